@@ -1,0 +1,167 @@
+using System.Numerics;
+using Tavrel.Engine.Audio;
+using Tavrel.Engine.Input;
+using Tavrel.Engine.Platform;
+using Tavrel.Engine.Rendering;
+using Tavrel.Engine.Routines;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Storage;
+using Tavrel.Engine.Timing;
+using Tavrel.Engine.Tweening;
+using Tavrel.Engine.Ui;
+
+namespace Tavrel.Engine.Hosting;
+
+/// <summary>The services a host is built with; the window app and the headless host fill it differently.</summary>
+public sealed class HostServices
+{
+    public required IStoredSettings Settings { get; init; }
+
+    public required IAudioDevice Audio { get; init; }
+
+    public required IPlatform Platform { get; init; }
+
+    public required IClock Clock { get; init; }
+
+    public required IRandom Random { get; init; }
+}
+
+/// <summary>
+/// Runs frames. One frame is, in this order: input (the event system dispatches the pointer and back key), the
+/// behaviours by ascending <see cref="Behaviour.Order"/>, the routines, the tweens, the controls' per-frame tick and
+/// layout, the audio device, then drawing. The root node is the canvas: it is sized to the surface (W × H units)
+/// with its pivot at the centre, which is the surface origin.
+/// </summary>
+public class GameHost
+{
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour> _pendingBehaviours = [];
+    private readonly SceneRenderer _sceneRenderer = new();
+
+    public GameHost(HostServices services)
+    {
+        Services = services;
+        Root = new Node("Canvas") { Size = new(SurfaceScaler.ReferenceWidth, SurfaceScaler.ReferenceHeight) };
+        Events = new EventSystem(Root);
+        Routines = new RoutineRunner(Time);
+        Tweens = new TweenManager();
+        RoutineRunner.Default = Routines;
+        TweenManager.Default = Tweens;
+    }
+
+    public HostServices Services { get; }
+
+    /// <summary>The canvas: every drawn node lives beneath it.</summary>
+    public Node Root { get; }
+
+    public EventSystem Events { get; }
+
+    public FrameTime Time { get; } = new();
+
+    public RoutineRunner Routines { get; }
+
+    public TweenManager Tweens { get; }
+
+    /// <summary>The surface size in units (W × H), which depends on the window's shape.</summary>
+    public Vector2 SurfaceSize => Root.Size;
+
+    /// <summary>Draw calls issued by the last frame.</summary>
+    public int LastDrawCalls => _sceneRenderer.DrawCalls;
+
+    /// <summary>Raised when the surface size changes (the window was resized).</summary>
+    public event Action<Vector2>? SurfaceResized;
+
+    public void SetSurfaceSize(Vector2 size)
+    {
+        if (Root.Size != size)
+        {
+            Root.Size = size;
+            SurfaceResized?.Invoke(size);
+        }
+    }
+
+    /// <summary>Adds a behaviour; it is first updated on the next frame.</summary>
+    public T AddBehaviour<T>(T behaviour)
+        where T : Behaviour
+    {
+        _pendingBehaviours.Add(behaviour);
+        return behaviour;
+    }
+
+    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>Runs one frame's logic (everything but drawing).</summary>
+    public void Update(float unscaledDelta, in InputState input)
+    {
+        Time.Advance(unscaledDelta);
+        AdmitBehaviours();
+        Events.Process(input);
+
+        foreach (var b in _behaviours)
+        {
+            if (b.Enabled && !b.IsDestroyed)
+            {
+                b.Update(Time.DeltaTime);
+            }
+        }
+
+        Routines.Update();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        UpdateControls(Root, Time.UnscaledDeltaTime);
+        Services.Audio.Update();
+    }
+
+    /// <summary>Draws the tree with a backend's renderer.</summary>
+    public void Draw(IRenderer renderer) => _sceneRenderer.Draw(Root, renderer);
+
+    private void AdmitBehaviours()
+    {
+        if (_pendingBehaviours.Count > 0)
+        {
+            foreach (var b in _pendingBehaviours)
+            {
+                // Insert after every behaviour of the same or lower order, so equals keep the order they came in.
+                var i = _behaviours.Count;
+                while (i > 0 && _behaviours[i - 1].Order > b.Order)
+                {
+                    i--;
+                }
+
+                _behaviours.Insert(i, b);
+            }
+
+            _pendingBehaviours.Clear();
+        }
+
+        for (var i = _behaviours.Count - 1; i >= 0; i--)
+        {
+            if (_behaviours[i].IsDestroyed)
+            {
+                _behaviours.RemoveAt(i);
+            }
+        }
+    }
+
+    private static void UpdateControls(Node node, float dt)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IUiUpdate u && components[i].Enabled)
+            {
+                u.UiUpdate(dt);
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            UpdateControls(children[i], dt);
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Tavrel.Engine.Ui;
+
+/// <summary>
+/// Measures text. The window backend installs one that knows its fonts; without a window the estimate below is
+/// used, which is close enough for layout in tests.
+/// </summary>
+public abstract class TextMetrics
+{
+    public static TextMetrics Current { get; set; } = new Estimate();
+
+    /// <summary>Width and height of <paramref name="text"/> at <paramref name="fontSize"/>, every line included.</summary>
+    public abstract Vector2 Measure(string text, float fontSize, string? font);
+
+    private sealed class Estimate : TextMetrics
+    {
+        public override Vector2 Measure(string text, float fontSize, string? font)
+        {
+            float widest = 0, line = 0;
+            var lines = 1;
+            foreach (var ch in text)
+            {
+                if (ch == '\n')
+                {
+                    widest = MathF.Max(widest, line);
+                    line = 0;
+                    lines++;
+                    continue;
+                }
+
+                // Wide (CJK) glyphs take about a full em, Latin about half.
+                line += fontSize * (ch > 0x2E80 ? 1f : 0.55f);
+            }
+
+            return new(MathF.Max(widest, line), lines * fontSize * 1.15f);
+        }
+    }
+}

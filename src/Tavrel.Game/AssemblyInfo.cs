@@ -1,0 +1,6 @@
+namespace Tavrel;
+
+/// <summary>Marks the game assembly.</summary>
+internal static class AssemblyInfo
+{
+}
