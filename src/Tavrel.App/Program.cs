@@ -1,10 +1,25 @@
 namespace Tavrel.App;
 
-/// <summary>The <c>tavrel</c> command: plays the game, or runs one of the author and support verbs.</summary>
+/// <summary>
+/// The <c>tavrel</c> command. With no verb it plays; the verbs serve level authors and support
+/// (<c>level check</c>, <c>level format</c>, <c>save dump</c>, ...). Each verb prints plain text or JSON and exits
+/// non-zero on failure.
+/// </summary>
 public static class Program
 {
+    /// <summary>The verbs, by their first word; each gets the arguments after that word.</summary>
+    private static readonly Dictionary<string, Func<string[], int>> Verbs = new(StringComparer.Ordinal)
+    {
+        // One line per verb: "name" => handler.
+    };
+
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && Verbs.TryGetValue(args[0], out var verb))
+        {
+            return verb(args[1..]);
+        }
+
         return 0;
     }
 }
