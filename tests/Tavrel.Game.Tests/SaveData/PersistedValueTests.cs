@@ -79,6 +79,28 @@ public sealed class PersistedValueTests
     }
 
     [Theory]
+    [InlineData("yesterday")]
+    [InlineData(null)]
+    public void A_first_start_time_that_is_not_a_time_is_replaced(string? text)
+    {
+        if (text is null)
+        {
+            _store.SetFloat("FirstInTime", 1f);
+        }
+        else
+        {
+            _store.SetString("FirstInTime", text);
+        }
+
+        using (Log.Capture())
+        {
+            Assert.Equal(_clock.Now, new TimeData(_store, _clock, "FirstInTime", save: true).Value);
+        }
+
+        Assert.Equal(_clock.Now.Ticks.ToString(CultureInfo.InvariantCulture), _store.GetString("FirstInTime"));
+    }
+
+    [Theory]
     [InlineData(0L, false)]
     [InlineData(1L, true)]
     [InlineData(-1L, false)]

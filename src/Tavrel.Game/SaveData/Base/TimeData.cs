@@ -17,7 +17,13 @@ public class TimeData : SaveData
 
     private readonly IClock clock;
 
-    /// <summary>Starts at now; with <paramref name="save"/>, writes now at once when nothing is stored yet.</summary>
+    /// <summary>The stored entry was unusable, so it is replaced like a missing one.</summary>
+    private bool unreadable;
+
+    /// <summary>
+    /// Starts at now; with <paramref name="save"/>, writes now at once when nothing is stored yet (or what is stored is
+    /// not a time), so later starts read the same moment.
+    /// </summary>
     public TimeData(IStoredSettings settings, IClock clock, string key, bool save)
         : this(settings, clock, key, save, TimeSpan.Zero)
     {
@@ -31,7 +37,7 @@ public class TimeData : SaveData
         this.key = key;
         value = clock.Now + timeSpan;
         _Read();
-        if (save && !HasData(key))
+        if (save && (!HasData(key) || unreadable))
         {
             _Save();
         }
@@ -64,8 +70,14 @@ public class TimeData : SaveData
 
     protected override void _Read()
     {
-        if (string.IsNullOrEmpty(key) || !HasSlot(key, StoredKind.String))
+        if (string.IsNullOrEmpty(key))
         {
+            return;
+        }
+
+        if (!HasSlot(key, StoredKind.String))
+        {
+            unreadable = HasData(key);
             return;
         }
 
@@ -82,6 +94,7 @@ public class TimeData : SaveData
         }
         else
         {
+            unreadable = true;
             Log.Warning($"[TimeData]<_Read> {key} holds \"{text}\", not a tick count; the default stays");
         }
     }
