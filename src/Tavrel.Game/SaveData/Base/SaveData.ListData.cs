@@ -1,0 +1,12 @@
+namespace Tavrel.SaveData.Base;
+
+public abstract partial class SaveData
+{
+    /// <summary>The stored text of a list-shaped value: <c>{"v":[3,2,0]}</c>.</summary>
+    public struct ListData<T>
+    {
+        public List<T> v;
+
+        public ListData(List<T> v) => this.v = v;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using Tavrel.Engine.Logging;
+using Tavrel.Engine.Storage;
+using Tavrel.Engine.Timing;
+
+namespace Tavrel.SaveData.Base;
+
+/// <summary>
+/// A persisted local wall-clock time, stored in the string slot as its tick count (100-nanosecond units since
+/// 1 January of year 1) in plain decimal digits. "Now" comes from the clock it was given.
+/// </summary>
+public class TimeData : SaveData
+{
+    protected readonly string key = "";
+
+    protected DateTime value;
+
+    private readonly IClock clock;
+
+    /// <summary>The stored entry was unusable, so it is replaced like a missing one.</summary>
+    private bool unreadable;
+
+    /// <summary>
+    /// Starts at now; with <paramref name="save"/>, writes now at once when nothing is stored yet (or what is stored is
+    /// not a time), so later starts read the same moment.
+    /// </summary>
+    public TimeData(IStoredSettings settings, IClock clock, string key, bool save)
+        : this(settings, clock, key, save, TimeSpan.Zero)
+    {
+    }
+
+    /// <summary>Starts at now plus <paramref name="timeSpan"/> (a negative span gives a time in the past).</summary>
+    public TimeData(IStoredSettings settings, IClock clock, string key, bool save, TimeSpan timeSpan)
+        : base(settings, autoSave: true)
+    {
+        this.clock = clock;
+        this.key = key;
+        value = clock.Now + timeSpan;
+        _Read();
+        if (save && (!HasData(key) || unreadable))
+        {
+            _Save();
+        }
+    }
+
+    public string Key => key;
+
+    public DateTime Value => value;
+
+    public void SaveNow()
+    {
+        value = clock.Now;
+        SetDirty();
+    }
+
+    public void SaveNow(DateTime dateTime)
+    {
+        value = dateTime;
+        SetDirty();
+    }
+
+    /// <summary>Whether now is strictly later than the value plus <paramref name="timeSpan"/>.</summary>
+    public bool OverTimeSpan(TimeSpan timeSpan) => clock.Now.Ticks - value.Ticks > timeSpan.Ticks;
+
+    /// <summary>The time left until the value plus <paramref name="timeSpan"/>, one second more; zero or less once past.</summary>
+    public TimeSpan GetTimeSpanOffect(TimeSpan timeSpan) => timeSpan - (clock.Now - value) + TimeUtility.Scends_1;
+
+    /// <summary>The time elapsed since the value.</summary>
+    public TimeSpan GetTimeSpanOffect() => clock.Now - value;
+
+    protected override void _Read()
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            return;
+        }
+
+        if (!HasSlot(key, StoredKind.String))
+        {
+            unreadable = HasData(key);
+            return;
+        }
+
+        var text = GetString(key, "");
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks)
+            && ticks <= DateTime.MaxValue.Ticks)
+        {
+            value = new DateTime(ticks, DateTimeKind.Unspecified);
+        }
+        else
+        {
+            unreadable = true;
+            Log.Warning($"[TimeData]<_Read> {key} holds \"{text}\", not a tick count; the default stays");
+        }
+    }
+
+    protected override void _Save() => SaveString(key, value.Ticks.ToString(CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,76 @@
+using Tavrel.Engine.Storage;
+
+namespace Tavrel.SaveData;
+
+/// <summary>
+/// The persisted update description. A stored description wins over the app's default; a fetched one replaces the
+/// stored one. The fetch itself is started by the application root once the save controller is built.
+/// </summary>
+public sealed class ResUpdateData : Base.SaveData
+{
+    public const string key = "ResUpdateData";
+
+    /// <summary>The query's path and text after the content server's address (a setting).</summary>
+    public const string UpdateQuery = "/cgi-bin/tavrel_farm/require_desc_file.py?apk_version=1";
+
+    private ResInfos? resInfos;
+
+    /// <summary>Reads the stored description; without one, the app's default <paramref name="defualtValue"/>, not stored yet.</summary>
+    public ResUpdateData(IStoredSettings settings, string defualtValue)
+        : base(settings, autoSave: true)
+    {
+        resInfos ??= ResInfos.Parse(defualtValue, "[ResUpdateData]<ResUpdateData> the default description:") ?? new ResInfos();
+    }
+
+    public ResInfos ResInfos => resInfos!;
+
+    /// <summary>The number of packages; the entries are numbered 1 .. count.</summary>
+    public int MaxScenes => ResInfos.desc.Count;
+
+    /// <summary>The query address on the content server at <paramref name="serverAddress"/>.</summary>
+    public static string UpdateUrl(string serverAddress) => serverAddress.TrimEnd('/') + UpdateQuery;
+
+    /// <summary>Takes a description sent by the content server and stores it; false, changing nothing, when it is not one.</summary>
+    public bool Replace(string replyText)
+    {
+        var parsed = ResInfos.Parse(replyText, "[ResUpdate]<Update> the reply:");
+        if (parsed is null)
+        {
+            return false;
+        }
+
+        resInfos = parsed;
+        SetDirty();
+        return true;
+    }
+
+    public int GetMapVerion(int index) => ResInfos.Find(index)?.map.version ?? 0;
+
+    public int GetHarvestVerion(int index) => ResInfos.Find(index)?.cropharvest.version ?? 0;
+
+    public int GetLevelsVerion(int index) => ResInfos.Find(index)?.levels.version ?? 0;
+
+    public string GetMapUrl(int index) => Url(index, s => s.map);
+
+    public string GetHarvestUrl(int index) => Url(index, s => s.cropharvest);
+
+    public string GetLevelsUrl(int index) => Url(index, s => s.levels);
+
+    public int GetFirstCropIndex(int index) => ResInfos.Find(index)?.first_crop_index ?? 0;
+
+    public int GetLastCropIndex(int index) => ResInfos.Find(index)?.last_crop_index ?? 0;
+
+    protected override void _Read()
+    {
+        if (HasSlot(key, StoredKind.String))
+        {
+            // A stored text that is not a description leaves the app's default in use.
+            resInfos = ResInfos.Parse(GetString(key, ""), "[ResUpdateData]<_Read> " + key + ":");
+        }
+    }
+
+    protected override void _Save() => SaveString(key, ResInfos.ToJson());
+
+    private string Url(int index, Func<SceneInfo, ResInfo> kind) =>
+        ResInfos.Find(index) is { } scene ? ResInfos.base_url + kind(scene).path : "";
+}
