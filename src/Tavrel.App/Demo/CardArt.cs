@@ -83,7 +83,9 @@ public static class CardArt
                     Shapes.Union(
                         Shapes.Circle(x, y, cx - (size * 0.25f), cy + (flip * size * 0.06f), size * 0.22f),
                         Shapes.Circle(x, y, cx + (size * 0.25f), cy + (flip * size * 0.06f), size * 0.22f))),
-                Shapes.Stem(x, upsideDown ? (2 * cy) - y : y, cx, cy - (size * 0.05f), size * 0.17f, size * 0.5f)),
+                Shapes.Union(
+                    Shapes.Circle(x, y, cx, cy + (flip * size * 0.02f), size * 0.14f),
+                    Shapes.Stem(x, upsideDown ? (2 * cy) - y : y, cx, cy - (size * 0.05f), size * 0.17f, size * 0.5f))),
         };
         var half = (int)(size * 0.8f);
         canvas.Fill(shape, ink, (int)cx - half, (int)cy - half, (int)cx + half, (int)cy + half);

@@ -32,6 +32,9 @@ public sealed class FontFace : IDisposable
     /// <summary>Whether codepoints were asked for that the atlas does not have yet.</summary>
     public bool HasPending { get; private set; }
 
+    /// <summary>The frame in which the atlas was last rebuilt, so a face is rebuilt at most once per frame.</summary>
+    public long BuiltInFrame { get; set; } = -1;
+
     /// <summary>How many times the atlas was built, for diagnostics.</summary>
     public int Builds { get; private set; }
 

@@ -20,7 +20,6 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<string, FontFace> _faces = new(StringComparer.Ordinal);
     private readonly FontFace? _fallback;
     private readonly List<FontFace> _all = [];
-    private long _builtFrame = -1;
 
     /// <summary>Loads the faces from a fonts folder (NotoSans-Regular.ttf, NotoSans-Bold.ttf, DroidSansFallbackFull.ttf).</summary>
     public FontLibrary(string fontsFolder)
@@ -122,45 +121,31 @@ public sealed class FontLibrary : IDisposable
         return new(widest, (lines * fontSize) + ((lines - 1) * lineSpacing * fontSize));
     }
 
-    /// <summary>Rebuilds the atlases that have new codepoints, unless that already happened in this frame.</summary>
+    /// <summary>Rebuilds the atlases that have new codepoints; each face at most once per frame.</summary>
     public void BuildPending(long frame)
     {
-        if (frame == _builtFrame)
-        {
-            return;
-        }
-
-        var built = false;
         foreach (var face in _all)
         {
-            if (face.HasPending)
+            if (face.HasPending && face.BuiltInFrame != frame)
             {
                 face.RebuildAtlas();
-                built = true;
+                face.BuiltInFrame = frame;
             }
-        }
-
-        if (built)
-        {
-            _builtFrame = frame;
         }
     }
 
-    /// <summary>Whether some face waits for a rebuild.</summary>
-    public bool HasPending
+    /// <summary>Whether some face waits for a rebuild that may still happen in this frame.</summary>
+    public bool CanBuild(long frame)
     {
-        get
+        foreach (var face in _all)
         {
-            foreach (var face in _all)
+            if (face.HasPending && face.BuiltInFrame != frame)
             {
-                if (face.HasPending)
-                {
-                    return true;
-                }
+                return true;
             }
-
-            return false;
         }
+
+        return false;
     }
 
     public void Dispose()

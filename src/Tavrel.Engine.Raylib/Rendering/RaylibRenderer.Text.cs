@@ -41,7 +41,7 @@ public sealed partial class RaylibRenderer
             }
         }
 
-        if (_fonts.HasPending)
+        if (_fonts.CanBuild(_frame))
         {
             // A rebuild replaces atlas textures that quads already in the batch may point at.
             Raylib_cs.Rlgl.DrawRenderBatchActive();
