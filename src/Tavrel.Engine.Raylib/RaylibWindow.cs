@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Hosting;
 using Tavrel.Engine.Input;
@@ -173,12 +172,12 @@ public sealed class RaylibWindow : IDisposable
 
     public void Dispose()
     {
+        TextMetrics.Current = _previousMetrics;
         if (!_open)
         {
             return;
         }
 
-        TextMetrics.Current = _previousMetrics;
         Renderer.Dispose();
         RL.CloseWindow();
         _open = false;

@@ -11,13 +11,13 @@ public sealed partial class RaylibAudioDevice
     private Raylib_cs.Music _clip;
     private bool _hasClip;
 
-    // Silent devices remember what would play, so the game reads the same state either way.
+    // A silent device remembers that music would play, so the game reads the same state either way. A silent clip
+    // is never reported playing, as nothing would ever end it.
     private bool _silentMusic;
-    private bool _silentClip;
 
     public bool IsMusicPlaying => _ready ? _hasMusic && RL.IsMusicStreamPlaying(_music) : _silentMusic;
 
-    public bool IsClipPlaying => _ready ? _hasClip && RL.IsMusicStreamPlaying(_clip) : _silentClip;
+    public bool IsClipPlaying => _ready && _hasClip && RL.IsMusicStreamPlaying(_clip);
 
     public void PlayMusic(string path, float volume = 1f, bool loop = true)
     {
@@ -61,8 +61,6 @@ public sealed partial class RaylibAudioDevice
 
         if (!_ready)
         {
-            // Nothing will end a silent clip, so it is not reported as playing.
-            _silentClip = false;
             return;
         }
 
@@ -75,7 +73,6 @@ public sealed partial class RaylibAudioDevice
 
     public void StopClip()
     {
-        _silentClip = false;
         if (_hasClip)
         {
             RL.StopMusicStream(_clip);
