@@ -18,11 +18,21 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // First, so the startup figure counts from as close to the process start as possible.
+        var clock = new StartupClock();
         if (args.Length > 0 && Verbs.TryGetValue(args[0], out var verb))
         {
             return verb(args[1..]);
         }
 
-        return 0;
+        var options = PlayOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"tavrel: {error}");
+            Console.Error.WriteLine(PlayOptions.Usage);
+            return 2;
+        }
+
+        return PlayCommand.Run(options, clock);
     }
 }

@@ -1,0 +1,66 @@
+using Tavrel.App.Demo;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Logging;
+using Tavrel.Engine.Platform;
+using Tavrel.Engine.Raylib;
+using Tavrel.Engine.Raylib.Audio;
+using Tavrel.Engine.Storage;
+using Tavrel.Engine.Timing;
+
+namespace Tavrel.App;
+
+/// <summary>Opens the window and plays: builds the host with the desktop's services and runs it until it closes.</summary>
+public static class PlayCommand
+{
+    /// <summary>The read-only content folder beside the executable.</summary>
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static int Run(PlayOptions options, StartupClock clock)
+    {
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Ensure(options.DataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"tavrel: cannot use the data folder: {ex.Message}");
+            return 1;
+        }
+
+        using var logSink = Log.AddSink(e =>
+        {
+            if (e.Level >= LogLevel.Warning)
+            {
+                Console.Error.WriteLine(e.Message);
+            }
+        });
+        Log.Info($"[PlayCommand]<Run> data folder {dataFolder}");
+
+        using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Path.Combine(ContentFolder, "fonts"));
+        if (!window.IsOpen)
+        {
+            return 1;
+        }
+
+        using var audio = new RaylibAudioDevice(Path.Combine(ContentFolder, "sounds"));
+        var host = new GameHost(new HostServices
+        {
+            // Stored settings move to the settings database in the data folder once it exists.
+            Settings = new MemoryStoredSettings(),
+            Audio = audio,
+            Platform = new DesktopPlatform(),
+            Clock = SystemClock.Instance,
+            Random = SeededRandom.FromTime(),
+        });
+        host.SetSurfaceSize(RaylibWindow.CurrentScaler().SurfaceSize);
+        DemoScene.Open(host);
+
+        return window.Run(host, new WindowRun
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            FirstFramePresented = () => Console.Error.WriteLine($"startup: first frame presented after {clock.ElapsedMs} ms"),
+        });
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace Tavrel.App;
+
+/// <summary>
+/// The options of a play run: <c>--data-dir DIR</c>, <c>--window WxH</c>, <c>--screenshot FILE</c> and
+/// <c>--frames N</c> (render that many frames, save the screenshot, exit).
+/// </summary>
+public sealed record PlayOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public string? DataDir { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWidth;
+
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    public string? ScreenshotPath { get; init; }
+
+    public int? Frames { get; init; }
+
+    public const string Usage =
+        "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N]";
+
+    /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
+    public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new PlayOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames"))
+            {
+                error = $"unknown option: {name}";
+                return null;
+            }
+
+            if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
+            {
+                error = $"{name} needs a value";
+                return null;
+            }
+
+            var value = args[++i];
+            switch (name)
+            {
+                case "--data-dir":
+                    options = options with { DataDir = value };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--window":
+                    if (!TryParseSize(value, out var w, out var h))
+                    {
+                        error = $"--window wants WIDTHxHEIGHT (at least 320x180), not {value}";
+                        return null;
+                    }
+
+                    options = options with { WindowWidth = w, WindowHeight = h };
+                    break;
+                default:
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"--frames wants a positive whole number, not {value}";
+                        return null;
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+            }
+        }
+
+        if (options.ScreenshotPath != null && options.Frames == null)
+        {
+            error = "--screenshot needs --frames N to say which frame to save";
+            return null;
+        }
+
+        return options;
+    }
+
+    private static bool TryParseSize(string value, out int width, out int height)
+    {
+        width = height = 0;
+        var x = value.IndexOfAny(['x', 'X']);
+        return x > 0 &&
+               int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
+               int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height) &&
+               width is >= 320 and <= 16384 && height is >= 180 and <= 16384;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using System.Text;
+
+namespace Tavrel.Engine.Raylib.Fonts;
+
+/// <summary>
+/// The faces text is drawn in: "regular" (the default), "bold", and a fallback face for CJK and anything the Latin
+/// faces lack. Each codepoint of a text is looked up in its face first and in the fallback second; the face that has
+/// it is told to include it in its atlas. Measuring and drawing both go through <see cref="Resolve"/> and
+/// <see cref="LineWidth"/>, so a text measures exactly as it is drawn.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    public const string Regular = "regular";
+    public const string Bold = "bold";
+
+    /// <summary>Drawn in place of a codepoint no face has.</summary>
+    private const int Missing = '?';
+
+    private readonly Dictionary<string, FontFace> _faces = new(StringComparer.Ordinal);
+    private readonly FontFace? _fallback;
+    private readonly List<FontFace> _all = [];
+
+    /// <summary>Loads the faces from a fonts folder (NotoSans-Regular.ttf, NotoSans-Bold.ttf, DroidSansFallbackFull.ttf).</summary>
+    public FontLibrary(string fontsFolder)
+    {
+        var regular = FontFace.Load(Regular, Path.Combine(fontsFolder, "NotoSans-Regular.ttf"));
+        var bold = FontFace.Load(Bold, Path.Combine(fontsFolder, "NotoSans-Bold.ttf"));
+        _fallback = FontFace.Load("fallback", Path.Combine(fontsFolder, "DroidSansFallbackFull.ttf"));
+        if (regular != null)
+        {
+            _faces[Regular] = regular;
+        }
+
+        if (bold != null)
+        {
+            _faces[Bold] = bold;
+        }
+
+        _all.AddRange(_faces.Values);
+        if (_fallback != null)
+        {
+            _all.Add(_fallback);
+        }
+
+        // Printable ASCII goes into every atlas up front, so ordinary texts never wait for a rebuild.
+        foreach (var face in _faces.Values)
+        {
+            for (var c = 32; c < 127; c++)
+            {
+                if (face.Tables.HasGlyph(c))
+                {
+                    face.Want(c);
+                }
+            }
+        }
+    }
+
+    public IReadOnlyList<FontFace> Faces => _all;
+
+    /// <summary>Whether any face could be read at all.</summary>
+    public bool IsUsable => _faces.Count > 0 || _fallback != null;
+
+    /// <summary>The face a text's own glyphs come from: its named face, else regular, else the fallback.</summary>
+    public FontFace? Primary(string? font)
+    {
+        if (font != null && _faces.TryGetValue(font, out var named))
+        {
+            return named;
+        }
+
+        return _faces.TryGetValue(Regular, out var regular) ? regular : _fallback;
+    }
+
+    /// <summary>The face that draws a codepoint and the codepoint it draws (the placeholder when no face has it).</summary>
+    public (FontFace? Face, int Codepoint) Resolve(FontFace? primary, int codepoint)
+    {
+        if (primary != null && primary.Tables.HasGlyph(codepoint))
+        {
+            return (primary, codepoint);
+        }
+
+        if (_fallback != null && _fallback.Tables.HasGlyph(codepoint))
+        {
+            return (_fallback, codepoint);
+        }
+
+        return primary != null && codepoint != Missing ? Resolve(primary, Missing) : (null, codepoint);
+    }
+
+    /// <summary>The width of one line (no line breaks inside) at a font size, queuing its glyphs for the atlases.</summary>
+    public float LineWidth(ReadOnlySpan<char> line, float fontSize, FontFace? primary)
+    {
+        var width = 0f;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            var (face, cp) = Resolve(primary, rune.Value);
+            if (face != null)
+            {
+                face.Want(cp);
+                width += face.Tables.Advance(cp) * fontSize;
+            }
+        }
+
+        return width;
+    }
+
+    /// <summary>Width and height of a text: the widest line, and every line with the spacing between them.</summary>
+    public Vector2 Measure(string text, float fontSize, string? font, float lineSpacing)
+    {
+        var primary = Primary(font);
+        var widest = 0f;
+        var lines = 0;
+        foreach (var line in text.AsSpan().EnumerateLines())
+        {
+            widest = MathF.Max(widest, LineWidth(line, fontSize, primary));
+            lines++;
+        }
+
+        lines = Math.Max(1, lines);
+        return new(widest, (lines * fontSize) + ((lines - 1) * lineSpacing * fontSize));
+    }
+
+    /// <summary>Rebuilds the atlases that have new codepoints; each face at most once per frame.</summary>
+    public void BuildPending(long frame)
+    {
+        foreach (var face in _all)
+        {
+            if (face.HasPending && face.BuiltInFrame != frame)
+            {
+                face.RebuildAtlas();
+                face.BuiltInFrame = frame;
+            }
+        }
+    }
+
+    /// <summary>Whether some face waits for a rebuild that may still happen in this frame.</summary>
+    public bool CanBuild(long frame)
+    {
+        foreach (var face in _all)
+        {
+            if (face.HasPending && face.BuiltInFrame != frame)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var face in _all)
+        {
+            face.Dispose();
+        }
+    }
+}

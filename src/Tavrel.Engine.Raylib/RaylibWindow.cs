@@ -1,0 +1,185 @@
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Input;
+using Tavrel.Engine.Logging;
+using Tavrel.Engine.Raylib.Fonts;
+using Tavrel.Engine.Raylib.Rendering;
+using Tavrel.Engine.Ui;
+using RL = Raylib_cs.Raylib;
+
+namespace Tavrel.Engine.Raylib;
+
+/// <summary>
+/// The game's window: resizable, multisampled, HiDPI aware and synchronised to the display, at 60 frames per
+/// second. <see cref="Run"/> drives a <see cref="GameHost"/>: each frame reads the mouse and keys, keeps the
+/// surface size in step with the window, updates the host and draws its tree with the <see cref="RaylibRenderer"/>.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    public const string Title = "Tavrel Solitaire";
+
+    /// <summary>What shows where nothing is drawn: a warm straw colour.</summary>
+    public static readonly Color Background = Color.FromHex("#E9D8A6");
+
+    private readonly TextMetrics _previousMetrics;
+    private bool _open;
+
+    /// <summary>Opens the window and installs text metrics that measure with the faces in <paramref name="fontsFolder"/>.</summary>
+    public RaylibWindow(int width, int height, string fontsFolder)
+    {
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint | Raylib_cs.ConfigFlags.HighDpiWindow |
+                          Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.ResizableWindow);
+        RL.InitWindow(Math.Max(320, width), Math.Max(180, height), Title);
+        _open = RL.IsWindowReady();
+        if (!_open)
+        {
+            Log.Error("[RaylibWindow]<Open> the window could not be opened");
+        }
+
+        RL.SetTargetFPS(60);
+        RL.SetWindowMinSize(480, 270);
+
+        // Escape is the game's back key, not a way out of the window.
+        RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
+
+        Fonts = new FontLibrary(fontsFolder);
+        if (!Fonts.IsUsable)
+        {
+            Log.Error($"[RaylibWindow]<Open> no font could be read from {fontsFolder}");
+        }
+
+        Renderer = new RaylibRenderer(Fonts);
+        _previousMetrics = TextMetrics.Current;
+        TextMetrics.Current = new RaylibTextMetrics(Fonts);
+    }
+
+    public bool IsOpen => _open;
+
+    public FontLibrary Fonts { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>The window's size in logical pixels (the mouse's coordinates), not the framebuffer's.</summary>
+    public static SurfaceScaler CurrentScaler() => new(Math.Max(1, RL.GetScreenWidth()), Math.Max(1, RL.GetScreenHeight()));
+
+    /// <summary>Runs frames until the window closes, the game asks to quit or the frame budget is spent; 0 on success.</summary>
+    public int Run(GameHost host, WindowRun run)
+    {
+        if (!_open)
+        {
+            return 1;
+        }
+
+        var exitCode = 0;
+        long frame = 0;
+        while (!RL.WindowShouldClose() && !host.Services.Platform.QuitRequested)
+        {
+            frame++;
+            var scaler = CurrentScaler();
+            host.SetSurfaceSize(scaler.SurfaceSize);
+            var input = ReadInput(scaler);
+
+            // A rendered run steps evenly so its picture is the same every time; play follows the clock,
+            // with long stalls (a dragged window) cut short rather than jumping the game ahead.
+            var dt = run.Frames.HasValue ? 1f / 60f : Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
+            host.Update(dt, input);
+
+            RL.BeginDrawing();
+            RL.ClearBackground(ToRaylib(Background));
+            Renderer.BeginFrame(host.SurfaceSize, RL.GetRenderWidth(), RL.GetRenderHeight(), frame);
+            host.Draw(Renderer);
+            Renderer.EndFrame();
+
+            var last = run.Frames.HasValue && frame >= run.Frames.Value;
+            if (last && run.ScreenshotPath != null && !SaveScreenshot(run.ScreenshotPath))
+            {
+                exitCode = 1;
+            }
+
+            RL.EndDrawing();
+            if (frame == 1)
+            {
+                run.FirstFramePresented?.Invoke();
+            }
+
+            if (last)
+            {
+                break;
+            }
+        }
+
+        return exitCode;
+    }
+
+    private static InputState ReadInput(SurfaceScaler scaler)
+    {
+        var keys = KeyPresses.None;
+        if (RL.IsKeyPressed(Raylib_cs.KeyboardKey.F3))
+        {
+            keys |= KeyPresses.F3;
+        }
+
+        if (RL.IsKeyPressed(Raylib_cs.KeyboardKey.Enter))
+        {
+            keys |= KeyPresses.Enter;
+        }
+
+        if (RL.IsKeyPressed(Raylib_cs.KeyboardKey.Space))
+        {
+            keys |= KeyPresses.Space;
+        }
+
+        return new InputState
+        {
+            PointerPosition = scaler.WindowToSurface(RL.GetMousePosition()),
+            PointerHeld = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left),
+            BackPressed = RL.IsKeyPressed(Raylib_cs.KeyboardKey.Escape),
+            Keys = keys,
+        };
+    }
+
+    /// <summary>Reads the finished frame back from the framebuffer and writes it as PNG.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"[RaylibWindow]<SaveScreenshot> cannot make the folder for {path}: {ex.Message}");
+            return false;
+        }
+
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        var saved = RL.IsImageValid(image) && RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        if (!saved)
+        {
+            Log.Error($"[RaylibWindow]<SaveScreenshot> cannot write {path}");
+        }
+
+        return saved;
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c) => new(c.Byte(0), c.Byte(1), c.Byte(2), c.Byte(3));
+
+    public void Dispose()
+    {
+        TextMetrics.Current = _previousMetrics;
+        if (!_open)
+        {
+            return;
+        }
+
+        Renderer.Dispose();
+        RL.CloseWindow();
+        _open = false;
+    }
+}

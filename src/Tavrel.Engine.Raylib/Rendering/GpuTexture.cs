@@ -1,0 +1,17 @@
+namespace Tavrel.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The GPU side of one <see cref="Graphics.Texture"/>, kept in its <c>BackendHandle</c> so the picture is uploaded
+/// once. A picture that could not be decoded keeps a failed handle, so it is reported once and then skipped.
+/// </summary>
+internal sealed class GpuTexture
+{
+    public Raylib_cs.Texture2D Texture;
+
+    public bool Failed { get; init; }
+
+    /// <summary>Whether mipmaps were generated (the picture was seen drawn smaller than its size).</summary>
+    public bool Mipmapped { get; set; }
+
+    public uint Id => Texture.Id;
+}

@@ -1,0 +1,79 @@
+using Tavrel.Engine.Graphics;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Tavrel.Engine.Raylib.Rendering;
+
+/// <summary>Clipping to surface rectangles with the GPU's scissor; nested clips intersect.</summary>
+public sealed partial class RaylibRenderer
+{
+    private const int MaxClipDepth = 32;
+    private readonly Rect[] _clips = new Rect[MaxClipDepth];
+    private int _clipDepth;
+
+    public void PushClip(Rect surfaceRect)
+    {
+        var rect = surfaceRect;
+        if (_clipDepth > 0)
+        {
+            rect = Intersect(_clips[Math.Min(_clipDepth, MaxClipDepth) - 1], rect);
+        }
+
+        if (_clipDepth < MaxClipDepth)
+        {
+            _clips[_clipDepth] = rect;
+        }
+
+        _clipDepth++;
+        ApplyScissor();
+    }
+
+    public void PopClip()
+    {
+        if (_clipDepth == 0)
+        {
+            return;
+        }
+
+        _clipDepth--;
+        ApplyScissor();
+    }
+
+    private void ApplyScissor()
+    {
+        // What is batched was meant for the previous clip.
+        Rlgl.DrawRenderBatchActive();
+        if (_clipDepth == 0)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+
+        var (x, y, w, h) = ToFramebuffer(_clips[Math.Min(_clipDepth, MaxClipDepth) - 1]);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+    }
+
+    /// <summary>
+    /// A surface rectangle in framebuffer pixels, counted from the bottom-left as the GPU's scissor wants them,
+    /// widened to whole pixels so an edge that falls inside a pixel is not cut off.
+    /// </summary>
+    internal (int X, int Y, int Width, int Height) ToFramebuffer(Rect r)
+    {
+        var sx = _framebufferWidth / _surface.X;
+        var sy = _framebufferHeight / _surface.Y;
+        var x0 = (int)MathF.Floor((r.X + (_surface.X / 2)) * sx);
+        var y0 = (int)MathF.Floor((r.Y + (_surface.Y / 2)) * sy);
+        var x1 = (int)MathF.Ceiling((r.XMax + (_surface.X / 2)) * sx);
+        var y1 = (int)MathF.Ceiling((r.YMax + (_surface.Y / 2)) * sy);
+        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.XMax, b.XMax);
+        var y1 = MathF.Min(a.YMax, b.YMax);
+        return new(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Raylib.Fonts;
+using Tavrel.Engine.Rendering;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Tavrel.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the scene's quads, triangles and texts through rlgl's batch. Positions arrive in surface units and the
+/// projection set by <see cref="BeginFrame"/> maps them to the window (origin at the centre, y up), so nothing here
+/// converts coordinates except the clip rectangles, which the GPU wants in framebuffer pixels.
+/// </summary>
+public sealed partial class RaylibRenderer : IRenderer, IDisposable
+{
+    private const int RlQuads = 0x0007;
+    private const int RlTriangles = 0x0004;
+
+    private readonly FontLibrary _fonts;
+    private Vector2 _surface = new(1920, 1080);
+    private int _framebufferWidth = 1920;
+    private int _framebufferHeight = 1080;
+    private long _frame;
+
+    public RaylibRenderer(FontLibrary fonts)
+    {
+        _fonts = fonts;
+    }
+
+    /// <summary>Framebuffer pixels per surface unit (the same both ways, as the surface keeps the window's shape).</summary>
+    public float PixelsPerUnit => _framebufferHeight / _surface.Y;
+
+    /// <summary>Sets up the projection for a frame; called between BeginDrawing and the scene's draw.</summary>
+    public void BeginFrame(Vector2 surfaceSize, int framebufferWidth, int framebufferHeight, long frame)
+    {
+        _surface = surfaceSize;
+        _framebufferWidth = Math.Max(1, framebufferWidth);
+        _framebufferHeight = Math.Max(1, framebufferHeight);
+        _frame = frame;
+        _fonts.BuildPending(frame);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+
+        // Surface units, y up: the bottom edge is -H/2 and the top +H/2, the reverse of the window's pixel rows.
+        Rlgl.Ortho(-surfaceSize.X / 2, surfaceSize.X / 2, -surfaceSize.Y / 2, surfaceSize.Y / 2, -1, 1);
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+
+        // Flips (negative scale) turn a quad's winding over; both sides must be drawn.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Sends what is batched and drops any clip left pushed.</summary>
+    public void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_clipDepth > 0)
+        {
+            _clipDepth = 0;
+            Rlgl.DisableScissorTest();
+        }
+    }
+
+    public void DrawQuad(Texture texture, in Quad quad, Color tint)
+    {
+        var gpu = Upload(texture);
+        if (gpu == null)
+        {
+            return;
+        }
+
+        if (!gpu.Mipmapped && texture.Smooth && IsMinified(texture, quad))
+        {
+            AddMipmaps(gpu);
+        }
+
+        EmitQuad(gpu.Id, quad, tint);
+    }
+
+    public void DrawTriangle(Texture texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint)
+    {
+        var gpu = Upload(texture);
+        if (gpu == null)
+        {
+            return;
+        }
+
+        Rlgl.CheckRenderBatchLimit(3);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(RlTriangles);
+        Rlgl.Color4ub(tint.Byte(0), tint.Byte(1), tint.Byte(2), tint.Byte(3));
+        Rlgl.TexCoord2f(uvA.X, uvA.Y);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(uvB.X, uvB.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(uvC.X, uvC.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawSolid(in Quad quad, Color color)
+    {
+        var white = new Quad { P0 = quad.P0, P1 = quad.P1, P2 = quad.P2, P3 = quad.P3 };
+        EmitQuad(Rlgl.GetTextureIdDefault(), white, color);
+    }
+
+    /// <summary>One textured quad into the batch, corners in the order bottom-left, bottom-right, top-right, top-left.</summary>
+    private static void EmitQuad(uint textureId, in Quad q, Color tint)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(tint.Byte(0), tint.Byte(1), tint.Byte(2), tint.Byte(3));
+        Rlgl.TexCoord2f(q.Uv0.X, q.Uv0.Y);
+        Rlgl.Vertex2f(q.P0.X, q.P0.Y);
+        Rlgl.TexCoord2f(q.Uv1.X, q.Uv1.Y);
+        Rlgl.Vertex2f(q.P1.X, q.P1.Y);
+        Rlgl.TexCoord2f(q.Uv2.X, q.Uv2.Y);
+        Rlgl.Vertex2f(q.P2.X, q.P2.Y);
+        Rlgl.TexCoord2f(q.Uv3.X, q.Uv3.Y);
+        Rlgl.Vertex2f(q.P3.X, q.P3.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // A picture drawn with fewer screen pixels than texels along its bottom edge is being shrunk.
+    private bool IsMinified(Texture texture, in Quad q)
+    {
+        var screen = Vector2.Distance(q.P0, q.P1) * PixelsPerUnit;
+        var texels = MathF.Abs(q.Uv1.X - q.Uv0.X) * texture.Width;
+        return texels > 0 && screen < texels * 0.85f;
+    }
+
+    public void Dispose()
+    {
+        UnloadTextures();
+        _fonts.Dispose();
+    }
+}

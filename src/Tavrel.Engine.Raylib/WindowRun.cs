@@ -1,0 +1,14 @@
+namespace Tavrel.Engine.Raylib;
+
+/// <summary>How long a window runs and what it leaves behind: a frame budget and a screenshot of the last frame.</summary>
+public sealed record WindowRun
+{
+    /// <summary>Frames to render before closing; null runs until the player closes the window.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where the last frame is saved as PNG, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Called once, right after the first frame was presented.</summary>
+    public Action? FirstFramePresented { get; init; }
+}

@@ -1,0 +1,57 @@
+#!/usr/bin/env bash
+# Builds everything and runs every test project, the window smoke test included (under Xvfb).
+# Prints one summary line, "N passed, N failed", and exits non-zero when anything failed.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+# What the window test needs at run time: a virtual X server and Mesa's software GL, plus the libraries Raylib
+# opens while it starts (X11 and its extensions, GL, ALSA).
+asound=libasound2
+if apt-cache show libasound2t64 >/dev/null 2>&1; then
+  asound=libasound2t64
+fi
+packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0 libgl1 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6 "$asound")
+
+missing=()
+for tool in xvfb-run Xvfb xauth; do
+  command -v "$tool" >/dev/null 2>&1 || missing+=("$tool")
+done
+if command -v dpkg-query >/dev/null 2>&1; then
+  for pkg in "${packages[@]}"; do
+    dpkg-query -W -f='${Status}' "$pkg" 2>/dev/null | grep -q 'install ok installed' || missing+=("$pkg")
+  done
+fi
+
+if ((${#missing[@]} > 0)); then
+  install="apt-get install -y --no-install-recommends ${packages[*]}"
+  if [[ $(id -u) -eq 0 ]]; then
+    echo "test.sh: installing what the window test needs (missing: ${missing[*]})"
+    apt-get update
+    DEBIAN_FRONTEND=noninteractive $install
+  else
+    echo "test.sh: missing ${missing[*]}; run as root:" >&2
+    echo "  sudo apt-get update && sudo $install" >&2
+    exit 1
+  fi
+fi
+
+dotnet build Tavrel.slnx -c Release
+
+results=$(mktemp -d "${TMPDIR:-/tmp}/tavrel-tests.XXXXXX")
+trap 'rm -rf "$results"' EXIT
+status=0
+dotnet test Tavrel.slnx -c Release --no-build --logger trx --results-directory "$results" || status=$?
+
+passed=0
+failed=0
+while IFS= read -r counters; do
+  p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$counters")
+  f=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$counters")
+  passed=$((passed + ${p:-0}))
+  failed=$((failed + ${f:-0}))
+done < <(grep -ho '<Counters [^>]*>' "$results"/*.trx 2>/dev/null || true)
+
+echo "$passed passed, $failed failed"
+if ((failed > 0 || status != 0)); then
+  exit 1
+fi

@@ -1,0 +1,45 @@
+namespace Tavrel.App.Tests;
+
+public sealed class PlayOptionsTests
+{
+    [Fact]
+    public void No_options_open_the_default_window_and_play_on()
+    {
+        var options = PlayOptions.Parse([], out var error);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal((1280, 720), (options.WindowWidth, options.WindowHeight));
+        Assert.Null(options.Frames);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.DataDir);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var options = PlayOptions.Parse(["--data-dir", "/tmp/d", "--window", "1920x1080", "--screenshot", "s.png", "--frames", "30"], out _);
+        Assert.NotNull(options);
+        Assert.Equal("/tmp/d", options.DataDir);
+        Assert.Equal((1920, 1080), (options.WindowWidth, options.WindowHeight));
+        Assert.Equal("s.png", options.ScreenshotPath);
+        Assert.Equal(30, options.Frames);
+    }
+
+    [Theory]
+    [InlineData("unknown option", "--fullscreen")]
+    [InlineData("needs a value", "--frames")]
+    [InlineData("needs a value", "--data-dir", "")]
+    [InlineData("positive whole number", "--frames", "0")]
+    [InlineData("positive whole number", "--frames", "-3")]
+    [InlineData("positive whole number", "--frames", "ten")]
+    [InlineData("WIDTHxHEIGHT", "--window", "1280")]
+    [InlineData("WIDTHxHEIGHT", "--window", "x720")]
+    [InlineData("WIDTHxHEIGHT", "--window", "100x100")]
+    [InlineData("WIDTHxHEIGHT", "--window", "1280x-720")]
+    [InlineData("needs --frames", "--screenshot", "s.png")]
+    public void Bad_options_are_refused_with_a_reason(string reason, params string[] args)
+    {
+        Assert.Null(PlayOptions.Parse(args, out var error));
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+}

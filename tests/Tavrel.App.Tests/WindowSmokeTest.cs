@@ -1,0 +1,129 @@
+using System.Diagnostics;
+
+namespace Tavrel.App.Tests;
+
+/// <summary>
+/// Starts the real <c>tavrel</c> executable under a virtual X display with software GL, lets it render, and checks
+/// that the saved screenshot shows a drawn scene rather than an empty or single-coloured window.
+/// </summary>
+public sealed class WindowSmokeTest : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tavrel-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTest() => Directory.CreateDirectory(_folder);
+
+    [Fact]
+    public async Task Renders_a_screenshot_of_the_scene_and_exits_cleanly()
+    {
+        var xvfbRun = FindOnPath("xvfb-run");
+        Assert.True(xvfbRun != null, "xvfb-run is missing: run ./test.sh, which installs Xvfb and the Mesa GL driver");
+        var (program, programArgs) = LocateApp();
+        var shot = Path.Combine(_folder, "shot.png");
+
+        var start = new ProcessStartInfo(xvfbRun!)
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in (string[])["-a", "-s", "-screen 0 1920x1080x24", program, .. programArgs,
+                     "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_folder, "data")])
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        using (var limit = new CancellationTokenSource(Timeout))
+        {
+            try
+            {
+                await process.WaitForExitAsync(limit.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                process.Kill(entireProcessTree: true);
+                Assert.Fail($"tavrel did not finish within {Timeout.TotalSeconds} s");
+            }
+        }
+
+        var errors = await stderr;
+        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{errors}\n{await stdout}");
+        Assert.Contains("startup: first frame presented after ", errors, StringComparison.Ordinal);
+        Assert.True(File.Exists(shot), "no screenshot was written");
+
+        var picture = PngPicture.Read(File.ReadAllBytes(shot));
+        Assert.Equal((PlayOptions.DefaultWidth, PlayOptions.DefaultHeight), (picture.Width, picture.Height));
+
+        // Cards, text and a gradient give thousands of colours; a blank or cleared window gives one or two.
+        Assert.True(picture.DistinctColours() > 500, $"only {picture.DistinctColours()} colours");
+        Assert.True(picture.LargestColourShare() < 0.5, $"one colour covers {picture.LargestColourShare():P0}");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+
+    /// <summary>The app's build output: the test's own folder holds it, else the App project's bin folder.</summary>
+    private static (string Program, string[] Args) LocateApp()
+    {
+        var here = AppContext.BaseDirectory;
+        var candidates = new List<string> { here };
+        var dir = new DirectoryInfo(here);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Tavrel.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        if (dir != null)
+        {
+            // Same configuration and framework as this test assembly (…/bin/Release/net10.0/).
+            var framework = new DirectoryInfo(here).Name;
+            var configuration = new DirectoryInfo(here).Parent?.Name ?? "Release";
+            candidates.Add(Path.Combine(dir.FullName, "src", "Tavrel.App", "bin", configuration, framework));
+        }
+
+        foreach (var folder in candidates)
+        {
+            var host = Path.Combine(folder, "tavrel");
+            if (File.Exists(host) && File.Exists(Path.Combine(folder, "content", "fonts", "NotoSans-Regular.ttf")))
+            {
+                return (host, []);
+            }
+
+            var dll = Path.Combine(folder, "tavrel.dll");
+            if (File.Exists(dll) && File.Exists(Path.Combine(folder, "tavrel.runtimeconfig.json")))
+            {
+                return (FindOnPath("dotnet") ?? "dotnet", [dll]);
+            }
+        }
+
+        Assert.Fail($"the tavrel build output was not found (looked in {string.Join(", ", candidates)})");
+        return default;
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            var path = Path.Combine(folder, name);
+            if (folder.Length > 0 && File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        return null;
+    }
+}
