@@ -44,15 +44,17 @@ public static class PlayCommand
         }
 
         using var audio = new RaylibAudioDevice(Path.Combine(ContentFolder, "sounds"));
+        using var settings = SqliteStoredSettings.OpenDataFolder(dataFolder, SystemClock.Instance);
+        var platform = new DesktopPlatform();
         var host = new GameHost(new HostServices
         {
-            // Stored settings move to the settings database in the data folder once it exists.
-            Settings = new MemoryStoredSettings(),
+            Settings = settings,
             Audio = audio,
-            Platform = new DesktopPlatform(),
+            Platform = platform,
             Clock = SystemClock.Instance,
             Random = SeededRandom.FromTime(),
         });
+        host.AddBehaviour(new NotificationPoller(platform, SystemClock.Instance));
         host.SetSurfaceSize(RaylibWindow.CurrentScaler().SurfaceSize);
         DemoScene.Open(host);
 
