@@ -1,3 +1,5 @@
+using Tavrel.App.Commands;
+
 namespace Tavrel.App;
 
 /// <summary>
@@ -11,6 +13,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Verbs = new(StringComparer.Ordinal)
     {
         // One line per verb: "name" => handler.
+        ["level"] = LevelCommands.Run,
     };
 
     public static int Main(string[] args)

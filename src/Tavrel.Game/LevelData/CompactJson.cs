@@ -82,6 +82,9 @@ internal static class CompactJson
             message = message[..cut];
         }
 
+        // The parser quotes the offending text, line breaks and all; one problem must stay on one line.
+        message = message.Replace("\r", "\\r", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal);
+
         return e.LineNumber is { } line
             ? $"not JSON: {message} (line {line + 1}, byte {(e.BytePositionInLine ?? 0) + 1})"
             : $"not JSON: {message}";

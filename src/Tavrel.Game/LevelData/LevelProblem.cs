@@ -8,7 +8,7 @@ namespace Tavrel.LevelData;
 /// </summary>
 public sealed record LevelProblem(int? Board, int? CardId, string Message, bool IsWarning = false)
 {
-    /// <summary>The problem as one line without the file name: "board 0, card 12: warning: ...".</summary>
+    /// <summary>The problem as one line without the file name: "board 0, card 12: warning: ...", or only the words for the whole level.</summary>
     public override string ToString()
     {
         var line = new StringBuilder();
@@ -22,12 +22,11 @@ public sealed record LevelProblem(int? Board, int? CardId, string Message, bool 
             line.Append(line.Length > 0 ? ", " : string.Empty).Append("card ").Append(card);
         }
 
-        if (line.Length == 0)
+        if (line.Length > 0)
         {
-            line.Append("level");
+            line.Append(": ");
         }
 
-        line.Append(": ");
         if (IsWarning)
         {
             line.Append("warning: ");
