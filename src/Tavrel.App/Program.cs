@@ -13,6 +13,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Verbs = new(StringComparer.Ordinal)
     {
         // One line per verb: "name" => handler.
+        ["level"] = LevelCommands.Run,
         ["save"] = SaveCommands.Run,
     };
 

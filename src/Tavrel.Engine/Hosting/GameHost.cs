@@ -47,7 +47,11 @@ public class GameHost
         Tweens = new TweenManager();
         RoutineRunner.Default = Routines;
         TweenManager.Default = Tweens;
+        Current = this;
     }
+
+    /// <summary>The host made last; a game singleton that creates itself on first use joins this host's frames.</summary>
+    public static GameHost? Current { get; private set; }
 
     public HostServices Services { get; }
 

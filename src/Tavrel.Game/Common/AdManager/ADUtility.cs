@@ -1,0 +1,114 @@
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Logging;
+
+namespace Tavrel.Common.AdManager;
+
+/// <summary>
+/// The game's only entry to rewarded videos. Callers ask <see cref="IsRewardLoaded"/> first, then
+/// <see cref="ShowRewardAd"/> with a placement ("free_coins", "win_multiply", "recycle", "add_5cards"); the
+/// callback runs exactly once, on the main thread in the frame after the video closes. The play and completion of
+/// every rewarded video are reported to <see cref="Analytics"/> here, so callers do not report them.
+/// </summary>
+public static class ADUtility
+{
+    private static IRewardedVideoService? _service;
+    private static AdMainThreadQueue? _queue;
+    private static bool _showing;
+
+    /// <summary>
+    /// Starts the service behind the ads with its local configuration; once it reports ready, tells it the screen
+    /// orientation and starts loading a rewarded video. Called once by the start routine.
+    /// </summary>
+    public static void Init(GameHost root, IRewardedVideoService service, AdConfiguration configuration)
+    {
+        CleanUp();
+        var queue = root.AddBehaviour(new AdMainThreadQueue(root.Time, service));
+        _service = service;
+        _queue = queue;
+        service.Start(configuration, () => queue.Post(() =>
+        {
+            var size = root.SurfaceSize;
+            service.SetOrientation(size.X > size.Y ? 2 : 1);
+            service.LoadRewardedVideo();
+        }));
+    }
+
+    public static bool IsRewardLoaded() => _service is { IsRewardedVideoLoaded: true } && !_showing;
+
+    /// <summary>
+    /// Shows a rewarded video. <paramref name="callBack"/> gets true only when the video ran to its reward. False
+    /// (and no callback) when no video could be shown.
+    /// </summary>
+    public static bool ShowRewardAd(Action<bool> callBack, string where)
+    {
+        if (_service is not { } service || _queue is not { } queue)
+        {
+            Log.Warning("[ADUtility]<ShowRewardAd> the advertising service is not started");
+            return false;
+        }
+
+        if (!IsRewardLoaded())
+        {
+            Log.Warning($"[ADUtility]<ShowRewardAd> no rewarded video is ready for {where}");
+            return false;
+        }
+
+        var answered = 0;
+        void Closed(bool finished)
+        {
+            // The service may report from its own thread, and a faulty one more than once: only the first counts.
+            if (Interlocked.Exchange(ref answered, 1) == 0)
+            {
+                queue.Post(() =>
+                {
+                    _showing = false;
+                    if (finished)
+                    {
+                        Analytics.RewardComplete(where);
+                    }
+
+                    callBack(finished);
+                });
+            }
+        }
+
+        _showing = true;
+        if (!service.ShowRewardedVideo(where, Closed))
+        {
+            _showing = false;
+            Log.Warning($"[ADUtility]<ShowRewardAd> the video for {where} could not be shown");
+            return false;
+        }
+
+        Analytics.RewardPlay(where);
+        return true;
+    }
+
+    /// <summary>Shows an interstitial, then <paramref name="callBack"/> in the frame after it closes; false (callback dropped) when none was shown.</summary>
+    public static bool ShowInterstitialAd(Action callBack)
+    {
+        if (_service is not { } service || _queue is not { } queue)
+        {
+            return false;
+        }
+
+        var answered = 0;
+        return service.ShowInterstitial(() =>
+        {
+            if (Interlocked.Exchange(ref answered, 1) == 0)
+            {
+                queue.Post(callBack);
+            }
+        });
+    }
+
+    /// <summary>Stops the service; called when the application root goes away.</summary>
+    public static void CleanUp()
+    {
+        _service?.Shutdown();
+        _queue?.Destroy();
+        _service = null;
+        _queue = null;
+        _showing = false;
+    }
+}

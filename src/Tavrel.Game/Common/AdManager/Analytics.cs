@@ -1,0 +1,142 @@
+using System.Globalization;
+using Tavrel.Engine.Logging;
+using Tavrel.Engine.Storage;
+using Tavrel.Engine.Timing;
+
+namespace Tavrel.Common.AdManager;
+
+/// <summary>
+/// The usage events. Each fills the shared parameter map <see cref="dic"/> (numbers as decimal text) and hands it
+/// to <see cref="FlurryLog"/>, which keeps everything on the device. Until <see cref="Init"/> runs, the events
+/// report zeros and the experiment flag reads false.
+/// </summary>
+public static class Analytics
+{
+    /// <summary>The stored key of <see cref="NeedSendExperiment"/>, kept outside the save controller.</summary>
+    public const string NeedSendExperimentKey = "NeedSendExperiment";
+
+    private static IStoredSettings? _settings;
+    private static IClock? _clock;
+    private static IAnalyticsSource? _source;
+
+    /// <summary>The parameters of the event being sent; refilled by every event.</summary>
+    public static Dictionary<string, string> dic { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Whether events are written to the log at debug level as they are sent.</summary>
+    public static bool DebugLog { get; set; }
+
+    /// <summary>Whether the experiment group still has to be reported; stored as the int 1 or 0, and only exactly 1 is true.</summary>
+    public static bool NeedSendExperiment
+    {
+        get => _settings?.GetInt(NeedSendExperimentKey) == 1;
+        set
+        {
+            if (_settings == null)
+            {
+                Log.Warning("[Analytics]<NeedSendExperiment> no stored settings to keep the flag in");
+                return;
+            }
+
+            _settings.SetInt(NeedSendExperimentKey, value ? 1 : 0);
+        }
+    }
+
+    public static void Init(IStoredSettings settings, IClock clock, IAnalyticsSource source)
+    {
+        _settings = settings;
+        _clock = clock;
+        _source = source;
+    }
+
+    /// <summary>Start-up is done.</summary>
+    public static void EnterApp()
+    {
+        Begin();
+        Put("day", Day());
+        FlurryLog(nameof(EnterApp), dic);
+    }
+
+    /// <summary>A level starts.</summary>
+    public static void EnterGame()
+    {
+        Begin();
+        Put("level", _source?.SelectedLevel ?? 0);
+        Put("day", Day());
+        FlurryLog(nameof(EnterGame), dic);
+    }
+
+    /// <summary>
+    /// A level ends: booster counts, the result (the stars of a won level, −2 lost, 0 given up, −1 left through the
+    /// back key), the cards left on the tableau and in the left draw stack, and the chosen level.
+    /// </summary>
+    public static void GameState2(int add5, int add8, int wild, int undo, int recycle, int win, int left_cards, int left_hands, int level)
+    {
+        Begin();
+        Put("add5", add5);
+        Put("add8", add8);
+        Put("wild", wild);
+        Put("undo", undo);
+        Put("recycle", recycle);
+        Put("win", win);
+        Put("left_cards", left_cards);
+        Put("left_hands", left_hands);
+        Put("level", level);
+        Put("day", Day());
+        FlurryLog(nameof(GameState2), dic);
+    }
+
+    /// <summary>The app goes to the background.</summary>
+    public static void LoseFocus()
+    {
+        Begin();
+        Put("level", _source?.LevelInPlay ?? 0);
+        FlurryLog(nameof(LoseFocus), dic);
+    }
+
+    public static void Experiment()
+    {
+        Begin();
+        dic["guide_stategy_2"] = _source?.ExperimentGroup ?? "Not";
+        FlurryLog(nameof(Experiment), dic);
+    }
+
+    public static void RewardPlay(string where) => SendWhere(nameof(RewardPlay), where);
+
+    public static void RewardComplete(string where) => SendWhere(nameof(RewardComplete), where);
+
+    public static void RewardCslick(string where) => SendWhere(nameof(RewardCslick), where);
+
+    /// <summary>Two seconds from now (at start-up), reports the experiment group once if it is still owed.</summary>
+    public static void DelayEvent() => DelayManager.DelayCallBack(2f, () =>
+    {
+        if (NeedSendExperiment)
+        {
+            Experiment();
+            NeedSendExperiment = false;
+        }
+    });
+
+    /// <summary>The reporting hook. Events stay on the device: at most a debug line is written.</summary>
+    public static void FlurryLog(string _event, Dictionary<string, string> _parameters)
+    {
+        if (DebugLog)
+        {
+            Log.Debug($"[Analytics]<FlurryLog> {_event} {string.Join(", ", _parameters.Select(p => $"{p.Key}={p.Value}"))}");
+        }
+    }
+
+    private static void SendWhere(string name, string where)
+    {
+        Begin();
+        dic["where"] = where;
+        FlurryLog(name, dic);
+    }
+
+    private static void Begin() => dic.Clear();
+
+    private static void Put(string key, int value) => dic[key] = value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Whole days since the first start.</summary>
+    private static int Day() =>
+        _source is { } source && _clock is { } clock ? (clock.Now - source.FirstInTime).Days : 0;
+}

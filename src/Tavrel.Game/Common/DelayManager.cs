@@ -1,0 +1,145 @@
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Scene;
+
+namespace Tavrel.Common;
+
+/// <summary>
+/// Runs parameterless callbacks after a delay of game time, once or repeatedly, from the per-frame step. Every
+/// call is tied to objects it depends on (by default the manager itself); a call whose dependence has been
+/// destroyed when it falls due is dropped without running. Entries are kept and reused, never removed, so a
+/// steady game schedules without allocating.
+/// </summary>
+public sealed partial class DelayManager : Behaviour
+{
+    /// <summary>
+    /// After the game controller and its tutorial (which run at lower orders and schedule calls during their step),
+    /// before the panel manager and the map, so a call made in the controller's step is counted in the same frame.
+    /// </summary>
+    public const int UpdateOrder = 100;
+
+    private readonly List<DelayFun> _runList = [];
+
+    /// <summary>Creates a manager and makes it the static <see cref="instance"/>; the caller adds it to a host.</summary>
+    public DelayManager()
+    {
+        instance = this;
+    }
+
+    /// <summary>The single manager, set when one is created.</summary>
+    public static DelayManager? instance { get; private set; }
+
+    /// <summary>The manager, made and joined to <see cref="GameHost.Current"/> when there is none yet.</summary>
+    public static DelayManager Instance
+    {
+        get
+        {
+            if (instance is not { IsDestroyed: false } manager)
+            {
+                manager = new DelayManager();
+                GameHost.Current?.AddBehaviour(manager);
+            }
+
+            return manager;
+        }
+    }
+
+    /// <summary>The scene object's name the manager stands for.</summary>
+    public string Name => "DelayManager";
+
+    public override int Order => UpdateOrder;
+
+    /// <summary>Every entry ever made, scheduled or idle, in the order calls run within a frame.</summary>
+    public IReadOnlyList<DelayFun> runList => _runList;
+
+    /// <summary>Whether the manager was asked to outlive scene changes; it always lives for the host's run here.</summary>
+    public bool KeepsAcrossScenes { get; private set; }
+
+    /// <summary>Calls <paramref name="callBack"/> after <paramref name="delay"/> seconds, <paramref name="loop"/> times (0 = until stopped).</summary>
+    public static DelayFun DelayCallBack(float delay, Action callBack, int loop, bool ignorePause, params IDestroyable?[]? dependence) =>
+        Instance._DelayCallBack(delay, callBack, loop, ignorePause, dependence);
+
+    public static DelayFun DelayCallBack(float delay, Action callBack, bool ignorePause, params IDestroyable?[]? dependence) =>
+        Instance._DelayCallBack(delay, callBack, 1, ignorePause, dependence);
+
+    public static DelayFun DelayCallBack(float delay, Action callBack, int loop, params IDestroyable?[]? dependence) =>
+        Instance._DelayCallBack(delay, callBack, loop, false, dependence);
+
+    /// <summary>Calls <paramref name="callBack"/> once after <paramref name="delay"/> seconds while every dependence lives.</summary>
+    public static DelayFun DelayCallBack(float delay, Action callBack, params IDestroyable?[]? dependence) =>
+        Instance._DelayCallBack(delay, callBack, 1, false, dependence);
+
+    /// <summary>Holds the timers of every entry not marked to ignore pauses.</summary>
+    public static void PasueAll()
+    {
+        foreach (var entry in Instance._runList)
+        {
+            entry.Pause();
+        }
+    }
+
+    /// <summary>Lets every entry run on from the time it had already accumulated.</summary>
+    public static void UnPasueAll()
+    {
+        foreach (var entry in Instance._runList)
+        {
+            entry.UnPause();
+        }
+    }
+
+    public static void StopAll()
+    {
+        foreach (var entry in Instance._runList)
+        {
+            entry.Stop();
+        }
+    }
+
+    public void DontDestroy() => KeepsAcrossScenes = true;
+
+    public void DestroySelf() => Destroy();
+
+    /// <summary>Advances every entry by the frame's scaled time; entries added by a callback run in this same walk.</summary>
+    public override void Update(float deltaTime)
+    {
+        for (var i = 0; i < _runList.Count; i++)
+        {
+            _runList[i].Run(deltaTime);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private DelayFun _DelayCallBack(float delay, Action callBack, int loop, bool ignorePause, IDestroyable?[]? dependence)
+    {
+        DelayFun? entry = null;
+        foreach (var candidate in _runList)
+        {
+            if (!candidate.IsRun)
+            {
+                entry = candidate;
+                break;
+            }
+        }
+
+        if (entry == null)
+        {
+            entry = new DelayFun();
+            _runList.Add(entry);
+        }
+
+        // Without a dependence the call lives as long as the manager does.
+        if (dependence is not { Length: > 0 })
+        {
+            dependence = [this];
+        }
+
+        entry.SetUp(delay, callBack, loop, ignorePause, dependence);
+        return entry;
+    }
+}

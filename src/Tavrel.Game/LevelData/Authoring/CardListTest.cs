@@ -1,0 +1,9 @@
+namespace Tavrel.LevelData.Authoring;
+
+/// <summary>One board of an old authoring source: its cards and the slots of the lock after it.</summary>
+public sealed class CardListTest
+{
+    public List<CardItem> CardList { get; set; } = [];
+
+    public List<LockItem> LockList { get; set; } = [];
+}

@@ -1,0 +1,14 @@
+namespace Tavrel.LevelData.Authoring;
+
+/// <summary>
+/// A level source in the old verbose authoring layout. The game never reads it; <see cref="LevelConfig"/> can be
+/// built from it when old sources are converted to the compact format.
+/// </summary>
+public sealed class PushConfigTest
+{
+    public PanelSettingTest PanelSetting { get; set; } = new();
+
+    public GameSetting GameSetting { get; set; } = new();
+
+    public GameDocuments GameDocuments { get; set; } = new();
+}

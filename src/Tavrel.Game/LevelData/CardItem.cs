@@ -1,0 +1,29 @@
+namespace Tavrel.LevelData;
+
+/// <summary>One card slot of a board: where the card lies, what lies on it, its kind and its fixed values.</summary>
+public sealed class CardItem
+{
+    /// <summary>Unique within the level; a card drawn over others has a higher id than they have.</summary>
+    public int id { get; set; }
+
+    public int x { get; set; }
+
+    public int y { get; set; }
+
+    /// <summary>Degrees about the view axis.</summary>
+    public int rotation { get; set; }
+
+    /// <summary>
+    /// By kind: the fixed rank 1–13 of a number card (0 lets the dealer choose), the N of an <see cref="CardType.AddN"/>
+    /// card, or the countdown of a <see cref="CardType.Bomb"/>.
+    /// </summary>
+    public int rank { get; set; }
+
+    /// <summary>The fixed suit 1–4 of a number card; 0 lets the dealer choose.</summary>
+    public int suit { get; set; }
+
+    /// <summary>Ids of the cards lying on this one; the card opens once all of them are gone. Empty means open.</summary>
+    public List<int> covers { get; set; } = [];
+
+    public CardType type { get; set; } = CardType.Normal;
+}

@@ -1,0 +1,151 @@
+using System.Text.Json;
+
+namespace Tavrel.LevelData;
+
+/// <summary>Reading the compact text of a level, strictly typed, with faults returned as words.</summary>
+public sealed partial class LevelConfigWrapper
+{
+    /// <summary>
+    /// Reads a level file. Keys may come in any order and absent ones read as zero; a text that is not JSON, or a
+    /// key holding the wrong type, gives a failed result whose error names the place and the key. Unknown and
+    /// repeated keys are warnings.
+    /// </summary>
+    public static LevelReadResult FromJson(string text)
+    {
+        var warnings = new List<LevelProblem>();
+        try
+        {
+            using var document = JsonDocument.Parse(text, CompactJson.DocumentOptions);
+            return LevelReadResult.Success(ReadLevel(document.RootElement, warnings), warnings);
+        }
+        catch (JsonException e)
+        {
+            return LevelReadResult.Failure(CompactJson.DescribeNotJson(e), warnings);
+        }
+        catch (LevelFormatException e)
+        {
+            return LevelReadResult.Failure(e.Message, warnings);
+        }
+    }
+
+    private static LevelConfigWrapper ReadLevel(JsonElement root, List<LevelProblem> warnings)
+    {
+        const string Where = "level";
+        CompactJson.RequireObject(root, Where, "the level");
+        var level = new LevelConfigWrapper();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
+        {
+            NoteRepeat(seen, property.Name, null, null, warnings);
+            switch (property.Name)
+            {
+                case "w":
+                    level.w = CompactJson.ReadInt(property, Where);
+                    break;
+                case "l":
+                    level.l = CompactJson.ReadInt(property, Where);
+                    break;
+                case "h":
+                    level.h = CompactJson.ReadInt(property, Where);
+                    break;
+                case "b":
+                    level.b = [];
+                    var index = 0;
+                    foreach (var board in CompactJson.RequireArray(property, Where, "board objects").EnumerateArray())
+                    {
+                        level.b.Add(ReadBoard(board, index++, warnings));
+                    }
+
+                    break;
+                default:
+                    warnings.Add(new LevelProblem(null, null, $"unknown key \"{property.Name}\" is ignored", true));
+                    break;
+            }
+        }
+
+        return level;
+    }
+
+    private static BoardDataWrapper ReadBoard(JsonElement element, int boardIndex, List<LevelProblem> warnings)
+    {
+        var where = $"board {boardIndex}";
+        CompactJson.RequireObject(element, where, "a board");
+        var board = new BoardDataWrapper();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in element.EnumerateObject())
+        {
+            NoteRepeat(seen, property.Name, boardIndex, null, warnings);
+            switch (property.Name)
+            {
+                case "L":
+                    board.L = CompactJson.ReadIntList(property, where);
+                    break;
+                case "C":
+                    board.C = [];
+                    var index = 0;
+                    foreach (var card in CompactJson.RequireArray(property, where, "card objects").EnumerateArray())
+                    {
+                        board.C.Add(ReadCard(card, boardIndex, index++, warnings));
+                    }
+
+                    break;
+                default:
+                    warnings.Add(new LevelProblem(boardIndex, null, $"unknown key \"{property.Name}\" is ignored", true));
+                    break;
+            }
+        }
+
+        return board;
+    }
+
+    private static CardItemWrapper ReadCard(JsonElement element, int boardIndex, int cardIndex, List<LevelProblem> warnings)
+    {
+        var where = $"board {boardIndex}, card [{cardIndex}]";
+        CompactJson.RequireObject(element, where, "a card");
+        var card = new CardItemWrapper();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        List<string>? unknown = null;
+        List<string>? repeated = null;
+        foreach (var property in element.EnumerateObject())
+        {
+            if (!seen.Add(property.Name))
+            {
+                (repeated ??= []).Add(property.Name);
+            }
+
+            switch (property.Name)
+            {
+                case "i": card.i = CompactJson.ReadInt(property, where); break;
+                case "x": card.x = CompactJson.ReadInt(property, where); break;
+                case "y": card.y = CompactJson.ReadInt(property, where); break;
+                case "r": card.r = CompactJson.ReadInt(property, where); break;
+                case "k": card.k = CompactJson.ReadInt(property, where); break;
+                case "s": card.s = CompactJson.ReadInt(property, where); break;
+                case "c": card.c = CompactJson.ReadIntList(property, where); break;
+                case "t": card.t = CompactJson.ReadInt(property, where); break;
+                default: (unknown ??= []).Add(property.Name); break;
+            }
+        }
+
+        // The card's id is only known once the whole object is read, and it is what an author searches for.
+        foreach (var name in unknown ?? [])
+        {
+            warnings.Add(new LevelProblem(boardIndex, card.i, $"unknown key \"{name}\" is ignored", true));
+        }
+
+        foreach (var name in repeated ?? [])
+        {
+            warnings.Add(new LevelProblem(boardIndex, card.i, $"key \"{name}\" appears more than once; the last one counts", true));
+        }
+
+        return card;
+    }
+
+    private static void NoteRepeat(HashSet<string> seen, string key, int? board, int? card, List<LevelProblem> warnings)
+    {
+        if (!seen.Add(key))
+        {
+            warnings.Add(new LevelProblem(board, card, $"key \"{key}\" appears more than once; the last one counts", true));
+        }
+    }
+}
