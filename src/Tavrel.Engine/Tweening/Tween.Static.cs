@@ -12,6 +12,11 @@ public readonly partial struct Tween
     /// <summary>Tweens any float from the value <paramref name="getter"/> reads when the tween starts to <paramref name="endValue"/>.</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration)
     {
+        if (IsMissing(getter, setter))
+        {
+            return default;
+        }
+
         var t = TweenManager.Default.NewTweener(TweenProperty.CustomFloat, null, null, null, new(endValue, 0, 0, 0), duration);
         t.GetFloat = getter;
         t.SetFloat = setter;
@@ -20,6 +25,11 @@ public readonly partial struct Tween
 
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration)
     {
+        if (IsMissing(getter, setter))
+        {
+            return default;
+        }
+
         var t = TweenManager.Default.NewTweener(TweenProperty.CustomVector2, null, null, null, new(endValue, 0, 0), duration);
         t.GetVector2 = getter;
         t.SetVector2 = setter;
@@ -28,6 +38,11 @@ public readonly partial struct Tween
 
     public static Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration)
     {
+        if (IsMissing(getter, setter))
+        {
+            return default;
+        }
+
         var t = TweenManager.Default.NewTweener(TweenProperty.CustomColor, null, null, null, TweenerCore.FromColor(endValue), duration);
         t.GetColor = getter;
         t.SetColor = setter;
@@ -50,4 +65,15 @@ public readonly partial struct Tween
     public static int KillTarget(object target, bool complete = false) => TweenManager.Default.KillTarget(target, complete);
 
     public static int KillAll(bool complete = false) => TweenManager.Default.KillAll(complete);
+
+    private static bool IsMissing(Delegate? getter, Delegate? setter)
+    {
+        if (getter == null || setter == null)
+        {
+            Logging.Log.Warning("[Tween]<To> a getter and a setter are both needed");
+            return true;
+        }
+
+        return false;
+    }
 }

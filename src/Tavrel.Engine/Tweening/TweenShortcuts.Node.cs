@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tavrel.Engine.Scene;
 
@@ -75,6 +76,11 @@ public static partial class TweenShortcuts
     /// </summary>
     public static Tween DoShakeRotation(this Node node, float duration, float strength = 90f, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
     {
+        if (IsMissing(node, TweenProperty.ShakeRotation))
+        {
+            return default;
+        }
+
         var manager = TweenManager.Default;
         var t = manager.NewTweener(TweenProperty.ShakeRotation, node, node, null, Vector4.Zero, duration);
         t.Ease = Ease.Linear;
@@ -90,11 +96,27 @@ public static partial class TweenShortcuts
     public static int DoKill(this Node node, bool complete = false) =>
         TweenManager.Default.KillTarget(node, complete, withComponents: true);
 
-    private static Tween NodeTween(Node node, TweenProperty property, Vector4 end, float duration) =>
-        new(TweenManager.Default.NewTweener(property, node, node, null, end, duration));
+    private static Tween NodeTween(Node? node, TweenProperty property, Vector4 end, float duration) =>
+        IsMissing(node, property) ? default : new(TweenManager.Default.NewTweener(property, node, node, null, end, duration));
 
-    private static Tween Jump(Node node, TweenProperty property, Vector2 end, float jumpPower, int jumps, float duration)
+    private static bool IsMissing([NotNullWhen(false)] Node? node, TweenProperty property)
     {
+        if (node == null)
+        {
+            Logging.Log.Warning($"[TweenShortcuts]<{property}> no node to tween");
+            return true;
+        }
+
+        return false;
+    }
+
+    private static Tween Jump(Node? node, TweenProperty property, Vector2 end, float jumpPower, int jumps, float duration)
+    {
+        if (IsMissing(node, property))
+        {
+            return default;
+        }
+
         var t = TweenManager.Default.NewTweener(property, node, node, null, new(end, 0, 0), duration);
         t.JumpPower = jumpPower;
         t.JumpCount = Math.Max(1, jumps);

@@ -22,6 +22,15 @@ public static partial class TweenShortcuts
     public static Tween DoFillAmount(this Image image, float amount, float duration) =>
         ComponentTween(image, TweenProperty.FillAmount, new(amount, 0, 0, 0), duration);
 
-    private static Tween ComponentTween(Component component, TweenProperty property, System.Numerics.Vector4 end, float duration) =>
-        new(TweenManager.Default.NewTweener(property, component, component.Node, component, end, duration));
+    private static Tween ComponentTween(Component? component, TweenProperty property, System.Numerics.Vector4 end, float duration)
+    {
+        // A component not yet attached (or none at all) has nothing on screen to change.
+        if (component?.Node == null)
+        {
+            Logging.Log.Warning($"[TweenShortcuts]<{property}> the component is not on a node");
+            return default;
+        }
+
+        return new(TweenManager.Default.NewTweener(property, component, component.Node, component, end, duration));
+    }
 }

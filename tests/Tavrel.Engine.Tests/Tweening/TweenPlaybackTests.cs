@@ -489,4 +489,22 @@ public class TweenPlaybackTests : TweenFixture
         Assert.True(log.Contains("[TweenManager]<Update>"));
         Assert.Equal(0, Tween.ActiveCount);
     }
+
+    [Fact]
+    public void Tweens_on_nothing_are_logged_and_do_nothing()
+    {
+        using var log = Logging.Log.Capture();
+        var loose = new Image();
+        var handles = new[]
+        {
+            loose.DoFade(0f, 1f),
+            TweenShortcuts.DoMove(null!, Vector2.One, 1f),
+            Tween.To(null!, _ => { }, 1f, 1f),
+        };
+
+        Step(2);
+        Assert.All(handles, h => Assert.False(h.SetEase(Ease.InBack).IsActive));
+        Assert.Equal(3, log.Entries.Count(e => e.Level == Logging.LogLevel.Warning));
+        Assert.Equal(0, Tween.ActiveCount);
+    }
 }
