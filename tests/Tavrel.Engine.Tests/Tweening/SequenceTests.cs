@@ -227,4 +227,36 @@ public class SequenceTests : TweenFixture
         Assert.True(log.Contains("[Sequence]<Append>"));
         Assert.Equal(0.5f, seq.Duration);
     }
+
+    [Fact]
+    public void A_kept_sequence_rewinds_and_restarts_with_its_callbacks()
+    {
+        var sweep = Root.AddChild("Sweep");
+        var seq = Tween.Sequence()
+            .InsertCallback(0f, Note("begin"))
+            .AppendInterval(0.5f)
+            .Append(sweep.DoLocalMoveX(500, 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(Note("end"))
+            .SetAutoKill(false);
+        seq.Pause();
+        Step(4);
+        Assert.Empty(_log);
+
+        seq.Play();
+        Step(8);
+        Near(500, sweep.LocalPosition.X);
+        Assert.True(seq.IsComplete);
+
+        seq.Rewind();
+        Near(0, sweep.LocalPosition.X);
+        seq.Restart();
+        Step(6);
+        Near(250, sweep.LocalPosition.X);
+        Step(2);
+        Assert.Equal("begin|end|begin|end", string.Join('|', _log));
+
+        seq.Goto(0.75f);
+        Near(250, sweep.LocalPosition.X);
+        Assert.Equal(4, _log.Count);
+    }
 }
