@@ -44,7 +44,7 @@ public class GameHost
         Root = new Node("Canvas") { Size = new(SurfaceScaler.ReferenceWidth, SurfaceScaler.ReferenceHeight) };
         Events = new EventSystem(Root);
         Routines = new RoutineRunner(Time);
-        Tweens = new TweenManager();
+        Tweens = new TweenManager(Time);
         RoutineRunner.Default = Routines;
         TweenManager.Default = Tweens;
         Current = this;
