@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Hosting;
-using Tavrel.Engine.Routines;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
 
@@ -38,7 +36,6 @@ public sealed class DemoScene
     private readonly ScrollView _scroll;
     private readonly Node _hint;
     private readonly Sprite _seed;
-    private Routine? _hop;
 
     private DemoScene(GameHost host)
     {
@@ -66,7 +63,6 @@ public sealed class DemoScene
         _hint.Size = new(900, 40);
         _hint.AddComponent(new Text { Content = "Drag the crops sideways", FontSize = 30, Color = Color.White.WithAlpha(0.9f), Outline = UiArt.FieldDark });
 
-        host.AddBehaviour(_dance);
         host.SurfaceResized += Layout;
         Layout(host.SurfaceSize);
     }
@@ -78,7 +74,7 @@ public sealed class DemoScene
     public int CardCount => _dance.Count;
 
     /// <summary>Whether the shuffle hop is running.</summary>
-    public bool IsHopping => _hop is { IsDone: false };
+    public bool IsHopping => _dance.IsHopping;
 
     private void BuildCards(Node root)
     {
@@ -97,18 +93,20 @@ public sealed class DemoScene
 
             var slot = row.AddChild($"Card{i + 1}");
             slot.Size = new(190, 266);
-            var shade = slot.AddChild("Shadow");
+            var body = slot.AddChild("Body");
+            body.Size = slot.Size;
+            var shade = body.AddChild("Shadow");
             shade.Size = new(214, 290);
             shade.LocalPosition = new(8, -12);
             shade.AddComponent(new Image { Sprite = shadow, Type = ImageType.Sliced, Color = Color.White.WithAlpha(0.45f), RaycastTarget = false });
 
-            var card = slot.AddChild("Face");
+            var card = body.AddChild("Face");
             card.Size = new(190, 266);
             card.AddComponent(new Image { Sprite = face });
             var ink = CardArt.IsRed(suit) ? CardArt.Red : CardArt.Black;
             var top = AddRank(card, "RankTop", rank, ink, new(-62, 96), 0);
             var bottom = AddRank(card, "RankBottom", rank, ink, new(62, -96), 180);
-            _dance.Add(slot, shade, card, face, back, [top, bottom], Vector2.Zero);
+            _dance.Add(slot, body, shade, card, face, back, [top, bottom]);
         }
     }
 
@@ -191,30 +189,5 @@ public sealed class DemoScene
         _shuffle.LocalPosition = new(0, middle - 175);
     }
 
-    private void StartHop()
-    {
-        if (IsHopping)
-        {
-            return;
-        }
-
-        _hop = _host.Routines.Start(HopRoutine());
-    }
-
-    private IEnumerator HopRoutine()
-    {
-        const float Duration = 0.8f;
-        var elapsed = 0f;
-        while (elapsed < Duration)
-        {
-            elapsed += _host.Time.DeltaTime;
-            var t = Math.Clamp(elapsed / Duration, 0f, 1f);
-
-            // Ease out: quick lift, gentle landing.
-            _dance.Hop = 1 - ((1 - t) * (1 - t));
-            yield return null;
-        }
-
-        _dance.Hop = 0;
-    }
+    private void StartHop() => _dance.Hop();
 }
