@@ -125,16 +125,19 @@ public static class Effects
         return s.Finish(0.75f);
     }
 
-    /// <summary>A two-note pluck climbing a major pentatonic scale with the run number.</summary>
+    /// <summary>
+    /// A pluck climbing the major scale with the run number, from C4 for a run of one to F7 for 24 (three and a half
+    /// octaves, all well below the 11 kHz limit of the sample rate), with a soft octave shimmer.
+    /// </summary>
     private static float[] Combo(int run)
     {
-        int[] pentatonic = [0, 2, 4, 7, 9];
+        int[] major = [0, 2, 4, 5, 7, 9, 11];
         var step = run - 1;
-        var midi = 67 + (12 * (step / 5)) + pentatonic[step % 5];
+        var midi = 60 + (12 * (step / 7)) + major[step % 7];
         var s = new Synth(0.4f);
         s.Flick(0, 0.25f, 0.05f);
         s.Pluck(0.0f, Synth.Note(midi), 0.55f, 0.3f);
-        s.Bell(0.06f, Synth.Note(midi + 12), 0.2f, 0.3f);
+        s.Tone(0.06f, 0.3f, Synth.Note(midi + 12), Synth.Note(midi + 12), Waveform.Sine, 0.2f, 0.002f, 5f);
         return s.Finish(0.7f);
     }
 

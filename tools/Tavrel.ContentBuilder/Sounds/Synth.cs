@@ -10,6 +10,7 @@ namespace Tavrel.ContentBuilder.Sounds;
 public sealed class Synth
 {
     public const int SampleRate = 22050;
+    private const float Nyquist = SampleRate / 2f;
     private ArtRandom _noise;
 
     public Synth(float seconds, uint seed = 1)
@@ -81,8 +82,14 @@ public sealed class Synth
     public void Bell(float start, float freq, float amp, float length = 0.5f)
     {
         Tone(start, length, freq, freq, Waveform.Sine, amp, 0.002f, 5f);
-        Tone(start, length * 0.7f, freq * 2.76f, freq * 2.76f, Waveform.Sine, amp * 0.35f, 0.002f, 7f);
-        Tone(start, length * 0.4f, freq * 5.4f, freq * 5.4f, Waveform.Sine, amp * 0.15f, 0.001f, 9f);
+        // Partials above the sample rate's limit would fold back as harsh false notes, so they are left out.
+        foreach (var (ratio, level, decay) in new[] { (2.76f, 0.35f, 7f), (5.4f, 0.15f, 9f) })
+        {
+            if (freq * ratio < Nyquist * 0.9f)
+            {
+                Tone(start, length * (ratio < 3 ? 0.7f : 0.4f), freq * ratio, freq * ratio, Waveform.Sine, amp * level, 0.002f, decay);
+            }
+        }
     }
 
     /// <summary>A plucked note: triangle with a quick decay and a touch of octave.</summary>
