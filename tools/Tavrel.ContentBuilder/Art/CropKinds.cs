@@ -82,7 +82,7 @@ public static class CropKinds
         new(69, "huangGua", CropShape.Vine, ProduceForm.Long, Hex(0x4A9A3A), Hex(0x3E8A36)),
         new(70, "shanZhuGuo", CropShape.Tree, ProduceForm.Round, Hex(0x5A2A4A), Hex(0x3E9A36)),
         new(71, "huoShenGuo", CropShape.Vine, ProduceForm.Round, Hex(0xF8A02A), Hex(0x3E9A36)),
-        new(72, "liZi", CropShape.Tree, ProduceForm.Round, Hex(0xA8702E), Hex(0x3E9A36)),
+        new(72, "liZi", CropShape.Tree, ProduceForm.Round, Hex(0x7A2A6A), Hex(0x3E9A36)),
         new(73, "suan", CropShape.Root, ProduceForm.Round, Hex(0xF4EEE0), Hex(0x3E9A36)),
         new(74, "muGua", CropShape.Palm, ProduceForm.Round, Hex(0xF8A83A), Hex(0x3E9A36)),
         new(75, "ganLan2", CropShape.Leafy, ProduceForm.Head, Hex(0x6A9A9A), Hex(0x4A8A8A)),
