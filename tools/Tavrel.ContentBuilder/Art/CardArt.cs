@@ -85,15 +85,15 @@ public static class CardArt
         var centre = new SKPoint(Width / 2f, Height / 2f);
         using (var m = Draw.Fill(Palette.Cream))
         {
-            c.DrawCircle(centre, 46, m);
+            c.DrawCircle(centre, 60, m);
         }
 
-        using (var ring = Draw.Stroke(Palette.Straw, 4))
+        using (var ring = Draw.Stroke(Palette.Straw, 5))
         {
-            c.DrawCircle(centre, 40, ring);
+            c.DrawCircle(centre, 53, ring);
         }
 
-        WheatSheaf(c, centre, 34);
+        WheatSheaf(c, new SKPoint(centre.X, centre.Y - 8), 44);
         using (var frame = Draw.Stroke(Palette.Straw, 2))
         {
             c.DrawRoundRect(SKRect.Inflate(inner, -5, -5), Radius - 9, Radius - 9, frame);

@@ -393,8 +393,8 @@ public static class CropPainter
         {
             // The shoulder of the root shows above the soil when it is ready to pull.
             c.Save();
-            c.ClipRect(new SKRect(0, 0, Size, 172));
-            Produce(c, k, new SKPoint(96, 172), 60);
+            c.ClipRect(new SKRect(0, 0, Size, 174));
+            Produce(c, k, new SKPoint(96, 160), 72);
             c.Restore();
         }
     }
@@ -482,33 +482,35 @@ public static class CropPainter
         c.Save();
         c.Scale(s, s);
         var rnd = new ArtRandom((uint)(k.Index * 104729) + 3);
-        foreach (var (x, y, a) in new[] { (56f, 72f, -20f), (104f, 72f, 20f), (80f, 56f, 0f), (66f, 92f, -10f), (96f, 94f, 10f) })
+        // The produce heaps well above the rim so it, not the basket, is what the eye reads.
+        var piece = k.Form is ProduceForm.Head or ProduceForm.Bloom or ProduceForm.Cap ? 62f : 56f;
+        foreach (var (x, y, a) in new[] { (50f, 78f, -20f), (110f, 78f, 20f), (80f, 50f, 0f), (64f, 98f, -10f), (96f, 100f, 10f) })
         {
-            Produce(c, k, new SKPoint(x + rnd.Range(-2f, 2f), y), k.Form is ProduceForm.Head or ProduceForm.Bloom ? 46 : 40, a);
+            Produce(c, k, new SKPoint(x + rnd.Range(-2f, 2f), y), piece, a);
         }
 
         var basket = new SKPath();
-        basket.MoveTo(20, 96);
-        basket.LineTo(140, 96);
-        basket.LineTo(124, 150);
-        basket.LineTo(36, 150);
+        basket.MoveTo(24, 108);
+        basket.LineTo(136, 108);
+        basket.LineTo(122, 154);
+        basket.LineTo(38, 154);
         basket.Close();
-        using (var p = Draw.VerticalGradient(new SKRect(0, 96, 1, 150), Palette.Straw, Palette.StrawDark))
+        using (var p = Draw.VerticalGradient(new SKRect(0, 108, 1, 154), Palette.Straw, Palette.StrawDark))
         {
             c.DrawPath(basket, p);
         }
 
         using (var weave = Draw.Stroke(Palette.Darker(Palette.StrawDark, 0.2f), 2.5f))
         {
-            for (var y = 108; y < 150; y += 12)
+            for (var y = 120; y < 154; y += 11)
             {
-                c.DrawLine(24 + ((y - 96) * 0.3f), y, 136 - ((y - 96) * 0.3f), y, weave);
+                c.DrawLine(28 + ((y - 108) * 0.3f), y, 132 - ((y - 108) * 0.3f), y, weave);
             }
 
             c.DrawPath(basket, weave);
         }
 
-        Draw.RoundRect(c, new SKRect(14, 90, 146, 102), 6, Palette.WoodLight, Palette.WoodDark, 2);
+        Draw.RoundRect(c, new SKRect(18, 102, 142, 114), 6, Palette.WoodLight, Palette.WoodDark, 2);
         basket.Dispose();
         c.Restore();
     }

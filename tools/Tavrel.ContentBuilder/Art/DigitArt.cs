@@ -27,7 +27,11 @@ public static class DigitArt
                     urgent ? new SKColor(0xFF, 0xE0, 0x40) : Palette.White, DigitSize - 8, Palette.SuitBlack, 8));
         }
 
-        yield return new PictureJob(CardArt.Package, "bomb", 120, 120, Bomb);
+        yield return new PictureJob(CardArt.Package, "bomb", 100, 100, c =>
+        {
+            c.Scale(100f / 120f);
+            Bomb(c);
+        });
 
         for (var n = 0; n <= MaxLadderCount; n++)
         {

@@ -28,6 +28,8 @@ public sealed class MapScene
         Flowers,
         Tuft,
         Pond,
+        TreeClump,
+        Patch,
     }
 
     private readonly record struct Placed(Thing Kind, float X, float Y, float Scale, uint Seed);
@@ -85,8 +87,19 @@ public sealed class MapScene
             }
         }
 
+        // A line of tree clumps along the horizon and patchwork fields on the upper ground give depth.
+        for (var x = 150f; x < _width; x += rnd.Range(380f, 700f))
+        {
+            _far.Add(new Placed(Thing.TreeClump, x, FarLine(x) + 40, rnd.Range(0.6f, 0.9f), rnd.NextUInt()));
+        }
+
+        for (var x = 250f; x < _width; x += rnd.Range(700f, 1100f))
+        {
+            _near.Add(new Placed(Thing.Patch, x, GroundLine(x) + rnd.Range(70f, 150f), rnd.Range(0.9f, 1.3f), rnd.NextUInt()));
+        }
+
         // Low details on the ground: small enough to stay behind buttons and crops.
-        for (var x = 80f; x < _width; x += rnd.Range(90f, 220f))
+        for (var x = 60f; x < _width; x += rnd.Range(60f, 150f))
         {
             var y = rnd.Range(GroundLine(x) + 60, 1060f);
             var roll = rnd.Next();
@@ -99,7 +112,7 @@ public sealed class MapScene
                 {
                     MapTheme.Meadow => rnd.Next() < 0.5f ? Thing.HayBale : Thing.Fence,
                     MapTheme.Orchard => Thing.OrchardTree,
-                    _ => Thing.HayBale,
+                    _ => rnd.Next() < 0.5f ? Thing.HayBale : Thing.Field,
                 },
             };
             if (_map.Theme == MapTheme.Orchard && MathF.Abs(y - RiverLine(x)) < 80)
@@ -212,6 +225,18 @@ public sealed class MapScene
             c.DrawPath(back, p);
         }
 
+        if (_map.Theme == MapTheme.Hills)
+        {
+            // Rolling green hills between the far range and the fields: this map's character.
+            using var mid = Profile(left, right, x => GroundLine(x) - 40 - (70 * MathF.Abs(MathF.Sin((x * 0.0011f) + 0.7f))), Horizon + 200);
+            using var mp = Draw.Fill(Palette.Mix(_map.FarHillsColor, _map.GroundColor, 0.55f));
+            using var farFront = Profile(left, right, FarLine, Horizon + 100);
+            using var fp0 = Draw.Fill(Palette.Lighter(_map.FarHillsColor, 0.1f));
+            c.DrawPath(farFront, fp0);
+            c.DrawPath(mid, mp);
+            return;
+        }
+
         using var front = Profile(left, right, FarLine, Horizon + 100);
         using var fp = Draw.VerticalGradient(new SKRect(left, Horizon - 120, right, Horizon + 60), Palette.Lighter(_map.FarHillsColor, 0.15f), _map.FarHillsColor);
         c.DrawPath(front, fp);
@@ -251,21 +276,6 @@ public sealed class MapScene
         if (_map.Theme == MapTheme.Orchard)
         {
             River(c, left, right);
-        }
-
-        if (_map.Theme == MapTheme.Hills)
-        {
-            using var furrow = Draw.Fill(Palette.Wheat.WithAlpha(150));
-            for (var x = MathF.Floor(left / 1400) * 1400; x < right + 1400; x += 1400)
-            {
-                using var patch = new SKPath();
-                patch.MoveTo(x + 100, 1000);
-                patch.LineTo(x + 260, 900);
-                patch.LineTo(x + 700, 900);
-                patch.LineTo(x + 560, 1000);
-                patch.Close();
-                c.DrawPath(patch, furrow);
-            }
         }
     }
 
@@ -320,6 +330,8 @@ public sealed class MapScene
             case Thing.Flowers: Flowers(c, p.Seed); break;
             case Thing.Tuft: Tuft(c); break;
             case Thing.Pond: Pond(c); break;
+            case Thing.TreeClump: TreeClump(c, p.Seed); break;
+            case Thing.Patch: Patch(c, p.Seed); break;
         }
 
         c.Restore();
@@ -545,6 +557,50 @@ public sealed class MapScene
         {
             c.DrawLine(0, 0, dx, -h, blade);
         }
+    }
+
+    private static void TreeClump(SKCanvas c, uint seed)
+    {
+        var rnd = new ArtRandom(seed);
+        using var trunk = Draw.Fill(Palette.WoodDark);
+        for (var i = 0; i < 3; i++)
+        {
+            var x = (i - 1) * 46f + rnd.Range(-8f, 8f);
+            var r = rnd.Range(30f, 44f);
+            var leaf = Palette.Mix(Palette.GreenDark, Palette.Leaf, rnd.Next());
+            c.DrawRect(new SKRect(x - 5, -r * 0.8f, x + 5, 0), trunk);
+            using var p = Draw.RadialGradient(new SKPoint(x - (r * 0.3f), -r * 1.6f), r * 1.6f, Palette.Lighter(leaf, 0.2f), leaf);
+            c.DrawCircle(x, -r * 1.3f, r, p);
+        }
+    }
+
+    /// <summary>A field seen from afar: a flattened patch of crop rows in wheat, young green or ploughed brown.</summary>
+    private static void Patch(SKCanvas c, uint seed)
+    {
+        var rnd = new ArtRandom(seed);
+        SKColor[] fills = [Palette.Wheat, new(0x9C, 0xD0, 0x5C), new(0xB0, 0x82, 0x52)];
+        var fill = fills[rnd.Range(0, fills.Length)];
+        using var patch = new SKPath();
+        patch.MoveTo(-220, 40);
+        patch.LineTo(-170, -30);
+        patch.LineTo(190, -30);
+        patch.LineTo(240, 40);
+        patch.Close();
+        using (var p = Draw.Fill(fill.WithAlpha(230)))
+        {
+            c.DrawPath(patch, p);
+        }
+
+        using var rows = Draw.Stroke(Palette.Darker(fill, 0.2f), 3);
+        for (var k = 0; k < 6; k++)
+        {
+            var y = -22 + (k * 11f);
+            var inset = 50 - (k * 8);
+            c.DrawLine(-170 - (50 - inset), y, 190 + (50 - inset), y, rows);
+        }
+
+        using var edge = Draw.Stroke(Palette.Darker(fill, 0.3f), 2);
+        c.DrawPath(patch, edge);
     }
 
     private static void Pond(SKCanvas c)

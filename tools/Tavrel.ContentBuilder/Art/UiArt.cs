@@ -121,22 +121,25 @@ public static class UiArt
         Draw.Coin(c, new SKPoint(42, 42), 38);
     }
 
+    /// <summary>A grey gear: eight teeth merged with the wheel into one outline, around a dark hub.</summary>
     private static void Gear(SKCanvas c)
     {
         var centre = new SKPoint(48, 48);
-        using var gear = new SKPath();
+        var gear = new SKPath();
+        gear.AddCircle(centre.X, centre.Y, 32);
         for (var i = 0; i < 8; i++)
         {
-            var a = i * MathF.PI / 4;
-            c.Save();
             using var tooth = new SKPath();
             tooth.AddRoundRect(new SKRect(-9, -44, 9, -26), 3, 3);
-            tooth.Transform(SKMatrix.CreateRotation(a).PostConcat(SKMatrix.CreateTranslation(centre.X, centre.Y)));
-            gear.AddPath(tooth);
-            c.Restore();
+            tooth.Transform(SKMatrix.CreateRotation(i * MathF.PI / 4).PostConcat(SKMatrix.CreateTranslation(centre.X, centre.Y)));
+            var merged = gear.Op(tooth, SKPathOp.Union);
+            if (merged is not null)
+            {
+                gear.Dispose();
+                gear = merged;
+            }
         }
 
-        gear.AddCircle(centre.X, centre.Y, 32);
         using (var p = Draw.RadialGradient(new SKPoint(38, 36), 60, new SKColor(0xE8, 0xE4, 0xDA), new SKColor(0x9A, 0x94, 0x88)))
         {
             c.DrawPath(gear, p);
@@ -147,6 +150,7 @@ public static class UiArt
             c.DrawPath(gear, edge);
         }
 
+        gear.Dispose();
         using var hole = Draw.Fill(Palette.WoodDark);
         c.DrawCircle(centre, 12, hole);
     }

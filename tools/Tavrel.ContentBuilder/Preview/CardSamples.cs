@@ -18,7 +18,7 @@ public static class CardSamples
         (string Body, (string Name, SKPoint At)[] Parts, string Label)[] samples =
         [
             .. Enumerable.Range(1, 13).Select(rank => Number(rank, ((rank - 1) % 4) + 1)),
-            Number(7, 1, ("bomb", new SKPoint(140, 216)), ("bombNumbers_5", new SKPoint(136, 222))),
+            Number(7, 1, ("bomb", new SKPoint(136, 204)), ("bombNumbers_5", new SKPoint(132, 210))),
             Number(4, 2, ("changeArrows_0", new SKPoint(166, 133))),
             Number(9, 3, ("changeArrows_1", new SKPoint(166, 133))),
             ("addNFront", [("addNNumbers_3", new SKPoint(95, 180))], "addN 3"),
@@ -67,7 +67,7 @@ public static class CardSamples
         [
             ($"{colour}SmallNumer_{rank}", new SKPoint(32, 38)),
             ($"smallSuit_{suit}", new SKPoint(32, 86)),
-            ($"{colour}BigNumer_{rank}", new SKPoint(104, 150)),
+            ($"{colour}BigNumer_{rank}", new SKPoint(100, 156)),
             .. extra,
         ];
         return ("cardFront", parts, $"{GlyphArt.RankText(rank)} suit {suit}");

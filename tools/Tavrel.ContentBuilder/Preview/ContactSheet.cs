@@ -19,7 +19,7 @@ public static class ContactSheet
     {
         foreach (var group in pictures.GroupBy(p => p.Package))
         {
-            var list = group.ToList();
+            var list = group.OrderBy(p => p.Name, NaturalOrder.Instance).ToList();
             var wide = list.Where(p => IsWide(p)).ToList();
             var small = list.Where(p => !IsWide(p)).ToList();
             for (var page = 0; page * PerSheet < small.Count; page++)
