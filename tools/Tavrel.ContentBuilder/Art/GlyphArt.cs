@@ -1,0 +1,89 @@
+using SkiaSharp;
+
+namespace Tavrel.ContentBuilder.Art;
+
+/// <summary>
+/// The glyphs laid over card bodies: big and small rank glyphs in red and black, small suit glyphs, their texture
+/// forms for the win screen's particles, and the two scrolling arrow textures of number-changing cards.
+/// </summary>
+public static class GlyphArt
+{
+    public const int BigWidth = 128;
+    public const int BigHeight = 150;
+    public const int SmallWidth = 48;
+    public const int SmallHeight = 56;
+    public const int SuitSize = 48;
+    public const int TextureSize = 64;
+    public const int ArrowWidth = 64;
+    public const int ArrowHeight = 128;
+
+    /// <summary>The rank as printed: A, 2 .. 10, J, Q, K.</summary>
+    public static string RankText(int rank) => rank switch
+    {
+        1 => "A",
+        11 => "J",
+        12 => "Q",
+        13 => "K",
+        _ => rank.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+
+    public static IEnumerable<PictureJob> Jobs(ArtSources src)
+    {
+        foreach (var (colour, ink) in new[] { ("red", Palette.SuitRed), ("black", Palette.SuitBlack) })
+        {
+            for (var rank = 1; rank <= 13; rank++)
+            {
+                var text = RankText(rank);
+                yield return new PictureJob(CardArt.Package, $"{colour}BigNumer_{rank}", BigWidth, BigHeight,
+                    c => Draw.CentredText(c, src.Font, text, new SKPoint(BigWidth / 2f, BigHeight / 2f), 128, ink, BigWidth - 6));
+                yield return new PictureJob(CardArt.Package, $"{colour}SmallNumer_{rank}", SmallWidth, SmallHeight,
+                    c => Draw.CentredText(c, src.Font, text, new SKPoint(SmallWidth / 2f, SmallHeight / 2f), 48, ink, SmallWidth - 2));
+                yield return new PictureJob(CardArt.Package, $"{colour}SmallNumer_Tex_{rank}", TextureSize, TextureSize,
+                    c => Draw.CentredText(c, src.Font, text, new SKPoint(TextureSize / 2f, TextureSize / 2f), 54, ink, TextureSize - 6,
+                        Palette.Cream, 6));
+            }
+        }
+
+        for (var suit = 1; suit <= 4; suit++)
+        {
+            var s = suit;
+            yield return new PictureJob(CardArt.Package, $"smallSuit_{s}", SuitSize, SuitSize,
+                c => SuitShapes.Paint(c, s, new SKRect(3, 3, SuitSize - 3, SuitSize - 3)));
+            yield return new PictureJob(CardArt.Package, $"smallSuit_Tex_{s}", TextureSize, TextureSize, c =>
+            {
+                // A cream halo keeps the symbol readable when particles fly over dark panels.
+                SuitShapes.Paint(c, s, new SKRect(2, 2, TextureSize - 2, TextureSize - 2), Palette.Cream);
+                SuitShapes.Paint(c, s, new SKRect(7, 7, TextureSize - 7, TextureSize - 7));
+            });
+        }
+
+        // Index = suit mod 2: 0 for the black suits (counting down), 1 for the red suits (counting up).
+        yield return new PictureJob(CardArt.Package, "changeArrows_0", ArrowWidth, ArrowHeight, c => Arrows(c, new SKColor(0x2B, 0x4C, 0x7E)));
+        yield return new PictureJob(CardArt.Package, "changeArrows_1", ArrowWidth, ArrowHeight, c => Arrows(c, Palette.SuitRed));
+    }
+
+    /// <summary>
+    /// Two upward chevrons per tile, evenly spaced, so the texture repeats seamlessly as it scrolls; the game
+    /// mirrors it vertically for cards that count down.
+    /// </summary>
+    private static void Arrows(SKCanvas c, SKColor ink)
+    {
+        var fill = ink.WithAlpha(170);
+        using var p = Draw.Fill(fill);
+        using var edge = Draw.Stroke(Palette.Cream.WithAlpha(200), 3);
+        for (var k = 0; k < 2; k++)
+        {
+            var top = 12 + (k * 64f);
+            using var path = new SKPath();
+            path.MoveTo(32, top);
+            path.LineTo(58, top + 26);
+            path.LineTo(58, top + 42);
+            path.LineTo(32, top + 16);
+            path.LineTo(6, top + 42);
+            path.LineTo(6, top + 26);
+            path.Close();
+            c.DrawPath(path, edge);
+            c.DrawPath(path, p);
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Tavrel.ContentBuilder.Art;
+
+/// <summary>The shape of what a crop yields, used on the plant and for its harvest picture.</summary>
+public enum ProduceForm
+{
+    Round,
+    Long,
+    Berries,
+    Ear,
+    Taper,
+    Head,
+    Bloom,
+    Cap,
+}
