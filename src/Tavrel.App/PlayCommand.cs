@@ -56,7 +56,11 @@ public static class PlayCommand
         });
         host.AddBehaviour(new NotificationPoller(platform, SystemClock.Instance));
         host.SetSurfaceSize(RaylibWindow.CurrentScaler().SurfaceSize);
-        DemoScene.Open(host);
+        var demo = DemoScene.Open(host);
+        if (options.DemoVideo)
+        {
+            demo.WatchVideoWhenReady();
+        }
 
         return window.Run(host, new WindowRun
         {

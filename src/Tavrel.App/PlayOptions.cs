@@ -21,8 +21,11 @@ public sealed record PlayOptions
 
     public int? Frames { get; init; }
 
+    /// <summary>Demo only: show the rewarded video as soon as one is ready (to see it in a screenshot).</summary>
+    public bool DemoVideo { get; init; }
+
     public const string Usage =
-        "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N]";
+        "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--demo-video]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -32,6 +35,12 @@ public sealed record PlayOptions
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
+            if (name == "--demo-video")
+            {
+                options = options with { DemoVideo = true };
+                continue;
+            }
+
             if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames"))
             {
                 error = $"unknown option: {name}";

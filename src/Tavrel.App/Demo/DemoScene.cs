@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavrel.Common.AdManager;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Hosting;
 using Tavrel.Engine.Scene;
@@ -32,6 +33,8 @@ public sealed class DemoScene
     private readonly Node _background;
     private readonly Node _banner;
     private readonly Node _shuffle;
+    private readonly Node _video;
+    private readonly Node _reward;
     private readonly Node _strip;
     private readonly ScrollView _scroll;
     private readonly Node _hint;
@@ -55,7 +58,11 @@ public sealed class DemoScene
         title.AddComponent(new Text { Content = TitleText, FontSize = 68, Font = "bold", Color = UiArt.Soil, ShrinkToFit = true });
 
         BuildCards(host.Root);
-        _shuffle = BuildButton(root, panel);
+        _shuffle = BuildButton(root, panel, "ShuffleBtn", "Shuffle", CardArt.BarnRed, StartHop);
+        _video = BuildButton(root, panel, "VideoBtn", "Watch a video", UiArt.SkyBlue, WatchVideo);
+        _reward = root.AddChild("RewardNote");
+        _reward.Size = new(700, 50);
+        _reward.AddComponent(new Text { Content = "", FontSize = 34, Font = "bold", Color = CardArt.Cream, Outline = UiArt.FieldDark });
         _strip = BuildStrip(root, panel);
         _scroll = _strip.GetComponent<ScrollView>()!;
 
@@ -63,6 +70,9 @@ public sealed class DemoScene
         _hint.Size = new(900, 40);
         _hint.AddComponent(new Text { Content = "Drag the crops sideways", FontSize = 30, Color = Color.White.WithAlpha(0.9f), Outline = UiArt.FieldDark });
 
+        var overlay = root.AddChild("VideoLayer");
+        overlay.Size = host.SurfaceSize;
+        ADUtility.Init(host, new DesktopRewardedVideoService(overlay), AdConfiguration.ForRewardedUnit("demo"));
         host.SurfaceResized += Layout;
         Layout(host.SurfaceSize);
     }
@@ -120,16 +130,16 @@ public sealed class DemoScene
         return label;
     }
 
-    private Node BuildButton(Node root, Sprite panel)
+    private static Node BuildButton(Node root, Sprite panel, string name, string text, Color colour, Action click)
     {
-        var node = root.AddChild("ShuffleBtn");
-        node.Size = new(340, 100);
-        node.AddComponent(new Image { Sprite = panel, Type = ImageType.Sliced, Color = CardArt.BarnRed });
+        var node = root.AddChild(name);
+        node.Size = new(400, 100);
+        node.AddComponent(new Image { Sprite = panel, Type = ImageType.Sliced, Color = colour });
         var button = node.AddComponent<Button>();
         var label = node.AddChild("Label");
-        label.Size = new(300, 80);
-        label.AddComponent(new Text { Content = "Shuffle", FontSize = 50, Font = "bold", Color = CardArt.Cream });
-        button.OnClick.AddListener(StartHop);
+        label.Size = new(360, 80);
+        label.AddComponent(new Text { Content = text, FontSize = 50, Font = "bold", Color = CardArt.Cream, ShrinkToFit = true });
+        button.OnClick.AddListener(click);
         return node;
     }
 
@@ -186,8 +196,29 @@ public sealed class DemoScene
             _dance.SetHome(i, new Vector2((i - ((_dance.Count - 1) / 2f)) * 270, middle + 60));
         }
 
-        _shuffle.LocalPosition = new(0, middle - 175);
+        _shuffle.LocalPosition = new(-230, middle - 175);
+        _video.LocalPosition = new(230, middle - 175);
+        _reward.LocalPosition = new(0, middle - 255);
     }
 
     private void StartHop() => _dance.Hop();
+
+    /// <summary>Shows the rewarded video as soon as one has loaded.</summary>
+    public void WatchVideoWhenReady() =>
+        _host.Routines.Start(WaitThenWatch());
+
+    private System.Collections.IEnumerator WaitThenWatch()
+    {
+        yield return new Engine.Routines.WaitUntil(ADUtility.IsRewardLoaded);
+        WatchVideo();
+    }
+
+    private void WatchVideo()
+    {
+        var note = _reward.GetComponent<Text>()!;
+        if (!ADUtility.ShowRewardAd(finished => note.Content = finished ? "Reward earned: +100 coins" : "Closed early: no reward", "free_coins"))
+        {
+            note.Content = "The video is still loading";
+        }
+    }
 }

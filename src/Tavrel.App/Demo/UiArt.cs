@@ -10,6 +10,7 @@ public static class UiArt
     public static readonly Color Straw = Color.FromHex("#F2C14E");
     public static readonly Color Wheat = Color.FromHex("#F5DEA3");
     public static readonly Color Soil = Color.FromHex("#5A3B24");
+    public static readonly Color SkyBlue = Color.FromHex("#3D8FC9");
 
     /// <summary>A white rounded panel whose corners keep their size when stretched (tint it with the image colour).</summary>
     public static Sprite RoundedPanel()

@@ -95,8 +95,8 @@ internal sealed class FarmVideoScene
             _clouds[i].LocalPosition = new(x, halfH - 150 - (i * 110));
         }
 
-        _hill.Size = new(size.X * 1.2f, size.Y * 0.5f);
-        _hill.LocalPosition = new(-size.X * 0.1f, horizon - (size.Y * 0.18f));
+        _hill.Size = new(size.X * 1.3f, size.Y * 0.5f);
+        _hill.LocalPosition = new(0, horizon - (size.Y * 0.18f));
         _field.Size = new(size.X, halfH + horizon);
         _field.LocalPosition = new(0, (horizon - halfH) / 2);
         for (var i = 0; i < _furrows.Length; i++)
