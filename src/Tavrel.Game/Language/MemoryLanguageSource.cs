@@ -36,6 +36,9 @@ public sealed class MemoryLanguageSource : ILanguageSource
         return Add(language, table);
     }
 
+    /// <summary>Takes a language's table away, so opening it fails as a damaged package would.</summary>
+    public void Remove(MySystemLanguage language) => _tables.Remove(language);
+
     public ILanguageRequest Open(MySystemLanguage language)
     {
         Opened.Add(language);
