@@ -1,0 +1,42 @@
+using Tavrel.Engine.Logging;
+
+namespace Tavrel.Audio;
+
+/// <summary>
+/// The shortcut the game plays its sounds through: each call names an effect file and passes it to the running
+/// <see cref="AudioCtroller"/>. Without one (a test of another part of the game) nothing plays.
+/// </summary>
+public static class AudioUtility
+{
+    public const string greatShot_run = "greatShot_run_{0}.mp3";
+    public const string getStars = "Get{0}Start.mp3";
+    public const string addN = "+{0}.mp3";
+
+    /// <summary>The longest combo with a sound of its own; longer ones repeat it.</summary>
+    public const int MaxGreatShot = 24;
+
+    private static bool _warned;
+
+    /// <summary>Plays an effect by file name.</summary>
+    public static void Play(string file)
+    {
+        if (AudioCtroller.Instance is { } audio)
+        {
+            audio.Play(file);
+        }
+        else if (!_warned)
+        {
+            _warned = true;
+            Log.Warning("[AudioUtility]<Play> no audio player; sounds are skipped");
+        }
+    }
+
+    /// <summary>The sound of a removal in a combo of <paramref name="comb"/>, at most the 24th.</summary>
+    public static void PlayGreatShot(int comb) => Play(string.Format(null, greatShot_run, Math.Min(comb, MaxGreatShot)));
+
+    /// <summary>The sound of the <paramref name="index"/>-th star on the win panel.</summary>
+    public static void PlayStar(int index) => Play(string.Format(null, getStars, index));
+
+    /// <summary>The sound of the <paramref name="index"/>-th added card flying in.</summary>
+    public static void PlayAddN(int index) => Play(string.Format(null, addN, index));
+}

@@ -1,0 +1,31 @@
+using Tavrel.Engine.Ui;
+
+namespace Tavrel.Language;
+
+/// <summary>
+/// Binds an image on the same node to a language image key: it shows the key's picture of the current language
+/// and, when <see cref="SetNativeSize"/> is set, takes the picture's natural size.
+/// </summary>
+public sealed class LanguageImage : LanguageBinding
+{
+    /// <summary>The bound image.</summary>
+    public Image? image { get; private set; }
+
+    /// <summary>Size the node to each new picture.</summary>
+    public bool SetNativeSize { get; set; }
+
+    protected override bool TakeTarget()
+    {
+        image = Node.GetComponent<Image>();
+        return image != null;
+    }
+
+    protected override void Apply()
+    {
+        image!.Sprite = lm!.GetSprite(key);
+        if (SetNativeSize)
+        {
+            image.SetNativeSize();
+        }
+    }
+}

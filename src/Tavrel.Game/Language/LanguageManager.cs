@@ -1,0 +1,136 @@
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Logging;
+
+namespace Tavrel.Language;
+
+/// <summary>
+/// Holds the table of the current game language, loads another one when the player switches, and tells every
+/// registered listener (the bound labels and images among them) when a table has arrived. One manager exists per
+/// game scene: the first one created registers itself as <see cref="Instance"/>.
+/// </summary>
+/// <remarks>
+/// The manager runs at <see cref="Order"/> -100, before the game's behaviours (order 0 and up), so that in the frame
+/// a new table arrives every behaviour, routine and drawn label already sees the new language.
+/// </remarks>
+public sealed partial class LanguageManager : Behaviour
+{
+    /// <summary>The folder of the language packages inside the app's content folder.</summary>
+    public const string FILEPATH = "Language";
+
+    private static LanguageManager? instance;
+
+    private readonly ILanguageSource _source;
+    private readonly LanguageData _stored;
+    private readonly List<Action> _onLanguageChange = [];
+    private MySystemLanguage _currentLanguage;
+
+    /// <summary>
+    /// Creates the manager over a table source. <paramref name="stored"/> is the player's stored language,
+    /// <paramref name="shipped"/> the languages with a table and <paramref name="defaultLanguage"/> the one used
+    /// for any other.
+    /// </summary>
+    public LanguageManager(
+        ILanguageSource source,
+        LanguageData stored,
+        IEnumerable<MySystemLanguage> shipped,
+        MySystemLanguage defaultLanguage = MySystemLanguage.English)
+    {
+        _source = source;
+        _stored = stored;
+        mySystemLanguages = [.. shipped];
+        this.defaultLanguage = defaultLanguage;
+
+        if (instance is null || instance.IsDestroyed)
+        {
+            instance = this;
+            _currentLanguage = defaultLanguage;
+        }
+        else
+        {
+            Log.Warning("[LanguageManager]<Awake> a language manager exists already; this one is dropped");
+            Destroy();
+        }
+    }
+
+    /// <summary>The manager of the running game, or null before one is created.</summary>
+    public static LanguageManager? Instance => instance;
+
+    public override int Order => -100;
+
+    /// <summary>The languages the app ships tables for.</summary>
+    public IReadOnlyList<MySystemLanguage> mySystemLanguages { get; }
+
+    /// <summary>Used when a requested language has no table.</summary>
+    public MySystemLanguage defaultLanguage { get; }
+
+    /// <summary>The language whose table is loaded or being loaded.</summary>
+    public MySystemLanguage CurrentLanguage => _currentLanguage;
+
+    /// <summary>The loaded table; the previous one stays here while the next is being opened.</summary>
+    public LanguageInfo? languageData { get; private set; }
+
+    /// <summary>The table being opened, or null.</summary>
+    public ILanguageRequest? abRequset { get; private set; }
+
+    /// <summary>A table is loaded.</summary>
+    public bool HaveData => languageData != null;
+
+    /// <summary>1 when a table is loaded; else the pending open's progress; else 0.</summary>
+    public float Progress => HaveData ? 1f : abRequset?.Progress ?? 0f;
+
+    /// <summary>The translation of a text key; a missing key is logged and shown as itself.</summary>
+    public string GetString(string key)
+    {
+        if (languageData != null && languageData.StringsInfo.TryGetValue(key, out var text))
+        {
+            return text;
+        }
+
+        Log.Warning("[LanguageManager]<GetString> not find key: " + key);
+        return key;
+    }
+
+    /// <summary>The picture of an image key in the current language; a missing key is logged and gives null.</summary>
+    public Sprite? GetSprite(string key)
+    {
+        if (languageData != null && languageData.SpritesInfo.TryGetValue(key, out var sprite))
+        {
+            return sprite;
+        }
+
+        Log.Error("[LanguageManager]<GetSprite> not find key: " + key);
+        return null;
+    }
+
+    /// <summary>Adds a listener called after every table load; listeners are never removed.</summary>
+    public void AddOnLanguageChange(Action fun) => _onLanguageChange.Add(fun);
+
+    /// <summary>Calls every listener; one that fails is logged and the rest still run.</summary>
+    public void OnLanguageChange()
+    {
+        // A listener may add another; only those present when the table arrived are called for it.
+        var count = _onLanguageChange.Count;
+        for (var i = 0; i < count; i++)
+        {
+            try
+            {
+                _onLanguageChange[i]();
+            }
+            catch (Exception ex)
+            {
+                Log.Error("[LanguageManager]<OnLanguageChange> a listener failed: " + ex.Message);
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        abRequset?.Dispose();
+        abRequset = null;
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace Tavrel.Language;
+
+/// <summary>
+/// A <see cref="LanguageText"/> that shows the translation without its leading spaces and without its last
+/// <see cref="removeLast"/> characters, for labels that share a key with a longer text ("  Level:" shown as "Level").
+/// </summary>
+public sealed class LanguageRemoveText : LanguageText
+{
+    /// <summary>How many characters are cut from the end.</summary>
+    public int removeLast { get; set; }
+
+    protected override string Translate(string translation)
+    {
+        var trimmed = translation.TrimStart(' ');
+        var keep = trimmed.Length - Math.Max(0, removeLast);
+        return keep > 0 ? trimmed[..keep] : string.Empty;
+    }
+}
