@@ -212,6 +212,12 @@ public static class LevelGenerator
                 values.Add(Take(shoe, rng, m => m % 13 == 12));
             }
 
+            if (values.Contains(-1))
+            {
+                // The deck ran out of partners for the values drawn so far; start this attempt again.
+                continue;
+            }
+
             rng.Shuffle(values);
             var tableauRanks = values.Take(plain.Count).Select(v => (v % 13) + 1).ToList();
             var handValues = values.Skip(plain.Count).ToList();
@@ -237,6 +243,11 @@ public static class LevelGenerator
     private static int Take(List<int> shoe, RecipeRandom rng, Func<int, bool> fits)
     {
         var candidates = shoe.Where(fits).ToList();
+        if (candidates.Count == 0)
+        {
+            return -1;
+        }
+
         int v = candidates[rng.Next(candidates.Count)];
         shoe.Remove(v);
         return v;
