@@ -1,0 +1,33 @@
+namespace Tavrel.ContentBuilder.Data;
+
+/// <summary>
+/// The text and image keys the game's code asks the language tables for by name. Crop names come from the harvest
+/// tables and tutorial texts from the level catalogues; those are checked against the tables they come from.
+/// </summary>
+public static class LanguageKeys
+{
+    /// <summary>The languages shipped, by file name (the game-language name in lower case); English is the default.</summary>
+    public static IReadOnlyList<string> Languages { get; } = ["english", "chinesesimplified", "german", "french", "spanish"];
+
+    public const string DefaultLanguage = "english";
+
+    public static IReadOnlyList<string> Texts { get; } =
+    [
+        "收获推送", "签到推送1", "签到推送2", "签到推送3", "回归推送",
+        "退出游戏？", "确认退出游戏？", "退出关卡？", "确认退出关卡？",
+        "退出应用", "退出关卡", "关卡", "下载场景窗口文本1", "无网络下载失败", "无有效广告",
+        "enjoy the game?", "feedback", "thank you!", "下次更新:", "天数", "FreePlay剩余", "农场",
+        "撤回提示", "加牌提示", "金币双倍提示", "主页面提示1", "主页面提示2", "主页面提示3", "主页面提示4",
+    ];
+
+    public static IReadOnlyList<string> Images { get; } = ["DRAW", "RECYCLE", "Submit", "Sure"];
+
+    /// <summary>Texts that are formats: each placeholder must survive translation.</summary>
+    public static IReadOnlyDictionary<string, string[]> Placeholders { get; } = new Dictionary<string, string[]>
+    {
+        ["关卡"] = ["{0}"],
+        ["天数"] = ["{0}"],
+        ["FreePlay剩余"] = ["{0}"],
+        ["下载场景窗口文本1"] = ["{0}", "{1}"],
+    };
+}
