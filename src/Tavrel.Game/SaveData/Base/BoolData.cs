@@ -3,45 +3,16 @@ using Tavrel.Engine.Storage;
 namespace Tavrel.SaveData.Base;
 
 /// <summary>A persisted flag in the int slot of its key: 1 for true, 0 for false; only exactly 1 reads as true.</summary>
-public class BoolData : SaveData
+public class BoolData : TypedData<bool>
 {
-    protected readonly string key = "";
-
-    protected bool value;
-
     public BoolData(IStoredSettings settings, string key, bool defaultValue)
-        : base(settings, autoSave: true)
+        : base(settings, key, defaultValue)
     {
-        this.key = key;
-        value = defaultValue;
-        _Read();
     }
 
-    public string Key => key;
+    protected override StoredKind Slot => StoredKind.Int;
 
-    /// <summary>The value; setting the value it already holds writes nothing.</summary>
-    public bool Value
-    {
-        get => value;
-        set
-        {
-            if (this.value == value)
-            {
-                return;
-            }
+    protected override bool ReadSlot() => GetBool(key, value);
 
-            this.value = value;
-            SetDirty();
-        }
-    }
-
-    protected override void _Read()
-    {
-        if (!string.IsNullOrEmpty(key) && HasSlot(key, StoredKind.Int))
-        {
-            value = GetBool(key, value);
-        }
-    }
-
-    protected override void _Save() => SaveBool(key, value);
+    protected override void WriteSlot() => SaveBool(key, value);
 }

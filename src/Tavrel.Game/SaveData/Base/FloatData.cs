@@ -3,45 +3,16 @@ using Tavrel.Engine.Storage;
 namespace Tavrel.SaveData.Base;
 
 /// <summary>A persisted decimal number in the float slot of its key.</summary>
-public class FloatData : SaveData
+public class FloatData : TypedData<float>
 {
-    protected readonly string key = "";
-
-    protected float value;
-
     public FloatData(IStoredSettings settings, string key, float defaultValue)
-        : base(settings, autoSave: true)
+        : base(settings, key, defaultValue)
     {
-        this.key = key;
-        value = defaultValue;
-        _Read();
     }
 
-    public string Key => key;
+    protected override StoredKind Slot => StoredKind.Float;
 
-    /// <summary>The value; setting the value it already holds writes nothing.</summary>
-    public float Value
-    {
-        get => value;
-        set
-        {
-            if (this.value == value)
-            {
-                return;
-            }
+    protected override float ReadSlot() => GetFloat(key, value);
 
-            this.value = value;
-            SetDirty();
-        }
-    }
-
-    protected override void _Read()
-    {
-        if (!string.IsNullOrEmpty(key) && HasSlot(key, StoredKind.Float))
-        {
-            value = GetFloat(key, value);
-        }
-    }
-
-    protected override void _Save() => SaveFloat(key, value);
+    protected override void WriteSlot() => SaveFloat(key, value);
 }

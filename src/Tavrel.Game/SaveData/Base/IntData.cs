@@ -3,45 +3,16 @@ using Tavrel.Engine.Storage;
 namespace Tavrel.SaveData.Base;
 
 /// <summary>A persisted whole number in the int slot of its key.</summary>
-public class IntData : SaveData
+public class IntData : TypedData<int>
 {
-    protected readonly string key = "";
-
-    protected int value;
-
     public IntData(IStoredSettings settings, string key, int defaultValue)
-        : base(settings, autoSave: true)
+        : base(settings, key, defaultValue)
     {
-        this.key = key;
-        value = defaultValue;
-        _Read();
     }
 
-    public string Key => key;
+    protected override StoredKind Slot => StoredKind.Int;
 
-    /// <summary>The value; setting the value it already holds writes nothing.</summary>
-    public int Value
-    {
-        get => value;
-        set
-        {
-            if (this.value == value)
-            {
-                return;
-            }
+    protected override int ReadSlot() => GetInt(key, value);
 
-            this.value = value;
-            SetDirty();
-        }
-    }
-
-    protected override void _Read()
-    {
-        if (!string.IsNullOrEmpty(key) && HasSlot(key, StoredKind.Int))
-        {
-            value = GetInt(key, value);
-        }
-    }
-
-    protected override void _Save() => SaveInt(key, value);
+    protected override void WriteSlot() => SaveInt(key, value);
 }

@@ -3,45 +3,16 @@ using Tavrel.Engine.Storage;
 namespace Tavrel.SaveData.Base;
 
 /// <summary>A persisted text in the string slot of its key, stored verbatim.</summary>
-public class StringData : SaveData
+public class StringData : TypedData<string>
 {
-    protected readonly string key = "";
-
-    protected string value;
-
     public StringData(IStoredSettings settings, string key, string defaultValue)
-        : base(settings, autoSave: true)
+        : base(settings, key, defaultValue ?? "")
     {
-        this.key = key;
-        value = defaultValue ?? "";
-        _Read();
     }
 
-    public string Key => key;
+    protected override StoredKind Slot => StoredKind.String;
 
-    /// <summary>The value; setting the value it already holds writes nothing.</summary>
-    public string Value
-    {
-        get => value;
-        set
-        {
-            if (string.Equals(this.value, value, StringComparison.Ordinal))
-            {
-                return;
-            }
+    protected override string ReadSlot() => GetString(key, value);
 
-            this.value = value;
-            SetDirty();
-        }
-    }
-
-    protected override void _Read()
-    {
-        if (!string.IsNullOrEmpty(key) && HasSlot(key, StoredKind.String))
-        {
-            value = GetString(key, value);
-        }
-    }
-
-    protected override void _Save() => SaveString(key, value);
+    protected override void WriteSlot() => SaveString(key, value);
 }
