@@ -7,8 +7,6 @@ namespace Tavrel.UI;
 /// <summary>The show and hide animations of a panel, chosen by its <see cref="aniType"/>.</summary>
 public abstract partial class UIPanel
 {
-    private Sequence _slide;
-
     /// <summary>How a panel comes and goes.</summary>
     public enum AniType
     {
@@ -110,15 +108,15 @@ public abstract partial class UIPanel
 
     private void ShowUp2Down()
     {
-        StopSlide();
         SetInput(true);
         cg.Alpha = 1f;
         var h = Ctroller.CanvasHeight;
         Node.LocalPosition = new(0, h);
         Node.Scale = Vector2.Zero;
 
+        // No id here: the show and the hide last equally long, so whichever starts later also ends later and wins.
         // The fade keeps the tweening library's default ease.
-        _slide = Tween.Sequence()
+        Tween.Sequence()
             .Insert(0, Node.DoLocalMove(Vector2.Zero, 0.4f).SetEase(Ease.OutExpo))
             .Insert(0, Node.DoScale(1f, 0.8f).SetEase(Ease.OutBack))
             .Insert(0, cg.DoFade(1f, 0.8f));
@@ -126,26 +124,13 @@ public abstract partial class UIPanel
 
     private void HideUp2Down()
     {
-        StopSlide();
         SetInput(false);
         var h = Ctroller.CanvasHeight;
         Node.LocalPosition = Vector2.Zero;
         Node.Scale = Vector2.One;
-        _slide = Tween.Sequence()
+        Tween.Sequence()
             .Insert(0, Node.DoLocalMove(new(0, h), 0.4f).SetEase(Ease.InExpo))
             .Insert(0, Node.DoScale(0f, 0.8f).SetEase(Ease.InBack))
             .AppendCallback(() => cg.Alpha = 0f);
-    }
-
-    // These slides carry no shared id, but the panel still stops its own previous one: a hide that is still running
-    // would otherwise end by zeroing the alpha of the same panel shown again a moment later.
-    private void StopSlide()
-    {
-        if (_slide.IsActive)
-        {
-            _slide.Kill();
-        }
-
-        _slide = default;
     }
 }
