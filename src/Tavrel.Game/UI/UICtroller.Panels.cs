@@ -126,7 +126,11 @@ public sealed partial class UICtroller
     }
 
     /// <summary>Sets the callback the next tap anywhere runs, replacing one still pending.</summary>
-    public void AddClickScreen(Action action) => clickScreen = action;
+    public void AddClickScreen(Action action)
+    {
+        clickScreen = action;
+        _waitForNextPress = _events.PressedThisFrame;
+    }
 
     private UIPanel? Create(UIPanelType type)
     {

@@ -28,6 +28,7 @@ public sealed partial class UICtroller : Behaviour
 
     // The created panels in creation order, for the per-frame tick without enumerating the map.
     private readonly List<UIPanel> _created = [];
+    private bool _waitForNextPress;
 
     /// <summary>Makes the manager's layers under <paramref name="canvas"/> and registers it as <see cref="Instance"/>.</summary>
     public UICtroller(Node canvas, EventSystem events, IPlatform platform)
@@ -140,7 +141,10 @@ public sealed partial class UICtroller : Behaviour
         if (clickScreen != null)
         {
             // While a tap callback waits, the first press runs it and nothing else is looked at, the back key included.
-            if (_events.PressedThisFrame)
+            // The press that set the callback (a press handler ran earlier this frame) is not the tap it waits for.
+            var waited = _waitForNextPress;
+            _waitForNextPress = false;
+            if (_events.PressedThisFrame && !waited)
             {
                 var callback = clickScreen;
                 clickScreen = null;

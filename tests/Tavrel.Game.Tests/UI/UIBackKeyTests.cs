@@ -1,5 +1,8 @@
 using System.Numerics;
 using Tavrel.Common.AdManager;
+using Tavrel.Engine.Input;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
 using Tavrel.UI;
 
 namespace Tavrel.Game.Tests.UI;
@@ -109,5 +112,28 @@ public class UIBackKeyTests
 
         f.Host.Back();
         Assert.Equal(1, f.Panel(UIPanelType.settings).Escapes);
+    }
+
+    [Fact]
+    public void A_tap_callback_set_by_a_press_waits_for_the_next_press()
+    {
+        var f = new UIFixture();
+        var taps = 0;
+        var spot = f.Ui.backTextLayer.AddChild("Spot");
+        spot.Size = new(400, 400);
+        spot.AddComponent<Image>();
+        spot.AddComponent(new PressProbe(() => UIUtility.AddClickScreen(() => taps++)));
+
+        f.Host.Press(Vector2.Zero);
+        Assert.NotNull(f.Ui.clickScreen);
+        Assert.Equal(0, taps);
+        f.Host.Release(Vector2.Zero);
+        f.Host.Click(new Vector2(800, 400));
+        Assert.Equal(1, taps);
+    }
+
+    private sealed class PressProbe(Action onPress) : Component, IPointerDownHandler
+    {
+        public void OnPointerDown(PointerEvent e) => onPress();
     }
 }

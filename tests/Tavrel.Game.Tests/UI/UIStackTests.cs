@@ -9,10 +9,13 @@ public class UIStackTests
     public void Opening_over_an_open_panel_hides_it_and_closing_shows_it_again()
     {
         var f = new UIFixture();
+        var sounds = new List<string>();
+        f.Ui.Hooks.PlaySound = sounds.Add;
         f.Ui.Open(UIPanelType.settings);
         f.Settle();
         f.Ui.Open(UIPanelType.rules);
         f.Settle();
+        Assert.Equal(["Open.mp3", "Open.mp3"], sounds);
 
         var settings = f.Panel(UIPanelType.settings);
         var rules = f.Panel(UIPanelType.rules);
@@ -33,6 +36,7 @@ public class UIStackTests
         Assert.False(f.Mask.IsShow);
         Assert.False(f.Mask.cg.BlocksRaycasts);
         Assert.Equal(UIPanelType.mask, f.Ui.GetTop());
+        Assert.Equal(["Open.mp3", "Open.mp3", "Close.mp3", "Close.mp3"], sounds);
     }
 
     [Fact]
