@@ -1,3 +1,4 @@
+using Tavrel.Engine.Logging;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Tweening;
 
@@ -113,7 +114,7 @@ public sealed class UILoading : UIPanel
         catch (Exception ex)
         {
             // A broken wait must not leave the player under a cover for ever.
-            Engine.Logging.Log.Error($"[UILoading]<Loading> isEnd failed: {ex.Message}");
+            Log.Error($"[UILoading]<Loading> isEnd failed: {ex.Message}");
             return true;
         }
     }
