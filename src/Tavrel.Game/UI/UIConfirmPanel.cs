@@ -1,0 +1,86 @@
+using Tavrel.Engine.Ui;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// The yes-or-no dialog: a title, a question and an OK callback. "OKBtn" runs the callback once and forgets it (the
+/// dialog stays open unless the callback closes panels); "CloseBtn" closes the dialog.
+/// </summary>
+public sealed class UIConfirmPanel : UIPanel
+{
+    public const string OkLabelKey = "确定";
+    public const string CancelLabelKey = "取消";
+
+    private Text? _title;
+    private Text? _content;
+    private Text? _okLabel;
+    private Text? _closeLabel;
+    private Action? _okCallback;
+
+    public override AniType aniType => AniType.Up2Down;
+
+    public override UIPanelType Type => UIPanelType.confirm;
+
+    public string Title => _title?.Content ?? string.Empty;
+
+    public string Content => _content?.Content ?? string.Empty;
+
+    /// <summary>Whether an OK callback is waiting.</summary>
+    public bool HasCallback => _okCallback != null;
+
+    public void Set(string title, string content, Action? okCallback)
+    {
+        if (_title != null)
+        {
+            _title.Content = title;
+        }
+
+        if (_content != null)
+        {
+            _content.Content = content;
+        }
+
+        _okCallback = okCallback;
+    }
+
+    public override void Start()
+    {
+        base.Start();
+        Relabel();
+        Ctroller.LanguageChanged += Relabel;
+    }
+
+    public override void OnButtonClick(string buttonName)
+    {
+        if (buttonName == OKBtn)
+        {
+            var callback = _okCallback;
+            _okCallback = null;
+            callback?.Invoke();
+            return;
+        }
+
+        base.OnButtonClick(buttonName);
+    }
+
+    internal void Bind(Text title, Text content, Text okLabel, Text closeLabel)
+    {
+        _title = title;
+        _content = content;
+        _okLabel = okLabel;
+        _closeLabel = closeLabel;
+    }
+
+    private void Relabel()
+    {
+        if (_okLabel != null)
+        {
+            _okLabel.Content = Ctroller.Hooks.Translate(OkLabelKey);
+        }
+
+        if (_closeLabel != null)
+        {
+            _closeLabel.Content = Ctroller.Hooks.Translate(CancelLabelKey);
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using Tavrel.Common.AdManager;
+
+namespace Tavrel.UI;
+
+/// <summary>The back key: the top panel's escape, or the question whether to leave the game or the level.</summary>
+public sealed partial class UICtroller
+{
+    public const string QuitGameTitle = "退出游戏？";
+    public const string QuitGameContent = "确认退出游戏？";
+    public const string QuitLevelTitle = "退出关卡？";
+    public const string QuitLevelContent = "确认退出关卡？";
+
+    // The result the usage report gives a level left through the back key.
+    private const int LeftByBackKey = -1;
+
+    private void OnBackKey()
+    {
+        // Under the loading cover, while the map's tasks run, and through the win sequence the key is ignored.
+        if (IsLoading() || !Hooks.CanControl() || Hooks.IsWinState())
+        {
+            return;
+        }
+
+        if (_stack.Count > 0)
+        {
+            _stack.Peek().OnEscape();
+        }
+        else if (!Hooks.IsPlaying())
+        {
+            OpenConfirm(QuitGameTitle, QuitGameContent, _platform.Quit);
+        }
+        else
+        {
+            OpenConfirm(QuitLevelTitle, QuitLevelContent, QuitLevel);
+        }
+    }
+
+    private void OpenConfirm(string titleKey, string contentKey, Action ok)
+    {
+        SetConfirm(Hooks.Translate(titleKey), Hooks.Translate(contentKey), ok);
+        Open(UIPanelType.confirm);
+    }
+
+    private void QuitLevel()
+    {
+        var c = Hooks.AbandonedLevel();
+        Analytics.GameState2(c.Add5, c.Add8, c.Wild, c.Undo, c.Recycle, LeftByBackKey, c.LeftCards, c.LeftHands, c.Level);
+        CloseAll();
+        Hooks.UnloadGame();
+        Hooks.ShowMap();
+    }
+}

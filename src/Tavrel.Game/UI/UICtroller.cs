@@ -1,0 +1,169 @@
+using System.Numerics;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Input;
+using Tavrel.Engine.Platform;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// The panel manager: creates panels from their templates on first use and keeps them, shows and hides them as a
+/// stack over a dimming mask, owns the back key, the one pending tap-anywhere callback and the confetti. Its layers
+/// are children of the canvas, made in drawing order: panels, then confirm and message, the tutorial mask, front
+/// texts, back texts and arrows. <see cref="UIUtility"/> is the static facade every other part of the game uses.
+/// </summary>
+public sealed partial class UICtroller : Behaviour
+{
+    /// <summary>
+    /// After the game controller, its tutorial and the delayed calls (<see cref="Tavrel.Common.DelayManager.UpdateOrder"/>),
+    /// before the map: the back key is judged on the game state those left for this frame.
+    /// </summary>
+    public const int UpdateOrder = 200;
+
+    private readonly Node _canvas;
+    private readonly EventSystem _events;
+    private readonly IPlatform _platform;
+    private readonly Dictionary<UIPanelType, Func<UICtroller, UIPanel>> _templates = [];
+
+    // The created panels in creation order, for the per-frame tick without enumerating the map.
+    private readonly List<UIPanel> _created = [];
+    private bool _waitForNextPress;
+
+    /// <summary>Makes the manager's layers under <paramref name="canvas"/> and registers it as <see cref="Instance"/>.</summary>
+    public UICtroller(Node canvas, EventSystem events, IPlatform platform)
+    {
+        _canvas = canvas;
+        _events = events;
+        _platform = platform;
+        panelLayer = Layer("panelLayer");
+        panelLayer2 = Layer("panelLayer2");
+        frontMaskLayer = Layer("frontMaskLayer");
+        frontTextLayer = Layer("frontTextLayer");
+        backTextLayer = Layer("backTextLayer");
+        arrowsLayer = Layer("arrowsLayer");
+
+        // Confetti falls over the win panel but under the confirm dialog and messages.
+        var ribbon = panelLayer2.AddChild("ColouredRibbon");
+        ribbon.LocalPosition = new(0, (canvas.Size.Y / 2f) + 20f);
+        colouredRibbon = ribbon.AddComponent<ParticleEffect>();
+        colouredRibbon.EmitterWidth = canvas.Size.X;
+        colouredRibbon.Colors = UiArt.Confetti;
+
+        UIPanelTemplates.AddBuiltIns(this);
+        Instance = this;
+    }
+
+    /// <summary>Makes the manager on a host's canvas, input and platform.</summary>
+    public UICtroller(GameHost host)
+        : this(host.Root, host.Events, host.Services.Platform)
+    {
+    }
+
+    /// <summary>The manager in use; the application root reaches it here until it holds it itself.</summary>
+    public static UICtroller? Instance { get; set; }
+
+    public override int Order => UpdateOrder;
+
+    /// <summary>What the manager asks of the game and calls on it; wired by the application root.</summary>
+    public UIHooks Hooks { get; } = new();
+
+    /// <summary>Parent of ordinary panels.</summary>
+    public Node panelLayer { get; }
+
+    /// <summary>Parent of the confirm and message panels, drawn above the others.</summary>
+    public Node panelLayer2 { get; }
+
+    public Node frontMaskLayer { get; }
+
+    public Node frontTextLayer { get; }
+
+    public Node backTextLayer { get; }
+
+    public Node arrowsLayer { get; }
+
+    /// <summary>The coin bar, set by whoever builds it.</summary>
+    public Node? coinsBar { get; set; }
+
+    /// <summary>The settings button, set by whoever builds it.</summary>
+    public Node? settingBtn { get; set; }
+
+    /// <summary>The confetti.</summary>
+    public ParticleEffect colouredRibbon { get; }
+
+    /// <summary>The created panels by kind.</summary>
+    public IReadOnlyDictionary<UIPanelType, UIPanel> dicPanel => _dicPanel;
+
+    /// <summary>The open panels, top first when enumerated.</summary>
+    public IReadOnlyCollection<UIPanel> stack => _stack;
+
+    /// <summary>The pending tap-anywhere callback, if any.</summary>
+    public Action? clickScreen { get; private set; }
+
+    public Node? CoinsBar => coinsBar;
+
+    public Node? SettingBtn => settingBtn;
+
+    public Node FrontTextLayer => frontTextLayer;
+
+    public Node BbackTextLayer => backTextLayer;
+
+    public Node PanelLayer2 => panelLayer2;
+
+    /// <summary>The canvas the layers live on.</summary>
+    public Node Canvas => _canvas;
+
+    /// <summary>The surface size in units (W × H).</summary>
+    public Vector2 SurfaceSize => _canvas.Size;
+
+    /// <summary>The height of the canvas (H), which the sliding animations travel.</summary>
+    public float CanvasHeight => _canvas.Size.Y;
+
+    /// <summary>Raised after the language changed, so panels translate their stored keys again.</summary>
+    public event Action? LanguageChanged;
+
+    /// <summary>Tells the panels that the language changed.</summary>
+    public void NotifyLanguageChanged() => LanguageChanged?.Invoke();
+
+    /// <summary>Sets (or replaces) the template a panel kind is built from on first use.</summary>
+    public void SetTemplate(UIPanelType type, Func<UICtroller, UIPanel> template) => _templates[type] = template;
+
+    public bool HasTemplate(UIPanelType type) => _templates.ContainsKey(type);
+
+    /// <summary>Ticks the panels, then runs the pending tap callback or handles the back key.</summary>
+    public override void Update(float deltaTime)
+    {
+        for (var i = 0; i < _created.Count; i++)
+        {
+            _created[i].Tick(deltaTime);
+        }
+
+        if (clickScreen != null)
+        {
+            // While a tap callback waits, the first press runs it and nothing else is looked at, the back key included.
+            // The press that set the callback (a press handler ran earlier this frame) is not the tap it waits for.
+            var waited = _waitForNextPress;
+            _waitForNextPress = false;
+            if (_events.PressedThisFrame && !waited)
+            {
+                var callback = clickScreen;
+                clickScreen = null;
+                callback();
+            }
+
+            return;
+        }
+
+        if (_events.BackPressedThisFrame)
+        {
+            OnBackKey();
+        }
+    }
+
+    private Node Layer(string name)
+    {
+        var layer = _canvas.AddChild(name);
+        layer.Size = _canvas.Size;
+        return layer;
+    }
+}

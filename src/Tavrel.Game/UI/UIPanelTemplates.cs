@@ -1,0 +1,85 @@
+using System.Numerics;
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Ui;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// The templates of the panels this shell owns (mask, loading cover, message, tip text, confirm dialog): each builds
+/// its node tree in code from <see cref="UiArt"/> pictures. The other parts of the game add theirs with
+/// <see cref="UICtroller.SetTemplate"/>.
+/// </summary>
+public static class UIPanelTemplates
+{
+    private static readonly Color MaskColor = Color.Black.WithAlpha(0.6f);
+    private static readonly Color CoverColor = Color.FromHex("#2B1D12");
+    private static readonly Color MessageColor = Color.FromHex("#3B2A1A").WithAlpha(0.88f);
+
+    public static void AddBuiltIns(UICtroller c)
+    {
+        c.SetTemplate(UIPanelType.mask, Mask);
+        c.SetTemplate(UIPanelType.loading, Loading);
+        c.SetTemplate(UIPanelType.message, Message);
+        c.SetTemplate(UIPanelType.tiptext, TipText);
+        c.SetTemplate(UIPanelType.confirm, Confirm);
+    }
+
+    public static UIPanel Mask(UICtroller c)
+    {
+        var root = UIBuilder.Root(UIPanelType.mask, c.SurfaceSize);
+
+        // The sheet is hit by the pointer, so nothing beneath the open panels can be pressed.
+        UIBuilder.Sheet(root, "Sheet", UIBuilder.CoverSize, MaskColor);
+        return root.AddComponent<UIMaskPanel>();
+    }
+
+    public static UIPanel Loading(UICtroller c)
+    {
+        var root = UIBuilder.Root(UIPanelType.loading, c.SurfaceSize);
+        UIBuilder.Sheet(root, "Cover", UIBuilder.CoverSize, CoverColor);
+        var coin = UIBuilder.Frame(root, "Coin", new(160, 160), Vector2.Zero, UiArt.Coin);
+        coin.PreserveAspect = true;
+        var panel = root.AddComponent<UILoading>();
+        panel.Bind(coin.Node);
+        return panel;
+    }
+
+    public static UIPanel Message(UICtroller c)
+    {
+        var root = UIBuilder.Root(UIPanelType.message, c.SurfaceSize);
+        var strip = UIBuilder.Sheet(root, "Bg", new(1240, 130), MessageColor);
+        strip.RaycastTarget = false;
+        strip.Node.LocalPosition = new(0, -260);
+        var text = UIBuilder.Label(strip.Node, "Text", string.Empty, 46, new(1180, 110), Vector2.Zero, Color.White);
+        var panel = root.AddComponent<UIMessage>();
+        panel.Bind(text);
+        return panel;
+    }
+
+    public static UIPanel TipText(UICtroller c)
+    {
+        var root = UIBuilder.Root(UIPanelType.tiptext, c.SurfaceSize);
+        var frame = UIBuilder.Frame(root, "TextFrame", new(640, 200), Vector2.Zero);
+        frame.RaycastTarget = false;
+        var text = UIBuilder.Label(frame.Node, "Text", string.Empty, 40, new(600, 176), Vector2.Zero, UiArt.Ink);
+        var arrows = UIBuilder.Frame(root, "Arrows", new(64, 64), new(0, -132), UiArt.YellowButton);
+        arrows.RaycastTarget = false;
+        arrows.Node.Rotation = 45f;
+        var panel = root.AddComponent<UITipText>();
+        panel.Bind(frame.Node, text, arrows.Node);
+        return panel;
+    }
+
+    public static UIPanel Confirm(UICtroller c)
+    {
+        var root = UIBuilder.Root(UIPanelType.confirm, c.SurfaceSize);
+        var bg = UIBuilder.Frame(root, "Bg", new(1100, 640), Vector2.Zero);
+        var title = UIBuilder.Label(bg.Node, "Title", string.Empty, 64, new(980, 100), new(0, 220), UiArt.Ink);
+        var content = UIBuilder.Label(bg.Node, "Content", string.Empty, 46, new(980, 220), new(0, 40), UiArt.Ink);
+        var close = UIBuilder.Button(bg.Node, UIPanel.CloseBtn, UIConfirmPanel.CancelLabelKey, new(340, 120), new(-210, -210), UiArt.RedButton);
+        var ok = UIBuilder.Button(bg.Node, UIPanelBase.OKBtn, UIConfirmPanel.OkLabelKey, new(340, 120), new(210, -210));
+        var panel = root.AddComponent<UIConfirmPanel>();
+        panel.Bind(title, content, ok.Node.Find("Label")!.GetComponent<Text>()!, close.Node.Find("Label")!.GetComponent<Text>()!);
+        return panel;
+    }
+}

@@ -1,0 +1,39 @@
+using System.Collections;
+using Tavrel.Engine.Routines;
+using Tavrel.Engine.Ui;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// A panel with a scroll area: on open it waits one frame (so the content has its size), switches the area on and
+/// scrolls it back to its start; on close it switches the area off.
+/// </summary>
+public abstract class UIScrollRectPanel : UIPanel
+{
+    /// <summary>The scroll area; set by the panel's template.</summary>
+    public ScrollView? scrollRect { get; set; }
+
+    public override void OnOpen()
+    {
+        RoutineRunner.Default.Start(ScrollToStart(), Node);
+    }
+
+    public override void OnClose()
+    {
+        if (scrollRect != null)
+        {
+            scrollRect.Enabled = false;
+        }
+    }
+
+    private IEnumerator ScrollToStart()
+    {
+        yield return null;
+        if (scrollRect != null)
+        {
+            scrollRect.Enabled = true;
+            scrollRect.StopMovement();
+            scrollRect.NormalizedPosition = 0f;
+        }
+    }
+}

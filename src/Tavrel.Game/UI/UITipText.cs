@@ -1,0 +1,114 @@
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Tweening;
+using Tavrel.Engine.Ui;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// A tip bubble with a text and an arrow, placed by the tutorial. It keeps the language key of its text and
+/// translates it again whenever the language changes. It never takes the pointer.
+/// </summary>
+public sealed class UITipText : UIPanel
+{
+    private Node? _frame;
+    private Text? _text;
+    private Node? _arrows;
+    private Node? _home;
+    private string? _key;
+
+    public override AniType aniType => AniType.Customize;
+
+    public override UIPanelType Type => UIPanelType.tiptext;
+
+    public override bool ButtonClick => false;
+
+    /// <summary>The language key of the shown text.</summary>
+    public string? Key => _key;
+
+    public string Content => _text?.Content ?? string.Empty;
+
+    /// <summary>Whether the bubble is lifted above everything by <see cref="SetFront"/>.</summary>
+    public bool IsFront => _home != null;
+
+    /// <summary>Shows the translation of <paramref name="str"/> in a text frame of the given size at the given position.</summary>
+    public void SetText(string str, float size_x, float size_y, float pos_x, float pos_y)
+    {
+        _key = str;
+        Translate();
+        if (_frame != null && _text != null)
+        {
+            _frame.Size = new(size_x, size_y);
+            _frame.LocalPosition = new(pos_x, pos_y);
+            _text.Node.Size = new(size_x - 40f, size_y - 24f);
+        }
+    }
+
+    /// <summary>Sets the arrow's scale, position and rotation about the screen axis (degrees).</summary>
+    public void SetArrows(float scale_x, float scale_y, float scale_z, float pos_x, float pos_y, float rotate)
+    {
+        // A flat surface has no depth to scale; the third scale is accepted and has no effect.
+        _ = scale_z;
+        if (_arrows != null)
+        {
+            _arrows.Scale = new(scale_x, scale_y);
+            _arrows.LocalPosition = new(pos_x, pos_y);
+            _arrows.Rotation = rotate;
+        }
+    }
+
+    /// <summary>Moves the bubble under another object, keeping where it appears.</summary>
+    public void SetParent(Node t)
+    {
+        _home = null;
+        Node.SetParentKeepWorld(t);
+    }
+
+    /// <summary>True lifts the bubble above everything drawn; false puts it back where it was.</summary>
+    public void SetFront(bool b)
+    {
+        if (b && _home == null)
+        {
+            _home = Node.Parent;
+            Node.SetParentKeepWorld(Ctroller.Canvas);
+            Node.SetAsLastSibling();
+        }
+        else if (!b && _home != null)
+        {
+            Node.SetParentKeepWorld(_home);
+            _home = null;
+        }
+    }
+
+    /// <summary>Show: from clear, fade in over 0.5 s; hide: fade out over 0.5 s.</summary>
+    public override void Customize(bool show)
+    {
+        Tween.KillTarget(cg);
+        if (show)
+        {
+            cg.Alpha = 0f;
+        }
+
+        cg.DoFade(show ? 1f : 0f, 0.5f);
+    }
+
+    public override void Start()
+    {
+        base.Start();
+        Ctroller.LanguageChanged += Translate;
+    }
+
+    internal void Bind(Node frame, Text text, Node arrows)
+    {
+        _frame = frame;
+        _text = text;
+        _arrows = arrows;
+    }
+
+    private void Translate()
+    {
+        if (_text != null && _key != null)
+        {
+            _text.Content = Ctroller.Hooks.Translate(_key);
+        }
+    }
+}

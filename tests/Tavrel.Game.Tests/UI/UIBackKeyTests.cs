@@ -1,0 +1,139 @@
+using System.Numerics;
+using Tavrel.Common.AdManager;
+using Tavrel.Engine.Input;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
+using Tavrel.UI;
+
+namespace Tavrel.Game.Tests.UI;
+
+public class UIBackKeyTests
+{
+    [Fact]
+    public void With_a_panel_open_the_back_key_escapes_the_top_one()
+    {
+        var f = new UIFixture();
+        f.Ui.Open(UIPanelType.settings);
+        f.Ui.Open(UIPanelType.rules);
+
+        f.Host.Back();
+
+        Assert.Equal(1, f.Panel(UIPanelType.rules).Escapes);
+        Assert.Equal(0, f.Panel(UIPanelType.settings).Escapes);
+        Assert.Equal(UIPanelType.settings, f.Ui.GetTop());
+    }
+
+    [Fact]
+    public void On_the_map_it_asks_to_quit_and_OK_quits_the_app()
+    {
+        var f = new UIFixture();
+        f.Ui.Hooks.Translate = key => "«" + key + "»";
+
+        f.Host.Back();
+        f.Settle();
+
+        Assert.Equal(UIPanelType.confirm, f.Ui.GetTop());
+        Assert.Equal("«退出游戏？»", f.Confirm.Title);
+        Assert.Equal("«确认退出游戏？»", f.Confirm.Content);
+        Assert.False(f.Host.HeadlessPlatform!.QuitRequested);
+
+        f.Click(f.Confirm, UIPanelBase.OKBtn);
+        Assert.True(f.Host.HeadlessPlatform.QuitRequested);
+    }
+
+    [Fact]
+    public void In_a_level_it_asks_to_leave_and_OK_reports_unloads_and_shows_the_map()
+    {
+        var f = new UIFixture();
+        var steps = new List<string>();
+        f.Ui.Hooks.IsPlaying = () => true;
+        f.Ui.Hooks.AbandonedLevel = () => new AbandonedLevel(1, 2, 3, 4, 5, 17, 9, 12);
+        f.Ui.Hooks.UnloadGame = () => steps.Add("unload:" + f.Ui.stack.Count);
+        f.Ui.Hooks.ShowMap = () => steps.Add("map");
+
+        f.Host.Back();
+        f.Settle();
+        Assert.Equal("退出关卡？", f.Confirm.Title);
+        Assert.Equal("确认退出关卡？", f.Confirm.Content);
+
+        f.Click(f.Confirm, UIPanelBase.OKBtn);
+
+        Assert.Equal(["unload:0", "map"], steps);
+        Assert.Equal("-1", Analytics.dic["win"]);
+        Assert.Equal("17", Analytics.dic["left_cards"]);
+        Assert.Equal("12", Analytics.dic["level"]);
+        Assert.Equal(UIPanelType.mask, f.Ui.GetTop());
+    }
+
+    [Theory]
+    [InlineData("win")]
+    [InlineData("tasks")]
+    [InlineData("loading")]
+    public void The_back_key_does_nothing_while_the_game_cannot_take_it(string reason)
+    {
+        var f = new UIFixture();
+        f.Ui.Hooks.IsPlaying = () => true;
+        switch (reason)
+        {
+            case "win":
+                f.Ui.Hooks.IsWinState = () => true;
+                break;
+            case "tasks":
+                f.Ui.Hooks.CanControl = () => false;
+                break;
+            case "loading":
+                f.Ui.GetPanel<UILoading>(UIPanelType.loading)!.Loading(null, null, () => false);
+                break;
+        }
+
+        f.Host.Back();
+
+        Assert.False(f.Ui.ExistPanel(UIPanelType.confirm));
+        Assert.Empty(f.Ui.stack);
+    }
+
+    [Fact]
+    public void A_pending_tap_swallows_the_back_key_and_the_next_tap_runs_it_once()
+    {
+        var f = new UIFixture();
+        f.Ui.Open(UIPanelType.settings);
+        var taps = 0;
+        UIUtility.AddClickScreen(() => taps++);
+
+        f.Host.Back();
+        Assert.Equal(0, f.Panel(UIPanelType.settings).Escapes);
+
+        f.Host.Click(new Vector2(700, 400));
+        Assert.Equal(1, taps);
+        Assert.Null(f.Ui.clickScreen);
+
+        f.Host.Click(new Vector2(700, 400));
+        Assert.Equal(1, taps);
+
+        f.Host.Back();
+        Assert.Equal(1, f.Panel(UIPanelType.settings).Escapes);
+    }
+
+    [Fact]
+    public void A_tap_callback_set_by_a_press_waits_for_the_next_press()
+    {
+        var f = new UIFixture();
+        var taps = 0;
+        var spot = f.Ui.backTextLayer.AddChild("Spot");
+        spot.Size = new(400, 400);
+        spot.AddComponent<Image>();
+        spot.AddComponent(new PressProbe(() => UIUtility.AddClickScreen(() => taps++)));
+
+        f.Host.Press(Vector2.Zero);
+        Assert.NotNull(f.Ui.clickScreen);
+        Assert.Equal(0, taps);
+        f.Host.Release(Vector2.Zero);
+        f.Host.Click(new Vector2(800, 400));
+        Assert.Equal(1, taps);
+    }
+
+    private sealed class PressProbe(Action onPress) : Component, IPointerDownHandler
+    {
+        public void OnPointerDown(PointerEvent e) => onPress();
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
+using Tavrel.UI;
+
+namespace Tavrel.Game.Tests.UI;
+
+public class UISmallComponentTests
+{
+    // Seconds after Show and the alpha then, with the default one second to wait and one to fade.
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(1.25f, 0.75f)]
+    [InlineData(1.5f, 0.5f)]
+    [InlineData(3f, 0f)]
+    public void AutoHide_waits_then_fades(float seconds, float alpha)
+    {
+        var hide = new Node("Hint").AddComponent<UIAutoHide>();
+        hide.Show();
+        for (var t = 0f; t < seconds - 1e-4f; t += 0.05f)
+        {
+            hide.Advance(0.05f);
+        }
+
+        Assert.Equal(alpha, hide.Alpha, 3);
+
+        hide.Show();
+        Assert.Equal(1f, hide.Alpha);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, -1)]
+    public void Switch_mirrors_text_and_knob(bool on, float sign)
+    {
+        var root = new Node("Switch");
+        var sw = root.AddComponent<UISwitch>();
+        sw.bg = root.AddComponent<Image>();
+        sw.text = root.AddChild("Text");
+        sw.logo = root.AddChild("Logo");
+        sw.textPos = new(30, 2);
+        sw.logoPos = new(-60, 0);
+
+        sw.SetState(on);
+
+        Assert.Equal(on, sw.IsOn);
+        Assert.Equal(new Vector2(30, 2) * sign, sw.text.LocalPosition);
+        Assert.Equal(new Vector2(-60, 0) * sign, sw.logo.LocalPosition);
+        Assert.Equal(sw.bgColors[on ? 0 : 1], sw.bg.Color);
+    }
+
+    [Fact]
+    public void TipText_translates_its_key_again_on_a_language_change_and_fades()
+    {
+        var f = new UIFixture();
+        var language = "zh";
+        f.Ui.Hooks.Translate = key => language + ":" + key;
+        var tip = f.Ui.GetPanel<UITipText>(UIPanelType.tiptext)!;
+
+        tip.SetText("点击这里", 700, 220, 100, -50);
+        tip.SetArrows(1, -1, 1, 20, -160, 90);
+        tip.ShowAni(true);
+        Assert.Equal(0f, tip.cg.Alpha);
+        f.Host.StepSeconds(0.55f);
+        Assert.Equal(1f, tip.cg.Alpha);
+        Assert.Equal("zh:点击这里", tip.Content);
+        Assert.Equal(new Vector2(700, 220), tip.Node.Find("TextFrame")!.Size);
+        Assert.Equal(90f, tip.Node.Find("Arrows")!.Rotation);
+
+        language = "en";
+        f.Ui.NotifyLanguageChanged();
+        Assert.Equal("en:点击这里", tip.Content);
+
+        tip.ShowAni(false);
+        f.Host.StepSeconds(0.55f);
+        Assert.Equal(0f, tip.cg.Alpha);
+    }
+
+    [Fact]
+    public void TipText_in_front_is_drawn_above_everything_and_goes_back_after()
+    {
+        var f = new UIFixture();
+        var tip = f.Ui.GetPanel<UITipText>(UIPanelType.tiptext)!;
+        var home = f.Ui.frontTextLayer.AddChild("Home");
+        home.LocalPosition = new(300, 100);
+        tip.SetParent(home);
+        var world = tip.Node.WorldPosition;
+
+        tip.SetFront(true);
+        Assert.Same(f.Ui.Canvas, tip.Node.Parent);
+        Assert.Equal(f.Ui.Canvas.ChildCount - 1, tip.Node.SiblingIndex);
+        Assert.Equal(world, tip.Node.WorldPosition);
+
+        tip.SetFront(false);
+        Assert.Same(home, tip.Node.Parent);
+        Assert.Equal(world, tip.Node.WorldPosition);
+    }
+
+    [Fact]
+    public void A_scroll_panel_scrolls_back_to_its_start_a_frame_after_opening_and_stops_when_closed()
+    {
+        var f = new UIFixture();
+        f.Ui.SetTemplate(UIPanelType.rules, c =>
+        {
+            var root = UIBuilder.Root(UIPanelType.rules, c.SurfaceSize);
+            var view = root.AddChild("View");
+            view.Size = new(800, 400);
+            var content = view.AddChild("Content");
+            content.Size = new(2400, 400);
+            var scroll = view.AddComponent<ScrollView>();
+            scroll.Content = content;
+            scroll.Enabled = false;
+            var panel = root.AddComponent<ScrollPanel>();
+            panel.scrollRect = scroll;
+            return panel;
+        });
+        var panel = f.Ui.GetPanel<ScrollPanel>(UIPanelType.rules)!;
+        panel.scrollRect!.NormalizedPosition = 0.7f;
+
+        f.Ui.Open(UIPanelType.rules);
+        Assert.False(panel.scrollRect.Enabled);
+        f.Host.Step(2);
+        Assert.True(panel.scrollRect.Enabled);
+        Assert.Equal(0f, panel.scrollRect.NormalizedPosition, 3);
+
+        f.Ui.Close(false);
+        Assert.False(panel.scrollRect.Enabled);
+    }
+
+    private sealed class ScrollPanel : UIScrollRectPanel
+    {
+        public override AniType aniType => AniType.Not;
+
+        public override UIPanelType Type => UIPanelType.rules;
+    }
+}

@@ -1,0 +1,183 @@
+using Tavrel.Engine.Logging;
+using Tavrel.UI;
+
+namespace Tavrel.Game.Tests.UI;
+
+public class UIStackTests
+{
+    [Fact]
+    public void Opening_over_an_open_panel_hides_it_and_closing_shows_it_again()
+    {
+        var f = new UIFixture();
+        var sounds = new List<string>();
+        f.Ui.Hooks.PlaySound = sounds.Add;
+        f.Ui.Open(UIPanelType.settings);
+        f.Settle();
+        f.Ui.Open(UIPanelType.rules);
+        f.Settle();
+        Assert.Equal(["Open.mp3", "Open.mp3"], sounds);
+
+        var settings = f.Panel(UIPanelType.settings);
+        var rules = f.Panel(UIPanelType.rules);
+        Assert.False(settings.IsShow);
+        Assert.True(rules.IsShow);
+        Assert.Equal(UIPanelType.rules, f.Ui.GetTop());
+
+        f.Ui.Close(false);
+        f.Settle();
+        Assert.True(settings.IsShow);
+        Assert.False(rules.IsShow);
+        Assert.Equal(1, rules.Closes);
+        Assert.True(f.Mask.IsShow);
+
+        f.Ui.Close(false);
+        f.Settle();
+        Assert.False(settings.IsShow);
+        Assert.False(f.Mask.IsShow);
+        Assert.False(f.Mask.cg.BlocksRaycasts);
+        Assert.Equal(UIPanelType.mask, f.Ui.GetTop());
+        Assert.Equal(["Open.mp3", "Open.mp3", "Close.mp3", "Close.mp3"], sounds);
+    }
+
+    [Fact]
+    public void A_popup_leaves_the_panel_beneath_visible_and_drawn_behind_it()
+    {
+        var f = new UIFixture();
+
+        // The popup exists before the panel it opens over, yet must be drawn in front of it.
+        f.Ui.GetPanel<TestPanel>(UIPanelType.language);
+        f.Ui.Open(UIPanelType.settings);
+        f.Settle();
+        f.Ui.Open(UIPanelType.language);
+        f.Settle();
+
+        var settings = f.Panel(UIPanelType.settings);
+        var language = f.Panel(UIPanelType.language);
+        Assert.True(settings.IsShow);
+        Assert.True(language.IsShow);
+        Assert.True(language.Node.SiblingIndex > settings.Node.SiblingIndex);
+
+        f.Ui.Close(false);
+        f.Settle();
+        Assert.True(settings.IsShow);
+        Assert.False(language.IsShow);
+    }
+
+    [Fact]
+    public void CloseAll_hides_every_panel_without_showing_any_again_then_the_mask()
+    {
+        var f = new UIFixture();
+        UIPanelType[] kinds = [UIPanelType.share, UIPanelType.feedback, UIPanelType.signin];
+        foreach (var kind in kinds)
+        {
+            f.Ui.Open(kind);
+        }
+
+        f.Ui.CloseAll();
+        f.Settle();
+
+        foreach (var kind in kinds)
+        {
+            var panel = f.Panel(kind);
+            Assert.Equal(1, panel.Shows);
+            Assert.Equal(1, panel.Closes);
+            Assert.False(panel.IsShow);
+        }
+
+        Assert.Empty(f.Ui.stack);
+        Assert.False(f.Mask.IsShow);
+        Assert.Equal(UIPanelType.mask, f.Ui.GetTop());
+    }
+
+    [Fact]
+    public void The_mask_is_shown_exactly_while_a_panel_is_open()
+    {
+        var f = new UIFixture();
+        Assert.Equal(UIPanelType.mask, f.Ui.GetTop());
+        Assert.False(f.Ui.ExistPanel(UIPanelType.mask));
+
+        f.Ui.Open(UIPanelType.share);
+        f.Host.StepSeconds(0.6f);
+        Assert.Equal(1f, f.Mask.cg.Alpha, 3);
+        Assert.True(f.Mask.cg.BlocksRaycasts);
+
+        // A quick close and reopen leaves the mask up: the second fade replaces the first.
+        f.Ui.Close(false);
+        f.Host.Step(3);
+        f.Ui.Open(UIPanelType.share);
+        f.Host.StepSeconds(0.6f);
+        Assert.Equal(1f, f.Mask.cg.Alpha, 3);
+
+        f.Ui.Close(false);
+        f.Host.StepSeconds(0.6f);
+        Assert.Equal(0f, f.Mask.cg.Alpha, 3);
+        Assert.False(f.Mask.cg.BlocksRaycasts);
+    }
+
+    [Fact]
+    public void SetClear_drops_the_mask_at_once_keeping_its_input_and_false_fades_it_back()
+    {
+        var f = new UIFixture();
+        f.Ui.Open(UIPanelType.share);
+        f.Host.Step(5);
+
+        f.Mask.SetClear(true);
+        f.Host.StepSeconds(0.6f);
+        Assert.Equal(0f, f.Mask.cg.Alpha);
+        Assert.True(f.Mask.cg.BlocksRaycasts);
+
+        f.Mask.SetClear(false);
+        f.Host.StepSeconds(0.6f);
+        Assert.Equal(1f, f.Mask.cg.Alpha, 3);
+    }
+
+    [Fact]
+    public void Panels_are_made_once_and_placed_on_their_layers()
+    {
+        var f = new UIFixture();
+        Assert.Same(f.Ui.GetPanel<UIPanel>(UIPanelType.settings), f.Ui.GetPanel<UIPanel>(UIPanelType.settings));
+        f.Ui.Open(UIPanelType.settings);
+
+        Assert.Same(f.Ui.panelLayer, f.Mask.Node.Parent);
+        Assert.Equal(0, f.Mask.Node.SiblingIndex);
+        Assert.Same(f.Ui.panelLayer2, f.Confirm.Node.Parent);
+        Assert.Same(f.Ui.panelLayer2, f.Ui.GetPanel<UIMessage>(UIPanelType.message)!.Node.Parent);
+        Assert.Same(f.Ui.Canvas, f.Ui.GetPanel<UILoading>(UIPanelType.loading)!.Node.Parent);
+
+        string[] layers = ["panelLayer", "panelLayer2", "frontMaskLayer", "frontTextLayer", "backTextLayer", "arrowsLayer"];
+        Assert.Equal(layers, f.Ui.Canvas.Children.Select(n => n.Name).Where(layers.Contains));
+    }
+
+    [Fact]
+    public void A_kind_without_a_template_logs_and_opens_nothing()
+    {
+        var f = new UIFixture();
+        using var log = Log.Capture();
+
+        f.Ui.Open(UIPanelType.harvestcomplete);
+        f.Ui.Close(false);
+
+        Assert.True(log.Contains("[UICtroller]<GetPanel> no template: harvestcomplete"));
+        Assert.True(log.Contains("[UICtroller]<Close> no panel is open"));
+        Assert.Empty(f.Ui.stack);
+        Assert.False(f.Ui.ExistPanel(UIPanelType.mask));
+    }
+
+    [Fact]
+    public void The_facade_forwards_to_the_manager_and_does_nothing_without_one()
+    {
+        var f = new UIFixture();
+        UIUtility.OpenPanel(UIPanelType.settings);
+        Assert.Equal(UIPanelType.settings, UIUtility.GetTop());
+        Assert.True(UIUtility.ExistPanel(UIPanelType.settings));
+        UIUtility.CloseAllPanel();
+        Assert.Equal(UIPanelType.mask, UIUtility.GetTop());
+
+        UICtroller.Instance = null;
+        using var log = Log.Capture();
+        UIUtility.OpenPanel(UIPanelType.settings);
+        Assert.Equal(UIPanelType.mask, UIUtility.GetTop());
+        Assert.True(log.Contains("[UIUtility]<OpenPanel> no panel manager"));
+        Assert.Empty(f.Ui.stack);
+    }
+}
