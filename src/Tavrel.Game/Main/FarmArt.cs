@@ -27,7 +27,7 @@ public static class FarmArt
         const int h = 320;
         var c = new PaintCanvas(w, h);
         c.Shade((_, _) => -1, (_, y) => Color.Lerp(Sky, Haze, Math.Clamp(y / (h * 0.55f), 0, 1)));
-        c.Fill((x, y) => PaintCanvas.Circle(x, y, 510, 70, 46), Straw.WithAlpha(0.35f));
+        c.Fill((x, y) => PaintCanvas.Circle(x, y, 510, 70, 46), Color.FromHex("#FFF6C8").WithAlpha(0.45f));
         c.Fill((x, y) => PaintCanvas.Circle(x, y, 510, 70, 34), Color.FromHex("#FFE27A"));
         c.Shade((x, y) => Hill(x, y, 172, 18, 0.011f, 1.3f), (_, y) => Color.Lerp(FarHill, NearHill, Math.Clamp((y - 150) / 80f, 0, 1)));
         c.Shade((x, y) => Hill(x, y, 205, 14, 0.017f, 4.1f), (_, y) => Color.Lerp(NearHill, DeepGreen, Math.Clamp((y - 190) / 60f, 0, 1)));

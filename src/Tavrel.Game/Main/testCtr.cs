@@ -31,6 +31,13 @@ public sealed class testCtr : Behaviour
     {
         _host = host;
         _root = host.Root.AddChild("testCtr");
+
+        // Over the game's screens but under the panels, so an open panel's mask dims it too.
+        if (UICtroller.Instance is { } ui)
+        {
+            _root.SiblingIndex = ui.panelLayer.SiblingIndex;
+        }
+
         _label = _root.AddChild("Experiment");
         _text = _label.AddComponent(new Text { Color = Yellow, Outline = FarmArt.Soil, Font = "bold" });
         _buttons = _root.AddChild("Buttons");
