@@ -88,6 +88,9 @@ public sealed class Splash : Behaviour
     /// <summary>The filled bar, 0..1.</summary>
     public Image progress { get; }
 
+    /// <summary>The game scene's load the splash started.</summary>
+    public GameSceneLoad? Load { get; private set; }
+
     /// <summary>Whether the game scene's load has finished (the bar then stands at 0.9).</summary>
     public bool SceneLoaded { get; private set; }
 
@@ -98,6 +101,7 @@ public sealed class Splash : Behaviour
     public static Splash Open(GameHost host, GameSceneLoad load)
     {
         var splash = host.AddBehaviour(new Splash(host));
+        splash.Load = load;
         Current = splash;
         host.Routines.Start(splash.Run(load), splash);
         return splash;
@@ -149,10 +153,13 @@ public sealed class Splash : Behaviour
 
     private IEnumerator Run(GameSceneLoad load)
     {
-        _host.Routines.Start(load.Run(), this);
+        // The load is driven from here rather than as a routine of its own, so whatever a step builds this frame
+        // is already behind the splash when the frame is drawn.
+        var building = load.Run();
         var fill = 0f;
-        while (!load.IsDone)
+        while (building.MoveNext())
         {
+            root.SetAsLastSibling();
             fill = StepFill(fill, load.Progress, _host.Time.DeltaTime, maxSpeed, minSpeed);
             ShowFill(fill);
             yield return null;
