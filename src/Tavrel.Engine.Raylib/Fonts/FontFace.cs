@@ -81,7 +81,7 @@ public sealed class FontFace : IDisposable
 
         var codepoints = new int[_codepoints.Count];
         _codepoints.CopyTo(codepoints);
-        var font = RL.LoadFontFromMemory(".ttf", _file, BaseSize, codepoints, codepoints.Length);
+        var font = Rasterise(codepoints);
         if (!RL.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0)
         {
             Logging.Log.Error($"[FontFace]<RebuildAtlas> {Name}: no atlas for {codepoints.Length} codepoints");
@@ -107,6 +107,39 @@ public sealed class FontFace : IDisposable
             var rec = font.Recs[i];
             _glyphs[info.Value] = new GlyphBox(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad), info.OffsetX - pad, info.OffsetY - pad);
         }
+    }
+
+    // Raylib's own font loader packs glyphs row by row into an atlas sized from their total area, which is too
+    // small for a handful of large CJK glyphs (they are then left out). Skyline packing fits them.
+    private unsafe Raylib_cs.Font Rasterise(int[] codepoints)
+    {
+        const int Padding = 4;
+        const int SkylinePacking = 1;
+        Raylib_cs.GlyphInfo* glyphs;
+        fixed (byte* file = _file)
+        fixed (int* points = codepoints)
+        {
+            glyphs = RL.LoadFontData(file, _file.Length, BaseSize, points, codepoints.Length, Raylib_cs.FontType.Default);
+        }
+
+        if (glyphs == null)
+        {
+            return default;
+        }
+
+        Raylib_cs.Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, SkylinePacking);
+        var font = new Raylib_cs.Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = Padding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = RL.LoadTextureFromImage(atlas),
+        };
+        RL.UnloadImage(atlas);
+        return font;
     }
 
     public void Dispose()
