@@ -16,6 +16,9 @@ public sealed partial class UICoinsBar : UIPanelBase
     /// <summary>The object name of the bar's root.</summary>
     public const string BarName = "CoinsBar";
 
+    /// <summary>The coin icon's place in the bar; coins fly there.</summary>
+    private static readonly Vector2 IconPosition = new(-135f, 0f);
+
     private Text? coinText;
 
     /// <summary>The coin bar on screen, if one has been built.</summary>
@@ -37,12 +40,13 @@ public sealed partial class UICoinsBar : UIPanelBase
         UiArt.Apply(node.AddComponent<Image>(), UiArt.Panel);
         var icon = node.AddChild("CoinIcon");
         icon.Size = new Vector2(76f, 76f);
-        icon.LocalPosition = new Vector2(-135f, 0f);
+        icon.LocalPosition = IconPosition;
         UiArt.Apply(icon.AddComponent<Image>(), UiArt.Coin).PreserveAspect = true;
         var text = UIBuilder.Label(node, "CoinText", "", 52f, new Vector2(250f, 80f), new Vector2(40f, 0f), UiArt.Ink);
         text.Alignment = TextAnchor.MiddleRight;
         var bar = node.AddComponent<UICoinsBar>();
         bar.coinText = text;
+        bar.BuildItemLayer();
         bar.Start();
         return bar;
     }

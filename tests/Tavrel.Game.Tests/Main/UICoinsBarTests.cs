@@ -1,0 +1,141 @@
+using System.Numerics;
+using Tavrel.Engine.Hosting;
+using Tavrel.Main;
+using Tavrel.UI;
+
+namespace Tavrel.Game.Tests.Main;
+
+/// <summary>The coin bar's flights stepped at 60 frames per second on a headless host.</summary>
+public sealed class UICoinsBarTests : IDisposable
+{
+    private readonly ProgressFixture _f = new();
+    private readonly HeadlessHost _host = new();
+    private readonly UICoinsBar _bar;
+    private int _landed;
+
+    public UICoinsBarTests()
+    {
+        // Without a panel manager the flights stay in the bar's own item layer.
+        UICtroller.Instance = null;
+        _bar = UICoinsBar.Build(_host.Root, new Vector2(600f, 480f));
+        _bar.CoinPos = new Vector2(465f, 480f);
+        _bar.ScoreStarPos = new Vector2(-700f, 470f);
+        _bar.AddPos = new Vector2(600f, 320f);
+    }
+
+    public void Dispose()
+    {
+        _bar.Node.Destroy();
+        _f.Dispose();
+    }
+
+    /// <summary>The items of the flight under test, collected from the bar.</summary>
+    private readonly List<UIFlyItem> _items = [];
+
+    /// <summary>Every item the bar has made, found through its pool after a flight.</summary>
+    private void CollectPool() => _items.AddRange(_bar.PooledItemsForTest());
+
+    [Fact]
+    public void Panel_coins_fly_into_the_bar_and_all_return_to_the_pool_before_the_callback()
+    {
+        _bar.PlayCoin(new Vector2(0f, -100f), () => _landed++);
+        Assert.Equal(20, _bar.ItmeLayer!.Children.Count);
+        Assert.Equal(0, _bar.PooledItems);
+
+        // The last of twenty coins starts 0.19 s after the first and is back at 2.09 s.
+        _host.StepSeconds(2.05f);
+        Assert.Equal(0, _landed);
+        Assert.InRange(_bar.PooledItems, 1, 19);
+        _host.StepSeconds(0.05f);
+
+        Assert.Equal((1, 20), (_landed, _bar.PooledItems));
+        CollectPool();
+        Assert.All(_items, i => Assert.False(i.IsVisible));
+        Assert.All(_items, i => Assert.Equal(_bar.CoinPos, i.Node.WorldPosition));
+    }
+
+    [Fact]
+    public void A_second_flight_reuses_the_pooled_items()
+    {
+        _bar.PlayCoin(Vector2.Zero, null);
+        _host.StepSeconds(2.1f);
+        _bar.PlayCombCoin(() => _landed++);
+
+        Assert.Equal(20, _bar.ItmeLayer!.Children.Count);
+        Assert.Equal(10, _bar.PooledItems);
+    }
+
+    [Fact]
+    public void Combo_coins_start_at_the_combo_card_and_are_all_in_the_bar_before_they_fade_out()
+    {
+        _bar.CombCoinStart = () => new Vector2(-300f, 0f);
+        _bar.PlayCombCoin(() => _landed++);
+        CollectPoolAfterStart();
+        Assert.All(_items, i => Assert.Equal(new Vector2(-300f, 0f), i.Node.WorldPosition));
+
+        _host.StepSeconds(1.82f);
+        Assert.All(_items, i => Assert.True(Vector2.Distance(_bar.CoinPos, i.Node.WorldPosition) < 0.5f));
+        Assert.All(_items, i => Assert.True(i.IsVisible));
+
+        _host.StepSeconds(0.2f);
+        Assert.Equal((1, 10), (_landed, _bar.PooledItems));
+    }
+
+    [Fact]
+    public void Score_stars_appear_a_tenth_of_a_second_apart_and_land_on_the_score_bar()
+    {
+        _bar.PlayStar(null, new Vector2(80f, 80f), new Vector2(0f, 200f), () => _landed++);
+        CollectPoolAfterStart();
+        var shown = new List<int>();
+        _host.StepSeconds(0.05f);
+        shown.Add(_items.Count(i => i.IsVisible));
+        for (var t = 0; t < 2; t++)
+        {
+            _host.StepSeconds(0.1f);
+            shown.Add(_items.Count(i => i.IsVisible));
+        }
+
+        Assert.Equal([1, 2, 3], shown);
+        _host.StepSeconds(1.0f);
+        Assert.Equal((1, 3), (_landed, _bar.PooledItems));
+        Assert.All(_items, i => Assert.Equal(_bar.ScoreStarPos, i.Node.WorldPosition));
+    }
+
+    [Fact]
+    public void An_award_flies_to_the_award_point_in_one_second()
+    {
+        _bar.PlayAward(null, new Vector2(100f, 100f), Vector2.Zero, () => _landed++);
+        CollectPoolAfterStart();
+        _host.StepSeconds(0.9f);
+        Assert.Equal(0, _landed);
+        Assert.True(_items[0].Group.Alpha is > 0f and < 1f);
+
+        _host.StepSeconds(0.15f);
+        Assert.Equal((1, 1), (_landed, _bar.PooledItems));
+        Assert.Equal(_bar.AddPos, _items[0].Node.WorldPosition);
+    }
+
+    [Fact]
+    public void Without_a_coin_bar_the_wallet_runs_the_callbacks_at_once()
+    {
+        _bar.Node.Destroy();
+
+        CoinPropUtility.PlayCoin(Vector2.Zero, () => _landed++);
+        CoinPropUtility.PlayCombCoin(() => _landed++);
+        CoinPropUtility.PlayAward(null, Vector2.One, Vector2.Zero, () => _landed++);
+        CoinPropUtility.PlayStar(null, Vector2.One, Vector2.Zero, () => _landed++);
+
+        Assert.Equal(4, _landed);
+    }
+
+    [Fact]
+    public void The_wallet_forwards_its_flights_to_the_bar_on_screen()
+    {
+        CoinPropUtility.PlayAward(null, Vector2.One, Vector2.Zero, () => _landed++);
+        Assert.Single(_bar.ItmeLayer!.Children);
+        _host.StepSeconds(1.1f);
+        Assert.Equal(1, _landed);
+    }
+
+    private void CollectPoolAfterStart() => _items.AddRange(_bar.FlyingItemsForTest());
+}
