@@ -137,5 +137,24 @@ public sealed class UICoinsBarTests : IDisposable
         Assert.Equal(1, _landed);
     }
 
+    [Fact]
+    public void Flights_over_the_panels_and_behind_the_texts_come_back_to_the_item_layer()
+    {
+        var host = new HeadlessHost();
+        var ui = host.AddBehaviour(new UICtroller(host));
+        host.Step();
+        var bar = UICoinsBar.Build(host.Root, new Vector2(600f, 480f));
+
+        bar.PlayCoin(Vector2.Zero, null);
+        bar.PlayStar(null, new Vector2(80f, 80f), Vector2.Zero, null);
+
+        Assert.Equal(20, ui.PanelLayer2.Children.Count(c => c.Name == "FlyItem"));
+        Assert.Equal(3, ui.BbackTextLayer.Children.Count(c => c.Name == "FlyItem"));
+        host.StepSeconds(2.2f);
+        Assert.Equal((23, 23), (bar.ItmeLayer!.Children.Count, bar.PooledItems));
+        Assert.DoesNotContain(ui.PanelLayer2.Children, c => c.Name == "FlyItem");
+        bar.Node.Destroy();
+    }
+
     private void CollectPoolAfterStart() => _items.AddRange(_bar.FlyingItemsForTest());
 }
