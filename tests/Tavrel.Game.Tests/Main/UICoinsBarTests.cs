@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tavrel.Common;
+using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Hosting;
 using Tavrel.Main;
 using Tavrel.UI;
@@ -154,6 +156,69 @@ public sealed class UICoinsBarTests : IDisposable
         Assert.Equal((23, 23), (bar.ItmeLayer!.Children.Count, bar.PooledItems));
         Assert.DoesNotContain(ui.PanelLayer2.Children, c => c.Name == "FlyItem");
         bar.Node.Destroy();
+    }
+
+    [Fact]
+    public void A_harvest_flies_the_crops_in_view_streams_the_rest_from_the_edges_and_counts_its_coins_in()
+    {
+        var delays = _host.AddBehaviour(new DelayManager());
+        _bar.Harvest = new FakeHarvest();
+
+        _bar.PlayHarvestCoin();
+
+        var started = _bar.FlyingItemsForTest().ToList();
+        Assert.Equal(4, started.Count);
+        Assert.Equal(
+            [new Vector2(-100f, 0f), new Vector2(-100f, -100f), new Vector2(100f, 0f), new Vector2(100f, -100f)],
+            started.Select(i => i.Node.WorldPosition));
+        _host.StepSeconds(0.6f);
+        // Kind 0 from the left and kinds 2 and 3 from the right, ten each, every crop with its coin.
+        Assert.Equal(4 + 60, _bar.FlyingItemsForTest().Count);
+
+        _host.StepSeconds(1.0f);
+        Assert.Equal(22200, CoinPropUtility.Coins);
+        _host.StepSeconds(1.5f);
+
+        Assert.Empty(_bar.FlyingItemsForTest());
+        Assert.Equal(64, _bar.PooledItems);
+        Assert.Equal("22,200", _bar.CoinText!.Content);
+        delays.Destroy();
+    }
+
+    [Fact]
+    public void The_hourglass_flies_into_the_harvest_button_and_comes_back_to_the_pool()
+    {
+        var button = _host.Root.AddChild("HarvestBtn");
+        button.Size = new Vector2(120f, 120f);
+        button.LocalPosition = new Vector2(-800f, -400f);
+
+        _bar.PlayHourglass(null, new Vector2(100f, 50f), button, () => _landed++);
+        var item = _bar.FlyingItemsForTest()[0];
+        Assert.Equal((button, new Vector2(100f, 50f), new Vector2(75f, 80f)), (item.Node.Parent, item.Node.WorldPosition, item.Node.Size));
+
+        _host.StepSeconds(0.55f);
+        Assert.Equal((1, 1), (_landed, _bar.PooledItems));
+        Assert.Equal(new Vector2(-800f, -400f), item.Node.WorldPosition);
+        Assert.Equal(_bar.ItmeLayer, item.Node.Parent);
+    }
+
+    /// <summary>Kinds 0 to 3 unlocked, two ripe crops of kind 1 on a map scrolled 200 to the left, paying 2200.</summary>
+    private sealed class FakeHarvest : IHarvestFlightSource
+    {
+        public int UnlockCrop => 3;
+
+        public IEnumerable<int> BuiltCropTypes => [1, 1];
+
+        public IReadOnlyList<HarvestCropRecord> CropRecords =>
+            [new(1, new Vector2(100f, 0f)), new(1, new Vector2(300f, 0f)), new(3, new Vector2(900f, 0f))];
+
+        public float StartPos => -200f;
+
+        public Sprite? CropSprite(int type) => null;
+
+        public Sprite? CoinSprite(int type) => null;
+
+        public int HarvestCoin() => 2200;
     }
 
     private void CollectPoolAfterStart() => _items.AddRange(_bar.FlyingItemsForTest());
