@@ -64,9 +64,10 @@ public sealed partial class UICoinsBar
     public int PooledItems => pool.Count;
 
     /// <summary>Items in flight, in the order they were taken.</summary>
-    internal IReadOnlyList<UIFlyItem> FlyingItemsForTest() => flying;
+    internal IReadOnlyList<UIFlyItem> Flying => flying;
 
-    internal IEnumerable<UIFlyItem> PooledItemsForTest() => pool;
+    /// <summary>Items waiting in the pool, the next to be taken first.</summary>
+    internal IEnumerable<UIFlyItem> Pooled => pool;
 
     /// <summary>
     /// Ten coins burst from the combo card, drop, and fly into the bar along a falling curve;

@@ -35,7 +35,7 @@ public sealed class UICoinsBarTests : IDisposable
     private readonly List<UIFlyItem> _items = [];
 
     /// <summary>Every item the bar has made, found through its pool after a flight.</summary>
-    private void CollectPool() => _items.AddRange(_bar.PooledItemsForTest());
+    private void CollectPool() => _items.AddRange(_bar.Pooled);
 
     [Fact]
     public void Panel_coins_fly_into_the_bar_and_all_return_to_the_pool_before_the_callback()
@@ -166,20 +166,20 @@ public sealed class UICoinsBarTests : IDisposable
 
         _bar.PlayHarvestCoin();
 
-        var started = _bar.FlyingItemsForTest().ToList();
+        var started = _bar.Flying.ToList();
         Assert.Equal(4, started.Count);
         Assert.Equal(
             [new Vector2(-100f, 0f), new Vector2(-100f, -100f), new Vector2(100f, 0f), new Vector2(100f, -100f)],
             started.Select(i => i.Node.WorldPosition));
         _host.StepSeconds(0.6f);
         // Kind 0 from the left and kinds 2 and 3 from the right, ten each, every crop with its coin.
-        Assert.Equal(4 + 60, _bar.FlyingItemsForTest().Count);
+        Assert.Equal(4 + 60, _bar.Flying.Count);
 
         _host.StepSeconds(1.0f);
         Assert.Equal(22200, CoinPropUtility.Coins);
         _host.StepSeconds(1.5f);
 
-        Assert.Empty(_bar.FlyingItemsForTest());
+        Assert.Empty(_bar.Flying);
         Assert.Equal(64, _bar.PooledItems);
         Assert.Equal("22,200", _bar.CoinText!.Content);
         delays.Destroy();
@@ -193,7 +193,7 @@ public sealed class UICoinsBarTests : IDisposable
         button.LocalPosition = new Vector2(-800f, -400f);
 
         _bar.PlayHourglass(null, new Vector2(100f, 50f), button, () => _landed++);
-        var item = _bar.FlyingItemsForTest()[0];
+        var item = _bar.Flying[0];
         Assert.Equal((button, new Vector2(100f, 50f), new Vector2(75f, 80f)), (item.Node.Parent, item.Node.WorldPosition, item.Node.Size));
 
         _host.StepSeconds(0.55f);
@@ -221,5 +221,5 @@ public sealed class UICoinsBarTests : IDisposable
         public int HarvestCoin() => 2200;
     }
 
-    private void CollectPoolAfterStart() => _items.AddRange(_bar.FlyingItemsForTest());
+    private void CollectPoolAfterStart() => _items.AddRange(_bar.Flying);
 }
