@@ -6,6 +6,7 @@ using Tavrel.Engine.Raylib;
 using Tavrel.Engine.Raylib.Audio;
 using Tavrel.Engine.Storage;
 using Tavrel.Engine.Timing;
+using Tavrel.Main;
 
 namespace Tavrel.App;
 
@@ -56,17 +57,54 @@ public static class PlayCommand
         });
         host.AddBehaviour(new NotificationPoller(platform, SystemClock.Instance));
         host.SetSurfaceSize(RaylibWindow.CurrentScaler().SurfaceSize);
-        var demo = DemoScene.Open(host);
-        if (options.DemoVideo)
+        if (options.Demo)
         {
-            demo.WatchVideoWhenReady();
+            var demo = DemoScene.Open(host);
+            if (options.DemoVideo)
+            {
+                demo.WatchVideoWhenReady();
+            }
+        }
+        else
+        {
+            GameScene.Launch(host, GameSetup(options));
+            host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error));
         }
 
         return window.Run(host, new WindowRun
         {
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            PressBackAtFrame = options.PressBackAtFrame,
             FirstFramePresented = () => Console.Error.WriteLine($"startup: first frame presented after {clock.ElapsedMs} ms"),
         });
+    }
+
+    /// <summary>The game's folders and sources: sounds and languages from the content folder, the default update description.</summary>
+    internal static AppSetup GameSetup(PlayOptions options)
+    {
+        var (languages, shipped) = GameLanguages.Open(ContentFolder);
+        return new AppSetup
+        {
+            SoundFolder = Path.Combine(ContentFolder, "sounds"),
+            Languages = languages,
+            ShippedLanguages = shipped,
+            UpdateDescription = ReadUpdateDescription(),
+            DeveloperOverlay = options.Dev,
+        };
+    }
+
+    private static string ReadUpdateDescription()
+    {
+        var path = Path.Combine(ContentFolder, "resupdate.json");
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[PlayCommand]<ReadUpdateDescription> {path} could not be read: {ex.Message}");
+            return "";
+        }
     }
 }

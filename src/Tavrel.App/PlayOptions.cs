@@ -4,7 +4,10 @@ namespace Tavrel.App;
 
 /// <summary>
 /// The options of a play run: <c>--data-dir DIR</c>, <c>--window WxH</c>, <c>--screenshot FILE</c> and
-/// <c>--frames N</c> (render that many frames, save the screenshot, exit).
+/// <c>--frames N</c> (render that many frames, save the screenshot, exit), <c>--exit-after-start</c> (report the
+/// start-up timings and exit once the splash closes), <c>--dev</c> (the developer overlay), <c>--demo</c> and
+/// <c>--demo-video</c> (the drawing layer's demo scene instead of the game) and <c>--press-back-at-frame N</c> (a
+/// screenshot aid: the back key counts as pressed in frame N).
 /// </summary>
 public sealed record PlayOptions
 {
@@ -24,8 +27,21 @@ public sealed record PlayOptions
     /// <summary>Demo only: show the rewarded video as soon as one is ready (to see it in a screenshot).</summary>
     public bool DemoVideo { get; init; }
 
+    /// <summary>Opens the drawing layer's demo scene instead of the game.</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>Builds the developer overlay.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>Prints the start-up timings and exits once the splash has closed.</summary>
+    public bool ExitAfterStart { get; init; }
+
+    /// <summary>The frame in which the back key counts as pressed, for a screenshot of what it opens.</summary>
+    public int? PressBackAtFrame { get; init; }
+
     public const string Usage =
-        "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--demo-video]";
+        "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
+        "              [--demo] [--demo-video] [--press-back-at-frame N]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -35,13 +51,24 @@ public sealed record PlayOptions
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
-            if (name == "--demo-video")
+            switch (name)
             {
-                options = options with { DemoVideo = true };
-                continue;
+                case "--demo-video":
+                    // The video is the demo scene's; asking for it opens the demo.
+                    options = options with { DemoVideo = true, Demo = true };
+                    continue;
+                case "--demo":
+                    options = options with { Demo = true };
+                    continue;
+                case "--dev":
+                    options = options with { Dev = true };
+                    continue;
+                case "--exit-after-start":
+                    options = options with { ExitAfterStart = true };
+                    continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames"))
+            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame"))
             {
                 error = $"unknown option: {name}";
                 return null;
@@ -74,11 +101,11 @@ public sealed record PlayOptions
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {
-                        error = $"--frames wants a positive whole number, not {value}";
+                        error = $"{name} wants a positive whole number, not {value}";
                         return null;
                     }
 
-                    options = options with { Frames = frames };
+                    options = name == "--frames" ? options with { Frames = frames } : options with { PressBackAtFrame = frames };
                     break;
             }
         }

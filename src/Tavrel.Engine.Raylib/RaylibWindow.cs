@@ -23,6 +23,8 @@ public sealed class RaylibWindow : IDisposable
 
     private readonly TextMetrics _previousMetrics;
     private bool _open;
+    private bool _everFocused;
+    private int _targetFrameRate = 60;
 
     /// <summary>Opens the window and installs text metrics that measure with the faces in <paramref name="fontsFolder"/>.</summary>
     public RaylibWindow(int width, int height, string fontsFolder)
@@ -78,7 +80,13 @@ public sealed class RaylibWindow : IDisposable
             frame++;
             var scaler = CurrentScaler();
             host.SetSurfaceSize(scaler.SurfaceSize);
+            ApplyFrameRate(host.TargetFrameRate);
+            host.SetInBackground(IsInBackground());
             var input = ReadInput(scaler);
+            if (run.PressBackAtFrame == frame)
+            {
+                input.BackPressed = true;
+            }
 
             // A rendered run steps evenly so its picture is the same every time; play follows the clock,
             // with long stalls (a dragged window) cut short rather than jumping the game ahead.
@@ -110,6 +118,26 @@ public sealed class RaylibWindow : IDisposable
         }
 
         return exitCode;
+    }
+
+    private void ApplyFrameRate(int fps)
+    {
+        if (fps > 0 && fps != _targetFrameRate)
+        {
+            _targetFrameRate = fps;
+            RL.SetTargetFPS(fps);
+        }
+    }
+
+    /// <summary>
+    /// Polled each frame: a window that lost the focus or is minimised counts as the app in the background. A window
+    /// that never had the focus (a virtual display without a window manager) is not counted as gone.
+    /// </summary>
+    private bool IsInBackground()
+    {
+        var focused = RL.IsWindowFocused();
+        _everFocused |= focused;
+        return RL.IsWindowMinimized() || (_everFocused && !focused);
     }
 
     private static InputState ReadInput(SurfaceScaler scaler)

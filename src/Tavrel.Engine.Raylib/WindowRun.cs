@@ -9,6 +9,9 @@ public sealed record WindowRun
     /// <summary>Where the last frame is saved as PNG, or null.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A developer aid for screenshots: the frame (from 1) in which the back key counts as pressed, or null.</summary>
+    public long? PressBackAtFrame { get; init; }
+
     /// <summary>Called once, right after the first frame was presented.</summary>
     public Action? FirstFramePresented { get; init; }
 }

@@ -26,6 +26,26 @@ public sealed class PlayOptionsTests
     }
 
     [Theory]
+    [InlineData("--demo", true, false, false, false)]
+    [InlineData("--demo-video", true, true, false, false)]
+    [InlineData("--dev", false, false, true, false)]
+    [InlineData("--exit-after-start", false, false, false, true)]
+    public void The_switches_are_read(string flag, bool demo, bool demoVideo, bool dev, bool exitAfterStart)
+    {
+        var options = PlayOptions.Parse([flag], out var error);
+        Assert.Null(error);
+        Assert.Equal((demo, demoVideo, dev, exitAfterStart), (options!.Demo, options.DemoVideo, options.Dev, options.ExitAfterStart));
+    }
+
+    [Fact]
+    public void The_back_key_frame_is_read()
+    {
+        var options = PlayOptions.Parse(["--press-back-at-frame", "30", "--frames", "90"], out _);
+        Assert.Equal((30, 90), (options!.PressBackAtFrame, options.Frames));
+    }
+
+    [Theory]
+    [InlineData("positive whole number", "--press-back-at-frame", "0")]
     [InlineData("unknown option", "--fullscreen")]
     [InlineData("needs a value", "--frames")]
     [InlineData("needs a value", "--data-dir", "")]

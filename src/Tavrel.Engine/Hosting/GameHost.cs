@@ -32,7 +32,7 @@ public sealed class HostServices
 /// layout, the audio device, then drawing. The root node is the canvas: it is sized to the surface (W × H units)
 /// with its pivot at the centre, which is the surface origin.
 /// </summary>
-public class GameHost
+public partial class GameHost
 {
     private readonly List<Behaviour> _behaviours = [];
     private readonly List<Behaviour> _pendingBehaviours = [];

@@ -1,0 +1,32 @@
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Platform;
+using Tavrel.Main;
+
+namespace Tavrel.App;
+
+/// <summary>
+/// Writes "startup: splash closed after N ms" to standard error in the frame the start routine closes the splash,
+/// and with <c>--exit-after-start</c> asks the app to quit then.
+/// </summary>
+public sealed class StartupReport(StartupClock clock, IPlatform platform, bool exitAfterStart, TextWriter output) : Behaviour
+{
+    private bool _reported;
+
+    /// <summary>After the game's behaviours, before the splash keeps itself in front.</summary>
+    public override int Order => int.MaxValue - 2;
+
+    public override void Update(float deltaTime)
+    {
+        if (_reported || AppCtroller.Instance is not { IsStarted: true })
+        {
+            return;
+        }
+
+        _reported = true;
+        output.WriteLine($"startup: splash closed after {clock.ElapsedMs} ms");
+        if (exitAfterStart)
+        {
+            platform.Quit();
+        }
+    }
+}

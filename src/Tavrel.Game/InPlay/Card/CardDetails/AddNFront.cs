@@ -1,0 +1,27 @@
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
+
+namespace Tavrel.InPlay;
+
+/// <summary>The digit of an add-N card: how many cards it still adds.</summary>
+public sealed class AddNFront : CardDetails
+{
+    private readonly ICardArt _art;
+
+    internal AddNFront(Stack<CardDetails> pool, Node recycleLayer, Node self, ICardArt art)
+        : base(pool, recycleLayer, self)
+    {
+        _art = art;
+        text = self.GetComponentsInChildren<Image>()[0];
+    }
+
+    public Image text { get; }
+
+    public override void UpdateStyle(Card c) => text.Sprite = _art.GetAddNNumbers(c.Rank);
+
+    public override void Reset()
+    {
+        text.Sprite = null;
+        base.Reset();
+    }
+}

@@ -1,0 +1,95 @@
+using Tavrel.Common;
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
+
+namespace Tavrel.InPlay;
+
+/// <summary>
+/// The scrolling arrows of a number-changing card. While attached it follows the card's moves: red (odd) suits count
+/// up and black (even) suits count down on each move, wrapping between 13 and 1, and an undo steps back.
+/// </summary>
+public sealed class ChangeFront : CardDetails
+{
+    /// <summary>How fast the arrows scroll, in texture heights per second.</summary>
+    public const float speed = 0.2f;
+
+    private readonly ICardArt _art;
+    private readonly CardCreator _cardCreator;
+    private readonly Action<Card, bool> _onChange;
+    private readonly Action _loopAction;
+    private readonly IDestroyable?[] _dependence;
+    private Card? _card;
+
+    internal ChangeFront(Stack<CardDetails> pool, Node recycleLayer, Node self, ICardArt art, CardCreator cardCreator)
+        : base(pool, recycleLayer, self)
+    {
+        _art = art;
+        _cardCreator = cardCreator;
+        _onChange = ActionChange;
+        _loopAction = Loop;
+        _dependence = [self];
+        arrows = self.GetComponentsInChildren<RawImage>()[0];
+    }
+
+    public RawImage arrows { get; }
+
+    /// <summary>The per-frame timer that scrolls the arrows while attached.</summary>
+    public DelayManager.DelayFun? loop { get; private set; }
+
+    /// <summary>Whether the card counts up on a move (odd, red suits).</summary>
+    public bool isAdd { get; private set; }
+
+    public override void Init(Card c)
+    {
+        base.Init(c);
+        arrows.Texture = _art.GetChangeArrows(c.Suit);
+        loop?.Stop();
+        loop = DelayManager.DelayCallBack(0f, _loopAction, 0, _dependence);
+        isAdd = c.Suit % 2 == 1;
+        var uv = arrows.UvRect;
+
+        // A negative height mirrors the arrows so that they point down for cards that count down.
+        arrows.UvRect = new Rect(uv.X, uv.Y, uv.Width, isAdd ? 0.7f : -0.7f);
+        _card = c;
+        c.AddActionChangeEvent(_onChange);
+    }
+
+    public override void Reset()
+    {
+        if (_card != null)
+        {
+            _card.RemoveActionChangeEvent(_onChange);
+            _card = null;
+        }
+
+        arrows.Texture = null;
+        loop?.Stop();
+        loop = null;
+        base.Reset();
+    }
+
+    /// <summary>Scrolls the arrows by one frame.</summary>
+    public void Loop()
+    {
+        var uv = arrows.UvRect;
+        arrows.UvRect = uv with { Y = uv.Y - (speed * _cardCreator.DeltaTime) };
+    }
+
+    private void ActionChange(Card c, bool isForward)
+    {
+        var step = isForward == isAdd ? 1 : -1;
+        var rank = c.Rank + step;
+        if (rank == 0)
+        {
+            rank = 13;
+        }
+        else if (rank == 14)
+        {
+            rank = 1;
+        }
+
+        c.Set(rank);
+        c.UpdateStyle();
+    }
+}

@@ -1,0 +1,43 @@
+using Tavrel.Engine.Graphics;
+
+namespace Tavrel.InPlay;
+
+/// <summary>
+/// The card pictures the board draws with: bodies, backs, number and suit glyphs, countdown and add-N digits and the
+/// scrolling arrows of number-changing cards. The content loader supplies the real art through an adapter; lookups are
+/// unchecked, so callers pass numbers in range (ranks 1–13, suits 1–4, countdowns from 0).
+/// </summary>
+public interface ICardArt
+{
+    Sprite CardBack { get; }
+
+    Sprite CardFront { get; }
+
+    Sprite CardWild { get; }
+
+    Sprite AddNFront { get; }
+
+    Sprite RandomBack { get; }
+
+    Sprite GetBlackBigNumer(int rank);
+
+    Sprite GetRedBigNumer(int rank);
+
+    Sprite GetBlackSmallNumer(int rank);
+
+    Sprite GetRedSmallNumer(int rank);
+
+    Sprite GetSmallSuit(int suit);
+
+    /// <summary>The whole-card picture of a suit card.</summary>
+    Sprite GetSuitCard(int suit);
+
+    /// <summary>The arrow strip of a number-changing card: one texture for even suits and one for odd suits.</summary>
+    Texture GetChangeArrows(int suit);
+
+    /// <summary>The countdown digit of a bomb; the set starts at 0.</summary>
+    Sprite GetBombNumbers(int number);
+
+    /// <summary>The number an add-N card still adds; the set starts at 1.</summary>
+    Sprite GetAddNNumbers(int number);
+}

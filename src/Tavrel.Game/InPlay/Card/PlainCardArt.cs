@@ -1,0 +1,91 @@
+using Tavrel.Engine.Graphics;
+
+namespace Tavrel.InPlay;
+
+/// <summary>
+/// Card art made of plain coloured one-pixel sprites, each with a distinct name ("rank:red:big:7"), for tests,
+/// benchmarks and any screen that runs before the real art is loaded. Every picture is made once up front, so a
+/// lookup never allocates.
+/// </summary>
+public sealed class PlainCardArt : ICardArt
+{
+    private readonly Sprite[] _blackBig = new Sprite[13];
+    private readonly Sprite[] _redBig = new Sprite[13];
+    private readonly Sprite[] _blackSmall = new Sprite[13];
+    private readonly Sprite[] _redSmall = new Sprite[13];
+    private readonly Sprite[] _smallSuits = new Sprite[4];
+    private readonly Sprite[] _suitCards = new Sprite[4];
+    private readonly Texture[] _arrows = new Texture[2];
+    private readonly Sprite[] _bombNumbers;
+    private readonly Sprite[] _addNNumbers;
+
+    /// <summary>Makes the art with countdown digits 0 to <paramref name="maxCountdown"/> and add-N digits 1 to <paramref name="maxAddN"/>.</summary>
+    public PlainCardArt(int maxCountdown = 30, int maxAddN = 13)
+    {
+        CardBack = Plain("cardBack", Rgb(150, 40, 40));
+        CardFront = Plain("cardFront", Rgb(250, 244, 224));
+        CardWild = Plain("cardWild", Rgb(120, 190, 90));
+        AddNFront = Plain("addNFront", Rgb(235, 205, 120));
+        RandomBack = Plain("randomBack", Rgb(90, 150, 210));
+        for (var i = 0; i < 13; i++)
+        {
+            _blackBig[i] = Plain($"rank:black:big:{i + 1}", Rgb(30, 30, 30));
+            _redBig[i] = Plain($"rank:red:big:{i + 1}", Rgb(200, 30, 30));
+            _blackSmall[i] = Plain($"rank:black:small:{i + 1}", Rgb(30, 30, 30));
+            _redSmall[i] = Plain($"rank:red:small:{i + 1}", Rgb(200, 30, 30));
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            var colour = i % 2 == 0 ? Rgb(200, 30, 30) : Rgb(30, 30, 30);
+            _smallSuits[i] = Plain($"suit:small:{i + 1}", colour);
+            _suitCards[i] = Plain($"suit:card:{i + 1}", colour);
+        }
+
+        _arrows[0] = Texture.FromRgba("arrows:even", 1, 1, [250, 250, 250, 255]);
+        _arrows[1] = Texture.FromRgba("arrows:odd", 1, 1, [250, 200, 200, 255]);
+        _bombNumbers = new Sprite[maxCountdown + 1];
+        for (var i = 0; i < _bombNumbers.Length; i++)
+        {
+            _bombNumbers[i] = Plain($"bomb:{i}", Rgb(250, 250, 250));
+        }
+
+        _addNNumbers = new Sprite[maxAddN];
+        for (var i = 0; i < _addNNumbers.Length; i++)
+        {
+            _addNNumbers[i] = Plain($"addN:{i + 1}", Rgb(60, 40, 20));
+        }
+    }
+
+    public Sprite CardBack { get; }
+
+    public Sprite CardFront { get; }
+
+    public Sprite CardWild { get; }
+
+    public Sprite AddNFront { get; }
+
+    public Sprite RandomBack { get; }
+
+    public Sprite GetBlackBigNumer(int rank) => _blackBig[rank - 1];
+
+    public Sprite GetRedBigNumer(int rank) => _redBig[rank - 1];
+
+    public Sprite GetBlackSmallNumer(int rank) => _blackSmall[rank - 1];
+
+    public Sprite GetRedSmallNumer(int rank) => _redSmall[rank - 1];
+
+    public Sprite GetSmallSuit(int suit) => _smallSuits[suit - 1];
+
+    public Sprite GetSuitCard(int suit) => _suitCards[suit - 1];
+
+    public Texture GetChangeArrows(int suit) => _arrows[suit % 2];
+
+    public Sprite GetBombNumbers(int number) => _bombNumbers[number];
+
+    public Sprite GetAddNNumbers(int number) => _addNNumbers[number - 1];
+
+    private static byte[] Rgb(byte r, byte g, byte b) => [r, g, b, 255];
+
+    private static Sprite Plain(string name, byte[] pixel) => new(Texture.FromRgba(name, 1, 1, pixel), name);
+}

@@ -1,0 +1,326 @@
+using System.Numerics;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Input;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Timing;
+using Tavrel.Engine.Tweening;
+using Tavrel.InPlay.Heap;
+
+namespace Tavrel.InPlay;
+
+/// <summary>
+/// The scene object behind <see cref="CardAni"/>: the layers cards move between, the anchor points of the draw pile
+/// and buttons, the durations, and three registries of running animations (movements, flips, shakes) that keep at
+/// most one of each kind per card. It also moves the tableau's layer to where the tableau must stand.
+/// </summary>
+public sealed partial class CardAniManager : Behaviour
+{
+    private readonly Stack<CardAniEntry> _entryPool = new();
+    private readonly List<CardAniEntry> _stopping = [];
+    private readonly IRandom _random;
+    private readonly EventSystem? _events;
+
+    /// <summary>Builds the layers and anchors under the canvas and makes this the manager <see cref="CardAni"/> reaches.</summary>
+    public CardAniManager(Node canvas, IRandom random, EventSystem? events = null, ICardSound? sound = null)
+    {
+        this.canvas = canvas;
+        _random = random;
+        _events = events;
+        Sound = sound;
+        ghLayer = canvas.AddChild("GameHeapLayer");
+        cloudLayer = canvas.AddChild("CloudLayer");
+        frontLayer = canvas.AddChild("FrontLayer");
+        shLayer = canvas.AddChild("StandbyHeapLayer");
+        leftStandbyHeapPos = Anchor("LeftStandbyHeapPos", new Vector2(-330, 170));
+        rightStandbyHeapPos = Anchor("RightStandbyHeapPos", new Vector2(-110, 170));
+        addCardBtnPos = Anchor("AddCardBtnPos", new Vector2(230, 110));
+        wildPos = Anchor("WildPos", new Vector2(-420, 110));
+        comboCardPos = Anchor("ComboCardPos", new Vector2(-420, -120));
+        comboCardPos.Scale = new Vector2(0.5f, 0.5f);
+        CardAni.Manager = this;
+    }
+
+    public Node canvas { get; }
+
+    /// <summary>The drawing surface's size (W × H) in units.</summary>
+    public Vector2 CanvasSize => canvas.Size;
+
+    /// <summary>The tableau's pictures; moved by the layer animation.</summary>
+    public Node ghLayer { get; }
+
+    /// <summary>Draw-pile cards, cards flying to or from the draw pile, coin effects.</summary>
+    public Node shLayer { get; }
+
+    /// <summary>Tableau cards in flight, above the tableau.</summary>
+    public Node frontLayer { get; }
+
+    public Node cloudLayer { get; }
+
+    public Node leftStandbyHeapPos { get; }
+
+    public Node rightStandbyHeapPos { get; }
+
+    public Node addCardBtnPos { get; }
+
+    public Node wildPos { get; }
+
+    public Node comboCardPos { get; }
+
+    public float flipTime { get; set; } = 0.3f;
+
+    public float moveTime { get; set; } = 0.3f;
+
+    public float addWildTime { get; set; } = 0.5f;
+
+    public float btnAddAllTime { get; set; } = 0.5f;
+
+    public float addNMoveCentreTime { get; set; } = 0.6f;
+
+    public float addNMoveScaleOneTime { get; set; } = 0.26f;
+
+    public float addNAddCardDownTime { get; set; } = 0.5f;
+
+    public float addNAddCardRotateTimeA { get; set; } = 0.3f;
+
+    public float addNAddCardRotateTimeB { get; set; } = 0.6f;
+
+    public float completeMoveTime { get; set; } = 0.5f;
+
+    public float interval { get; set; } = 0.05f;
+
+    public float interval2 { get; set; } = 0.3f;
+
+    public float gameHeapMoveTime { get; set; } = 0.5f;
+
+    public float gameHeapMoveTimeQuick { get; set; } = 0.2f;
+
+    public float lockAniTime { get; set; } = 0.3f;
+
+    public Dictionary<Card, CardAniEntry> MoveAnis { get; } = [];
+
+    public Dictionary<Card, CardAniEntry> FilpAnis { get; } = [];
+
+    public Dictionary<Card, CardAniEntry> ShakeAnis { get; } = [];
+
+    /// <summary>The player pressed during an add-cards sequence, which then plays faster.</summary>
+    public bool AddNSpeedUp { get; set; }
+
+    /// <summary>The tableau whose card positions undo moves return to, and whose layer position the layer animation follows.</summary>
+    public GameHeap? gameHeap { get; set; }
+
+    /// <summary>The draw pile, whose top card is kept in front of cards landing on it.</summary>
+    public Heap.StandbyHeap? standbyHeap { get; set; }
+
+    /// <summary>The background that follows the layer animation, when the screen has one.</summary>
+    public IHeapBackground? background { get; set; }
+
+    public ICardSound? Sound { get; set; }
+
+    public Vector2 LeftStandbyHeapPos => leftStandbyHeapPos.LocalPosition + new Vector2(0, -CanvasSize.Y / 2);
+
+    public Vector2 RightStandbyHeapPos => rightStandbyHeapPos.LocalPosition + new Vector2(0, -CanvasSize.Y / 2);
+
+    public Vector2 AddCardBtnPos => addCardBtnPos.LocalPosition + new Vector2(0, -CanvasSize.Y / 2);
+
+    public Vector2 WildPos => wildPos.LocalPosition + new Vector2(CanvasSize.X / 2, -CanvasSize.Y / 2);
+
+    public Vector2 ComboCardPosPos => comboCardPos.LocalPosition + new Vector2(CanvasSize.X / 2, CanvasSize.Y / 2);
+
+    public float AddCardBtnEulerAngles => addCardBtnPos.Rotation;
+
+    public float ComboCardPosEulerAngles => comboCardPos.Rotation;
+
+    public Vector2 ComboCardPosLocalScale => comboCardPos.Scale;
+
+    /// <summary>Runs after the game controller and the delayed calls, before the panels.</summary>
+    public override int Order => 150;
+
+    public override void Update(float deltaTime)
+    {
+        var pressed = _events is { PressedThisFrame: true };
+        var speedUp = false;
+        foreach (var entry in MoveAnis.Values)
+        {
+            entry.Age += deltaTime;
+            if (pressed && entry.SpeedsUpOnPress && entry.Age > 0.05f)
+            {
+                speedUp = true;
+            }
+        }
+
+        if (speedUp)
+        {
+            SpeedUpRunning();
+        }
+
+        AddNStep(pressed, deltaTime);
+        UpdateLayer(deltaTime);
+    }
+
+    /// <summary>Sets <see cref="AddNSpeedUp"/> and makes every running movement three times faster.</summary>
+    public void SpeedUpRunning()
+    {
+        AddNSpeedUp = true;
+        foreach (var entry in MoveAnis.Values)
+        {
+            var tween = entry.Tween;
+            tween.TimeScale = 3f;
+        }
+    }
+
+    /// <summary>
+    /// When a game is reset: stops the layer animation, puts the layers back at the origin and stops every flip,
+    /// movement and shake without completing it.
+    /// </summary>
+    public void Reset()
+    {
+        StopLayer();
+        ghLayer.LocalPosition = Vector2.Zero;
+        frontLayer.LocalPosition = Vector2.Zero;
+        cloudLayer.LocalPosition = Vector2.Zero;
+        StopAll(MoveAnis);
+        StopAll(FilpAnis);
+        StopAll(ShakeAnis);
+        StopAddN();
+    }
+
+    /// <summary>Stops a card's running movement without its end callback; its stop handler runs.</summary>
+    public void StopMove(Card card)
+    {
+        if (MoveAnis.TryGetValue(card, out var entry))
+        {
+            StopEntry(entry);
+        }
+    }
+
+    internal void Release(CardAniEntry entry)
+    {
+        if (entry.Registry is { } registry)
+        {
+            Unregister(registry, entry.Card, entry);
+            Unregister(registry, entry.Partner, entry);
+        }
+
+        entry.Clear();
+        _entryPool.Push(entry);
+    }
+
+    /// <summary>Applies the registry rule of movements: a running one is stopped, then the new one is entered.</summary>
+    private CardAniEntry BeginMove(Card card, Card? partner = null)
+    {
+        StopMove(card);
+        if (partner != null)
+        {
+            StopMove(partner);
+        }
+
+        return Register(MoveAnis, card, partner);
+    }
+
+    private CardAniEntry Register(Dictionary<Card, CardAniEntry> registry, Card card, Card? partner = null)
+    {
+        var entry = _entryPool.Count > 0 ? _entryPool.Pop() : new CardAniEntry(this);
+        entry.Card = card;
+        entry.Partner = partner;
+        entry.Registry = registry;
+        registry[card] = entry;
+        if (partner != null)
+        {
+            registry[partner] = entry;
+        }
+
+        return entry;
+    }
+
+    /// <summary>Hands the animation to its entry: the entry completes it and keeps the callback for its end.</summary>
+    private static void Run<T>(CardAniEntry entry, T tween, Action? callback, Action<Card>? cardCallback = null, CardAniStop stop = CardAniStop.None)
+        where T : struct, ITweenHandle
+    {
+        entry.Callback = callback;
+        entry.CardCallback = cardCallback;
+        entry.Stop = stop;
+        entry.Tween = tween.Handle;
+        tween.OnComplete(entry.Completed);
+    }
+
+    private void StopEntry(CardAniEntry entry)
+    {
+        var tween = entry.Tween;
+        var card = entry.Card;
+        var partner = entry.Partner;
+        var stop = entry.Stop;
+        Release(entry);
+        tween.Kill();
+        ApplyStop(stop, card);
+        ApplyStop(stop, partner);
+    }
+
+    private static void ApplyStop(CardAniStop stop, Card? card)
+    {
+        if (card == null)
+        {
+            return;
+        }
+
+        switch (stop)
+        {
+            case CardAniStop.RestoreAlpha when card.IsShow:
+                card.Cg.Alpha = 1f;
+                break;
+            case CardAniStop.CentrePivot when card.IsShow:
+                card.rectTransform.Pivot = new Vector2(0.5f, 0.5f);
+                break;
+        }
+    }
+
+    private void StopAll(Dictionary<Card, CardAniEntry> registry)
+    {
+        _stopping.Clear();
+        foreach (var entry in registry.Values)
+        {
+            if (!_stopping.Contains(entry))
+            {
+                _stopping.Add(entry);
+            }
+        }
+
+        foreach (var entry in _stopping)
+        {
+            StopEntry(entry);
+        }
+
+        _stopping.Clear();
+        registry.Clear();
+    }
+
+    private static void Unregister(Dictionary<Card, CardAniEntry> registry, Card? card, CardAniEntry entry)
+    {
+        if (card != null && registry.TryGetValue(card, out var current) && current == entry)
+        {
+            registry.Remove(card);
+        }
+    }
+
+    /// <summary>Moves a card's picture into a layer, keeping where it appears, and brings it to the front.</summary>
+    private static Node IntoLayer(Card card, Node layer, bool onTop = true)
+    {
+        var node = card.rectTransform;
+        node.SetParentKeepWorld(layer);
+        if (onTop)
+        {
+            node.SetAsLastSibling();
+        }
+
+        return node;
+    }
+
+    private Node Anchor(string name, Vector2 position)
+    {
+        var node = canvas.AddChild(name);
+        node.LocalPosition = position;
+        return node;
+    }
+
+    /// <summary>−1 for left, +1 for right, at random.</summary>
+    private float Side() => _random.Value < 0.5f ? -1f : 1f;
+}

@@ -1,0 +1,164 @@
+using Tavrel.Common;
+
+namespace Tavrel.InPlay.Heap;
+
+/// <summary>The draw button, its advertisement badge, the recycle offer and the out-of-moves hook.</summary>
+public sealed partial class StandbyHeap
+{
+    /// <summary>The localisation key of the message shown when no video is ready.</summary>
+    public const string NoAdKey = "无有效广告";
+
+    private DelayManager.DelayFun? _deadCheck;
+    private bool _deadCheckWantsAd;
+    private Action? _deadCheckAction;
+
+    /// <summary>Sets the draw button and the out-of-moves offer from the state of the stacks.</summary>
+    public void ChangeBtnState(bool delay)
+    {
+        _deadCheck?.Stop();
+        _deadCheck = null;
+        if (leftStandbyHeap.Count > 0)
+        {
+            SetButton(true, DRAW);
+            filpAdCg.Alpha = 0;
+            ShowLeft(true);
+            _ui?.ShowDead(false);
+            return;
+        }
+
+        SetLabel(RECYCLE);
+        if (rightStandbyHeap.Count > 1)
+        {
+            SetButton(true, null);
+            if (loop > 0)
+            {
+                filpAdCg.Alpha = 0;
+                ShowLeft(true);
+                _ui?.ShowDead(false);
+                return;
+            }
+
+            filpAdCg.Alpha = 1;
+            _deadCheckWantsAd = true;
+        }
+        else
+        {
+            // A recycle would change nothing.
+            SetButton(false, null);
+            filpAdCg.Alpha = 0;
+            _deadCheckWantsAd = false;
+        }
+
+        ShowLeft(false);
+        if (!delay)
+        {
+            _ui?.ShowDead(true);
+            return;
+        }
+
+        _deadCheckAction ??= DeadCheck;
+        _deadCheck = DelayManager.DelayCallBack(CardAni.Manager?.moveTime ?? 0.3f, _deadCheckAction);
+    }
+
+    /// <summary>Sets the label picture again, as after a change of the game language.</summary>
+    public void OnLanguageChanged() => SetLabel(leftStandbyHeap.Count > 0 ? DRAW : RECYCLE);
+
+    /// <summary>Offers a video for one more recycle.</summary>
+    public void TryAddLoop()
+    {
+        if (_controller is { CanPlay: false })
+        {
+            return;
+        }
+
+        if (_ads == null || !_ads.IsRewardLoaded())
+        {
+            _ui?.ShowMessage(_ui.GetString(NoAdKey));
+            return;
+        }
+
+        SetButton(false, null);
+        if (!_ads.ShowRewardAd(OnRecycleAdClosed, "recycle"))
+        {
+            ChangeBtnState(false);
+        }
+    }
+
+    private void OnRecycleAdClosed(bool watched)
+    {
+        if (watched)
+        {
+            if (_controller != null)
+            {
+                _controller.RecycleCount += 1;
+            }
+
+            Loop += 1;
+            _controller?.UpdateHints();
+        }
+
+        ChangeBtnState(false);
+    }
+
+    private void OnFilpPressed()
+    {
+        if (!_interactable || shCg.Alpha <= 0)
+        {
+            return;
+        }
+
+        if (filpAdCg.Alpha > 0)
+        {
+            TryAddLoop();
+        }
+        else
+        {
+            _controller?.FilpClick();
+        }
+    }
+
+    private void OnRightPressed()
+    {
+        if (rightStandbyHeap.Count == 0 && shCg.Alpha > 0)
+        {
+            _controller?.FilpClick();
+        }
+    }
+
+    /// <summary>The delayed out-of-moves check: the offer shows only if the stacks still call for it.</summary>
+    private void DeadCheck()
+    {
+        _deadCheck = null;
+        var still = _deadCheckWantsAd
+            ? leftStandbyHeap.Count == 0 && rightStandbyHeap.Count > 1 && loop == 0
+            : leftStandbyHeap.Count == 0 && rightStandbyHeap.Count < 2;
+        if (still)
+        {
+            _ui?.ShowDead(true);
+        }
+    }
+
+    private void SetButton(bool enabled, string? label)
+    {
+        _interactable = enabled;
+        filpMaskCg.Alpha = enabled ? 0 : 1;
+        if (label != null)
+        {
+            SetLabel(label);
+        }
+    }
+
+    private void SetLabel(string key)
+    {
+        if (_ui is { IsLanguageLoaded: true } ui && ui.GetSprite(key) is { } sprite)
+        {
+            filpText.Sprite = sprite;
+        }
+    }
+
+    private void ShowLeft(bool show)
+    {
+        leftHeapPropCg.Alpha = show ? 1 : 0;
+        lNumberTextCg.Alpha = show ? shCg.Alpha : 0;
+    }
+}

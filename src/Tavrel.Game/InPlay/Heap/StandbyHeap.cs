@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Numerics;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
+
+namespace Tavrel.InPlay.Heap;
+
+/// <summary>
+/// The draw pile beside the tableau: the left stack L of cards still to draw (its top face up and playable) and the
+/// right stack R of drawn cards (all face up, its top playable). Drawing moves L's top onto R; when L is empty a
+/// recycle, limited by <see cref="Loop"/>, brings R back onto L. The pile owns its draw button, counters and the hook
+/// of the out-of-moves offer, and never animates card pictures.
+/// </summary>
+public sealed partial class StandbyHeap
+{
+    public const string DRAW = "DRAW";
+    public const string RECYCLE = "RECYCLE";
+
+    private readonly List<Card> leftStandbyHeap = [];
+    private readonly List<Card> rightStandbyHeap = [];
+    private readonly string[] _numbers = new string[200];
+    private readonly IGameCtroller? _controller;
+    private readonly IStandbyHeapUi? _ui;
+    private readonly IRewardAds? _ads;
+    private int loop;
+    private bool _interactable = true;
+
+    /// <summary>Builds the pile's visuals under <paramref name="parent"/> and takes their home positions.</summary>
+    public StandbyHeap(Node parent, IGameCtroller? controller = null, IStandbyHeapUi? ui = null, IRewardAds? ads = null)
+    {
+        _controller = controller;
+        _ui = ui;
+        _ads = ads;
+        Root = parent.AddChild("StandbyHeap");
+        Root.LocalPosition = new Vector2(-220, -370);
+        shCg = Root.AddComponent<Group>();
+        leftHeapPropCg = Decoration("LeftHeapProp", new Vector2(-110, 0));
+        rightHeapPropCg = Decoration("RightHeapProp", new Vector2(110, 0));
+
+        var button = Root.AddChild("FilpBtn");
+        button.LocalPosition = new Vector2(-110, -190);
+        button.Size = new Vector2(200, 80);
+        button.AddComponent<Image>();
+        filpButton = button.AddComponent<HeapPress>();
+        filpButton.Pressed = OnFilpPressed;
+        filpText = Picture(button, "FilpText", new Vector2(160, 50), raycast: false);
+        filpMaskCg = Picture(button, "FilpMask", button.Size, raycast: false).Node.AddComponent<Group>();
+        filpMaskCg.Alpha = 0;
+        filpAdCg = Picture(button, "FilpAd", new Vector2(48, 48), raycast: false).Node.AddComponent<Group>();
+        filpAdCg.Node.LocalPosition = new Vector2(90, 34);
+        filpAdCg.Alpha = 0;
+
+        var rightArea = Root.AddChild("RightHeapBtn");
+        rightArea.LocalPosition = new Vector2(110, 0);
+        rightArea.Size = CardCreator.CardSize;
+        rightArea.AddComponent<Image>().Color = Engine.Graphics.Color.Clear;
+        rightHeapButton = rightArea.AddComponent<HeapPress>();
+        rightHeapButton.Pressed = OnRightPressed;
+
+        leftHeapText = Label(Root, "LeftHeapText", new Vector2(-110, 150));
+        standbyHeapNumber = parent.AddChild("StandbyHeapNumber");
+        standbyHeapNumber.LocalPosition = Root.LocalPosition + new Vector2(0, 160);
+        lNumberTextCg = standbyHeapNumber.AddChild("LNumber").AddComponent<Group>();
+        lNumberTextCg.Node.LocalPosition = new Vector2(-110, 0);
+        lNumberText = Label(lNumberTextCg.Node, "LNumberText", Vector2.Zero);
+        rNumberTextCg = standbyHeapNumber.AddChild("RNumber").AddComponent<Group>();
+        rNumberTextCg.Node.LocalPosition = new Vector2(110, 0);
+        rNumberText = Label(rNumberTextCg.Node, "RNumberText", Vector2.Zero);
+        pos = Root.LocalPosition;
+        posNumber = standbyHeapNumber.LocalPosition;
+        Loop = 0;
+        SetLNumberText(0);
+        SetRNumberText(0);
+    }
+
+    /// <summary>The pile's own element.</summary>
+    public Node Root { get; }
+
+    public HeapPress filpButton { get; }
+
+    public HeapPress rightHeapButton { get; }
+
+    public Image filpText { get; }
+
+    /// <summary>Grey mask over the draw button: 0 while it works, 1 while it is disabled.</summary>
+    public Group filpMaskCg { get; }
+
+    /// <summary>The advertisement badge: 1 while a press would offer a video for a recycle.</summary>
+    public Group filpAdCg { get; }
+
+    public Group leftHeapPropCg { get; }
+
+    public Group rightHeapPropCg { get; }
+
+    /// <summary>Shows how many recycles are left.</summary>
+    public Text leftHeapText { get; }
+
+    public Text lNumberText { get; }
+
+    public Text rNumberText { get; }
+
+    public Group lNumberTextCg { get; }
+
+    public Group rNumberTextCg { get; }
+
+    /// <summary>The whole pile's transparency.</summary>
+    public Group shCg { get; }
+
+    /// <summary>The counters' panel, moved together with the pile.</summary>
+    public Node standbyHeapNumber { get; }
+
+    /// <summary>Seconds of the slide-out.</summary>
+    public float aniTime { get; set; } = 0.5f;
+
+    public Vector2 pos { get; }
+
+    public Vector2 posNumber { get; }
+
+    public Card? LTop => leftStandbyHeap.Count > 0 ? leftStandbyHeap[^1] : null;
+
+    public Card? RTop => rightStandbyHeap.Count > 0 ? rightStandbyHeap[^1] : null;
+
+    public int LCount => leftStandbyHeap.Count;
+
+    public int RCount => rightStandbyHeap.Count;
+
+    /// <summary>A draw is possible: L has cards, or a recycle is left and R has cards.</summary>
+    public bool CanNext => leftStandbyHeap.Count > 0 || (loop > 0 && rightStandbyHeap.Count > 0);
+
+    /// <summary>Whether the draw button accepts presses.</summary>
+    public bool Interactable => _interactable;
+
+    /// <summary>The recycles the player may still do; shown on the pile.</summary>
+    public int Loop
+    {
+        get => loop;
+        set
+        {
+            loop = value;
+            leftHeapText.Content = Number(value);
+        }
+    }
+
+    public void SetLNumberText(int n) => lNumberText.Content = Number(n);
+
+    public void SetRNumberText(int n) => rNumberText.Content = Number(n);
+
+    /// <summary>The counters' texts of small numbers are made once and reused.</summary>
+    private string Number(int n)
+    {
+        if (n < 0 || n >= _numbers.Length)
+        {
+            return n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return _numbers[n] ??= n.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private Group Decoration(string name, Vector2 position)
+    {
+        var node = Root.AddChild(name);
+        node.LocalPosition = position;
+        node.Size = CardCreator.CardSize;
+        node.AddComponent<Image>().RaycastTarget = false;
+        return node.AddComponent<Group>();
+    }
+
+    private static Image Picture(Node parent, string name, Vector2 size, bool raycast)
+    {
+        var node = parent.AddChild(name);
+        node.Size = size;
+        var image = node.AddComponent<Image>();
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    private static Text Label(Node parent, string name, Vector2 position)
+    {
+        var node = parent.AddChild(name);
+        node.LocalPosition = position;
+        node.Size = new Vector2(120, 50);
+        var text = node.AddComponent<Text>();
+        text.RaycastTarget = false;
+        return text;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Collections;
+using Tavrel.Common.AdManager;
+using Tavrel.Engine.Logging;
+using Tavrel.Engine.Routines;
+using Tavrel.Language;
+
+namespace Tavrel.Main;
+
+/// <summary>The start routine: from the objects built to the first screen shown and the splash closed.</summary>
+public sealed partial class AppCtroller
+{
+    /// <summary>Shows the first screen once content and language are in; the play issue replaces it with the level or map start.</summary>
+    public Action ShowFirstScreen { get; set; } = static () => GameScreen.Current?.Show();
+
+    /// <summary>Whether the start routine has closed the splash.</summary>
+    public bool IsStarted { get; private set; }
+
+    /// <summary>Raised once, in the frame the splash closes.</summary>
+    public event Action? Started;
+
+    /// <summary>Starts the start routine; the game scene's load calls it once all its objects exist.</summary>
+    public Routine BeginStart() => _host.Routines.Start(StartRoutine(), this);
+
+    private IEnumerator StartRoutine()
+    {
+        Analytics.DelayEvent();
+        var videoLayer = _host.Root.AddChild("VideoLayer");
+        videoLayer.Size = _host.SurfaceSize;
+        _host.SurfaceResized += size => videoLayer.Size = size;
+        ADUtility.Init(_host, _setup.RewardedVideos(videoLayer), _setup.Ads);
+        var splash = Splash.Current;
+
+        var language = LanguageManager.Instance;
+        if (language == null)
+        {
+            Log.Error("[AppCtroller]<Start> no language manager; texts show their keys");
+        }
+        else
+        {
+            language.AddOnLanguageChange(uiCtroller.NotifyLanguageChanged);
+            if (!language.UpdateLoadLanguae((MySystemLanguage)Save.LanguageData.language))
+            {
+                language.LoadLanguae();
+            }
+        }
+
+        var content = _setup.Content;
+        while (!content.MapReady || language is { HaveData: false })
+        {
+            splash?.SetProgress(((language?.Progress ?? 1f) + content.Progress) / 2f);
+            yield return null;
+        }
+
+        Analytics.EnterApp();
+        if (Save.SettingsMusic.Value)
+        {
+            Audio.PlayBgm();
+        }
+
+        ShowFirstScreen();
+        splash?.SetProgress(1f);
+        yield return null;
+        splash?.CloseSplash();
+        IsStarted = true;
+        Started?.Invoke();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Tavrel.Audio;
+using Tavrel.Common.AdManager;
+using Tavrel.Engine.Hosting;
+using Tavrel.SaveData;
+using Tavrel.UI;
+
+namespace Tavrel.Main;
+
+/// <summary>
+/// The application root: the one object through which every part of the game reaches the save controller, the
+/// panel manager, the audio player and the after-level task queue. Built by the game scene's load right after the
+/// save migration; its start routine waits for the content and the language table, shows the first screen and
+/// closes the splash. It also turns going to the background into local reminders and coming back into none.
+/// </summary>
+public sealed partial class AppCtroller : Behaviour
+{
+    public const int GameVersion = 1;
+
+    /// <summary>The title of every local notification.</summary>
+    public const string NotificationTitle = "Tavrel";
+
+    /// <summary>The text key of the harvest reminder.</summary>
+    public const string CropHarvestText = "收获推送";
+
+    /// <summary>The frame rate the game runs at.</summary>
+    public const int TargetFrameRate = 60;
+
+    private static AppCtroller? instance;
+
+    private readonly GameHost _host;
+    private readonly AppSetup _setup;
+
+    /// <summary>
+    /// The set-up: frame rate 60 (the mouse is the engine's single pointer, so there is no multi-touch to switch
+    /// off), registration as <see cref="Instance"/>, the save controller, the panel manager and audio player, the
+    /// task queue and the canvas scaling.
+    /// </summary>
+    public AppCtroller(GameHost host, AppSetup setup)
+    {
+        _host = host;
+        _setup = setup;
+        host.TargetFrameRate = TargetFrameRate;
+        instance = this;
+
+        var services = host.Services;
+        textAsset = setup.UpdateDescription;
+        Save = new SaveCtroller(services.Settings, services.Clock, services.Platform, textAsset);
+        uiCtroller = host.AddBehaviour(new UICtroller(host));
+        Audio = new AudioCtroller(services.Audio, setup.SoundFolder, Save);
+        MapTaskCtr = new MapTaskCtroller();
+        WireHooks(uiCtroller);
+        Analytics.Init(services.Settings, services.Clock, new SaveAnalyticsSource(Save, () => LevelInPlay()));
+
+        ApplyCanvasScaling(host.SurfaceSize);
+        host.SurfaceResized += ApplyCanvasScaling;
+        host.ApplicationPause += OnApplicationPause;
+    }
+
+    /// <summary>The root of the running game, or null before the game scene is built.</summary>
+    public static AppCtroller? Instance => instance;
+
+    /// <summary>Every persisted value.</summary>
+    public SaveCtroller Save { get; }
+
+    /// <summary>The panel manager.</summary>
+    public UICtroller uiCtroller { get; }
+
+    /// <summary>The audio player.</summary>
+    public AudioCtroller Audio { get; }
+
+    /// <summary>The after-level task queue.</summary>
+    public MapTaskCtroller MapTaskCtr { get; }
+
+    /// <summary>The default content update description handed to the save controller.</summary>
+    public string textAsset { get; }
+
+    /// <summary>The language keys of the reminder texts: three sign-in texts, then the return text.</summary>
+    public IReadOnlyList<string> NotificationText { get; } = ["签到推送1", "签到推送2", "签到推送3", "回归推送"];
+
+    /// <summary>The canvas scaling in force: 1 matches height, 0 matches width.</summary>
+    public float canvasMatch { get; private set; }
+
+    /// <summary>The level being played, or 0; the game controller's issue wires it.</summary>
+    public Func<int> LevelInPlay { get; set; } = static () => 0;
+
+    /// <summary>The services the game was built with.</summary>
+    public HostServices Services => _host.Services;
+
+    public override void Update(float deltaTime)
+    {
+    }
+
+    protected override void OnDestroy()
+    {
+        _host.SurfaceResized -= ApplyCanvasScaling;
+        _host.ApplicationPause -= OnApplicationPause;
+        ADUtility.CleanUp();
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    // The panel manager's questions about the game; those about a level in play keep their not-playing answers
+    // until the game controller is wired.
+    private void WireHooks(UICtroller ui)
+    {
+        ui.Hooks.Translate = static k => Language.LanguageManager.Instance?.GetString(k) ?? k;
+        ui.Hooks.PlaySound = AudioUtility.Play;
+        ui.Hooks.CanControl = MapTaskCtr.IsCanCtr;
+        if (_setup.UiPictures is { } pictures)
+        {
+            UiArt.Source = pictures;
+        }
+    }
+
+    private void ApplyCanvasScaling(Vector2 surface) => canvasMatch = CanvasScaling.Match(surface.X, surface.Y);
+}

@@ -1,0 +1,40 @@
+using Tavrel.Common.AdManager;
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Scene;
+using Tavrel.Language;
+
+namespace Tavrel.Main;
+
+/// <summary>What the game is built from besides the host's services: its folders, sources and seams to later parts.</summary>
+public sealed class AppSetup
+{
+    /// <summary>The folder of the sound files.</summary>
+    public required string SoundFolder { get; init; }
+
+    /// <summary>Where the language tables come from.</summary>
+    public required ILanguageSource Languages { get; init; }
+
+    /// <summary>The languages with a table.</summary>
+    public required IReadOnlyList<MySystemLanguage> ShippedLanguages { get; init; }
+
+    /// <summary>The content loader; until it is wired, a stand-in that is ready at once.</summary>
+    public IContentLoading Content { get; init; } = new ReadyContent();
+
+    /// <summary>The crop harvest the reminders ask; until the map exists, none grows.</summary>
+    public IHarvestClock Harvest { get; init; } = new NoCropHarvest();
+
+    /// <summary>Makes the rewarded-video service over the layer its videos are drawn on.</summary>
+    public Func<Node, IRewardedVideoService> RewardedVideos { get; init; } = static layer => new DesktopRewardedVideoService(layer);
+
+    /// <summary>The advertising service's local configuration.</summary>
+    public AdConfiguration Ads { get; init; } = AdConfiguration.ForRewardedUnit("desktop");
+
+    /// <summary>The app's default content update description (JSON).</summary>
+    public string UpdateDescription { get; init; } = "";
+
+    /// <summary>The pictures of the "ui" package by name, once the content loader has them; null keeps the panels' placeholders.</summary>
+    public Func<string, Sprite?>? UiPictures { get; init; }
+
+    /// <summary>Whether the developer overlay is built (<c>--dev</c>).</summary>
+    public bool DeveloperOverlay { get; init; }
+}

@@ -1,0 +1,51 @@
+using Tavrel.Common;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Logging;
+using Tavrel.Language;
+using Tavrel.Version;
+
+namespace Tavrel.Main;
+
+/// <summary>
+/// The game scene's objects in the order they are made: the save migration first, then the application root,
+/// then the delayed calls, the content loader and the language manager, the screens, and last the root's start
+/// routine, once everything exists.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>Opens the splash over the host's canvas and starts building the game under it.</summary>
+    public static Splash Launch(GameHost host, AppSetup setup) => Splash.Open(host, Load(host, setup));
+
+    /// <summary>The load of the game scene's objects, one per frame.</summary>
+    public static GameSceneLoad Load(GameHost host, AppSetup setup)
+    {
+        var steps = new List<GameSceneLoad.Step>
+        {
+            new("VersionController", () => _ = new Version2(host.Services.Settings, host.Services.Random)),
+            new("AppCtroller", () => host.AddBehaviour(new AppCtroller(host, setup))),
+            new("DelayManager", () => host.AddBehaviour(new DelayManager())),
+            new("ResourcesCtroller", setup.Content.StartLoading),
+            new("LanguageManager", () => AddLanguageManager(host, setup)),
+            new("GameScreen", () => GameScreen.Build(host)),
+            new("ShowFPS", () => host.AddBehaviour(new ShowFPS(host))),
+        };
+        if (setup.DeveloperOverlay)
+        {
+            steps.Add(new("testCtr", () => host.AddBehaviour(new testCtr(host))));
+        }
+
+        steps.Add(new("Start", () => AppCtroller.Instance?.BeginStart()));
+        return new GameSceneLoad(steps);
+    }
+
+    private static void AddLanguageManager(GameHost host, AppSetup setup)
+    {
+        if (AppCtroller.Instance is not { } app)
+        {
+            Log.Error("[GameScene]<Load> no application root; the language manager has nowhere to store the language");
+            return;
+        }
+
+        host.AddBehaviour(new LanguageManager(setup.Languages, app.Save.LanguageData, setup.ShippedLanguages));
+    }
+}

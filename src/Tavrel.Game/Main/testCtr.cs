@@ -1,0 +1,119 @@
+using System.Numerics;
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Logging;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
+using Tavrel.SaveData;
+using Tavrel.UI;
+
+namespace Tavrel.Main;
+
+/// <summary>
+/// The developer overlay (<c>--dev</c>), drawn only while no level is in play: the player's experiment group at the
+/// top centre in yellow, and three buttons that win the next 1 or 30 levels and make the harvest ready at once.
+/// </summary>
+public sealed class testCtr : Behaviour
+{
+    public const string Unlock1 = "Unlock1";
+    public const string Unlock30 = "Unlock30";
+    public const string Harvest = "收获";
+
+    private static readonly Color Yellow = Color.FromHex("#FFE600");
+
+    private readonly GameHost _host;
+    private readonly Node _root;
+    private readonly Node _label;
+    private readonly Text _text;
+    private readonly Node _buttons;
+
+    public testCtr(GameHost host)
+    {
+        _host = host;
+        _root = host.Root.AddChild("testCtr");
+
+        // Over the game's screens but under the panels, so an open panel's mask dims it too.
+        if (UICtroller.Instance is { } ui)
+        {
+            _root.SiblingIndex = ui.panelLayer.SiblingIndex;
+        }
+
+        _label = _root.AddChild("Experiment");
+        _text = _label.AddComponent(new Text { Color = Yellow, Outline = FarmArt.Soil, Font = "bold" });
+        _buttons = _root.AddChild("Buttons");
+        var panel = FarmArt.RoundedPanel();
+        AddButton(panel, Unlock1, -300, () => Unlock(1));
+        AddButton(panel, Unlock30, 0, () => Unlock(30));
+        AddButton(panel, Harvest, 300, MakeHarvestReady);
+        host.SurfaceResized += Layout;
+        Layout(host.SurfaceSize);
+    }
+
+    public Node root => _root;
+
+    /// <summary>After the panel manager, so it reads the game state of this frame.</summary>
+    public override int Order => UICtroller.UpdateOrder + 10;
+
+    public override void Update(float deltaTime)
+    {
+        var app = AppCtroller.Instance;
+        var playing = app?.uiCtroller.Hooks.IsPlaying() ?? false;
+        _root.SetActive(!playing);
+        if (!playing && app != null)
+        {
+            var group = (Experiment)app.Save.GuideTest.Value;
+            _text.Content = "experiment:" + (Enum.IsDefined(group) ? group.ToString() : nameof(Experiment.Not));
+        }
+    }
+
+    /// <summary>
+    /// Wins the next <paramref name="levels"/> levels with three stars. The level progress rules are not in yet, so
+    /// this cancels the queued map tasks (the part that exists) and says what it could not do.
+    /// </summary>
+    public static void Unlock(int levels)
+    {
+        if (AppCtroller.Instance is not { } app)
+        {
+            Log.Error("[testCtr]<Unlock> no application root");
+            return;
+        }
+
+        app.MapTaskCtr.CancelAllTask();
+        Log.Warning($"[testCtr]<Unlock> winning {levels} levels waits for the level progress rules; the map tasks were cancelled");
+    }
+
+    /// <summary>Makes the harvest ready at once: the last harvest was an hour and a second ago.</summary>
+    public static void MakeHarvestReady()
+    {
+        if (AppCtroller.Instance is not { } app)
+        {
+            Log.Error("[testCtr]<Harvest> no application root");
+            return;
+        }
+
+        var clock = app.Services.Clock;
+        app.Save.CropHarvestTime.SaveNow(clock.Now - TimeSpan.FromHours(1) - TimeSpan.FromSeconds(1));
+        Log.Info("[testCtr]<Harvest> the harvest is ready; the crops refresh once the farm map is in");
+    }
+
+    private void AddButton(Sprite panel, string name, float x, Action click)
+    {
+        var node = _buttons.AddChild(name);
+        node.Size = new(260, 90);
+        node.LocalPosition = new(x, 0);
+        node.AddComponent(new Image { Sprite = panel, Type = ImageType.Sliced, Color = FarmArt.BarnRed });
+        node.AddComponent<Button>().OnClick.AddListener(click);
+        var label = node.AddChild("Label");
+        label.Size = new(230, 70);
+        label.AddComponent(new Text { Content = name, FontSize = 40, Font = "bold", Color = FarmArt.Cream, ShrinkToFit = true });
+    }
+
+    private void Layout(Vector2 surface)
+    {
+        var fontSize = surface.Y / 20f;
+        _text.FontSize = fontSize;
+        _label.Size = new(surface.X, fontSize * 1.4f);
+        _label.LocalPosition = new(0, (surface.Y / 2f) - (fontSize * 0.9f));
+        _buttons.LocalPosition = new(0, (surface.Y / 2f) - (fontSize * 1.8f) - 60);
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Tavrel.InPlay;
+using Tavrel.LevelData;
+
+namespace Tavrel.Game.Tests.InPlay;
+
+/// <summary>Card pictures and the fronts that follow moves: arrows stepping the number, bombs counting down.</summary>
+public sealed class CardFrontTests
+{
+    private readonly BoardFixture _board = new();
+
+    [Theory]
+    [InlineData(CardType.NumberChange, 3, 13, 1)] // red counts up and wraps from the king to the ace
+    [InlineData(CardType.NumberChange, 1, 5, 6)]
+    [InlineData(CardType.RandomChange, 2, 1, 13)] // black counts down and wraps from the ace to the king
+    [InlineData(CardType.NumberChange, 4, 9, 8)]
+    public void A_number_changing_card_steps_on_a_move_and_steps_back_on_its_undo(CardType type, int suit, int rank, int afterMove)
+    {
+        var card = _board.Card(type, rank, suit);
+        card.UpdateStyle();
+
+        card.ActionChange(true);
+        Assert.Equal(afterMove, card.Rank);
+        var front = (CardFront)card.cardContainer!.cardDetails[1];
+        var number = (NomalFront)front.cardDetails[0];
+        Assert.EndsWith($":{afterMove}", number.bigNumber.Sprite!.Name);
+
+        card.ActionChange(false);
+        Assert.Equal(rank, card.Rank);
+    }
+
+    [Fact]
+    public void A_bomb_reaching_zero_is_recorded_once_and_an_undo_before_raises_its_countdown()
+    {
+        var bomb = _board.Card(CardType.Bomb, 2, 1);
+        bomb.UpdateStyle();
+
+        bomb.ActionChange(true);
+        bomb.ActionChange(false);
+        Assert.Equal(2, bomb.Auxiliary);
+        Assert.Equal(0, _board.Controller.BoomCount);
+
+        bomb.ActionChange(true);
+        bomb.ActionChange(true);
+        bomb.ActionChange(true);
+        Assert.Equal(1, _board.Controller.BoomCount);
+        var front = (CardFront)bomb.cardContainer!.cardDetails[1];
+        Assert.Same(front.cardDetails[1], _board.Controller.Boom);
+    }
+
+    [Theory]
+    [InlineData(CardType.Bomb, false, true)]
+    [InlineData(CardType.NumberChange, false, true)]
+    [InlineData(CardType.Bomb, true, false)]
+    [InlineData(CardType.RandomChange, true, false)]
+    public void A_face_down_or_unpictured_changing_card_ignores_moves(CardType type, bool faceUp, bool pictured)
+    {
+        var card = _board.Card(type, 5, 1, faceUp);
+        if (pictured)
+        {
+            card.UpdateStyle();
+        }
+
+        card.ActionChange(true);
+
+        Assert.Equal(5, card.Rank);
+        Assert.Equal(type == CardType.Bomb ? 5 : 0, card.Auxiliary);
+    }
+
+    [Theory]
+    [InlineData(CardType.FaceUp, false, "cardFront", 1)]
+    [InlineData(CardType.FaceUp, true, "cardFront", 1)]
+    [InlineData(CardType.RandomBomb, false, "randomBack", 0)]
+    [InlineData(CardType.RandomBomb, true, "cardFront", 2)]
+    [InlineData(CardType.Normal, false, "cardBack", 0)]
+    [InlineData(CardType.Suit, true, "suit:card:2", -1)]
+    [InlineData(CardType.RandomWlid, false, "randomBack", -1)]
+    [InlineData(CardType.AddN, false, "addNFront", 1)]
+    public void Each_kind_shows_its_body_and_sub_fronts_face_up_and_down(CardType type, bool faceUp, string body, int subFronts)
+    {
+        var card = _board.Card(type, 4, 2, faceUp);
+
+        card.UpdateStyle();
+
+        var container = card.cardContainer!;
+        Assert.Equal(body, ((CardPanel)container.cardDetails[0]).panel.Sprite!.Name);
+        if (subFronts < 0)
+        {
+            Assert.Single(container.cardDetails);
+        }
+        else
+        {
+            Assert.Equal(subFronts, ((CardFront)container.cardDetails[1]).cardDetails.Count);
+        }
+    }
+
+    [Fact]
+    public void An_add_n_card_loses_its_number_when_it_has_nothing_left_to_add()
+    {
+        var card = _board.Card(CardType.AddN, 1, 1);
+        card.UpdateStyle();
+        var front = (CardFront)card.cardContainer!.cardDetails[1];
+        Assert.Single(front.cardDetails);
+
+        card.Set(0);
+        card.UpdateStyle();
+
+        Assert.Empty(front.cardDetails);
+        Assert.Single(_board.Creator.addNFrontPool);
+    }
+
+    [Fact]
+    public void A_handed_back_picture_reappears_where_it_stood_and_its_parts_are_reused()
+    {
+        var card = _board.Card(CardType.Bomb, 3, 1);
+        var node = card.rectTransform;
+        node.LocalPosition = new Vector2(120, -40);
+        node.Rotation = 15;
+        card.UpdateStyle();
+        var made = _board.Creator.CreatedParts;
+
+        card.RecycleCardContainer();
+        Assert.False(card.IsShow);
+        Assert.Equal(0, card.ActionChangeSubscribers);
+        card.UpdateStyle();
+
+        var again = card.rectTransform;
+        Assert.Equal(new Vector2(120, -40), again.LocalPosition);
+        Assert.Equal(15, again.Rotation);
+        Assert.Same(_board.Ani.ghLayer, again.Parent);
+        Assert.Equal(made, _board.Creator.CreatedParts);
+        Assert.Equal(1, card.ActionChangeSubscribers);
+    }
+
+    [Fact]
+    public void A_new_picture_waits_out_of_sight_until_placed()
+    {
+        var card = _board.Card(7, 1);
+
+        card.UpdateStyle();
+
+        Assert.Equal(new Vector2(9999, 9999), card.rectTransform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_reset_card_drops_its_subscribers_and_everything_returns_to_the_pools()
+    {
+        var card = _board.Card(CardType.NumberChange, 3, 1);
+        card.UpdateStyle();
+
+        card.Reset();
+
+        Assert.Equal(-1, card.ID);
+        Assert.False(card.IsActive);
+        Assert.Equal(0, card.ActionChangeSubscribers);
+        Assert.Same(card, _board.Creator.cardsPool.Peek());
+        Assert.Single(_board.Creator.changeFrontPool);
+        Assert.Single(_board.Creator.nomalFrontPool);
+        Assert.Single(_board.Creator.cardPanelPool);
+        Assert.Same(card, _board.Creator.GetCard());
+    }
+
+    [Theory]
+    [InlineData(CardType.Bomb, true)]
+    [InlineData(CardType.RandomBomb, true)]
+    [InlineData(CardType.Normal, false)]
+    public void The_selection_marker_sits_under_a_bombs_countdown_and_over_other_faces(CardType type, bool first)
+    {
+        var other = _board.Card(2, 1);
+        other.UpdateStyle();
+        var card = _board.Card(type, 5, 1);
+        card.UpdateStyle();
+        other.rectTransform.SetAsLastSibling();
+
+        _board.Creator.CardSelect(card);
+
+        var root = card.rectTransform;
+        Assert.Same(root, _board.Creator.cardSelect.Parent);
+        Assert.Equal(first ? 0 : root.ChildCount - 1, _board.Creator.cardSelect.SiblingIndex);
+        Assert.Equal(root.Parent!.ChildCount - 1, root.SiblingIndex);
+
+        _board.Creator.CardSelect(null);
+        Assert.Same(_board.Recycle, _board.Creator.cardSelect.Parent);
+    }
+
+    [Fact]
+    public void A_press_on_a_card_reports_it_on_the_press_not_the_release()
+    {
+        var card = _board.Card(7, 1);
+        card.UpdateStyle();
+        card.rectTransform.LocalPosition = new Vector2(300, 100);
+        _board.Host.Step();
+
+        _board.Host.Press(new Vector2(300, 100));
+
+        Assert.Equal([card], _board.Controller.Clicked);
+    }
+
+    [Fact]
+    public void The_arrows_scroll_every_frame_while_attached()
+    {
+        var card = _board.Card(CardType.NumberChange, 3, 2);
+        card.UpdateStyle();
+        var arrows = ((ChangeFront)((CardFront)card.cardContainer!.cardDetails[1]).cardDetails[1]).arrows;
+        Assert.Equal(-0.7f, arrows.UvRect.Height);
+        var y = arrows.UvRect.Y;
+
+        _board.Host.StepSeconds(1f);
+
+        Assert.InRange(y - arrows.UvRect.Y, 0.17f, 0.2f);
+    }
+}

@@ -1,0 +1,78 @@
+using Tavrel.Common;
+using Tavrel.Engine.Input;
+using Tavrel.Engine.Ui;
+using Tavrel.Main;
+
+namespace Tavrel.Game.Tests.Main;
+
+/// <summary>The frame-rate readout and the developer overlay.</summary>
+public sealed class DeveloperAidTests : IDisposable
+{
+    private readonly StartUpWorld _world = new(developerOverlay: true);
+
+    [Fact]
+    public void F3_shows_the_frame_rate_every_half_second_and_hides_it_again()
+    {
+        Assert.True(_world.StartUp());
+        var fps = _world.Host.Behaviours.OfType<ShowFPS>().Single();
+        Assert.False(fps.IsShown);
+
+        _world.Host.Key(KeyPresses.F3);
+        Assert.True(fps.IsShown);
+        _world.Host.StepSeconds(1.1f);
+        Assert.Equal("FPS:60.00", fps.text.Content);
+
+        _world.Host.Key(KeyPresses.F3);
+        Assert.False(fps.IsShown);
+    }
+
+    [Fact]
+    public void The_overlay_shows_the_experiment_group_and_hides_while_a_level_is_in_play()
+    {
+        Assert.True(_world.StartUp());
+        var overlay = _world.Host.Find("testCtr");
+        _world.App.Save.GuideTest.Value = (int)Tavrel.SaveData.Experiment.A;
+        _world.Host.Step();
+        Assert.True(overlay.ActiveSelf);
+        Assert.Equal("experiment:A", overlay.FindDeep("Experiment")!.GetComponent<Text>()!.Content);
+        Assert.Equal(1080f / 20f, overlay.FindDeep("Experiment")!.GetComponent<Text>()!.FontSize, 2);
+
+        _world.App.uiCtroller.Hooks.IsPlaying = static () => true;
+        _world.Host.Step();
+        Assert.False(overlay.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_harvest_button_dates_the_last_harvest_an_hour_and_a_second_back()
+    {
+        Assert.True(_world.StartUp());
+        _world.Host.Click("testCtr/Buttons/" + testCtr.Harvest);
+
+        var clock = _world.Host.ManualClock!;
+        Assert.Equal(clock.Now - TimeSpan.FromSeconds(3601), _world.App.Save.CropHarvestTime.Value, TimeSpan.FromSeconds(0.1));
+    }
+
+    [Theory]
+    [InlineData(testCtr.Unlock1)]
+    [InlineData(testCtr.Unlock30)]
+    public void The_unlock_buttons_cancel_the_queued_map_tasks(string button)
+    {
+        Assert.True(_world.StartUp());
+        _world.App.MapTaskCtr.AddTask(new WaitingTask());
+        _world.App.MapTaskCtr.UnCtr();
+
+        _world.Host.Click("testCtr/Buttons/" + button);
+
+        Assert.Empty(_world.App.MapTaskCtr.mapTasks);
+        Assert.True(_world.App.MapTaskCtr.IsCanCtr());
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private sealed class WaitingTask : MapTask
+    {
+        protected override void _Start()
+        {
+        }
+    }
+}
