@@ -6,8 +6,9 @@ namespace Tavrel.Main;
 /// <summary>
 /// What level progress, the chosen level and the wallet need from parts of the game that the application root wires:
 /// the save controller, the content loader's crops, costs and map index, the download check, the after-level task
-/// queue and the entry cost of the level in play. Until wired they answer as a game with nothing loaded would: no
-/// save controller, no new crop, map 1, a free level, and nothing queued or downloaded.
+/// queue and the entry cost of the level in play. The save controller is the application root's; until the others
+/// are wired they answer as a game with nothing loaded would: no new crop, map 1, a free level, and nothing queued or
+/// downloaded.
 /// </summary>
 public static class ProgressHooks
 {
@@ -44,7 +45,7 @@ public static class ProgressHooks
         LevelCost = DefaultLevelCost;
     }
 
-    private static SaveCtroller? DefaultSave() => null;
+    private static SaveCtroller? DefaultSave() => AppCtroller.Instance?.Save;
 
     private static bool DefaultSetUnLockCrop() => false;
 
