@@ -67,8 +67,8 @@ public sealed class testCtr : Behaviour
     }
 
     /// <summary>
-    /// Wins the next <paramref name="levels"/> levels with three stars. The level progress rules are not in yet, so
-    /// this cancels the queued map tasks (the part that exists) and says what it could not do.
+    /// Wins the next <paramref name="levels"/> levels with three stars: for each, one start of the highest unlocked
+    /// level is counted, the level is recorded won and the map tasks that queued are cancelled.
     /// </summary>
     public static void Unlock(int levels)
     {
@@ -78,8 +78,15 @@ public sealed class testCtr : Behaviour
             return;
         }
 
-        app.MapTaskCtr.CancelAllTask();
-        Log.Warning($"[testCtr]<Unlock> winning {levels} levels waits for the level progress rules; the map tasks were cancelled");
+        for (var i = 0; i < levels; i++)
+        {
+            var level = LevelProgress.GetUnLockLevel();
+            LevelProgress.TryLevel(level);
+            LevelProgress.SaveLevel(level, 3);
+            app.MapTaskCtr.CancelAllTask();
+        }
+
+        Log.Info($"[testCtr]<Unlock> {levels} levels won; the map refreshes once the farm map is in");
     }
 
     /// <summary>Makes the harvest ready at once: the last harvest was an hour and a second ago.</summary>

@@ -1,4 +1,7 @@
+using Tavrel.Engine.Logging;
 using Tavrel.Engine.Storage;
+using Tavrel.Main;
+using Tavrel.UI;
 
 namespace Tavrel.SaveData;
 
@@ -10,6 +13,9 @@ public sealed class LevelProgressData(IStoredSettings settings) : Base.SaveData(
 {
     private const string key = "LevelProgressData";
 
+    /// <summary>The priority of the harvest-complete panel a newly available crop queues.</summary>
+    private const int HarvestCompletePriority = 5;
+
     private List<int> list = [0];
 
     public IReadOnlyList<int> List => list;
@@ -20,8 +26,43 @@ public sealed class LevelProgressData(IStoredSettings settings) : Base.SaveData(
     /// <summary>The best stars of an unlocked level (0 while not won).</summary>
     public int GetLevelStars(int level) => level >= 1 && level <= list.Count ? list[level - 1] : 0;
 
+    /// <summary>
+    /// Records a win of an unlocked level with <paramref name="stars"/>, keeping the best count. Winning the highest
+    /// unlocked level unlocks the next one, advances the unlocked crops (queueing the harvest-complete panel when one
+    /// became available) and runs the download check. True when a level was unlocked.
+    /// </summary>
+    public bool SaveLevel(int level, int stars)
+    {
+        if (level < 1 || level - 1 >= list.Count)
+        {
+            Log.Error($"[LevelProgressData]<SaveLevel,{level}>save fail, level unLock");
+            return false;
+        }
+
+        if (list[level - 1] >= stars)
+        {
+            return false;
+        }
+
+        list[level - 1] = stars;
+        var unlocked = false;
+        if (level == list.Count)
+        {
+            list.Add(0);
+            if (ProgressHooks.SetUnLockCrop())
+            {
+                ProgressHooks.AddOpenPanelTask(UIPanelType.harvestcomplete, HarvestCompletePriority);
+            }
+
+            ProgressHooks.CheakDownload();
+            unlocked = true;
+        }
+
+        SetDirty();
+        return unlocked;
+    }
+
     protected override void _Read() => list = ReadIntList(key);
 
     protected override void _Save() => SaveIntList(key, list);
-
 }

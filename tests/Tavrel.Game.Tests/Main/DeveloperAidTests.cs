@@ -53,9 +53,9 @@ public sealed class DeveloperAidTests : IDisposable
     }
 
     [Theory]
-    [InlineData(testCtr.Unlock1)]
-    [InlineData(testCtr.Unlock30)]
-    public void The_unlock_buttons_cancel_the_queued_map_tasks(string button)
+    [InlineData(testCtr.Unlock1, 2)]
+    [InlineData(testCtr.Unlock30, 31)]
+    public void The_unlock_buttons_win_the_next_levels_with_three_stars_and_cancel_the_queued_map_tasks(string button, int unlocked)
     {
         Assert.True(_world.StartUp());
         _world.App.MapTaskCtr.AddTask(new WaitingTask());
@@ -65,6 +65,10 @@ public sealed class DeveloperAidTests : IDisposable
 
         Assert.Empty(_world.App.MapTaskCtr.mapTasks);
         Assert.True(_world.App.MapTaskCtr.IsCanCtr());
+        var progress = _world.App.Save.LevelProgress;
+        Assert.Equal(unlocked, progress.GetUnLockLevel());
+        Assert.All(progress.List.Take(unlocked - 1), stars => Assert.Equal(3, stars));
+        Assert.Equal(1, _world.App.Save.TryGameTimes.TryTimes(unlocked - 1));
     }
 
     public void Dispose() => _world.Dispose();

@@ -1,0 +1,56 @@
+using Tavrel.Engine.Logging;
+
+namespace Tavrel.Main;
+
+/// <summary>
+/// Which level the player chose last and which map the map view shows. The chosen level and its map are stored; the
+/// map shown now lives for the run and starts at the stored map.
+/// </summary>
+public static class UserSelect
+{
+    /// <summary>The map the map view shows now; below 0 until first read.</summary>
+    private static int nowSceneIndex = -1;
+
+    /// <summary>The map the map view shows now; the first read takes the map of the last chosen level.</summary>
+    public static int NowSceneIndex
+    {
+        get
+        {
+            if (nowSceneIndex < 0)
+            {
+                nowSceneIndex = ChooseSceneIndex;
+            }
+
+            return nowSceneIndex;
+        }
+
+        set => nowSceneIndex = value;
+    }
+
+    /// <summary>The map of the last chosen level (1 when nothing is stored).</summary>
+    public static int ChooseSceneIndex => ProgressHooks.Save()?.ChooseSceneIndex.Value ?? 1;
+
+    /// <summary>
+    /// The level the player chose last and is playing (1 when nothing is stored). Choosing a level also stores the
+    /// map the content loader has loaded as the chosen map.
+    /// </summary>
+    public static int ChooseLevel
+    {
+        get => ProgressHooks.Save()?.ChooseLevelIndex.Value ?? 1;
+        set
+        {
+            if (ProgressHooks.Save() is not { } save)
+            {
+                Log.Error("[UserSelect]<ChooseLevel> no save controller");
+                return;
+            }
+
+            // Each value writes only when it changes.
+            save.ChooseLevelIndex.Value = value;
+            save.ChooseSceneIndex.Value = ProgressHooks.NowLoadMapIndex();
+        }
+    }
+
+    /// <summary>Forgets the map shown now, as a new run of the app starts.</summary>
+    internal static void ResetNowScene() => nowSceneIndex = -1;
+}

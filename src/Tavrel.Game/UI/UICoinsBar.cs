@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Numerics;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
+using Tavrel.Main;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// The coin bar at the top of the screen: a coin icon and the player's coins with thousands separators. It shows the
+/// stored coins when it starts, follows every change the wallet reports, and plays the flying-coin and
+/// flying-picture animations that go with each gain. Clicking it does nothing.
+/// </summary>
+public sealed partial class UICoinsBar : UIPanelBase
+{
+    /// <summary>The object name of the bar's root.</summary>
+    public const string BarName = "CoinsBar";
+
+    /// <summary>The coin icon's place in the bar; coins fly there.</summary>
+    private static readonly Vector2 IconPosition = new(-135f, 0f);
+
+    private Text? coinText;
+
+    /// <summary>The coin bar on screen, if one has been built.</summary>
+    public static UICoinsBar? Instance { get; private set; }
+
+    public override bool ButtonClick => false;
+
+    public override bool ForChild => false;
+
+    /// <summary>The label that shows the coins.</summary>
+    public Text? CoinText => coinText;
+
+    /// <summary>Builds the bar under <paramref name="parent"/>: its frame, the coin icon and the coin count.</summary>
+    public static UICoinsBar Build(Node parent, Vector2 position)
+    {
+        var node = parent.AddChild(BarName);
+        node.Size = new Vector2(360f, 90f);
+        node.LocalPosition = position;
+        UiArt.Apply(node.AddComponent<Image>(), UiArt.Panel);
+        var icon = node.AddChild("CoinIcon");
+        icon.Size = new Vector2(76f, 76f);
+        icon.LocalPosition = IconPosition;
+        UiArt.Apply(icon.AddComponent<Image>(), UiArt.Coin).PreserveAspect = true;
+        var text = UIBuilder.Label(node, "CoinText", "", 52f, new Vector2(250f, 80f), new Vector2(40f, 0f), UiArt.Ink);
+        text.Alignment = TextAnchor.MiddleRight;
+        var bar = node.AddComponent<UICoinsBar>();
+        bar.coinText = text;
+        bar.BuildItemLayer();
+        bar.Start();
+        return bar;
+    }
+
+    /// <summary>Becomes the bar on screen and shows the stored coins.</summary>
+    public override void Start()
+    {
+        base.Start();
+        Instance = this;
+        UpdateText(CoinPropUtility.Coins);
+    }
+
+    /// <summary>Shows <paramref name="conis"/> with thousands separators.</summary>
+    public void UpdateText(int conis)
+    {
+        if (coinText != null)
+        {
+            coinText.Content = conis.ToString("N0", CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Clicking the coin bar does nothing.</summary>
+    public override void OnButtonClick(string buttonName)
+    {
+    }
+
+    /// <summary>Forgets the bar on screen once it is destroyed, so the wallet stops reporting to it.</summary>
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using Tavrel.Engine.Platform;
+using Tavrel.Engine.Storage;
+using Tavrel.Engine.Timing;
+using Tavrel.Main;
+using Tavrel.SaveData;
+using Tavrel.UI;
+
+namespace Tavrel.Game.Tests.Main;
+
+/// <summary>
+/// A save controller over an in-memory store wired into the progress hooks, with the content loader, the download
+/// check and the task queue stood in by recorders. Disposing puts the static state back.
+/// </summary>
+public sealed class ProgressFixture : IDisposable
+{
+    public ProgressFixture()
+    {
+        Save = new SaveCtroller(Store, Clock, new HeadlessPlatform(), "{\"base_url\":\"http://127.0.0.1/\",\"desc\":[]}");
+        ProgressHooks.Save = () => Save;
+        ProgressHooks.SetUnLockCrop = () =>
+        {
+            CropChecks++;
+            return NewCrop;
+        };
+        ProgressHooks.CheakDownload = () => DownloadChecks++;
+        ProgressHooks.AddOpenPanelTask = (type, priority) => Tasks.Add((type, priority));
+        ProgressHooks.NowLoadMapIndex = () => LoadedMap;
+        ProgressHooks.GetCost = level => EntryCost;
+        ProgressHooks.LevelCost = () => EntryCost;
+        UserSelect.ResetNowScene();
+        CoinPropUtility.ResetUse();
+    }
+
+    public MemoryStoredSettings Store { get; } = new();
+
+    public ManualClock Clock { get; } = new(new DateTime(2026, 3, 4, 10, 0, 0));
+
+    public SaveCtroller Save { get; }
+
+    /// <summary>What the content loader answers when asked to advance the crops.</summary>
+    public bool NewCrop { get; set; }
+
+    public int CropChecks { get; private set; }
+
+    public int DownloadChecks { get; private set; }
+
+    public List<(UIPanelType Type, int Priority)> Tasks { get; } = [];
+
+    public int LoadedMap { get; set; } = 1;
+
+    /// <summary>The entry cost of every level, and the cost the level in play was started with.</summary>
+    public int EntryCost { get; set; } = 1000;
+
+    /// <summary>Wins levels 1 to <paramref name="last"/> in turn, each started once, with one star.</summary>
+    public void UnlockThrough(int last)
+    {
+        for (var level = 1; level <= last; level++)
+        {
+            LevelProgress.TryLevel(level);
+            LevelProgress.SaveLevel(level, 1);
+        }
+    }
+
+    public void Dispose()
+    {
+        ProgressHooks.Reset();
+        UserSelect.ResetNowScene();
+        CoinPropUtility.ResetUse();
+    }
+}
