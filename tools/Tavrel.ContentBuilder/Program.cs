@@ -21,7 +21,7 @@ public static class Program
     {
         try
         {
-            return Run(args, Console.Out);
+            return Run(args, Console.Out, Console.Error);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
@@ -30,7 +30,7 @@ public static class Program
         }
     }
 
-    public static int Run(string[] args, TextWriter output)
+    public static int Run(string[] args, TextWriter output, TextWriter? errors = null)
     {
         if (args.Length > 0 && args[0] == "data")
         {
@@ -70,7 +70,7 @@ public static class Program
 
         if (only is null)
         {
-            return ContentPackager.Build(contentRoot, outDir, output);
+            return ContentPackager.Build(contentRoot, outDir, output, errors);
         }
 
         if (only == "art")

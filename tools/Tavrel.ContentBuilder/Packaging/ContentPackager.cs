@@ -25,15 +25,17 @@ public static class ContentPackager
     /// <summary>The package holding the default update description as the text of the same name.</summary>
     public const string UpdateDescription = "resupdate";
 
-    public static int Build(string contentRoot, string outDir, TextWriter output)
+    /// <summary>Builds everything; problems go to <paramref name="errors"/> (the output when not given), one per line.</summary>
+    public static int Build(string contentRoot, string outDir, TextWriter output, TextWriter? errors = null)
     {
+        errors ??= output;
         var clock = Stopwatch.StartNew();
         var problems = new List<string>(ContentCheck.Run(contentRoot));
         var plan = FarmPlan.TryRead(File.Exists(Path.Combine(contentRoot, "tables", "farm.json")) ? File.ReadAllText(Path.Combine(contentRoot, "tables", "farm.json")) : "{}", out var planError);
         if (plan is null)
         {
             problems.Add("tables/farm.json: " + planError);
-            return Fail(problems, output);
+            return Fail(problems, errors);
         }
 
         var art = new ArtShelf(ArtCatalog.Build(ArtSources.Load(contentRoot)));
@@ -58,7 +60,7 @@ public static class ContentPackager
 
         if (problems.Count > 0)
         {
-            return Fail(problems, output);
+            return Fail(problems, errors);
         }
 
         ReplaceFolder(Path.Combine(outDir, AppFolder));
