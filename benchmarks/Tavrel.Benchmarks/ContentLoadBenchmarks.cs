@@ -34,7 +34,7 @@ public class ContentLoadBenchmarks
     public MapData Map() => ContentRecords.ReadMapData(ContentPackage.Open(Path.Combine(_folder, "map1")), "map1");
 
     [Benchmark]
-    public LevelData Levels() => ContentRecords.ReadLevelData(ContentPackage.Open(Path.Combine(_folder, "levels1")), "levels1");
+    public Data.LevelData Levels() => ContentRecords.ReadLevelData(ContentPackage.Open(Path.Combine(_folder, "levels1")), "levels1");
 
     [Benchmark]
     public CropHarvestData Harvest() => ContentRecords.ReadCropHarvestData(ContentPackage.Open(Path.Combine(_folder, "cropharvest1")), "cropharvest1");
