@@ -1,14 +1,19 @@
 using System.Diagnostics;
 using Tavrel.ContentBuilder.Art;
+using Tavrel.ContentBuilder.Data;
+using Tavrel.ContentBuilder.Packaging;
 using Tavrel.ContentBuilder.Preview;
 using Tavrel.ContentBuilder.Sounds;
 
 namespace Tavrel.ContentBuilder;
 
 /// <summary>
-/// The content builder's command line. "build --out DIR [--only art|sounds]" writes the pictures as PNG files under
-/// DIR/art/{package}/ and the sounds as WAV files under DIR/sounds/; "preview --out DIR" writes contact sheets of
-/// every picture. "--content DIR" names the content folder when it is not found above the program.
+/// The content builder's command line. "build --out DIR" checks every data source and writes the content packages:
+/// the app's read-only content folder DIR/app and the content server's folder DIR/server (see
+/// <see cref="ContentPackager"/>); "--only art|sounds" writes just the loose pictures (DIR/art/{package}/*.png) or
+/// sounds (DIR/sounds/*.wav). "preview --out DIR" writes contact sheets of every picture; "data generate|check"
+/// rewrites or checks the generated level and table sources. "--content DIR" names the content folder when it is not
+/// found above the program.
 /// </summary>
 public static class Program
 {
@@ -16,7 +21,7 @@ public static class Program
     {
         try
         {
-            return Run(args, Console.Out);
+            return Run(args, Console.Out, Console.Error);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
@@ -25,12 +30,21 @@ public static class Program
         }
     }
 
-    public static int Run(string[] args, TextWriter output)
+    public static int Run(string[] args, TextWriter output, TextWriter? errors = null)
     {
+        if (args.Length > 0 && args[0] == "data")
+        {
+            var hasAction = args.Length > 1 && !args[1].StartsWith("--", StringComparison.Ordinal);
+            var dataOptions = ParseOptions(args.AsSpan(hasAction ? 2 : 1));
+            var root = dataOptions.GetValueOrDefault("--content") ?? ArtSources.LocateContentRoot();
+            return DataVerb.Run(hasAction ? args[1..2] : [], root, output);
+        }
+
         if (args.Length == 0 || args[0] is not ("build" or "preview"))
         {
             output.WriteLine("usage: tavrel-content build --out DIR [--only art|sounds] [--content DIR]");
             output.WriteLine("       tavrel-content preview --out DIR [--content DIR]");
+            output.WriteLine("       tavrel-content data generate|check [--content DIR]");
             return 2;
         }
 
@@ -54,12 +68,16 @@ public static class Program
             return Preview(ArtSources.Load(contentRoot), outDir, output);
         }
 
-        if (only is null or "art")
+        if (only is null)
+        {
+            return ContentPackager.Build(contentRoot, outDir, output, errors);
+        }
+
+        if (only == "art")
         {
             BuildArt(ArtSources.Load(contentRoot), outDir, output);
         }
-
-        if (only is null or "sounds")
+        else
         {
             BuildSounds(outDir, output);
         }

@@ -8,8 +8,8 @@ public static class RequiredPictures
 {
     public const int Maps = 3;
 
-    /// <summary>Crop kinds whose harvest pictures each harvest package brings (first, last).</summary>
-    public static readonly (int First, int Last)[] HarvestRanges = [(0, 19), (20, 49), (50, 79)];
+    /// <summary>Crop kinds whose harvest pictures each harvest package brings (first, last), as content/tables/cropharvest{n}.json lists them.</summary>
+    public static readonly (int First, int Last)[] HarvestRanges = [(0, 12), (13, 32), (33, 59)];
 
     public static IEnumerable<(string Package, string Name, int Width, int Height)> All()
     {

@@ -1,0 +1,62 @@
+using Tavrel.Engine.Graphics;
+
+namespace Tavrel.Content;
+
+public sealed partial class ResourcesCtroller
+{
+    // The look-ups check no ranges: callers pass ranks 1–13, suits 1–4 and numbers the sets hold.
+
+    public Sprite? CardBack => _assets.cardBack;
+
+    public Sprite? CardFront => _assets.cardFront;
+
+    public Sprite? CardWild => _assets.cardWild;
+
+    public Sprite? AddNFront => _assets.addNFront;
+
+    public Sprite? RandomBack => _assets.randomBack;
+
+    public Sprite? GetCoinSprite() => _assets.coinSprite;
+
+    public Sprite GetBlackBigNumer(int rank) => _assets.blackBigNumer[rank - 1];
+
+    public Sprite GetRedBigNumer(int rank) => _assets.redBigNumer[rank - 1];
+
+    public Sprite GetBlackSmallNumer(int rank) => _assets.blackSmallNumer[rank - 1];
+
+    public Sprite GetRedSmallNumer(int rank) => _assets.redSmallNumer[rank - 1];
+
+    public Texture GetBlackSmallNumer_Tex(int rank) => _assets.blackSmallNumer_Tex[rank - 1];
+
+    public Texture GetRedSmallNumer_Tex(int rank) => _assets.redSmallNumer_Tex[rank - 1];
+
+    public Sprite GetSmallSuit(int suit) => _assets.smallsuit[suit - 1];
+
+    public Sprite GetSuitCard(int suit) => _assets.suitCard[suit - 1];
+
+    public Texture GetSmallSuit_Tex(int suit) => _assets.smallsuit_Tex[suit - 1];
+
+    /// <summary>One arrow texture for even suits (counting down) and one for odd suits (counting up).</summary>
+    public Texture GetChangeArrows(int suit) => _assets.changeArrows[suit % 2];
+
+    public Sprite GetBombNumbers(int number) => _assets.bombNumbers[number];
+
+    public Sprite GetLadderNumbers(int number) => _assets.ladderNumbers[number];
+
+    public Sprite GetAddNNumbers(int number) => _assets.addNNumbers[number - 1];
+
+    public Sprite GetLockLogos(int i) => _assets.lockLogos[i - 1];
+
+    public Sprite GetLevelBtnSpites(int i) => mapData!.levelBtnSpites[i];
+
+    public Sprite GetLevelBtnStarSpites(int i) => mapData!.levelBtnStarSpites[i];
+
+    public Sprite GetUserLogipites(int i) => mapData!.userLogoSpites[i];
+
+    /// <summary>The loaded map's background strips; the index is not used.</summary>
+    public List<Sprite> GetMapSpites(int index)
+    {
+        _ = index;
+        return mapData!.bgSprites;
+    }
+}

@@ -1,0 +1,181 @@
+using System.Globalization;
+using Tavrel.Data;
+using Tavrel.Engine.Logging;
+using Tavrel.LevelData;
+using Tavrel.SaveData;
+
+namespace Tavrel.Content;
+
+public sealed partial class ResourcesCtroller
+{
+    /// <summary>Levels 1 to this number are dealt from the group-A template for players of experiment group A.</summary>
+    public const int GroupALevels = 30;
+
+    /// <summary>A group-A line lists the template's first-board cards first; the draw pile starts at this position.</summary>
+    public const int GroupATableauCards = 28;
+
+    private bool IsGroupA(int level) => level <= GroupALevels && _player.Group == Experiment.A;
+
+    /// <summary>The definition of a level, or null (logged) when the loaded content has none for it.</summary>
+    public LevelConfig? GetLevel(int level)
+    {
+        if (!IsGroupA(level))
+        {
+            if (mapData is null || levelData is null)
+            {
+                Log.Error($"[ResourcesCtroller]<GetLevel> no map or levels loaded for level {level}");
+                return null;
+            }
+
+            var index = level - mapData.btnDatas[0].level;
+            if (index < 0 || index >= levelData.textAssets.Count)
+            {
+                Log.Error($"[ResourcesCtroller]<GetLevel> index out range: {index} (level {level})");
+                return null;
+            }
+
+            return Parse(levelData.textAssets[index], $"level {level}");
+        }
+
+        var config = Parse(_assets.BGoupTemplate, "the group-A template");
+        if (config is null || config.Board.Count == 0)
+        {
+            return config;
+        }
+
+        var numbers = GroupALine(level);
+        var cards = config.Board[0].CardList;
+        for (var i = 0; i < cards.Count && i < numbers.Count; i++)
+        {
+            cards[i].suit = (numbers[i] / 13) + 1;
+            cards[i].rank = (numbers[i] % 13) + 1;
+        }
+
+        return config;
+    }
+
+    /// <summary>The fixed draw pile of a level, bottom first, or null when the level is dealt at random.</summary>
+    public HandCards? GetHandCrads(int level)
+    {
+        if (IsGroupA(level))
+        {
+            var numbers = GroupALine(level);
+            var hand = new HandCards();
+            for (var i = GroupATableauCards; i < numbers.Count; i++)
+            {
+                hand.handCards.Add(new GameHandCard { suit = (numbers[i] / 13) + 1, rank = (numbers[i] % 13) + 1 });
+            }
+
+            return hand;
+        }
+
+        if (levelData is null)
+        {
+            return null;
+        }
+
+        foreach (var special in levelData.specialLevels)
+        {
+            if (special.level == level && special.handCardText is { } text)
+            {
+                var parsed = HandCards.FromJson(text, out var error);
+                if (parsed is null)
+                {
+                    Log.Error($"[ResourcesCtroller]<GetHandCrads> the draw pile of level {level} is unreadable: {error}");
+                }
+
+                return parsed;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The special entry of a level (the first one for it), or null.</summary>
+    public Data.LevelData.SpecialLevel? GetSpecialLevel(int level)
+    {
+        if (IsGroupA(level))
+        {
+            var unlocked = _player.UnLockLevel;
+            if (!(level == 4 && unlocked == 4))
+            {
+                return level != 4 && level <= 10 && level == unlocked ? _assets.BGoupSpecialLevelNotWin : _assets.BGoupSpecialLevel;
+            }
+        }
+
+        if (levelData is null)
+        {
+            return null;
+        }
+
+        foreach (var special in levelData.specialLevels)
+        {
+            if (special.level == level)
+            {
+                return special;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Coins a level start costs: the first band reaching the level, else the last band.</summary>
+    public int GetCost(int level)
+    {
+        if (levelCosts.Count == 0)
+        {
+            Log.Error("[ResourcesCtroller]<GetCost> no cost bands are loaded");
+            return 0;
+        }
+
+        foreach (var band in levelCosts)
+        {
+            if (band.end >= level)
+            {
+                return band.cost;
+            }
+        }
+
+        return levelCosts[^1].cost;
+    }
+
+    /// <summary>The cost of the highest unlocked level.</summary>
+    public int GetMaxCost() => GetCost(_player.UnLockLevel);
+
+    private static LevelConfig? Parse(string text, string what)
+    {
+        var read = LevelConfigWrapper.FromJson(text);
+        if (read.Wrapper is null)
+        {
+            Log.Error($"[ResourcesCtroller]<GetLevel> {what} is unreadable: {read.Error}");
+            return null;
+        }
+
+        return read.Wrapper.Get();
+    }
+
+    /// <summary>The card numbers of a level's group-A line; numbers outside 0–51 make the line unusable.</summary>
+    private List<int> GroupALine(int level)
+    {
+        var lines = _assets.BGoupBoards.Split('\n');
+        var numbers = new List<int>();
+        if (level < 1 || level > lines.Length)
+        {
+            Log.Error($"[ResourcesCtroller]<GetLevel> no group-A card order for level {level}");
+            return numbers;
+        }
+
+        foreach (var part in lines[level - 1].TrimEnd('\r').Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n > 51)
+            {
+                Log.Error($"[ResourcesCtroller]<GetLevel> the group-A card order of level {level} holds '{part}'");
+                return [];
+            }
+
+            numbers.Add(n);
+        }
+
+        return numbers;
+    }
+}

@@ -1,0 +1,176 @@
+using System.Collections;
+using System.Diagnostics;
+using Tavrel.Common;
+using Tavrel.Data;
+using Tavrel.Engine.Content;
+using Tavrel.Engine.Logging;
+
+namespace Tavrel.Content;
+
+public sealed partial class ResourcesCtroller
+{
+    private const int MapKind = 0;
+    private const int HarvestKind = 1;
+    private const int LevelsKind = 2;
+
+    /// <summary>Loads the map and levels of another package; the map is absent until the load finishes.</summary>
+    public void LoadMapAndLevelsData(int index)
+    {
+        NowLoadMapIndex = index;
+        StartMapAndLevelsLoad();
+    }
+
+    /// <summary>Reloads the levels package of <see cref="NowLoadMapIndex"/> at once.</summary>
+    public void ReLoadLevelsData()
+    {
+        levelAB = null;
+        levelData = null;
+        levelData = ReadInstalled(NowLoadMapIndex, LevelsKind, DownlordUtility.GetLevelFileName(NowLoadMapIndex), ContentRecords.ReadLevelData, out levelAB);
+
+        // The records keep everything they need, so the package is let go at once.
+        levelAB = null;
+    }
+
+    /// <summary>
+    /// Appends the harvest tables and cost bands of every further installed package, in package order, stopping at
+    /// the first package that is not installed or cannot be read; then advances the unlocked crop and, a moment
+    /// later, lets the download service check for the next package.
+    /// </summary>
+    public void LoadHarvestDatas()
+    {
+        while (DownlordUtility.IsResReady(HarvestDatasLoadIndex))
+        {
+            var index = HarvestDatasLoadIndex;
+            var harvest = ReadInstalled(index, HarvestKind, DownlordUtility.GetHarvestFileName(index), ContentRecords.ReadCropHarvestData, out _);
+            if (harvest is null)
+            {
+                break;
+            }
+
+            harvestDatas.AddRange(harvest.hrvestDatas);
+            levelCosts.AddRange(harvest.levelCost);
+            DownlordUtility.NextDownloadLevel = harvest.nextDownloadLevel;
+            HarvestDatasLoadIndex = index + 1;
+        }
+
+        SetUnLockCrop();
+        DelayManager.DelayCallBack(0.1f, DownlordUtility.CheakDownload, this);
+    }
+
+    /// <summary>Advances the unlocked crop over every harvest entry the player's unlocked levels reach; true when it moved.</summary>
+    public bool SetUnLockCrop()
+    {
+        var start = _player.UnlockCrop;
+        var unlocked = _player.UnLockLevel;
+        var crop = start;
+        while (crop + 1 < harvestDatas.Count && harvestDatas[crop + 1].unlockIndex <= unlocked)
+        {
+            crop++;
+        }
+
+        _player.UnlockCrop = crop;
+        return crop != start;
+    }
+
+    private void StartMapAndLevelsLoad() => _runner.Start(LoadMapAndLevels(NowLoadMapIndex), this);
+
+    private IEnumerator LoadMapAndLevels(int index)
+    {
+        IsLoadingMap = true;
+        var clock = Stopwatch.StartNew();
+        ReLoadLevelsData();
+        mapData = null;
+        mapAB = null;
+
+        var name = DownlordUtility.GetMapFileName(index);
+        for (var attempt = 0; attempt < 2 && mapData is null; attempt++)
+        {
+            var path = DownlordUtility.GetMapPath(index, false);
+            mapRequset = ContentPackage.BeginOpen(path);
+            var opening = mapRequset;
+            yield return new Engine.Routines.WaitUntil(() => opening.IsDone);
+
+            // A newer load started while this one waited; it owns the map from here on.
+            if (index != NowLoadMapIndex || mapRequset != opening)
+            {
+                yield break;
+            }
+
+            mapAB = opening.Package;
+            if (mapAB is null)
+            {
+                Forget(index, MapKind, opening.Error ?? path);
+            }
+            else
+            {
+                try
+                {
+                    mapData = ContentRecords.ReadMapData(mapAB, name);
+                }
+                catch (ContentRecordException ex)
+                {
+                    Forget(index, MapKind, ex.Message);
+                }
+            }
+
+            // Only a downloaded copy of package 1 has a built-in copy to fall back on.
+            if (mapData is null && (index != 1 || path == DownlordUtility.GetMapPath(index, false)))
+            {
+                break;
+            }
+        }
+
+        yield return null;
+        mapRequset = null;
+        mapAB = null;
+        IsLoadingMap = false;
+        LastMapLoadMilliseconds = clock.Elapsed.TotalMilliseconds;
+        if (mapData is not null)
+        {
+            Log.Info($"[ResourcesCtroller]<LoadMapAndLevelsData> {name} and its levels loaded in {LastMapLoadMilliseconds:F0} ms");
+        }
+    }
+
+    /// <summary>
+    /// Opens an installed package file and reads its record. A file that cannot be opened or read is logged and
+    /// forgotten; a downloaded copy of package 1 then gives way to the built-in copy, which is tried once.
+    /// </summary>
+    private static T? ReadInstalled<T>(int index, int resT, string name, Func<ContentPackage, string, T> read, out ContentPackage? package)
+        where T : class
+    {
+        package = null;
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            var path = DownlordUtility.GetPath(name, index, resT, false);
+            try
+            {
+                package = ContentPackage.Open(path);
+                return read(package, name);
+            }
+            catch (ContentPackageException ex)
+            {
+                Forget(index, resT, ex.Message);
+            }
+            catch (ContentRecordException ex)
+            {
+                Forget(index, resT, ex.Message);
+            }
+
+            if (index != 1 || path == DownlordUtility.GetPath(name, index, resT, false))
+            {
+                break;
+            }
+        }
+
+        package = null;
+        return null;
+    }
+
+    private static void Forget(int index, int resT, string reason)
+    {
+        Log.Error("[ResourcesCtroller]<Load> " + reason);
+
+        // Package 1 keeps its built-in version, so forgetting it only drops a downloaded copy.
+        DownlordUtility.MarkNotInstalled(index, resT);
+    }
+}

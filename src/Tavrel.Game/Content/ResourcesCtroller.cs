@@ -1,0 +1,109 @@
+using Tavrel.Data;
+using Tavrel.Engine.Content;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Logging;
+using Tavrel.Engine.Routines;
+
+namespace Tavrel.Content;
+
+/// <summary>
+/// The single content loader. It loads the map and level catalogue of the package the player is on, gathers the
+/// harvest tables and cost bands of every installed package, answers a level's definition, cost, special entry and
+/// fixed draw pile by its number, and hands out the card and map pictures the game draws with. The first loader
+/// created registers itself as <see cref="Instance"/> and starts loading at once; loading runs as routines that
+/// poll the package opening, so the main loop never waits. A package that is missing, damaged or holds a malformed
+/// record is logged with its file named and treated as not installed.
+/// </summary>
+public sealed partial class ResourcesCtroller : Behaviour
+{
+    private static ResourcesCtroller? instance;
+
+    private readonly IPlayerProgress _player;
+    private readonly ResourcesAssets _assets;
+    private readonly RoutineRunner _runner;
+
+    private MapData? mapData;
+    private Data.LevelData? levelData;
+    private List<HarvestData> harvestDatas = [];
+    private List<LevelCost> levelCosts = [];
+    private ContentPackage? mapAB;
+    private ContentPackage? levelAB;
+    private ContentPackageOpening? mapRequset;
+
+    /// <summary>Creates the loader over the player's progress and the app's own assets and starts loading.</summary>
+    public ResourcesCtroller(IPlayerProgress player, ResourcesAssets assets, RoutineRunner? runner = null)
+    {
+        _player = player;
+        _assets = assets;
+        _runner = runner ?? RoutineRunner.Default;
+        if (instance is { IsDestroyed: false })
+        {
+            Log.Warning("[ResourcesCtroller]<Awake> a content loader exists already; this one is dropped");
+            Destroy();
+            return;
+        }
+
+        instance = this;
+        Init();
+    }
+
+    /// <summary>The loader of the running game, or null before one is created.</summary>
+    public static ResourcesCtroller? Instance => instance is { IsDestroyed: false } ? instance : null;
+
+    /// <summary>The app's own card pictures and group-A records.</summary>
+    public ResourcesAssets Assets => _assets;
+
+    /// <summary>Crop entries of every installed package, package 1 first.</summary>
+    public IReadOnlyList<HarvestData> HarvestDatas => harvestDatas;
+
+    /// <summary>Level cost bands of every installed package, in the same order as the harvest entries.</summary>
+    public IReadOnlyList<LevelCost> LevelCosts => levelCosts;
+
+    /// <summary>The lowest package index whose harvest table is not loaded yet.</summary>
+    public int HarvestDatasLoadIndex { get; set; } = 1;
+
+    /// <summary>The package index of the loaded map and levels.</summary>
+    public int NowLoadMapIndex { get; set; }
+
+    /// <summary>The loaded level catalogue, or null while none could be read.</summary>
+    public Data.LevelData? LevelData => levelData;
+
+    /// <summary>Map loading progress, 0..1: 1 when the map is present, else the pending open's own progress.</summary>
+    public float Progress => mapData is not null ? 1f : mapRequset?.Progress ?? 0f;
+
+    /// <summary>True while a map-and-levels load is running.</summary>
+    public bool IsLoadingMap { get; private set; }
+
+    /// <summary>How long the last map-and-levels load took, in milliseconds (for the start-up timing line).</summary>
+    public double LastMapLoadMilliseconds { get; private set; }
+
+    /// <summary>The loaded map content, or null while a map is loading or could not be read.</summary>
+    public MapData? GetMapData() => mapData;
+
+    /// <summary>Loading is driven by routines; the loader itself has nothing to do each frame.</summary>
+    public override void Update(float deltaTime)
+    {
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private void Init()
+    {
+        if (mapData is null && levelData is null)
+        {
+            NowLoadMapIndex = _player.NowSceneIndex;
+            StartMapAndLevelsLoad();
+        }
+
+        HarvestDatasLoadIndex = 1;
+        harvestDatas = [];
+        levelCosts = [];
+        LoadHarvestDatas();
+    }
+}

@@ -1,0 +1,15 @@
+using Tavrel.SaveData;
+
+namespace Tavrel.Content;
+
+/// <summary>The player's progress as the save controller stores it; the crop unlock index lives for the run.</summary>
+public sealed class SavedPlayerProgress(SaveCtroller save) : IPlayerProgress
+{
+    public int NowSceneIndex => Math.Max(1, save.ChooseSceneIndex.Value);
+
+    public int UnLockLevel => save.LevelProgress.GetUnLockLevel();
+
+    public Experiment Group => (Experiment)save.GuideTest.Value;
+
+    public int UnlockCrop { get; set; } = -1;
+}

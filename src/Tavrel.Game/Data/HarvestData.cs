@@ -1,0 +1,37 @@
+using System.Numerics;
+using Tavrel.Engine.Graphics;
+
+namespace Tavrel.Data;
+
+/// <summary>One crop kind of the farm's harvest: its name key, when it unlocks and how the harvest panels show it.</summary>
+public sealed class HarvestData
+{
+    public CropType type;
+
+    /// <summary>Localisation key of the crop's name.</summary>
+    public string key = "";
+
+    /// <summary>The kind is unlocked once the number of unlocked levels reaches this value.</summary>
+    public int unlockIndex;
+
+    /// <summary>The crop picture of the harvest panels, flown to the coin bar when harvesting.</summary>
+    public Sprite sprite = null!;
+
+    /// <summary>The small picture flown with <see cref="sprite"/>, 100 units below it.</summary>
+    public Sprite coin = null!;
+
+    /// <summary>Size of the picture in the harvest income panel.</summary>
+    public Vector2 size;
+
+    /// <summary>Position of the picture in the harvest income panel.</summary>
+    public Vector2 pos;
+
+    /// <summary>Rotation of the picture in the income panel about the view axis, degrees.</summary>
+    public float localEulerAngles;
+
+    /// <summary>Index of the income panel's image slot that shows this picture.</summary>
+    public int z;
+
+    /// <summary>Page of the income panel that shows the picture, from 0.</summary>
+    public int panel;
+}

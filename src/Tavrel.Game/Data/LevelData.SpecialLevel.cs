@@ -1,0 +1,38 @@
+using Tavrel.InPlay.Tutorial;
+
+namespace Tavrel.Data;
+
+public sealed partial class LevelData
+{
+    /// <summary>
+    /// The overrides of one level: a fixed draw pile, when the entry applies, which boosters may show and the
+    /// level's tutorial script. A show flag can hide a booster the player has unlocked, never show a locked one.
+    /// </summary>
+    public sealed class SpecialLevel
+    {
+        public int level;
+
+        /// <summary>A fixed draw pile in the hand-card text form, or null.</summary>
+        public string? handCardText;
+
+        public Triggers triggers;
+
+        public bool ShowUndo;
+
+        public bool ShowComboBar;
+
+        public bool ShowFilp;
+
+        public bool ShowWild;
+
+        public bool ShowAdd3;
+
+        public bool ShowAdd5;
+
+        /// <summary>The tutorial of the level, run in list order.</summary>
+        public List<TutorialState> tutorialStates = [];
+
+        /// <summary>The tutorial script as the package holds it (a JSON array), for the tutorial engine to read.</summary>
+        public string tutorialStatesJson = "[]";
+    }
+}
