@@ -1,4 +1,5 @@
 using Tavrel.App.Demo;
+using Tavrel.Content;
 using Tavrel.Engine.Hosting;
 using Tavrel.Engine.Logging;
 using Tavrel.Engine.Platform;
@@ -67,7 +68,7 @@ public static class PlayCommand
         }
         else
         {
-            GameScene.Launch(host, GameSetup(options));
+            GameScene.Launch(host, GameSetup(options, host, dataFolder));
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error));
         }
 
@@ -81,11 +82,13 @@ public static class PlayCommand
     }
 
     /// <summary>The game's folders and sources: sounds and languages from the content folder, the default update description.</summary>
-    internal static AppSetup GameSetup(PlayOptions options)
+    internal static AppSetup GameSetup(PlayOptions options, GameHost host, string dataFolder)
     {
         var (languages, shipped) = GameLanguages.Open(ContentFolder);
         return new AppSetup
         {
+            Content = new LoaderContent(host, ContentFolder, dataFolder),
+            UiPictures = UiPictures.Open(ContentFolder).Get,
             SoundFolder = Path.Combine(ContentFolder, "sounds"),
             Languages = languages,
             ShippedLanguages = shipped,

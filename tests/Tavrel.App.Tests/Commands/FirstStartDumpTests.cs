@@ -42,7 +42,7 @@ public sealed class FirstStartDumpTests : IDisposable
                 Clock = new ManualClock(),
                 Random = new SeededRandom(7),
             });
-            Splash = GameScene.Launch(host, PlayCommand.GameSetup(new PlayOptions()));
+            Splash = GameScene.Launch(host, PlayCommand.GameSetup(new PlayOptions(), host, _folder));
             Assert.True(host.StepUntil(() => AppCtroller.Instance is { IsStarted: true }, 300), "the splash never closed");
         }
 

@@ -50,7 +50,7 @@ public static class ContentPackager
         }
 
         packages.Add(($"{AppFolder}/cards", PicturesOf(art, "cards")));
-        packages.Add(($"{AppFolder}/ui", PicturesOf(art, "ui")));
+        packages.Add(($"{AppFolder}/ui", UiPackage(art)));
         packages.Add(($"{AppFolder}/groupA", GroupAPackage.Build(contentRoot, problems)));
         packages.Add(($"{AppFolder}/{UpdateDescription}", UpdatePackage(contentRoot, problems)));
         foreach (var (name, writer) in LanguagePackages.Build(contentRoot, problems))
@@ -104,6 +104,25 @@ public static class ContentPackager
 
         return writer;
     }
+
+    // The interface pictures and, under "slices", the nine-slice border of those that stretch without distorting
+    // their corners.
+    private static ContentPackageWriter UiPackage(ArtShelf art)
+    {
+        var writer = PicturesOf(art, "ui");
+        var slices = new SortedDictionary<string, int>(StringComparer.Ordinal)
+        {
+            ["panel"] = UiArt.PanelBorder,
+            ["btnGreen"] = UiArt.ButtonBorder,
+            ["btnRed"] = UiArt.ButtonBorder,
+            ["btnYellow"] = UiArt.ButtonBorder,
+        };
+        writer.AddJson(UiSlicesRecord, System.Text.Json.JsonSerializer.Serialize(slices));
+        return writer;
+    }
+
+    /// <summary>The ui package's record of nine-slice borders, in pixels, by picture name.</summary>
+    public const string UiSlicesRecord = Tavrel.Content.UiPictures.SlicesRecord;
 
     private static ContentPackageWriter? UpdatePackage(string contentRoot, List<string> problems)
     {

@@ -1,0 +1,30 @@
+using Tavrel.Engine.Hosting;
+using Tavrel.Main;
+
+namespace Tavrel.Content;
+
+/// <summary>
+/// Start-up's view of the content loader: when the game scene is built it sets up the package paths over the
+/// save controller's installed versions and creates the <see cref="ResourcesCtroller"/>, which starts loading the
+/// player's map at once; start-up then waits on its map record and levels.
+/// </summary>
+public sealed class LoaderContent(GameHost host, string contentFolder, string dataFolder) : IContentLoading
+{
+    public bool MapReady => ResourcesCtroller.Instance?.GetMapData() is not null;
+
+    public bool LevelsReady => ResourcesCtroller.Instance?.LevelData is not null;
+
+    public float Progress => ResourcesCtroller.Instance?.Progress ?? 0f;
+
+    public void StartLoading()
+    {
+        if (AppCtroller.Instance is not { } app)
+        {
+            Engine.Logging.Log.Error("[LoaderContent]<StartLoading> no application root; the content loader cannot start");
+            return;
+        }
+
+        DownlordUtility.Setup(contentFolder, dataFolder, app.Save);
+        host.AddBehaviour(new ResourcesCtroller(new SavedPlayerProgress(app.Save), ResourcesAssets.Load(contentFolder)));
+    }
+}
