@@ -9,7 +9,7 @@ namespace Tavrel.App.Commands;
 /// </summary>
 public static class LevelCommands
 {
-    private const string Usage = "usage: tavrel level format FILE | tavrel level check FILE_OR_FOLDER...";
+    private const string Usage = "usage: tavrel level format FILE | tavrel level check FILE_OR_FOLDER... | tavrel level play FILE ...";
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -22,6 +22,8 @@ public static class LevelCommands
                 return Format(args[1], stdout, stderr);
             case "check" when args.Length >= 2:
                 return Check(args[1..], stdout);
+            case "play":
+                return LevelPlay.Run(args[1..], stdout, stderr);
             default:
                 stderr.WriteLine(Usage);
                 return 2;

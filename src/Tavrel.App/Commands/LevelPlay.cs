@@ -1,0 +1,260 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Platform;
+using Tavrel.Engine.Storage;
+using Tavrel.Engine.Timing;
+using Tavrel.InPlay;
+using Tavrel.InPlay.State;
+using Tavrel.LevelData;
+using Tavrel.SaveData;
+
+namespace Tavrel.App.Commands;
+
+/// <summary>
+/// <c>level play</c>: deals a level headless with a seed, applies moves one by one (letting every animation and
+/// delayed call finish after each) and prints the game as one JSON object. Deterministic: the same seed and moves
+/// print the same bytes.
+/// </summary>
+public static class LevelPlay
+{
+    public const string Usage =
+        "usage: tavrel level play (FILE | --level N) [--seed S] [--level-number L] [--cost C] [--unlocked U] [--no-tutorial] [--fixed] [--hand \"R:S R:S ...\"] [--moves \"M1 M2 ...\"] [--data-dir DIR]";
+
+    /// <summary>Runs the verb; 0 on success, 2 for a wrong command line, move or file.</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        if (!LevelPlayOptions.TryParse(args, out var o, out var error))
+        {
+            stderr.WriteLine(error);
+            stderr.WriteLine(Usage);
+            return 2;
+        }
+
+        if (o.Level != null)
+        {
+            stderr.WriteLine("--level needs the content loader, which this build does not have; pass a level FILE");
+            return 2;
+        }
+
+        if (o.Progress)
+        {
+            stderr.WriteLine("--progress needs the level-progress rules, which this build does not have");
+            return 2;
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(o.File!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"{o.File}: cannot be read: {e.Message}");
+            return 2;
+        }
+
+        var read = LevelConfigWrapper.FromJson(text);
+        if (read.Wrapper is not { } wrapper)
+        {
+            stderr.WriteLine($"{o.File}: {read.Error}");
+            return 2;
+        }
+
+        var clock = new ManualClock(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local));
+        IStoredSettings settings = o.DataDir != null ? SqliteStoredSettings.OpenDataFolder(o.DataDir, clock) : new MemoryStoredSettings();
+        try
+        {
+            return Play(o, wrapper.Get(), settings, clock, stdout, stderr);
+        }
+        finally
+        {
+            (settings as IDisposable)?.Dispose();
+        }
+    }
+
+    private static int Play(LevelPlayOptions o, LevelConfig level, IStoredSettings settings, IClock clock, TextWriter stdout, TextWriter stderr)
+    {
+        var host = new HeadlessHost(new HostServices
+        {
+            Settings = settings,
+            Audio = new Engine.Audio.SilentAudioDevice(),
+            Platform = new HeadlessPlatform(),
+            Clock = clock,
+            Random = new SeededRandom(o.Seed),
+        });
+        var save = new SaveCtroller(settings, clock, host.Services.Platform, "{}");
+        var services = new LevelPlayServices(save, o.LevelNumber ?? 1, o.Unlocked, o.Hand, o.Fixed);
+        var screen = new GameScreen(host, new SeededRandom(o.Seed), services);
+        var game = screen.Controller;
+        host.Step();
+        game.LoadLevel(level, o.Cost ?? 0);
+        Settle(host, game);
+        foreach (var move in o.Moves)
+        {
+            if (!Apply(game, move))
+            {
+                stderr.WriteLine($"move \"{move}\": not a move (tap:ID, tap:L, tap:R or draw)");
+                return 2;
+            }
+
+            Settle(host, game);
+        }
+
+        stdout.Write(Describe(game, save));
+        stdout.WriteLine();
+        return 0;
+    }
+
+    /// <summary>Steps frames until the game waits for the player or has ended, and no delayed call or animation is left.</summary>
+    private static void Settle(HeadlessHost host, GameCtroller game)
+    {
+        for (var i = 0; i < 6000; i++)
+        {
+            host.Step();
+            var waiting = game.IsState(GamePlayState.Player) || game.IsState(GamePlayState.Win)
+                || game.IsState(GamePlayState.Lose) || game.IsState(GamePlayState.UserLose);
+            if (waiting && host.Tweens.ActiveCount == 0 && host.Routines.Count == 0 && !AnyDelayRunning())
+            {
+                return;
+            }
+        }
+    }
+
+    private static bool AnyDelayRunning()
+    {
+        foreach (var d in Common.DelayManager.Instance.runList)
+        {
+            if (d.IsRun)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Apply(GameCtroller game, string move)
+    {
+        if (move == "draw")
+        {
+            game.FilpClick();
+            return true;
+        }
+
+        if (!move.StartsWith("tap:", StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var what = move[4..];
+        switch (what)
+        {
+            case "L":
+                if (game.SH.LTop is { } l)
+                {
+                    game.OnCardClick(l);
+                }
+
+                return true;
+            case "R":
+                if (game.SH.RTop is { } r)
+                {
+                    game.OnCardClick(r);
+                }
+
+                return true;
+        }
+
+        if (!int.TryParse(what, NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+        {
+            return false;
+        }
+
+        if (game.GH.ContainsId(id))
+        {
+            game.OnCardClick(game.GH[id]);
+        }
+
+        return true;
+    }
+
+    private static string Describe(GameCtroller game, SaveCtroller save)
+    {
+        var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false }))
+        {
+            w.WriteStartObject();
+            w.WriteString("state", game.CurrentStateName);
+            w.WriteNumber("score", game.Score);
+            w.WriteStartArray("targetScores");
+            foreach (var t in game.TargetScores)
+            {
+                w.WriteNumberValue(t);
+            }
+
+            w.WriteEndArray();
+            w.WriteNumber("stars", game.GetStars());
+            w.WriteNumber("combo", game.ComboBar.currentCombo);
+            w.WriteStartArray("comboSuits");
+            foreach (var s in game.ComboBar.combos)
+            {
+                w.WriteNumberValue(s);
+            }
+
+            w.WriteEndArray();
+            w.WriteNumber("coins", save.Coins.Value);
+            w.WriteNumber("creditCollected", game.CreditCollected);
+            if (game.ChooseCard is { } chosen)
+            {
+                w.WriteNumber("chosen", chosen.ID);
+            }
+            else
+            {
+                w.WriteNull("chosen");
+            }
+
+            var ids = new List<int>();
+            game.GH.Foreach(c => ids.Add(c.ID));
+            ids.Sort();
+            w.WriteStartArray("tableau");
+            foreach (var id in ids)
+            {
+                var c = game.GH[id];
+                w.WriteStartObject();
+                w.WriteNumber("id", id);
+                WriteCard(w, c);
+                w.WriteBoolean("reachable", game.GH.IsActive(c));
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
+            w.WriteStartArray("left");
+            game.SH.ForeachLH(c => WriteStackCard(w, c));
+            w.WriteEndArray();
+            w.WriteStartArray("right");
+            game.SH.ForeachRH(c => WriteStackCard(w, c));
+            w.WriteEndArray();
+            w.WriteNumber("loop", game.SH.Loop);
+            w.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WriteStackCard(Utf8JsonWriter w, Card c)
+    {
+        w.WriteStartObject();
+        WriteCard(w, c);
+        w.WriteEndObject();
+    }
+
+    private static void WriteCard(Utf8JsonWriter w, Card c)
+    {
+        w.WriteString("type", c.Type.ToString());
+        w.WriteNumber("rank", c.Rank);
+        w.WriteNumber("suit", c.Suit);
+        w.WriteBoolean("faceUp", c.isFont);
+    }
+}

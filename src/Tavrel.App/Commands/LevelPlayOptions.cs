@@ -1,0 +1,111 @@
+using System.Globalization;
+using Tavrel.LevelData;
+
+namespace Tavrel.App.Commands;
+
+/// <summary>The command line of <c>level play</c>, read and checked.</summary>
+internal sealed class LevelPlayOptions
+{
+    public string? File { get; private set; }
+
+    public int? Level { get; private set; }
+
+    public int Seed { get; private set; } = 1;
+
+    public int? LevelNumber { get; private set; }
+
+    public int? Cost { get; private set; }
+
+    public int Unlocked { get; private set; } = 1;
+
+    public bool NoTutorial { get; private set; }
+
+    public bool Fixed { get; private set; }
+
+    public bool Progress { get; private set; }
+
+    public HandCards? Hand { get; private set; }
+
+    public List<string> Moves { get; } = [];
+
+    public string? DataDir { get; private set; }
+
+    public static bool TryParse(string[] args, out LevelPlayOptions options, out string error)
+    {
+        options = new LevelPlayOptions();
+        error = string.Empty;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new FormatException($"{a} needs a value");
+            try
+            {
+                switch (a)
+                {
+                    case "--level": options.Level = Number(a, Next()); break;
+                    case "--seed": options.Seed = Number(a, Next()); break;
+                    case "--level-number": options.LevelNumber = Number(a, Next()); break;
+                    case "--cost": options.Cost = Number(a, Next()); break;
+                    case "--unlocked": options.Unlocked = Number(a, Next()); break;
+                    case "--no-tutorial": options.NoTutorial = true; break;
+                    case "--fixed": options.Fixed = true; break;
+                    case "--progress": options.Progress = true; break;
+                    case "--data-dir": options.DataDir = Next(); break;
+                    case "--hand":
+                        options.Hand = ReadHand(Next());
+                        options.Fixed = true;
+                        break;
+                    case "--moves":
+                        options.Moves.AddRange(Next().Split(' ', StringSplitOptions.RemoveEmptyEntries));
+                        break;
+                    default:
+                        if (a.StartsWith("--", StringComparison.Ordinal) || options.File != null)
+                        {
+                            error = $"unknown argument \"{a}\"";
+                            return false;
+                        }
+
+                        options.File = a;
+                        break;
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return false;
+            }
+        }
+
+        if ((options.File == null) == (options.Level == null))
+        {
+            error = "give either a level FILE or --level N";
+            return false;
+        }
+
+        return true;
+    }
+
+    private static int Number(string option, string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new FormatException($"{option} needs a whole number, not \"{text}\"");
+
+    private static HandCards ReadHand(string text)
+    {
+        var hand = new HandCards();
+        foreach (var item in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = item.Split(':');
+            if (parts.Length != 2
+                || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var rank) || rank is < 1 or > 13
+                || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var suit) || suit is < 1 or > 4)
+            {
+                throw new FormatException($"--hand: \"{item}\" is not rank:suit with rank 1-13 and suit 1-4");
+            }
+
+            hand.handCards.Add(new GameHandCard { rank = rank, suit = suit });
+        }
+
+        return hand;
+    }
+}

@@ -1,0 +1,124 @@
+using Tavrel.LevelData;
+
+namespace Tavrel.InPlay;
+
+/// <summary>
+/// The hand-card adjustment: before the next draw-pile card turns face up it may swap values with a hidden card so
+/// that it matches an open card; the more help the player needed, the likelier.
+/// </summary>
+public sealed partial class GameCtroller
+{
+    private readonly List<Card> _candidates = [];
+    private Card? _top;
+    private bool _matched;
+
+    public float[] changeProbability1 { get; } = [0f, 0.1f, 0.2f, 0.3f];
+
+    public float[] changeProbability2 { get; } = [0.2f, 0.3f, 0.4f, 0.5f];
+
+    public float[] changeProbability3 { get; } = [0.1f, 0.2f, 0.3f, 0.4f];
+
+    /// <summary>The chance of the adjustment at this moment.</summary>
+    public float ChangeProbability()
+    {
+        var level = services.ChooseLevel;
+        var table = gameHeap.Count < 8 || standbyHeap.LCount > 8
+            ? changeProbability1
+            : level <= 60 ? changeProbability2 : changeProbability3;
+        return table[Math.Min(FilpCount, 3)] + AddProbability();
+    }
+
+    /// <summary>The extra chance from help used in this game and failed starts of this level; also the chance of paired added cards.</summary>
+    public float AddProbability()
+    {
+        var level = services.ChooseLevel;
+        var failed = services.FailedTryTiems(level) - 1;
+        if (level <= 60)
+        {
+            return (0.08f * Math.Min(AddCardCount, 3)) + (0.04f * Math.Min(UseWildCount, 3)) + (0.04f * Math.Clamp(failed, 0, 3));
+        }
+
+        return (0.05f * Math.Min(AddCardCount, 2)) + (0.02f * Math.Min(UseWildCount, 2)) + (0.02f * Math.Clamp(failed, 0, 2));
+    }
+
+    /// <summary>Runs the adjustment on the top of the left draw stack.</summary>
+    public void ChangeHandCard(Card card) => ChangeHandCard();
+
+    public void ChangeHandCard()
+    {
+        if (IsSpecial || standbyHeap.LTop is not { } c)
+        {
+            return;
+        }
+
+        if (random.Value > ChangeProbability())
+        {
+            return;
+        }
+
+        if (c.IsExposure || c.Type != CardType.Normal || c.Rank == 13)
+        {
+            return;
+        }
+
+        if (MatchesOpen(c))
+        {
+            return;
+        }
+
+        _candidates.Clear();
+        standbyHeap.ForeachLH(card =>
+        {
+            if (card != c && !card.IsExposure && card.Type == CardType.Normal && !card.IsMatching() && MatchesOpen(card))
+            {
+                _candidates.Add(card);
+            }
+        });
+        if (_candidates.Count == 0)
+        {
+            if (!MatchesBelowOrTableau(c))
+            {
+                return;
+            }
+
+            gameHeap.Foreach(card =>
+            {
+                if (!card.IsExposure && card.Type is CardType.Normal or CardType.Bomb && !card.IsMatching() && MatchesOpen(card))
+                {
+                    _candidates.Add(card);
+                }
+            });
+            if (_candidates.Count == 0)
+            {
+                return;
+            }
+        }
+
+        var pick = _candidates[random.Range(0, _candidates.Count)];
+        _candidates.Clear();
+        ChangeValue(c, pick);
+    }
+
+    private bool MatchesOpen(Card card)
+    {
+        _top = card;
+        _matched = false;
+        gameHeap.ForeachAC(open =>
+        {
+            if (!_matched && open != _top && open.IsMatching(_top!))
+            {
+                _matched = true;
+            }
+        });
+        _top = null;
+        return _matched;
+    }
+
+    private bool MatchesBelowOrTableau(Card c)
+    {
+        var found = false;
+        standbyHeap.ForeachLH(card => found |= card != c && card.IsMatching(c));
+        gameHeap.Foreach(card => found |= card.IsMatching(c));
+        return found;
+    }
+}

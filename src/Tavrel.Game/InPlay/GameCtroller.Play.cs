@@ -1,0 +1,235 @@
+using Tavrel.Engine.Tweening;
+using Tavrel.InPlay.State;
+using Tavrel.LevelData;
+
+namespace Tavrel.InPlay;
+
+/// <summary>A game's road: loading, presses and buttons, unloading and the reset.</summary>
+public sealed partial class GameCtroller
+{
+    /// <summary>Loads the level and fades the screen in over a second.</summary>
+    public void LoadLevelAni(LevelConfig level, int cost)
+    {
+        LoadLevel(level, cost);
+        cg.Alpha = 0;
+        cg.DoFade(1f, 1f);
+    }
+
+    public void LoadLevel(LevelConfig level, int cost)
+    {
+        cg.Alpha = 1;
+        cg.BlocksRaycasts = true;
+        cg.Interactable = true;
+        levelConfig = level;
+        LevelCost = cost;
+        services.ResetUse();
+        services.ChangeBgmToGame(true);
+        ChangeState(GamePlayState.Init);
+    }
+
+    /// <summary>Ends the game: stops presses, back to the map music, resets and fades the screen out.</summary>
+    public void UnloadGame()
+    {
+        cg.BlocksRaycasts = false;
+        cg.Interactable = false;
+        services.ChangeBgmToGame(false);
+        ChangeState(GamePlayState.NotPlay);
+        cg.DoFade(0f, 1f);
+    }
+
+    /// <summary>
+    /// A press on a card: a king goes alone, a card with exactly one partner goes with it, otherwise the card is chosen
+    /// and the next press decides.
+    /// </summary>
+    public void OnCardClick(Card c)
+    {
+        if (!TutorialCanPlay || !playerCanPlay)
+        {
+            return;
+        }
+
+        if (chooseCard is { } chosen)
+        {
+            if (c == chosen)
+            {
+                ChooseCard = null;
+                return;
+            }
+
+            if (!IsPlayable(c))
+            {
+                return;
+            }
+
+            if (c.IsMatching(chosen))
+            {
+                eliminateState.card0 = chosen;
+                eliminateState.card1 = c;
+                ChooseCard = null;
+            }
+            else if (c.IsMatching())
+            {
+                ChooseCard = null;
+                eliminateState.card0 = c;
+            }
+            else
+            {
+                CardAni.Shake(chosen, null);
+                ChooseCard = c;
+                CardAni.Shake(c, null);
+                return;
+            }
+        }
+        else
+        {
+            if (!IsPlayable(c))
+            {
+                return;
+            }
+
+            if (c.IsMatching())
+            {
+                eliminateState.card0 = c;
+            }
+            else if (CheakOnlyMatching(c) is { } partner)
+            {
+                eliminateState.card0 = c;
+                eliminateState.card1 = partner;
+            }
+            else
+            {
+                ChooseCard = c;
+                return;
+            }
+        }
+
+        ChangeState(GamePlayState.Eliminate);
+    }
+
+    /// <summary>The one card that pairs with <paramref name="card"/> among the open cards and the draw-pile tops; null if none or several.</summary>
+    public Card? CheakOnlyMatching(Card card)
+    {
+        Card? found = null;
+        var matches = 0;
+        gameHeap.ForeachAC(candidate =>
+        {
+            if (candidate != card && candidate.IsMatching(card))
+            {
+                found = candidate;
+                matches++;
+            }
+        });
+        if (standbyHeap.LTop is { } l && l != card && l.IsMatching(card))
+        {
+            found = l;
+            matches++;
+        }
+
+        if (standbyHeap.RTop is { } r && r != card && r.IsMatching(card))
+        {
+            found = r;
+            matches++;
+        }
+
+        return matches == 1 ? found : null;
+    }
+
+    public void FilpClick()
+    {
+        if (CanPlay && standbyHeap.CanNext)
+        {
+            ChooseCard = null;
+            ChangeState(GamePlayState.Filp);
+        }
+    }
+
+    /// <summary>The wild button. Paying for the wild card is the wallet's; a bought card arrives through <see cref="GamePlayState.AddWild"/>.</summary>
+    public void AddWildCard()
+    {
+        if (CanPlay)
+        {
+            ChooseCard = null;
+            UseWildCount += 1;
+            ClearAction();
+            ChangeState(GamePlayState.AddWild);
+        }
+    }
+
+    /// <summary>The undo button.</summary>
+    public void Undo()
+    {
+        if (CanPlay && actions.Count > 0)
+        {
+            ChooseCard = null;
+            ChangeState(GamePlayState.Undo);
+        }
+    }
+
+    /// <summary>The out-of-moves offer: <paramref name="count"/> cards into the draw pile.</summary>
+    public void AddCardBtnToStandbyHeap(int count)
+    {
+        ChooseCard = null;
+        AddCardCount += 1;
+        if (count == 5)
+        {
+            Add5Count += 1;
+        }
+        else
+        {
+            Add8Count += 1;
+        }
+
+        ClearAction();
+        addCardBtnState.AddCount = count;
+        addCardBtnState.IsWild = false;
+        ChangeState(GamePlayState.AddCardBtn);
+    }
+
+    public void UserSelectLost()
+    {
+        if (CanPlay)
+        {
+            ChooseCard = null;
+            ChangeState(GamePlayState.UserLose);
+        }
+    }
+
+    /// <summary>Empties the game: animations stopped, every card back to the pool, counters, score and shoes cleared.</summary>
+    public void ResetGame()
+    {
+        CardAni.Manager?.Reset();
+        display.ResetBackground();
+        ChooseCard = null;
+        gameHeap.Clear();
+        standbyHeap.Clear();
+        completeHeap.Clear();
+        levelConfig = null;
+        cardValues.Clear();
+        suitValues.Clear();
+        actions.Clear();
+        score = 0;
+        Boom = null;
+        display.ResetScoreBar();
+        comboBar.Reset();
+        display.ResetLadder();
+        display.ShowUndoButton(false);
+        display.ShowDead(false);
+        tutorial.Clear();
+        hintActions.Clear();
+        TutorialCanPlay = true;
+        IsShowHint = false;
+        CreditCollected = 0;
+        display.WildButtonDown(false);
+        standbyHeap.Down(false);
+        display.UndoButtonDown(false);
+        UseWildCount = 0;
+        AddCardCount = 0;
+        Add5Count = 0;
+        Add8Count = 0;
+        UndoCount = 0;
+        RecycleCount = 0;
+        FilpCount = 0;
+    }
+
+    private bool IsPlayable(Card c) => gameHeap.IsActive(c) || c == standbyHeap.LTop || c == standbyHeap.RTop;
+}

@@ -1,0 +1,34 @@
+namespace Tavrel.InPlay;
+
+/// <summary>The score, its stars and the coin effect of a removal.</summary>
+public sealed partial class GameCtroller
+{
+    public void AddScore(int add)
+    {
+        score += add;
+        display.UpdateScore(score);
+    }
+
+    public void MinusScore(int minus)
+    {
+        score -= minus;
+        display.UpdateScore(score);
+    }
+
+    /// <summary>Adds the score of cards left in the draw pile at a win.</summary>
+    public void AddHandScore(int add) => AddScore(add);
+
+    /// <summary>How many star targets the score has reached, in order: 0 to 3.</summary>
+    public int GetStars()
+    {
+        var stars = 0;
+        while (stars < targetScores.Length && score >= targetScores[stars])
+        {
+            stars++;
+        }
+
+        return stars;
+    }
+
+    public void PlayEliminateCoinsEffects(int coin, float x, float y) => display.PlayEliminateCoinsEffects(coin, x, y);
+}

@@ -1,0 +1,274 @@
+using Tavrel.Common.FMS;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Timing;
+using Tavrel.Engine.Ui;
+using Tavrel.InPlay.Actions;
+using Tavrel.InPlay.Heap;
+using Tavrel.InPlay.State;
+using Tavrel.InPlay.Tutorial;
+using Tavrel.InPlay.UI;
+using Tavrel.LevelData;
+
+namespace Tavrel.InPlay;
+
+/// <summary>
+/// Runs one game at a time on the game screen: takes a level, deals it, accepts the player's presses and drives the
+/// state machine through dealing, play, removals, draws, boosters, undo and the end of the game. It owns the
+/// tableau, the eliminated pile, the undo stack, the value shoes, the score and the per-game counters. A scene
+/// singleton reached through <see cref="Instance"/>; as a <see cref="Behaviour"/> it runs at order
+/// <see cref="UpdateOrder"/>, before the delayed calls (100) and the card animations (150), so a frame's rule step
+/// sees the state the previous frame's callbacks left.
+/// </summary>
+public sealed partial class GameCtroller : Behaviour, IGameCtroller
+{
+    /// <summary>The controller's place among the behaviours: below the delayed calls' 100.</summary>
+    public const int UpdateOrder = 90;
+
+    private static GameCtroller? instance;
+
+    private readonly Group cg;
+    private readonly IGameDisplay display;
+    private readonly IComboBar comboBar;
+    private readonly CardCreator cardCreator;
+    private readonly StandbyHeap standbyHeap;
+    private readonly GameHeap gameHeap;
+    private readonly CompleteHeap completeHeap;
+    private readonly List<int> cardValues;
+    private readonly List<int> suitValues;
+    private readonly List<object> hintActions;
+    private readonly StateMachine<StateBase> gameStateMachine;
+    private readonly GameAddCardBtnState addCardBtnState;
+    private readonly GameAddCardComboState addCardComboState;
+    private readonly GameEliminateState eliminateState;
+    private readonly GameAddNState addNState;
+    private readonly GameLadderState ladderState;
+    private readonly Stack<IAction> actions;
+    private readonly int[] targetScores;
+    private readonly IGameTutorial tutorial;
+    private readonly IGameServices services;
+    private readonly IRandom random;
+    private Card? chooseCard;
+    private LevelConfig? levelConfig;
+    private bool playerCanPlay;
+    private float hintsTimer;
+    private int score;
+    private bool started;
+
+    /// <summary>Creates the controller on the game screen's parts and registers every state; the first frame resets the empty game.</summary>
+    public GameCtroller(GameScreenParts parts)
+    {
+        instance = this;
+        tutorial = parts.Tutorial ?? new NoTutorial();
+        cg = parts.Screen;
+        display = parts.Display;
+        comboBar = parts.ComboBar;
+        cardCreator = parts.CardCreator;
+        services = parts.Services;
+        random = parts.Random;
+        cardCreator.gameCtroller = this;
+        gameHeap = new GameHeap(parts.GameHeapLayer, random, this);
+        standbyHeap = parts.MakeStandbyHeap(this);
+        completeHeap = new CompleteHeap();
+        cardValues = [];
+        suitValues = [];
+        actions = new Stack<IAction>();
+        targetScores = new int[3];
+        hintActions = [];
+        gameStateMachine = new StateMachine<StateBase>();
+        gameStateMachine.RegisterState(new GameNotPlayState(this));
+        gameStateMachine.RegisterState(new GameInitState(this));
+        gameStateMachine.RegisterState(new GamePlayerState(this));
+        gameStateMachine.RegisterState(new GameFilpState(this));
+        gameStateMachine.RegisterState(new GameUndoState(this));
+        gameStateMachine.RegisterState(new GameAddWildToStandByHeap(this));
+        gameStateMachine.RegisterState(new GameComboAddCoinState(this));
+        gameStateMachine.RegisterState(new GameComboAddCardState(this));
+        gameStateMachine.RegisterState(new GameComboAddWildState(this));
+        gameStateMachine.RegisterState(new GameWinState(this));
+        gameStateMachine.RegisterState(new GameLoseState(this));
+        gameStateMachine.RegisterState(new GameUserLoseState(this));
+        addNState = new GameAddNState(this);
+        gameStateMachine.RegisterState(addNState);
+        addCardBtnState = new GameAddCardBtnState(this);
+        gameStateMachine.RegisterState(addCardBtnState);
+        addCardComboState = new GameAddCardComboState(this);
+        gameStateMachine.RegisterState(addCardComboState);
+        eliminateState = new GameEliminateState(this);
+        gameStateMachine.RegisterState(eliminateState);
+        ladderState = new GameLadderState(this);
+        gameStateMachine.RegisterState(ladderState);
+    }
+
+    public static GameCtroller? Instance => instance;
+
+    public CardCreator CardCreator => cardCreator;
+
+    public StandbyHeap SH => standbyHeap;
+
+    public GameHeap GH => gameHeap;
+
+    public CompleteHeap CH => completeHeap;
+
+    public IComboBar ComboBar => comboBar;
+
+    public IGameDisplay Display => display;
+
+    public IGameServices Services => services;
+
+    public IRandom Random => random;
+
+    public IReadOnlyList<int> TargetScores => targetScores;
+
+    public IGameTutorial Tutorial => tutorial;
+
+    public LevelConfig? LevelConfig => levelConfig;
+
+    public LevelMode LevelMode => levelConfig?.levelModel ?? LevelMode.Normal;
+
+    public float PanelWidth => levelConfig?.PanelWidth ?? LevelConfig.BasePanelWidth;
+
+    public StateMachine<StateBase> StateMachine => gameStateMachine;
+
+    public GameEliminateState EliminateState => eliminateState;
+
+    public GameAddCardBtnState AddCardBtnState => addCardBtnState;
+
+    public GameAddCardComboState AddCardComboState => addCardComboState;
+
+    public GameAddNState AddNState => addNState;
+
+    public GameLadderState LadderState => ladderState;
+
+    /// <summary>The value shoe: values 0–51 not yet handed out.</summary>
+    public IReadOnlyList<int> CardValues => cardValues;
+
+    /// <summary>The suit shoe of suit cards.</summary>
+    public IReadOnlyList<int> SuitValues => suitValues;
+
+    public IReadOnlyCollection<IAction> Actions => actions;
+
+    public int Score => score;
+
+    /// <summary>The chosen card waiting for a partner; setting a different card moves the selection marker to it.</summary>
+    public Card? ChooseCard
+    {
+        get => chooseCard;
+        set
+        {
+            if (chooseCard == value)
+            {
+                return;
+            }
+
+            chooseCard = value;
+            cardCreator.CardSelect(value);
+        }
+    }
+
+    /// <summary>Whether presses are accepted: in play and not held by a tutorial step. Setting sets the play half.</summary>
+    public bool CanPlay
+    {
+        get => TutorialCanPlay && playerCanPlay;
+        set => playerCanPlay = value;
+    }
+
+    public bool TutorialCanPlay { get; set; } = true;
+
+    public bool IsShowHint { get; set; }
+
+    public int CreditCollected { get; set; }
+
+    public BombFront? Boom { get; set; }
+
+    public bool ShowUndo { get; set; }
+
+    public bool ShowComboBar { get; set; }
+
+    public bool ShowFilp { get; set; }
+
+    public bool ShowWild { get; set; }
+
+    public bool ShowAdd3 { get; set; }
+
+    public bool ShowAdd5 { get; set; }
+
+    public bool IsSpecial { get; set; }
+
+    public int LevelCost { get; set; }
+
+    public int UseWildCount { get; set; }
+
+    public int AddCardCount { get; set; }
+
+    public int Add5Count { get; set; }
+
+    public int Add8Count { get; set; }
+
+    public int UndoCount { get; set; }
+
+    public int RecycleCount { get; set; }
+
+    public int FilpCount { get; set; }
+
+    /// <summary>Whether the ladder must move before play goes on.</summary>
+    public bool LadderMove
+    {
+        get => ladderState.ToEnter;
+        set => ladderState.ToEnter = value;
+    }
+
+    /// <summary>The completion bonus of a won level, drawn anew on every read.</summary>
+    public int LevelCompleted
+    {
+        get
+        {
+            var r = random.Range(0.05f, 0.1f);
+            return (int)Math.Floor(Math.Max((LevelCost * 1.25) - CreditCollected, LevelCost * 0.6) + (r * LevelCost));
+        }
+    }
+
+    /// <summary>The whole game screen's transparency group.</summary>
+    public Group Cg => cg;
+
+    /// <summary>Initialises the machine to <see cref="GamePlayState.NotPlay"/>, which resets the empty game; runs once.</summary>
+    public void Start()
+    {
+        if (started)
+        {
+            return;
+        }
+
+        started = true;
+        gameStateMachine.InitState((uint)GamePlayState.NotPlay);
+    }
+
+    public override int Order => UpdateOrder;
+
+    /// <summary>Each frame: the state machine first, then the tutorial.</summary>
+    public override void Update(float deltaTime)
+    {
+        Start();
+        hintsTimer += deltaTime;
+        gameStateMachine.OnUpdate();
+        tutorial.OnUpdate();
+    }
+
+    public bool IsState(GamePlayState gamePlayState) => gameStateMachine.IsState((uint)gamePlayState);
+
+    public void ChangeState(GamePlayState gamePlayState) => gameStateMachine.ChangeState((uint)gamePlayState);
+
+    /// <summary>The name of the current state, e.g. "Player".</summary>
+    public string CurrentStateName =>
+        gameStateMachine.GetCurrentState() is { } s ? ((GamePlayState)s.ID).ToString() : "None";
+
+    public void ToWin() => ChangeState(GamePlayState.Win);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+}

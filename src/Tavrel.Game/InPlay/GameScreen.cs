@@ -1,0 +1,59 @@
+using Tavrel.Common;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Timing;
+using Tavrel.Engine.Ui;
+using Tavrel.InPlay.Heap;
+using Tavrel.InPlay.Tutorial;
+using Tavrel.InPlay.UI;
+
+namespace Tavrel.InPlay;
+
+/// <summary>
+/// Lays out the game screen on a host: the screen node with its transparency group, the card animation manager and
+/// its layers, the card factory, the draw pile and the game controller, with the delayed calls running before them.
+/// </summary>
+public sealed class GameScreen
+{
+    public GameScreen(GameHost host, IRandom random, IGameServices services, IGameDisplay? display = null,
+        IComboBar? comboBar = null, IGameTutorial? tutorial = null, ICardArt? art = null)
+    {
+        if (DelayManager.instance is not { IsDestroyed: false })
+        {
+            host.AddBehaviour(new DelayManager());
+        }
+
+        var screen = host.Root.AddChild("GameScreen");
+        screen.Size = host.Root.Size;
+        var group = screen.AddComponent<Group>();
+        Ani = host.AddBehaviour(new CardAniManager(screen, random, host.Events));
+        var recycle = screen.AddChild("RecycleLayer");
+        Creator = new CardCreator(Ani.ghLayer, recycle, art ?? new PlainCardArt(), host.Time);
+        Display = display ?? new SilentGameDisplay();
+        ComboBar = comboBar ?? new ComboBarRules(random);
+        Controller = host.AddBehaviour(new GameCtroller(new GameScreenParts
+        {
+            Screen = group,
+            CardCreator = Creator,
+            GameHeapLayer = Ani.ghLayer,
+            MakeStandbyHeap = c => new StandbyHeap(screen, c),
+            Services = services,
+            Random = random,
+            Display = Display,
+            ComboBar = ComboBar,
+            Tutorial = tutorial,
+        }));
+        Ani.gameHeap = Controller.GH;
+        Ani.standbyHeap = Controller.SH;
+        Controller.Start();
+    }
+
+    public CardAniManager Ani { get; }
+
+    public CardCreator Creator { get; }
+
+    public IGameDisplay Display { get; }
+
+    public IComboBar ComboBar { get; }
+
+    public GameCtroller Controller { get; }
+}

@@ -1,0 +1,51 @@
+using Tavrel.LevelData;
+using Tavrel.SaveData;
+
+namespace Tavrel.InPlay;
+
+/// <summary>
+/// What the game controller needs from the rest of the game: the content loader's special entries and fixed draw
+/// piles, the chosen level, the level-progress rules (attempts and booster unlocks), the wallet and the music. The
+/// application wires the real subsystems behind it; tests and the level tool set small stand-ins.
+/// </summary>
+public interface IGameServices
+{
+    /// <summary>The level the player chose (numbered from 1).</summary>
+    int ChooseLevel { get; }
+
+    /// <summary>The player's experiment group, which changes the score targets of the first levels.</summary>
+    Experiment GuideTest { get; }
+
+    /// <summary>The level's special entry in the level catalogue, or null when it has none.</summary>
+    SpecialEntry? GetSpecialLevel(int level);
+
+    /// <summary>The level's fixed draw pile, or null when it has none.</summary>
+    HandCards? GetHandCrads(int level);
+
+    /// <summary>Whether the level has never been started.</summary>
+    bool IsFirstTry(int level);
+
+    /// <summary>How many levels are unlocked; the highest unlocked level is not yet won.</summary>
+    int GetUnLockLevel();
+
+    /// <summary>Counts one start of the level.</summary>
+    void TryLevel(int level);
+
+    /// <summary>Starts of the level since its last win, the current one included.</summary>
+    int FailedTryTiems(int level);
+
+    /// <summary>Which boosters and widgets progress has unlocked so far.</summary>
+    BoosterFlags GetBoosterFlags();
+
+    /// <summary>Adds coins to the wallet at once (negative to take them back).</summary>
+    void AddCoins(int coins);
+
+    /// <summary>Adds coins to the wallet with a counting display of <paramref name="steps"/> steps over <paramref name="time"/> seconds.</summary>
+    void AddCoinsAni(int coins, float time, int steps);
+
+    /// <summary>Zeroes the wallet's per-level use counters.</summary>
+    void ResetUse();
+
+    /// <summary>Switches the music to the game music (true) or back to the map music (false).</summary>
+    void ChangeBgmToGame(bool game);
+}

@@ -1,0 +1,13 @@
+using Tavrel.InPlay.State.Base;
+
+namespace Tavrel.InPlay.State;
+
+/// <summary>The 5-combo reward: as many cards as the multiple go into the draw pile.</summary>
+public sealed class GameComboAddCardState(GameCtroller game) : GameComboState(game, GamePlayState.ComboAddCard)
+{
+    protected override void _OnEnter()
+    {
+        base._OnEnter();
+        game.InsetCardComboToStandbyHeap(GetAwardMultiple(), false);
+    }
+}

@@ -1,0 +1,342 @@
+using System.Numerics;
+using Tavrel.Audio;
+using Tavrel.Engine.Logging;
+using Tavrel.InPlay.Actions;
+using Tavrel.InPlay.Heap;
+using Tavrel.InPlay.State.Base;
+using Tavrel.LevelData;
+
+namespace Tavrel.InPlay.State;
+
+/// <summary>
+/// Removes a king or a pair: pays coins, scores and advances the combo, moves the cards to the eliminated pile,
+/// uncovers tableau cards, reveals the next draw-pile card, opens lock slots, records the move and pays combo rewards.
+/// </summary>
+public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStateBase(game, GamePlayState.Eliminate)
+{
+    private readonly List<Card> _flipAtEnd = [];
+
+    /// <summary>The king, or the card chosen first.</summary>
+    public Card? card0 { get; set; }
+
+    /// <summary>The second card of a pair; null for a king.</summary>
+    public Card? card1 { get; set; }
+
+    protected override void _OnEnter()
+    {
+        if (card0 is not { } c0)
+        {
+            Log.Error("[GameEliminateState]<_OnEnter> no card to remove");
+            ToPlayState(false);
+            return;
+        }
+
+        var card1FromHeap = false;
+        var card1FromStandby = false;
+        if (card1 is { } c1)
+        {
+            var from1 = EliminatePair(c0, c1);
+            card1FromHeap = from1 == EliminateFrom.GameHeap;
+            card1FromStandby = !card1FromHeap;
+        }
+        else
+        {
+            EliminateKing(c0);
+        }
+
+        var gh = game.GH;
+        if (gh.UpdatePos())
+        {
+            if (game.LevelMode == LevelMode.Ladder)
+            {
+                game.LadderMove = true;
+            }
+            else
+            {
+                gh.ResetPos();
+                if (card1FromHeap)
+                {
+                    Common.DelayManager.DelayCallBack(CardAni.Manager?.moveTime ?? 0.3f, () => CardAni.GameHeapAni(gh, gh.RecycleUnShow));
+                }
+                else
+                {
+                    CardAni.GameHeapAni(gh, gh.RecycleUnShow);
+                }
+            }
+        }
+
+        if (!game.ComboBar.CheakCombo(out var tempCombo))
+        {
+            ToPlayState(card1FromStandby);
+            return;
+        }
+
+        GameComboState.tempCombo.Clear();
+        GameComboState.tempCombo.AddRange(tempCombo);
+        switch (tempCombo.Count)
+        {
+            case 4:
+                game.ChangeState(GamePlayState.ComboAddCoin);
+                break;
+            case 5:
+                game.Display.ShowDead(false);
+                game.ChangeState(GamePlayState.ComboAddCard);
+                break;
+            case 6:
+                game.Display.ShowDead(false);
+                game.ChangeState(GamePlayState.ComboAddWild);
+                break;
+            default:
+                Log.Error("[GameEliminateState]<_OnEnter> Combo count out range");
+                break;
+        }
+    }
+
+    protected override void _OnExit()
+    {
+        card0 = null;
+        card1 = null;
+    }
+
+    /// <summary>The coins of a removal before doubling for a pair: the combo so far plus a share of the entry cost.</summary>
+    public static int BaseCoins(int currentCombo, int levelCost) => currentCombo + (levelCost / 1000);
+
+    private void PayCoins(int coins)
+    {
+        game.Services.AddCoins(coins);
+        game.CreditCollected += coins;
+    }
+
+    private void EliminateKing(Card c0)
+    {
+        var gh = game.GH;
+        var sh = game.SH;
+        game.ActionChange(true, c0);
+        var combo = game.ComboBar;
+        var coins = BaseCoins(combo.currentCombo, game.LevelCost);
+        PayCoins(coins);
+        var points = combo.AddCombo(c0.Suit, gh.IsActive(c0) ? 1 : 0);
+        game.AddScore(points);
+        combo.CompletePointsShowLast(true);
+        game.CH.Push(c0);
+        if (sh.LTop == c0)
+        {
+            if (sh.PopL(false))
+            {
+                RevealLeftTop(runAdjustment: true);
+            }
+
+            game.AddAction(new OneEliminateAction(points, game.FilpCount, EliminateFrom.StandbyHeapL));
+        }
+        else if (sh.RTop == c0)
+        {
+            sh.PopR();
+            if (sh.RTop is { } rTop)
+            {
+                CardAni.SetRightStandbyHeapPos(rTop);
+            }
+
+            game.AddAction(new OneEliminateAction(points, game.FilpCount, EliminateFrom.StandbyHeapR));
+        }
+        else
+        {
+            var isLadder = gh.IsLadder(c0);
+            FlipAll(gh.Remove(c0, false));
+            game.AddAction(new OneEliminateAction(points, game.FilpCount, EliminateFrom.GameHeap));
+            if (isLadder)
+            {
+                game.Display.LadderAni(PositionOf(c0));
+            }
+        }
+
+        game.FilpCount = 0;
+        SendAway(c0);
+        AudioUtility.PlayGreatShot(combo.currentCombo);
+        var p = PositionOf(c0);
+        game.PlayEliminateCoinsEffects(coins, p.X, p.Y);
+    }
+
+    private EliminateFrom EliminatePair(Card c0, Card c1)
+    {
+        var gh = game.GH;
+        var sh = game.SH;
+        game.ActionChange(true, c0, c1);
+        var combo = game.ComboBar;
+        var coins = 2 * BaseCoins(combo.currentCombo, game.LevelCost);
+        PayCoins(coins);
+        var count = (IsCounted(c0) ? 1 : 0) + (IsCounted(c1) ? 1 : 0);
+        var suit = c0.Type is CardType.Wild or CardType.RandomWlid ? c1.Suit : c0.Suit;
+        var points = combo.AddCombo(suit, count);
+        game.AddScore(points);
+        combo.CompletePointsShowLast(true);
+        game.CH.Push(c0);
+        game.CH.Push(c1);
+        _flipAtEnd.Clear();
+
+        var c1OnHeap = gh.IsActive(c1);
+        var postponed = false;
+        var topSeenBefore = false;
+        EliminateFrom from0;
+        if (sh.LTop == c0)
+        {
+            from0 = EliminateFrom.StandbyHeapL;
+            if (sh.PopL(false))
+            {
+                if (c1OnHeap)
+                {
+                    postponed = true;
+                    topSeenBefore = sh.LTop!.IsExposure;
+                }
+
+                RevealLeftTop(runAdjustment: !postponed);
+            }
+        }
+        else if (sh.RTop == c0)
+        {
+            from0 = EliminateFrom.StandbyHeapR;
+            sh.PopR();
+            if (sh.RTop is { } rTop)
+            {
+                CardAni.SetRightStandbyHeapPos(rTop);
+            }
+        }
+        else
+        {
+            from0 = EliminateFrom.GameHeap;
+            var isLadder = gh.IsLadder(c0);
+            FlipAll(gh.Remove(c0, false));
+            if (isLadder)
+            {
+                game.Display.LadderAni(PositionOf(c0));
+            }
+        }
+
+        EliminateFrom from1;
+        var c1Ladder = false;
+        if (sh.LTop == c1)
+        {
+            from1 = EliminateFrom.StandbyHeapL;
+            if (sh.PopL(true))
+            {
+                game.ChangeHandCard(sh.LTop!);
+                sh.LTop!.isFont = true;
+                _flipAtEnd.Add(sh.LTop!);
+            }
+        }
+        else if (sh.RTop == c1)
+        {
+            from1 = EliminateFrom.StandbyHeapR;
+            sh.PopR();
+        }
+        else
+        {
+            from1 = EliminateFrom.GameHeap;
+            c1Ladder = gh.IsLadder(c1);
+            foreach (var id in gh.Remove(c1, true))
+            {
+                _flipAtEnd.Add(gh[id]);
+            }
+        }
+
+        if (postponed && !topSeenBefore && sh.LTop is { } top)
+        {
+            // The adjustment skips cards seen before; this top was only turned up by this very move.
+            top.IsExposure = false;
+            game.ChangeHandCard(top);
+            top.IsExposure = true;
+        }
+
+        game.AddAction(new TwoEliminateAction(points, game.FilpCount, from0, from1));
+        game.FilpCount = 0;
+        var flips = _flipAtEnd.ToArray();
+        _flipAtEnd.Clear();
+        SendAway(c0, c1, from1, () => EndOfPairMove(c0, c1, from1, flips, c1Ladder, coins));
+        return from1;
+    }
+
+    private void EndOfPairMove(Card c0, Card c1, EliminateFrom from1, Card[] flips, bool c1Ladder, int coins)
+    {
+        var sh = game.SH;
+        if (from1 == EliminateFrom.StandbyHeapR)
+        {
+            if (sh.RTop is { } rTop)
+            {
+                CardAni.SetRightStandbyHeapPos(rTop);
+            }
+
+            BringToFront(c1);
+            BringToFront(c0);
+        }
+        else if (from1 == EliminateFrom.StandbyHeapL)
+        {
+            if (sh.LCount >= 2 && CardAni.Manager is { } m && sh.L(sh.LCount - 2) is { IsShow: true } below
+                && below.rectTransform.LocalPosition == m.LeftStandbyHeapPos)
+            {
+                CardAni.SetLeftStandbyHeapPos(below);
+            }
+
+            if (sh.LTop is { } lTop)
+            {
+                BringToFront(lTop);
+            }
+
+            BringToFront(c1);
+            BringToFront(c0);
+        }
+
+        foreach (var c in flips)
+        {
+            CardAni.FilpAni(c, null);
+        }
+
+        var p = PositionOf(c1);
+        if (c1Ladder)
+        {
+            game.Display.LadderAni(p);
+        }
+
+        AudioUtility.PlayGreatShot(game.ComboBar.currentCombo);
+        game.PlayEliminateCoinsEffects(coins, p.X, p.Y);
+    }
+
+    /// <summary>An open tableau card that is not wild counts towards a removal's score.</summary>
+    private bool IsCounted(Card c) => game.GH.IsActive(c) && c.Type is not (CardType.Wild or CardType.RandomWlid);
+
+    private void RevealLeftTop(bool runAdjustment)
+    {
+        var sh = game.SH;
+        var top = sh.LTop!;
+        if (runAdjustment)
+        {
+            game.ChangeHandCard(top);
+        }
+
+        if (sh.LCount >= 2)
+        {
+            CardAni.SetLeftStandbyHeapPos(sh.L(sh.LCount - 2)!);
+        }
+
+        top.UpdateStyle();
+        BringToFront(top);
+        top.isFont = true;
+        CardAni.FilpAni(top, null);
+    }
+
+    private void FlipAll(List<int> uncovered)
+    {
+        foreach (var id in uncovered)
+        {
+            CardAni.FilpAni(game.GH[id], null);
+        }
+    }
+
+    private static void BringToFront(Card c)
+    {
+        if (c.IsShow)
+        {
+            c.rectTransform.SetAsLastSibling();
+        }
+    }
+
+    private static Vector2 PositionOf(Card c) => c.IsShow ? c.rectTransform.LocalPosition : Vector2.Zero;
+}

@@ -1,0 +1,85 @@
+using Tavrel.Audio;
+using Tavrel.InPlay.Actions;
+using Tavrel.InPlay.State.Base;
+
+namespace Tavrel.InPlay.State;
+
+/// <summary>A draw from the draw pile, or a recycle when the left stack is empty; a draw always breaks the combo.</summary>
+public sealed class GameFilpState(GameCtroller game) : GamePlayStateBase(game, GamePlayState.Filp)
+{
+    protected override void _OnEnter()
+    {
+        var sh = game.SH;
+        game.ActionChange(true);
+        var drawn = sh.LTop;
+        var isLoop = sh.Next();
+        if (!isLoop)
+        {
+            AudioUtility.Play("TurnOverCard.mp3");
+        }
+
+        game.AddAction(new FilpAction(isLoop));
+        var oldCount = game.ComboBar.ResetCombo(out var oldCombos);
+        game.AddAction(new ResetCombosAction(oldCombos, oldCount));
+        game.ComboBar.CompletePointsShowAll();
+        game.FilpCount += 1;
+        if (!isLoop)
+        {
+            Draw(drawn!);
+        }
+        else
+        {
+            Recycle();
+        }
+    }
+
+    private void Draw(Card drawn)
+    {
+        var sh = game.SH;
+        if (sh.LTop is { } top)
+        {
+            if (sh.LCount >= 2)
+            {
+                CardAni.SetLeftStandbyHeapPos(sh.L(sh.LCount - 2)!);
+            }
+
+            top.UpdateStyle();
+            top.rectTransform.SetAsLastSibling();
+            CardAni.FilpAni(top, null);
+        }
+
+        var below = sh.RCount >= 2 ? sh.R(sh.RCount - 2) : null;
+        CardAni.MoveToRightStandbyHeapPos(drawn, below == null ? null : below.RecycleCardContainer);
+        game.HintSH2GH();
+        ToPlayState(false);
+    }
+
+    private void Recycle()
+    {
+        var sh = game.SH;
+        game.HintSH2GH();
+        var count = sh.LCount;
+        if (count == 0)
+        {
+            ToPlayState(false);
+            return;
+        }
+
+        var interval = CardAni.Manager?.interval ?? 0.05f;
+        for (var i = 0; i < count; i++)
+        {
+            var card = sh.L(i)!;
+            var below = i > 0 ? sh.L(i - 1) : null;
+            var last = i == count - 1;
+            var delay = interval * i;
+            Common.DelayManager.DelayCallBack(delay, () => CardAni.FilpMoveToLiftStandbyHeapPos(card, false, null, () =>
+            {
+                below?.RecycleCardContainer();
+                if (last && game.IsState(GamePlayState.Filp))
+                {
+                    ToPlayState(false);
+                }
+            }));
+        }
+    }
+}
