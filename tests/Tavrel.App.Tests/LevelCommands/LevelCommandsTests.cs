@@ -128,7 +128,7 @@ public sealed class LevelCommandsTests
 
     [Theory]
     [InlineData]
-    [InlineData("play", "level.json")]
+    [InlineData("unknown-verb", "level.json")]
     [InlineData("format")]
     [InlineData("check")]
     public void A_wrong_command_line_prints_the_usage(params string[] args)
