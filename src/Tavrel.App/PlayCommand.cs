@@ -94,6 +94,7 @@ public static class PlayCommand
             ShippedLanguages = shipped,
             UpdateDescription = ReadUpdateDescription(),
             DeveloperOverlay = options.Dev,
+            StartLevel = options.Level,
         };
     }
 

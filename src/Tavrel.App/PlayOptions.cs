@@ -36,12 +36,15 @@ public sealed record PlayOptions
     /// <summary>Prints the start-up timings and exits once the splash has closed.</summary>
     public bool ExitAfterStart { get; init; }
 
+    /// <summary>A level to start at once (a developer option).</summary>
+    public int? Level { get; init; }
+
     /// <summary>The frame in which the back key counts as pressed, for a screenshot of what it opens.</summary>
     public int? PressBackAtFrame { get; init; }
 
     public const string Usage =
         "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
-        "              [--demo] [--demo-video] [--press-back-at-frame N]";
+        "              [--level N] [--demo] [--demo-video] [--press-back-at-frame N]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -68,7 +71,7 @@ public sealed record PlayOptions
                     continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame"))
+            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level"))
             {
                 error = $"unknown option: {name}";
                 return null;
@@ -105,7 +108,12 @@ public sealed record PlayOptions
                         return null;
                     }
 
-                    options = name == "--frames" ? options with { Frames = frames } : options with { PressBackAtFrame = frames };
+                    options = name switch
+                    {
+                        "--frames" => options with { Frames = frames },
+                        "--level" => options with { Level = frames },
+                        _ => options with { PressBackAtFrame = frames },
+                    };
                     break;
             }
         }

@@ -9,8 +9,24 @@ namespace Tavrel.Main;
 /// <summary>The start routine: from the objects built to the first screen shown and the splash closed.</summary>
 public sealed partial class AppCtroller
 {
-    /// <summary>Shows the first screen once content and language are in; the play issue replaces it with the level or map start.</summary>
-    public Action ShowFirstScreen { get; set; } = static () => GameScreen.Current?.Show();
+    /// <summary>
+    /// Shows the first screen once content and language are in: a first-time player (level 1 never started) goes
+    /// straight into the chosen level, as does a start with a level asked for; until the farm map exists a returning
+    /// player also resumes the chosen level. Tests may replace it.
+    /// </summary>
+    public Action ShowFirstScreen { get; set; }
+
+    /// <summary>Starts levels from the catalogue on this game's screen.</summary>
+    public LevelStart Levels { get; }
+
+    private void ShowDefaultFirstScreen()
+    {
+        var level = _setup.StartLevel ?? UserSelect.ChooseLevel;
+        if (!Levels.Start(level))
+        {
+            GameScreen.Current?.Show();
+        }
+    }
 
     /// <summary>Whether the start routine has closed the splash.</summary>
     public bool IsStarted { get; private set; }

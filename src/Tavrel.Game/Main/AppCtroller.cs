@@ -39,6 +39,8 @@ public sealed partial class AppCtroller : Behaviour
     public AppCtroller(GameHost host, AppSetup setup)
     {
         _host = host;
+        Levels = new LevelStart(host);
+        ShowFirstScreen = ShowDefaultFirstScreen;
         _setup = setup;
         host.TargetFrameRate = TargetFrameRate;
         instance = this;

@@ -35,6 +35,9 @@ public sealed class AppSetup
     /// <summary>The pictures of the "ui" package by name, once the content loader has them; null keeps the panels' placeholders.</summary>
     public Func<string, Sprite?>? UiPictures { get; init; }
 
+    /// <summary>A level to start at once instead of the usual first screen (<c>--level N</c>).</summary>
+    public int? StartLevel { get; init; }
+
     /// <summary>Whether the developer overlay is built (<c>--dev</c>).</summary>
     public bool DeveloperOverlay { get; init; }
 }

@@ -51,10 +51,11 @@ public sealed class FirstStartDumpTests : IDisposable
         using var json = JsonDocument.Parse(output.ToString());
 
         // The values that fix themselves at the first start (first start, harvest and share times, the language),
-        // the sign-in day, and what the first-start migration records (history, group, tips).
+        // the sign-in day, what the first-start migration records (history, group, tips), and the attempt counts of
+        // level 1, which a new player is taken straight into.
         Assert.Equal(
             ["CropHarvestTime", "FirstInTime", "GuideTest", "IsShowUndoTip", "LanguageData", "NeedSendExperiment",
-             "ShareEmailTime", "ShareTextTime", "SigninData_time", "VERSION_ALL"],
+             "ShareEmailTime", "ShareTextTime", "SigninData_time", "VERSION_ALL", "failedTimesKey", "tryTimesKey"],
             json.RootElement.EnumerateObject().Select(m => m.Name));
     }
 }

@@ -1,0 +1,41 @@
+using Tavrel.Engine.Graphics;
+using Tavrel.InPlay;
+
+namespace Tavrel.Content;
+
+/// <summary>
+/// The board's card pictures from the content loader's card package. A picture the package lacks falls back to the
+/// plain drawn stand-in, so a damaged package still gives a playable board.
+/// </summary>
+public sealed class ContentCardArt(ResourcesCtroller loader) : ICardArt
+{
+    private readonly PlainCardArt _fallback = new();
+
+    public Sprite CardBack => loader.CardBack ?? _fallback.CardBack;
+
+    public Sprite CardFront => loader.CardFront ?? _fallback.CardFront;
+
+    public Sprite CardWild => loader.CardWild ?? _fallback.CardWild;
+
+    public Sprite AddNFront => loader.AddNFront ?? _fallback.AddNFront;
+
+    public Sprite RandomBack => loader.RandomBack ?? _fallback.RandomBack;
+
+    public Sprite GetBlackBigNumer(int rank) => loader.GetBlackBigNumer(rank);
+
+    public Sprite GetRedBigNumer(int rank) => loader.GetRedBigNumer(rank);
+
+    public Sprite GetBlackSmallNumer(int rank) => loader.GetBlackSmallNumer(rank);
+
+    public Sprite GetRedSmallNumer(int rank) => loader.GetRedSmallNumer(rank);
+
+    public Sprite GetSmallSuit(int suit) => loader.GetSmallSuit(suit);
+
+    public Sprite GetSuitCard(int suit) => loader.GetSuitCard(suit);
+
+    public Texture GetChangeArrows(int suit) => loader.GetChangeArrows(suit);
+
+    public Sprite GetBombNumbers(int number) => loader.GetBombNumbers(number);
+
+    public Sprite GetAddNNumbers(int number) => loader.GetAddNNumbers(number);
+}
