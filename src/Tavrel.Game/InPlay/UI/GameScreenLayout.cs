@@ -28,6 +28,18 @@ public sealed class GameScreenLayout
     /// <summary>How far above the bottom edge the draw pile's cards and the bottom band's buttons are centred.</summary>
     public const float BottomRowHeight = 147f;
 
+    /// <summary>The bottom row's height at the reference height of 1080, for elements placed before the surface is known.</summary>
+    public const float ReferenceBottomRowY = -540f + BottomRowHeight;
+
+    /// <summary>The wild button's centre, as a distance from the right edge.</summary>
+    public const float WildFromRight = SideMargin + 110f;
+
+    /// <summary>The paid button of the out-of-moves offer, as an x offset from the surface centre.</summary>
+    public const float Add8X = 330f;
+
+    /// <summary>A draw-pile counter's box.</summary>
+    public static readonly Vector2 CounterSize = new(110f, 50f);
+
     /// <summary>The draw pile's centre, between its left and right stack, as an x offset from the surface centre.</summary>
     public const float StandbyHeapX = -220f;
 
@@ -108,7 +120,7 @@ public sealed class GameScreenLayout
     public Vector2 UndoButton => new(Left + SideMargin + (BoosterButtonSize.X / 2), BottomRowY);
 
     /// <summary>The wild-card button, at the right end of the bottom band.</summary>
-    public Vector2 WildButton => new(Right - SideMargin - (BoosterButtonSize.X / 2), BottomRowY);
+    public Vector2 WildButton => new(Right - WildFromRight, BottomRowY);
 
     /// <summary>The draw pile's centre.</summary>
     public Vector2 StandbyHeap => new(StandbyHeapX, BottomRowY);
@@ -123,7 +135,7 @@ public sealed class GameScreenLayout
     public Vector2 Add5Button => new(105f, BottomRowY);
 
     /// <summary>The paid "+5" button, from which added cards fly to the draw pile.</summary>
-    public Vector2 Add8Button => new(330f, BottomRowY);
+    public Vector2 Add8Button => new(Add8X, BottomRowY);
 
     public Vector2 EndGameButton => new(555f, BottomRowY);
 }
