@@ -11,5 +11,6 @@ internal sealed class FakeProgress : IDisplayProgress
 
     public int PlayingLevel { get; set; } = 10;
 
-    public bool IsShowAdd5BtnTip { get; set; }
+    /// <summary>Set by default, so only the tests of the one-time tip see it.</summary>
+    public bool IsShowAdd5BtnTip { get; set; } = true;
 }
