@@ -41,7 +41,7 @@ public sealed partial class StandbyHeap
         var button = Root.AddChild("FilpBtn");
         button.LocalPosition = GameScreenLayout.FilpButtonOffset;
         button.Size = new Vector2(200, 80);
-        button.AddComponent<Image>();
+        Tavrel.UI.UiArt.Apply(button.AddComponent<Image>(), Tavrel.UI.UiArt.YellowButton);
         filpButton = button.AddComponent<HeapPress>();
         filpButton.Pressed = OnFilpPressed;
         filpText = Picture(button, "FilpText", new Vector2(160, 50), raycast: false);
@@ -162,7 +162,10 @@ public sealed partial class StandbyHeap
         var node = Root.AddChild(name);
         node.LocalPosition = position;
         node.Size = CardCreator.CardSize;
-        node.AddComponent<Image>().RaycastTarget = false;
+        // An empty place of the pile shows as a faint card-shaped slot on the table.
+        var slot = node.AddComponent<Image>();
+        slot.RaycastTarget = false;
+        slot.Color = new Engine.Graphics.Color(1f, 1f, 1f, 0.22f);
         return node.AddComponent<Group>();
     }
 

@@ -10,7 +10,7 @@ namespace Tavrel.InPlay.UI;
 /// row of 4 to 6 points with the colours of the removed cards towards a reward; a full row pays a bonus and the next
 /// reward's row takes its place. Undo steps can take back each change.
 /// </summary>
-public sealed partial class UIComboBar
+public sealed partial class UIComboBar : IComboBar
 {
     public const int MinTarget = 4;
     public const int MaxTarget = 6;
@@ -97,6 +97,8 @@ public sealed partial class UIComboBar
 
     /// <summary>Suits of the cards removed towards the current reward, in order.</summary>
     public List<int> combos { get; } = [];
+
+    IReadOnlyList<int> IComboBar.combos => combos;
 
     public int nowTarget { get; private set; }
 
