@@ -32,41 +32,41 @@ public static class LevelPlay
             return 2;
         }
 
-        if (o.Level != null)
-        {
-            stderr.WriteLine("--level needs the content loader, which this build does not have; pass a level FILE");
-            return 2;
-        }
-
         if (o.Progress)
         {
             stderr.WriteLine("--progress needs the level-progress rules, which this build does not have");
             return 2;
         }
 
-        string text;
-        try
+        LevelConfig? fileLevel = null;
+        if (o.File != null)
         {
-            text = File.ReadAllText(o.File!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"{o.File}: cannot be read: {e.Message}");
-            return 2;
-        }
+            string text;
+            try
+            {
+                text = File.ReadAllText(o.File);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"{o.File}: cannot be read: {e.Message}");
+                return 2;
+            }
 
-        var read = LevelConfigWrapper.FromJson(text);
-        if (read.Wrapper is not { } wrapper)
-        {
-            stderr.WriteLine($"{o.File}: {read.Error}");
-            return 2;
+            var read = LevelConfigWrapper.FromJson(text);
+            if (read.Wrapper is not { } wrapper)
+            {
+                stderr.WriteLine($"{o.File}: {read.Error}");
+                return 2;
+            }
+
+            fileLevel = wrapper.Get();
         }
 
         var clock = new ManualClock(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local));
         IStoredSettings settings = o.DataDir != null ? SqliteStoredSettings.OpenDataFolder(o.DataDir, clock) : new MemoryStoredSettings();
         try
         {
-            return Play(o, wrapper.Get(), settings, clock, stdout, stderr);
+            return Play(o, fileLevel, settings, clock, stdout, stderr);
         }
         finally
         {
@@ -74,7 +74,7 @@ public static class LevelPlay
         }
     }
 
-    private static int Play(LevelPlayOptions o, LevelConfig level, IStoredSettings settings, IClock clock, TextWriter stdout, TextWriter stderr)
+    private static int Play(LevelPlayOptions o, LevelConfig? fileLevel, IStoredSettings settings, IClock clock, TextWriter stdout, TextWriter stderr)
     {
         var host = new HeadlessHost(new HostServices
         {
@@ -85,11 +85,30 @@ public static class LevelPlay
             Random = new SeededRandom(o.Seed),
         });
         var save = new SaveCtroller(settings, clock, host.Services.Platform, "{}");
-        var services = new LevelPlayServices(save, o.LevelNumber ?? 1, o.Unlocked, o.Hand, o.Fixed);
+        var level = fileLevel;
+        var levelNumber = o.LevelNumber ?? o.Level ?? 1;
+        var cost = o.Cost ?? 0;
+        SpecialEntry? entry = null;
+        var hand = o.Hand;
+        if (o.Level is { } number)
+        {
+            if (CatalogueLevel.Load(host, save, number, o.DataDir, o.NoTutorial, out var error) is not { } catalogued)
+            {
+                stderr.WriteLine(error);
+                return 2;
+            }
+
+            level = catalogued.Level;
+            cost = o.Cost ?? catalogued.Cost;
+            entry = catalogued.Entry;
+            hand ??= catalogued.Hand;
+        }
+
+        var services = new LevelPlayServices(save, levelNumber, o.Unlocked, hand, o.Fixed, entry);
         var screen = new GameScreen(host, new SeededRandom(o.Seed), services);
         var game = screen.Controller;
         host.Step();
-        game.LoadLevel(level, o.Cost ?? 0);
+        game.LoadLevel(level!, cost);
         Settle(host, game);
         foreach (var move in o.Moves)
         {

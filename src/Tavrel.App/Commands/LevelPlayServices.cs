@@ -6,9 +6,10 @@ namespace Tavrel.App.Commands;
 
 /// <summary>
 /// The game's services for <c>level play</c>: a player who has unlocked a given number of levels, attempts counted in
-/// memory, every booster shown, and the wallet of the save controller's coins.
+/// memory, every booster shown, the catalogue's special entry of a level played by number, and the wallet of the
+/// save controller's coins.
 /// </summary>
-internal sealed class LevelPlayServices(SaveCtroller save, int chooseLevel, int unlocked, HandCards? hand, bool fixedDeal) : IGameServices
+internal sealed class LevelPlayServices(SaveCtroller save, int chooseLevel, int unlocked, HandCards? hand, bool fixedDeal, SpecialEntry? catalogueEntry = null) : IGameServices
 {
     private readonly Dictionary<int, int> _tries = [];
 
@@ -17,7 +18,8 @@ internal sealed class LevelPlayServices(SaveCtroller save, int chooseLevel, int 
     public Experiment GuideTest => (Experiment)save.GuideTest.Value;
 
     public SpecialEntry? GetSpecialLevel(int level) =>
-        fixedDeal ? new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All } : null;
+        fixedDeal ? new SpecialEntry { triggers = SpecialTriggers.Always, Flags = catalogueEntry?.Flags ?? BoosterFlags.All, tutorialStates = catalogueEntry?.tutorialStates }
+        : catalogueEntry;
 
     public HandCards? GetHandCrads(int level) => hand;
 

@@ -43,7 +43,15 @@ public sealed class FirstStartDumpTests : IDisposable
                 Random = new SeededRandom(7),
             });
             Splash = GameScene.Launch(host, PlayCommand.GameSetup(new PlayOptions(), host, _folder));
-            Assert.True(host.StepUntil(() => AppCtroller.Instance is { IsStarted: true }, 300), "the splash never closed");
+            // The packages open on a background task, which takes real time however fast frames are stepped.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (AppCtroller.Instance is not { IsStarted: true } && waited.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                host.Step();
+                Thread.Sleep(1);
+            }
+
+            Assert.True(AppCtroller.Instance is { IsStarted: true }, "the splash never closed");
         }
 
         var output = new StringWriter();

@@ -44,10 +44,24 @@ public sealed class LevelPlayTests
     }
 
     [Fact]
-    public void The_level_catalogue_is_not_reachable_yet()
+    public void A_catalogue_level_plays_the_same_twice_with_its_cost_and_targets()
     {
-        var (code, _, err) = Play("--level", "3");
+        var first = Play("--level", "3", "--seed", "4", "--moves", "draw draw");
+        var second = Play("--level", "3", "--seed", "4", "--moves", "draw draw");
+
+        Assert.Equal((0, ""), (first.Code, first.Err));
+        Assert.Equal(first.Out, second.Out);
+        using var json = System.Text.Json.JsonDocument.Parse(first.Out);
+        Assert.Equal("Player", json.RootElement.GetProperty("state").GetString());
+        Assert.Equal(3, json.RootElement.GetProperty("targetScores").GetArrayLength());
+        Assert.NotEmpty(json.RootElement.GetProperty("tableau").EnumerateArray());
+    }
+
+    [Fact]
+    public void A_level_outside_the_installed_catalogue_is_refused_in_words()
+    {
+        var (code, _, err) = Play("--level", "90");
         Assert.Equal(2, code);
-        Assert.Contains("content loader", err, StringComparison.Ordinal);
+        Assert.Contains("not in the installed level catalogue", err, StringComparison.Ordinal);
     }
 }
