@@ -58,7 +58,7 @@ public static class PlayCommand
             Audio = audio,
             Platform = platform,
             Clock = SystemClock.Instance,
-            Random = SeededRandom.FromTime(),
+            Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
         });
         host.AddBehaviour(new NotificationPoller(platform, SystemClock.Instance));
         host.SetSurfaceSize(RaylibWindow.CurrentScaler().SurfaceSize);
@@ -81,6 +81,7 @@ public static class PlayCommand
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             PressBackAtFrame = options.PressBackAtFrame,
+            Script = options.Input,
             FirstFramePresented = () => Console.Error.WriteLine($"startup: first frame presented after {clock.ElapsedMs} ms"),
         });
     }

@@ -37,6 +37,12 @@ public sealed record PlayOptions
     /// <summary>Prints the start-up timings and exits once the splash has closed.</summary>
     public bool ExitAfterStart { get; init; }
 
+    /// <summary>Pointer and back-key steps played at given frames (a developer option for screenshots).</summary>
+    public Engine.Input.ScriptedInput? Input { get; init; }
+
+    /// <summary>Seeds the game's randomness so deals repeat (a developer option).</summary>
+    public int? Seed { get; init; }
+
     /// <summary>A level to start at once (a developer option).</summary>
     public int? Level { get; init; }
 
@@ -48,7 +54,7 @@ public sealed record PlayOptions
 
     public const string Usage =
         "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
-        "              [--level N] [--demo] [--demo-video] [--press-back-at-frame N]\n" +
+        "              [--level N] [--seed S] [--input \"FRAME:click:X,Y|NODE FRAME:back ...\"] [--demo] [--demo-video] [--press-back-at-frame N]\n" +
         "              [--content-server URL] [--set Key=Value]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
@@ -76,7 +82,7 @@ public sealed record PlayOptions
                     continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--set" or "--content-server"))
+            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed" or "--set" or "--content-server"))
             {
                 error = $"unknown option: {name}";
                 return null;
@@ -93,6 +99,15 @@ public sealed record PlayOptions
             {
                 case "--data-dir":
                     options = options with { DataDir = value };
+                    break;
+                case "--input":
+                    if (Engine.Input.ScriptedInput.Parse(value, out var scriptError) is not { } script)
+                    {
+                        error = $"--input: {scriptError}";
+                        return null;
+                    }
+
+                    options = options with { Input = script };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = value };
@@ -130,6 +145,7 @@ public sealed record PlayOptions
                     {
                         "--frames" => options with { Frames = frames },
                         "--level" => options with { Level = frames },
+                        "--seed" => options with { Seed = frames },
                         _ => options with { PressBackAtFrame = frames },
                     };
                     break;

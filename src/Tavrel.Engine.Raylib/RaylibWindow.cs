@@ -88,6 +88,8 @@ public sealed class RaylibWindow : IDisposable
                 input.BackPressed = true;
             }
 
+            run.Script?.Apply(frame, ref input, host.Root);
+
             // A rendered run steps evenly so its picture is the same every time; play follows the clock,
             // with long stalls (a dragged window) cut short rather than jumping the game ahead.
             var dt = run.Frames.HasValue ? 1f / 60f : Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);

@@ -12,6 +12,9 @@ public sealed record WindowRun
     /// <summary>A developer aid for screenshots: the frame (from 1) in which the back key counts as pressed, or null.</summary>
     public long? PressBackAtFrame { get; init; }
 
+    /// <summary>A developer aid for screenshots: pointer and back-key steps played at given frames, or null.</summary>
+    public Input.ScriptedInput? Script { get; init; }
+
     /// <summary>Called once, right after the first frame was presented.</summary>
     public Action? FirstFramePresented { get; init; }
 }

@@ -58,9 +58,10 @@ public sealed class WindowSmokeTest : IDisposable
         var picture = PngPicture.Read(File.ReadAllBytes(shot));
         Assert.Equal((PlayOptions.DefaultWidth, PlayOptions.DefaultHeight), (picture.Width, picture.Height));
 
-        // Cards, text and a gradient give thousands of colours; a blank or cleared window gives one or two.
+        // Cards, text and pictures give thousands of colours; a blank or cleared window gives one or two and is
+        // all one colour. The game screen's plain table colour may cover much of it while the cards are dealt.
         Assert.True(picture.DistinctColours() > 500, $"only {picture.DistinctColours()} colours");
-        Assert.True(picture.LargestColourShare() < 0.5, $"one colour covers {picture.LargestColourShare():P0}");
+        Assert.True(picture.LargestColourShare() < 0.85, $"one colour covers {picture.LargestColourShare():P0}");
     }
 
     public void Dispose()

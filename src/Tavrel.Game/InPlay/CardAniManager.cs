@@ -5,6 +5,7 @@ using Tavrel.Engine.Scene;
 using Tavrel.Engine.Timing;
 using Tavrel.Engine.Tweening;
 using Tavrel.InPlay.Heap;
+using Tavrel.InPlay.UI;
 
 namespace Tavrel.InPlay;
 
@@ -31,10 +32,11 @@ public sealed partial class CardAniManager : Behaviour
         cloudLayer = canvas.AddChild("CloudLayer");
         frontLayer = canvas.AddChild("FrontLayer");
         shLayer = canvas.AddChild("StandbyHeapLayer");
-        leftStandbyHeapPos = Anchor("LeftStandbyHeapPos", new Vector2(-330, 170));
-        rightStandbyHeapPos = Anchor("RightStandbyHeapPos", new Vector2(-110, 170));
-        addCardBtnPos = Anchor("AddCardBtnPos", new Vector2(230, 110));
-        wildPos = Anchor("WildPos", new Vector2(-420, 110));
+        // Bottom-band anchors stand on the bottom edge (and the wild one by the right edge), as the widgets do.
+        leftStandbyHeapPos = Anchor("LeftStandbyHeapPos", new Vector2(GameScreenLayout.StandbyHeapX - GameScreenLayout.StackOffset, GameScreenLayout.BottomRowHeight));
+        rightStandbyHeapPos = Anchor("RightStandbyHeapPos", new Vector2(GameScreenLayout.StandbyHeapX + GameScreenLayout.StackOffset, GameScreenLayout.BottomRowHeight));
+        addCardBtnPos = Anchor("AddCardBtnPos", new Vector2(GameScreenLayout.Add8X, GameScreenLayout.BottomRowHeight));
+        wildPos = Anchor("WildPos", new Vector2(-GameScreenLayout.WildFromRight, GameScreenLayout.BottomRowHeight));
         comboCardPos = Anchor("ComboCardPos", new Vector2(-420, -120));
         comboCardPos.Scale = new Vector2(0.5f, 0.5f);
         CardAni.Manager = this;

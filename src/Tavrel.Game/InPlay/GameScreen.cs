@@ -15,7 +15,8 @@ namespace Tavrel.InPlay;
 public sealed class GameScreen
 {
     public GameScreen(GameHost host, IRandom random, IGameServices services, IGameDisplay? display = null,
-        IComboBar? comboBar = null, IGameTutorial? tutorial = null, ICardArt? art = null)
+        IComboBar? comboBar = null, IGameTutorial? tutorial = null, ICardArt? art = null, IStandbyHeapUi? heapUi = null,
+        IRewardAds? ads = null)
     {
         if (DelayManager.instance is not { IsDestroyed: false })
         {
@@ -35,13 +36,15 @@ public sealed class GameScreen
             Screen = group,
             CardCreator = Creator,
             GameHeapLayer = Ani.ghLayer,
-            MakeStandbyHeap = c => new StandbyHeap(screen, c),
+            MakeStandbyHeap = c => new StandbyHeap(screen, c, heapUi, ads),
             Services = services,
             Random = random,
             Display = Display,
             ComboBar = ComboBar,
             Tutorial = tutorial,
         }));
+        // The pile's slots and button lie under the card layers, so its cards are drawn over them.
+        Controller.SH.Root.SetAsFirstSibling();
         Ani.gameHeap = Controller.GH;
         Ani.standbyHeap = Controller.SH;
         Controller.Start();

@@ -47,7 +47,9 @@ public abstract class LanguageBinding : Component
 
         _registered = true;
         lm.AddOnLanguageChange(OnLanguageChange);
-        if (lm.HaveData)
+
+        // A binding is usually attached first and given its key right after; until then it has nothing to show.
+        if (lm.HaveData && _key.Length > 0)
         {
             Apply();
         }
@@ -62,7 +64,7 @@ public abstract class LanguageBinding : Component
     private void OnLanguageChange()
     {
         // Listeners are never removed, so a binding on a destroyed node simply stops answering.
-        if (!IsDestroyed)
+        if (!IsDestroyed && _key.Length > 0)
         {
             Apply();
         }

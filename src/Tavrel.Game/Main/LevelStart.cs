@@ -2,6 +2,9 @@ using Tavrel.Content;
 using Tavrel.Engine.Hosting;
 using Tavrel.Engine.Logging;
 using Tavrel.InPlay;
+using Tavrel.InPlay.Heap;
+using Tavrel.InPlay.UI;
+using Tavrel.InPlay.UI.Wiring;
 
 namespace Tavrel.Main;
 
@@ -17,6 +20,31 @@ public sealed class LevelStart(GameHost host)
     /// <summary>The game screen, once a level has been started.</summary>
     public InPlay.GameScreen? Screen => _screen;
 
+    // The background goes behind the board and the bands above it; the widgets ask the controller, which is made
+    // with them, so they reach it through the screen once it exists.
+    private InPlay.GameScreen BuildScreen(ResourcesCtroller loader)
+    {
+        var back = host.Root.AddChild("GameBackground");
+        InPlay.GameScreen? screen = null;
+        var bands = new Engine.Scene.Node("GameBands");
+        var display = new InPlayDisplay(back, bands, new GameScreenLayout(host.SurfaceSize), new InPlayDisplay.Sources(
+            new ControllerDisplayGame(() => screen?.Controller),
+            new WalletDisplay(),
+            new ProgressDisplay(),
+            new LadderDisplay(() => screen?.Controller, () => screen?.Ani),
+            new ADUtilityRewardAds(),
+            new LanguageMessages(),
+            host.Services.Random));
+        screen = new InPlay.GameScreen(host, host.Services.Random, new GameServices(), new GameDisplay(display), display.ComboBar,
+            art: new ContentCardArt(loader), heapUi: new StandbyHeapUi(() => Display), ads: new ADUtilityRewardAds());
+        bands.SetParent(host.Root);
+        Display = display;
+        return screen;
+    }
+
+    /// <summary>The widgets around the board, once a level has been started.</summary>
+    public InPlayDisplay? Display { get; private set; }
+
     /// <summary>Starts the level with its dealing animation; false, with a log line, when the catalogue lacks it.</summary>
     public bool Start(int level)
     {
@@ -26,7 +54,7 @@ public sealed class LevelStart(GameHost host)
             return false;
         }
 
-        _screen ??= new InPlay.GameScreen(host, host.Services.Random, new GameServices(), art: new ContentCardArt(loader));
+        _screen ??= BuildScreen(loader);
         UserSelect.ChooseLevel = level;
         _screen.Controller.LoadLevelAni(config, loader.GetCost(level));
         return true;

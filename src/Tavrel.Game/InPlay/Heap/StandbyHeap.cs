@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
+using Tavrel.InPlay.UI;
 
 namespace Tavrel.InPlay.Heap;
 
@@ -32,15 +33,15 @@ public sealed partial class StandbyHeap
         _ui = ui;
         _ads = ads;
         Root = parent.AddChild("StandbyHeap");
-        Root.LocalPosition = new Vector2(-220, -370);
+        Root.LocalPosition = new Vector2(GameScreenLayout.StandbyHeapX, GameScreenLayout.ReferenceBottomRowY);
         shCg = Root.AddComponent<Group>();
-        leftHeapPropCg = Decoration("LeftHeapProp", new Vector2(-110, 0));
-        rightHeapPropCg = Decoration("RightHeapProp", new Vector2(110, 0));
+        leftHeapPropCg = Decoration("LeftHeapProp", new Vector2(-GameScreenLayout.StackOffset, 0));
+        rightHeapPropCg = Decoration("RightHeapProp", new Vector2(GameScreenLayout.StackOffset, 0));
 
         var button = Root.AddChild("FilpBtn");
-        button.LocalPosition = new Vector2(-110, -190);
+        button.LocalPosition = GameScreenLayout.FilpButtonOffset;
         button.Size = new Vector2(200, 80);
-        button.AddComponent<Image>();
+        Tavrel.UI.UiArt.Apply(button.AddComponent<Image>(), Tavrel.UI.UiArt.YellowButton);
         filpButton = button.AddComponent<HeapPress>();
         filpButton.Pressed = OnFilpPressed;
         filpText = Picture(button, "FilpText", new Vector2(160, 50), raycast: false);
@@ -51,20 +52,20 @@ public sealed partial class StandbyHeap
         filpAdCg.Alpha = 0;
 
         var rightArea = Root.AddChild("RightHeapBtn");
-        rightArea.LocalPosition = new Vector2(110, 0);
+        rightArea.LocalPosition = new Vector2(GameScreenLayout.StackOffset, 0);
         rightArea.Size = CardCreator.CardSize;
         rightArea.AddComponent<Image>().Color = Engine.Graphics.Color.Clear;
         rightHeapButton = rightArea.AddComponent<HeapPress>();
         rightHeapButton.Pressed = OnRightPressed;
 
-        leftHeapText = Label(Root, "LeftHeapText", new Vector2(-110, 150));
+        leftHeapText = Label(Root, "LeftHeapText", new Vector2(-GameScreenLayout.StackOffset, 0));
         standbyHeapNumber = parent.AddChild("StandbyHeapNumber");
-        standbyHeapNumber.LocalPosition = Root.LocalPosition + new Vector2(0, 160);
+        standbyHeapNumber.LocalPosition = Root.LocalPosition + GameScreenLayout.NumberOffset;
         lNumberTextCg = standbyHeapNumber.AddChild("LNumber").AddComponent<Group>();
-        lNumberTextCg.Node.LocalPosition = new Vector2(-110, 0);
+        lNumberTextCg.Node.LocalPosition = new Vector2(-GameScreenLayout.NumberSpacing, 0);
         lNumberText = Label(lNumberTextCg.Node, "LNumberText", Vector2.Zero);
         rNumberTextCg = standbyHeapNumber.AddChild("RNumber").AddComponent<Group>();
-        rNumberTextCg.Node.LocalPosition = new Vector2(110, 0);
+        rNumberTextCg.Node.LocalPosition = new Vector2(GameScreenLayout.NumberSpacing, 0);
         rNumberText = Label(rNumberTextCg.Node, "RNumberText", Vector2.Zero);
         pos = Root.LocalPosition;
         posNumber = standbyHeapNumber.LocalPosition;
@@ -161,7 +162,10 @@ public sealed partial class StandbyHeap
         var node = Root.AddChild(name);
         node.LocalPosition = position;
         node.Size = CardCreator.CardSize;
-        node.AddComponent<Image>().RaycastTarget = false;
+        // An empty place of the pile shows as a faint card-shaped slot on the table.
+        var slot = node.AddComponent<Image>();
+        slot.RaycastTarget = false;
+        slot.Color = new Engine.Graphics.Color(1f, 1f, 1f, 0.22f);
         return node.AddComponent<Group>();
     }
 
@@ -178,7 +182,7 @@ public sealed partial class StandbyHeap
     {
         var node = parent.AddChild(name);
         node.LocalPosition = position;
-        node.Size = new Vector2(120, 50);
+        node.Size = GameScreenLayout.CounterSize;
         var text = node.AddComponent<Text>();
         text.RaycastTarget = false;
         return text;

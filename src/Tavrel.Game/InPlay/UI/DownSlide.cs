@@ -1,0 +1,62 @@
+using System.Collections;
+using System.Numerics;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Routines;
+using Tavrel.Engine.Scene;
+
+namespace Tavrel.InPlay.UI;
+
+/// <summary>
+/// The end-of-game slide shared with the draw pile: from its home position an element goes straight down by
+/// <see cref="Distance"/> units over <see cref="aniTime"/>, linearly; putting it back is immediate.
+/// </summary>
+public sealed class DownSlide
+{
+    public const float Distance = 280f;
+
+    private readonly Node _node;
+    private Routine? _slide;
+
+    /// <summary>Takes the node's current position as its home.</summary>
+    public DownSlide(Node node, float aniTime = 0.5f)
+    {
+        _node = node;
+        Home = node.LocalPosition;
+        this.aniTime = aniTime;
+    }
+
+    public Vector2 Home { get; set; }
+
+    public float aniTime { get; set; }
+
+    public bool IsSliding => _slide is { IsDone: false };
+
+    /// <summary>True slides out of the screen; false puts the element home at once.</summary>
+    public void Down(bool b)
+    {
+        _slide?.Stop();
+        _slide = null;
+        if (b)
+        {
+            _slide = RoutineRunner.Default.Start(Slide());
+            return;
+        }
+
+        _node.LocalPosition = Home;
+    }
+
+    private IEnumerator Slide()
+    {
+        var t = 0f;
+        while (t < aniTime)
+        {
+            yield return null;
+            t += GameHost.Current?.Time.DeltaTime ?? 0f;
+            var f = aniTime > 0 ? Math.Clamp(t / aniTime, 0f, 1f) : 1f;
+            _node.LocalPosition = Home - new Vector2(0, Distance * f);
+        }
+
+        _node.LocalPosition = Home - new Vector2(0, Distance);
+        _slide = null;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Numerics;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Routines;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
+
+namespace Tavrel.InPlay.UI;
+
+/// <summary>
+/// The undo button of the bottom band. It fades in while there is something to take back and the level shows it,
+/// and fades out otherwise; turning round half-way reverses the fade from where it is. It shows the undo stock, or
+/// the price when there is none.
+/// </summary>
+public sealed class UIUndoButton
+{
+    public const string UndoBtn = "UndoBtn";
+
+    private readonly IDisplayGame _game;
+    private readonly IDisplayWallet _wallet;
+    private readonly DownSlide _down;
+    private Routine? _fade;
+    private float _t;
+
+    /// <summary>Builds the button hidden at a position of the parent.</summary>
+    public UIUndoButton(Node parent, Vector2 position, IDisplayGame game, IDisplayWallet wallet)
+    {
+        _game = game;
+        _wallet = wallet;
+        var parts = BoosterButtonArt.Build(parent, UndoBtn, position, GameScreenLayout.BoosterButtonSize, InPlayArt.UndoIcon);
+        Root = parts.Node;
+        cg = parts.Group;
+        button = parts.Button;
+        price = parts.Price;
+        button.OnClick.AddListener(OnPress);
+        _down = new DownSlide(Root, aniTime);
+        cg.Alpha = 0;
+        SetAcceptsPresses(false);
+    }
+
+    public Node Root { get; }
+
+    public Group cg { get; }
+
+    public Button button { get; }
+
+    /// <summary>The coins group with the price (<c>coinsCount</c>) and the props group with the stock (<c>propCount</c>).</summary>
+    public BoosterPrice price { get; }
+
+    /// <summary>Seconds of a full fade.</summary>
+    public float aniTime { get; set; } = 0.5f;
+
+    /// <summary>The wanted state: shown or hidden.</summary>
+    public bool isShow { get; private set; }
+
+    public bool IsFading => _fade is { IsDone: false };
+
+    /// <summary>Wants the button shown when <paramref name="b"/> holds and the level shows undo; a change of the wanted state fades.</summary>
+    public void Show(bool b)
+    {
+        var want = b && _game.ShowUndo;
+        if (want == isShow)
+        {
+            return;
+        }
+
+        isShow = want;
+        if (want)
+        {
+            UpdateStyle();
+        }
+        else
+        {
+            SetAcceptsPresses(false);
+        }
+
+        if (!IsFading)
+        {
+            _fade = RoutineRunner.Default.Start(Fade());
+        }
+    }
+
+    /// <summary>Hides the button at once (a new level).</summary>
+    public void Hide()
+    {
+        _fade?.Stop();
+        _fade = null;
+        isShow = false;
+        _t = 0;
+        cg.Alpha = 0;
+        SetAcceptsPresses(false);
+    }
+
+    /// <summary>Shows the undo stock, or the price when there is none.</summary>
+    public void UpdateStyle() => price.Show(_wallet.UndoProp, _wallet.UndoCost);
+
+    /// <summary>True slides the button out of the screen; false puts it home at once.</summary>
+    public void Down(bool b)
+    {
+        _down.aniTime = aniTime;
+        _down.Down(b);
+    }
+
+    private void OnPress()
+    {
+        if (isShow)
+        {
+            _game.Undo();
+        }
+    }
+
+    private IEnumerator Fade()
+    {
+        while (true)
+        {
+            yield return null;
+            var dt = GameHost.Current?.Time.DeltaTime ?? 0f;
+            _t = isShow ? Math.Min(_t + dt, aniTime) : Math.Max(_t - dt, 0f);
+            cg.Alpha = aniTime > 0 ? _t / aniTime : (isShow ? 1 : 0);
+            if (isShow && _t >= aniTime)
+            {
+                cg.Alpha = 1;
+                SetAcceptsPresses(true);
+                break;
+            }
+
+            if (!isShow && _t <= 0)
+            {
+                cg.Alpha = 0;
+                break;
+            }
+        }
+
+        _fade = null;
+    }
+
+    private void SetAcceptsPresses(bool value)
+    {
+        cg.Interactable = value;
+        cg.BlocksRaycasts = value;
+    }
+}

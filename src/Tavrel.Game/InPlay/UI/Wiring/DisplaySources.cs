@@ -1,0 +1,111 @@
+using Tavrel.Content;
+using Tavrel.Engine.Graphics;
+using Tavrel.Language;
+using Tavrel.Main;
+using Tavrel.SaveData;
+using Tavrel.UI;
+
+namespace Tavrel.InPlay.UI.Wiring;
+
+/// <summary>What the widgets ask of the game, answered by the game controller once it exists.</summary>
+public sealed class ControllerDisplayGame(Func<GameCtroller?> controller) : IDisplayGame
+{
+    private GameCtroller? Game => controller();
+
+    public bool CanPlay => Game?.CanPlay ?? false;
+
+    public bool ShowUndo => Game?.ShowUndo ?? false;
+
+    public bool ShowAdd3 => Game?.ShowAdd3 ?? false;
+
+    public bool ShowAdd5 => Game?.ShowAdd5 ?? false;
+
+    public bool HasHint => Game?.HaveHints() ?? false;
+
+    public bool LadderMove => Game?.LadderMove ?? false;
+
+    public IReadOnlyList<int> targetScores => Game?.TargetScores ?? [0, 0, 0];
+
+    public void Undo() => Game?.Undo();
+
+    public void AddWildCard() => Game?.AddWildCard();
+
+    public void UserSelectLost() => Game?.UserSelectLost();
+
+    public void AddCardBtnToStandbyHeap(int count) => Game?.AddCardBtnToStandbyHeap(count);
+
+    // The one-time tip on the paid button is a tutorial overlay, which arrives with the tutorial.
+    public void ShowAdd5BtnTip()
+    {
+    }
+
+    public void ClearChooseCard()
+    {
+        if (Game is { } game)
+        {
+            game.ChooseCard = null;
+        }
+    }
+}
+
+/// <summary>The wallet's stocks, prices and the paid +8 cards, for the booster buttons.</summary>
+public sealed class WalletDisplay : IDisplayWallet
+{
+    public int UndoProp => CoinPropUtility.UndoProp;
+
+    public int UndoCost => CoinPropUtility.UndoCost;
+
+    public int WildProp => CoinPropUtility.WildProp;
+
+    public int WildCost => CoinPropUtility.WildCost;
+
+    public int Add5Prop => CoinPropUtility.Add5Prop;
+
+    public int Add5Cost => CoinPropUtility.Add5Cost;
+
+    public bool CostAdd5() => CoinPropUtility.CostAdd5();
+}
+
+/// <summary>The player's group, progress and the stored paid-button tip flag.</summary>
+public sealed class ProgressDisplay : IDisplayProgress
+{
+    private static SaveCtroller? Save => AppCtroller.Instance?.Save;
+
+    public Experiment Group => (Experiment)(Save?.GuideTest.Value ?? 0);
+
+    public int MaxUnlockLevel => LevelProgress.GetUnLockLevel();
+
+    public int PlayingLevel => UserSelect.ChooseLevel;
+
+    public bool IsShowAdd5BtnTip
+    {
+        get => Save?.IsShowAdd5BtnTip.Value ?? true;
+        set
+        {
+            if (Save is { } save)
+            {
+                save.IsShowAdd5BtnTip.Value = value;
+            }
+        }
+    }
+}
+
+/// <summary>The ladder counter's numbers from the tableau and the card package.</summary>
+public sealed class LadderDisplay(Func<GameCtroller?> controller, Func<CardAniManager?> animation) : ILadderSource
+{
+    public int NowLadders => controller()?.GH.NowLadders ?? 0;
+
+    public bool IsEndLadder => controller()?.GH.IsEndLadder ?? true;
+
+    public float gameHeapMoveTime => animation()?.gameHeapMoveTime ?? 0.5f;
+
+    public Sprite? GetLadderNumbers(int number) => ResourcesCtroller.Instance?.GetLadderNumbers(number);
+}
+
+/// <summary>Translated short messages, shown by the panel framework's message panel.</summary>
+public sealed class LanguageMessages : IDisplayMessages
+{
+    public string GetString(string key) => LanguageManager.Instance?.GetString(key) ?? key;
+
+    public void ShowMessage(string text) => UIUtility.ShowMessage(text);
+}

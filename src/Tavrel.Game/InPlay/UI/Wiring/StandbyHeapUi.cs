@@ -1,0 +1,20 @@
+using Tavrel.Engine.Graphics;
+using Tavrel.InPlay.Heap;
+using Tavrel.Language;
+using Tavrel.UI;
+
+namespace Tavrel.InPlay.UI.Wiring;
+
+/// <summary>The draw pile's labels and messages from the language manager, and the out-of-moves offer of the display.</summary>
+public sealed class StandbyHeapUi(Func<InPlayDisplay?> display) : IStandbyHeapUi
+{
+    public bool IsLanguageLoaded => LanguageManager.Instance?.HaveData ?? false;
+
+    public Sprite? GetSprite(string key) => LanguageManager.Instance?.GetSprite(key);
+
+    public string GetString(string key) => LanguageManager.Instance?.GetString(key) ?? key;
+
+    public void ShowMessage(string text) => UIUtility.ShowMessage(text);
+
+    public void ShowDead(bool show) => display()?.DeadShow.Show(show);
+}
