@@ -39,6 +39,10 @@ public static class PlayCommand
         });
         Log.Info($"[PlayCommand]<Run> data folder {dataFolder}");
 
+        var appSettings = AppSettings.Load(options.Settings);
+        var server = EmbeddedContentServer.Connect(appSettings, out var embedded);
+        using var stopServer = embedded;
+
         using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Path.Combine(ContentFolder, "fonts"));
         if (!window.IsOpen)
         {
@@ -68,7 +72,7 @@ public static class PlayCommand
         }
         else
         {
-            GameScene.Launch(host, GameSetup(options, host, dataFolder));
+            GameScene.Launch(host, GameSetup(options, host, dataFolder, appSettings, server));
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error));
         }
 
@@ -83,8 +87,10 @@ public static class PlayCommand
     }
 
     /// <summary>The game's folders and sources: sounds and languages from the content folder, the default update description.</summary>
-    internal static AppSetup GameSetup(PlayOptions options, GameHost host, string dataFolder)
+    internal static AppSetup GameSetup(PlayOptions options, GameHost host, string dataFolder, AppSettings? settings = null, ContentServerLink? server = null)
     {
+        settings ??= new AppSettings();
+        var video = new Common.AdManager.DesktopVideoSettings((float)settings.AdVideoSeconds, (float)settings.AdLoadSeconds);
         var (languages, shipped) = GameLanguages.Open(ContentFolder);
         return new AppSetup
         {
@@ -94,6 +100,8 @@ public static class PlayCommand
             Languages = languages,
             ShippedLanguages = shipped,
             UpdateDescription = ReadUpdateDescription(),
+            ContentServer = server,
+            RewardedVideos = layer => new Common.AdManager.DesktopRewardedVideoService(layer, video),
             DeveloperOverlay = options.Dev,
             StartLevel = options.Level,
         };

@@ -7,7 +7,8 @@ namespace Tavrel.App;
 /// <c>--frames N</c> (render that many frames, save the screenshot, exit), <c>--exit-after-start</c> (report the
 /// start-up timings and exit once the splash closes), <c>--dev</c> (the developer overlay), <c>--demo</c> and
 /// <c>--demo-video</c> (the drawing layer's demo scene instead of the game) and <c>--press-back-at-frame N</c> (a
-/// screenshot aid: the back key counts as pressed in frame N).
+/// screenshot aid: the back key counts as pressed in frame N); <c>--set Key=Value</c> overrides an app setting and
+/// <c>--content-server URL</c> is short for <c>--set ContentServer=URL</c>.
 /// </summary>
 public sealed record PlayOptions
 {
@@ -48,9 +49,13 @@ public sealed record PlayOptions
     /// <summary>The frame in which the back key counts as pressed, for a screenshot of what it opens.</summary>
     public int? PressBackAtFrame { get; init; }
 
+    /// <summary>App settings named on the command line (<c>--set Key=Value</c>), in order.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
+
     public const string Usage =
         "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
-        "              [--level N] [--seed S] [--input \"FRAME:click:X,Y|NODE FRAME:back ...\"] [--demo] [--demo-video] [--press-back-at-frame N]";
+        "              [--level N] [--seed S] [--input \"FRAME:click:X,Y|NODE FRAME:back ...\"] [--demo] [--demo-video] [--press-back-at-frame N]\n" +
+        "              [--content-server URL] [--set Key=Value]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -77,7 +82,7 @@ public sealed record PlayOptions
                     continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed"))
+            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed" or "--set" or "--content-server"))
             {
                 error = $"unknown option: {name}";
                 return null;
@@ -106,6 +111,19 @@ public sealed record PlayOptions
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = value };
+                    break;
+                case "--content-server":
+                    options = options with { Settings = [.. options.Settings, new("ContentServer", value)] };
+                    break;
+                case "--set":
+                    var equals = value.IndexOf('=', StringComparison.Ordinal);
+                    if (equals <= 0)
+                    {
+                        error = $"--set wants Key=Value, not {value}";
+                        return null;
+                    }
+
+                    options = options with { Settings = [.. options.Settings, new(value[..equals], value[(equals + 1)..])] };
                     break;
                 case "--window":
                     if (!TryParseSize(value, out var w, out var h))

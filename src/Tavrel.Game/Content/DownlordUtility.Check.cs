@@ -1,13 +1,79 @@
+using Tavrel.Engine.Logging;
+using Tavrel.Engine.Net;
+using Tavrel.SaveData;
+
 namespace Tavrel.Content;
 
 public static partial class DownlordUtility
 {
-    /// <summary>
-    /// Starts the automatic download of the next package when it is due. The download routines plug in through
-    /// <see cref="DownloadCheck"/>; until they are set, nothing is due.
-    /// </summary>
-    public static void CheakDownload() => DownloadCheck?.Invoke();
+    /// <summary>The running package download, or null.</summary>
+    public static DownlordTask? downLoadTask { get; private set; }
 
-    /// <summary>The download service's automatic check, called by <see cref="CheakDownload"/>.</summary>
-    public static Action? DownloadCheck { get; set; }
+    /// <summary>The update description the downloads take their URLs and versions from.</summary>
+    public static ResUpdateData? Description { get; set; }
+
+    /// <summary>How long one package file request may take.</summary>
+    public static TimeSpan RequestTimeout { get; set; } = WebRequest.DefaultTimeout;
+
+    /// <summary>The number of packages in the update description.</summary>
+    public static int MaxSceneIndex => Description?.MaxScenes ?? 0;
+
+    /// <summary>
+    /// The automatic check: starts downloading the first package that is not installed once the player's unlocked
+    /// level has reached the threshold, the description lists that package and no download runs.
+    /// </summary>
+    public static void CheakDownload()
+    {
+        if (ResourcesCtroller.Instance is not { } loader)
+        {
+            return;
+        }
+
+        var index = loader.HarvestDatasLoadIndex;
+        if (loader.Player.UnLockLevel >= NextDownloadLevel && MaxSceneIndex >= index && !IsResReady(index) && !IsDownloading())
+        {
+            StartDownload(index);
+        }
+    }
+
+    /// <summary>The player asked for the next package: starts its download at once unless one runs.</summary>
+    public static void CheakDownLoadForUser()
+    {
+        if (!IsDownloading() && ResourcesCtroller.Instance is { } loader)
+        {
+            StartDownload(loader.HarvestDatasLoadIndex);
+        }
+    }
+
+    /// <summary>Starts the download of one package; when it ends, a package now ready has its harvest table loaded.</summary>
+    public static void StartDownload(int index)
+    {
+        if (ResourcesCtroller.Instance is null || Description is null)
+        {
+            Log.Error($"[DownlordUtility]<StartDownload> no content loader or no update description; package {index} not fetched");
+            return;
+        }
+
+        downLoadTask = new DownlordTask(index, () =>
+        {
+            downLoadTask = null;
+            if (IsResReady(index))
+            {
+                ResourcesCtroller.Instance?.LoadHarvestDatas();
+            }
+        });
+    }
+
+    public static bool IsDownloading() => downLoadTask is not null;
+
+    /// <summary>Progress of the running package download, 0..1; 0 when none runs.</summary>
+    public static float GetDownloadTaskProgress() => downLoadTask?.Progress ?? 0f;
+
+    /// <summary>Forgets the running download and update queue (a new run of the game, or a test).</summary>
+    public static void ResetDownloads()
+    {
+        downLoadTask?.Stop();
+        downLoadTask = null;
+        UpdateQueue = null;
+    }
 }

@@ -36,8 +36,11 @@ public static partial class DownlordUtility
     }
 
     /// <summary>Sets up with the save controller's installed versions.</summary>
-    public static void Setup(string contentFolder, string dataFolder, SaveCtroller save) =>
+    public static void Setup(string contentFolder, string dataFolder, SaveCtroller save)
+    {
         Setup(contentFolder, dataFolder, save.MapResVersionData, save.HarvestResVersionData, save.LevelsResVersionData);
+        Description = save.ResUpdateData;
+    }
 
     public static string GetMapFileName(int index) => Name(MapDataFileName, index);
 
@@ -109,6 +112,9 @@ public static partial class DownlordUtility
     /// again. For package 1 this drops the downloaded copy and the built-in one is read instead.
     /// </summary>
     public static void MarkNotInstalled(int index, int resT) => Versions(resT)?.SetVersion(index, 0);
+
+    /// <summary>Records the installed version of a kind of a package.</summary>
+    public static void SetInstalledVersion(int index, int resT, int version) => Versions(resT)?.SetVersion(index, version);
 
     private static ResourcesVersionData? Versions(int resT) => resT >= 0 && resT < _versions.Length ? _versions[resT] : null;
 

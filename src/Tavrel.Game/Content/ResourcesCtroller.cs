@@ -50,6 +50,12 @@ public sealed partial class ResourcesCtroller : Behaviour
     /// <summary>The loader of the running game, or null before one is created.</summary>
     public static ResourcesCtroller? Instance => instance is { IsDestroyed: false } ? instance : null;
 
+    /// <summary>The player's progress the loader reads.</summary>
+    public IPlayerProgress Player => _player;
+
+    /// <summary>Runs a routine on the loader's frame loop; it stops when the loader is destroyed.</summary>
+    public Routine RunRoutine(System.Collections.IEnumerator body) => _runner.Start(body, this);
+
     /// <summary>The app's own card pictures and group-A records.</summary>
     public ResourcesAssets Assets => _assets;
 

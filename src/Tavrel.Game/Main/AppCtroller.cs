@@ -48,6 +48,7 @@ public sealed partial class AppCtroller : Behaviour
         var services = host.Services;
         textAsset = setup.UpdateDescription;
         Save = new SaveCtroller(services.Settings, services.Clock, services.Platform, textAsset);
+        StartUpdateCheck(setup.ContentServer);
         uiCtroller = host.AddBehaviour(new UICtroller(host));
         Audio = new AudioCtroller(services.Audio, setup.SoundFolder, Save);
         MapTaskCtr = new MapTaskCtroller();
@@ -115,6 +116,20 @@ public sealed partial class AppCtroller : Behaviour
         {
             UiArt.Source = pictures;
         }
+    }
+
+    // The save controller's description is fetched once per start; the downloads share the request timeout.
+    private void StartUpdateCheck(Content.ContentServerLink? server)
+    {
+        Content.DownlordUtility.ResetDownloads();
+        if (server is null)
+        {
+            Engine.Logging.Log.Info("[AppCtroller]<Awake> no content server; the update check does not run");
+            return;
+        }
+
+        Content.DownlordUtility.RequestTimeout = server.RequestTimeout;
+        _host.Routines.Start(Save.ResUpdateData.Update(server), this);
     }
 
     private void ApplyCanvasScaling(Vector2 surface) => canvasMatch = CanvasScaling.Match(surface.X, surface.Y);

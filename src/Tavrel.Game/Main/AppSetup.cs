@@ -32,6 +32,9 @@ public sealed class AppSetup
     /// <summary>The app's default content update description (JSON).</summary>
     public string UpdateDescription { get; init; } = "";
 
+    /// <summary>The content server the update check and the downloads talk to; null runs no update check.</summary>
+    public Content.ContentServerLink? ContentServer { get; init; }
+
     /// <summary>The pictures of the "ui" package by name, once the content loader has them; null keeps the panels' placeholders.</summary>
     public Func<string, Sprite?>? UiPictures { get; init; }
 

@@ -7,8 +7,8 @@ namespace Tavrel.Main;
 /// What level progress, the chosen level and the wallet need from parts of the game that the application root wires:
 /// the save controller, the content loader's crops, costs and map index, the download check, the after-level task
 /// queue and the entry cost of the level in play. The save controller is the application root's; until the others
-/// are wired they answer as a game with nothing loaded would: no new crop, map 1, a free level, and nothing queued or
-/// downloaded.
+/// are wired they answer as a game with nothing loaded would: no new crop, map 1, a free level, and nothing queued;
+/// the download check is the download service's own.
 /// </summary>
 public static class ProgressHooks
 {
@@ -49,9 +49,7 @@ public static class ProgressHooks
 
     private static bool DefaultSetUnLockCrop() => false;
 
-    private static void DefaultCheakDownload()
-    {
-    }
+    private static void DefaultCheakDownload() => Content.DownlordUtility.CheakDownload();
 
     private static void DefaultAddOpenPanelTask(UIPanelType type, int priority)
     {

@@ -1,3 +1,8 @@
+using System.Collections;
+using Tavrel.Content;
+using Tavrel.Engine.Logging;
+using Tavrel.Engine.Net;
+using Tavrel.Engine.Routines;
 using Tavrel.Engine.Storage;
 
 namespace Tavrel.SaveData;
@@ -42,6 +47,31 @@ public sealed class ResUpdateData : Base.SaveData
         resInfos = parsed;
         SetDirty();
         return true;
+    }
+
+    /// <summary>
+    /// The fetch routine, once per start: asks the content server for the current description and stores a valid
+    /// reply; then, a frame later, lets the download service bring installed packages up to date against whatever
+    /// description is now held. A failed request is logged and the held description stays in use; a reply that is not
+    /// a description is logged and ends the routine without the update step.
+    /// </summary>
+    public IEnumerator Update(ContentServerLink server)
+    {
+        // The app's own server may still be starting; it settles the link either way.
+        yield return new WaitUntil(() => server.IsSettled);
+        var request = WebRequest.Get(server.Address is { } address ? UpdateUrl(address) : "", server.RequestTimeout);
+        yield return new WaitUntil(() => request.IsDone);
+        if (request.Error is { } error)
+        {
+            Log.Error("[ResUpdate] Erro:" + error);
+        }
+        else if (!string.IsNullOrEmpty(request.Text) && !Replace(request.Text))
+        {
+            yield break;
+        }
+
+        yield return null;
+        DownlordUtility.CheakUpdate();
     }
 
     public int GetMapVerion(int index) => ResInfos.Find(index)?.map.version ?? 0;

@@ -125,6 +125,9 @@ public sealed partial class UICtroller : Behaviour
     /// <summary>Tells the panels that the language changed.</summary>
     public void NotifyLanguageChanged() => LanguageChanged?.Invoke();
 
+    /// <summary>Whether the device reports any network connection.</summary>
+    public bool IsNetworkReachable => _platform.IsNetworkReachable;
+
     /// <summary>Sets (or replaces) the template a panel kind is built from on first use.</summary>
     public void SetTemplate(UIPanelType type, Func<UICtroller, UIPanel> template) => _templates[type] = template;
 

@@ -5,11 +5,11 @@ using Tavrel.Engine.Ui;
 namespace Tavrel.UI;
 
 /// <summary>
-/// The templates of the panels this shell owns (mask, loading cover, message, tip text, confirm dialog): each builds
+/// The templates of the panels this shell owns (mask, loading cover, message, tip text, confirm dialog, the two download panels): each builds
 /// its node tree in code from <see cref="UiArt"/> pictures. The other parts of the game add theirs with
 /// <see cref="UICtroller.SetTemplate"/>.
 /// </summary>
-public static class UIPanelTemplates
+public static partial class UIPanelTemplates
 {
     private static readonly Color MaskColor = Color.Black.WithAlpha(0.6f);
     private static readonly Color CoverColor = Color.FromHex("#2B1D12");
@@ -22,6 +22,8 @@ public static class UIPanelTemplates
         c.SetTemplate(UIPanelType.message, Message);
         c.SetTemplate(UIPanelType.tiptext, TipText);
         c.SetTemplate(UIPanelType.confirm, Confirm);
+        c.SetTemplate(UIPanelType.downoloadconfirm, DownloadConfirm);
+        c.SetTemplate(UIPanelType.downoloadtip, DownloadTip);
     }
 
     public static UIPanel Mask(UICtroller c)

@@ -45,7 +45,7 @@ public sealed class ContentPackagerTests(BuiltContent built) : IClassFixture<Bui
             Assert.True(File.Exists(Path.Combine(built.App, name)), name);
         }
 
-        Assert.Equal(["cropharvest2", "cropharvest3", "levels2", "levels3", "map2", "map3"], Directory.GetFiles(built.Server).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(["cropharvest2", "cropharvest3", "levels2", "levels3", "map2", "map3", "resupdate.json"], Directory.GetFiles(built.Server).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -12,7 +12,8 @@ namespace Tavrel.ContentBuilder.Packaging;
 /// Builds every content package from content/: checks all data first (the data validator and the level checker on
 /// every shipped level) and writes nothing when anything is wrong; then writes the app's read-only content folder
 /// (DIR/app: map1, levels1, cropharvest1, cards, ui, groupA, resupdate, Language/{name}, sounds/*.wav) and the
-/// folder the content server serves (DIR/server: the packages of maps 2 and up). Same sources, same bytes.
+/// folder the content server serves (DIR/server: the packages of maps 2 and up and the update description it answers
+/// with, resupdate.json). Same sources, same bytes.
 /// </summary>
 public static class ContentPackager
 {
@@ -52,7 +53,8 @@ public static class ContentPackager
         packages.Add(($"{AppFolder}/cards", PicturesOf(art, "cards")));
         packages.Add(($"{AppFolder}/ui", UiPackage(art)));
         packages.Add(($"{AppFolder}/groupA", GroupAPackage.Build(contentRoot, problems)));
-        packages.Add(($"{AppFolder}/{UpdateDescription}", UpdatePackage(contentRoot, problems)));
+        var description = SourceJson.Read(contentRoot, "tables/resupdate.json", problems);
+        packages.Add(($"{AppFolder}/{UpdateDescription}", UpdatePackage(description)));
         foreach (var (name, writer) in LanguagePackages.Build(contentRoot, problems))
         {
             packages.Add(($"{AppFolder}/{LanguageManager.FILEPATH}/{name}", writer));
@@ -71,6 +73,9 @@ public static class ContentPackager
             writer!.Save(full);
             output.WriteLine($"package {path}: {writer.Count} entries, {new FileInfo(full).Length / 1024.0:F0} KiB");
         }
+
+        // The server answers the same description, with its base_url replaced by the address it is reached at.
+        File.WriteAllText(Path.Combine(outDir, ServerFolder, ServerDescription), SourceJson.ToText(description!));
 
         var sounds = Path.Combine(outDir, AppFolder, "sounds");
         Directory.CreateDirectory(sounds);
@@ -124,9 +129,12 @@ public static class ContentPackager
     /// <summary>The ui package's record of nine-slice borders, in pixels, by picture name.</summary>
     public const string UiSlicesRecord = Tavrel.Content.UiPictures.SlicesRecord;
 
-    private static ContentPackageWriter? UpdatePackage(string contentRoot, List<string> problems)
+    /// <summary>The update description's file in the server folder.</summary>
+    public const string ServerDescription = "resupdate.json";
+
+    private static ContentPackageWriter? UpdatePackage(System.Text.Json.Nodes.JsonNode? description)
     {
-        if (SourceJson.Read(contentRoot, "tables/resupdate.json", problems) is not { } description)
+        if (description is null)
         {
             return null;
         }

@@ -1,0 +1,149 @@
+using System.Collections;
+using Tavrel.Engine.Logging;
+using Tavrel.Engine.Net;
+using Tavrel.Engine.Routines;
+
+namespace Tavrel.Content;
+
+/// <summary>
+/// One package download: the map, harvest and levels files of package <see cref="id"/>, each fetched unless its
+/// installed version is already the description's, written through a verified temporary file and recorded. A failed
+/// kind counts as done, so the download always ends; the package then stays not ready and the next check fetches
+/// only what is still missing. The routine runs on the content loader's frame loop.
+/// </summary>
+public sealed class DownlordTask
+{
+    private const float MapShare = 0.8f;
+    private const float HarvestShare = 0.1f;
+    private const float LevelsShare = 0.1f;
+
+    public readonly int id;
+    public bool mapDone;
+    public bool levelDone;
+    public bool harvestDone;
+    public WebRequest? mapRequest;
+    public WebRequest? levelRequest;
+    public WebRequest? harvestRequest;
+
+    private readonly Action? _call;
+    private readonly Routine? _routine;
+
+    /// <summary>Starts the download routine; <paramref name="call"/> runs when it ends.</summary>
+    public DownlordTask(int id, Action? call)
+    {
+        this.id = id;
+        _call = call;
+        if (ResourcesCtroller.Instance is { } loader)
+        {
+            _routine = loader.RunRoutine(Run());
+        }
+        else
+        {
+            Log.Error($"[DownlordTask]<DownlordTask> no content loader; package {id} not fetched");
+        }
+    }
+
+    /// <summary>All three kinds are done (written, already current, or failed).</summary>
+    public bool Done => mapDone && levelDone && harvestDone;
+
+    /// <summary>Progress: map 80 %, harvest 10 %, levels 10 %, each whole once its file is there.</summary>
+    public float Progress =>
+        Share(mapRequest, DownlordUtility.GetMapPath(id, true), MapShare) +
+        Share(harvestRequest, DownlordUtility.GetHarvestPath(id, true), HarvestShare) +
+        Share(levelRequest, DownlordUtility.GetLevelPath(id, true), LevelsShare);
+
+    /// <summary>Stops the routine and its requests without running the end call.</summary>
+    public void Stop()
+    {
+        _routine?.Stop();
+        mapRequest?.Abort();
+        harvestRequest?.Abort();
+        levelRequest?.Abort();
+    }
+
+    private static float Share(WebRequest? request, string path, float share)
+    {
+        if (File.Exists(path))
+        {
+            return share;
+        }
+
+        return request is { IsDone: false } ? share * request.Progress : 0f;
+    }
+
+    private IEnumerator Run()
+    {
+        Log.Info("start download  " + id);
+        mapRequest = levelRequest = harvestRequest = null;
+        mapDone = !Needed(0, out mapRequest);
+        harvestDone = !Needed(1, out harvestRequest);
+        levelDone = !Needed(2, out levelRequest);
+
+        while (true)
+        {
+            if (!mapDone)
+            {
+                mapDone = RunWebRequest(mapRequest, 0);
+            }
+            else if (levelDone && harvestDone)
+            {
+                Log.Info("end download  " + id);
+                _call?.Invoke();
+                yield break;
+            }
+
+            if (!harvestDone)
+            {
+                harvestDone = RunWebRequest(harvestRequest, 1);
+            }
+
+            if (!levelDone)
+            {
+                levelDone = RunWebRequest(levelRequest, 2);
+            }
+
+            yield return null;
+        }
+    }
+
+    // A kind is current only when installed at the description's version; a kind not installed (0) is always
+    // requested, so a package the description does not list fails visibly on its empty URL.
+    private bool Needed(int resT, out WebRequest? request)
+    {
+        var target = DownlordUtility.TargetVersion(id, resT);
+        if (target > 0 && DownlordUtility.GetVersion(id, resT) == target)
+        {
+            request = null;
+            return false;
+        }
+
+        request = WebRequest.Get(DownlordUtility.Url(id, resT), DownlordUtility.RequestTimeout);
+        return true;
+    }
+
+    /// <summary>Looks at a kind's request: false while it runs; true once it ended, written or failed.</summary>
+    private bool RunWebRequest(WebRequest? request, int resT)
+    {
+        if (request is null)
+        {
+            return true;
+        }
+
+        if (!request.IsDone)
+        {
+            return false;
+        }
+
+        var path = DownlordUtility.GetPath(DownlordUtility.GetFileName(id, resT), id, resT, save: true);
+        var fault = request.Error ?? DownlordUtility.WriteVerified(request.Bytes!, path, DownlordUtility.GetFileName(id, resT), resT);
+        if (fault is not null)
+        {
+            Log.Error(path + " download erro:" + fault);
+            return true;
+        }
+
+        DownlordUtility.SetInstalledVersion(id, resT, DownlordUtility.TargetVersion(id, resT));
+        DownlordUtility.ReloadLevelsOnScreen(id, resT);
+        return true;
+    }
+}

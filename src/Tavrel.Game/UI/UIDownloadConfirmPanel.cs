@@ -1,0 +1,58 @@
+using Tavrel.Content;
+using Tavrel.Engine.Ui;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// The question before the next map is downloaded: which crops it brings (from the update description). "OKBtn"
+/// without any network shows the no-network message and stays open; otherwise it closes, starts the download and
+/// opens the progress panel. "CloseBtn" closes it.
+/// </summary>
+public sealed class UIDownloadConfirmPanel : UIPanel
+{
+    public const string TitleKey = "下载场景窗口文本1";
+    public const string NoNetworkKey = "无网络下载失败";
+
+    private Text? title;
+
+    public override AniType aniType => AniType.Up2Down;
+
+    public override UIPanelType Type => UIPanelType.downoloadconfirm;
+
+    public string Title => title?.Content ?? string.Empty;
+
+    public override void OnOpen()
+    {
+        var next = ResourcesCtroller.Instance?.HarvestDatasLoadIndex ?? 0;
+        var description = DownlordUtility.Description;
+        var format = Ctroller.Hooks.Translate(TitleKey);
+        var first = description?.GetFirstCropIndex(next) ?? 0;
+        var last = description?.GetLastCropIndex(next) ?? 0;
+        if (title != null)
+        {
+            title.Content = format.Replace("{0}", first.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal)
+                .Replace("{1}", last.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal);
+        }
+    }
+
+    public override void OnButtonClick(string buttonName)
+    {
+        if (buttonName == OKBtn)
+        {
+            if (!Ctroller.IsNetworkReachable)
+            {
+                UIUtility.ShowMessage(Ctroller.Hooks.Translate(NoNetworkKey));
+                return;
+            }
+
+            Ctroller.Close(false);
+            DownlordUtility.CheakDownLoadForUser();
+            Ctroller.Open(UIPanelType.downoloadtip);
+            return;
+        }
+
+        base.OnButtonClick(buttonName);
+    }
+
+    internal void Bind(Text titleText) => title = titleText;
+}

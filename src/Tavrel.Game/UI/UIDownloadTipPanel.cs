@@ -1,0 +1,108 @@
+using Tavrel.Content;
+using Tavrel.Engine.Ui;
+using Tavrel.Main;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// The download's progress. While a download runs the bar follows it and never moves back; when the next map's
+/// package is ready the bar fills for one frame, then the panels close and the player moves onto the new map behind
+/// the loading cover; when the last attempt failed another one starts every 2 s while the panel is open. "CloseBtn"
+/// closes it (the download itself goes on).
+/// </summary>
+public sealed class UIDownloadTipPanel : UIPanel
+{
+    /// <summary>Seconds between attempts after a failed one.</summary>
+    public const float RetrySeconds = 2f;
+
+    private Image? progress;
+    private float time;
+    private bool moving;
+
+    public override AniType aniType => AniType.Up2Down;
+
+    public override UIPanelType Type => UIPanelType.downoloadtip;
+
+    /// <summary>The bar's fill, 0..1.</summary>
+    public float Progress => progress?.FillAmount ?? 0f;
+
+    /// <summary>Seconds since the last attempt started (counted only while no download runs).</summary>
+    public float TimeSinceRetry => time;
+
+    /// <summary>Empties the map view before another map loads; the farm map sets it.</summary>
+    public static Action ClearMapView { get; set; } = static () => { };
+
+    /// <summary>Gives the map view the loaded map content; the farm map sets it.</summary>
+    public static Action<Data.MapData> SetMapView { get; set; } = static _ => { };
+
+    public override void OnOpen()
+    {
+        time = 0;
+        moving = false;
+        SetBar(DownlordUtility.GetDownloadTaskProgress());
+    }
+
+    public override void Tick(float deltaTime)
+    {
+        if (!IsShow || Ctroller.GetTop() != UIPanelType.downoloadtip)
+        {
+            return;
+        }
+
+        var next = UserSelect.NowSceneIndex + 1;
+        if (DownlordUtility.IsDownloading())
+        {
+            SetBar(Math.Max(Progress, DownlordUtility.GetDownloadTaskProgress()));
+        }
+        else if (DownlordUtility.IsResReady(next))
+        {
+            if (Progress < 1f && !moving)
+            {
+                SetBar(1f);
+                moving = true;
+                return;
+            }
+
+            MoveTo(next);
+        }
+        else
+        {
+            time += deltaTime;
+            if (time > RetrySeconds)
+            {
+                time = 0;
+                DownlordUtility.CheakDownLoadForUser();
+            }
+        }
+    }
+
+    internal void Bind(Image bar) => progress = bar;
+
+    private void SetBar(float value)
+    {
+        if (progress != null)
+        {
+            progress.FillAmount = Math.Clamp(value, 0f, 1f);
+        }
+    }
+
+    private void MoveTo(int index)
+    {
+        Ctroller.CloseAll();
+        UserSelect.NowSceneIndex = index;
+        Ctroller.GetPanel<UILoading>(UIPanelType.loading)?.Loading(
+            () =>
+            {
+                ClearMapView();
+                ResourcesCtroller.Instance?.LoadMapAndLevelsData(index);
+            },
+            () =>
+            {
+                if (ResourcesCtroller.Instance?.GetMapData() is { } map)
+                {
+                    SetMapView(map);
+                }
+            },
+            static () => ResourcesCtroller.Instance?.GetMapData() is not null);
+    }
+}

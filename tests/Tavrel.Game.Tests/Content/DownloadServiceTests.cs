@@ -1,0 +1,214 @@
+using System.Net;
+using System.Net.Sockets;
+using Tavrel.Content;
+using Tavrel.Engine.Logging;
+
+namespace Tavrel.Game.Tests.Content;
+
+/// <summary>The update check and the downloads against the real content server on 127.0.0.1.</summary>
+public sealed class DownloadServiceTests : IAsyncLifetime
+{
+    private readonly DownloadWorld _w = new();
+
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync() => await _w.DisposeAsync();
+
+    [Fact]
+    public void A_first_start_without_any_server_keeps_the_default_description_and_stores_nothing()
+    {
+        _w.StartLoader();
+        using var log = Log.Capture();
+
+        _w.RunUpdateCheck(new ContentServerLink($"http://127.0.0.1:{DownloadWorld.ClosedPort()}", TimeSpan.FromSeconds(5)));
+
+        Assert.Contains(log.Messages, m => m.StartsWith("[ResUpdate] Erro:", StringComparison.Ordinal));
+        Assert.False(_w.Settings.HasKey("ResUpdateData"));
+        Assert.Equal(2, _w.Update.MaxScenes);
+        Assert.DoesNotContain(log.Messages, m => m.StartsWith("start Update", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_start_with_the_server_stores_its_description_and_runs_the_updates()
+    {
+        _w.Describe((1, 1, 1, 2), (2, 1, 1, 1));
+        _w.World.WriteLevels(_w.ServerRoot, 1, firstLevel: 1, levelCount: 12);
+        await _w.StartServer();
+        _w.StartLoader();
+        using var log = Log.Capture();
+
+        _w.RunUpdateCheck(_w.Link());
+
+        Assert.True(_w.Settings.HasKey("ResUpdateData"));
+        Assert.Equal(_w.Address + "/packages/levels2", _w.Update.GetLevelsUrl(2));
+        Assert.Contains("start Update  1 res2", log.Messages);
+        Assert.Equal(2, _w.World.Levels.GetVersion(1));
+        Assert.True(File.Exists(_w.Downloaded("levels1")));
+        Assert.Equal(12, ResourcesCtroller.Instance!.LevelData!.textAssets.Count);
+    }
+
+    [Fact]
+    public async Task Reaching_the_download_threshold_fetches_map_2_with_its_three_files_and_versions()
+    {
+        _w.Describe((1, 1, 1, 1), (2, 1, 1, 1));
+        _w.Serve(2);
+        await _w.StartServer();
+        _w.RunUpdateCheck(_w.Link());
+        var loader = _w.StartLoader();
+        using var log = Log.Capture();
+
+        _w.World.Player.UnLockLevel = DownlordUtility.NextDownloadLevel - 1;
+        DownlordUtility.CheakDownload();
+        Assert.False(DownlordUtility.IsDownloading());
+
+        _w.World.Player.UnLockLevel = DownlordUtility.NextDownloadLevel;
+        DownlordUtility.CheakDownload();
+        Assert.True(DownlordUtility.IsDownloading());
+        var seen = new List<float>();
+        Assert.True(_w.StepUntil(() =>
+        {
+            seen.Add(DownlordUtility.GetDownloadTaskProgress());
+            return !DownlordUtility.IsDownloading();
+        }));
+
+        foreach (var name in new[] { "map2", "cropharvest2", "levels2" })
+        {
+            Assert.True(File.Exists(_w.Downloaded(name)), name);
+            Assert.False(File.Exists(_w.Downloaded(name + DownlordUtility.TemporaryEnding)), name);
+        }
+
+        Assert.True(DownlordUtility.IsResReady(2));
+        Assert.Equal(3, loader.HarvestDatasLoadIndex);
+        Assert.Equal(4, loader.HarvestDatas.Count);
+        Assert.Contains("start download  2", log.Messages);
+        Assert.Contains("end download  2", log.Messages);
+        Assert.All(seen, p => Assert.InRange(p, 0f, 1f));
+    }
+
+    [Fact]
+    public async Task A_failed_harvest_request_is_followed_by_a_retry_that_fetches_only_the_harvest_file()
+    {
+        _w.Describe((1, 1, 1, 1), (2, 1, 1, 1));
+        _w.Serve(2);
+        var harvest = Path.Combine(_w.ServerRoot, "cropharvest2");
+        var aside = harvest + ".aside";
+        File.Move(harvest, aside);
+        await _w.StartServer();
+        _w.RunUpdateCheck(_w.Link());
+        var loader = _w.StartLoader();
+        using var log = Log.Capture();
+
+        DownlordUtility.CheakDownLoadForUser();
+        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+
+        Assert.Contains(log.Messages, m => m.Contains("cropharvest2 download erro:HTTP 404", StringComparison.Ordinal));
+        Assert.Equal((1, 0, 1), (_w.World.Map.GetVersion(2), _w.World.Harvest.GetVersion(2), _w.World.Levels.GetVersion(2)));
+        Assert.False(DownlordUtility.IsResReady(2));
+        Assert.Equal(2, loader.HarvestDatasLoadIndex);
+
+        // Only the harvest file is on the server now: the retry succeeds only if it asks for nothing else.
+        File.Move(aside, harvest);
+        File.Delete(Path.Combine(_w.ServerRoot, "map2"));
+        File.Delete(Path.Combine(_w.ServerRoot, "levels2"));
+        DownlordUtility.CheakDownLoadForUser();
+        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+
+        Assert.True(DownlordUtility.IsResReady(2));
+        Assert.Equal(3, loader.HarvestDatasLoadIndex);
+        Assert.Single(log.Messages, m => m.Contains("download erro:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_lowered_version_is_downloaded_and_stored()
+    {
+        _w.World.WritePackage(_w.World.DataFolder, 2, firstLevel: 11, levelCount: 10, [(100, 100)]);
+        _w.World.Install(2, version: 3);
+        _w.Describe((1, 1, 1, 1), (2, 3, 3, 2));
+        _w.World.WriteLevels(_w.ServerRoot, 2, firstLevel: 11, levelCount: 7);
+        await _w.StartServer();
+        _w.StartLoader();
+
+        _w.RunUpdateCheck(_w.Link());
+
+        Assert.Equal((3, 3, 2), (_w.World.Map.GetVersion(2), _w.World.Harvest.GetVersion(2), _w.World.Levels.GetVersion(2)));
+        var package = Tavrel.Engine.Content.ContentPackage.Open(_w.Downloaded("levels2"));
+        Assert.Equal(7, Tavrel.Data.ContentRecords.ReadLevelData(package, "levels2").textAssets.Count);
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("garbage")]
+    [InlineData("another record")]
+    public async Task A_reply_that_is_not_a_whole_package_leaves_the_installed_package_untouched(string damage)
+    {
+        _w.World.WritePackage(_w.World.DataFolder, 2, firstLevel: 11, levelCount: 10, [(100, 100)]);
+        _w.World.Install(2);
+        var installed = File.ReadAllBytes(_w.Downloaded("map2"));
+        _w.Describe((1, 1, 1, 1), (2, 2, 1, 1));
+        var served = Path.Combine(_w.ServerRoot, "map2");
+        switch (damage)
+        {
+            case "truncated":
+                _w.World.WriteMap(_w.ServerRoot, 2, 11, 10);
+                File.WriteAllBytes(served, File.ReadAllBytes(served)[..(int)(new FileInfo(served).Length / 2)]);
+                break;
+            case "garbage":
+                File.WriteAllText(served, "<html>502 Bad Gateway</html>");
+                break;
+            default:
+                // A whole package, but of another map: it does not hold the record named map2.
+                _w.World.WriteMap(_w.ServerRoot, 3, 21, 10);
+                File.Move(Path.Combine(_w.ServerRoot, "map3"), served);
+                break;
+        }
+
+        await _w.StartServer();
+        _w.StartLoader();
+        using var log = Log.Capture();
+
+        _w.RunUpdateCheck(_w.Link());
+
+        Assert.Equal(installed, File.ReadAllBytes(_w.Downloaded("map2")));
+        Assert.Equal(1, _w.World.Map.GetVersion(2));
+        Assert.False(File.Exists(_w.Downloaded("map2" + DownlordUtility.TemporaryEnding)));
+        Assert.Contains(log.Messages, m => m.StartsWith("resT:0  v2-2 Update erro:not a valid package", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_times_out_the_update_check_and_the_download()
+    {
+        using var hung = new TcpListener(IPAddress.Loopback, 0);
+        hung.Start();
+        var held = new List<Socket>();
+        _ = Task.Run(async () =>
+        {
+            // Accepts every connection and never answers.
+            while (true)
+            {
+                try
+                {
+                    held.Add(await hung.AcceptSocketAsync());
+                }
+                catch (Exception ex) when (ex is SocketException or ObjectDisposedException or InvalidOperationException)
+                {
+                    return;
+                }
+            }
+        });
+        var address = $"http://127.0.0.1:{((IPEndPoint)hung.LocalEndpoint).Port}";
+        _w.Update.Replace(DownloadWorld.DefaultDescription.Replace("http://127.0.0.1:9", address, StringComparison.Ordinal));
+        DownlordUtility.RequestTimeout = TimeSpan.FromMilliseconds(300);
+        _w.StartLoader();
+        using var log = Log.Capture();
+
+        _w.RunUpdateCheck(new ContentServerLink(address, TimeSpan.FromMilliseconds(300)));
+        DownlordUtility.CheakDownLoadForUser();
+        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+
+        Assert.Contains("[ResUpdate] Erro:timeout", log.Messages);
+        Assert.Equal(3, log.Messages.Count(m => m.EndsWith(" download erro:timeout", StringComparison.Ordinal)));
+        Assert.False(DownlordUtility.IsResReady(2));
+        hung.Stop();
+        held.ForEach(s => s.Dispose());
+    }
+}
