@@ -24,7 +24,8 @@ public static class ContactSheet
     private const int NameLines = 2;
     private const int LineHeight = PixelFont.CellHeight * TextScale;
     private const int CellWidth = PictureBox + (2 * Padding);
-    private const int CellHeight = Padding + PictureBox + 6 + ((NameLines + 1) * LineHeight) + Padding;
+    private const int CellHeight = Padding + PictureBox + 6 + ((NameLines + 1) * LineHeight) + SizeGap + Padding;
+    private const int SizeGap = 4;
     private const int TitleHeight = 40;
     private const int Checker = 8;
 
@@ -37,7 +38,7 @@ public static class ContactSheet
     private const uint Fault = 0xC0392BFF;
 
     /// <summary>Characters of a name that fit on one line of a cell.</summary>
-    public static int NameColumns => (CellWidth - 4) / (PixelFont.CellWidth * TextScale);
+    public static int NameColumns => (CellWidth - 6) / (PixelFont.CellWidth * TextScale);
 
     /// <summary>Draws one sheet of at most <see cref="PerSheet"/> items under <paramref name="title"/>.</summary>
     public static RgbaPicture Compose(string title, IReadOnlyList<ContactSheetItem> items)
@@ -73,18 +74,18 @@ public static class ContactSheet
         var lines = PixelFont.Wrap(item.Name, NameColumns, NameLines);
         for (var l = 0; l < lines.Count; l++)
         {
-            PixelFont.Draw(sheet, lines[l], x + 2, textY + (l * LineHeight), TextScale, Ink);
+            PixelFont.Draw(sheet, lines[l], x + 4, textY + (l * LineHeight), TextScale, Ink);
         }
 
-        var sizeY = textY + (NameLines * LineHeight);
+        var sizeY = textY + (NameLines * LineHeight) + SizeGap;
         if (item.Picture is not { } picture)
         {
             DrawCross(sheet, boxX, boxY);
-            PixelFont.Draw(sheet, "unreadable", x + 2, sizeY, TextScale, Fault);
+            PixelFont.Draw(sheet, "unreadable", x + 4, sizeY, TextScale, Fault);
             return;
         }
 
-        PixelFont.Draw(sheet, $"{picture.Width}x{picture.Height}", x + 2, sizeY, TextScale, Faint);
+        PixelFont.Draw(sheet, $"{picture.Width}x{picture.Height}", x + 4, sizeY, TextScale, Faint);
         var shown = BoxFilter.Fit(picture, PictureBox, PictureBox);
         var left = boxX + ((PictureBox - shown.Width) / 2);
         var top = boxY + ((PictureBox - shown.Height) / 2);
