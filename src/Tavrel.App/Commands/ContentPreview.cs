@@ -45,7 +45,7 @@ internal sealed class ContentPreview(string outFolder, TextWriter output, TextWr
         }
 
         var sheets = packages.Sum(p => p.Sheets.Count);
-        output.WriteLine($"{sheets} sheets of {packages.Count} packages: {Path.GetFullPath(index)}");
+        output.WriteLine($"{PreviewIndex.Counted(sheets, "sheet")} of {PreviewIndex.Counted(packages.Count, "package")}: {Path.GetFullPath(index)}");
         return !_failed;
     }
 
@@ -84,7 +84,7 @@ internal sealed class ContentPreview(string outFolder, TextWriter output, TextWr
         }
         catch (ContentPackageException ex)
         {
-            error.WriteLine($"{Tag}: skipped {ex.Message}");
+            error.WriteLine($"{Tag}: skipped {OneLine(ex.Message)}");
             _failed = true;
             return new PreviewedPackage(Path.GetFileName(file), Path.GetFullPath(file), 0, [], ex.Message);
         }
@@ -107,7 +107,7 @@ internal sealed class ContentPreview(string outFolder, TextWriter output, TextWr
 
         output.WriteLine(names.Count == 0
             ? $"{package.Name}: no pictures"
-            : $"{package.Name}: {names.Count} pictures on {sheets.Count} sheet{(sheets.Count == 1 ? "" : "s")}");
+            : $"{package.Name}: {PreviewIndex.Counted(names.Count, "picture")} on {PreviewIndex.Counted(sheets.Count, "sheet")}");
         return new PreviewedPackage(package.Name, package.FilePath, names.Count, sheets, null);
     }
 
@@ -120,7 +120,7 @@ internal sealed class ContentPreview(string outFolder, TextWriter output, TextWr
         }
         catch (InvalidDataException ex)
         {
-            error.WriteLine($"{Tag}: {package.Name}: picture '{name}' is unreadable: {ex.Message}");
+            error.WriteLine($"{Tag}: {package.Name}: picture '{name}' is unreadable: {OneLine(ex.Message)}");
             _failed = true;
             return null;
         }
@@ -138,6 +138,9 @@ internal sealed class ContentPreview(string outFolder, TextWriter output, TextWr
 
         return stem;
     }
+
+    // Each fault is one line of the report, whatever the message it came with.
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 
     private bool TryWrite(string path, byte[] bytes)
     {

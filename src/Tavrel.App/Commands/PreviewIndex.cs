@@ -20,7 +20,7 @@ internal static class PreviewIndex
         {
             var p = packages[i];
             html.Append("<li><a href=\"#package-").Append(i).Append("\">").Append(Encode(p.Name)).Append("</a> ");
-            html.Append(p.Fault is null ? $"({p.Pictures} pictures, {p.Sheets.Count} sheets)" : "<span class=\"fault\">(damaged)</span>");
+            html.Append(p.Fault is null ? $"({Counted(p.Pictures, "picture")}, {Counted(p.Sheets.Count, "sheet")})" : "<span class=\"fault\">(damaged)</span>");
             html.AppendLine("</li>");
         }
 
@@ -52,6 +52,9 @@ internal static class PreviewIndex
         html.AppendLine("</body></html>");
         return html.ToString();
     }
+
+    /// <summary>"1 sheet", "2 sheets": a count with its noun.</summary>
+    public static string Counted(int count, string noun) => count == 1 ? $"{count} {noun}" : $"{count} {noun}s";
 
     private static string Encode(string text) => WebUtility.HtmlEncode(text);
 }
