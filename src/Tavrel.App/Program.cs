@@ -4,7 +4,7 @@ namespace Tavrel.App;
 
 /// <summary>
 /// The <c>tavrel</c> command. With no verb it plays; the verbs serve level authors and support
-/// (<c>level check</c>, <c>level format</c>, <c>save dump</c>, ...). Each verb prints plain text or JSON and exits
+/// (<c>level check</c>, <c>level format</c>, <c>save dump</c>, <c>content preview</c>, ...). Each verb prints plain text or JSON and exits
 /// non-zero on failure.
 /// </summary>
 public static class Program
@@ -15,6 +15,7 @@ public static class Program
         // One line per verb: "name" => handler.
         ["level"] = LevelCommands.Run,
         ["save"] = SaveCommands.Run,
+        ["content"] = ContentCommands.Run,
     };
 
     public static int Main(string[] args)

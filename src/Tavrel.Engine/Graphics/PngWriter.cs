@@ -62,36 +62,6 @@ public static class PngWriter
         return Encode(width, height, rgba);
     }
 
-    private static readonly uint[] CrcTable = BuildCrcTable();
-
-    private static uint Crc(ReadOnlySpan<byte> data)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in data)
-        {
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        }
-
-        return crc ^ 0xFFFFFFFFu;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (var n = 0u; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            }
-
-            table[n] = c;
-        }
-
-        return table;
-    }
-
     private static void WriteChunk(Stream png, string type, ReadOnlySpan<byte> data)
     {
         Span<byte> word = stackalloc byte[4];
@@ -101,7 +71,7 @@ public static class PngWriter
         System.Text.Encoding.ASCII.GetBytes(type, typed);
         data.CopyTo(typed.AsSpan(4));
         png.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(word, Crc(typed));
+        BinaryPrimitives.WriteUInt32BigEndian(word, PngCrc.Of(typed));
         png.Write(word);
     }
 }
