@@ -67,6 +67,11 @@ public static class PlayCommand
         }
         else
         {
+            if (options.DevSigninDay is { } day)
+            {
+                testCtr.PrepareSigninDay(settings, SystemClock.Instance, day);
+            }
+
             GameScene.Launch(host, GameSetup(options));
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error));
         }
@@ -80,6 +85,23 @@ public static class PlayCommand
         });
     }
 
+    // A developer aid for screenshots: the panel of that kind opens in the frame the splash closes.
+    private static Action? OpenWhenStarted(string? kind)
+    {
+        if (kind == null)
+        {
+            return null;
+        }
+
+        if (!Enum.TryParse<UI.UIPanelType>(kind, out var type) || !Enum.IsDefined(type))
+        {
+            Console.Error.WriteLine($"tavrel: --dev-panel: no panel kind {kind}");
+            return null;
+        }
+
+        return () => UI.UIUtility.OpenPanel(type);
+    }
+
     /// <summary>The game's folders and sources: sounds and languages from the content folder, the default update description.</summary>
     internal static AppSetup GameSetup(PlayOptions options)
     {
@@ -89,21 +111,23 @@ public static class PlayCommand
             SoundFolder = Path.Combine(ContentFolder, "sounds"),
             Languages = languages,
             ShippedLanguages = shipped,
-            UpdateDescription = ReadUpdateDescription(),
+            UpdateDescription = ReadContentText("resupdate.json"),
+            SigninTable = ReadContentText("signin.json"),
             DeveloperOverlay = options.Dev,
+            DeveloperStarted = OpenWhenStarted(options.DevPanel),
         };
     }
 
-    private static string ReadUpdateDescription()
+    private static string ReadContentText(string name)
     {
-        var path = Path.Combine(ContentFolder, "resupdate.json");
+        var path = Path.Combine(ContentFolder, name);
         try
         {
             return File.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"[PlayCommand]<ReadUpdateDescription> {path} could not be read: {ex.Message}");
+            Log.Warning($"[PlayCommand]<ReadContentText> {path} could not be read: {ex.Message}");
             return "";
         }
     }

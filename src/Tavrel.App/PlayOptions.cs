@@ -39,9 +39,16 @@ public sealed record PlayOptions
     /// <summary>The frame in which the back key counts as pressed, for a screenshot of what it opens.</summary>
     public int? PressBackAtFrame { get; init; }
 
+    /// <summary>Developer aid: the stored sign-in says today is this streak day, still open.</summary>
+    public int? DevSigninDay { get; init; }
+
+    /// <summary>Developer aid: the panel opened once the game has started ("signin", "settings", "freecoins", ...).</summary>
+    public string? DevPanel { get; init; }
+
     public const string Usage =
         "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
-        "              [--demo] [--demo-video] [--press-back-at-frame N]";
+        "              [--demo] [--demo-video] [--press-back-at-frame N]\n" +
+        "              [--dev-signin-day N] [--dev-panel KIND]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -68,7 +75,7 @@ public sealed record PlayOptions
                     continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame"))
+            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--dev-signin-day" or "--dev-panel"))
             {
                 error = $"unknown option: {name}";
                 return null;
@@ -89,6 +96,9 @@ public sealed record PlayOptions
                 case "--screenshot":
                     options = options with { ScreenshotPath = value };
                     break;
+                case "--dev-panel":
+                    options = options with { DevPanel = value };
+                    break;
                 case "--window":
                     if (!TryParseSize(value, out var w, out var h))
                     {
@@ -105,7 +115,12 @@ public sealed record PlayOptions
                         return null;
                     }
 
-                    options = name == "--frames" ? options with { Frames = frames } : options with { PressBackAtFrame = frames };
+                    options = name switch
+                    {
+                        "--frames" => options with { Frames = frames },
+                        "--dev-signin-day" => options with { DevSigninDay = frames },
+                        _ => options with { PressBackAtFrame = frames },
+                    };
                     break;
             }
         }

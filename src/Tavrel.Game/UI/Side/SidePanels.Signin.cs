@@ -69,9 +69,9 @@ public static partial class SidePanels
             }),
             PropCoin = Pool(root, "PropCoinItem", static (item, n) =>
             {
-                Picture(item, n, "Coin", new(84f, 84f), new(0f, 88f), captionBelow: true);
-                BadgePicture(item, n, "Kind", new(200f, 70f), new(0f, -30f), 36f);
-                BadgePicture(item, n, "Count", new(100f, 50f), new(0f, -92f), 36f);
+                Picture(item, n, "Coin", new(70f, 70f), new(0f, 108f), captionBelow: true);
+                BadgePicture(item, n, "Kind", new(200f, 66f), new(0f, -28f), 36f);
+                BadgePicture(item, n, "Count", new(100f, 50f), new(0f, -90f), 36f);
             }),
             Box = Pool(root, "BoxItem", static (item, n) =>
             {
