@@ -72,6 +72,11 @@ public static class PlayCommand
         }
         else
         {
+            if (options.DevSigninDay is { } day)
+            {
+                testCtr.PrepareSigninDay(settings, SystemClock.Instance, day);
+            }
+
             GameScene.Launch(host, GameSetup(options, host, dataFolder, appSettings, server));
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error));
         }
@@ -84,6 +89,23 @@ public static class PlayCommand
             Script = options.Input,
             FirstFramePresented = () => Console.Error.WriteLine($"startup: first frame presented after {clock.ElapsedMs} ms"),
         });
+    }
+
+    // A developer aid for screenshots: the panel of that kind opens in the frame the splash closes.
+    private static Action? OpenWhenStarted(string? kind)
+    {
+        if (kind == null)
+        {
+            return null;
+        }
+
+        if (!Enum.TryParse<UI.UIPanelType>(kind, out var type) || !Enum.IsDefined(type))
+        {
+            Console.Error.WriteLine($"tavrel: --dev-panel: no panel kind {kind}");
+            return null;
+        }
+
+        return () => UI.UIUtility.OpenPanel(type);
     }
 
     /// <summary>The game's folders and sources: sounds and languages from the content folder, the default update description.</summary>
@@ -99,24 +121,26 @@ public static class PlayCommand
             SoundFolder = Path.Combine(ContentFolder, "sounds"),
             Languages = languages,
             ShippedLanguages = shipped,
-            UpdateDescription = ReadUpdateDescription(),
+            UpdateDescription = ReadContentText("resupdate.json"),
+            SigninTable = ReadContentText("signin.json"),
             ContentServer = server,
             RewardedVideos = layer => new Common.AdManager.DesktopRewardedVideoService(layer, video),
             DeveloperOverlay = options.Dev,
+            DeveloperStarted = OpenWhenStarted(options.DevPanel),
             StartLevel = options.Level,
         };
     }
 
-    private static string ReadUpdateDescription()
+    private static string ReadContentText(string name)
     {
-        var path = Path.Combine(ContentFolder, "resupdate.json");
+        var path = Path.Combine(ContentFolder, name);
         try
         {
             return File.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"[PlayCommand]<ReadUpdateDescription> {path} could not be read: {ex.Message}");
+            Log.Warning($"[PlayCommand]<ReadContentText> {path} could not be read: {ex.Message}");
             return "";
         }
     }

@@ -52,10 +52,16 @@ public sealed record PlayOptions
     /// <summary>App settings named on the command line (<c>--set Key=Value</c>), in order.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
 
+    /// <summary>Developer aid: the stored sign-in says today is this streak day, still open.</summary>
+    public int? DevSigninDay { get; init; }
+
+    /// <summary>Developer aid: the panel opened once the game has started ("signin", "settings", "freecoins", ...).</summary>
+    public string? DevPanel { get; init; }
+
     public const string Usage =
         "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
         "              [--level N] [--seed S] [--input \"FRAME:click:X,Y|NODE FRAME:back ...\"] [--demo] [--demo-video] [--press-back-at-frame N]\n" +
-        "              [--content-server URL] [--set Key=Value]";
+        "              [--content-server URL] [--set Key=Value] [--dev-signin-day N] [--dev-panel KIND]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -82,7 +88,7 @@ public sealed record PlayOptions
                     continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed" or "--set" or "--content-server"))
+            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed" or "--set" or "--content-server" or "--dev-signin-day" or "--dev-panel"))
             {
                 error = $"unknown option: {name}";
                 return null;
@@ -125,6 +131,9 @@ public sealed record PlayOptions
 
                     options = options with { Settings = [.. options.Settings, new(value[..equals], value[(equals + 1)..])] };
                     break;
+                case "--dev-panel":
+                    options = options with { DevPanel = value };
+                    break;
                 case "--window":
                     if (!TryParseSize(value, out var w, out var h))
                     {
@@ -146,6 +155,7 @@ public sealed record PlayOptions
                         "--frames" => options with { Frames = frames },
                         "--level" => options with { Level = frames },
                         "--seed" => options with { Seed = frames },
+                        "--dev-signin-day" => options with { DevSigninDay = frames },
                         _ => options with { PressBackAtFrame = frames },
                     };
                     break;

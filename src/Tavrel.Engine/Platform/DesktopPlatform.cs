@@ -67,7 +67,7 @@ public sealed partial class DesktopPlatform : IPlatform
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Opens an http, https or "mailto:" link with the desktop's handler; anything else is refused (logged).</summary>
+    /// <summary>Opens an http, https, "mailto:" or "sms:" link with the desktop's handler; anything else is refused (logged).</summary>
     public bool OpenUrl(string url)
     {
         if (CheckLink(url) is not { } uri)
@@ -91,7 +91,21 @@ public sealed partial class DesktopPlatform : IPlatform
     internal static bool CountsAsNetwork(OperationalStatus status, NetworkInterfaceType type) =>
         status == OperationalStatus.Up && type != NetworkInterfaceType.Loopback;
 
-    /// <summary>The link as an absolute http or https URL with a host, or a "mailto:" link; null for anything else.</summary>
+    private static bool IsTextMessageLink(Uri uri)
+    {
+        var number = uri.AbsolutePath;
+        foreach (var ch in number)
+        {
+            if (!(char.IsAsciiDigit(ch) || ch is '+' or ',' or '-'))
+            {
+                return false;
+            }
+        }
+
+        return uri.Query.Length == 0 || uri.Query.StartsWith("?body=", StringComparison.Ordinal);
+    }
+
+    /// <summary>The link as an absolute http or https URL with a host, a "mailto:" link or an "sms:" link; null for anything else.</summary>
     internal static Uri? CheckLink(string? url)
     {
         if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri))
@@ -99,7 +113,8 @@ public sealed partial class DesktopPlatform : IPlatform
             return null;
         }
 
-        if (uri.Scheme == Uri.UriSchemeMailto)
+        // A text-message link carries at most a number and a body, so the message program gets nothing else.
+        if (uri.Scheme == Uri.UriSchemeMailto || (uri.Scheme == "sms" && IsTextMessageLink(uri)))
         {
             return uri;
         }

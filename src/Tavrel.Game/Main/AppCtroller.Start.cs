@@ -79,5 +79,6 @@ public sealed partial class AppCtroller
         splash?.CloseSplash();
         IsStarted = true;
         Started?.Invoke();
+        _setup.DeveloperStarted?.Invoke();
     }
 }

@@ -53,6 +53,7 @@ public sealed partial class AppCtroller : Behaviour
         Audio = new AudioCtroller(services.Audio, setup.SoundFolder, Save);
         MapTaskCtr = new MapTaskCtroller();
         WireHooks(uiCtroller);
+        UI.Side.SidePanels.AddTemplates(uiCtroller, new UI.Side.SideSetup { Clock = services.Clock, Links = setup.Links, SigninTable = setup.SigninTable });
         Analytics.Init(services.Settings, services.Clock, new SaveAnalyticsSource(Save, () => LevelInPlay()));
 
         ApplyCanvasScaling(host.SurfaceSize);

@@ -40,7 +40,15 @@ public sealed class AppSetup
 
     /// <summary>A level to start at once instead of the usual first screen (<c>--level N</c>).</summary>
     public int? StartLevel { get; init; }
+    /// <summary>The store page, privacy policy page, support address and store title the side panels use.</summary>
+    public UI.SideLinks Links { get; init; } = UI.SideLinks.Default;
+
+    /// <summary>The daily sign-in reward table (JSON); empty leaves the days without rewards (logged).</summary>
+    public string SigninTable { get; init; } = "";
 
     /// <summary>Whether the developer overlay is built (<c>--dev</c>).</summary>
     public bool DeveloperOverlay { get; init; }
+
+    /// <summary>A developer aid run once the splash has closed (opening a panel for a screenshot); null for none.</summary>
+    public Action? DeveloperStarted { get; init; }
 }

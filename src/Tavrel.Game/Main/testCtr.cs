@@ -4,20 +4,28 @@ using Tavrel.Engine.Hosting;
 using Tavrel.Engine.Logging;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
+using Tavrel.Engine.Storage;
+using Tavrel.Engine.Timing;
 using Tavrel.SaveData;
+using Tavrel.SaveData.Base;
 using Tavrel.UI;
 
 namespace Tavrel.Main;
 
 /// <summary>
 /// The developer overlay (<c>--dev</c>), drawn only while no level is in play: the player's experiment group at the
-/// top centre in yellow, and three buttons that win the next 1 or 30 levels and make the harvest ready at once.
+/// top centre in yellow, three buttons that win the next 1 or 30 levels and make the harvest ready at once, and a row that opens the
+/// sign-in, settings, free-coins and share panels.
 /// </summary>
 public sealed class testCtr : Behaviour
 {
     public const string Unlock1 = "Unlock1";
     public const string Unlock30 = "Unlock30";
     public const string Harvest = "收获";
+    public const string SigninPanel = "Signin";
+    public const string SettingsPanel = "Settings";
+    public const string FreeCoinsPanel = "FreeCoins";
+    public const string SharePanel = "Share";
 
     private static readonly Color Yellow = Color.FromHex("#FFE600");
 
@@ -45,6 +53,10 @@ public sealed class testCtr : Behaviour
         AddButton(panel, Unlock1, -300, () => Unlock(1));
         AddButton(panel, Unlock30, 0, () => Unlock(30));
         AddButton(panel, Harvest, 300, MakeHarvestReady);
+        AddButton(panel, SigninPanel, -450, () => UIUtility.OpenPanel(UIPanelType.signin), row: 1);
+        AddButton(panel, SettingsPanel, -150, () => UIUtility.OpenPanel(UIPanelType.settings), row: 1);
+        AddButton(panel, FreeCoinsPanel, 150, () => UIUtility.OpenPanel(UIPanelType.freecoins), row: 1);
+        AddButton(panel, SharePanel, 450, () => UIUtility.OpenPanel(UIPanelType.share), row: 1);
         host.SurfaceResized += Layout;
         Layout(host.SurfaceSize);
     }
@@ -103,11 +115,24 @@ public sealed class testCtr : Behaviour
         Log.Info("[testCtr]<Harvest> the harvest is ready; the crops refresh once the farm map is in");
     }
 
-    private void AddButton(Sprite panel, string name, float x, Action click)
+    /// <summary>
+    /// Makes the stored sign-in say that today is streak day <paramref name="day"/>, still to be signed: the days
+    /// before it were signed and the stored day is yesterday. Written before the game starts, for a screenshot.
+    /// </summary>
+    public static void PrepareSigninDay(IStoredSettings settings, IClock clock, int day)
+    {
+        var yesterday = clock.Now.Date.AddDays(-1);
+        new TimeData(settings, clock, "SigninData_time", save: false).SaveNow(yesterday);
+        new IntData(settings, "SigninData_signinDays", 0).Value = Math.Max(0, day - 1);
+        new BoolData(settings, "SigninData_todaySignin", false).Value = day > 1;
+        new BoolData(settings, "SigninData_isTodayRemind", false).Value = false;
+    }
+
+    private void AddButton(Sprite panel, string name, float x, Action click, int row = 0)
     {
         var node = _buttons.AddChild(name);
         node.Size = new(260, 90);
-        node.LocalPosition = new(x, 0);
+        node.LocalPosition = new(x, -110 * row);
         node.AddComponent(new Image { Sprite = panel, Type = ImageType.Sliced, Color = FarmArt.BarnRed });
         node.AddComponent<Button>().OnClick.AddListener(click);
         var label = node.AddChild("Label");

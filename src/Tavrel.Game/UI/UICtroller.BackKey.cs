@@ -35,6 +35,22 @@ public sealed partial class UICtroller
         }
     }
 
+    /// <summary>
+    /// The quit question of the settings panel: leave the game on the map, or the level in play. Leaving a level this
+    /// way is not reported as abandoned.
+    /// </summary>
+    public void OpenQuitConfirm()
+    {
+        if (!Hooks.IsPlaying())
+        {
+            OpenConfirm(QuitGameTitle, QuitGameContent, _platform.Quit);
+        }
+        else
+        {
+            OpenConfirm(QuitLevelTitle, QuitLevelContent, LeaveLevel);
+        }
+    }
+
     private void OpenConfirm(string titleKey, string contentKey, Action ok)
     {
         SetConfirm(Hooks.Translate(titleKey), Hooks.Translate(contentKey), ok);
@@ -45,6 +61,11 @@ public sealed partial class UICtroller
     {
         var c = Hooks.AbandonedLevel();
         Analytics.GameState2(c.Add5, c.Add8, c.Wild, c.Undo, c.Recycle, LeftByBackKey, c.LeftCards, c.LeftHands, c.Level);
+        LeaveLevel();
+    }
+
+    private void LeaveLevel()
+    {
         CloseAll();
         Hooks.UnloadGame();
         Hooks.ShowMap();

@@ -110,6 +110,9 @@ public sealed partial class UICtroller : Behaviour
 
     public Node PanelLayer2 => panelLayer2;
 
+    /// <summary>The desktop's facilities, for the panels that open links.</summary>
+    public IPlatform Platform => _platform;
+
     /// <summary>The canvas the layers live on.</summary>
     public Node Canvas => _canvas;
 

@@ -36,6 +36,8 @@ public sealed class DesktopPlatformTests
     [InlineData("http://farm.example.com/privacy", "http://farm.example.com/privacy")]
     [InlineData("mailto:support@example.com?subject=Farm help", "mailto:support@example.com?subject=Farm%20help")]
     [InlineData(" https://example.com/ ", "https://example.com/")]
+    [InlineData("sms:12345", "sms:12345")]
+    [InlineData("sms:?body=Come%20play", "sms:?body=Come%20play")]
     public void Web_and_mail_links_are_handed_on_as_one_url(string link, string handedOn)
     {
         var platform = Make();
@@ -52,7 +54,8 @@ public sealed class DesktopPlatformTests
     [InlineData("example.com")]
     [InlineData("-v https://example.com")]
     [InlineData("http://")]
-    [InlineData("sms:12345")]
+    [InlineData("sms:12345;rm?body=x")]
+    [InlineData("sms:?subject=x")]
     public void Other_links_are_refused(string link)
     {
         var platform = Make();

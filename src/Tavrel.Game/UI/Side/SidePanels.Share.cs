@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Numerics;
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
+
+namespace Tavrel.UI.Side;
+
+/// <summary>The share panel with its two channels, and the rating dialog with its stars and three pages.</summary>
+public static partial class SidePanels
+{
+    public const string ShareTitleKey = "分享";
+    public const string ComeBackKey = "明天再来";
+
+    public static UIPanel Share(UICtroller c, SideSetup setup)
+    {
+        var root = UIBuilder.Root(UIPanelType.share, c.SurfaceSize);
+        var bg = Frame(root, new(1160f, 740f), ShareTitleKey, c);
+        var panel = root.AddComponent<UISharePanel>();
+        panel.Setup = setup;
+        (panel.cgEmail_Logo, panel.cgEmail_Text) = Channel(bg, UISharePanel.EMAILBtn, "邮件", new(-270f, -40f), SideArt.Sky, c);
+        (panel.cgSMS_Logo, panel.cgSMS_Text) = Channel(bg, UISharePanel.TEXTBtn, "短信", new(270f, -40f), SideArt.Green, c);
+        return panel;
+    }
+
+    public static UIPanel Feedback(UICtroller c, SideSetup setup)
+    {
+        var root = UIBuilder.Root(UIPanelType.feedback, c.SurfaceSize);
+        var bg = Frame(root, new(1160f, 760f), UIFeedbackPanel.TitleKey, c);
+        var panel = root.AddComponent<UIFeedbackPanel>();
+        panel.Setup = setup;
+        panel.titleText = bg.Find("Title")!.GetComponent<Text>();
+
+        var stars = Page(bg, "StarCg");
+        var btns = new List<Node>();
+        var lit = new List<Node>();
+        var empty = UiArt.Get("starIconEmpty");
+        var full = UiArt.Get("starIcon");
+        for (var i = 0; i < 5; i++)
+        {
+            var star = stars.Node.AddChild(UIFeedbackPanel.StarBtn + (i + 1).ToString(CultureInfo.InvariantCulture));
+            star.Size = new(150f, 150f);
+            star.LocalPosition = new((i - 2) * 175f, 40f);
+            star.AddComponent(new Image { Sprite = empty.Sprite ?? SideArt.Knob, Color = empty.Sprite == null ? Color.FromHex("#CFC3A8") : Color.White, PreserveAspect = true });
+            star.AddComponent<Button>();
+            var on = star.AddChild("Lit");
+            on.Size = star.Size;
+            on.AddComponent(new Image { Sprite = full.Sprite ?? SideArt.Knob, Color = full.Sprite == null ? SideArt.Gold : Color.White, PreserveAspect = true, RaycastTarget = false });
+            on.SetActive(false);
+            btns.Add(star);
+            lit.Add(on);
+        }
+
+        panel.starCg = stars;
+        panel.starBtns = btns;
+        panel.starCgs = lit;
+
+        var rate = Page(bg, "EvaluateCg");
+        UIBuilder.Label(rate.Node, "Text", "★★★★★", 96f, new(900f, 160f), new(0f, 40f), SideArt.Gold).RaycastTarget = false;
+        panel.evaluateCg = rate;
+        var feedback = Page(bg, "FeedbackCg");
+        var contact = UIBuilder.Label(feedback.Node, "Text", c.Hooks.Translate("联系我们"), 60f, new(900f, 160f), new(0f, 40f), UiArt.Ink);
+        contact.RaycastTarget = false;
+        c.LanguageChanged += () => contact.Content = c.Hooks.Translate("联系我们");
+        panel.feedbackCg = feedback;
+
+        var light = bg.AddChild("OkLight");
+        light.Size = new(560f, 220f);
+        light.LocalPosition = new(0f, -250f);
+        panel.okLight = light.AddComponent(new Image { Sprite = SideArt.Glow, Color = SideArt.Gold, RaycastTarget = false });
+        var ok = UIBuilder.Button(bg, UIPanelBase.OKBtn, string.Empty, new(420f, 124f), new(0f, -250f));
+        panel.okButton = ok;
+        panel.okSpirtes = (Color.FromHex("#9E9E9E"), UiArt.Apply(new Image(), UiArt.GreenButton).Color);
+        panel.okText = ok.Node.Find("Label")!.GetComponent<Text>();
+        var textImage = ok.Node.AddChild("LabelImage");
+        textImage.Size = new(300f, 90f);
+        panel.okTextImage = textImage.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+        return panel;
+    }
+
+    private static Group Page(Node bg, string name)
+    {
+        var node = bg.AddChild(name);
+        node.Size = new(1000f, 400f);
+        return node.AddComponent<Group>();
+    }
+
+    private static (Group Logo, Group Text) Channel(Node bg, string name, string key, Vector2 position, Color tint, UICtroller c)
+    {
+        var button = bg.AddChild(name);
+        button.Size = new(420f, 420f);
+        button.LocalPosition = position;
+        button.AddComponent(new Image { Sprite = SideArt.Rounded, Type = ImageType.Sliced, Color = tint });
+        button.AddComponent<Button>();
+        var label = UIBuilder.Label(button, "Label", c.Hooks.Translate(key), 60f, new(380f, 90f), new(0f, 130f), Color.White);
+        label.Font = "bold";
+        label.Outline = UiArt.Ink.WithAlpha(0.7f);
+        label.RaycastTarget = false;
+        c.LanguageChanged += () => label.Content = c.Hooks.Translate(key);
+
+        var logo = button.AddChild("Logo");
+        logo.Size = new(380f, 220f);
+        logo.LocalPosition = new(0f, -60f);
+        var logoGroup = logo.AddComponent(new Group { BlocksRaycasts = false });
+        var coin = UIBuilder.Frame(logo, "Coin", new(110f, 110f), new(0f, 30f), UiArt.Coin);
+        coin.PreserveAspect = true;
+        coin.RaycastTarget = false;
+        var amount = UIBuilder.Label(logo, "Amount", "+" + UISharePanel.Reward.ToString("N0", CultureInfo.InvariantCulture), 56f, new(300f, 70f), new(0f, -60f), Color.White);
+        amount.Font = "bold";
+        amount.Outline = UiArt.Ink.WithAlpha(0.8f);
+        amount.RaycastTarget = false;
+
+        var wait = button.AddChild("Text");
+        wait.Size = new(380f, 220f);
+        wait.LocalPosition = new(0f, -60f);
+        var waitGroup = wait.AddComponent(new Group { BlocksRaycasts = false, Alpha = 0f });
+        var waitText = UIBuilder.Label(wait, "Text", c.Hooks.Translate(ComeBackKey), 44f, new(360f, 160f), Vector2.Zero, Color.White);
+        waitText.Outline = UiArt.Ink.WithAlpha(0.7f);
+        waitText.RaycastTarget = false;
+        c.LanguageChanged += () => waitText.Content = c.Hooks.Translate(ComeBackKey);
+        return (logoGroup, waitGroup);
+    }
+}

@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Numerics;
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
+using Tavrel.UI.SigninItem;
+
+namespace Tavrel.UI.Side;
+
+/// <summary>The sign-in panel: six day slots in a row, the reward pictures and their pools, the lights and the countdown.</summary>
+public static partial class SidePanels
+{
+    public const string SigninTitleKey = "每日签到";
+    public const string CollectKey = "领取";
+    public const string FreePlayKey = "免费游戏";
+    public const string UndoKey = "撤回";
+    public const string WildKey = "万能牌";
+
+    private static readonly Vector2 SlotSize = new(230f, 420f);
+    private const float SlotSpacing = 254f;
+
+    public static UIPanel Signin(UICtroller c, SideSetup setup)
+    {
+        var root = UIBuilder.Root(UIPanelType.signin, c.SurfaceSize);
+        var bg = Frame(root, WideFrame, SigninTitleKey, c);
+        var panel = root.AddComponent<UISigninPanel>();
+        panel.award = SigninAward.Read(setup.SigninTable);
+
+        var slots = new List<UISigninItem>();
+        for (var i = 0; i < 6; i++)
+        {
+            // The chest day stands a little apart from the five days in a row.
+            var x = ((i - 2.5f) * SlotSpacing) + (i == 5 ? 24f : -8f);
+            slots.Add(Slot(bg, i, new Vector2(x, 20f), c));
+        }
+
+        panel.items = slots;
+        panel.topSprites = SideArt.DayColors.Select(static col => new SigninPicture(SideArt.Rounded, col, string.Empty)).ToArray();
+        panel.bottomSprites = SideArt.DayColors.Select(static col => new SigninPicture(SideArt.Rounded, Color.Lerp(col, UiArt.Cream, 0.82f), string.Empty)).ToArray();
+
+        var yellow = root.AddChild("YellowLight");
+        yellow.Size = new(300f, 300f);
+        panel.yellowLight = yellow.AddComponent(new Image { Sprite = SideArt.Glow, Color = SideArt.Gold, RaycastTarget = false });
+        var white = root.AddChild("WhiteLight");
+        white.Size = new(340f, 340f);
+        white.AddComponent(new Image { Sprite = SideArt.Rays, Color = Color.White.WithAlpha(0.9f), RaycastTarget = false });
+        panel.whiteLight = white;
+
+        panel.timeText = UIBuilder.Label(bg, "TimeText", string.Empty, 44f, new(900f, 60f), new(0f, -252f), UiArt.Ink);
+        panel.okButton = UIBuilder.Button(bg, UIPanelBase.OKBtn, c.Hooks.Translate(CollectKey), new(380f, 120f), new(0f, -350f)).Node;
+
+        string Translate(string key) => c.Hooks.Translate(key);
+        panel.CoinPicture = count => CoinPicture(count);
+        panel.PropPictures = p => PropPictures(p, Translate);
+        panel.Pools = new SigninPools
+        {
+            Coin = Pool(root, "CoinItem", static (item, n) => Picture(item, n, "Coin", new(120f, 120f), new(0f, 30f), captionBelow: true)),
+            Prop = Pool(root, "PropItem", static (item, n) =>
+            {
+                BadgePicture(item, n, "Kind", new(200f, 96f), new(0f, 40f), 40f);
+                BadgePicture(item, n, "Count", new(110f, 64f), new(0f, -45f), 40f);
+            }),
+            TwoProp = Pool(root, "TwoPropItem", static (item, n) =>
+            {
+                BadgePicture(item, n, "Kind1", new(200f, 70f), new(0f, 88f), 36f);
+                BadgePicture(item, n, "Count1", new(100f, 50f), new(0f, 28f), 36f);
+                BadgePicture(item, n, "Kind2", new(200f, 70f), new(0f, -40f), 36f);
+                BadgePicture(item, n, "Count2", new(100f, 50f), new(0f, -100f), 36f);
+            }),
+            PropCoin = Pool(root, "PropCoinItem", static (item, n) =>
+            {
+                Picture(item, n, "Coin", new(70f, 70f), new(0f, 108f), captionBelow: true);
+                BadgePicture(item, n, "Kind", new(200f, 66f), new(0f, -28f), 36f);
+                BadgePicture(item, n, "Count", new(100f, 50f), new(0f, -90f), 36f);
+            }),
+            Box = Pool(root, "BoxItem", static (item, n) =>
+            {
+                var light = n.AddChild("BlueLight");
+                light.Size = new(320f, 320f);
+                light.AddComponent(new Image { Sprite = SideArt.Rays, Color = SideArt.Sky, RaycastTarget = false });
+                light.SetActive(false);
+                ((BoxSigninItem)item).blueLight = light;
+                Picture(item, n, "Chest", new(190f, 166f), new(0f, 10f), captionBelow: false);
+            }, box: true),
+            Fly = Pool(root, "FlyItem", static (item, n) =>
+            {
+                BadgePicture(item, n, "Kind", new(200f, 80f), new(0f, 0f), 40f);
+                BadgePicture(item, n, "Count", new(110f, 56f), new(0f, -64f), 40f);
+            }),
+        };
+        return panel;
+    }
+
+    /// <summary>The coin picture of an amount: the coin with the amount under it.</summary>
+    private static SigninPicture CoinPicture(int count)
+    {
+        var coin = UiArt.Get(UiArt.Coin);
+        return new SigninPicture(coin.Sprite ?? SideArt.Knob, coin.Sprite == null ? coin.Placeholder : Color.White, count.ToString("N0", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The kind and count pictures of a prop reward.</summary>
+    private static (SigninPicture Kind, SigninPicture Count) PropPictures(SigninPrice p, Func<string, string> translate)
+    {
+        var (tint, caption) = p.dayTypes switch
+        {
+            UISigninPanel.PropType.Undo => (SideArt.Sky, translate(UndoKey)),
+            UISigninPanel.PropType.FreePlay => (SideArt.Green, translate(FreePlayKey)),
+            UISigninPanel.PropType.Wild => (SideArt.Gold, translate(WildKey)),
+            UISigninPanel.PropType.Add5 => (SideArt.BarnRed, "+5"),
+            _ => (SideArt.Gold, p.count.ToString("N0", CultureInfo.InvariantCulture)),
+        };
+
+        // Counts above six share the "7+" picture.
+        var count = p.count >= 7 ? "×7+" : "×" + p.count.ToString(CultureInfo.InvariantCulture);
+        if (p.dayTypes == UISigninPanel.PropType.Money)
+        {
+            return (CoinPicture(p.count), new SigninPicture(null, Color.Clear, string.Empty));
+        }
+
+        return (new SigninPicture(SideArt.Rounded, tint, caption), new SigninPicture(SideArt.Rounded, SideArt.WoodDark, count));
+    }
+
+    private static UISigninItem Slot(Node bg, int index, Vector2 position, UICtroller c)
+    {
+        var node = bg.AddChild("Item" + index.ToString(CultureInfo.InvariantCulture));
+        node.Size = SlotSize;
+        node.LocalPosition = position;
+        node.AddComponent(new Image { Sprite = SideArt.Rounded, Type = ImageType.Sliced, Color = Color.FromHex("#E9D3A6"), RaycastTarget = false });
+        var mark = node.AddChild("Signed");
+        mark.Size = new(SlotSize.X - 16f, SlotSize.Y - 110f);
+        mark.LocalPosition = new(0f, -47f);
+        mark.AddComponent(new Image { Sprite = SideArt.Rounded, Type = ImageType.Sliced, Color = Color.FromHex("#CDE8B5"), RaycastTarget = false });
+        var check = mark.AddChild("Check");
+        check.Size = new(72f, 72f);
+        check.LocalPosition = new(0f, -(mark.Size.Y / 2f) + 46f);
+        check.AddComponent(new Image { Sprite = SideArt.Check, RaycastTarget = false });
+        var bottom = node.AddChild("Bottom");
+        bottom.Size = mark.Size;
+        bottom.LocalPosition = mark.LocalPosition;
+        var bottomImage = bottom.AddComponent(new Image { Sprite = SideArt.Rounded, Type = ImageType.Sliced, RaycastTarget = false });
+        var top = node.AddChild("Top");
+        top.Size = new(SlotSize.X - 16f, 86f);
+        top.LocalPosition = new(0f, (SlotSize.Y / 2f) - 51f);
+        var topImage = top.AddComponent(new Image { Sprite = SideArt.Rounded, Type = ImageType.Sliced, RaycastTarget = false });
+        var day = UIBuilder.Label(top, "DayText", string.Empty, 44f, top.Size - new Vector2(20f, 10f), Vector2.Zero, Color.White);
+        day.Font = "bold";
+        day.Outline = UiArt.Ink.WithAlpha(0.7f);
+        day.RaycastTarget = false;
+        var slot = node.AddComponent<UISigninItem>();
+        slot.Translate = c.Hooks.Translate;
+        slot.Bind(day, topImage, bottomImage);
+        return slot;
+    }
+
+    private static SigninItemPool Pool(Node root, string name, Action<SigninItem.SigninItem, Node> fill, bool box = false) =>
+        new(pool =>
+        {
+            var node = root.AddChild(name);
+            node.Size = new(210f, 260f);
+            SigninItem.SigninItem item = box ? node.AddComponent<BoxSigninItem>() : node.AddComponent<SigninItem.SigninItem>();
+            item.Pool = pool;
+            fill(item, node);
+            return item;
+        });
+
+    private static void Picture(SigninItem.SigninItem item, Node parent, string name, Vector2 size, Vector2 position, bool captionBelow)
+    {
+        var node = parent.AddChild(name);
+        node.Size = size;
+        node.LocalPosition = position;
+        var image = node.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+        var caption = UIBuilder.Label(node, "Caption", string.Empty, 44f, new(210f, 56f), captionBelow ? new(0f, -(size.Y / 2f) - 30f) : Vector2.Zero, Color.White);
+        caption.Font = "bold";
+        caption.Outline = UiArt.Ink.WithAlpha(0.8f);
+        caption.RaycastTarget = false;
+        item.AddImage(image, caption);
+    }
+
+    private static void BadgePicture(SigninItem.SigninItem item, Node parent, string name, Vector2 size, Vector2 position, float fontSize)
+    {
+        var image = Badge(parent, name, size, position, Color.White, out var caption, fontSize);
+        item.AddImage(image, caption);
+    }
+}

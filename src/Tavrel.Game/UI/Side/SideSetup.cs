@@ -1,0 +1,47 @@
+using Tavrel.Common.AdManager;
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Timing;
+using Tavrel.Language;
+using Tavrel.Main;
+
+namespace Tavrel.UI.Side;
+
+/// <summary>
+/// What the side panels are built with: the app's links, the sign-in reward table, the clock, and the parts of the
+/// game they reach (music, languages, rewarded videos). Each of those answers through the running game by default;
+/// tests give their own.
+/// </summary>
+public sealed class SideSetup
+{
+    public SideLinks Links { get; init; } = SideLinks.Default;
+
+    /// <summary>The sign-in reward table as JSON text.</summary>
+    public string SigninTable { get; init; } = string.Empty;
+
+    public required IClock Clock { get; init; }
+
+    /// <summary>Plays or stops the music as the stored music setting now says.</summary>
+    public Action ApplyMusic { get; init; } = static () => AppCtroller.Instance?.Audio.ApplyMusicSetting();
+
+    /// <summary>The languages the game ships a table for.</summary>
+    public Func<IReadOnlyList<MySystemLanguage>> Languages { get; init; } =
+        static () => LanguageManager.Instance?.mySystemLanguages ?? [MySystemLanguage.English];
+
+    /// <summary>The stored language of the player.</summary>
+    public Func<MySystemLanguage> StoredLanguage { get; init; } =
+        static () => AppCtroller.Instance is { } app ? (MySystemLanguage)app.Save.LanguageData.language : MySystemLanguage.English;
+
+    /// <summary>Switches to a language; false when it could not.</summary>
+    public Func<MySystemLanguage, bool> SwitchLanguage { get; init; } =
+        static l => LanguageManager.Instance?.UpdateLoadLanguae(l) ?? false;
+
+    /// <summary>A picture of the language table by its key ("Submit", "Sure"); null draws the caption instead.</summary>
+    public Func<string, Sprite?> LanguageImage { get; init; } = static key => LanguageManager.Instance?.GetSprite(key);
+
+    public Func<bool> IsRewardLoaded { get; init; } = ADUtility.IsRewardLoaded;
+
+    public Func<Action<bool>, string, bool> ShowRewardAd { get; init; } = ADUtility.ShowRewardAd;
+
+    /// <summary>The coin cost of the highest unlocked level.</summary>
+    public Func<int> MaxCost { get; init; } = static () => ProgressHooks.GetCost(LevelProgress.GetUnLockLevel());
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Tavrel.Engine.Scene;
+
+namespace Tavrel.UI;
+
+/// <summary>The free-coins button of the map: a click opens the free-coins panel.</summary>
+public sealed class UIFreeCoinBtn : UISideButton
+{
+    public const string ButtonName = "FreeCoinBtn";
+    public const string CaptionKey = "免费金币";
+
+    /// <summary>Builds the button under <paramref name="parent"/>, wired and shown.</summary>
+    public static UIFreeCoinBtn Build(Node parent, Vector2 position, Func<string, string> translate)
+    {
+        var node = BuildNode(parent, ButtonName, position, "coinIcon", Side.SideArt.Gold, translate(CaptionKey));
+        var btn = node.AddComponent<UIFreeCoinBtn>();
+        btn.Start();
+        return btn;
+    }
+
+    public override void OnButtonClick(string buttonName) => UIUtility.OpenPanel(UIPanelType.freecoins);
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Numerics;
+using Tavrel.Common;
+using Tavrel.Engine.Logging;
+using Tavrel.Engine.Tweening;
+using Tavrel.Engine.Ui;
+using Tavrel.Main;
+using Tavrel.UI.Side;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// Free coins for a rewarded video: every completed video pays the highest unlocked level's cost plus 500, and every
+/// fifth in a row also gives a wild card. The videos of the cycle are stored, so the cycle survives a restart.
+/// </summary>
+public sealed class UIFreeCoinsPanel : UIPanel
+{
+    /// <summary>Videos per wild-card cycle.</summary>
+    public const int MaxCount = 5;
+
+    public const int AwardBonus = 500;
+    public const string Placement = "free_coins";
+    public const string NoVideoKey = "无有效广告";
+
+    public override AniType aniType => AniType.Up2Down;
+
+    public override UIPanelType Type => UIPanelType.freecoins;
+
+    /// <summary>Coins paid per completed video, fixed when the panel opens.</summary>
+    public int award { get; private set; }
+
+    /// <summary>Completed videos in the current cycle, 0 to 4, as stored.</summary>
+    public int CurrentProgress
+    {
+        get => ProgressHooks.Save()?.FreeCoinProgress.Value ?? 0;
+        private set
+        {
+            if (ProgressHooks.Save() is { } save)
+            {
+                save.FreeCoinProgress.Value = value;
+            }
+        }
+    }
+
+    public Text? coinsText { get; internal set; }
+
+    public Text? progressText { get; internal set; }
+
+    public Image? progressIm { get; internal set; }
+
+    public Image? wildIm { get; internal set; }
+
+    internal SideSetup Setup { get; set; } = null!;
+
+    public override void OnOpen()
+    {
+        award = Math.Max(0, Setup.MaxCost()) + AwardBonus;
+        if (coinsText != null)
+        {
+            coinsText.Content = award.ToString("N0", CultureInfo.InvariantCulture);
+        }
+
+        ShowProgress(CurrentProgress);
+        if (progressIm != null)
+        {
+            Tween.KillTarget(progressIm);
+            progressIm.FillAmount = Math.Clamp(CurrentProgress, 0, MaxCount) / (float)MaxCount;
+        }
+    }
+
+    public override void OnButtonClick(string buttonName)
+    {
+        if (buttonName != OKBtn)
+        {
+            base.OnButtonClick(buttonName);
+            return;
+        }
+
+        if (!Setup.IsRewardLoaded())
+        {
+            UIUtility.ShowMessage(Ctroller.Hooks.Translate(NoVideoKey));
+            return;
+        }
+
+        Block(true);
+        if (!Setup.ShowRewardAd(OnVideoClosed, Placement))
+        {
+            Log.Warning("[UIFreeCoinsPanel]<OnButtonClick> the video did not start");
+            Block(false);
+        }
+    }
+
+    private void OnVideoClosed(bool finished)
+    {
+        if (!finished)
+        {
+            Block(false);
+            return;
+        }
+
+        CoinPropUtility.PlayCoin(Vector2.Zero, null);
+        CoinPropUtility.AddCoinsAni(award, 0.5f, 20);
+        var progress = Math.Clamp(CurrentProgress, 0, MaxCount - 1) + 1;
+        ShowProgress(progress);
+        progressIm?.DoFillAmount(progress / (float)MaxCount, 0.5f);
+        if (progress < MaxCount)
+        {
+            CurrentProgress = progress;
+            Block(false);
+            return;
+        }
+
+        // The cycle is stored as finished before anything flies, so a quit during the flight cannot pay twice.
+        CurrentProgress = 0;
+        DelayManager.DelayCallBack(2f, () =>
+        {
+            progressIm?.DoFillAmount(0f, 0.5f).OnComplete(() => ShowProgress(0));
+            var from = wildIm?.Node.WorldPosition ?? Vector2.Zero;
+            var size = wildIm?.Node.Size ?? new Vector2(120f, 168f);
+            CoinPropUtility.AddWild(1);
+            CoinPropUtility.PlayAward(wildIm?.Sprite, size, from, () => Block(false));
+        }, this);
+    }
+
+    private void ShowProgress(int progress)
+    {
+        if (progressText != null)
+        {
+            progressText.Content = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", progress, MaxCount);
+        }
+    }
+
+    private void Block(bool blocked) => cg.Interactable = !blocked;
+}

@@ -1,0 +1,115 @@
+using Tavrel.Engine.Logging;
+using Tavrel.Engine.Ui;
+using Tavrel.Main;
+using Tavrel.UI.Side;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// The settings: music, sound and notification switches that take effect at once, the language and rules panels,
+/// the privacy policy page, and quitting the game (on the map) or the level (in play) after a question.
+/// </summary>
+public sealed class UISettingsPanel : UIScrollRectPanel
+{
+    public const string Music = "Music";
+    public const string Sound = "Sound";
+    public const string Notification = "Notification";
+    public const string Language = "Language";
+    public const string Rules = "Rules";
+    public const string Quit = "Quit";
+    public const string PrivacyPolicy = "Privacy Policy";
+
+    public const string QuitAppKey = "退出应用";
+    public const string QuitLevelKey = "退出关卡";
+
+    public override AniType aniType => AniType.Up2Down;
+
+    public override UIPanelType Type => UIPanelType.settings;
+
+    /// <summary>The label of the quit button.</summary>
+    public Text? quitText { get; internal set; }
+
+    internal SideSetup Setup { get; set; } = null!;
+
+    public override void Start()
+    {
+        base.Start();
+        foreach (var toggle in Node.GetComponentsInChildren<Toggle>())
+        {
+            var name = toggle.Node.Name;
+            if (Setting(name) is not { } setting)
+            {
+                Log.Error("[UISettingsPanel]<Start> toggleName erro :" + name);
+                continue;
+            }
+
+            toggle.SetIsOnWithoutNotify(setting.Value);
+            toggle.OnValueChanged.AddListener(on => OnToggle(name, on));
+        }
+
+        Ctroller.LanguageChanged += Relabel;
+    }
+
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        Relabel();
+    }
+
+    public override void OnButtonClick(string buttonName)
+    {
+        switch (buttonName)
+        {
+            case Language:
+                Ctroller.Open(UIPanelType.language);
+                break;
+            case Rules:
+                Ctroller.Open(UIPanelType.rules);
+                break;
+            case PrivacyPolicy:
+                Ctroller.Platform.OpenUrl(Setup.Links.PrivacyPolicyPage);
+                break;
+            case Quit:
+                Ctroller.OpenQuitConfirm();
+                break;
+            default:
+                base.OnButtonClick(buttonName);
+                break;
+        }
+    }
+
+    private static SaveData.Base.BoolData? Setting(string name)
+    {
+        var save = ProgressHooks.Save();
+        return name switch
+        {
+            Music => save?.SettingsMusic,
+            Sound => save?.SettingsSound,
+            Notification => save?.SettingsNotification,
+            _ => null,
+        };
+    }
+
+    private void OnToggle(string name, bool on)
+    {
+        if (Setting(name) is not { } setting)
+        {
+            Log.Error("[UISettingsPanel]<OnToggle> no save controller for " + name);
+            return;
+        }
+
+        setting.Value = on;
+        if (name == Music)
+        {
+            Setup.ApplyMusic();
+        }
+    }
+
+    private void Relabel()
+    {
+        if (quitText != null)
+        {
+            quitText.Content = Ctroller.Hooks.Translate(Ctroller.Hooks.IsPlaying() ? QuitLevelKey : QuitAppKey);
+        }
+    }
+}

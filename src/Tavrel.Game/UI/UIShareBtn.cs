@@ -1,0 +1,22 @@
+using System.Numerics;
+using Tavrel.Engine.Scene;
+
+namespace Tavrel.UI;
+
+/// <summary>The share button of the map: a click opens the share panel.</summary>
+public sealed class UIShareBtn : UISideButton
+{
+    public const string ButtonName = "ShareBtn";
+    public const string CaptionKey = "分享";
+
+    /// <summary>Builds the button under <paramref name="parent"/>, wired and shown.</summary>
+    public static UIShareBtn Build(Node parent, Vector2 position, Func<string, string> translate)
+    {
+        var node = BuildNode(parent, ButtonName, position, "shareBtn", Side.SideArt.Green, translate(CaptionKey));
+        var btn = node.AddComponent<UIShareBtn>();
+        btn.Start();
+        return btn;
+    }
+
+    public override void OnButtonClick(string buttonName) => UIUtility.OpenPanel(UIPanelType.share);
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Tavrel.Common;
+using Tavrel.Engine.Logging;
+using Tavrel.Engine.Ui;
+using Tavrel.Main;
+using Tavrel.SaveData.Base;
+using Tavrel.UI.Side;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// Sharing the game by e-mail or text message. Each channel pays 500 coins at most once a day, whether or not the
+/// message was sent; a channel that has paid today shows its waiting look instead of its reward look.
+/// </summary>
+public sealed class UISharePanel : UIPanel
+{
+    public const string EMAILBtn = "EMAILBtn";
+    public const string TEXTBtn = "TEXTBtn";
+    public const int Reward = 500;
+
+    public override AniType aniType => AniType.Up2Down;
+
+    public override UIPanelType Type => UIPanelType.share;
+
+    public Group? cgSMS_Text { get; internal set; }
+
+    public Group? cgSMS_Logo { get; internal set; }
+
+    public Group? cgEmail_Text { get; internal set; }
+
+    public Group? cgEmail_Logo { get; internal set; }
+
+    public string shareTitle => ShareLinks.ShareSubject;
+
+    public string shareBody => ShareLinks.ShareBody(Setup.Links);
+
+    internal SideSetup Setup { get; set; } = null!;
+
+    public override void OnOpen() => RefreshLooks();
+
+    public override void OnButtonClick(string buttonName)
+    {
+        switch (buttonName)
+        {
+            case EMAILBtn:
+                Ctroller.Platform.OpenUrl(ShareLinks.ShareMail(Setup.Links));
+                TryReward(ProgressHooks.Save()?.ShareEmailTime);
+                break;
+            case TEXTBtn:
+                Ctroller.Platform.OpenUrl(ShareLinks.ShareText(Setup.Links));
+                TryReward(ProgressHooks.Save()?.ShareTextTime);
+                break;
+            default:
+                base.OnButtonClick(buttonName);
+                break;
+        }
+    }
+
+    /// <summary>Whether a channel last paid more than a day ago.</summary>
+    private static bool CanReward(TimeData? time) => time != null && time.OverTimeSpan(TimeSpan.FromDays(1));
+
+    private void TryReward(TimeData? time)
+    {
+        if (time == null)
+        {
+            Log.Error("[UISharePanel]<TryReward> no save controller");
+            return;
+        }
+
+        if (!CanReward(time))
+        {
+            return;
+        }
+
+        cg.Interactable = false;
+        time.SaveNow();
+        DelayManager.DelayCallBack(1f, () =>
+        {
+            cg.Interactable = true;
+            RefreshLooks();
+            CoinPropUtility.PlayCoin(Vector2.Zero, null);
+            CoinPropUtility.AddCoinsAni(Reward, 0.5f, 20);
+        }, this);
+    }
+
+    private void RefreshLooks()
+    {
+        var save = ProgressHooks.Save();
+        Look(cgSMS_Logo, cgSMS_Text, CanReward(save?.ShareTextTime));
+        Look(cgEmail_Logo, cgEmail_Text, CanReward(save?.ShareEmailTime));
+    }
+
+    private static void Look(Group? logo, Group? text, bool reward)
+    {
+        if (logo != null)
+        {
+            logo.Alpha = reward ? 1f : 0f;
+        }
+
+        if (text != null)
+        {
+            text.Alpha = reward ? 0f : 1f;
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
+using Tavrel.Main;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// The sign-in button of the map: hidden until seven levels are unlocked, then shown with a reminder mark while
+/// today's reward is still open. Any click opens the sign-in panel. The map calls <see cref="OnUpdate"/> every frame
+/// while the button is active, and the button looks again once a second, so a new day shows its mark.
+/// </summary>
+public sealed class UISignInBtn : UISideButton
+{
+    public const string ButtonName = "SignInBtn";
+    public const string CaptionKey = "每日签到";
+
+    /// <summary>The unlocked levels from which the daily sign-in is open.</summary>
+    public const int UnlockLevels = 7;
+
+    private static readonly List<UISignInBtn> Live = [];
+    private float _timer;
+
+    /// <summary>The reminder mark; set by <see cref="Build"/>.</summary>
+    public Node? redPoint { get; private set; }
+
+    public bool IsRemindShown => redPoint is { ActiveSelf: true };
+
+    /// <summary>Builds the button under <paramref name="parent"/>, wired and styled.</summary>
+    public static UISignInBtn Build(Node parent, Vector2 position, Func<string, string> translate)
+    {
+        var node = BuildNode(parent, ButtonName, position, "signinBtn", Side.SideArt.Sky, translate(CaptionKey));
+        var mark = node.AddChild("RedPoint");
+        mark.Size = new(44f, 44f);
+        mark.LocalPosition = new(52f, 52f);
+        mark.AddComponent(new Image { Sprite = Side.SideArt.Knob, Color = Side.SideArt.BarnRed, RaycastTarget = false });
+        var btn = node.AddComponent<UISignInBtn>();
+        btn.redPoint = mark;
+        btn.Start();
+        btn.SetStyle();
+        return btn;
+    }
+
+    /// <summary>Restyles every sign-in button on screen, after a sign-in.</summary>
+    public static void RestyleAll()
+    {
+        for (var i = 0; i < Live.Count; i++)
+        {
+            Live[i].SetStyle();
+        }
+    }
+
+    public override void Start()
+    {
+        base.Start();
+        if (!Live.Contains(this))
+        {
+            Live.Add(this);
+        }
+    }
+
+    /// <summary>Hidden and inert below seven unlocked levels; otherwise shown, with the mark while today is not signed.</summary>
+    public void SetStyle()
+    {
+        if (LevelProgress.GetUnLockLevel() < UnlockLevels || ProgressHooks.Save()?.SigninData is not { } data)
+        {
+            Show(false);
+            return;
+        }
+
+        Show(true);
+        data.Refresh();
+        redPoint?.SetActive(!data.IsTodaySignin);
+    }
+
+    /// <summary>Called by the map every frame while the button is active; restyles once a second.</summary>
+    public void OnUpdate(float deltaTime)
+    {
+        _timer += deltaTime;
+        if (_timer >= 1f)
+        {
+            _timer = 0f;
+            SetStyle();
+        }
+    }
+
+    public override void OnButtonClick(string buttonName) => UIUtility.OpenPanel(UIPanelType.signin);
+
+    protected override void OnDestroy() => Live.Remove(this);
+}

@@ -1,0 +1,158 @@
+using Tavrel.Engine.Scene;
+using Tavrel.UI.SigninItem;
+
+namespace Tavrel.UI;
+
+/// <summary>The panel's look for the day: which slots are signed, where the lights are, and which rewards they show.</summary>
+public sealed partial class UISigninPanel
+{
+    /// <summary>The days in a week of slots; every seventh streak day is a chest.</summary>
+    public const int Week = 7;
+
+    /// <summary>The slots that show a day's reward; the sixth shows the next chest day.</summary>
+    public const int RewardSlots = 5;
+
+    /// <summary>Lays the slots out for today: yesterday and today first (day 1 alone on a fresh streak), then the days after.</summary>
+    public void UpdateStyle()
+    {
+        if (Data is not { } data || items.Count < RewardSlots + 1)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _shown.Count; i++)
+        {
+            _shown[i].Recycle();
+        }
+
+        _shown.Clear();
+        var s = data.IsTodaySignin;
+        var b = data.TodaySigninDays;
+        okButton?.SetActive(!s);
+
+        if (b == 1)
+        {
+            items[0].SetSigin(s);
+            items[1].SetSigin(false);
+            if (s)
+            {
+                ShowLights(false);
+            }
+            else
+            {
+                MoveLights(items[0]);
+                ShowLights(true);
+            }
+        }
+        else
+        {
+            items[0].SetSigin(true);
+            items[1].SetSigin(s);
+            if (!s)
+            {
+                MoveLights(items[1]);
+
+                // A chest day has the chest's own blue light instead of the white one.
+                ShowLights(b % Week != 0);
+            }
+            else
+            {
+                ShowLights(false);
+            }
+
+            b--;
+        }
+
+        var today = data.TodaySigninDays;
+        for (var i = 0; i < RewardSlots; i++)
+        {
+            var d = b + i;
+            var week = (d - 1) % Week;
+            items[i].Set(d, Pick(topSprites, week), Pick(bottomSprites, week));
+            var collected = d < today || (d == today && s);
+            var picture = RewardPicture(d);
+            picture.SetAlpha(collected ? 0.5f : 1f);
+            items[i].SetChild(picture.Node);
+            _shown.Add(picture);
+        }
+
+        var chestDay = ((b + 4) / Week * Week) + Week;
+        var chestWeek = ((chestDay / Week) + 4) % Week;
+        items[RewardSlots].Set(chestDay, Pick(topSprites, chestWeek), Pick(bottomSprites, chestWeek));
+        items[RewardSlots].SetSigin(false);
+    }
+
+    /// <summary>The reward picture of streak day <paramref name="d"/>, taken from the pool of its kind and filled.</summary>
+    private SigninItem.SigninItem RewardPicture(int d)
+    {
+        if (d % Week == 0)
+        {
+            var box = Pools.Box.Get();
+            box.SetSprite(new SigninPicture(SideChest, Engine.Graphics.Color.White, string.Empty));
+            return box;
+        }
+
+        var rewards = award.Day(d);
+        if (rewards.Count == 1 && rewards[0].dayTypes == PropType.Money)
+        {
+            var coin = Pools.Coin.Get();
+            coin.SetSprite(CoinPicture(rewards[0].count));
+            return coin;
+        }
+
+        if (rewards.Count == 1)
+        {
+            var prop = Pools.Prop.Get();
+            var (kind, count) = PropPictures(rewards[0]);
+            prop.SetSprite(kind, count);
+            return prop;
+        }
+
+        if (rewards.Count >= 2 && rewards[1].dayTypes != PropType.Money)
+        {
+            var two = Pools.TwoProp.Get();
+            var (kind1, count1) = PropPictures(rewards[0]);
+            var (kind2, count2) = PropPictures(rewards[1]);
+            two.SetSprite(kind1, count1, kind2, count2);
+            return two;
+        }
+
+        if (rewards.Count >= 2)
+        {
+            var mixed = Pools.PropCoin.Get();
+            var (kind, count) = PropPictures(rewards[0]);
+            mixed.SetSprite(CoinPicture(rewards[1].count), kind, count);
+            return mixed;
+        }
+
+        // A day the table leaves empty still fills its slot, with an empty coin picture.
+        var empty = Pools.Coin.Get();
+        empty.SetSprite();
+        return empty;
+    }
+
+    private static Engine.Graphics.Sprite SideChest => Side.SideArt.Chest;
+
+    private static SigninPicture Pick(IReadOnlyList<SigninPicture> pictures, int index) =>
+        pictures.Count == 0 ? default : pictures[((index % pictures.Count) + pictures.Count) % pictures.Count];
+
+    private void MoveLights(UISigninItem slot)
+    {
+        // The glow goes in first so the rays turn over it.
+        if (yellowLight != null)
+        {
+            slot.SetChild(yellowLight.Node);
+        }
+
+        if (whiteLight != null)
+        {
+            slot.SetChild(whiteLight);
+        }
+    }
+
+    private void ShowLights(bool white)
+    {
+        whiteLight?.SetActive(white);
+        yellowLight?.Node.SetActive(white);
+    }
+}

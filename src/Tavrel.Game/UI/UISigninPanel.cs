@@ -1,0 +1,248 @@
+using System.Globalization;
+using Tavrel.Engine.Logging;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Tweening;
+using Tavrel.Engine.Ui;
+using Tavrel.Main;
+using Tavrel.SaveData;
+using Tavrel.UI.SigninItem;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// The daily sign-in: six day slots from yesterday (or day 1) on, the next chest day in the last slot, the rewards
+/// of each day as pictures, the lights on today's slot, the countdown to the next day and "OKBtn" to collect.
+/// </summary>
+public sealed partial class UISigninPanel : UIScrollRectPanel
+{
+    public const string RefreshKey = "下次更新:";
+
+    /// <summary>How often the countdown is renewed while the panel accepts input, in seconds.</summary>
+    public const float RefreshInterval = 0.5f;
+
+    // A fly-out starts 68 above or below the slot's centre, then rises 200 while it fades over 0.8 s.
+    private const float FlyStep = 68f;
+    private const float FlyRise = 200f;
+    private const float FlyTime = 0.8f;
+
+    private readonly List<SigninItem.SigninItem> _shown = [];
+    private float _refreshTimer;
+
+    public override AniType aniType => AniType.Up2Down;
+
+    public override UIPanelType Type => UIPanelType.signin;
+
+    /// <summary>The reward table, read once when the panel is built.</summary>
+    public SigninAward award { get; internal set; } = SigninAward.Empty;
+
+    /// <summary>The six day slots, yesterday (or day 1) first, the chest day last.</summary>
+    public IReadOnlyList<UISigninItem> items { get; internal set; } = [];
+
+    /// <summary>The header picture of each weekday position of a slot.</summary>
+    public IReadOnlyList<SigninPicture> topSprites { get; internal set; } = [];
+
+    /// <summary>The lower plate of each weekday position of a slot.</summary>
+    public IReadOnlyList<SigninPicture> bottomSprites { get; internal set; } = [];
+
+    /// <summary>The reward pictures on show, in slot order.</summary>
+    public IReadOnlyList<SigninItem.SigninItem> Shown => _shown;
+
+    public Node? whiteLight { get; internal set; }
+
+    public Image? yellowLight { get; internal set; }
+
+    /// <summary>The collect button.</summary>
+    public Node? okButton { get; internal set; }
+
+    public Text? timeText { get; internal set; }
+
+    /// <summary>The angle the white light has turned, in degrees; the yellow light pulses with it.</summary>
+    public float LightAngle { get; private set; }
+
+    internal SigninPools Pools { get; set; } = null!;
+
+    internal Func<int, SigninPicture> CoinPicture { get; set; } = null!;
+
+    internal Func<SigninPrice, (SigninPicture Kind, SigninPicture Count)> PropPictures { get; set; } = null!;
+
+    private static SigninData? Data => ProgressHooks.Save()?.SigninData;
+
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        UpdateStyle();
+        _refreshTimer = 0f;
+        RenewTime();
+    }
+
+    public override void OnButtonClick(string buttonName)
+    {
+        if (buttonName == OKBtn)
+        {
+            Collect();
+            return;
+        }
+
+        base.OnButtonClick(buttonName);
+    }
+
+    public override void Tick(float deltaTime)
+    {
+        for (var i = 0; i < _shown.Count; i++)
+        {
+            (_shown[i] as BoxSigninItem)?.Turn(deltaTime);
+        }
+
+        if (whiteLight is { ActiveSelf: true } white)
+        {
+            LightAngle += BoxSigninItem.TurnSpeed * deltaTime;
+            white.Rotation = LightAngle;
+            if (yellowLight != null)
+            {
+                var x = (LightAngle / BoxSigninItem.TurnSpeed) % 2f;
+                yellowLight.Alpha = x <= 1f ? x : 2f - x;
+            }
+        }
+
+        if (!IsShow || !cg.Interactable || !cg.BlocksRaycasts)
+        {
+            return;
+        }
+
+        _refreshTimer += deltaTime;
+        if (_refreshTimer < RefreshInterval)
+        {
+            return;
+        }
+
+        _refreshTimer = 0f;
+        if (Data is { } data && data.RefreshTime() <= TimeSpan.Zero)
+        {
+            data.Refresh();
+
+            // A new day opens a new reward, so the slots move on with it.
+            UpdateStyle();
+        }
+
+        RenewTime();
+    }
+
+    /// <summary>The countdown line: the localised "下次更新:", a blank and the time left as hh:mm:ss.</summary>
+    public string TimeLine()
+    {
+        var left = Data?.RefreshTime() ?? TimeSpan.Zero;
+        if (left < TimeSpan.Zero)
+        {
+            left = TimeSpan.Zero;
+        }
+
+        if (left >= TimeSpan.FromDays(1))
+        {
+            left = TimeSpan.FromDays(1) - TimeSpan.FromSeconds(1);
+        }
+
+        return Ctroller.Hooks.Translate(RefreshKey) + " " + left.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+    }
+
+    private void RenewTime()
+    {
+        if (timeText != null)
+        {
+            timeText.Content = TimeLine();
+        }
+    }
+
+    /// <summary>Signs today in, pays every reward of the day and lets each fly out of today's slot; closes once all have flown.</summary>
+    private void Collect()
+    {
+        if (Data is not { } data)
+        {
+            Log.Error("[UISigninPanel]<Collect> no save controller");
+            return;
+        }
+
+        if (data.IsTodaySignin)
+        {
+            return;
+        }
+
+        data.Signin();
+        UISignInBtn.RestyleAll();
+        UpdateStyle();
+        var day = data.TodaySigninDays;
+        var rewards = award.Day(day);
+        if (rewards.Count == 0 || items.Count < 2)
+        {
+            CloseIfTop();
+            return;
+        }
+
+        var slot = items[day == 1 ? 0 : 1];
+        var flying = rewards.Count;
+        for (var i = 0; i < rewards.Count; i++)
+        {
+            var reward = rewards[i];
+            Pay(reward);
+            var fly = Pools.Fly.Get();
+            if (reward.dayTypes == PropType.Money)
+            {
+                fly.SetSprite(CoinPicture(reward.count));
+            }
+            else
+            {
+                var (kind, count) = PropPictures(reward);
+                fly.SetSprite(kind, count);
+            }
+
+            fly.SetAlpha(1f);
+            slot.SetChild(fly.Node);
+            var y = rewards.Count == 1 ? 0f : i == 0 ? FlyStep : -FlyStep * i;
+            fly.Node.LocalPosition = new(0f, y);
+
+            // Out of the slot but in the same place on screen, so it rises over the neighbouring slots.
+            fly.Node.SetParentKeepWorld(Node);
+            var start = fly.Node.LocalPosition.Y;
+            Tween.Sequence()
+                .Insert(0f, fly.Node.DoLocalMoveY(start + FlyRise, FlyTime))
+                .Insert(0f, fly.Group.DoFade(0f, FlyTime))
+                .AppendCallback(() =>
+                {
+                    fly.Recycle();
+                    if (--flying == 0)
+                    {
+                        CloseIfTop();
+                    }
+                });
+        }
+    }
+
+    private static void Pay(SigninPrice reward)
+    {
+        switch (reward.dayTypes)
+        {
+            case PropType.Money:
+                CoinPropUtility.AddCoinsAni(reward.count, 0.5f, 20);
+                break;
+            case PropType.Undo:
+                CoinPropUtility.AddUndo(reward.count);
+                break;
+            case PropType.FreePlay:
+                CoinPropUtility.AddFreePlay(reward.count);
+                break;
+            case PropType.Wild:
+                CoinPropUtility.AddWild(reward.count);
+                break;
+            case PropType.Add5:
+                CoinPropUtility.AddAdd5(reward.count);
+                break;
+        }
+    }
+
+    private void CloseIfTop()
+    {
+        if (Ctroller.GetTop() == UIPanelType.signin)
+        {
+            Ctroller.Close(false);
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using Tavrel.Main;
+using Tavrel.UI;
+
+namespace Tavrel.Game.Tests.UI.Side;
+
+/// <summary>Free coins, sharing and the rating dialog.</summary>
+public sealed class SidePanelTests : IDisposable
+{
+    private readonly SideWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void Each_video_pays_the_highest_level_cost_plus_500_and_an_early_close_pays_nothing()
+    {
+        var panel = _world.Open<UIFreeCoinsPanel>(UIPanelType.freecoins);
+        var coins = CoinPropUtility.Coins;
+        Assert.Equal(800, panel.award);
+
+        _world.Click(panel, UIPanelBase.OKBtn);
+        _world.CloseVideo(false);
+        Assert.Equal(coins, CoinPropUtility.Coins);
+        Assert.Equal(0, panel.CurrentProgress);
+        Assert.True(panel.cg.Interactable);
+
+        _world.Click(panel, UIPanelBase.OKBtn);
+        _world.CloseVideo(true);
+        Assert.Equal(coins + 800, CoinPropUtility.Coins);
+        Assert.Equal(1, _world.Progress.Save.FreeCoinProgress.Value);
+        Assert.Equal(["free_coins", "free_coins"], _world.Placements);
+    }
+
+    [Fact]
+    public void The_fifth_video_stores_the_reset_before_the_wild_card_flies_and_then_adds_it()
+    {
+        _world.Progress.Save.FreeCoinProgress.Value = 4;
+        var wild = CoinPropUtility.WildProp;
+        var panel = _world.Open<UIFreeCoinsPanel>(UIPanelType.freecoins);
+
+        _world.Click(panel, UIPanelBase.OKBtn);
+        _world.CloseVideo(true);
+
+        Assert.Equal(0, _world.Progress.Save.FreeCoinProgress.Value);
+        Assert.Equal(wild, CoinPropUtility.WildProp);
+        Assert.Equal("5 / 5", panel.progressText!.Content);
+
+        _world.Host.StepSeconds(2.7f);
+
+        Assert.Equal(wild + 1, CoinPropUtility.WildProp);
+        Assert.Equal("0 / 5", panel.progressText.Content);
+        Assert.True(panel.cg.Interactable);
+    }
+
+    [Fact]
+    public void Sharing_by_mail_twice_in_a_day_pays_once_while_a_text_message_still_pays()
+    {
+        // Both channels start a day in the past; a moment after start-up both pay.
+        _world.Progress.Clock.Advance(TimeSpan.FromSeconds(1));
+        var panel = _world.Open<UISharePanel>(UIPanelType.share);
+        var coins = CoinPropUtility.Coins;
+
+        _world.Click(panel, UISharePanel.EMAILBtn);
+        _world.Host.StepSeconds(1.2f);
+        _world.Click(panel, UISharePanel.EMAILBtn);
+        _world.Host.StepSeconds(1.2f);
+        Assert.Equal(coins + 500, CoinPropUtility.Coins);
+
+        _world.Click(panel, UISharePanel.TEXTBtn);
+        _world.Host.StepSeconds(1.2f);
+        Assert.Equal(coins + 1000, CoinPropUtility.Coins);
+
+        var mail = _world.Platform.OpenedUrls[0];
+        Assert.StartsWith("mailto:?subject=You%20will%20love%20this%20game!&body=Ever%20heared", mail, StringComparison.Ordinal);
+        Assert.DoesNotContain("+", mail, StringComparison.Ordinal);
+        Assert.StartsWith("sms:?body=Ever%20heared", _world.Platform.OpenedUrls[2], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(4, 2, "feedback")]
+    [InlineData(5, 1, "thank you!")]
+    public void Stars_lead_to_the_feedback_or_the_rating_page(int stars, int state, string title)
+    {
+        var panel = _world.Open<UIFeedbackPanel>(UIPanelType.feedback);
+        _world.Host.StepSeconds(1.5f);
+
+        _world.Click(panel, UIFeedbackPanel.StarBtn + stars);
+        _world.Click(panel, UIPanelBase.OKBtn);
+
+        Assert.Equal(state, panel.state);
+        Assert.Equal(title, panel.titleText!.Content);
+
+        _world.Click(panel, UIPanelBase.OKBtn);
+        var url = Assert.Single(_world.Platform.OpenedUrls);
+        Assert.StartsWith(state == 1 ? "https://" : "mailto:", url, StringComparison.Ordinal);
+        Assert.Equal(state == 1, _world.Progress.Save.IsEvaluate.Value);
+        Assert.Equal(state == 2, _world.Progress.Save.IsFeedBack.Value);
+    }
+
+    [Fact]
+    public void Stars_are_locked_during_the_hint_and_OK_without_a_star_replays_it()
+    {
+        var panel = _world.Open<UIFeedbackPanel>(UIPanelType.feedback);
+        Assert.True(panel.IsHinting);
+
+        _world.Click(panel, UIFeedbackPanel.StarBtn + 3);
+        Assert.Equal(0, panel.startCount);
+
+        _world.Host.StepSeconds(1.5f);
+        Assert.False(panel.IsHinting);
+        _world.Click(panel, UIPanelBase.OKBtn);
+
+        Assert.True(panel.IsHinting);
+        Assert.Equal(0, panel.state);
+    }
+}

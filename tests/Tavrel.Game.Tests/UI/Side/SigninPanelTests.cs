@@ -1,0 +1,122 @@
+using Tavrel.Main;
+using Tavrel.UI;
+
+namespace Tavrel.Game.Tests.UI.Side;
+
+/// <summary>The sign-in panel's slots over the streak, and collecting a day's rewards.</summary>
+public sealed class SigninPanelTests : IDisposable
+{
+    private readonly SideWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private Tavrel.SaveData.SigninData Data => _world.Progress.Save.SigninData;
+
+    private void NextDay() => _world.Progress.Clock.Advance(TimeSpan.FromDays(1));
+
+    [Fact]
+    public void A_fresh_install_shows_days_one_to_five_and_the_first_chest_with_the_light_on_day_one()
+    {
+        var panel = _world.Open<UISigninPanel>(UIPanelType.signin);
+
+        Assert.Equal([1, 2, 3, 4, 5, 7], panel.items.Select(i => i.Day));
+        Assert.False(panel.items[0].IsSigned);
+        Assert.Same(panel.items[0].Node, panel.whiteLight!.Parent);
+        Assert.True(panel.whiteLight.ActiveSelf);
+        Assert.True(panel.okButton!.ActiveSelf);
+        Assert.StartsWith("下次更新: ", panel.timeText!.Content, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void On_day_three_yesterday_is_signed_and_today_holds_the_lights()
+    {
+        Data.Signin();
+        NextDay();
+        Data.Refresh();
+        Data.Signin();
+        NextDay();
+        Data.Refresh();
+
+        var panel = _world.Open<UISigninPanel>(UIPanelType.signin);
+
+        Assert.Equal([2, 3, 4, 5, 6, 7], panel.items.Select(i => i.Day));
+        Assert.True(panel.items[0].IsSigned);
+        Assert.False(panel.items[1].IsSigned);
+        Assert.Same(panel.items[1].Node, panel.whiteLight!.Parent);
+        Assert.Equal(0.5f, panel.Shown[0].Group.Alpha);
+        Assert.Equal(1f, panel.Shown[1].Group.Alpha);
+    }
+
+    [Fact]
+    public void An_unsigned_day_seven_shows_the_chest_with_its_blue_light_and_no_white_light()
+    {
+        for (var d = 1; d <= 6; d++)
+        {
+            Data.Signin();
+            NextDay();
+            Data.Refresh();
+        }
+
+        var panel = _world.Open<UISigninPanel>(UIPanelType.signin);
+
+        Assert.Equal(7, panel.items[1].Day);
+        var chest = Assert.IsType<Tavrel.UI.SigninItem.BoxSigninItem>(panel.Shown[1]);
+        Assert.True(chest.IsLightShown);
+        Assert.False(panel.whiteLight!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Collecting_pays_the_day_marks_it_signed_and_closes_once_the_pictures_have_flown()
+    {
+        var coins = CoinPropUtility.Coins;
+        var panel = _world.Open<UISigninPanel>(UIPanelType.signin);
+
+        _world.Click(panel, UIPanelBase.OKBtn);
+
+        Assert.True(Data.IsTodaySignin);
+        Assert.Equal(coins + 2000, CoinPropUtility.Coins);
+        Assert.False(panel.okButton!.ActiveSelf);
+        Assert.True(panel.items[0].IsSigned);
+        Assert.Equal(UIPanelType.signin, _world.Ui.GetTop());
+
+        _world.Host.StepSeconds(1f);
+
+        Assert.Equal(UIPanelType.mask, _world.Ui.GetTop());
+    }
+
+    [Fact]
+    public void Day_eight_pays_the_first_entry_again()
+    {
+        for (var d = 1; d <= 7; d++)
+        {
+            Data.Signin();
+            NextDay();
+            Data.Refresh();
+        }
+
+        var coins = CoinPropUtility.Coins;
+        var panel = _world.Open<UISigninPanel>(UIPanelType.signin);
+        Assert.Equal(8, Data.TodaySigninDays);
+
+        _world.Click(panel, UIPanelBase.OKBtn);
+
+        Assert.Equal(coins + 2000, CoinPropUtility.Coins);
+        Assert.Equal(panel.award.Day(1), panel.award.Day(8));
+    }
+
+    [Fact]
+    public void A_missed_day_restarts_the_streak_and_two_days_away_restart_it_even_after_a_signed_day()
+    {
+        Data.Signin();
+        NextDay();
+        Data.Refresh();
+        NextDay();
+        Data.Refresh();
+        Assert.Equal(1, Data.TodaySigninDays);
+
+        Data.Signin();
+        _world.Progress.Clock.Advance(TimeSpan.FromDays(2) + TimeSpan.FromSeconds(5));
+        Data.Refresh();
+        Assert.Equal(1, Data.TodaySigninDays);
+    }
+}
