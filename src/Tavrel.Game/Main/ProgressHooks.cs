@@ -47,7 +47,7 @@ public static class ProgressHooks
 
     private static SaveCtroller? DefaultSave() => AppCtroller.Instance?.Save;
 
-    private static bool DefaultSetUnLockCrop() => false;
+    private static bool DefaultSetUnLockCrop() => Content.ResourcesCtroller.Instance?.SetUnLockCrop() ?? false;
 
     private static void DefaultCheakDownload() => Content.DownlordUtility.CheakDownload();
 
@@ -55,9 +55,9 @@ public static class ProgressHooks
     {
     }
 
-    private static int DefaultNowLoadMapIndex() => 1;
+    private static int DefaultNowLoadMapIndex() => Content.ResourcesCtroller.Instance?.NowLoadMapIndex ?? 1;
 
-    private static int DefaultGetCost(int level) => 0;
+    private static int DefaultGetCost(int level) => Content.ResourcesCtroller.Instance?.GetCost(level) ?? 0;
 
-    private static int DefaultLevelCost() => 0;
+    private static int DefaultLevelCost() => InPlay.GameCtroller.Instance?.LevelCost ?? 0;
 }
