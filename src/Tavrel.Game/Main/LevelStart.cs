@@ -29,6 +29,9 @@ public sealed class LevelStart(GameHost host)
         _screen ??= new InPlay.GameScreen(host, host.Services.Random, new GameServices(), art: new ContentCardArt(loader));
         UserSelect.ChooseLevel = level;
         _screen.Controller.LoadLevelAni(config, loader.GetCost(level));
+
+        // The map stays hidden while a level is played; the level's end shows it again.
+        Map.UIMap.Instance?.Show(false);
         return true;
     }
 }
