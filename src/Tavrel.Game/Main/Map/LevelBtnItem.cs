@@ -20,8 +20,8 @@ public sealed class LevelBtnItem : Item
 
     public static readonly Vector2 FaceSize = new(150f, 150f);
 
-    /// <summary>The hourglass stands at the face's upper right corner, clear of the level number.</summary>
-    public static readonly Vector2 HourglassOffset = new(62f, 62f);
+    /// <summary>The hourglass stands at the face's lower right, clear of the number and the stars.</summary>
+    public static readonly Vector2 HourglassOffset = new(68f, -38f);
 
     private const float PlateFade = 0.2f;
 
