@@ -77,6 +77,12 @@ public sealed class UIMap : Behaviour
         // Choosing a level on the map stores the map it lies on, and a newly unlocked level may unlock a crop kind.
         ProgressHooks.NowLoadMapIndex = static () => ResourcesCtroller.Instance?.NowLoadMapIndex ?? UserSelect.NowSceneIndex;
         ProgressHooks.SetUnLockCrop = static () => ResourcesCtroller.Instance?.SetUnLockCrop() ?? false;
+        if (UICtroller.Instance is { } ui)
+        {
+            ui.SetTemplate(UIPanelType.harvestincome, UIHarvestIncomePanel.Template);
+            ui.SetTemplate(UIPanelType.harvestcomplete, UIHarvestCompletePanel.Template);
+        }
+
         return host.AddBehaviour(new UIMap(host.Root, host.SurfaceSize, host.Services.Random, host));
     }
 

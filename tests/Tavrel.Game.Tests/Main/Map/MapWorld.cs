@@ -14,7 +14,7 @@ namespace Tavrel.Game.Tests.Main.Map;
 /// A map screen on a headless 1920 x 1080 host over an in-memory save: a map of <see cref="Strips"/> strips of
 /// 1920 x 1080 with <see cref="Buttons"/> evenly spread level buttons from <see cref="FirstLevel"/> and
 /// <see cref="Crops"/> crops (crop i of kind i, planted at level 2i + 1), and a farm-wide harvest list of 20 kinds
-/// (kind k unlocked at level 2 + 3k).
+/// (kind k unlocked at level 2 + 3k, three kinds to a page of the income panel).
 /// </summary>
 public sealed class MapWorld : IDisposable
 {
@@ -22,17 +22,24 @@ public sealed class MapWorld : IDisposable
 
     public const float StripWidth = 1920f;
 
-    public MapWorld(int firstLevel = 1, int buttons = 60, int crops = 20)
+    public MapWorld(int firstLevel = 1, int buttons = 60, int crops = 20, bool panels = false)
     {
         FirstLevel = firstLevel;
         Buttons = buttons;
         Crops = crops;
         UICtroller.Instance = null;
         Host.SetSurfaceSize(new Vector2(1920f, 1080f));
+        if (panels)
+        {
+            Ui = Host.AddBehaviour(new UICtroller(Host));
+            Ui.SetTemplate(UIPanelType.harvestincome, UIHarvestIncomePanel.Template);
+            Ui.SetTemplate(UIPanelType.harvestcomplete, UIHarvestCompletePanel.Template);
+        }
+
         Host.AddBehaviour(new DelayManager());
         for (var k = 0; k < 20; k++)
         {
-            Harvests.Add(new HarvestData { type = (CropType)k, key = "crop" + k, unlockIndex = 2 + (3 * k), sprite = Picture("h" + k, 160, 160), coin = Picture("c", 64, 64) });
+            Harvests.Add(new HarvestData { type = (CropType)k, key = "crop" + k, unlockIndex = 2 + (3 * k), sprite = Picture("h" + k, 160, 160), coin = Picture("c", 64, 64), panel = k / 3, z = k % 3 });
         }
 
         CropHarvest.HarvestDatas = () => Harvests;
@@ -44,6 +51,9 @@ public sealed class MapWorld : IDisposable
     }
 
     public HeadlessHost Host { get; } = new();
+
+    /// <summary>The panel manager, when the world was made with panels.</summary>
+    public UICtroller? Ui { get; }
 
     public ProgressFixture Progress { get; } = new();
 
@@ -89,6 +99,7 @@ public sealed class MapWorld : IDisposable
         CropHarvest.HarvestDatas = () => [];
         CropHarvest.SetUnLockCrop(-1);
         Progress.Dispose();
+        UICtroller.Instance = null;
     }
 
     private MapData MakeMap(int firstLevel, int buttons, int crops)
