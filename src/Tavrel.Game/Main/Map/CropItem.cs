@@ -16,6 +16,8 @@ public sealed class CropItem : Item
     /// <summary>A hop or burst swing lasts this long after its idle time.</summary>
     private const float BurstTime = 0.8f;
 
+    private static readonly ItemNames Names = new("Crop");
+
     private readonly Image im;
 
     /// <summary>Makes a crop whose movements are spread in time by <paramref name="aniMultiple"/> (the map draws it from 0.7 to 1.3).</summary>
@@ -51,7 +53,7 @@ public sealed class CropItem : Item
     /// <summary>Shows crop <paramref name="index"/>: ripe when the harvest is ready and its kind unlocked, else growing.</summary>
     public void Set(int index, CropData cropData, bool isComplete, Sprite? grow, Sprite? complete)
     {
-        Node.Name = "Crop" + index;
+        Node.Name = Names[index];
         type = cropData.cropType;
         aniType = cropData.aniType;
         Set(index, cropData.pos);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tavrel.Data;
 using Tavrel.Engine.Graphics;
@@ -25,7 +24,7 @@ public sealed class LevelBtnItem : Item
 
     private const float PlateFade = 0.2f;
 
-    private static readonly string[] Numbers = MakeNumbers(400);
+    private static readonly ItemNames Names = new("Level");
 
     private readonly MapScrollView owner;
     private readonly Image chassisIm;
@@ -106,7 +105,7 @@ public sealed class LevelBtnItem : Item
     {
         Set(index, btnData.pos);
         level = btnData.level;
-        Node.Name = "Level" + level.ToString(CultureInfo.InvariantCulture);
+        Node.Name = Names[level];
         Init(btnData);
     }
 
@@ -175,7 +174,7 @@ public sealed class LevelBtnItem : Item
     private void Init(BtnData btnData)
     {
         btnIm.Sprite = owner.BtnSprite(btnData.btnSpite);
-        text.Content = Number(btnData.level);
+        text.Content = ItemNames.Numbers[btnData.level];
         var unlocked = LevelProgress.GetUnLockLevel();
         if (btnData.level > unlocked)
         {
@@ -200,20 +199,5 @@ public sealed class LevelBtnItem : Item
     {
         hourglassCg.Alpha = show ? 1f : 0f;
         hourglassIm.Sprite = show ? owner.BtnSprite(MapScrollView.HourglassIndex) : null;
-    }
-
-    private static string Number(int level) =>
-        level >= 0 && level < Numbers.Length ? Numbers[level] : level.ToString(CultureInfo.InvariantCulture);
-
-    // Level numbers are made once so that building buttons while scrolling makes no strings.
-    private static string[] MakeNumbers(int count)
-    {
-        var numbers = new string[count];
-        for (var i = 0; i < count; i++)
-        {
-            numbers[i] = i.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return numbers;
     }
 }
