@@ -239,5 +239,7 @@ public sealed class UIHarvestBtn : UIPanelBase
         textPool.Push(text);
     }
 
-    private static string Translate(string key) => Language.LanguageManager.Instance?.GetString(key) ?? key;
+    // The button is styled once before the language table is in; the key stands until the map is shown.
+    private static string Translate(string key) =>
+        Language.LanguageManager.Instance is { HaveData: true } language ? language.GetString(key) : key;
 }
