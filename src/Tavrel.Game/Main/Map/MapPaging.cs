@@ -14,6 +14,9 @@ public class MapPaging
     /// <summary>Whether a download is running now; the download service wires it.</summary>
     public Func<bool> IsDownloading { get; set; } = static () => false;
 
+    /// <summary>The highest map known: from the content update description, or as many as are installed in a row.</summary>
+    public static int KnownMaps() => Math.Max(InstalledMaps(), ProgressHooks.Save()?.ResUpdateData.MaxScenes ?? 0);
+
     /// <summary>The number of maps installed one after another from map 1.</summary>
     public static int InstalledMaps()
     {

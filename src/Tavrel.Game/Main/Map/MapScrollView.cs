@@ -157,7 +157,7 @@ public sealed partial class MapScrollView
     public Sprite? HourglassSprite => BtnSprite(HourglassIndex);
 
     /// <summary>The highest map number known to exist; the next-page button is hidden on it.</summary>
-    public Func<int> MaxSceneIndex { get; set; } = MapPaging.InstalledMaps;
+    public Func<int> MaxSceneIndex { get; set; } = MapPaging.KnownMaps;
 
     /// <summary>Opens the level selection for the chosen level.</summary>
     public Action OpenLevelSelect { get; set; } = static () => UIUtility.OpenPanel(UIPanelType.levelselect);

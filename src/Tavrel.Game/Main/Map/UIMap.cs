@@ -41,6 +41,11 @@ public sealed class UIMap : Behaviour
         CoinsBar = UICoinsBar.Build(top, Vector2.Zero);
         CoinsBar.Random = random;
         CoinsBar.Harvest = new MapHarvestSource(MapScrollView);
+        if (UICtroller.Instance is { } ui)
+        {
+            ui.coinsBar = CoinsBar.Node;
+        }
+
         HarvestBtn = UIHarvestBtn.Build(top, Vector2.Zero, top);
         HarvestBtn.CountdownEnded = MapScrollView.ChangeCropState;
         MapScrollView.HarvestStateChanged += HarvestBtn.SetStyle;
