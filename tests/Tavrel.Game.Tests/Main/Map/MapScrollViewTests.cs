@@ -133,6 +133,22 @@ public sealed class MapScrollViewTests : IDisposable
     }
 
     [Fact]
+    public void Dragging_the_farm_scrolls_it_glides_on_after_letting_go_and_builds_what_comes_into_view()
+    {
+        _w.Unlock(100);
+        _w.Show(chosen: 41, index: 2);
+
+        _w.Host.Drag(new System.Numerics.Vector2(600f, -450f), new System.Numerics.Vector2(-600f, -450f), frames: 6);
+        var released = _w.View.NormalizedPosition;
+        _w.Host.StepSeconds(0.5f);
+
+        Assert.InRange(released, 1100f / _w.View.scrollLength, 1300f / _w.View.scrollLength);
+        Assert.True(_w.View.NormalizedPosition > released);
+        Assert.Null(_w.View.GetLevelBtn(41));
+        Assert.All(_w.View.ShownButtons, b => Assert.InRange(_w.View.StartPos + b.Node.LocalPosition.X, -960f - _w.View.showOffset, 960f + _w.View.showOffset));
+    }
+
+    [Fact]
     public void A_crop_above_the_unlocked_level_is_not_built()
     {
         _w.Unlock(7);
