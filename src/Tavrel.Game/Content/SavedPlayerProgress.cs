@@ -2,7 +2,7 @@ using Tavrel.SaveData;
 
 namespace Tavrel.Content;
 
-/// <summary>The player's progress as the save controller stores it; the crop unlock index lives for the run.</summary>
+/// <summary>The player's progress as the save controller stores it; the crop unlock index is the harvest's, which lives for the run.</summary>
 public sealed class SavedPlayerProgress(SaveCtroller save) : IPlayerProgress
 {
     public int NowSceneIndex => Math.Max(1, save.ChooseSceneIndex.Value);
@@ -11,5 +11,9 @@ public sealed class SavedPlayerProgress(SaveCtroller save) : IPlayerProgress
 
     public Experiment Group => (Experiment)save.GuideTest.Value;
 
-    public int UnlockCrop { get; set; } = -1;
+    public int UnlockCrop
+    {
+        get => Main.Map.CropHarvest.GetUnlockCrop();
+        set => Main.Map.CropHarvest.SetUnLockCrop(value);
+    }
 }

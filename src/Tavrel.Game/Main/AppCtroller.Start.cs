@@ -11,8 +11,8 @@ public sealed partial class AppCtroller
 {
     /// <summary>
     /// Shows the first screen once content and language are in: a first-time player (level 1 never started) goes
-    /// straight into the chosen level, as does a start with a level asked for; until the farm map exists a returning
-    /// player also resumes the chosen level. Tests may replace it.
+    /// straight into the chosen level, as does a start with a level asked for; a returning player sees the farm map
+    /// on the chosen level's map. Tests may replace it.
     /// </summary>
     public Action ShowFirstScreen { get; set; }
 
@@ -21,6 +21,13 @@ public sealed partial class AppCtroller
 
     private void ShowDefaultFirstScreen()
     {
+        if (_setup.StartLevel is null && !LevelProgress.IsFirstTry(1) && Map.UIMap.Instance is { } map)
+        {
+            map.LoadMapRes();
+            map.Show(true);
+            return;
+        }
+
         var level = _setup.StartLevel ?? UserSelect.ChooseLevel;
         if (!Levels.Start(level))
         {

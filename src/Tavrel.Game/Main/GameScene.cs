@@ -8,7 +8,7 @@ namespace Tavrel.Main;
 
 /// <summary>
 /// The game scene's objects in the order they are made: the save migration first, then the application root,
-/// then the delayed calls, the content loader and the language manager, the screens, and last the root's start
+/// then the delayed calls, the content loader and the language manager, the screens (the farm map among them), and last the root's start
 /// routine, once everything exists.
 /// </summary>
 public static class GameScene
@@ -27,6 +27,7 @@ public static class GameScene
             new("ResourcesCtroller", setup.Content.StartLoading),
             new("LanguageManager", () => AddLanguageManager(host, setup)),
             new("GameScreen", () => GameScreen.Build(host)),
+            new("UIMap", () => Map.UIMap.Build(host)),
             new("ShowFPS", () => host.AddBehaviour(new ShowFPS(host))),
         };
         if (setup.DeveloperOverlay)

@@ -57,6 +57,9 @@ public sealed class LevelStart(GameHost host)
         _screen ??= BuildScreen(loader);
         UserSelect.ChooseLevel = level;
         _screen.Controller.LoadLevelAni(config, loader.GetCost(level));
+
+        // The map stays hidden while a level is played; the level's end shows it again.
+        Map.UIMap.Instance?.Show(false);
         return true;
     }
 }

@@ -1,0 +1,149 @@
+using Tavrel.Content;
+using Tavrel.Data;
+using Tavrel.Engine.Logging;
+using Tavrel.SaveData;
+using Tavrel.UI;
+
+namespace Tavrel.Main.Map;
+
+/// <summary>
+/// The farm's harvest bookkeeping: which crop kinds are unlocked, when the current growing hour started, whether the
+/// harvest is ready and what it pays, and the two ways the hour is reset: harvesting, and tapping a level's
+/// hourglass (which makes the harvest ready at once).
+/// </summary>
+public static class CropHarvest
+{
+    /// <summary>One growing hour.</summary>
+    public static readonly TimeSpan GrowTime = TimeSpan.FromHours(1);
+
+    /// <summary>The farm pays this much on every harvest.</summary>
+    public const int FarmCoin = 2000;
+
+    /// <summary>Each unlocked crop kind adds this much.</summary>
+    public const int CropCoin = 50;
+
+    /// <summary>More unlocked levels than this are needed before anything can be harvested.</summary>
+    public const int MinUnlockLevel = 5;
+
+    /// <summary>
+    /// The position in the farm-wide harvest list of the last unlocked crop kind, -1 for none. Lives for the run:
+    /// the content loader works it out again whenever harvest tables are loaded.
+    /// </summary>
+    public static int UnlockCrop { get; private set; } = -1;
+
+    /// <summary>The farm-wide harvest list; the content loader's unless a test sets another.</summary>
+    public static Func<IReadOnlyList<HarvestData>> HarvestDatas { get; set; } = DefaultHarvestDatas;
+
+    /// <summary>Whether the harvest is ready: more than five levels unlocked and a whole hour grown.</summary>
+    public static bool CanHarvest =>
+        LevelProgress.GetUnLockLevel() > MinUnlockLevel && Save() is { } save && save.CropHarvestTime.OverTimeSpan(GrowTime);
+
+    /// <summary>The level whose hourglass was tapped last (-1 for none); written only when it changes.</summary>
+    public static int HourglassLevel
+    {
+        get => Save()?.HourglassLevel.Value ?? -1;
+        set
+        {
+            if (Save() is { } save && save.HourglassLevel.Value != value)
+            {
+                save.HourglassLevel.Value = value;
+            }
+        }
+    }
+
+    public static void SetUnLockCrop(int type) => UnlockCrop = type;
+
+    public static int GetUnlockCrop() => UnlockCrop;
+
+    /// <summary>The coins a harvest pays: 2000 for the farm and 50 for each unlocked kind.</summary>
+    public static int HarvestCoin() => (UnlockCrop * CropCoin) + FarmCoin + CropCoin;
+
+    /// <summary>The time until the harvest is ready (one hour and a second right after a harvest).</summary>
+    public static TimeSpan GetTimeSpanOffect() => Save()?.CropHarvestTime.GetTimeSpanOffect(GrowTime) ?? GrowTime;
+
+    /// <summary>Whether crops of <paramref name="type"/> look ripe when the harvest is ready.</summary>
+    public static bool IsCanComplete(CropType type) => UnlockCrop >= (int)type;
+
+    /// <summary>
+    /// Collects a ready harvest: the hour restarts now, the coin bar flies the crops in and counts the coins, the
+    /// crops turn green again and the harvest button shows its floating texts and its countdown.
+    /// </summary>
+    public static void Harvest()
+    {
+        if (!CanHarvest || Save() is not { } save)
+        {
+            return;
+        }
+
+        save.CropHarvestTime.SaveNow();
+        if (UICoinsBar.Instance is { } bar)
+        {
+            bar.PlayHarvestCoin();
+        }
+        else
+        {
+            CoinPropUtility.AddCoins(HarvestCoin());
+        }
+
+        if (UIMap.Instance is { } map)
+        {
+            map.MapScrollView.ChangeCropState();
+            map.HarvestBtn.ShowTextAni();
+            map.HarvestBtn.SetStyle();
+        }
+    }
+
+    /// <summary>
+    /// The hourglass on <paramref name="btn"/> was reached: it is stored as tapped, the harvest becomes ready at once,
+    /// the button loses its hourglass and the hourglass flies into the harvest button, which then turns the crops ripe.
+    /// </summary>
+    public static void PlayHourglass(LevelBtnItem btn)
+    {
+        if (Save() is not { } save)
+        {
+            return;
+        }
+
+        HourglassLevel = btn.level;
+        var time = save.CropHarvestTime;
+
+        // The stored time plus the time since it is now, by the save's own clock.
+        var now = time.Value + time.GetTimeSpanOffect();
+        time.SaveNow(now - GrowTime - TimeSpan.FromSeconds(1));
+        var hourglassPos = btn.HourglassPos;
+        btn.Refresh();
+        if (UIMap.Instance is not { } map)
+        {
+            return;
+        }
+
+        void Arrived()
+        {
+            map.MapScrollView.ChangeCropState();
+            map.HarvestBtn.SetStyle();
+        }
+
+        if (UICoinsBar.Instance is { } bar && map.MapScrollView.HourglassSprite is { } sprite)
+        {
+            var start = map.MapScrollView.MapToSurface(hourglassPos);
+            bar.PlayHourglass(sprite, start, map.HarvestBtn.Node, Arrived);
+        }
+        else
+        {
+            Arrived();
+        }
+    }
+
+    private static IReadOnlyList<HarvestData> DefaultHarvestDatas() => ResourcesCtroller.Instance?.HarvestDatas ?? [];
+
+    private static SaveCtroller? Save()
+    {
+        var save = ProgressHooks.Save();
+        if (save == null)
+        {
+            Log.Error("[CropHarvest]<Save> no save controller");
+        }
+
+        return save;
+    }
+}

@@ -1,0 +1,62 @@
+using Tavrel.Engine.Graphics;
+using Tavrel.UI;
+
+namespace Tavrel.Main.Map;
+
+/// <summary>What the coin bar's harvest animation reads from the map on screen and the farm-wide harvest list.</summary>
+public sealed class MapHarvestSource(MapScrollView view) : IHarvestFlightSource
+{
+    private readonly List<int> builtTypes = [];
+    private readonly List<HarvestCropRecord> records = [];
+
+    public int UnlockCrop => CropHarvest.UnlockCrop;
+
+    public IEnumerable<int> BuiltCropTypes
+    {
+        get
+        {
+            builtTypes.Clear();
+            var shown = view.ShownCrops;
+            for (var i = 0; i < shown.Count; i++)
+            {
+                if (shown[i].IsComplete)
+                {
+                    builtTypes.Add((int)shown[i].type);
+                }
+            }
+
+            return builtTypes;
+        }
+    }
+
+    public IReadOnlyList<HarvestCropRecord> CropRecords
+    {
+        get
+        {
+            records.Clear();
+            if (view.mapData is { } map)
+            {
+                foreach (var crop in map.cropDatas)
+                {
+                    records.Add(new HarvestCropRecord((int)crop.cropType, crop.pos));
+                }
+            }
+
+            return records;
+        }
+    }
+
+    public float StartPos => view.StartPos;
+
+    public Sprite? CropSprite(int type) => Entry(type)?.sprite;
+
+    public Sprite? CoinSprite(int type) => Entry(type)?.coin;
+
+    public int HarvestCoin() => CropHarvest.HarvestCoin();
+
+    private static Data.HarvestData? Entry(int type)
+    {
+        var harvests = CropHarvest.HarvestDatas();
+        return type >= 0 && type < harvests.Count ? harvests[type] : null;
+    }
+}

@@ -1,0 +1,71 @@
+using Tavrel.Content;
+using Tavrel.Engine.Logging;
+using Tavrel.UI;
+
+namespace Tavrel.Main.Map;
+
+/// <summary>
+/// How the map moves from one map to another: under the loading cover the view is emptied and the content loader
+/// loads the other map's packages; once the map record is in, the view shows it. A map whose packages are missing
+/// is offered for download instead (the download tip while a download runs, else the download question).
+/// </summary>
+public class MapPaging
+{
+    /// <summary>Whether a download is running now; the download service wires it.</summary>
+    public Func<bool> IsDownloading { get; set; } = static () => false;
+
+    /// <summary>The highest map known: from the content update description, or as many as are installed in a row.</summary>
+    public static int KnownMaps() => Math.Max(InstalledMaps(), ProgressHooks.Save()?.ResUpdateData.MaxScenes ?? 0);
+
+    /// <summary>The number of maps installed one after another from map 1.</summary>
+    public static int InstalledMaps()
+    {
+        var count = 1;
+        while (count < 1000 && DownlordUtility.IsResReady(count + 1))
+        {
+            count++;
+        }
+
+        return count;
+    }
+
+    /// <summary>Whether all three packages of map <paramref name="index"/> are installed.</summary>
+    public virtual bool IsReady(int index) => DownlordUtility.IsResReady(index);
+
+    /// <summary>Opens the download tip or the download question for map <paramref name="index"/>.</summary>
+    public virtual void OfferDownload(int index)
+    {
+        var panel = IsDownloading() ? UIPanelType.downoloadtip : UIPanelType.downoloadconfirm;
+        Log.Info($"[MapPaging]<OfferDownload> map {index} is not installed; opening {panel}");
+        UIUtility.OpenPanel(panel);
+    }
+
+    /// <summary>Shows map <paramref name="index"/> in <paramref name="view"/> under the loading cover.</summary>
+    public virtual void Load(MapScrollView view, int index)
+    {
+        UserSelect.NowSceneIndex = index;
+        void Start()
+        {
+            view.SetDatas(null, index);
+            ResourcesCtroller.Instance?.LoadMapAndLevelsData(index);
+        }
+
+        bool IsEnd() => ResourcesCtroller.Instance?.GetMapData() is not null;
+
+        void End() => view.SetDatas(ResourcesCtroller.Instance?.GetMapData(), index);
+
+        UIUtility.OpenPanel(UIPanelType.loading);
+        if (UIUtility.GetPanel<UILoading>(UIPanelType.loading) is { } loading)
+        {
+            loading.Loading(Start, End, IsEnd);
+            return;
+        }
+
+        // Without the cover the view waits empty for the record, then shows it on the next page press.
+        Start();
+        if (IsEnd())
+        {
+            End();
+        }
+    }
+}

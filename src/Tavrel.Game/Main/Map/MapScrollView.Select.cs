@@ -1,0 +1,134 @@
+using System.Numerics;
+using Tavrel.Audio;
+using Tavrel.Engine.Tweening;
+using Tavrel.SaveData;
+
+namespace Tavrel.Main.Map;
+
+public sealed partial class MapScrollView
+{
+    /// <summary>How long the marker's jump to another button takes.</summary>
+    public const float JumpTime = 0.8f;
+
+    /// <summary>The jump rises this much above the marker's height.</summary>
+    private const float JumpHeight = 200f;
+
+    /// <summary>The level whose first hourglass starts the harvest tour.</summary>
+    private const int TourLevel = 6;
+
+    /// <summary>Selects <paramref name="level"/> by its button in the map record, even one out of view.</summary>
+    public void SelectBtnByLevel(int level)
+    {
+        var index = LevelToIndex(level);
+        if (index >= 0)
+        {
+            SelectBtn(index);
+        }
+    }
+
+    /// <summary>
+    /// Selects a level: the chosen level's own button opens the level selection at once; another button makes the
+    /// marker jump there first (and collects its hourglass, if it shows one). Ignored while the marker jumps.
+    /// </summary>
+    public void SelectBtn(int index)
+    {
+        if (IsJumpAni || mapData is not { } map || index < 0 || index >= map.btnDatas.Count)
+        {
+            return;
+        }
+
+        var record = map.btnDatas[index];
+        if (record.level == UserSelect.ChooseLevel)
+        {
+            OpenLevelSelect();
+            return;
+        }
+
+        AudioUtility.Play("ProfileMove.mp3");
+        IsJumpAni = true;
+        userLogoTime = 0f;
+        userLogoAni.LocalPosition = Vector2.Zero;
+        if (GetLevelBtn(UserSelect.ChooseLevel) is { } previous)
+        {
+            previous.Node.Scale = Vector2.One;
+        }
+
+        btnTime = 0f;
+        outUserLogo.Scale = Vector2.Zero;
+        UserSelect.ChooseLevel = record.level;
+        var level = record.level;
+        userLogo.DoKill();
+        userLogo.DoLocalJump(record.pos, userLogo.LocalPosition.Y + JumpHeight, 1, JumpTime)
+            .OnComplete(() => JumpEnded(level));
+    }
+
+    private void JumpEnded(int level)
+    {
+        var openSelect = true;
+        if (GetLevelBtn(level) is { HaveHourglass: true } btn)
+        {
+            CropHarvest.PlayHourglass(btn);
+            if (level == TourLevel && ProgressHooks.Save() is { IsShowHarvestTip.Value: false } save && HourglassTour?.Invoke() == true)
+            {
+                save.IsShowHarvestTip.Value = true;
+                openSelect = false;
+            }
+        }
+
+        UpdateNormalizedPosForUser();
+        ToUserPos();
+        IsJumpAni = false;
+        if (openSelect)
+        {
+            OpenLevelSelect();
+        }
+    }
+
+    /// <summary>The edge indicator: scrolls to the marker on this map, or loads the chosen level's map.</summary>
+    public void OnOutUserLogo()
+    {
+        if (IsJumpAni)
+        {
+            return;
+        }
+
+        var chosen = UserSelect.ChooseLevel;
+        if (mapData is not null && chosen >= MinLevel() && chosen <= MaxLevel())
+        {
+            UpdateNormalizedPosForUser();
+            ToUserPos();
+            return;
+        }
+
+        Paging.Load(this, UserSelect.ChooseSceneIndex);
+    }
+
+    /// <summary>Pages to the next map, or offers its download when its packages are missing.</summary>
+    public void NextPage()
+    {
+        if (IsJumpAni)
+        {
+            return;
+        }
+
+        var next = MapIndex + 1;
+        if (!Paging.IsReady(next))
+        {
+            Paging.OfferDownload(next);
+            return;
+        }
+
+        Paging.Load(this, next);
+    }
+
+    /// <summary>Pages to the previous map.</summary>
+    public void PreviousPage()
+    {
+        if (IsJumpAni || MapIndex <= 1)
+        {
+            return;
+        }
+
+        Paging.Load(this, MapIndex - 1);
+    }
+}

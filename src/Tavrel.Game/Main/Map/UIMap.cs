@@ -1,0 +1,219 @@
+using System.Numerics;
+using Tavrel.Content;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Tweening;
+using Tavrel.Engine.Ui;
+using Tavrel.UI;
+
+namespace Tavrel.Main.Map;
+
+/// <summary>
+/// The map screen: the scrolling farm with its level buttons and crops, the coin bar, the harvest button and the
+/// buttons other parts of the game place on it. Shown at start-up for a returning player and again whenever a level
+/// ends; each time it is shown it brings everything up to date, offers the daily sign-in once a day and runs the
+/// after-level tasks. Hidden while a level is played.
+/// </summary>
+public sealed class UIMap : Behaviour
+{
+    /// <summary>More unlocked levels than this are needed before the sign-in is offered on the map.</summary>
+    public const int SigninLevel = 6;
+
+    /// <summary>The sign-in offer's place in the task queue.</summary>
+    public const int SigninPriority = 5;
+
+    public const float FadeTime = 1f;
+
+    private readonly GameHost? host;
+    private readonly Group cg;
+    private readonly List<IMapSideButton> sideButtons = [];
+
+    /// <summary>Builds the screen under <paramref name="parent"/> at <paramref name="surface"/> size, hidden.</summary>
+    public UIMap(Node parent, Vector2 surface, Engine.Timing.IRandom random, GameHost? host = null)
+    {
+        this.host = host;
+        Root = parent.AddChild("UIMap");
+        Root.SetAsFirstSibling();
+        Root.Size = surface;
+        cg = Root.AddComponent(new Group());
+        MapScrollView = new MapScrollView(Root, surface, random);
+        var top = Root.AddChild("TopBand");
+        CoinsBar = UICoinsBar.Build(top, Vector2.Zero);
+        CoinsBar.Random = random;
+        CoinsBar.Harvest = new MapHarvestSource(MapScrollView);
+        if (UICtroller.Instance is { } ui)
+        {
+            ui.coinsBar = CoinsBar.Node;
+        }
+
+        HarvestBtn = UIHarvestBtn.Build(top, Vector2.Zero, top);
+        HarvestBtn.CountdownEnded = MapScrollView.ChangeCropState;
+        MapScrollView.HarvestStateChanged += HarvestBtn.SetStyle;
+        MapScrollView.OpenLevelSelect = OpenLevelSelect;
+        Layout(surface);
+        SetShown(false);
+        Instance = this;
+        if (host != null)
+        {
+            host.SurfaceResized += Resize;
+        }
+    }
+
+    /// <summary>The map screen of the running game, or null before it is built.</summary>
+    public static UIMap? Instance { get; private set; }
+
+    public Node Root { get; }
+
+    public MapScrollView MapScrollView { get; }
+
+    public UICoinsBar CoinsBar { get; }
+
+    public UIHarvestBtn HarvestBtn { get; }
+
+    /// <summary>Whether the screen is shown and takes input.</summary>
+    public bool IsShown => cg.Interactable;
+
+    /// <summary>Starts the chosen level when there is no level selection panel to confirm it.</summary>
+    public Func<int, bool>? StartLevel { get; set; }
+
+    /// <summary>Builds the screen over the host's canvas, with the host's randomness.</summary>
+    public static UIMap Build(GameHost host)
+    {
+        // Choosing a level on the map stores the map it lies on, and a newly unlocked level may unlock a crop kind.
+        ProgressHooks.NowLoadMapIndex = static () => ResourcesCtroller.Instance?.NowLoadMapIndex ?? UserSelect.NowSceneIndex;
+        ProgressHooks.SetUnLockCrop = static () => ResourcesCtroller.Instance?.SetUnLockCrop() ?? false;
+        if (UICtroller.Instance is { } ui)
+        {
+            ui.SetTemplate(UIPanelType.harvestincome, UIHarvestIncomePanel.Template);
+            ui.SetTemplate(UIPanelType.harvestcomplete, UIHarvestCompletePanel.Template);
+        }
+
+        return host.AddBehaviour(new UIMap(host.Root, host.SurfaceSize, host.Services.Random, host));
+    }
+
+    /// <summary>Places another part's button on the map (the sign-in button, for one).</summary>
+    public void AddSideButton(IMapSideButton button) => sideButtons.Add(button);
+
+    /// <summary>Gives the view the content loader's map record and the map the player is on.</summary>
+    public void LoadMapRes() => MapScrollView.SetDatas(ResourcesCtroller.Instance?.GetMapData(), UserSelect.NowSceneIndex);
+
+    /// <summary>
+    /// Shows the screen, brought up to date, with the daily sign-in offered once a day to players past level 6 and
+    /// the after-level tasks run; or hides it.
+    /// </summary>
+    public void Show(bool value)
+    {
+        Tween.KillTarget(cg);
+        SetShown(value);
+        if (!value)
+        {
+            return;
+        }
+
+        CoinsBar.UpdateText(CoinPropUtility.Coins);
+        MapScrollView.Refresh();
+        foreach (var button in sideButtons)
+        {
+            button.SetStyle();
+        }
+
+        HarvestBtn.SetStyle();
+        if (LevelProgress.GetUnLockLevel() > SigninLevel && ProgressHooks.Save() is { } save && !save.SigninData.IsTodayRemind)
+        {
+            save.SigninData.IsTodayRemind = true;
+            ProgressHooks.AddOpenPanelTask(UIPanelType.signin, SigninPriority);
+        }
+
+        AppCtroller.Instance?.MapTaskCtr.CheakTask();
+    }
+
+    /// <summary>Shows or hides the screen with a one-second fade.</summary>
+    public void ShowAni(bool value)
+    {
+        if (value)
+        {
+            Show(true);
+            cg.Alpha = 0f;
+            cg.DoFade(1f, FadeTime);
+            return;
+        }
+
+        Show(false);
+        Root.SetActive(true);
+        cg.Alpha = 1f;
+        cg.DoFade(0f, FadeTime).OnComplete(() => Root.SetActive(cg.Interactable));
+    }
+
+    public override void Update(float deltaTime)
+    {
+        if (!cg.Interactable)
+        {
+            return;
+        }
+
+        MapScrollView.OnUpdate(deltaTime);
+        HarvestBtn.OnUpdate(deltaTime);
+        foreach (var button in sideButtons)
+        {
+            button.OnUpdate(deltaTime);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (host != null)
+        {
+            host.SurfaceResized -= Resize;
+        }
+
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private void SetShown(bool value)
+    {
+        Root.SetActive(value);
+        cg.Alpha = value ? 1f : 0f;
+        cg.Interactable = value;
+        cg.BlocksRaycasts = value;
+    }
+
+    private void Resize(Vector2 surface)
+    {
+        Layout(surface);
+        MapScrollView.Init();
+    }
+
+    private void Layout(Vector2 surface)
+    {
+        Root.Size = surface;
+        MapScrollView.Layout(surface);
+        CoinsBar.Node.LocalPosition = new Vector2((-surface.X / 2f) + 230f, (surface.Y / 2f) - 70f);
+        HarvestBtn.Node.LocalPosition = new Vector2((-surface.X / 2f) + 120f, (surface.Y / 2f) - 230f);
+        CoinsBar.CanvasSize = surface;
+    }
+
+    /// <summary>The level selection panel, or, until it exists, straight into the chosen level for its entry cost.</summary>
+    private void OpenLevelSelect()
+    {
+        if (UICtroller.Instance is { } ui && ui.HasTemplate(UIPanelType.levelselect))
+        {
+            UIUtility.OpenPanel(UIPanelType.levelselect);
+            return;
+        }
+
+        var level = UserSelect.ChooseLevel;
+        if (!CoinPropUtility.CostFreePlay())
+        {
+            UIUtility.ShowMessage("金币不足");
+            return;
+        }
+
+        if (StartLevel?.Invoke(level) ?? AppCtroller.Instance?.Levels.Start(level) ?? false)
+        {
+            Show(false);
+        }
+    }
+}

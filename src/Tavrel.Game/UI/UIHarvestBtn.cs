@@ -1,0 +1,245 @@
+using System.Globalization;
+using System.Numerics;
+using Tavrel.Common;
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
+using Tavrel.Main;
+using Tavrel.Main.Map;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// The harvest button on the map: a basket that counts down the growing hour ("mm:ss") and, once the harvest is
+/// ready, pulses and opens the harvest income panel when clicked. After a harvest it sends up one floating text for
+/// the farm and one for each unlocked crop kind. Hidden until the first crop kind can be unlocked.
+/// </summary>
+public sealed class UIHarvestBtn : UIPanelBase
+{
+    public const string BtnName = "HarvestBtn";
+
+    /// <summary>The floating texts start one after another this far apart.</summary>
+    public const float TextGap = 0.12f;
+
+    /// <summary>The countdown never shows more than this.</summary>
+    public const string FullHour = "59:59";
+
+    /// <summary>The farm's own line among the floating texts.</summary>
+    public const string FarmKey = "农场";
+
+    /// <summary>The word on the ready button.</summary>
+    public const string ReadyKey = "收获";
+
+    private static readonly Color WaitTint = new(0.82f, 0.86f, 0.8f, 1f);
+
+    private readonly Stack<UIHarvestBtnCoinText> textPool = new();
+    private readonly Action<UIHarvestBtnCoinText> textDone;
+    private Text timerText = null!;
+    private Text readyText = null!;
+    private Group harvestCg = null!;
+    private Group waitCg = null!;
+    private Group ownCg = null!;
+    private Image basketIm = null!;
+    private Sprite?[] basketSpites = [null, null];
+    private Node textLayer = null!;
+
+    public UIHarvestBtn() => textDone = ReturnText;
+
+    public override bool ButtonClick => true;
+
+    public override bool ForChild => false;
+
+    /// <summary>Seconds into the current second of the countdown, or of the pulse.</summary>
+    public float timer { get; private set; }
+
+    /// <summary>The time left on the countdown.</summary>
+    public TimeSpan harvestTimer { get; private set; }
+
+    /// <summary>Whether the button takes clicks (the harvest is ready).</summary>
+    public bool CanHarvest => ownCg.Interactable;
+
+    /// <summary>Whether the button is shown at all.</summary>
+    public bool IsVisible => ownCg.Alpha > 0f;
+
+    public bool ShowsCountdown => waitCg.Alpha > 0f;
+
+    public bool ShowsReady => harvestCg.Alpha > 0f;
+
+    public string TimerText => timerText.Content;
+
+    /// <summary>The floating texts moving now.</summary>
+    public int MovingTexts { get; private set; }
+
+    /// <summary>Asks the map to turn its crops when the countdown runs out.</summary>
+    public Action? CountdownEnded { get; set; }
+
+    /// <summary>Builds the button under <paramref name="parent"/>; its floating texts rise in <paramref name="textLayer"/>.</summary>
+    public static UIHarvestBtn Build(Node parent, Vector2 position, Node? textLayer = null)
+    {
+        var node = parent.AddChild(BtnName);
+        node.Size = new Vector2(170f, 170f);
+        node.LocalPosition = position;
+        var own = node.AddComponent(new Group());
+        var basket = UiArt.Apply(node.AddComponent<Image>(), "harvestBtn");
+        basket.PreserveAspect = true;
+        node.AddComponent(new Button());
+
+        var ready = node.AddChild("Ready");
+        ready.LocalPosition = new Vector2(0f, -92f);
+        var readyCg = ready.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
+        var readyPlate = UIBuilder.Frame(ready, "Plate", new Vector2(190f, 58f), Vector2.Zero, UiArt.YellowButton);
+        readyPlate.RaycastTarget = false;
+        var readyLabel = UIBuilder.Label(ready, "ReadyText", ReadyKey, 38f, new Vector2(180f, 54f), Vector2.Zero, UiArt.Ink);
+
+        var wait = node.AddChild("Wait");
+        wait.LocalPosition = new Vector2(0f, -92f);
+        var waitGroup = wait.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
+        var plate = UIBuilder.Frame(wait, "Plate", new Vector2(170f, 58f), Vector2.Zero, UiArt.Panel);
+        plate.RaycastTarget = false;
+        var text = UIBuilder.Label(wait, "TimerText", FullHour, 40f, new Vector2(160f, 54f), Vector2.Zero, UiArt.Ink);
+
+        var btn = node.AddComponent<UIHarvestBtn>();
+        btn.ownCg = own;
+        btn.basketIm = basket;
+        btn.basketSpites = [basket.Sprite, basket.Sprite];
+        btn.harvestCg = readyCg;
+        btn.waitCg = waitGroup;
+        btn.timerText = text;
+        btn.readyText = readyLabel;
+        btn.textLayer = textLayer ?? parent;
+        btn.Start();
+        btn.SetStyle();
+        return btn;
+    }
+
+    /// <summary>Shows the button's look for the harvest state now: hidden, counting down, or ready.</summary>
+    public void SetStyle()
+    {
+        var harvests = CropHarvest.HarvestDatas();
+        if (harvests.Count == 0 || LevelProgress.GetUnLockLevel() < harvests[0].unlockIndex)
+        {
+            ownCg.Alpha = 0f;
+            ownCg.Interactable = false;
+            ownCg.BlocksRaycasts = false;
+            timer = 1f;
+            return;
+        }
+
+        ownCg.Alpha = 1f;
+        ownCg.BlocksRaycasts = true;
+        if (CropHarvest.CanHarvest)
+        {
+            basketIm.Sprite = basketSpites[1];
+            basketIm.Color = Color.White;
+            harvestCg.Alpha = 1f;
+            waitCg.Alpha = 0f;
+            readyText.Content = Translate(ReadyKey);
+            ownCg.Interactable = true;
+        }
+        else
+        {
+            basketIm.Sprite = basketSpites[0];
+            basketIm.Color = WaitTint;
+            ownCg.Interactable = false;
+            harvestCg.Alpha = 0f;
+            waitCg.Alpha = 1f;
+            Node.Scale = Vector2.One;
+            var left = CropHarvest.GetTimeSpanOffect();
+            if (left < CropHarvest.GrowTime)
+            {
+                harvestTimer = left;
+                timerText.Content = Format(left);
+            }
+            else
+            {
+                harvestTimer = CropHarvest.GrowTime;
+                timerText.Content = FullHour;
+            }
+        }
+
+        timer = 1f;
+    }
+
+    /// <summary>One frame: the countdown ticks each whole second and turns the crops at zero; the ready look pulses.</summary>
+    public void OnUpdate(float deltaTime)
+    {
+        if (waitCg.Alpha > 0f)
+        {
+            timer -= deltaTime;
+            if (timer > 0f)
+            {
+                return;
+            }
+
+            timer += 1f;
+            harvestTimer -= TimeSpan.FromSeconds(1);
+            timerText.Content = Format(harvestTimer);
+            if (harvestTimer <= TimeSpan.Zero)
+            {
+                CountdownEnded?.Invoke();
+            }
+        }
+        else if (harvestCg.Alpha > 0f)
+        {
+            timer += deltaTime;
+            if (timer >= 1f)
+            {
+                timer -= MathF.Floor(timer);
+            }
+
+            Node.Scale = new Vector2(PulseScale(timer));
+        }
+    }
+
+    /// <summary>The ready button's scale <paramref name="t"/> seconds into its one-second pulse.</summary>
+    public static float PulseScale(float t) =>
+        t < 0.5f ? 1f + (0.1f * Math.Clamp(2f * t, 0f, 1f)) : 1f + (0.1f * Math.Clamp(2f * (1f - t), 0f, 1f));
+
+    /// <summary>The countdown text of <paramref name="left"/>: minutes and seconds.</summary>
+    public static string Format(TimeSpan left) =>
+        left <= TimeSpan.Zero ? "00:00" : left.ToString(@"mm\:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>Sends up the floating texts of a harvest: the farm's 2000, then 50 for each unlocked crop kind.</summary>
+    public void ShowTextAni()
+    {
+        var harvests = CropHarvest.HarvestDatas();
+        var count = CropHarvest.UnlockCrop + 1;
+        for (var i = 0; i <= count; i++)
+        {
+            var line = i;
+            DelayManager.DelayCallBack(i * TextGap, () => ShowText(line, harvests), Node);
+        }
+    }
+
+    public override void OnButtonClick(string buttonName) => UIUtility.OpenPanel(UIPanelType.harvestincome);
+
+    private void ShowText(int line, IReadOnlyList<Data.HarvestData> harvests)
+    {
+        string crop;
+        string coin;
+        if (line == 0)
+        {
+            crop = Translate(FarmKey);
+            coin = CropHarvest.FarmCoin.ToString(CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            crop = line - 1 < harvests.Count ? Translate(harvests[line - 1].key) : "";
+            coin = CropHarvest.CropCoin.ToString(CultureInfo.InvariantCulture);
+        }
+
+        var text = textPool.Count > 0 ? textPool.Pop() : new UIHarvestBtnCoinText(textLayer.AddChild("HarvestCoinText"));
+        MovingTexts++;
+        text.SetMove(crop, coin, textLayer.WorldToLocal(Node.WorldPosition), textDone);
+    }
+
+    private void ReturnText(UIHarvestBtnCoinText text)
+    {
+        MovingTexts--;
+        textPool.Push(text);
+    }
+
+    // The button is styled once before the language table is in; the key stands until the map is shown.
+    private static string Translate(string key) =>
+        Language.LanguageManager.Instance is { HaveData: true } language ? language.GetString(key) : key;
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Tavrel.Engine.Ui;
+using Tavrel.Main.Map;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// The new-crop panel, queued when a level unlocks a crop kind: the kind's picture and name. Closing it leads on to
+/// the next level; the after-level tasks that do so are reached through <see cref="QueueNextPlay"/>.
+/// </summary>
+public sealed class UIHarvestCompletePanel : UIPanel
+{
+    private Image cropIm = null!;
+    private Text cropText = null!;
+
+    /// <summary>Replaces any queued replay or next-level task with a next-level task; the after-level tasks wire it.</summary>
+    public static Action? QueueNextPlay { get; set; }
+
+    public override AniType aniType => AniType.Up2Down;
+
+    public override UIPanelType Type => UIPanelType.harvestcomplete;
+
+    public string CropName => cropText.Content;
+
+    public Engine.Graphics.Sprite? CropSprite => cropIm.Sprite;
+
+    /// <summary>Builds the panel's node tree.</summary>
+    public static UIPanel Template(UICtroller c)
+    {
+        var root = UIBuilder.Root(UIPanelType.harvestcomplete, c.SurfaceSize);
+        var bg = UIBuilder.Frame(root, "Bg", new Vector2(900f, 680f), Vector2.Zero);
+        var crop = UIBuilder.Frame(bg.Node, "CropIm", new Vector2(260f, 260f), new Vector2(0f, 90f), UiArt.Panel);
+        crop.PreserveAspect = true;
+        crop.RaycastTarget = false;
+        var text = UIBuilder.Label(bg.Node, "CropText", "", 60f, new Vector2(760f, 90f), new Vector2(0f, -110f), UiArt.Ink);
+        UIBuilder.Button(bg.Node, OKBtn, c.Hooks.Translate("确定"), new Vector2(340f, 120f), new Vector2(0f, -250f));
+        var panel = root.AddComponent<UIHarvestCompletePanel>();
+        panel.cropIm = crop;
+        panel.cropText = text;
+        return panel;
+    }
+
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        var harvests = CropHarvest.HarvestDatas();
+        var crop = CropHarvest.UnlockCrop;
+        if (crop >= 0 && crop < harvests.Count)
+        {
+            cropIm.Sprite = harvests[crop].sprite;
+            cropIm.Color = Engine.Graphics.Color.White;
+            cropText.Content = Ctroller.Hooks.Translate(harvests[crop].key);
+        }
+
+        QueueNextPlay?.Invoke();
+    }
+
+    public override void OnButtonClick(string buttonName)
+    {
+        if (buttonName == OKBtn)
+        {
+            Ctroller.Close(false);
+            return;
+        }
+
+        base.OnButtonClick(buttonName);
+    }
+}

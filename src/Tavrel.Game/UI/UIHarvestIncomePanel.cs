@@ -1,0 +1,200 @@
+using System.Globalization;
+using System.Numerics;
+using Tavrel.Common;
+using Tavrel.Engine.Ui;
+using Tavrel.Main.Map;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// The harvest income panel: the coins the harvest pays and the unlocked crop kinds, page by page (each kind names
+/// its page, its image slot and its place). With more than one page the crops fade to the next page every two
+/// seconds. "OKBtn" closes every panel and harvests.
+/// </summary>
+public sealed class UIHarvestIncomePanel : UIPanel
+{
+    /// <summary>The image slots of one page.</summary>
+    public const int SlotCount = 12;
+
+    private const float PageRest = 2f;
+
+    private const float PageFade = 0.5f;
+
+    /// <summary>Slot pictures are let go this long after closing, once the panel is fully transparent.</summary>
+    private const float ClearDelay = 0.9f;
+
+    private Text coinText = null!;
+    private Image[] cropIms = [];
+    private Group[] cropCgs = [];
+    private Group cropsCg = null!;
+
+    public override AniType aniType => AniType.Up2Down;
+
+    public override UIPanelType Type => UIPanelType.harvestincome;
+
+    /// <summary>The last page with an unlocked kind.</summary>
+    public int maxPanel { get; private set; }
+
+    /// <summary>The page showing.</summary>
+    public int nowPanel { get; private set; }
+
+    /// <summary>0 resting, 1 fading out, 2 fading in.</summary>
+    public int state { get; private set; }
+
+    public float timer { get; private set; }
+
+    public string CoinText => coinText.Content;
+
+    public Group CropsCg => cropsCg;
+
+    /// <summary>How many slots show a crop now.</summary>
+    public int ShownSlots => cropCgs.Count(g => g.Alpha > 0f);
+
+    /// <summary>Builds the panel's node tree.</summary>
+    public static UIPanel Template(UICtroller c)
+    {
+        var root = UIBuilder.Root(UIPanelType.harvestincome, c.SurfaceSize);
+        var bg = UIBuilder.Frame(root, "Bg", new Vector2(1100f, 760f), Vector2.Zero);
+        UIBuilder.Label(bg.Node, "Title", c.Hooks.Translate("收获"), 64f, new Vector2(900f, 100f), new Vector2(0f, 300f), UiArt.Ink);
+        var crops = bg.Node.AddChild("Crops");
+        var cropsCg = crops.AddComponent(new Group { BlocksRaycasts = false });
+        var ims = new Image[SlotCount];
+        var cgs = new Group[SlotCount];
+        for (var i = 0; i < SlotCount; i++)
+        {
+            var slot = crops.AddChild("Crop" + i);
+            slot.Size = new Vector2(160f, 160f);
+            ims[i] = slot.AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
+            cgs[i] = slot.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
+        }
+
+        var coin = UIBuilder.Frame(bg.Node, "Coin", new Vector2(80f, 80f), new Vector2(-120f, -150f), UiArt.Coin);
+        coin.PreserveAspect = true;
+        var text = UIBuilder.Label(bg.Node, "CoinText", "", 64f, new Vector2(300f, 90f), new Vector2(60f, -150f), UiArt.Ink);
+        UIBuilder.Button(bg.Node, CloseBtn, "", new Vector2(96f, 96f), new Vector2(500f, 330f), UiArt.CloseButton);
+        UIBuilder.Button(bg.Node, OKBtn, c.Hooks.Translate("收获"), new Vector2(340f, 120f), new Vector2(0f, -290f));
+        var panel = root.AddComponent<UIHarvestIncomePanel>();
+        panel.coinText = text;
+        panel.cropIms = ims;
+        panel.cropCgs = cgs;
+        panel.cropsCg = cropsCg;
+        return panel;
+    }
+
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        coinText.Content = CropHarvest.HarvestCoin().ToString("N0", CultureInfo.InvariantCulture);
+        ShowPage(0);
+        var harvests = CropHarvest.HarvestDatas();
+        var crop = CropHarvest.UnlockCrop;
+        maxPanel = crop >= 0 && crop < harvests.Count ? harvests[crop].panel : 0;
+        cropsCg.Alpha = 1f;
+        timer = 0f;
+        state = 0;
+        if (Main.ProgressHooks.Save() is { } save)
+        {
+            save.IsShowHarvestTip.Value = true;
+        }
+    }
+
+    public override void OnClose()
+    {
+        base.OnClose();
+        DelayManager.DelayCallBack(ClearDelay, ClearIfHidden, Node);
+    }
+
+    public override void Tick(float deltaTime)
+    {
+        if (!cg.Interactable || maxPanel <= 0)
+        {
+            return;
+        }
+
+        timer += deltaTime;
+        switch (state)
+        {
+            case 0:
+                if (timer >= PageRest)
+                {
+                    timer -= PageRest;
+                    state = 1;
+                }
+
+                break;
+            case 1:
+                cropsCg.Alpha = Math.Clamp(1f - (2f * timer), 0f, 1f);
+                if (timer >= PageFade)
+                {
+                    timer -= PageFade;
+                    ShowPage((nowPanel + 1) % (maxPanel + 1));
+                    cropsCg.Alpha = 0f;
+                    state = 2;
+                }
+
+                break;
+            default:
+                cropsCg.Alpha = Math.Clamp(2f * timer, 0f, 1f);
+                if (timer >= PageFade)
+                {
+                    timer -= PageFade;
+                    cropsCg.Alpha = 1f;
+                    state = 0;
+                }
+
+                break;
+        }
+    }
+
+    public override void OnButtonClick(string buttonName)
+    {
+        if (buttonName == OKBtn)
+        {
+            Ctroller.CloseAll();
+            CropHarvest.Harvest();
+            return;
+        }
+
+        base.OnButtonClick(buttonName);
+    }
+
+    /// <summary>Shows the unlocked kinds of page <paramref name="n"/> in their slots.</summary>
+    public void ShowPage(int n)
+    {
+        nowPanel = n;
+        for (var i = 0; i < cropCgs.Length; i++)
+        {
+            cropCgs[i].Alpha = 0f;
+        }
+
+        var harvests = CropHarvest.HarvestDatas();
+        for (var i = 0; i < harvests.Count; i++)
+        {
+            var entry = harvests[i];
+            if (entry.panel != n || (int)entry.type > CropHarvest.UnlockCrop || entry.z < 0 || entry.z >= cropIms.Length)
+            {
+                continue;
+            }
+
+            var im = cropIms[entry.z];
+            im.Sprite = entry.sprite;
+            im.Node.Size = entry.size;
+            im.Node.LocalPosition = entry.pos;
+            im.Node.Rotation = entry.localEulerAngles;
+            cropCgs[entry.z].Alpha = 1f;
+        }
+    }
+
+    private void ClearIfHidden()
+    {
+        if (cg.Alpha > 0f)
+        {
+            return;
+        }
+
+        foreach (var im in cropIms)
+        {
+            im.Sprite = null;
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using Tavrel.Main;
+using Tavrel.Main.Map;
+using Tavrel.UI;
+
+namespace Tavrel.Game.Tests.Main.Map;
+
+/// <summary>The harvest button, the income panel with its pages, and the new-crop panel, with a panel manager.</summary>
+public sealed class HarvestPanelTests : IDisposable
+{
+    private readonly MapWorld _w = new(panels: true);
+
+    public void Dispose() => _w.Dispose();
+
+    private UIHarvestIncomePanel Income => _w.Ui!.GetPanel<UIHarvestIncomePanel>(UIPanelType.harvestincome)!;
+
+    private void ReadyFarm(int unlocked, int unlockCrop)
+    {
+        _w.Unlock(unlocked);
+        CropHarvest.SetUnLockCrop(unlockCrop);
+        _w.Progress.Save.CropHarvestTime.SaveNow(_w.Progress.Clock.Now - TimeSpan.FromHours(2));
+        _w.Show(chosen: unlocked);
+        _w.Host.Step();
+    }
+
+    [Fact]
+    public void Clicking_the_ready_button_opens_the_income_panel_and_ok_harvests_and_closes_it()
+    {
+        ReadyFarm(14, 4);
+        var coins = CoinPropUtility.Coins;
+
+        _w.Host.Click(_w.Map.HarvestBtn.Node.WorldPosition);
+        _w.Host.StepSeconds(1.1f);
+        Assert.Equal(UIPanelType.harvestincome, _w.Ui!.GetTop());
+        Assert.Equal("2,250", Income.CoinText);
+        Assert.True(_w.Progress.Save.IsShowHarvestTip.Value);
+
+        Income.OnButtonClick(UIPanelBase.OKBtn);
+        _w.Host.StepSeconds(3.5f);
+
+        Assert.Equal(UIPanelType.mask, _w.Ui.GetTop());
+        Assert.Equal(coins + 2250, CoinPropUtility.Coins);
+        Assert.False(CropHarvest.CanHarvest);
+    }
+
+    [Fact]
+    public void Kinds_on_two_pages_fade_to_the_next_page_after_two_seconds_and_come_back()
+    {
+        // Kinds 0 to 4 are unlocked: three on page 0, two on page 1.
+        ReadyFarm(14, 4);
+        _w.Ui!.Open(UIPanelType.harvestincome);
+        _w.Host.StepSeconds(1.1f);
+        Assert.Equal((0, 1, 3), (Income.nowPanel, Income.maxPanel, Income.ShownSlots));
+
+        _w.Host.StepSeconds(2.6f);
+        Assert.Equal((1, 2), (Income.nowPanel, Income.ShownSlots));
+        _w.Host.StepSeconds(3f);
+        Assert.Equal(0, Income.nowPanel);
+    }
+
+    [Fact]
+    public void With_every_unlocked_kind_on_page_0_the_panel_does_not_page()
+    {
+        ReadyFarm(8, 2);
+        _w.Ui!.Open(UIPanelType.harvestincome);
+        _w.Host.StepSeconds(6f);
+
+        Assert.Equal((0, 0, 3, 1f), (Income.nowPanel, Income.maxPanel, Income.ShownSlots, Income.CropsCg.Alpha));
+    }
+
+    [Fact]
+    public void The_new_crop_panel_shows_the_last_unlocked_kind_and_leads_on_to_the_next_level()
+    {
+        var queued = 0;
+        UIHarvestCompletePanel.QueueNextPlay = () => queued++;
+        try
+        {
+            ReadyFarm(8, 2);
+            _w.Ui!.Open(UIPanelType.harvestcomplete);
+            var panel = _w.Ui.GetPanel<UIHarvestCompletePanel>(UIPanelType.harvestcomplete)!;
+
+            Assert.Equal(("crop2", 1), (panel.CropName, queued));
+            Assert.Same(_w.Harvests[2].sprite, panel.CropSprite);
+        }
+        finally
+        {
+            UIHarvestCompletePanel.QueueNextPlay = null;
+        }
+    }
+}

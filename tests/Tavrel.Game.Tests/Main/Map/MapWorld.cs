@@ -1,0 +1,153 @@
+using System.Numerics;
+using Tavrel.Common;
+using Tavrel.Data;
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Tweening;
+using Tavrel.Main;
+using Tavrel.Main.Map;
+using Tavrel.UI;
+
+namespace Tavrel.Game.Tests.Main.Map;
+
+/// <summary>
+/// A map screen on a headless 1920 x 1080 host over an in-memory save: a map of <see cref="Strips"/> strips of
+/// 1920 x 1080 with <see cref="Buttons"/> evenly spread level buttons from <see cref="FirstLevel"/> and
+/// <see cref="Crops"/> crops (crop i of kind i, planted at level 2i + 1), and a farm-wide harvest list of 20 kinds
+/// (kind k unlocked at level 2 + 3k, three kinds to a page of the income panel).
+/// </summary>
+public sealed class MapWorld : IDisposable
+{
+    public const int Strips = 6;
+
+    public const float StripWidth = 1920f;
+
+    public MapWorld(int firstLevel = 1, int buttons = 60, int crops = 20, bool panels = false)
+    {
+        FirstLevel = firstLevel;
+        Buttons = buttons;
+        Crops = crops;
+        UICtroller.Instance = null;
+        Host.SetSurfaceSize(new Vector2(1920f, 1080f));
+        if (panels)
+        {
+            Ui = Host.AddBehaviour(new UICtroller(Host));
+            Ui.SetTemplate(UIPanelType.harvestincome, UIHarvestIncomePanel.Template);
+            Ui.SetTemplate(UIPanelType.harvestcomplete, UIHarvestCompletePanel.Template);
+        }
+
+        Host.AddBehaviour(new DelayManager());
+        for (var k = 0; k < 20; k++)
+        {
+            Harvests.Add(new HarvestData { type = (CropType)k, key = "crop" + k, unlockIndex = 2 + (3 * k), sprite = Picture("h" + k, 160, 160), coin = Picture("c", 64, 64), panel = k / 3, z = k % 3 });
+        }
+
+        CropHarvest.HarvestDatas = () => Harvests;
+        CropHarvest.SetUnLockCrop(-1);
+        Data = MakeMap(firstLevel, buttons, crops);
+        Map = Host.AddBehaviour(new UIMap(Host.Root, Host.SurfaceSize, Host.Services.Random, Host));
+        View.MaxSceneIndex = () => MaxScene;
+        View.OpenLevelSelect = () => LevelSelects++;
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    /// <summary>The panel manager, when the world was made with panels.</summary>
+    public UICtroller? Ui { get; }
+
+    public ProgressFixture Progress { get; } = new();
+
+    public int FirstLevel { get; }
+
+    public int Buttons { get; }
+
+    public int Crops { get; }
+
+    public List<HarvestData> Harvests { get; } = [];
+
+    public MapData Data { get; }
+
+    public UIMap Map { get; }
+
+    public MapScrollView View => Map.MapScrollView;
+
+    public int MaxScene { get; set; } = 3;
+
+    public int LevelSelects { get; private set; }
+
+    public float ContentWidth => Strips * StripWidth;
+
+    /// <summary>Shows map <paramref name="index"/> with the chosen level <paramref name="chosen"/>.</summary>
+    public void Show(int chosen, int index = 1)
+    {
+        UserSelect.ChooseLevel = chosen;
+        View.SetDatas(Data, index);
+        Map.Show(true);
+    }
+
+    /// <summary>The x of button i: spread evenly from 300 in from the left end to 300 in from the right end.</summary>
+    public float ButtonX(int i) => -(ContentWidth / 2f) + 300f + (i * (ContentWidth - 600f) / (Buttons - 1));
+
+    /// <summary>Sets the unlocked levels by winning up to the one before <paramref name="unlocked"/>.</summary>
+    public void Unlock(int unlocked) => Progress.UnlockThrough(unlocked - 1);
+
+    public void Dispose()
+    {
+        Map.Destroy();
+        Map.Root.Destroy();
+        Tween.KillAll();
+        CropHarvest.HarvestDatas = () => [];
+        CropHarvest.SetUnLockCrop(-1);
+        Progress.Dispose();
+        UICtroller.Instance = null;
+    }
+
+    private MapData MakeMap(int firstLevel, int buttons, int crops)
+    {
+        var map = new MapData
+        {
+            levelBtnSpites = [Picture("face", 140, 140), Picture("face1", 140, 140), Picture("plate", 184, 184), Picture("hourglass", 60, 80)],
+            levelBtnStarSpites = [Picture("star0", 48, 48), Picture("star1", 48, 48)],
+            userLogoSpites = [Picture("pin", 120, 150), Picture("shadow", 96, 32)],
+        };
+        for (var i = 0; i < Strips; i++)
+        {
+            map.bgSprites.Add(Picture("strip" + i, (int)StripWidth, 1080));
+        }
+
+        for (var i = 0; i < crops; i++)
+        {
+            map.cropGrowSprites.Add(Picture("grow" + i, 192, 192));
+            map.cropCompleteSprites.Add(Picture("ripe" + i, 192, 192));
+        }
+
+        for (var i = 0; i < buttons; i++)
+        {
+            map.btnDatas.Add(new BtnData { level = firstLevel + i, pos = new Vector2(ButtonX(i), (i % 3 * 120f) - 120f) });
+        }
+
+        for (var i = 0; i < crops; i++)
+        {
+            map.cropDatas.Add(new CropData
+            {
+                resIndex = i,
+                unLocklevel = (2 * i) + 1,
+                cropType = (CropType)i,
+                aniType = (CropAniType)(i % 4),
+                pos = new Vector2(-(ContentWidth / 2f) + 400f + (i * (ContentWidth - 800f) / Math.Max(1, crops - 1)), -300f + (i % 2 * 40f)),
+                completePos = new Vector2(0f, 10f),
+                scale = Vector3.One,
+                growScale = Vector3.One,
+                completeScale = Vector3.One,
+                growPivot = new Vector2(0.5f, 0f),
+                completePivot = new Vector2(0.5f, 0f),
+            });
+        }
+
+        return map;
+    }
+
+    // Pictures are never decoded headless, so their pixels are never asked for.
+    private static Sprite Picture(string name, int width, int height) =>
+        new(Texture.FromPngLazy(name, width, height, static () => []), name);
+}
