@@ -38,6 +38,12 @@ public sealed class LevelStart(GameHost host)
         screen = new InPlay.GameScreen(host, host.Services.Random, new GameServices(), new GameDisplay(display), display.ComboBar,
             art: new ContentCardArt(loader), heapUi: new StandbyHeapUi(() => Display), ads: new ADUtilityRewardAds());
         bands.SetParent(host.Root);
+
+        // The game lies under the map and the panel layers, which were built first: a dialog opened during a level
+        // must be drawn over the board.
+        back.SiblingIndex = 0;
+        screen.Ani.canvas.SiblingIndex = 1;
+        bands.SiblingIndex = 2;
         Display = display;
         return screen;
     }
