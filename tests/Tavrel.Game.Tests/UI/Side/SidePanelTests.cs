@@ -28,6 +28,10 @@ public sealed class SidePanelTests : IDisposable
         Assert.Equal(coins + 800, CoinPropUtility.Coins);
         Assert.Equal(1, _world.Progress.Save.FreeCoinProgress.Value);
         Assert.Equal(["free_coins", "free_coins"], _world.Placements);
+
+        // A restart reads the progress back from the stored settings.
+        var restarted = new Tavrel.SaveData.SaveCtroller(_world.Progress.Store, _world.Progress.Clock, new Engine.Platform.HeadlessPlatform(), "{}");
+        Assert.Equal(1, restarted.FreeCoinProgress.Value);
     }
 
     [Fact]
