@@ -116,4 +116,29 @@ public sealed class SidePanelTests : IDisposable
         Assert.True(panel.IsHinting);
         Assert.Equal(0, panel.state);
     }
+
+    [Theory]
+    [InlineData(UISettingsPanel.Music, 1)]
+    [InlineData(UISettingsPanel.Sound, 0)]
+    [InlineData(UISettingsPanel.Notification, 0)]
+    public void A_settings_toggle_is_stored_at_once_and_music_applies_itself(string name, int musicApplied)
+    {
+        var panel = _world.Open<UISettingsPanel>(UIPanelType.settings);
+        _world.Host.Step();
+        var toggle = panel.Node.FindDeep(name)!.GetComponent<Engine.Ui.Toggle>()!;
+        var save = _world.Progress.Save;
+        var setting = name switch
+        {
+            UISettingsPanel.Music => save.SettingsMusic,
+            UISettingsPanel.Sound => save.SettingsSound,
+            _ => save.SettingsNotification,
+        };
+        Assert.True(setting.Value);
+
+        toggle.IsOn = false;
+
+        Assert.False(setting.Value);
+        Assert.Equal(0, _world.Progress.Store.GetInt(setting.Key, 1));
+        Assert.Equal(musicApplied, _world.MusicApplied);
+    }
 }
