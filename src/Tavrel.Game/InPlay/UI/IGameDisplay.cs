@@ -32,6 +32,16 @@ public interface IGameDisplay
 
     void ResetLadder();
 
+    /// <summary>Raises (true) or lowers (false) the flag of the ladder's last board.</summary>
+    void LadderToFlag(bool up)
+    {
+    }
+
+    /// <summary>A ladder card came back (undo): stops the ladder markers in flight and redraws the counter.</summary>
+    void LadderUndo()
+    {
+    }
+
     void ShowRoll(float offset);
 
     void ResetBackground();
