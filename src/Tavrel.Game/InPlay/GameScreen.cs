@@ -35,7 +35,7 @@ public sealed class GameScreen
             Screen = group,
             CardCreator = Creator,
             GameHeapLayer = Ani.ghLayer,
-            MakeStandbyHeap = c => new StandbyHeap(screen, c),
+            MakeStandbyHeap = c => new StandbyHeap(screen, c, new DisplayStandbyHeapUi(Display)),
             Services = services,
             Random = random,
             Display = Display,

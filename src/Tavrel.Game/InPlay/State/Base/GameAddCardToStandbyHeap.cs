@@ -21,6 +21,9 @@ public abstract class GameAddCardToStandbyHeap(GameCtroller game, GamePlayState 
 
     protected override void _OnEnter() => AddCards();
 
+    /// <summary>Wild cards are a one-run choice: the next run makes ordinary cards unless told otherwise.</summary>
+    protected override void _OnExit() => IsWild = false;
+
     /// <summary>Makes and inserts the run's cards.</summary>
     protected void AddCards()
     {
