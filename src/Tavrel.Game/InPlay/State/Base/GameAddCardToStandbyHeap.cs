@@ -16,6 +16,9 @@ public abstract class GameAddCardToStandbyHeap(GameCtroller game, GamePlayState 
     /// <summary>The cards of the current run.</summary>
     protected Card[] cards = [];
 
+    /// <summary>The cards of the current run, in the order they were made.</summary>
+    public IReadOnlyList<Card> Cards => cards;
+
     /// <summary>The left stack was empty when the run began.</summary>
     protected bool LNull { get; private set; }
 
