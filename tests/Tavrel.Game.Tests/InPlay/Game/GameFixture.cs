@@ -13,6 +13,9 @@ internal sealed class GameFixture
     {
         Host = new HeadlessHost();
         Services = new FakeGameServices();
+
+        // Each game gets delayed calls on its own host; a manager left by an earlier game would never be stepped.
+        Host.AddBehaviour(new Tavrel.Common.DelayManager());
         Screen = new GameScreen(Host, random ?? new SeededRandom(seed), Services);
         Host.Step();
     }
