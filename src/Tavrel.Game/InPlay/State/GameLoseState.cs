@@ -21,6 +21,8 @@ public sealed class GameLoseState(GameCtroller game) : GamePlayStateBase(game, G
     /// <summary>Seconds of the countdown's flight.</summary>
     public const float BoomTime = 1f;
 
+    private Action<Card>? _recycle;
+
     protected override void _OnEnter()
     {
         game.ReportGameEnd(-2, game.GH.Count);
@@ -39,7 +41,7 @@ public sealed class GameLoseState(GameCtroller game) : GamePlayStateBase(game, G
     private void Explode()
     {
         var sh = game.SH;
-        game.GH.Hide();
+        HideTableau(game.Boom?.card);
         sh.Hide();
         sh.SetRNumberText(0);
         var display = game.Display;
@@ -56,5 +58,30 @@ public sealed class GameLoseState(GameCtroller game) : GamePlayStateBase(game, G
         {
             game.Services.OpenPanel(UIPanelType.failed);
         }
+    }
+
+    /// <summary>
+    /// Fades the tableau out. The bomb's own card only fades: handing its picture back would take the countdown,
+    /// which is still shaking, with it.
+    /// </summary>
+    private void HideTableau(Card? bomb)
+    {
+        _recycle ??= static c => c.RecycleCardContainer();
+        game.GH.Foreach(c =>
+        {
+            if (!c.IsShow)
+            {
+                return;
+            }
+
+            if (c == bomb)
+            {
+                CardAni.FadeAni(c, (Action?)null);
+            }
+            else
+            {
+                CardAni.FadeAni(c, _recycle);
+            }
+        });
     }
 }
