@@ -54,7 +54,7 @@ public static class PlayCommand
             Audio = audio,
             Platform = platform,
             Clock = SystemClock.Instance,
-            Random = SeededRandom.FromTime(),
+            Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
         });
         host.AddBehaviour(new NotificationPoller(platform, SystemClock.Instance));
         host.SetSurfaceSize(RaylibWindow.CurrentScaler().SurfaceSize);
@@ -70,6 +70,10 @@ public static class PlayCommand
         {
             GameScene.Launch(host, GameSetup(options, host, dataFolder));
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error));
+            if (options.AutoPlay is { } strategy)
+            {
+                host.AddBehaviour(new AutoPlayer(host, strategy));
+            }
         }
 
         return window.Run(host, new WindowRun

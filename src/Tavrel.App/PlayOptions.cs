@@ -39,12 +39,18 @@ public sealed record PlayOptions
     /// <summary>A level to start at once (a developer option).</summary>
     public int? Level { get; init; }
 
+    /// <summary>How the window plays the level by itself ("greedy" or "draw"), or null to wait for the player.</summary>
+    public string? AutoPlay { get; init; }
+
+    /// <summary>The seed of the game's random source, for a deal that repeats; null seeds from the time.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>The frame in which the back key counts as pressed, for a screenshot of what it opens.</summary>
     public int? PressBackAtFrame { get; init; }
 
     public const string Usage =
         "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
-        "              [--level N] [--demo] [--demo-video] [--press-back-at-frame N]";
+        "              [--level N] [--demo] [--demo-video] [--press-back-at-frame N] [--autoplay greedy|draw] [--seed S]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -71,7 +77,7 @@ public sealed record PlayOptions
                     continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level"))
+            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--autoplay" or "--seed"))
             {
                 error = $"unknown option: {name}";
                 return null;
@@ -91,6 +97,24 @@ public sealed record PlayOptions
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = value };
+                    break;
+                case "--autoplay":
+                    if (value is not ("greedy" or "draw"))
+                    {
+                        error = $"--autoplay wants greedy or draw, not {value}";
+                        return null;
+                    }
+
+                    options = options with { AutoPlay = value };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed wants a whole number, not {value}";
+                        return null;
+                    }
+
+                    options = options with { Seed = seed };
                     break;
                 case "--window":
                     if (!TryParseSize(value, out var w, out var h))
