@@ -153,6 +153,7 @@ public sealed partial class GameCtroller
 
         UseWildCount += 1;
         Audio.AudioUtility.Play("UsewildCard.mp3");
+        display.UpdateWildStyle();
         ClearAction();
         ChooseCard = null;
         ChangeState(GamePlayState.AddWild);
@@ -167,6 +168,7 @@ public sealed partial class GameCtroller
         }
 
         UndoCount += 1;
+        display.UpdateUndoStyle();
         ChooseCard = null;
         Audio.AudioUtility.Play("Revoke.mp3");
         ChangeState(GamePlayState.Undo);

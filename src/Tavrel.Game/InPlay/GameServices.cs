@@ -93,6 +93,9 @@ public sealed class GameServices : IGameServices
         }
     }
 
+    public void PlayStar(System.Numerics.Vector2 from, Action arrived) =>
+        CoinPropUtility.PlayStar(ResourcesCtroller.Instance?.GetLevelBtnStarSpites(1), new System.Numerics.Vector2(40, 40), from, arrived);
+
     public void ReportGameEnd(GameEndReport r) =>
         Common.AdManager.Analytics.GameState2(r.add5, r.add8, r.wild, r.undo, r.recycle, r.win, r.left_cards, r.left_hands, r.level);
 }

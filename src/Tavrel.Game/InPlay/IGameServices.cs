@@ -80,6 +80,14 @@ public interface IGameServices
     {
     }
 
+    /// <summary>Flies the three win stars from <paramref name="from"/> (a surface position) to the score bar; <paramref name="arrived"/> runs when they land, at once when nothing flies.</summary>
+    void PlayStar(System.Numerics.Vector2 from, Action arrived) => arrived();
+
+    /// <summary>Shows or hides the settings button over the game.</summary>
+    void ShowSettingsButton(bool show)
+    {
+    }
+
     /// <summary>Reports how a game ended to the usage reports.</summary>
     void ReportGameEnd(GameEndReport report)
     {

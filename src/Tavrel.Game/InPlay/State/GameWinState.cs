@@ -56,11 +56,13 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
 
     protected override void _OnEnter()
     {
+        game.Services.ShowSettingsButton(false);
         var display = game.Display;
         display.ShowDead(false);
         display.WildButtonDown(true);
         display.UndoButtonDown(true);
         game.SH.Down(true);
+        game.Tutorial.OnWin();
         t = 0;
         handCount = game.SH.LCount;
         state = 0;
@@ -112,6 +114,7 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
 
     protected override void _OnExit()
     {
+        game.Services.ShowSettingsButton(true);
         game.Services.PlayJingle(false);
     }
 

@@ -22,6 +22,16 @@ public interface IGameDisplay
 
     void UndoButtonDown(bool down);
 
+    /// <summary>Redraws the undo button's stock or price after a payment.</summary>
+    void UpdateUndoStyle()
+    {
+    }
+
+    /// <summary>Redraws the wild button's stock or price after a payment.</summary>
+    void UpdateWildStyle()
+    {
+    }
+
     /// <summary>Shows or hides the out-of-moves offer.</summary>
     void ShowDead(bool show);
 
