@@ -6,7 +6,7 @@ namespace Tavrel.App.Commands;
 
 /// <summary>
 /// The game's services for <c>level play</c>: a player who has unlocked a given number of levels, attempts counted in
-/// memory, every booster shown, and the wallet of the save controller's coins.
+/// memory, every booster shown and free to use, and the wallet of the save controller's coins.
 /// </summary>
 internal sealed class LevelPlayServices(SaveCtroller save, int chooseLevel, int unlocked, HandCards? hand, bool fixedDeal) : IGameServices
 {
@@ -42,4 +42,6 @@ internal sealed class LevelPlayServices(SaveCtroller save, int chooseLevel, int 
     public void ChangeBgmToGame(bool game)
     {
     }
+
+    public void UndoTipFound() => save.IsShowUndoTip.Value = true;
 }
