@@ -60,6 +60,32 @@ public sealed class UndoTests
     }
 
     [Fact]
+    public void A_recycle_undone_puts_the_right_stack_back_and_gives_the_recycle_back()
+    {
+        var f = new GameFixture();
+        f.PlayFixed(GameFixture.Board((0, CardType.Normal, 3, 1, None), (1, CardType.Normal, 5, 2, None)), 0, (1, 3), (2, 4), (6, 1));
+        for (var i = 0; i < 3; i++)
+        {
+            f.Game.FilpClick();
+            f.Settle();
+        }
+
+        var right = new List<Card>();
+        f.Game.SH.ForeachRH(right.Add);
+        f.Game.SH.Loop = 1;
+        f.Game.FilpClick();
+        f.Settle();
+        Assert.Equal((3, 0, 0), (f.Game.SH.LCount, f.Game.SH.RCount, f.Game.SH.Loop));
+
+        Undo(f);
+        var after = new List<Card>();
+        f.Game.SH.ForeachRH(after.Add);
+        Assert.Equal(right, after);
+        Assert.Equal((0, 1, 3), (f.Game.SH.LCount, f.Game.SH.Loop, f.Game.FilpCount));
+        Assert.All(after, c => Assert.True(c.isFont));
+    }
+
+    [Fact]
     public void A_pair_completing_a_four_combo_is_undone_in_one_press_keeping_the_removal_coins()
     {
         var f = FirstTargetOfFour();
