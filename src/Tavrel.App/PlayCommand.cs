@@ -79,6 +79,10 @@ public static class PlayCommand
 
             GameScene.Launch(host, GameSetup(options, host, dataFolder, appSettings, server));
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error));
+            if (options.AutoPlay is { } strategy)
+            {
+                host.AddBehaviour(new AutoPlayer(host, strategy));
+            }
         }
 
         return window.Run(host, new WindowRun

@@ -46,6 +46,9 @@ public sealed record PlayOptions
     /// <summary>A level to start at once (a developer option).</summary>
     public int? Level { get; init; }
 
+    /// <summary>How the window plays the level by itself ("greedy" or "draw"), or null to wait for the player.</summary>
+    public string? AutoPlay { get; init; }
+
     /// <summary>The frame in which the back key counts as pressed, for a screenshot of what it opens.</summary>
     public int? PressBackAtFrame { get; init; }
 
@@ -61,7 +64,7 @@ public sealed record PlayOptions
     public const string Usage =
         "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
         "              [--level N] [--seed S] [--input \"FRAME:click:X,Y|NODE FRAME:back ...\"] [--demo] [--demo-video] [--press-back-at-frame N]\n" +
-        "              [--content-server URL] [--set Key=Value] [--dev-signin-day N] [--dev-panel KIND]";
+        "              [--content-server URL] [--set Key=Value] [--dev-signin-day N] [--dev-panel KIND] [--autoplay greedy|draw]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -88,7 +91,7 @@ public sealed record PlayOptions
                     continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed" or "--set" or "--content-server" or "--dev-signin-day" or "--dev-panel"))
+            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed" or "--set" or "--content-server" or "--dev-signin-day" or "--dev-panel" or "--autoplay"))
             {
                 error = $"unknown option: {name}";
                 return null;
@@ -133,6 +136,15 @@ public sealed record PlayOptions
                     break;
                 case "--dev-panel":
                     options = options with { DevPanel = value };
+                    break;
+                case "--autoplay":
+                    if (value is not ("greedy" or "draw"))
+                    {
+                        error = $"--autoplay wants greedy or draw, not {value}";
+                        return null;
+                    }
+
+                    options = options with { AutoPlay = value };
                     break;
                 case "--window":
                     if (!TryParseSize(value, out var w, out var h))

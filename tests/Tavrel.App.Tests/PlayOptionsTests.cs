@@ -38,6 +38,14 @@ public sealed class PlayOptionsTests
     }
 
     [Fact]
+    public void The_self_play_and_its_seed_are_read()
+    {
+        var o = PlayOptions.Parse(["--autoplay", "draw", "--seed", "12"], out var error);
+        Assert.Null(error);
+        Assert.Equal(("draw", 12), (o!.AutoPlay, o.Seed));
+    }
+
+    [Fact]
     public void The_back_key_frame_is_read()
     {
         var options = PlayOptions.Parse(["--press-back-at-frame", "30", "--frames", "90"], out _);
@@ -57,6 +65,8 @@ public sealed class PlayOptionsTests
     [InlineData("WIDTHxHEIGHT", "--window", "100x100")]
     [InlineData("WIDTHxHEIGHT", "--window", "1280x-720")]
     [InlineData("needs --frames", "--screenshot", "s.png")]
+    [InlineData("greedy or draw", "--autoplay", "fast")]
+    [InlineData("whole number", "--seed", "-1")]
     public void Bad_options_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(PlayOptions.Parse(args, out var error));

@@ -7,6 +7,7 @@ using Tavrel.Engine.Storage;
 using Tavrel.Engine.Timing;
 using Tavrel.InPlay;
 using Tavrel.InPlay.State;
+using Tavrel.InPlay.UI;
 using Tavrel.LevelData;
 using Tavrel.SaveData;
 
@@ -114,7 +115,7 @@ public static class LevelPlay
         {
             if (!Apply(game, move))
             {
-                stderr.WriteLine($"move \"{move}\": not a move (tap:ID, tap:L, tap:R or draw)");
+                stderr.WriteLine($"move \"{move}\": not a move (tap:ID, tap:L, tap:R, draw, undo, wild, add5, add8 or giveup)");
                 return 2;
             }
 
@@ -132,7 +133,7 @@ public static class LevelPlay
         for (var i = 0; i < 6000; i++)
         {
             host.Step();
-            var waiting = game.IsState(GamePlayState.Player) || game.IsState(GamePlayState.Win)
+            var waiting = game.IsState(GamePlayState.Player) || WinDone(game)
                 || game.IsState(GamePlayState.Lose) || game.IsState(GamePlayState.UserLose);
             if (waiting && host.Tweens.ActiveCount == 0 && host.Routines.Count == 0 && !AnyDelayRunning())
             {
@@ -140,6 +141,11 @@ public static class LevelPlay
             }
         }
     }
+
+    /// <summary>The win has counted the draw pile and opened its panel.</summary>
+    private static bool WinDone(GameCtroller game) =>
+        game.IsState(GamePlayState.Win)
+        && game.StateMachine.GetState<GameWinState>((uint)GamePlayState.Win) is { Step: 3 };
 
     private static bool AnyDelayRunning()
     {
@@ -156,10 +162,45 @@ public static class LevelPlay
 
     private static bool Apply(GameCtroller game, string move)
     {
-        if (move == "draw")
+        var display = game.Display as SilentGameDisplay;
+        switch (move)
         {
-            game.FilpClick();
-            return true;
+            case "draw":
+                game.FilpClick();
+                return true;
+            case "undo":
+                // The undo button can be pressed only while it is shown.
+                if (display is not { UndoShown: false })
+                {
+                    game.Undo();
+                }
+
+                return true;
+            case "wild":
+                game.AddWildCard();
+                return true;
+            case "add5":
+                // The test advertisement service answers "finished" at once.
+                if (OfferShown(game, display))
+                {
+                    game.AddCardBtnToStandbyHeap(5);
+                }
+
+                return true;
+            case "add8":
+                if (OfferShown(game, display))
+                {
+                    game.AddCardBtnToStandbyHeap(8);
+                }
+
+                return true;
+            case "giveup":
+                if (OfferShown(game, display))
+                {
+                    game.UserSelectLost();
+                }
+
+                return true;
         }
 
         if (!move.StartsWith("tap:", StringComparison.Ordinal))
@@ -198,6 +239,10 @@ public static class LevelPlay
 
         return true;
     }
+
+    /// <summary>The out-of-moves offer's buttons take presses only while the game shows the offer and waits for the player.</summary>
+    private static bool OfferShown(GameCtroller game, SilentGameDisplay? display) =>
+        game.CanPlay && display is { DeadShown: true };
 
     private static string Describe(GameCtroller game, SaveCtroller save)
     {
@@ -256,11 +301,24 @@ public static class LevelPlay
             game.SH.ForeachRH(c => WriteStackCard(w, c));
             w.WriteEndArray();
             w.WriteNumber("loop", game.SH.Loop);
+            w.WriteNumber("undoCount", game.Actions.Count);
+            if (Result(game) is { } result)
+            {
+                w.WriteString("result", result);
+            }
+
             w.WriteEndObject();
         }
 
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
+
+    /// <summary>How the game ended, once it has: "win", "lose" (a bomb) or "giveup".</summary>
+    private static string? Result(GameCtroller game) =>
+        game.IsState(GamePlayState.Win) ? "win"
+        : game.IsState(GamePlayState.Lose) ? "lose"
+        : game.IsState(GamePlayState.UserLose) ? "giveup"
+        : null;
 
     private static void WriteStackCard(Utf8JsonWriter w, Card c)
     {

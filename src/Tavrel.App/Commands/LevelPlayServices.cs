@@ -6,8 +6,8 @@ namespace Tavrel.App.Commands;
 
 /// <summary>
 /// The game's services for <c>level play</c>: a player who has unlocked a given number of levels, attempts counted in
-/// memory, every booster shown, the catalogue's special entry of a level played by number, and the wallet of the
-/// save controller's coins.
+/// memory, every booster shown and free to use, the catalogue's special entry of a level played by number, and the
+/// wallet of the save controller's coins.
 /// </summary>
 internal sealed class LevelPlayServices(SaveCtroller save, int chooseLevel, int unlocked, HandCards? hand, bool fixedDeal, SpecialEntry? catalogueEntry = null) : IGameServices
 {
@@ -44,4 +44,6 @@ internal sealed class LevelPlayServices(SaveCtroller save, int chooseLevel, int 
     public void ChangeBgmToGame(bool game)
     {
     }
+
+    public void UndoTipFound() => save.IsShowUndoTip.Value = true;
 }

@@ -1,4 +1,5 @@
 using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Logging;
 
 namespace Tavrel.Content;
 
@@ -39,7 +40,18 @@ public sealed partial class ResourcesCtroller
     /// <summary>One arrow texture for even suits (counting down) and one for odd suits (counting up).</summary>
     public Texture GetChangeArrows(int suit) => _assets.changeArrows[suit % 2];
 
-    public Sprite GetBombNumbers(int number) => _assets.bombNumbers[number];
+    /// <summary>The countdown digit of a bomb; a count beyond the drawn digits logs and shows the nearest one.</summary>
+    public Sprite GetBombNumbers(int number)
+    {
+        var digits = _assets.bombNumbers;
+        if (digits.Length > 0 && (number < 0 || number >= digits.Length))
+        {
+            Log.Error("[ResourcesCtroller]<GetBombNumbers> index out range: " + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            number = Math.Clamp(number, 0, digits.Length - 1);
+        }
+
+        return digits[number];
+    }
 
     public Sprite GetLadderNumbers(int number) => _assets.ladderNumbers[number];
 

@@ -16,7 +16,17 @@ public sealed partial class GameCtroller
 
     public bool HasAddNTaks() => addNState.backlogTasks.Count > 0;
 
-    public void ToAddNState() => ChangeState(GamePlayState.AddN);
+    /// <summary>Goes to the add-N state when work is queued; whether it did.</summary>
+    public bool ToAddNState()
+    {
+        if (!HasAddNTaks())
+        {
+            return false;
+        }
+
+        ChangeState(GamePlayState.AddN);
+        return true;
+    }
 
     public void ToLadderState() => ChangeState(GamePlayState.Ladder);
 

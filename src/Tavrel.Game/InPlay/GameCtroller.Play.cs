@@ -143,26 +143,35 @@ public sealed partial class GameCtroller
         }
     }
 
-    /// <summary>The wild button. Paying for the wild card is the wallet's; a bought card arrives through <see cref="GamePlayState.AddWild"/>.</summary>
+    /// <summary>The wild button: a paid wild card onto the right draw stack; the undo history before it is dropped.</summary>
     public void AddWildCard()
     {
-        if (CanPlay)
+        if (!CanPlay || !services.CostWild())
         {
-            ChooseCard = null;
-            UseWildCount += 1;
-            ClearAction();
-            ChangeState(GamePlayState.AddWild);
+            return;
         }
+
+        UseWildCount += 1;
+        Audio.AudioUtility.Play("UsewildCard.mp3");
+        display.UpdateWildStyle();
+        ClearAction();
+        ChooseCard = null;
+        ChangeState(GamePlayState.AddWild);
     }
 
-    /// <summary>The undo button.</summary>
+    /// <summary>The undo button: one paid undo takes back the last move with everything recorded after it.</summary>
     public void Undo()
     {
-        if (CanPlay && actions.Count > 0)
+        if (!CanPlay || actions.Count == 0 || !services.CostUndo())
         {
-            ChooseCard = null;
-            ChangeState(GamePlayState.Undo);
+            return;
         }
+
+        UndoCount += 1;
+        display.UpdateUndoStyle();
+        ChooseCard = null;
+        Audio.AudioUtility.Play("Revoke.mp3");
+        ChangeState(GamePlayState.Undo);
     }
 
     /// <summary>The out-of-moves offer: <paramref name="count"/> cards into the draw pile.</summary>
@@ -180,11 +189,13 @@ public sealed partial class GameCtroller
         }
 
         ClearAction();
+        display.ShowDead(false);
         addCardBtnState.AddCount = count;
         addCardBtnState.IsWild = false;
         ChangeState(GamePlayState.AddCardBtn);
     }
 
+    /// <summary>The give-up button of the out-of-moves offer.</summary>
     public void UserSelectLost()
     {
         if (CanPlay)
@@ -193,6 +204,10 @@ public sealed partial class GameCtroller
             ChangeState(GamePlayState.UserLose);
         }
     }
+
+    /// <summary>Reports the end of the game with its result and the cards left on the tableau.</summary>
+    public void ReportGameEnd(int win, int leftCards) => services.ReportGameEnd(new GameEndReport(
+        Add5Count, Add8Count, UseWildCount, UndoCount, RecycleCount, win, leftCards, standbyHeap.LCount, services.ChooseLevel));
 
     /// <summary>Empties the game: animations stopped, every card back to the pool, counters, score and shoes cleared.</summary>
     public void ResetGame()

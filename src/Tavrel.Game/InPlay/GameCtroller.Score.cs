@@ -15,8 +15,12 @@ public sealed partial class GameCtroller
         display.UpdateScore(score);
     }
 
-    /// <summary>Adds the score of cards left in the draw pile at a win.</summary>
-    public void AddHandScore(int add) => AddScore(add);
+    /// <summary>Adds the score of a draw-pile card counted at a win, once three stars have flown from above the left stack to the score bar.</summary>
+    public void AddHandScore(int add)
+    {
+        var from = CardAni.Manager is { } m ? m.leftStandbyHeapPos.LocalToWorld(new System.Numerics.Vector2(0, 260)) : System.Numerics.Vector2.Zero;
+        services.PlayStar(from, () => AddScore(add));
+    }
 
     /// <summary>How many star targets the score has reached, in order: 0 to 3.</summary>
     public int GetStars()

@@ -36,7 +36,7 @@ public sealed class GameScreen
             Screen = group,
             CardCreator = Creator,
             GameHeapLayer = Ani.ghLayer,
-            MakeStandbyHeap = c => new StandbyHeap(screen, c, heapUi, ads),
+            MakeStandbyHeap = c => new StandbyHeap(screen, c, heapUi ?? new DisplayStandbyHeapUi(Display), ads),
             Services = services,
             Random = random,
             Display = Display,

@@ -3,6 +3,7 @@ using Tavrel.Content;
 using Tavrel.LevelData;
 using Tavrel.Main;
 using Tavrel.SaveData;
+using Tavrel.UI;
 
 namespace Tavrel.InPlay;
 
@@ -56,4 +57,45 @@ public sealed class GameServices : IGameServices
     public void ResetUse() => CoinPropUtility.ResetUse();
 
     public void ChangeBgmToGame(bool game) => AppCtroller.Instance?.Audio.ChangeBgmToGame(game);
+
+    public bool CostUndo() => CoinPropUtility.CostUndo();
+
+    public bool CostWild() => CoinPropUtility.CostWild();
+
+    public void UndoTipFound()
+    {
+        if (AppCtroller.Instance?.Save is { } save)
+        {
+            save.IsShowUndoTip.Value = true;
+        }
+    }
+
+    public void SaveLevel(int level, int stars) => LevelProgress.SaveLevel(level, stars);
+
+    public void OpenPanel(UIPanelType type) => UIUtility.OpenPanel(type);
+
+    public void PlayColouredRibbon(bool play) => UIUtility.PlayColouredRibbon(play);
+
+    public void PlayJingle(bool play)
+    {
+        if (AppCtroller.Instance?.Audio is not { } audio)
+        {
+            return;
+        }
+
+        if (play)
+        {
+            audio.PlayJingle(0);
+        }
+        else
+        {
+            audio.StopJingle();
+        }
+    }
+
+    public void PlayStar(System.Numerics.Vector2 from, Action arrived) =>
+        CoinPropUtility.PlayStar(ResourcesCtroller.Instance?.GetLevelBtnStarSpites(1), new System.Numerics.Vector2(40, 40), from, arrived);
+
+    public void ReportGameEnd(GameEndReport r) =>
+        Common.AdManager.Analytics.GameState2(r.add5, r.add8, r.wild, r.undo, r.recycle, r.win, r.left_cards, r.left_hands, r.level);
 }

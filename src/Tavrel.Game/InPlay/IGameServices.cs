@@ -48,4 +48,48 @@ public interface IGameServices
 
     /// <summary>Switches the music to the game music (true) or back to the map music (false).</summary>
     void ChangeBgmToGame(bool game);
+
+    /// <summary>Pays one undo (a prop, else coins); false when it cannot be paid. Free unless a wallet says otherwise.</summary>
+    bool CostUndo() => true;
+
+    /// <summary>Pays one wild card (a prop, else coins); false when it cannot be paid.</summary>
+    bool CostWild() => true;
+
+    /// <summary>Remembers that the player has found undo, so the undo tip is not offered any more.</summary>
+    void UndoTipFound()
+    {
+    }
+
+    /// <summary>Records a won level with its stars in the player's progress.</summary>
+    void SaveLevel(int level, int stars)
+    {
+    }
+
+    /// <summary>Opens a result panel (the win or failed panel) over the game.</summary>
+    void OpenPanel(Tavrel.UI.UIPanelType type)
+    {
+    }
+
+    /// <summary>Starts or stops the confetti over the screen.</summary>
+    void PlayColouredRibbon(bool play)
+    {
+    }
+
+    /// <summary>Plays the win jingle (true) or stops it (false).</summary>
+    void PlayJingle(bool play)
+    {
+    }
+
+    /// <summary>Flies the three win stars from <paramref name="from"/> (a surface position) to the score bar; <paramref name="arrived"/> runs when they land, at once when nothing flies.</summary>
+    void PlayStar(System.Numerics.Vector2 from, Action arrived) => arrived();
+
+    /// <summary>Shows or hides the settings button over the game.</summary>
+    void ShowSettingsButton(bool show)
+    {
+    }
+
+    /// <summary>Reports how a game ended to the usage reports.</summary>
+    void ReportGameEnd(GameEndReport report)
+    {
+    }
 }

@@ -44,6 +44,59 @@ public sealed class LevelPlayTests
     }
 
     [Fact]
+    public void A_draw_undone_prints_the_game_as_dealt()
+    {
+        var dealt = Play(Level, "--seed", "4");
+        var undone = Play(Level, "--seed", "4", "--moves", "draw undo");
+        Assert.Equal(dealt.Out, undone.Out);
+        Assert.Contains("\"undoCount\":0", undone.Out, StringComparison.Ordinal);
+        Assert.Contains("\"undoCount\":2", Play(Level, "--seed", "4", "--moves", "draw").Out, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_bomb_counted_down_by_draws_ends_the_game_as_lost()
+    {
+        var (code, output) = PlayBombLevel("1:3 4:4 6:1", "draw draw");
+        Assert.Equal(0, code);
+        Assert.Contains("\"result\":\"lose\"", output, StringComparison.Ordinal);
+        Assert.Contains("\"stars\":0", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("giveup")]
+    [InlineData("add5")]
+    [InlineData("add8")]
+    public void The_out_of_moves_offer_takes_no_press_while_hidden(string move) =>
+        Assert.Equal(PlayBombLevel("1:3", "").Output, PlayBombLevel("1:3", move).Output);
+
+    [Theory]
+    [InlineData("draw giveup", "\"result\":\"giveup\"")]
+    [InlineData("draw add5", "\"undoCount\":0")]
+    [InlineData("draw add8", "\"undoCount\":0")]
+    public void The_out_of_moves_offer_takes_presses_once_the_draw_pile_is_used_up(string moves, string expected)
+    {
+        var (code, output) = PlayBombLevel("1:3", moves);
+        Assert.Equal(0, code);
+        Assert.Contains(expected, output, StringComparison.Ordinal);
+    }
+
+    /// <summary>Plays a level of a bomb counting down from 2 and two cards that do not pair, over a fixed draw pile.</summary>
+    private static (int Code, string Output) PlayBombLevel(string hand, string moves)
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"tavrel-bomb-{Environment.ProcessId}-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, "{\"h\":3,\"b\":[{\"C\":[{\"i\":0,\"k\":2,\"t\":4},{\"i\":1,\"x\":200,\"k\":3,\"s\":1},{\"i\":2,\"x\":400,\"k\":5,\"s\":2}]}]}");
+        try
+        {
+            var (code, output, _) = Play(file, "--hand", hand, "--moves", moves);
+            return (code, output);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void A_catalogue_level_plays_the_same_twice_with_its_cost_and_targets()
     {
         var first = Play("--level", "3", "--seed", "4", "--moves", "draw draw");

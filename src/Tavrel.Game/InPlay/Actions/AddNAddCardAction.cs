@@ -1,3 +1,5 @@
+using Tavrel.LevelData;
+
 namespace Tavrel.InPlay.Actions;
 
 /// <summary>The cards an add-N card added to the draw pile when it was used up.</summary>
@@ -7,5 +9,42 @@ public sealed class AddNAddCardAction(Card[] cards) : IAction
 
     public ActionType Type => ActionType.Continuous;
 
-    public void Undo(Action? callback) => callback?.Invoke();
+    /// <summary>Puts the add-N card back on the tableau with its N, and its cards fly back into it and return to the pool.</summary>
+    public void Undo(Action? callback)
+    {
+        if (CardPutBack.Game(nameof(AddNAddCardAction)) is not { } game || game.CH.Pop() is not { } addN)
+        {
+            callback?.Invoke();
+            return;
+        }
+
+        var sh = game.SH;
+        foreach (var id in game.GH.Add(addN))
+        {
+            CardAni.FilpAni(game.GH[id], null);
+        }
+
+        foreach (var card in cards)
+        {
+            sh.RemoveL(card);
+            CardAni.MoveToBackForAddN(card, addN, card.Reset);
+        }
+
+        if (sh.LTop is { IsShow: true } top)
+        {
+            top.rectTransform.SetAsLastSibling();
+        }
+
+        if (addN.Type == CardType.RandomAddN)
+        {
+            addN.isFont = false;
+        }
+
+        // The suit field keeps the card's N while its rank counts the cards still to add.
+        addN.Set(addN.Suit);
+        addN.UpdateStyle();
+        CardAni.MoveToBack(addN, CardAniFrom.GameHeap, null);
+        CardPutBack.TableauCheck(game, addN);
+        callback?.Invoke();
+    }
 }

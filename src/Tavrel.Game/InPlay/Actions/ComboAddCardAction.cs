@@ -7,5 +7,24 @@ public sealed class ComboAddCardAction(Card[] cards) : IAction
 
     public ActionType Type => ActionType.Continuous;
 
-    public void Undo(Action? callback) => callback?.Invoke();
+    /// <summary>Takes the reward cards out of the left stack; each flies back to the combo bar and returns to the pool.</summary>
+    public void Undo(Action? callback)
+    {
+        if (CardPutBack.Game(nameof(ComboAddCardAction)) is { } game)
+        {
+            var sh = game.SH;
+            foreach (var card in cards)
+            {
+                sh.RemoveL(card);
+                CardAni.MoveToCombo(card, card.Reset);
+            }
+
+            if (sh.LTop is { IsShow: true } top)
+            {
+                top.rectTransform.SetAsLastSibling();
+            }
+        }
+
+        callback?.Invoke();
+    }
 }

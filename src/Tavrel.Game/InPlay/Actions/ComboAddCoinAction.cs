@@ -7,5 +7,15 @@ public sealed class ComboAddCoinAction(int coins) : IAction
 
     public ActionType Type => ActionType.Continuous;
 
-    public void Undo(Action? callback) => callback?.Invoke();
+    /// <summary>Takes the combo's coins back from the wallet and from the level's collected coins.</summary>
+    public void Undo(Action? callback)
+    {
+        if (CardPutBack.Game(nameof(ComboAddCoinAction)) is { } game)
+        {
+            game.Services.AddCoins(-coins);
+            game.CreditCollected -= coins;
+        }
+
+        callback?.Invoke();
+    }
 }

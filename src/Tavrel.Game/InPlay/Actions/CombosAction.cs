@@ -7,5 +7,19 @@ public sealed class CombosAction(List<int> combos) : IAction
 
     public ActionType Type => ActionType.Continuous;
 
-    public void Undo(Action? callback) => callback?.Invoke();
+    /// <summary>Shows the completed combo again with the targets it had before it paid out.</summary>
+    public void Undo(Action? callback)
+    {
+        if (CardPutBack.Game(nameof(CombosAction)) is { } game)
+        {
+            var bar = game.ComboBar;
+            bar.Rollback(combos);
+            bar.BarAni(true);
+            bar.PointsShowAni(false);
+            bar.CompletePointsShowAll();
+            bar.UpdateAwardPosNow();
+        }
+
+        callback?.Invoke();
+    }
 }

@@ -9,5 +9,20 @@ public abstract class EliminateAction(int score, int filpCount) : IAction
 
     public ActionType Type => ActionType.Once;
 
-    public virtual void Undo(Action? callback) => callback?.Invoke();
+    /// <summary>
+    /// Takes back the removal's points and its step of the combo; the coins paid for the removal stay with the
+    /// player. Subclasses call this first and then bring their cards back.
+    /// </summary>
+    public virtual void Undo(Action? callback)
+    {
+        if (CardPutBack.Game(GetType().Name) is not { } game)
+        {
+            return;
+        }
+
+        game.MinusScore(score);
+        game.ComboBar.MinusCombo();
+        game.ComboBar.CompletePointsShowLast(false);
+        game.FilpCount = filpCount;
+    }
 }

@@ -7,5 +7,59 @@ public sealed class FilpAction(bool isLoop) : IAction
 
     public ActionType Type => ActionType.Once;
 
-    public void Undo(Action? callback) => callback?.Invoke();
+    /// <summary>Steps the draw pile back: a drawn card returns to the left stack, a recycled pile to the right stack.</summary>
+    public void Undo(Action? callback)
+    {
+        if (CardPutBack.Game(nameof(FilpAction)) is not { } game)
+        {
+            callback?.Invoke();
+            return;
+        }
+
+        var sh = game.SH;
+        sh.Previous();
+        if (isLoop)
+        {
+            for (var i = 0; i < sh.RCount - 1; i++)
+            {
+                sh.R(i)?.RecycleCardContainer();
+            }
+
+            if (sh.RTop is { } top)
+            {
+                CardAni.MoveToRightStandbyHeapPos(top, callback);
+                CardAni.FilpAni(top, null);
+            }
+            else
+            {
+                callback?.Invoke();
+            }
+        }
+        else
+        {
+            if (sh.LCount >= 2)
+            {
+                var below = sh.L(sh.LCount - 2)!;
+                var further = sh.LCount >= 3 ? sh.L(sh.LCount - 3) : null;
+                CardAni.FilpAni(below, further == null ? null : further.RecycleCardContainer);
+            }
+
+            if (sh.RTop is { } right)
+            {
+                CardAni.SetRightStandbyHeapPos(right);
+            }
+
+            if (sh.LTop is { } back)
+            {
+                CardAni.MoveToLeftStandbyHeapPos(back, callback);
+            }
+            else
+            {
+                callback?.Invoke();
+            }
+        }
+
+        game.ActionChange(false);
+        game.FilpCount -= 1;
+    }
 }

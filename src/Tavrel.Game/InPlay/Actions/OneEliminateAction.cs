@@ -4,4 +4,33 @@ namespace Tavrel.InPlay.Actions;
 public sealed class OneEliminateAction(int score, int filpCount, EliminateFrom from) : EliminateAction(score, filpCount)
 {
     public EliminateFrom from { get; } = from;
+
+    /// <summary>Brings the king back from the eliminated pile to where it was and flies it home.</summary>
+    public override void Undo(Action? callback)
+    {
+        base.Undo(callback);
+        if (CardPutBack.Game(nameof(OneEliminateAction)) is not { } game || game.CH.Pop() is not { } card)
+        {
+            callback?.Invoke();
+            return;
+        }
+
+        CardPutBack.Put(game, card, from);
+        if (from == EliminateFrom.GameHeap)
+        {
+            CardPutBack.TableauCheck(game, card);
+        }
+
+        var fromRight = from == EliminateFrom.StandbyHeapR;
+        CardAni.MoveToBack(card, CardPutBack.AniFrom(from), () =>
+        {
+            if (fromRight)
+            {
+                CardPutBack.RecycleBelowRightTop(game);
+            }
+
+            callback?.Invoke();
+        });
+        game.ActionChange(false, card);
+    }
 }

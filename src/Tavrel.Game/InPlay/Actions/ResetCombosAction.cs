@@ -9,5 +9,15 @@ public sealed class ResetCombosAction(List<int> combos, int combosCount) : IActi
 
     public ActionType Type => ActionType.Continuous;
 
-    public void Undo(Action? callback) => callback?.Invoke();
+    /// <summary>Mends the combo: its suits and its count as they were before the draw.</summary>
+    public void Undo(Action? callback)
+    {
+        if (CardPutBack.Game(nameof(ResetCombosAction)) is { } game)
+        {
+            game.ComboBar.Rollback(combos, combosCount);
+            game.ComboBar.CompletePointsShowAll();
+        }
+
+        callback?.Invoke();
+    }
 }

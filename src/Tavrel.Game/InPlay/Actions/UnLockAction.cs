@@ -13,5 +13,17 @@ public sealed class UnLockAction(IUILocks uiLocks, IUILock uiLock, int index) : 
 
     public ActionType Type => ActionType.Continuous;
 
-    public void Undo(Action? callback) => callback?.Invoke();
+    /// <summary>Puts the slot back into its lock; a lock closed again moves the board back.</summary>
+    public void Undo(Action? callback)
+    {
+        uiLocks.InserLock(uiLock, index);
+        if (CardPutBack.Game(nameof(UnLockAction)) is { } game && game.GH.UpdatePos())
+        {
+            var gh = game.GH;
+            gh.ResetColor();
+            CardAni.GameHeapAni(gh, gh.RecycleUnShow);
+        }
+
+        callback?.Invoke();
+    }
 }

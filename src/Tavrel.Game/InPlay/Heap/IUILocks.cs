@@ -24,4 +24,8 @@ public interface IUILocks
     void RecycleUI();
 
     void Reset();
+
+    /// <summary>Puts an opened slot back at its old position (undo) and lays the lock out again.</summary>
+    void InserLock(IUILock uiLock, int index) =>
+        Engine.Logging.Log.Error("[IUILocks]<InserLock> this lock cannot take a slot back");
 }

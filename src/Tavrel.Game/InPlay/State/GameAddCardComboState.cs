@@ -18,6 +18,7 @@ public sealed class GameAddCardComboState(GameCtroller game) : GameAddCardToStan
 
     protected override void _OnExit()
     {
+        base._OnExit();
         if (CardAni.Manager is { } m)
         {
             m.AddNSpeedUp = false;

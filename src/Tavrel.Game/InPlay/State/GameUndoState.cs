@@ -1,9 +1,29 @@
+using Tavrel.InPlay.Actions;
 using Tavrel.InPlay.State.Base;
 
 namespace Tavrel.InPlay.State;
 
-/// <summary>Taking back moves: entered by the undo button; the stack's actions play themselves back before play resumes.</summary>
+/// <summary>
+/// Taking back one move: each entry takes back the top action of the undo stack; a consequence re-enters the state
+/// for the next one, and the move itself returns to play, so one press undoes the whole move.
+/// </summary>
 public sealed class GameUndoState(GameCtroller game) : GamePlayStateBase(game, GamePlayState.Undo)
 {
-    protected override void _OnEnter() => ToPlayState(false);
+    private Action? _again;
+    private Action? _done;
+
+    protected override void _OnEnter()
+    {
+        // The player has found undo: the undo tip is not offered any more.
+        game.Services.UndoTipFound();
+        if (game.GetLastAction() is not { } action)
+        {
+            ToPlayState(false);
+            return;
+        }
+
+        _again ??= () => game.ChangeState(GamePlayState.Undo);
+        _done ??= () => ToPlayState(false);
+        action.Undo(action.Type == ActionType.Continuous ? _again : _done);
+    }
 }

@@ -11,4 +11,9 @@ public interface IGameTutorial
     void Clear();
 
     void OnUpdate();
+
+    /// <summary>The level is won: a running script may react to it.</summary>
+    void OnWin()
+    {
+    }
 }

@@ -22,6 +22,16 @@ public interface IGameDisplay
 
     void UndoButtonDown(bool down);
 
+    /// <summary>Redraws the undo button's stock or price after a payment.</summary>
+    void UpdateUndoStyle()
+    {
+    }
+
+    /// <summary>Redraws the wild button's stock or price after a payment.</summary>
+    void UpdateWildStyle()
+    {
+    }
+
     /// <summary>Shows or hides the out-of-moves offer.</summary>
     void ShowDead(bool show);
 
@@ -31,6 +41,16 @@ public interface IGameDisplay
     void LadderAni(Vector2 from);
 
     void ResetLadder();
+
+    /// <summary>Raises (true) or lowers (false) the flag of the ladder's last board.</summary>
+    void LadderToFlag(bool up)
+    {
+    }
+
+    /// <summary>A ladder card came back (undo): stops the ladder markers in flight and redraws the counter.</summary>
+    void LadderUndo()
+    {
+    }
 
     void ShowRoll(float offset);
 

@@ -50,4 +50,27 @@ internal sealed class FakeGameServices : IGameServices
     public void ChangeBgmToGame(bool game)
     {
     }
+
+    /// <summary>Whether the wallet can pay an undo or a wild card.</summary>
+    public bool CanPay { get; set; } = true;
+
+    public bool UndoTip { get; private set; }
+
+    public List<(int Level, int Stars)> Saved { get; } = [];
+
+    public List<Tavrel.UI.UIPanelType> Panels { get; } = [];
+
+    public List<GameEndReport> Reports { get; } = [];
+
+    public bool CostUndo() => CanPay;
+
+    public bool CostWild() => CanPay;
+
+    public void UndoTipFound() => UndoTip = true;
+
+    public void SaveLevel(int level, int stars) => Saved.Add((level, stars));
+
+    public void OpenPanel(Tavrel.UI.UIPanelType type) => Panels.Add(type);
+
+    public void ReportGameEnd(GameEndReport report) => Reports.Add(report);
 }

@@ -9,11 +9,14 @@ namespace Tavrel.Game.Tests.InPlay.Game;
 /// <summary>A headless game screen with a seeded deal, and small level builders.</summary>
 internal sealed class GameFixture
 {
-    public GameFixture(int seed = 1)
+    public GameFixture(int seed = 1, IRandom? random = null)
     {
         Host = new HeadlessHost();
         Services = new FakeGameServices();
-        Screen = new GameScreen(Host, new SeededRandom(seed), Services);
+
+        // Each game gets delayed calls on its own host; a manager left by an earlier game would never be stepped.
+        Host.AddBehaviour(new Tavrel.Common.DelayManager());
+        Screen = new GameScreen(Host, random ?? new SeededRandom(seed), Services);
         Host.Step();
     }
 
@@ -35,7 +38,46 @@ internal sealed class GameFixture
     /// <summary>Steps until no state but play or an end remains.</summary>
     public void Settle() => Host.StepUntil(() => Game.IsState(GamePlayState.Player) || Game.IsState(GamePlayState.Win), 1200);
 
+    /// <summary>Steps until the game has ended and its end sequence is over (the win counted, the bomb's shake done).</summary>
+    public void SettleEnd()
+    {
+        Host.StepUntil(
+            () => (Game.IsState(GamePlayState.Win) && Game.StateMachine.GetState<GameWinState>((uint)GamePlayState.Win) is { Step: 3 })
+                || ((Game.IsState(GamePlayState.Lose) || Game.IsState(GamePlayState.UserLose)) && Services.Panels.Count > 0),
+            3000);
+        Host.StepSeconds(1f);
+    }
+
     public Card Tableau(int id) => Game.GH[id];
+
+    /// <summary>The level dealt exactly as given, with this draw pile (bottom first, top last).</summary>
+    public void PlayFixed(LevelConfig level, int cost, params (int Rank, int Suit)[] hand)
+    {
+        Services.Special = new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
+        Services.Hand = new HandCards();
+        foreach (var (rank, suit) in hand)
+        {
+            Services.Hand.handCards.Add(new GameHandCard { rank = rank, suit = suit });
+        }
+
+        Play(level, cost);
+    }
+
+    /// <summary>One board of the given cards; each item of (id, kind, rank, suit, ids of the cards lying on it), placed by id.</summary>
+    public static LevelConfig Board(params (int Id, CardType Type, int Rank, int Suit, int[] CoveredBy)[] cards)
+    {
+        var board = new BoardData();
+        foreach (var c in cards)
+        {
+            board.CardList.Add(new CardItem
+            {
+                id = c.Id, x = -700 + (c.Id * 180), y = c.CoveredBy.Length > 0 ? 100 : 250, type = c.Type, rank = c.Rank, suit = c.Suit,
+                covers = [.. c.CoveredBy],
+            });
+        }
+
+        return new LevelConfig { handCardCount = 0, Board = [board] };
+    }
 
     /// <summary>One board of open cards side by side, each an item of (kind, rank, suit).</summary>
     public static LevelConfig OpenRow(int hand, params (CardType Type, int Rank, int Suit)[] cards)

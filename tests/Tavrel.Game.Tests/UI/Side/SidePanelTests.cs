@@ -48,7 +48,7 @@ public sealed class SidePanelTests : IDisposable
         Assert.Equal(wild, CoinPropUtility.WildProp);
         Assert.Equal("5 / 5", panel.progressText!.Content);
 
-        _world.Host.StepSeconds(2.7f);
+        _world.Host.StepSeconds(3.5f);
 
         Assert.Equal(wild + 1, CoinPropUtility.WildProp);
         Assert.Equal("0 / 5", panel.progressText.Content);

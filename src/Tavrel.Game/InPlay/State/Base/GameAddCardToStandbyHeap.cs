@@ -16,10 +16,16 @@ public abstract class GameAddCardToStandbyHeap(GameCtroller game, GamePlayState 
     /// <summary>The cards of the current run.</summary>
     protected Card[] cards = [];
 
+    /// <summary>The cards of the current run, in the order they were made.</summary>
+    public IReadOnlyList<Card> Cards => cards;
+
     /// <summary>The left stack was empty when the run began.</summary>
     protected bool LNull { get; private set; }
 
     protected override void _OnEnter() => AddCards();
+
+    /// <summary>Wild cards are a one-run choice: the next run makes ordinary cards unless told otherwise.</summary>
+    protected override void _OnExit() => IsWild = false;
 
     /// <summary>Makes and inserts the run's cards.</summary>
     protected void AddCards()

@@ -30,11 +30,12 @@ public abstract class GamePlayStateBase : StateBase
 
         if (game.GH.Count > 0)
         {
-            if (game.HasAddNTaks())
+            if (game.ToAddNState())
             {
-                game.ToAddNState();
+                return;
             }
-            else if (game.LadderMove)
+
+            if (game.LadderMove)
             {
                 game.ToLadderState();
             }

@@ -1,0 +1,133 @@
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Logging;
+using Tavrel.InPlay;
+using Tavrel.InPlay.State;
+
+namespace Tavrel.App;
+
+/// <summary>
+/// Plays the level in the window by itself, for checking the game's screens: whenever the game waits for the player
+/// and nothing moves, it presses as a player would. "greedy" removes a king or a pair when it can and draws
+/// otherwise, taking more cards from the out-of-moves offer twice before giving up; "draw" only draws.
+/// </summary>
+public sealed class AutoPlayer(GameHost host, string strategy) : Behaviour
+{
+    /// <summary>Frames the game must have been idle before the next press, so every flight has settled.</summary>
+    private const int IdleFrames = 6;
+
+    private int _idle;
+    private int _offers;
+    private bool _reported;
+
+    /// <summary>After the game's own step (90) and its delayed calls, so the state seen is the frame's last.</summary>
+    public override int Order => 200;
+
+    public override void Update(float deltaTime)
+    {
+        if (GameCtroller.Instance is not { } game)
+        {
+            return;
+        }
+
+        ReportEnd(game);
+        if (!game.IsState(GamePlayState.Player) || !game.CanPlay || host.Tweens.ActiveCount > 0 || DelaysRunning())
+        {
+            _idle = 0;
+            return;
+        }
+
+        if (++_idle < IdleFrames)
+        {
+            return;
+        }
+
+        _idle = 0;
+        if (strategy == "greedy" && TryRemove(game))
+        {
+            return;
+        }
+
+        if (game.SH.CanNext)
+        {
+            game.FilpClick();
+            return;
+        }
+
+        if (_offers < 2)
+        {
+            _offers++;
+            game.AddCardBtnToStandbyHeap(5);
+            return;
+        }
+
+        game.UserSelectLost();
+    }
+
+    private static bool TryRemove(GameCtroller game)
+    {
+        var open = new List<Card>();
+        game.GH.ForeachAC(open.Add);
+        if (game.SH.LTop is { } l)
+        {
+            open.Add(l);
+        }
+
+        if (game.SH.RTop is { } r)
+        {
+            open.Add(r);
+        }
+
+        foreach (var c in open)
+        {
+            if (c.IsMatching())
+            {
+                game.OnCardClick(c);
+                return true;
+            }
+        }
+
+        for (var i = 0; i < open.Count; i++)
+        {
+            for (var j = i + 1; j < open.Count; j++)
+            {
+                if (open[i].IsMatching(open[j]))
+                {
+                    game.ChooseCard = null;
+                    game.OnCardClick(open[i]);
+                    if (game.IsState(GamePlayState.Player))
+                    {
+                        game.OnCardClick(open[j]);
+                    }
+
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static bool DelaysRunning()
+    {
+        foreach (var d in Common.DelayManager.Instance.runList)
+        {
+            if (d.IsRun)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void ReportEnd(GameCtroller game)
+    {
+        var ended = game.IsState(GamePlayState.Win) || game.IsState(GamePlayState.Lose) || game.IsState(GamePlayState.UserLose);
+        if (ended && !_reported)
+        {
+            _reported = true;
+            Console.Error.WriteLine($"autoplay: {game.CurrentStateName} at frame {host.Time.FrameCount}, score {game.Score}, left {game.SH.LCount}");
+            Log.Info($"[AutoPlayer]<Update> the game ended: {game.CurrentStateName}");
+        }
+    }
+}
