@@ -15,7 +15,7 @@ namespace Tavrel.InPlay;
 public sealed class GameScreen
 {
     public GameScreen(GameHost host, IRandom random, IGameServices services, IGameDisplay? display = null,
-        IComboBar? comboBar = null, IGameTutorial? tutorial = null, ICardArt? art = null)
+        IComboBar? comboBar = null, IGameTutorial? tutorial = null, ICardArt? art = null, ILockArt? lockArt = null)
     {
         if (DelayManager.instance is not { IsDestroyed: false })
         {
@@ -27,7 +27,11 @@ public sealed class GameScreen
         var group = screen.AddComponent<Group>();
         Ani = host.AddBehaviour(new CardAniManager(screen, random, host.Events));
         var recycle = screen.AddChild("RecycleLayer");
-        Creator = new CardCreator(Ani.ghLayer, recycle, art ?? new PlainCardArt(), host.Time);
+        Creator = new CardCreator(Ani.ghLayer, recycle, art ?? new PlainCardArt(), host.Time)
+        {
+            cloudLayer = Ani.cloudLayer,
+            lockArt = lockArt ?? new PlainLockArt(),
+        };
         Display = display ?? new SilentGameDisplay();
         ComboBar = comboBar ?? new ComboBarRules(random);
         Controller = host.AddBehaviour(new GameCtroller(new GameScreenParts

@@ -26,7 +26,7 @@ public sealed class LevelStart(GameHost host)
             return false;
         }
 
-        _screen ??= new InPlay.GameScreen(host, host.Services.Random, new GameServices(), art: new ContentCardArt(loader));
+        _screen ??= new InPlay.GameScreen(host, host.Services.Random, new GameServices(), art: new ContentCardArt(loader), lockArt: new ContentLockArt(loader));
         UserSelect.ChooseLevel = level;
         _screen.Controller.LoadLevelAni(config, loader.GetCost(level));
         return true;

@@ -13,5 +13,17 @@ public sealed class UnLockAction(IUILocks uiLocks, IUILock uiLock, int index) : 
 
     public ActionType Type => ActionType.Continuous;
 
-    public void Undo(Action? callback) => callback?.Invoke();
+    /// <summary>Puts the slot back at its old place; the tableau moves back when the lock behind it closed again.</summary>
+    public void Undo(Action? callback)
+    {
+        uiLocks.InserLock(uiLock, index);
+        uiLocks.UpdateLockPos();
+        if (CardAni.Manager?.gameHeap is { } gh && gh.UpdatePos())
+        {
+            gh.ResetColor();
+            CardAni.GameHeapAni(gh, gh.RecycleUnShow);
+        }
+
+        callback?.Invoke();
+    }
 }
