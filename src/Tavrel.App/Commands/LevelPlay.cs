@@ -237,6 +237,20 @@ public static class LevelPlay
             game.SH.ForeachRH(c => WriteStackCard(w, c));
             w.WriteEndArray();
             w.WriteNumber("loop", game.SH.Loop);
+            w.WriteNumber("nowBoard", game.GH.NowBoard);
+            w.WriteStartArray("locks");
+            foreach (var l in game.GH.Locks)
+            {
+                w.WriteStartArray();
+                foreach (var v in l.Values)
+                {
+                    w.WriteNumberValue(v);
+                }
+
+                w.WriteEndArray();
+            }
+
+            w.WriteEndArray();
             w.WriteEndObject();
         }
 
