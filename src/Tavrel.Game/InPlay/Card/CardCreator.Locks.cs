@@ -11,7 +11,7 @@ public sealed partial class CardCreator
     public static readonly Vector2 LockSize = new(90, 90);
 
     /// <summary>The size of the cloud over a locked board.</summary>
-    public static readonly Vector2 CloudSize = new(800, 900);
+    public static readonly Vector2 CloudSize = new(1000, 1150);
 
     public Stack<LocksDetails> locksDetailsPool { get; } = new();
 
