@@ -12,6 +12,8 @@ internal sealed class GameFixture
     public GameFixture(int seed = 1)
     {
         Host = new HeadlessHost();
+        // Delayed calls must run on this host, not on a manager left over from an earlier fixture.
+        Host.AddBehaviour(new Tavrel.Common.DelayManager());
         Services = new FakeGameServices();
         Screen = new GameScreen(Host, new SeededRandom(seed), Services);
         Host.Step();
