@@ -30,6 +30,7 @@ public sealed class GameScreen
         Creator = new CardCreator(Ani.ghLayer, recycle, art ?? new PlainCardArt(), host.Time)
         {
             cloudLayer = Ani.cloudLayer,
+            effectLayer = Ani.shLayer,
             lockArt = lockArt ?? new PlainLockArt(),
         };
         Display = display ?? new SilentGameDisplay();
