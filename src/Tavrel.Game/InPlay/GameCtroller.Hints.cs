@@ -215,6 +215,24 @@ public sealed partial class GameCtroller
         "金币双倍提示", new Vector2(800, 120), new Vector2(-300, 0), new Vector2(-1, 1), new Vector2(-100, -150), 180f,
         new Vector2(600, 600), new Vector2(250, -350), null, true));
 
+    /// <summary>The face of a shown card by highlight id (−1 left top, −2 right top, else a tableau id); null if none.</summary>
+    public Engine.Scene.Node? CardFaceOf(int id)
+    {
+        var c = id switch
+        {
+            IHintOverlays.LeftTop => standbyHeap.LTop,
+            IHintOverlays.RightTop => standbyHeap.RTop,
+            _ => gameHeap.ContainsId(id) ? gameHeap[id] : null,
+        };
+        if (c is not { IsShow: true })
+        {
+            return null;
+        }
+
+        var root = c.rectTransform;
+        return root.ChildCount > 0 ? root.GetChild(0) : root;
+    }
+
     private float SurfaceHeight => CardAni.Manager?.CanvasSize.Y is > 0 and var h ? h : 1080f;
 
     private void Point(IHintOverlays p, Card c)

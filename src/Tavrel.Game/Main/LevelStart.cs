@@ -26,7 +26,14 @@ public sealed class LevelStart(GameHost host)
             return false;
         }
 
-        _screen ??= new InPlay.GameScreen(host, host.Services.Random, new GameServices(), art: new ContentCardArt(loader), lockArt: new ContentLockArt(loader));
+        if (_screen == null)
+        {
+            _screen = new InPlay.GameScreen(host, host.Services.Random, new GameServices(), art: new ContentCardArt(loader), lockArt: new ContentLockArt(loader));
+            var game = _screen.Controller;
+            game.HintOverlays = new InPlay.Hint.PanelHintOverlays(AppCtroller.Instance?.Save.IsShowUndoTip);
+            UI.UIFrontMask.CardFace = game.CardFaceOf;
+        }
+
         UserSelect.ChooseLevel = level;
         _screen.Controller.LoadLevelAni(config, loader.GetCost(level));
         return true;
