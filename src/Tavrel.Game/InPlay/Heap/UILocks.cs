@@ -118,6 +118,8 @@ public sealed partial class UILocks(CardCreator creator, GameHeap gameHeap) : IU
 
     public void RecycleUI()
     {
+        // A closing-up still running would move pictures that are back in their pools.
+        StopAni();
         foreach (var l in locks)
         {
             l.RecycleUI();
