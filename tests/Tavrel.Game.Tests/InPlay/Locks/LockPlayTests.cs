@@ -165,4 +165,43 @@ public sealed class LockPlayTests : IDisposable
         Assert.True(l.IsUnlock);
         Assert.Null(l.locksDetails);
     }
+
+    [Fact]
+    public void In_a_wide_lock_level_a_lock_beyond_the_picture_area_keeps_no_pictures()
+    {
+        var f = new GameFixture();
+        f.Services.Special = new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
+        f.Services.Hand = new HandCards { handCards = [new GameHandCard { rank = 1, suit = 1 }, new GameHandCard { rank = 1, suit = 3 }] };
+        var level = new LevelConfig { handCardCount = 2, levelModel = LevelMode.RollLock };
+        var id = 0;
+        foreach (var slots in new[] { new[] { 13 }, new[] { 2 }, Array.Empty<int>() })
+        {
+            var board = new BoardData { LockList = [.. slots] };
+            for (var i = 0; i < 5; i++)
+            {
+                board.CardList.Add(new CardItem { id = id++, x = -400 + (i * 200), y = 200, rank = i == 0 ? 13 : 4, suit = 2 });
+            }
+
+            level.Board.Add(board);
+        }
+
+        f.Play(level);
+        var gh = f.Game.GH;
+        Assert.True(gh.IsLockRoll);
+        var first = (UILocks)gh.Locks[0];
+        var second = (UILocks)gh.Locks[1];
+        Assert.NotNull(first.locksDetails);
+        Assert.Null(second.locksDetails);
+
+        f.Game.OnCardClick(f.Tableau(0));
+        f.Settle();
+        f.Host.Step(120);
+        Assert.True(first.IsUnlock);
+        Assert.Equal(1, gh.NowBoard);
+        Assert.Null(first.locksDetails);
+        // The second lock still stands beyond the picture area's right edge: it keeps no pictures yet.
+        Assert.True(gh.LockPositions[1] > gh.LayerOffset + (gh.CanvasSize.X / 2));
+        Assert.Null(second.locksDetails);
+        Assert.All(f.Screen.Creator.lockDetailsPool, d => Assert.Same(f.Screen.Creator.recycleLayer, d.rectTransform.Parent));
+    }
 }
