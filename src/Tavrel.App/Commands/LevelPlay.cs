@@ -307,6 +307,20 @@ public static class LevelPlay
                 w.WriteString("result", result);
             }
 
+            w.WriteNumber("nowBoard", game.GH.NowBoard);
+            w.WriteStartArray("locks");
+            foreach (var l in game.GH.Locks)
+            {
+                w.WriteStartArray();
+                foreach (var v in l.Values)
+                {
+                    w.WriteNumberValue(v);
+                }
+
+                w.WriteEndArray();
+            }
+
+            w.WriteEndArray();
             w.WriteEndObject();
         }
 

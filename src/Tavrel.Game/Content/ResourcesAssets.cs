@@ -37,6 +37,12 @@ public sealed class ResourcesAssets
     public Sprite[] ladderNumbers = None;
     public Sprite[] addNNumbers = None;
     public Sprite[] lockLogos = None;
+    public Sprite? lockColumn;
+    public Sprite? lockCapTop;
+    public Sprite? lockCapBottom;
+    public Sprite? lockCloud;
+    public Sprite? lockChip;
+    public Sprite[] lockBoom = None;
     public Texture[] smallsuit_Tex = [];
     public Texture[] blackSmallNumer_Tex = [];
     public Texture[] redSmallNumer_Tex = [];
@@ -87,6 +93,12 @@ public sealed class ResourcesAssets
         ladderNumbers = Run(p, "ladderNumbers", 0);
         addNNumbers = Run(p, "addNNumbers", 1);
         lockLogos = Run(p, "lockLogos", 1);
+        lockColumn = p.GetSprite("lockColumn");
+        lockCapTop = p.GetSprite("lockCapTop");
+        lockCapBottom = p.GetSprite("lockCapBottom");
+        lockCloud = p.GetSprite("lockCloud");
+        lockChip = p.GetSprite("lockChip");
+        lockBoom = Run(p, "lockBoom", 0);
         smallsuit_Tex = Textures(Run(p, "smallSuit_Tex", 1));
         blackSmallNumer_Tex = Textures(Run(p, "blackSmallNumer_Tex", 1));
         redSmallNumer_Tex = Textures(Run(p, "redSmallNumer_Tex", 1));

@@ -59,6 +59,21 @@ public sealed partial class ResourcesCtroller
 
     public Sprite GetLockLogos(int i) => _assets.lockLogos[i - 1];
 
+    /// <summary>How many slot logos the card package holds.</summary>
+    public int LockLogoCount => _assets.lockLogos.Length;
+
+    public Sprite? LockColumn => _assets.lockColumn;
+
+    public Sprite? LockCapTop => _assets.lockCapTop;
+
+    public Sprite? LockCapBottom => _assets.lockCapBottom;
+
+    public Sprite? LockCloud => _assets.lockCloud;
+
+    public Sprite? LockChip => _assets.lockChip;
+
+    public IReadOnlyList<Sprite> LockBoom => _assets.lockBoom;
+
     public Sprite GetLevelBtnSpites(int i) => mapData!.levelBtnSpites[i];
 
     public Sprite GetLevelBtnStarSpites(int i) => mapData!.levelBtnStarSpites[i];

@@ -129,6 +129,36 @@ public static class CardAni
         }
     }
 
+    /// <summary>A king removed alone into the lock slot at <paramref name="slotPos"/> (tableau coordinates).</summary>
+    public static void CardToLockRemoveAni(Card card, System.Numerics.Vector2 slotPos, Action? moveEnd, Action? end)
+    {
+        if (Manager is { } m)
+        {
+            m.CardToLockRemoveAni(card, slotPos, moveEnd, end);
+        }
+        else
+        {
+            moveEnd?.Invoke();
+            end?.Invoke();
+        }
+    }
+
+    /// <summary>A pair removed where one or both cards open lock slots; a null slot means that card has none.</summary>
+    public static void CardToLockRemoveAni(Card card, Card other, CardAniFrom from, System.Numerics.Vector2? slot0,
+        System.Numerics.Vector2? slot1, Action? moveEnd0, Action? moveEnd1, Action? allEnd)
+    {
+        if (Manager is { } m)
+        {
+            m.CardToLockRemoveAni(card, other, from, slot0, slot1, moveEnd0, moveEnd1, allEnd);
+        }
+        else
+        {
+            moveEnd0?.Invoke();
+            moveEnd1?.Invoke();
+            allEnd?.Invoke();
+        }
+    }
+
     public static void MoveToBack(Card card, CardAniFrom from, Action? callBack) => Forward(callBack, m => m.MoveToBack(card, from, callBack));
 
     public static void MoeToBack(Card card, Card other, CardAniFrom from0, CardAniFrom from1, Action? callBack) =>

@@ -51,9 +51,9 @@ public sealed partial class GameCtroller
                 }
             }
 
-            if (level.levelModel == LevelMode.RollLock && board.LockList.Count > 0 && MakeLocks is { } make)
+            if (level.levelModel == LevelMode.RollLock && board.LockList.Count > 0)
             {
-                gameHeap.AddLocks(make(board.LockList));
+                gameHeap.AddLocks(MakeLocks?.Invoke(board.LockList) ?? Heap.UILocks.From(board.LockList, cardCreator, gameHeap));
             }
 
             d += dealt.Count;
@@ -105,7 +105,7 @@ public sealed partial class GameCtroller
         _hand.Clear();
     }
 
-    /// <summary>Builds the lock of a lock level's board from its slot conditions; set by the game screen.</summary>
+    /// <summary>Builds the lock of a lock level's board from its slot conditions, when a screen wants other locks than <see cref="Heap.UILocks"/>.</summary>
     public Func<List<int>, Heap.IUILocks>? MakeLocks { get; set; }
 
     /// <summary>The score targets of one, two and three stars for <paramref name="s"/> scoring cards.</summary>

@@ -1,28 +1,302 @@
+using System.Numerics;
+using Tavrel.Audio;
+using Tavrel.InPlay.Hint;
+
 namespace Tavrel.InPlay;
 
-/// <summary>The hints the player is shown after idle time; the list stays empty until hints are computed.</summary>
+/// <summary>
+/// The help the game gives: the moves available on entering play, pointed at after 3 s idle; the warning after a draw
+/// that covered a card with a partner; and the one-time tips of the undo, paid-card and coin-doubling buttons.
+/// </summary>
 public sealed partial class GameCtroller
 {
-    public IReadOnlyList<object> HintActions => hintActions;
+    /// <summary>Seconds of idle play before the first move is pointed at.</summary>
+    public const float HintDelay = 3f;
 
+    /// <summary>Levels that point with lights rather than arrows.</summary>
+    public const int FirstLightLevel = 6;
+
+    public const int LastLightLevel = 10;
+
+    public const string MissedPromptSound = "MissedPrompt.mp3";
+
+    private readonly List<Card> _openCards = [];
+    private Action<Card>? _addOpenCache;
+    private bool _missed;
+
+    public IReadOnlyList<HintAction> HintActions => hintActions;
+
+    /// <summary>The arrows panel, tips and mask; drawing nothing until the screen hands over real ones.</summary>
+    public IHintOverlays HintOverlays { get; set; } = new NoHintOverlays();
+
+    private Action<Card> _addOpen => _addOpenCache ??= _openCards.Add;
+
+    private bool WithLights => services.ChooseLevel is >= FirstLightLevel and <= LastLightLevel;
+
+    /// <summary>Lists every move available now: tableau kings and pairs in order, then each stack top with its partners.</summary>
     public void UpdateHints()
     {
         hintActions.Clear();
         hintsTimer = 0;
+        _openCards.Clear();
+        gameHeap.ForeachAC(_addOpen);
+        for (var i = 0; i < _openCards.Count; i++)
+        {
+            var c = _openCards[i];
+            if (c.IsMatching())
+            {
+                hintActions.Add(new HintAction(c, null));
+                continue;
+            }
+
+            for (var j = i + 1; j < _openCards.Count; j++)
+            {
+                if (c.IsMatching(_openCards[j]))
+                {
+                    hintActions.Add(new HintAction(c, _openCards[j]));
+                }
+            }
+        }
+
+        AddTopHints(standbyHeap.LTop);
+        AddTopHints(standbyHeap.RTop);
+        _openCards.Clear();
     }
 
     public bool HaveHints() => hintActions.Count > 0;
 
+    /// <summary>Each frame of play: after 3 s idle, once per stay, points at the first move or at the draw button.</summary>
     public void ShowHints()
     {
+        if (!IsShowHint || hintsTimer >= HintDelay)
+        {
+            return;
+        }
+
+        hintsTimer += cardCreator.DeltaTime;
+        if (hintsTimer < HintDelay)
+        {
+            return;
+        }
+
+        var p = HintOverlays;
+        if (hintActions.Count > 0)
+        {
+            var h = hintActions[0];
+            Point(p, h.card0);
+            if (h.card1 is { } c1)
+            {
+                Point(p, c1);
+            }
+
+            return;
+        }
+
+        var sh = standbyHeap;
+        // Drawing the last left card with no recycle left ends the game's moves: nothing to point at.
+        if (sh.CanNext && (sh.Loop > 0 || sh.LCount != 1))
+        {
+            if (WithLights)
+            {
+                ShowLightForFilpBtn();
+            }
+            else
+            {
+                ShowArrowForFilpBtn();
+            }
+        }
     }
+
+    /// <summary>Points an arrow at card <paramref name="c"/>: left of a stack top, below a tableau card.</summary>
+    public void ShowArrow(IHintOverlays p, Card? c)
+    {
+        if (c == null || !MarkerOf(c, out var id, out var place))
+        {
+            return;
+        }
+
+        if (id < 0)
+        {
+            p.ShowArrows(id, place + new Vector2(-72, 0), 1f, 0f);
+        }
+        else
+        {
+            p.ShowArrows(id, place + new Vector2(0, -111), 1f, 90f);
+        }
+    }
+
+    /// <summary>Lights card <paramref name="c"/>; the light hangs under the card's picture so it follows the card.</summary>
+    public void ShowLight(IHintOverlays p, Card? c)
+    {
+        if (c == null || !MarkerOf(c, out var id, out var place))
+        {
+            return;
+        }
+
+        p.ShowLights(id, place, CardCreator.SelectSize, c.IsShow ? c.rectTransform.Rotation : 0f, c.IsShow ? c.rectTransform : null);
+    }
+
+    public void ShowArrowForFilpBtn() =>
+        HintOverlays.ShowArrows(IHintOverlays.FilpBtn, new Vector2(270, (-SurfaceHeight / 2) + 180), 1f, -90f);
+
+    public void ShowLightForFilpBtn() =>
+        HintOverlays.ShowLights(IHintOverlays.FilpBtn, new Vector2(270, (-SurfaceHeight / 2) + 130), new Vector2(320, 180), 0f, null);
 
     public void HideArrow()
     {
+        if (IsShowHint)
+        {
+            HintOverlays.HideArrows();
+        }
     }
 
-    /// <summary>Checks after a draw whether a move between the draw pile and the tableau was missed.</summary>
+    /// <summary>
+    /// Run right after a draw or a recycle with the moves listed before it: the partners of the card just drawn and
+    /// of the card just covered shake, with a sound; the first miss ever in a level with undo shows the undo tip.
+    /// </summary>
     public void HintSH2GH()
     {
+        _missed = false;
+        var sh = standbyHeap;
+        var rTop = sh.RTop;
+        foreach (var h in hintActions)
+        {
+            if (h.card0 == rTop && h.card1 is { } partner)
+            {
+                CardAni.Shake(partner, null);
+                _missed = true;
+            }
+        }
+
+        Card? covered = null;
+        if (sh.RCount >= 2)
+        {
+            covered = sh.R(sh.RCount - 2);
+        }
+        else if (sh.RCount == 0 && sh.LCount > 0)
+        {
+            covered = sh.L(0);
+        }
+
+        if (covered != null)
+        {
+            gameHeap.ForeachAC(c =>
+            {
+                if (c.IsMatching(covered))
+                {
+                    CardAni.Shake(c, null);
+                    _missed = true;
+                }
+            });
+        }
+
+        if (!_missed)
+        {
+            return;
+        }
+
+        AudioUtility.Play(MissedPromptSound);
+        if (ShowUndo && !HintOverlays.IsShowUndoTip)
+        {
+            HintOverlays.IsShowUndoTip = true;
+            ShowUndoTip();
+        }
+    }
+
+    public void ShowUndoTip() => HintOverlays.ShowTip(new HintTip(
+        "撤回提示", new Vector2(720, 120), new Vector2(0, -250), Vector2.One, new Vector2(400, -270), -60f,
+        new Vector2(250, 250), new Vector2(485, (-SurfaceHeight / 2) + 130), "UndoBtn", false));
+
+    public void ShowAdd5BtnTip() => HintOverlays.ShowTip(new HintTip(
+        "加牌提示", new Vector2(800, 120), new Vector2(140, -200), new Vector2(-1, 1), new Vector2(-340, -220), 60f,
+        new Vector2(300, 300), new Vector2(-380, (-SurfaceHeight / 2) + 142), "Add8", false));
+
+    public void ShowWinDouble() => HintOverlays.ShowTip(new HintTip(
+        "金币双倍提示", new Vector2(800, 120), new Vector2(-300, 0), new Vector2(-1, 1), new Vector2(-100, -150), 180f,
+        new Vector2(600, 600), new Vector2(250, -350), null, true));
+
+    /// <summary>The face of a shown card by highlight id (−1 left top, −2 right top, else a tableau id); null if none.</summary>
+    public Engine.Scene.Node? CardFaceOf(int id)
+    {
+        var c = id switch
+        {
+            IHintOverlays.LeftTop => standbyHeap.LTop,
+            IHintOverlays.RightTop => standbyHeap.RTop,
+            _ => gameHeap.ContainsId(id) ? gameHeap[id] : null,
+        };
+        if (c is not { IsShow: true })
+        {
+            return null;
+        }
+
+        var root = c.rectTransform;
+        return root.ChildCount > 0 ? root.GetChild(0) : root;
+    }
+
+    private float SurfaceHeight => CardAni.Manager?.CanvasSize.Y is > 0 and var h ? h : 1080f;
+
+    private void Point(IHintOverlays p, Card c)
+    {
+        if (WithLights)
+        {
+            ShowLight(p, c);
+        }
+        else
+        {
+            ShowArrow(p, c);
+        }
+    }
+
+    private void AddTopHints(Card? t)
+    {
+        if (t == null)
+        {
+            return;
+        }
+
+        if (t.IsMatching())
+        {
+            hintActions.Add(new HintAction(t, null));
+            return;
+        }
+
+        gameHeap.ForeachAC(d =>
+        {
+            if (t.IsMatching(d))
+            {
+                hintActions.Add(new HintAction(t, d));
+            }
+        });
+    }
+
+    /// <summary>The marker id and surface position of a card: −1 / −2 at the stack anchors, its id on the tableau.</summary>
+    private bool MarkerOf(Card c, out int id, out Vector2 place)
+    {
+        var m = CardAni.Manager;
+        if (c == standbyHeap.LTop)
+        {
+            id = IHintOverlays.LeftTop;
+            place = m?.LeftStandbyHeapPos ?? Vector2.Zero;
+            return true;
+        }
+
+        if (c == standbyHeap.RTop)
+        {
+            id = IHintOverlays.RightTop;
+            place = m?.RightStandbyHeapPos ?? Vector2.Zero;
+            return true;
+        }
+
+        if (!gameHeap.ContainsId(c.ID) || gameHeap[c.ID] != c)
+        {
+            id = 0;
+            place = Vector2.Zero;
+            return false;
+        }
+
+        id = c.ID;
+        var p = gameHeap.GetPosition(c.ID);
+        place = gameHeap.Layer.LocalPosition + new Vector2(p.X, p.Y);
+        return true;
     }
 }

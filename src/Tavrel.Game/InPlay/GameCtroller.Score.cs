@@ -34,5 +34,14 @@ public sealed partial class GameCtroller
         return stars;
     }
 
-    public void PlayEliminateCoinsEffects(int coin, float x, float y) => display.PlayEliminateCoinsEffects(coin, x, y);
+    /// <summary>A removal earned coins: their number rises from the card (when the screen has an effect layer).</summary>
+    public void PlayEliminateCoinsEffects(int coin, float x, float y)
+    {
+        if (coin > 0 && cardCreator.effectLayer != null)
+        {
+            cardCreator.GetEliminateCoinsEffects().Play(coin, new System.Numerics.Vector2(x, y));
+        }
+
+        display.PlayEliminateCoinsEffects(coin, x, y);
+    }
 }

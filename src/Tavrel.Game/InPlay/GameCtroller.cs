@@ -36,7 +36,7 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
     private readonly CompleteHeap completeHeap;
     private readonly List<int> cardValues;
     private readonly List<int> suitValues;
-    private readonly List<object> hintActions;
+    private readonly List<Hint.HintAction> hintActions;
     private readonly StateMachine<StateBase> gameStateMachine;
     private readonly GameAddCardBtnState addCardBtnState;
     private readonly GameAddCardComboState addCardComboState;
@@ -249,7 +249,6 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
     public override void Update(float deltaTime)
     {
         Start();
-        hintsTimer += deltaTime;
         gameStateMachine.OnUpdate();
         tutorial.OnUpdate();
     }

@@ -16,7 +16,7 @@ public sealed class GameScreen
 {
     public GameScreen(GameHost host, IRandom random, IGameServices services, IGameDisplay? display = null,
         IComboBar? comboBar = null, IGameTutorial? tutorial = null, ICardArt? art = null, IStandbyHeapUi? heapUi = null,
-        IRewardAds? ads = null)
+        IRewardAds? ads = null, ILockArt? lockArt = null)
     {
         if (DelayManager.instance is not { IsDestroyed: false })
         {
@@ -28,7 +28,12 @@ public sealed class GameScreen
         var group = screen.AddComponent<Group>();
         Ani = host.AddBehaviour(new CardAniManager(screen, random, host.Events));
         var recycle = screen.AddChild("RecycleLayer");
-        Creator = new CardCreator(Ani.ghLayer, recycle, art ?? new PlainCardArt(), host.Time);
+        Creator = new CardCreator(Ani.ghLayer, recycle, art ?? new PlainCardArt(), host.Time)
+        {
+            cloudLayer = Ani.cloudLayer,
+            effectLayer = Ani.shLayer,
+            lockArt = lockArt ?? new PlainLockArt(),
+        };
         Display = display ?? new SilentGameDisplay();
         ComboBar = comboBar ?? new ComboBarRules(random);
         Controller = host.AddBehaviour(new GameCtroller(new GameScreenParts

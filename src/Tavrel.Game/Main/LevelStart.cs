@@ -36,7 +36,8 @@ public sealed class LevelStart(GameHost host)
             new LanguageMessages(),
             host.Services.Random));
         screen = new InPlay.GameScreen(host, host.Services.Random, new GameServices(), new GameDisplay(display), display.ComboBar,
-            art: new ContentCardArt(loader), heapUi: new StandbyHeapUi(() => Display), ads: new ADUtilityRewardAds());
+            art: new ContentCardArt(loader), heapUi: new StandbyHeapUi(() => Display), ads: new ADUtilityRewardAds(),
+            lockArt: new ContentLockArt(loader));
         bands.SetParent(host.Root);
 
         // The game lies under the map and the panel layers, which were built first: a dialog opened during a level
@@ -60,7 +61,14 @@ public sealed class LevelStart(GameHost host)
             return false;
         }
 
-        _screen ??= BuildScreen(loader);
+        if (_screen == null)
+        {
+            _screen = BuildScreen(loader);
+            var game = _screen.Controller;
+            game.HintOverlays = new InPlay.Hint.PanelHintOverlays(AppCtroller.Instance?.Save.IsShowUndoTip);
+            UI.UIFrontMask.CardFace = game.CardFaceOf;
+        }
+
         UserSelect.ChooseLevel = level;
         _screen.Controller.LoadLevelAni(config, loader.GetCost(level));
 

@@ -116,6 +116,9 @@ public sealed partial class UICtroller : Behaviour
     /// <summary>The canvas the layers live on.</summary>
     public Node Canvas => _canvas;
 
+    /// <summary>The pointer events of the surface the panels are drawn on.</summary>
+    public EventSystem Events => _events;
+
     /// <summary>The surface size in units (W × H).</summary>
     public Vector2 SurfaceSize => _canvas.Size;
 

@@ -24,6 +24,48 @@ public static partial class UIPanelTemplates
         c.SetTemplate(UIPanelType.confirm, Confirm);
         c.SetTemplate(UIPanelType.downoloadconfirm, DownloadConfirm);
         c.SetTemplate(UIPanelType.downoloadtip, DownloadTip);
+        c.SetTemplate(UIPanelType.arrowstips, ArrowsTips);
+        c.SetTemplate(UIPanelType.frontmask, FrontMask);
+    }
+
+    /// <summary>The arrows panel: yellow arrows, pointing hands and soft lights, each made on first use.</summary>
+    public static UIPanel ArrowsTips(UICtroller c)
+    {
+        var root = UIBuilder.Root(UIPanelType.arrowstips, c.SurfaceSize);
+        var panel = root.AddComponent<UIArrowsTips>();
+        panel.Bind(
+            () => Marker(root, "Arrow", new(120, 70), UiArt.YellowButton),
+            () => Marker(root, "Hand", new(90, 110), UiArt.YellowButton),
+            () =>
+            {
+                var light = UIBuilder.Sheet(root, "Light", new(204, 280), Color.FromHex("#FFE680").WithAlpha(0.55f));
+                light.RaycastTarget = false;
+                return light.Node;
+            });
+        return panel;
+    }
+
+    /// <summary>The front mask: a dark sheet over the screen with highlight windows drawn over it.</summary>
+    public static UIPanel FrontMask(UICtroller c)
+    {
+        var root = UIBuilder.Root(UIPanelType.frontmask, c.SurfaceSize);
+        var sheet = UIBuilder.Sheet(root, "Sheet", UIBuilder.CoverSize, Color.Black.WithAlpha(0.55f));
+        var windows = root.AddChild("Windows");
+        var panel = root.AddComponent<UIFrontMask>();
+        panel.Bind(windows, layer =>
+        {
+            var w = UIBuilder.Sheet(layer, "HightLight", new(200, 200), Color.FromHex("#FFF3C4").WithAlpha(0.25f));
+            return w.Node;
+        });
+        root.AddComponent(new UIFrontMaskSheet(panel, sheet.Node, c.Events));
+        return panel;
+    }
+
+    private static Engine.Scene.Node Marker(Engine.Scene.Node root, string name, Vector2 size, string art)
+    {
+        var image = UIBuilder.Frame(root, name, size, Vector2.Zero, art);
+        image.RaycastTarget = false;
+        return image.Node;
     }
 
     public static UIPanel Mask(UICtroller c)

@@ -33,5 +33,13 @@ internal sealed class FakeLocks(params int[] ranks) : IUILocks
 
     public void Reset() => _slots.Clear();
 
+    public IReadOnlyList<int> Values => _slots;
+
+    public void InserLock(IUILock l, int index) => _slots.Insert(index, l.Value);
+
+    public void UpdateLockPos()
+    {
+    }
+
     public void Close(int rank) => _slots.Add(rank);
 }

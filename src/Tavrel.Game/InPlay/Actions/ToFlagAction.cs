@@ -1,14 +1,15 @@
+using Tavrel.InPlay.UI;
+
 namespace Tavrel.InPlay.Actions;
 
-/// <summary>The ladder reached its last board and raised its flag.</summary>
-public sealed class ToFlagAction : IAction
+/// <summary>The ladder reaching its last board, where the flag went up; taking it back lowers the flag.</summary>
+public sealed class ToFlagAction(IGameDisplay display) : IAction
 {
     public ActionType Type => ActionType.Continuous;
 
-    /// <summary>Lowers the ladder flag again.</summary>
     public void Undo(Action? callback)
     {
-        CardPutBack.Game(nameof(ToFlagAction))?.Display.LadderToFlag(false);
+        display.LadderToFlag(false);
         callback?.Invoke();
     }
 }

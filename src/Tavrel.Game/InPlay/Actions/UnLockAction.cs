@@ -13,13 +13,13 @@ public sealed class UnLockAction(IUILocks uiLocks, IUILock uiLock, int index) : 
 
     public ActionType Type => ActionType.Continuous;
 
-    /// <summary>Puts the slot back into its lock; a lock closed again moves the board back.</summary>
+    /// <summary>Puts the slot back at its old place; the tableau moves back when the lock behind it closed again.</summary>
     public void Undo(Action? callback)
     {
         uiLocks.InserLock(uiLock, index);
-        if (CardPutBack.Game(nameof(UnLockAction)) is { } game && game.GH.UpdatePos())
+        uiLocks.UpdateLockPos();
+        if (CardAni.Manager?.gameHeap is { } gh && gh.UpdatePos())
         {
-            var gh = game.GH;
             gh.ResetColor();
             CardAni.GameHeapAni(gh, gh.RecycleUnShow);
         }

@@ -23,9 +23,15 @@ public interface IUILocks
     /// <summary>Hands back every visual of the lock.</summary>
     void RecycleUI();
 
-    void Reset();
+    /// <summary>Puts a slot back at its old place (undo) and lets the column grow to take it.</summary>
+    void InserLock(IUILock l, int index);
 
-    /// <summary>Puts an opened slot back at its old position (undo) and lays the lock out again.</summary>
-    void InserLock(IUILock uiLock, int index) =>
-        Engine.Logging.Log.Error("[IUILocks]<InserLock> this lock cannot take a slot back");
+    /// <summary>(Re)starts the column closing up (or growing) to fit the slots left.</summary>
+    void UpdateLockPos();
+
+    /// <summary>The values of the slots still closed, top first.</summary>
+    IReadOnlyList<int> Values { get; }
+
+    /// <summary>Stops the animation, hands back the visuals and forgets every slot.</summary>
+    void Reset();
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tavrel.Audio;
 using Tavrel.InPlay.Actions;
 using Tavrel.InPlay.Heap;
@@ -15,9 +16,10 @@ public sealed partial class GameEliminateState
         if (game.LevelMode == LevelMode.RollLock)
         {
             AudioUtility.Play("CardUnlockMove.mp3");
-            if (OpenSlot(c0))
+            if (OpenSlot(c0) is { } opened)
             {
-                AudioUtility.Play("Unlock.mp3");
+                CardAni.CardToLockRemoveAni(c0, SlotPosition(opened), () => Burst(opened, null), () => c0.RecycleCardContainer());
+                return;
             }
         }
         else
@@ -30,17 +32,12 @@ public sealed partial class GameEliminateState
 
     private void SendAway(Card c0, Card c1, EliminateFrom from1, Action moveEnd)
     {
-        var opened = false;
+        OpenedSlot? s0 = null;
+        OpenedSlot? s1 = null;
         if (game.LevelMode == LevelMode.RollLock)
         {
-            opened |= OpenSlot(c0);
-            opened |= OpenSlot(c1);
-        }
-
-        AudioUtility.Play(opened ? "CardUnlockMove.mp3" : "CardMove.mp3");
-        if (opened)
-        {
-            AudioUtility.Play("Unlock.mp3");
+            s0 = OpenSlot(c0);
+            s1 = OpenSlot(c1);
         }
 
         var from = from1 switch
@@ -49,24 +46,64 @@ public sealed partial class GameEliminateState
             EliminateFrom.StandbyHeapR => CardAniFrom.RightStandbyHeap,
             _ => CardAniFrom.GameHeap,
         };
-        CardAni.CardRemoveAni(c0, c1, from, moveEnd, () =>
+        Action allEnd = () =>
         {
             RecyclePicture(c0);
             RecyclePicture(c1);
-        });
+        };
+        if (s0 is null && s1 is null)
+        {
+            AudioUtility.Play("CardMove.mp3");
+            CardAni.CardRemoveAni(c0, c1, from, moveEnd, allEnd);
+            return;
+        }
+
+        AudioUtility.Play("CardUnlockMove.mp3");
+        Vector2? p0 = s0 is { } a ? SlotPosition(a) : null;
+        Vector2? p1 = s1 is { } b ? SlotPosition(b) : null;
+        CardAni.CardToLockRemoveAni(c0, c1, from, p0, p1, moveEnd, () => Burst(s0, s1), allEnd);
     }
 
-    /// <summary>Opens the next lock's slot that the card meets, recording it; true when one was opened.</summary>
-    private bool OpenSlot(Card c)
+    /// <summary>Opens the next lock's slot that the card meets, recording it; the lock and slot, or null when none opened.</summary>
+    private OpenedSlot? OpenSlot(Card c)
     {
         var gh = game.GH;
         var index = gh.MatchingLock(c, out var slot);
         if (index < 0 || slot == null)
         {
-            return false;
+            return null;
         }
 
-        game.AddAction(new UnLockAction(gh.NowUILocks, slot, index));
-        return true;
+        var locks = gh.NowUILocks;
+        game.AddAction(new UnLockAction(locks, slot, index));
+        return new OpenedSlot(locks, slot);
     }
+
+    private Vector2 SlotPosition(OpenedSlot s) => s.Slot.Pos() + game.GH.GetLockPos(s.Locks);
+
+    /// <summary>The cards reached their slots: each slot bursts and goes, one sound for all, and the lock closes up.</summary>
+    private void Burst(OpenedSlot? s0, OpenedSlot? s1)
+    {
+        if (s0 is { } a)
+        {
+            game.CardCreator.GetLockBoom().Play(SlotPosition(a));
+        }
+
+        if (s1 is { } b)
+        {
+            game.CardCreator.GetLockBoom().Play(SlotPosition(b));
+        }
+
+        AudioUtility.Play("Unlock.mp3");
+        s0?.Slot.RecycleUI();
+        s1?.Slot.RecycleUI();
+        s0?.Locks.UpdateLockPos();
+        if (s1 is { } c && (s0 is null || s0.Value.Locks != c.Locks))
+        {
+            c.Locks.UpdateLockPos();
+        }
+    }
+
+    /// <summary>A slot taken out of its lock by a removed card.</summary>
+    private readonly record struct OpenedSlot(IUILocks Locks, IUILock Slot);
 }

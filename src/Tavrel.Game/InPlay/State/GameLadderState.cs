@@ -1,25 +1,44 @@
+using Tavrel.InPlay.Actions;
 using Tavrel.InPlay.State.Base;
 
 namespace Tavrel.InPlay.State;
 
-/// <summary>The ladder moves up to the next board after a removal emptied the current one.</summary>
+/// <summary>
+/// The climb of a ladder level: once the removal that cleared the current board has settled (its flights done and
+/// every marker landed on the counter), the tableau climbs to the next board, where the last one raises the flag.
+/// </summary>
 public sealed class GameLadderState(GameCtroller game) : GamePlayStateBase(game, GamePlayState.Ladder)
 {
+    /// <summary>How long after the last flight the climb waits, beyond the move time.</summary>
+    public const float Settle = 0.1f;
+
     /// <summary>Set by a removal that changed the board: the ladder must move before play goes on.</summary>
     public bool ToEnter { get; set; }
 
-    protected override void _OnEnter()
+    /// <summary>Seconds since the state was entered.</summary>
+    public float t { get; private set; }
+
+    protected override void _OnEnter() => t = 0f;
+
+    protected override void _OnUpdate()
     {
-        ToEnter = false;
-        var gh = game.GH;
-        gh.ResetPos();
-        CardAni.GameHeapAni(gh, () =>
+        t += game.CardCreator.DeltaTime;
+        if (t <= (CardAni.Manager?.moveTime ?? 0.3f) + Settle || !game.Display.LadderIsNotAni())
         {
-            gh.RecycleUnShow();
-            if (game.IsState(GamePlayState.Ladder))
-            {
-                ToPlayState(false);
-            }
-        });
+            return;
+        }
+
+        ToEnter = false;
+        game.Display.LadderUpdateText();
+        var gh = game.GH;
+        if (gh.IsEndLadder)
+        {
+            game.Display.LadderToFlag(true);
+            game.AddAction(new ToFlagAction(game.Display));
+        }
+
+        gh.ResetPos();
+        CardAni.GameHeapAni(gh, gh.RecycleUnShow);
+        ToPlayState(false);
     }
 }

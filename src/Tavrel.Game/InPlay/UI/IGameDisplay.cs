@@ -42,8 +42,21 @@ public interface IGameDisplay
 
     void ResetLadder();
 
-    /// <summary>Raises (true) or lowers (false) the flag of the ladder's last board.</summary>
-    void LadderToFlag(bool up)
+    /// <summary>No ladder marker is in flight; a display without a counter never has one.</summary>
+    bool LadderIsNotAni() => true;
+
+    /// <summary>Redraws the ladder counter for the current board.</summary>
+    void LadderUpdateText()
+    {
+    }
+
+    /// <summary>Raises the flag of the last board (true) or lowers it again (false).</summary>
+    void LadderToFlag(bool front)
+    {
+    }
+
+    /// <summary>Stops the ladder markers in flight.</summary>
+    void LadderStopAni()
     {
     }
 

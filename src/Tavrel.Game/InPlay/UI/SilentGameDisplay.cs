@@ -37,13 +37,31 @@ public sealed class SilentGameDisplay : IGameDisplay
     {
     }
 
-    public void LadderAni(Vector2 from)
-    {
-    }
+    /// <summary>How many ladder markers were sent to the counter.</summary>
+    public int LadderMarkersSent { get; private set; }
+
+    public void LadderAni(Vector2 from) => LadderMarkersSent++;
 
     public void ResetLadder()
     {
     }
+
+    /// <summary>How many ladder markers a test says are still flying.</summary>
+    public int LadderMarkersInFlight { get; set; }
+
+    /// <summary>Whether the flag of the last board is up.</summary>
+    public bool LadderFlag { get; private set; }
+
+    /// <summary>How many times the counter was redrawn.</summary>
+    public int LadderTexts { get; private set; }
+
+    public bool LadderIsNotAni() => LadderMarkersInFlight == 0;
+
+    public void LadderUpdateText() => LadderTexts++;
+
+    public void LadderToFlag(bool front) => LadderFlag = front;
+
+    public void LadderStopAni() => LadderMarkersInFlight = 0;
 
     public void ShowRoll(float offset)
     {

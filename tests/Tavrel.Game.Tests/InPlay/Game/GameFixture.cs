@@ -12,6 +12,8 @@ internal sealed class GameFixture
     public GameFixture(int seed = 1, IRandom? random = null)
     {
         Host = new HeadlessHost();
+        // Delayed calls must run on this host, not on a manager left over from an earlier fixture.
+        Host.AddBehaviour(new Tavrel.Common.DelayManager());
         Services = new FakeGameServices();
 
         // Each game gets delayed calls on its own host; a manager left by an earlier game would never be stepped.

@@ -15,6 +15,10 @@ public sealed class GameDisplay(InPlayDisplay display) : IGameDisplay
 
     public void ShowUndoButton(bool show) => display.UndoButton.Show(show);
 
+    public void UpdateUndoStyle() => display.UndoButton.UpdateStyle();
+
+    public void UpdateWildStyle() => display.WildButton.UpdateStyle();
+
     public void UndoButtonDown(bool down) => display.UndoButton.Down(down);
 
     public void ShowDead(bool show) => display.DeadShow.Show(show);
@@ -24,6 +28,20 @@ public sealed class GameDisplay(InPlayDisplay display) : IGameDisplay
     public void LadderAni(Vector2 from) => display.Ladder.Ani(from);
 
     public void ResetLadder() => display.Ladder.Reset();
+
+    public bool LadderIsNotAni() => display.Ladder.IsNotAni();
+
+    public void LadderUpdateText() => display.Ladder.UpdateText();
+
+    public void LadderToFlag(bool front) => display.Ladder.ToFlag(front);
+
+    public void LadderStopAni() => display.Ladder.StopAni();
+
+    public void LadderUndo()
+    {
+        display.Ladder.StopAni();
+        display.Ladder.UpdateText();
+    }
 
     public void ShowRoll(float offset) => display.Background.ShowRoll(offset);
 

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
+
+namespace Tavrel.InPlay;
+
+/// <summary>The pooled pictures of the locks: columns with their clouds, slots and bursts.</summary>
+public sealed partial class CardCreator
+{
+    /// <summary>The size of a slot plaque; slots stand 98 units apart.</summary>
+    public static readonly Vector2 LockSize = new(90, 90);
+
+    /// <summary>The size of the cloud over a locked board.</summary>
+    public static readonly Vector2 CloudSize = new(1000, 1150);
+
+    public Stack<LocksDetails> locksDetailsPool { get; } = new();
+
+    public Stack<LockDetails> lockDetailsPool { get; } = new();
+
+    public Stack<LockBoom> lockBoomPool { get; } = new();
+
+    /// <summary>The lock pictures; the plain stand-ins until the game screen hands over the content's.</summary>
+    public ILockArt lockArt { get; set; } = new PlainLockArt();
+
+    /// <summary>The layer the clouds over locked boards stand in; the play layer when none is set.</summary>
+    public Node? cloudLayer { get; set; }
+
+    public LocksDetails GetLocksDetails()
+    {
+        if (locksDetailsPool.Count > 0)
+        {
+            return locksDetailsPool.Pop();
+        }
+
+        CreatedParts++;
+        var column = playLayer.AddChild("LocksDetails");
+        column.Size = new Vector2(70, 0);
+        column.AddComponent<Image>().Sprite = lockArt.Column;
+        column.GetComponent<Image>()!.RaycastTarget = false;
+        Cap(column, "Top", lockArt.CapTop);
+        Cap(column, "Bottom", lockArt.CapBottom);
+        var cloud = (cloudLayer ?? playLayer).AddChild("Cloud");
+        cloud.Size = CloudSize;
+        var cloudImage = cloud.AddComponent<Image>();
+        cloudImage.Sprite = lockArt.Cloud;
+        cloudImage.RaycastTarget = false;
+        cloud.AddComponent<Group>().Alpha = 0f;
+        return new LocksDetails(locksDetailsPool, playLayer, recycleLayer, column, cloud);
+    }
+
+    public LockDetails GetLockDetails()
+    {
+        if (lockDetailsPool.Count > 0)
+        {
+            return lockDetailsPool.Pop();
+        }
+
+        CreatedParts++;
+        var slot = playLayer.AddChild("LockDetails");
+        slot.Size = LockSize;
+        var logo = slot.AddChild("Logo");
+        logo.Size = LockSize;
+        logo.AddComponent<Image>().RaycastTarget = false;
+        return new LockDetails(lockDetailsPool, recycleLayer, slot, lockArt);
+    }
+
+    public LockBoom GetLockBoom()
+    {
+        if (lockBoomPool.Count > 0)
+        {
+            return lockBoomPool.Pop();
+        }
+
+        CreatedParts++;
+        var boom = playLayer.AddChild("LockBoom");
+        boom.Size = new Vector2(180, 180);
+        var flash = boom.AddChild("Boom");
+        flash.Size = boom.Size;
+        flash.AddComponent<Image>().RaycastTarget = false;
+        for (var i = 0; i < 6; i++)
+        {
+            var chip = boom.AddChild("Chip" + i);
+            chip.Size = new Vector2(28, 28);
+            var image = chip.AddComponent<Image>();
+            image.Sprite = lockArt.Chip;
+            image.RaycastTarget = false;
+        }
+
+        var effect = new LockBoom(boom, lockArt.BoomFrames);
+        effect.Init(lockBoomPool, playLayer, recycleLayer);
+        return effect;
+    }
+
+    private static void Cap(Node column, string name, Engine.Graphics.Sprite sprite)
+    {
+        var cap = column.AddChild(name);
+        cap.Size = new Vector2(124, 48);
+        var image = cap.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+    }
+}

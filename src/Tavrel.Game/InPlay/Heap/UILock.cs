@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Tavrel.InPlay.Heap;
+
+/// <summary>
+/// One slot of a lock: a condition on a card. Values 1–13 ask for that rank, 14–17 for suit value − 13, 18 for a red
+/// suit (odd), 19 and above for a black suit (even), which takes wild cards of suit 0 too.
+/// </summary>
+public sealed class UILock(int value, CardCreator creator) : IUILock
+{
+    /// <summary>The first value that asks for a suit rather than a rank.</summary>
+    public const int FirstSuitValue = 14;
+
+    /// <summary>The value that asks for a red card.</summary>
+    public const int RedValue = 18;
+
+    public int Value { get; } = value;
+
+    public LockDetails? lockDetails { get; private set; }
+
+    public bool IsShow => lockDetails != null;
+
+    /// <summary>Whether card <paramref name="c"/> meets this slot's condition.</summary>
+    public bool IsMatching(Card c) => Meets(Value, c.Rank, c.Suit);
+
+    public bool IsMatchingRank(int rank) => Value < FirstSuitValue && rank == Value;
+
+    /// <summary>The slot condition on a rank and suit, for any slot value.</summary>
+    public static bool Meets(int value, int rank, int suit) => value switch
+    {
+        < FirstSuitValue => rank == value,
+        < RedValue => suit == value - 13,
+        RedValue => suit % 2 == 1,
+        _ => suit % 2 == 0,
+    };
+
+    /// <summary>Shows the slot under <paramref name="parent"/> (taking a picture if it has none) at <paramref name="pos"/>.</summary>
+    public void UpdateUI(int value, Engine.Scene.Node parent, Vector2 pos)
+    {
+        if (lockDetails == null)
+        {
+            lockDetails = creator.GetLockDetails();
+            lockDetails.Init(value, parent);
+        }
+
+        lockDetails.UpdateUI(pos);
+    }
+
+    public void UpdatePos(Vector2 pos) => lockDetails?.UpdateUI(pos);
+
+    public void RecycleUI()
+    {
+        lockDetails?.Reset();
+        lockDetails = null;
+    }
+
+    public Vector2 Pos() => lockDetails?.Pos() ?? Vector2.Zero;
+}

@@ -1,0 +1,27 @@
+using Tavrel.Engine.Scene;
+
+namespace Tavrel.UI;
+
+/// <summary>One highlight window of the front mask: what a touch inside it may reach.</summary>
+public sealed class HightLightClick
+{
+    /// <summary>What a touch inside a window may reach.</summary>
+    public enum ClickType
+    {
+        None = 0,
+        Card = 1,
+        UI = 2,
+    }
+
+    public HightLightClick(Node node) => this.node = node;
+
+    public Node node { get; }
+
+    public ClickType clickType { get; set; }
+
+    /// <summary>For <see cref="ClickType.Card"/>: the tableau card's id, −1 the left pile top, −2 the right pile top.</summary>
+    public int cardId { get; set; }
+
+    /// <summary>For <see cref="ClickType.UI"/>: the name of the element that may be touched.</summary>
+    public string UIName { get; set; } = string.Empty;
+}

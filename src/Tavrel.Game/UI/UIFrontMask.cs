@@ -1,0 +1,160 @@
+using System.Numerics;
+using Tavrel.Engine.Input;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Tweening;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// The front mask: darkens the screen and marks highlight windows; a touch is passed on to what lies under a window
+/// only when the window allows it, and every accepted touch is reported to the click listeners (<see cref="AddClickEvent"/>).
+/// </summary>
+public sealed partial class UIFrontMask : UIPanel
+{
+    /// <summary>The id the listeners are given for a touch on an interface element.</summary>
+    public const int UiClickId = -100;
+
+    private readonly Dictionary<int, HightLightClick> _hightLights = [];
+    private readonly Dictionary<Node, HightLightClick> _byNode = [];
+    private readonly Stack<HightLightClick> _pool = new();
+    private readonly List<Action<int, string>> _listeners = [];
+    private Node? _windowLayer;
+    private Func<Node, Node>? _makeWindow;
+    private Tween _fade;
+    private Node? _home;
+
+    public override AniType aniType => AniType.Customize;
+
+    public override UIPanelType Type => UIPanelType.frontmask;
+
+    public override bool ButtonClick => false;
+
+    public override bool ForChild => false;
+
+    /// <summary>Finds the face of a card by highlight card id (−1 left top, −2 right top); set by the game screen.</summary>
+    public static Func<int, Node?>? CardFace { get; set; }
+
+    public IReadOnlyDictionary<int, HightLightClick> hightLights => _hightLights;
+
+    /// <summary>Adds a listener; <see cref="ClearClickEvent"/> removes them all.</summary>
+    public void AddClickEvent(Action<int, string> listener) => _listeners.Add(listener);
+
+    public void RemoveClickEvent(Action<int, string> listener) => _listeners.Remove(listener);
+
+    public void ClearClickEvent() => _listeners.Clear();
+
+    /// <summary>Opens window <paramref name="id"/> at <paramref name="pos"/>, shrinking onto it from 10 times its size.</summary>
+    public void ShowHigthLight(int id, Vector2 size, Vector2 pos, HightLightClick.ClickType clickType, int cardId, string? uiName)
+    {
+        var w = Take(id);
+        w.UIName = uiName ?? string.Empty;
+        w.clickType = clickType;
+        w.cardId = cardId;
+        w.node.Size = size;
+        w.node.LocalPosition = pos;
+        w.node.SetActive(true);
+        w.node.DoKill();
+        w.node.Scale = new Vector2(10f);
+        w.node.DoScale(1f, 0.5f);
+    }
+
+    /// <summary>Closes window <paramref name="id"/>: it stops taking touches and shrinks away.</summary>
+    public void HideHigthLight(int id)
+    {
+        var w = Take(id);
+        w.clickType = HightLightClick.ClickType.None;
+        w.node.DoKill();
+        w.node.DoScale(0f, 0.2f).OnComplete(() =>
+        {
+            if (_hightLights.TryGetValue(id, out var still) && still == w)
+            {
+                _hightLights.Remove(id);
+                Park(w);
+            }
+        });
+    }
+
+    /// <summary>True lifts the mask above every other panel; false puts it back in its layer.</summary>
+    public void SetFront(bool b)
+    {
+        if (b && _home == null)
+        {
+            _home = Node.Parent;
+            Node.SetParentKeepWorld(Ctroller.Canvas);
+            Node.SetAsLastSibling();
+        }
+        else if (!b && _home != null)
+        {
+            Node.SetParentKeepWorld(_home);
+            _home = null;
+        }
+    }
+
+    public override void Customize(bool show)
+    {
+        if (show)
+        {
+            if (_fade.IsActive)
+            {
+                _fade.Kill();
+                ParkAll();
+            }
+
+            cg.BlocksRaycasts = true;
+            cg.Interactable = true;
+            _fade = cg.DoFade(1f, 0.5f);
+            return;
+        }
+
+        _listeners.Clear();
+        cg.BlocksRaycasts = false;
+        cg.Interactable = false;
+        _fade = cg.DoFade(0f, 0.5f).OnComplete(ParkAll);
+    }
+
+    internal void Bind(Node windowLayer, Func<Node, Node> makeWindow)
+    {
+        _windowLayer = windowLayer;
+        _makeWindow = makeWindow;
+    }
+
+    private HightLightClick Take(int id)
+    {
+        if (_hightLights.TryGetValue(id, out var w))
+        {
+            return w;
+        }
+
+        if (_pool.Count > 0)
+        {
+            w = _pool.Pop();
+        }
+        else
+        {
+            w = new HightLightClick(_makeWindow!(_windowLayer!));
+            _byNode[w.node] = w;
+        }
+
+        _hightLights[id] = w;
+        return w;
+    }
+
+    private void Park(HightLightClick w)
+    {
+        w.clickType = HightLightClick.ClickType.None;
+        w.node.Scale = Vector2.Zero;
+        w.node.SetActive(false);
+        _pool.Push(w);
+    }
+
+    private void ParkAll()
+    {
+        foreach (var w in _hightLights.Values)
+        {
+            w.node.DoKill();
+            Park(w);
+        }
+
+        _hightLights.Clear();
+    }
+}

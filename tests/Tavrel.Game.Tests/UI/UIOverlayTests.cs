@@ -1,0 +1,105 @@
+using System.Numerics;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
+using Tavrel.UI;
+using Xunit;
+
+namespace Tavrel.Game.Tests.UI;
+
+/// <summary>The front mask's highlight windows and the arrows panel's markers.</summary>
+public sealed class UIOverlayTests
+{
+    private readonly UIFixture _f = new();
+    private readonly List<(int Id, string Name)> _reports = [];
+    private int _clicks;
+
+    private UIFrontMask Mask => _f.Ui.GetPanel<UIFrontMask>(UIPanelType.frontmask)!;
+
+    private UIArrowsTips Arrows => _f.Ui.GetPanel<UIArrowsTips>(UIPanelType.arrowstips)!;
+
+    /// <summary>A button under the panels, at a surface position.</summary>
+    private Node Button(string name, Vector2 pos)
+    {
+        var node = _f.Host.Root.AddChild(name);
+        node.SetAsFirstSibling();
+        node.Size = new Vector2(160, 160);
+        node.LocalPosition = pos;
+        node.AddComponent<Image>();
+        node.AddComponent<Button>().OnClick.AddListener(() => _clicks++);
+        return node;
+    }
+
+    private void OpenMask(HightLightClick.ClickType type, string? uiName, Vector2 pos)
+    {
+        Mask.ShowAni(true);
+        Mask.ShowHigthLight(-20, new Vector2(250, 250), pos, type, 0, uiName);
+        Mask.AddClickEvent((id, name) => _reports.Add((id, name)));
+        _f.Settle();
+    }
+
+    [Fact]
+    public void A_ui_window_passes_a_click_to_the_named_element_and_reports_it()
+    {
+        var pos = new Vector2(485, -410);
+        Button("UndoBtn", pos);
+        OpenMask(HightLightClick.ClickType.UI, "UndoBtn", pos);
+        _f.Host.Click(pos);
+        Assert.Equal(1, _clicks);
+        Assert.Equal([(UIFrontMask.UiClickId, "UndoBtn")], _reports);
+    }
+
+    [Fact]
+    public void A_touch_outside_every_window_does_nothing()
+    {
+        Button("UndoBtn", new Vector2(485, -410));
+        OpenMask(HightLightClick.ClickType.UI, "UndoBtn", new Vector2(485, -410));
+        _f.Host.Click(new Vector2(-600, 200));
+        Assert.Equal(0, _clicks);
+        Assert.Empty(_reports);
+    }
+
+    [Fact]
+    public void A_none_window_reports_the_name_under_it_without_pressing_it()
+    {
+        var pos = new Vector2(-300, 0);
+        Button("btn", pos);
+        OpenMask(HightLightClick.ClickType.None, null, pos);
+        _f.Host.Click(pos);
+        Assert.Equal(0, _clicks);
+        Assert.Equal([(UIFrontMask.UiClickId, "btn")], _reports);
+    }
+
+    [Fact]
+    public void Showing_the_mask_while_it_fades_out_brings_it_back_with_no_windows()
+    {
+        OpenMask(HightLightClick.ClickType.None, null, Vector2.Zero);
+        Mask.ShowAni(false);
+        _f.Host.StepSeconds(0.2f);
+        Mask.ShowAni(true);
+        Assert.Empty(Mask.hightLights);
+        _f.Settle();
+        Assert.Equal(1f, Mask.cg.Alpha);
+    }
+
+    [Fact]
+    public void Hiding_the_arrows_panel_returns_every_marker_and_a_light_comes_back_from_its_card()
+    {
+        var card = _f.Host.Root.AddChild("Card");
+        Arrows.ShowAni(true);
+        Arrows.ShowArrows(1, new Vector2(10, 20), 1f, 90f);
+        Arrows.ShowArrows(2, Vector2.Zero, 1f, 0f);
+        Arrows.ShowLights(3, new Vector2(50, 0), new Vector2(204, 280), 0f, card);
+        Assert.Equal(2, Arrows.arrows.Count);
+        Assert.Same(card, Arrows.lights[3].Parent);
+        Assert.Equal(90f, Arrows.arrows[1].Rotation);
+
+        var light = Arrows.lights[3];
+        Arrows.ShowAni(false);
+        Arrows.ShowAni(true);
+        Assert.Empty(Arrows.arrows);
+        Assert.Empty(Arrows.lights);
+        Assert.Same(Arrows.Node, light.Parent);
+        Arrows.ShowLights(4, Vector2.Zero, new Vector2(10, 10), 0f, null);
+        Assert.Same(light, Arrows.lights[4]);
+    }
+}
