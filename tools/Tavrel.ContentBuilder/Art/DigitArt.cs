@@ -4,12 +4,12 @@ using SkiaSharp;
 namespace Tavrel.ContentBuilder.Art;
 
 /// <summary>
-/// Number pictures of the board: the bomb countdown 0..20 with the bomb it sits on, the ladder counter 0..20 and the
+/// Number pictures of the board: the bomb countdown 0..30 (above the longest countdown a shipped level starts with) with the bomb it sits on, the ladder counter 0..20 and the
 /// "+1".."+9" of add-N cards.
 /// </summary>
 public static class DigitArt
 {
-    public const int MaxBombCount = 20;
+    public const int MaxBombCount = 30;
     public const int MaxLadderCount = 20;
     public const int MaxAddN = 9;
     public const int DigitSize = 64;
