@@ -88,7 +88,15 @@ public sealed class UIMap : Behaviour
             ui.SetTemplate(UIPanelType.harvestcomplete, UIHarvestCompletePanel.Template);
         }
 
-        return host.AddBehaviour(new UIMap(host.Root, host.SurfaceSize, host.Services.Random, host));
+        var map = host.AddBehaviour(new UIMap(host.Root, host.SurfaceSize, host.Services.Random, host));
+
+        // A finished download moves the player onto the new map behind the loading cover: the view is emptied
+        // before the map loads and filled with its record once it is in. A page press while a download runs
+        // shows its progress instead of asking again.
+        UIDownloadTipPanel.ClearMapView = () => map.MapScrollView.SetDatas(null, UserSelect.NowSceneIndex);
+        UIDownloadTipPanel.SetMapView = data => map.MapScrollView.SetDatas(data, UserSelect.NowSceneIndex);
+        map.MapScrollView.Paging.IsDownloading = DownlordUtility.IsDownloading;
+        return map;
     }
 
     /// <summary>Places another part's button on the map (the sign-in button, for one).</summary>
