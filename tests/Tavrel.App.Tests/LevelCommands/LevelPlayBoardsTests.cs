@@ -61,4 +61,25 @@ public sealed class LevelPlayBoardsTests
         Assert.Equal(1, climbed.GetProperty("nowBoard").GetInt32());
         Assert.Empty(Locks(climbed));
     }
+
+    [Fact]
+    public void Undoing_the_pair_that_opened_the_lock_closes_it_again_and_moves_the_board_back()
+    {
+        var moves = LockMoves[..LockMoves.LastIndexOf(" tap:L tap:L tap:R", StringComparison.Ordinal)] + " tap:L tap:L";
+        Assert.Equal(1, Play("map1-level010-lock.json", moves).GetProperty("nowBoard").GetInt32());
+
+        var undone = Play("map1-level010-lock.json", moves + " undo");
+
+        Assert.Equal([[7, 6]], Locks(undone));
+        Assert.Equal(0, undone.GetProperty("nowBoard").GetInt32());
+    }
+
+    [Fact]
+    public void Undoing_the_card_that_cleared_a_ladder_board_climbs_back_down()
+    {
+        var undone = Play("map1-level012-ladder.json", LadderMoves + " undo");
+
+        Assert.Equal("Player", undone.GetProperty("state").GetString());
+        Assert.Equal(0, undone.GetProperty("nowBoard").GetInt32());
+    }
 }
