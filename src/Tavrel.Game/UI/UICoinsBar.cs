@@ -42,7 +42,9 @@ public sealed partial class UICoinsBar : UIPanelBase
         icon.Size = new Vector2(76f, 76f);
         icon.LocalPosition = IconPosition;
         UiArt.Apply(icon.AddComponent<Image>(), UiArt.Coin).PreserveAspect = true;
-        var text = UIBuilder.Label(node, "CoinText", "", 52f, new Vector2(250f, 80f), new Vector2(40f, 0f), UiArt.Ink);
+        // The right end of the bar is its frame; the count keeps clear of it and shrinks rather than running into it.
+        var text = UIBuilder.Label(node, "CoinText", "", 52f, new Vector2(220f, 80f), new Vector2(25f, 0f), UiArt.Ink);
+        text.ShrinkToFit = true;
         text.Alignment = TextAnchor.MiddleRight;
         var bar = node.AddComponent<UICoinsBar>();
         bar.coinText = text;
