@@ -50,14 +50,7 @@ public static class TweenSettings
     /// <summary>Tags the tween so <see cref="Tween.Kill(object, bool)"/> and its kin can find it.</summary>
     public static T SetId<T>(this T tween, object? id)
         where T : struct, ITweenHandle
-    {
-        if (tween.Handle.Core is { } c)
-        {
-            c.Id = id;
-        }
-
-        return tween;
-    }
+        => Set(tween, id, static (c, v) => c.Id = v);
 
     /// <summary>
     /// Ties the tween to an object: <see cref="Tween.KillTarget"/> finds it by that object, and when the object is a
@@ -65,14 +58,7 @@ public static class TweenSettings
     /// </summary>
     public static T SetTarget<T>(this T tween, object? target)
         where T : struct, ITweenHandle
-    {
-        if (tween.Handle.Core is { } c)
-        {
-            c.Target = target;
-        }
-
-        return tween;
-    }
+        => Set(tween, target, static (c, v) => c.Target = v);
 
     /// <summary>Takes the end value as a change added to the start value (a move by, a turn by).</summary>
     public static T SetRelative<T>(this T tween, bool relative = true)
@@ -89,26 +75,12 @@ public static class TweenSettings
     /// <summary>With <paramref name="unscaled"/> the tween runs on real frame time, ignoring the game's time scale.</summary>
     public static T SetUpdate<T>(this T tween, bool unscaled)
         where T : struct, ITweenHandle
-    {
-        if (tween.Handle.Core is { } c)
-        {
-            c.Unscaled = unscaled;
-        }
-
-        return tween;
-    }
+        => Set(tween, unscaled, static (c, v) => c.Unscaled = v);
 
     /// <summary>False keeps the tween alive after it completes, so it can be restarted or rewound; it is then killed by hand.</summary>
     public static T SetAutoKill<T>(this T tween, bool autoKill = true)
         where T : struct, ITweenHandle
-    {
-        if (tween.Handle.Core is { } c)
-        {
-            c.AutoKill = autoKill;
-        }
-
-        return tween;
-    }
+        => Set(tween, autoKill, static (c, v) => c.AutoKill = v);
 
     public static T SetTimeScale<T>(this T tween, float scale)
         where T : struct, ITweenHandle
@@ -121,62 +93,27 @@ public static class TweenSettings
     /// <summary>Runs once, when the first pass begins (after the delay).</summary>
     public static T OnStart<T>(this T tween, Action callback)
         where T : struct, ITweenHandle
-    {
-        if (tween.Handle.Core is { } c)
-        {
-            c.OnStart = callback;
-        }
-
-        return tween;
-    }
+        => Set(tween, callback, static (c, v) => c.OnStart = v);
 
     /// <summary>Runs every time the tween has changed its target.</summary>
     public static T OnUpdate<T>(this T tween, Action callback)
         where T : struct, ITweenHandle
-    {
-        if (tween.Handle.Core is { } c)
-        {
-            c.OnUpdate = callback;
-        }
-
-        return tween;
-    }
+        => Set(tween, callback, static (c, v) => c.OnUpdate = v);
 
     /// <summary>Runs at the end of every pass.</summary>
     public static T OnStepComplete<T>(this T tween, Action callback)
         where T : struct, ITweenHandle
-    {
-        if (tween.Handle.Core is { } c)
-        {
-            c.OnStepComplete = callback;
-        }
-
-        return tween;
-    }
+        => Set(tween, callback, static (c, v) => c.OnStepComplete = v);
 
     /// <summary>Runs when the last pass ends, or when the tween is completed by hand.</summary>
     public static T OnComplete<T>(this T tween, Action callback)
         where T : struct, ITweenHandle
-    {
-        if (tween.Handle.Core is { } c)
-        {
-            c.OnComplete = callback;
-        }
-
-        return tween;
-    }
+        => Set(tween, callback, static (c, v) => c.OnComplete = v);
 
     /// <summary>Runs when the tween dies: killed by hand, by id or target, or after completing when auto-killed. Not when its target is destroyed.</summary>
     public static T OnKill<T>(this T tween, Action callback)
         where T : struct, ITweenHandle
-    {
-        if (tween.Handle.Core is { } c)
-        {
-            c.OnKill = callback;
-        }
-
-        return tween;
-    }
+        => Set(tween, callback, static (c, v) => c.OnKill = v);
 
     // Timing settings of a tween inside a sequence would move it on a timeline that is already laid out.
     private static TweenCore? Settable<T>(T tween, string operation)
@@ -190,5 +127,17 @@ public static class TweenSettings
         }
 
         return c;
+    }
+
+    // The plain settings set one field of a live tween; the static setters keep chaining free of allocations.
+    private static T Set<T, TValue>(T tween, TValue value, Action<TweenCore, TValue> set)
+        where T : struct, ITweenHandle
+    {
+        if (tween.Handle.Core is { } c)
+        {
+            set(c, value);
+        }
+
+        return tween;
     }
 }
