@@ -29,10 +29,10 @@ public sealed partial class LevelData
 
         public bool ShowAdd5;
 
-        /// <summary>The tutorial of the level, run in list order.</summary>
-        public List<TutorialState> tutorialStates = [];
-
-        /// <summary>The tutorial script as the package holds it (a JSON array), for the tutorial engine to read.</summary>
+        /// <summary>
+        /// The level's tutorial script as the package holds it (a JSON array of states); it is read afresh for each
+        /// start by <see cref="TutorialScript.Read"/>, so a run never changes what the next one starts from.
+        /// </summary>
         public string tutorialStatesJson = "[]";
     }
 }

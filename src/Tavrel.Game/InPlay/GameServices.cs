@@ -28,7 +28,7 @@ public sealed class GameServices : IGameServices
                     _ => SpecialTriggers.Always,
                 },
                 Flags = new BoosterFlags(special.ShowUndo, special.ShowComboBar, special.ShowFilp, special.ShowWild, special.ShowAdd3, special.ShowAdd5),
-                tutorialStates = special.tutorialStates,
+                tutorialStates = InPlay.Tutorial.TutorialScript.Read(special.tutorialStatesJson, level),
             }
             : null;
 

@@ -10,7 +10,7 @@ namespace Tavrel.Main;
 
 /// <summary>
 /// Starts a level from the level catalogue: builds the game screen once (board, draw pile, card animation and the
-/// game controller over the running game's services and the content's card pictures), remembers the chosen level
+/// game controller over the running game's services, the content's card pictures and the tutorial), remembers the chosen level
 /// and hands its definition and cost to the game controller.
 /// </summary>
 public sealed class LevelStart(GameHost host)
@@ -36,6 +36,7 @@ public sealed class LevelStart(GameHost host)
             new LanguageMessages(),
             host.Services.Random));
         screen = new InPlay.GameScreen(host, host.Services.Random, new GameServices(), new GameDisplay(display), display.ComboBar,
+            tutorial: new InPlay.Tutorial.TutorialManager(new InPlay.Tutorial.PanelTutorialStage(host, static () => LevelProgress.TryTimes(UserSelect.ChooseLevel) == 1)),
             art: new ContentCardArt(loader), heapUi: new StandbyHeapUi(() => Display), ads: new ADUtilityRewardAds(),
             lockArt: new ContentLockArt(loader));
         bands.SetParent(host.Root);

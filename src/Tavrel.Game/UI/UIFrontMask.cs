@@ -21,6 +21,7 @@ public sealed partial class UIFrontMask : UIPanel
     private Node? _windowLayer;
     private Func<Node, Node>? _makeWindow;
     private Tween _fade;
+    private bool _hiding;
     private Node? _home;
 
     public override AniType aniType => AniType.Customize;
@@ -94,11 +95,14 @@ public sealed partial class UIFrontMask : UIPanel
     {
         if (show)
         {
-            if (_fade.IsActive)
+            // Only a hiding fade takes the windows with it; showing again while shown keeps them.
+            if (_hiding && _fade.IsActive)
             {
                 _fade.Kill();
                 ParkAll();
             }
+
+            _hiding = false;
 
             cg.BlocksRaycasts = true;
             cg.Interactable = true;
@@ -109,7 +113,13 @@ public sealed partial class UIFrontMask : UIPanel
         _listeners.Clear();
         cg.BlocksRaycasts = false;
         cg.Interactable = false;
-        _fade = cg.DoFade(0f, 0.5f).OnComplete(ParkAll);
+        _hiding = true;
+        _fade.Kill();
+        _fade = cg.DoFade(0f, 0.5f).OnComplete(() =>
+        {
+            _hiding = false;
+            ParkAll();
+        });
     }
 
     internal void Bind(Node windowLayer, Func<Node, Node> makeWindow)

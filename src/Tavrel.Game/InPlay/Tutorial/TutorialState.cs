@@ -1,10 +1,50 @@
+using Tavrel.Engine.Logging;
+
 namespace Tavrel.InPlay.Tutorial;
 
 /// <summary>
-/// One step of a level's scripted tutorial. The content packages carry the steps with their actions and
-/// transitions; until the tutorial engine reads them, a level's list of steps stays empty and the script is kept
-/// as text on <see cref="Data.LevelData.SpecialLevel.tutorialStatesJson"/>.
+/// One step of a level's tutorial: actions run once when the step begins, and transitions of which any one ends it.
+/// Scripts come from the level catalogue (<see cref="TutorialScript"/>).
 /// </summary>
 public sealed class TutorialState
 {
+    public List<TutorialAction> tutorialActions = [];
+
+    public List<TutorialTransform> tutorialTransforms = [];
+
+    /// <summary>Runs every action in order, then starts every transition in order.</summary>
+    public void Start(TutorialManager manager)
+    {
+        foreach (var action in tutorialActions)
+        {
+            try
+            {
+                action.Do(manager);
+            }
+            catch (Exception ex)
+            {
+                // A fault in one step's action is the content's; the rest of the step still runs.
+                Log.Error($"[TutorialState]<Start> {action.GetType().Name} failed: {ex.Message}");
+            }
+        }
+
+        foreach (var transform in tutorialTransforms)
+        {
+            transform.Start(manager);
+        }
+    }
+
+    /// <summary>True as soon as any one transition is complete; a step without transitions never ends by itself.</summary>
+    public bool IsComplete()
+    {
+        foreach (var transform in tutorialTransforms)
+        {
+            if (transform.IsComplete())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

@@ -1,0 +1,29 @@
+namespace Tavrel.InPlay.Tutorial;
+
+/// <summary>Completes once every one of its transitions has completed (at once for none).</summary>
+public sealed class AndTutorialTransform : TutorialTransform
+{
+    public List<TutorialTransform> tutorialTransforms = [];
+
+    public override void Start(TutorialManager manager)
+    {
+        base.Start(manager);
+        foreach (var t in tutorialTransforms)
+        {
+            t.Start(manager);
+        }
+    }
+
+    public override bool IsComplete()
+    {
+        foreach (var t in tutorialTransforms)
+        {
+            if (!t.IsComplete())
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

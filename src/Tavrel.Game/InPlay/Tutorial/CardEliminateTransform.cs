@@ -1,0 +1,24 @@
+namespace Tavrel.InPlay.Tutorial;
+
+/// <summary>Completes in the first frame in which the tableau no longer holds card <see cref="cardId"/>.</summary>
+public sealed class CardEliminateTransform : TutorialTransform
+{
+    private Action? _listener;
+
+    public int cardId;
+
+    public override void Start(TutorialManager manager)
+    {
+        base.Start(manager);
+        manager.AddUpdateListener(_listener ??= Tick);
+    }
+
+    private void Tick()
+    {
+        if (!Manager!.Stage.TableauHolds(cardId))
+        {
+            Manager.RemoveUpdateListener(_listener!);
+            Complete();
+        }
+    }
+}

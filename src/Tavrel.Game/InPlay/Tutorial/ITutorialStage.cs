@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tavrel.Engine.Scene;
+using Tavrel.UI;
+
+namespace Tavrel.InPlay.Tutorial;
+
+/// <summary>
+/// What a tutorial script acts on and watches: the game's input switches and hints, the board, the pointer, the
+/// overlays (front mask, tip text, arrows panel) and the scene's named elements. The running game provides
+/// <see cref="PanelTutorialStage"/>; tests provide a recording stand-in.
+/// </summary>
+public interface ITutorialStage
+{
+    /// <summary>Seconds of the current frame.</summary>
+    float DeltaTime { get; }
+
+    /// <summary>Whether the primary pointer went down in the current frame.</summary>
+    bool PointerWentDown { get; }
+
+    /// <summary>Whether this is the first start of the chosen level (its start count is exactly 1).</summary>
+    bool IsFirstStart { get; }
+
+    /// <summary>The drawing surface in reference units, for anchored positions.</summary>
+    Vector2 CanvasSize { get; }
+
+    /// <summary>Whether the tableau still holds a card with this id.</summary>
+    bool TableauHolds(int cardId);
+
+    /// <summary>Switches the player's card and button input on or off.</summary>
+    void SetCanControl(bool canControl);
+
+    /// <summary>Switches the move hints on or off.</summary>
+    void SetShowHint(bool isShow);
+
+    /// <summary>Points an arrow at a card (−1 left pile top, −2 right pile top) or hides that arrow.</summary>
+    void ShowArrowForCard(int cardId, bool isShow);
+
+    void ShowMask(bool isShow);
+
+    void ShowHighlight(int id, Vector2 size, Vector2 pos, HightLightClick.ClickType clickType, int cardId, string uiName);
+
+    void HideHighlight(int id);
+
+    void AddMaskClick(Action<int, string> listener);
+
+    void RemoveMaskClick(Action<int, string> listener);
+
+    void ClearMaskClick();
+
+    /// <summary>Sets the tip bubble's text (a language key) in a box of <paramref name="size"/> at <paramref name="pos"/>.</summary>
+    void SetTipText(string key, Vector2 size, Vector2 pos);
+
+    void SetTipArrow(Vector3 scale, Vector2 pos, float rotate);
+
+    /// <summary>Shows the tip bubble in the front text layer (<paramref name="isFront"/>) or the back one, or hides it.</summary>
+    void ShowTip(bool isShow, bool isFront);
+
+    void ShowArrowsPanel(bool isShow);
+
+    /// <summary>Hides the front mask, the tip bubble and the arrows panel where they exist.</summary>
+    void HideOverlays();
+
+    /// <summary>The scene element of that name, or null.</summary>
+    Node? FindObject(string name);
+}

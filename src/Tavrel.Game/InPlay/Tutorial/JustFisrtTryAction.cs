@@ -1,0 +1,20 @@
+namespace Tavrel.InPlay.Tutorial;
+
+/// <summary>Runs its actions in order only on the first start of the chosen level; a replay skips them.</summary>
+public sealed class JustFisrtTryAction : TutorialAction
+{
+    public List<TutorialAction> Actions = [];
+
+    public override void Do(TutorialManager manager)
+    {
+        if (!manager.Stage.IsFirstStart)
+        {
+            return;
+        }
+
+        foreach (var action in Actions)
+        {
+            action.Do(manager);
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Scene;
+using Tavrel.UI;
+
+namespace Tavrel.InPlay.Tutorial;
+
+/// <summary>
+/// The running game as a tutorial sees it: the game controller's input switch, hints, board and arrows, the host's
+/// pointer and frame time, and the front mask, tip text and arrows panels of the panel manager.
+/// </summary>
+public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) : ITutorialStage
+{
+    public float DeltaTime => host.Time.DeltaTime;
+
+    public bool PointerWentDown => host.Events.PressedThisFrame;
+
+    public bool IsFirstStart => isFirstStart();
+
+    public Vector2 CanvasSize => host.SurfaceSize;
+
+    private static GameCtroller? Game => GameCtroller.Instance;
+
+    private static UIFrontMask? Mask => UIUtility.GetPanel<UIFrontMask>(UIPanelType.frontmask);
+
+    private static UITipText? Tip => UIUtility.GetPanel<UITipText>(UIPanelType.tiptext);
+
+    private static UIArrowsTips? Arrows => UIUtility.GetPanel<UIArrowsTips>(UIPanelType.arrowstips);
+
+    public bool TableauHolds(int cardId) => Game?.GH.ContainsId(cardId) ?? false;
+
+    public void SetCanControl(bool canControl)
+    {
+        if (Game is { } g)
+        {
+            g.TutorialCanPlay = canControl;
+        }
+    }
+
+    public void SetShowHint(bool isShow)
+    {
+        if (Game is { } g)
+        {
+            g.IsShowHint = isShow;
+        }
+    }
+
+    public void ShowArrowForCard(int cardId, bool isShow)
+    {
+        if (Game is not { } g)
+        {
+            return;
+        }
+
+        if (!isShow)
+        {
+            Arrows?.HideArrows(cardId);
+            return;
+        }
+
+        var card = cardId switch
+        {
+            Hint.IHintOverlays.LeftTop => g.SH.LTop,
+            Hint.IHintOverlays.RightTop => g.SH.RTop,
+            _ => g.GH.ContainsId(cardId) ? g.GH[cardId] : null,
+        };
+        g.ShowArrow(g.HintOverlays, card);
+    }
+
+    public void ShowMask(bool isShow) => Mask?.ShowAni(isShow);
+
+    public void ShowHighlight(int id, Vector2 size, Vector2 pos, HightLightClick.ClickType clickType, int cardId, string uiName) =>
+        Mask?.ShowHigthLight(id, size, pos, clickType, cardId, uiName);
+
+    public void HideHighlight(int id) => Mask?.HideHigthLight(id);
+
+    public void AddMaskClick(Action<int, string> listener) => Mask?.AddClickEvent(listener);
+
+    public void RemoveMaskClick(Action<int, string> listener) => Mask?.RemoveClickEvent(listener);
+
+    public void ClearMaskClick() => Mask?.ClearClickEvent();
+
+    public void SetTipText(string key, Vector2 size, Vector2 pos) => Tip?.SetText(key, size.X, size.Y, pos.X, pos.Y);
+
+    public void SetTipArrow(Vector3 scale, Vector2 pos, float rotate) => Tip?.SetArrows(scale.X, scale.Y, scale.Z, pos.X, pos.Y, rotate);
+
+    public void ShowTip(bool isShow, bool isFront)
+    {
+        if (Tip is not { } tip)
+        {
+            return;
+        }
+
+        if (isShow && (isFront ? UIUtility.FrontTextLayer : UIUtility.BbackTextLayer) is { } layer)
+        {
+            tip.SetParent(layer);
+        }
+
+        tip.ShowAni(isShow);
+    }
+
+    public void ShowArrowsPanel(bool isShow) => Arrows?.ShowAni(isShow);
+
+    public void HideOverlays()
+    {
+        // Panels never made stay unmade; shown ones take their hiding animation.
+        if (UIUtility.ExistPanel(UIPanelType.frontmask) && Mask is { IsShow: true } mask)
+        {
+            mask.ShowAni(false);
+        }
+
+        if (UIUtility.ExistPanel(UIPanelType.tiptext) && Tip is { IsShow: true } tip)
+        {
+            tip.ShowAni(false);
+        }
+
+        if (UIUtility.ExistPanel(UIPanelType.arrowstips) && Arrows is { IsShow: true } arrows)
+        {
+            arrows.ShowAni(false);
+        }
+    }
+
+    public Node? FindObject(string name) => name.Length == 0 ? null : host.Root.FindDeep(name);
+}

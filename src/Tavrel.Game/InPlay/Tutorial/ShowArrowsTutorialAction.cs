@@ -1,0 +1,9 @@
+namespace Tavrel.InPlay.Tutorial;
+
+/// <summary>Shows or hides the arrows panel; hiding it takes every arrow, hand and light away.</summary>
+public sealed class ShowArrowsTutorialAction : TutorialAction
+{
+    public bool isShow;
+
+    public override void Do(TutorialManager manager) => manager.Stage.ShowArrowsPanel(isShow);
+}

@@ -1,0 +1,9 @@
+namespace Tavrel.InPlay.Tutorial;
+
+/// <summary>Shows or hides the front mask that darkens the screen.</summary>
+public sealed class ShowBlackMaskAction : TutorialAction
+{
+    public bool isShow;
+
+    public override void Do(TutorialManager manager) => manager.Stage.ShowMask(isShow);
+}

@@ -1,0 +1,11 @@
+namespace Tavrel.InPlay.Tutorial;
+
+/// <summary>Shows the tip bubble over the mask (<see cref="isFront"/>) or under the front layer, or hides it.</summary>
+public sealed class ShowTipTutorialAction : TutorialAction
+{
+    public bool isShow;
+
+    public bool isFront;
+
+    public override void Do(TutorialManager manager) => manager.Stage.ShowTip(isShow, isFront);
+}

@@ -1,0 +1,9 @@
+namespace Tavrel.InPlay.Tutorial;
+
+/// <summary>Lets the player's card and button input through, or holds it while a step only explains.</summary>
+public sealed class UserControlTutorialAction : TutorialAction
+{
+    public bool canControl;
+
+    public override void Do(TutorialManager manager) => manager.Stage.SetCanControl(canControl);
+}
