@@ -7,7 +7,7 @@ using Xunit;
 namespace Tavrel.Game.Tests.UI;
 
 /// <summary>The front mask's highlight windows and the arrows panel's markers.</summary>
-public sealed class UIOverlayTests
+public sealed class UIOverlayTests : IDisposable
 {
     private readonly UIFixture _f = new();
     private readonly List<(int Id, string Name)> _reports = [];
@@ -27,6 +27,21 @@ public sealed class UIOverlayTests
         node.AddComponent<Image>();
         node.AddComponent<Button>().OnClick.AddListener(() => _clicks++);
         return node;
+    }
+
+    public void Dispose() => UIFrontMask.CardFace = null;
+
+    /// <summary>A card picture under the panels whose face counts the presses passed to it; <paramref name="removed"/> cards are not found.</summary>
+    private PressCounter Card(int id, Vector2 pos, bool removed = false)
+    {
+        var card = _f.Host.Root.AddChild("Card" + id);
+        card.SetAsFirstSibling();
+        card.LocalPosition = pos;
+        var face = card.AddChild("Face");
+        face.Size = new Vector2(190, 266);
+        face.AddComponent<Image>();
+        UIFrontMask.CardFace = i => i == id && !removed ? face : null;
+        return face.AddComponent<PressCounter>();
     }
 
     private void OpenMask(HightLightClick.ClickType type, string? uiName, Vector2 pos)
@@ -69,6 +84,48 @@ public sealed class UIOverlayTests
         Assert.Equal([(UIFrontMask.UiClickId, "btn")], _reports);
     }
 
+    [Theory]
+    [InlineData(false, 1, 5, "")]
+    [InlineData(true, 0, -1, "")]
+    public void Overlapping_windows_are_tried_front_first_and_a_removed_card_lets_nothing_through(bool removed, int presses, int reportedId, string reportedName)
+    {
+        var pos = new Vector2(200, 100);
+        var face = Card(5, pos, removed);
+        Mask.ShowAni(true);
+        Mask.ShowHigthLight(1, new Vector2(204, 280), pos, HightLightClick.ClickType.Card, 5, null);
+        Mask.ShowHigthLight(2, new Vector2(300, 300), pos, HightLightClick.ClickType.UI, 0, "WildBtn");
+        Mask.AddClickEvent((id, name) => _reports.Add((id, name)));
+        _f.Settle();
+        _f.Host.Click(pos);
+        Assert.Equal(presses, face.Presses);
+        Assert.Equal(presses == 0 ? [] : [(reportedId, reportedName)], _reports);
+    }
+
+    [Fact]
+    public void The_front_window_takes_the_touch_when_it_matches()
+    {
+        var pos = new Vector2(485, -410);
+        Button("UndoBtn", pos);
+        Mask.ShowAni(true);
+        Mask.ShowHigthLight(1, new Vector2(250, 250), pos, HightLightClick.ClickType.None, 0, null);
+        Mask.ShowHigthLight(2, new Vector2(250, 250), pos, HightLightClick.ClickType.UI, 0, "UndoBtn");
+        Mask.AddClickEvent((id, name) => _reports.Add((id, name)));
+        _f.Settle();
+        _f.Host.Click(pos);
+        Assert.Equal(1, _clicks);
+        Assert.Equal([(UIFrontMask.UiClickId, "UndoBtn")], _reports);
+    }
+
+    [Fact]
+    public void Showing_the_mask_again_while_it_is_shown_keeps_its_windows()
+    {
+        OpenMask(HightLightClick.ClickType.None, null, Vector2.Zero);
+        Mask.ShowAni(true);
+        _f.Host.StepSeconds(0.1f);
+        Mask.ShowAni(true);
+        Assert.Single(Mask.hightLights);
+    }
+
     [Fact]
     public void Showing_the_mask_while_it_fades_out_brings_it_back_with_no_windows()
     {
@@ -101,5 +158,13 @@ public sealed class UIOverlayTests
         Assert.Same(Arrows.Node, light.Parent);
         Arrows.ShowLights(4, Vector2.Zero, new Vector2(10, 10), 0f, null);
         Assert.Same(light, Arrows.lights[4]);
+    }
+
+    /// <summary>Counts the presses that reach a card face.</summary>
+    private sealed class PressCounter : Component, Tavrel.Engine.Input.IPointerDownHandler
+    {
+        public int Presses { get; private set; }
+
+        public void OnPointerDown(Tavrel.Engine.Input.PointerEvent e) => Presses++;
     }
 }

@@ -1,0 +1,193 @@
+using Tavrel.InPlay.Tutorial;
+using Tavrel.UI;
+using Xunit;
+
+namespace Tavrel.Game.Tests.InPlay.Tutorial;
+
+/// <summary>How a script moves from state to state: which transitions end a state, when, and in what order.</summary>
+public sealed class TutorialManagerTests
+{
+    private readonly RecordingTutorialStage _stage = new();
+    private readonly TutorialManager _tutorial;
+
+    public TutorialManagerTests() => _tutorial = new TutorialManager(_stage);
+
+    private static TutorialState State(TutorialAction[] actions, params TutorialTransform[] transforms) =>
+        new() { tutorialActions = [.. actions], tutorialTransforms = [.. transforms] };
+
+    private static TutorialState Text(string key, params TutorialTransform[] transforms) =>
+        State([new SetTextTutorialAction { text = key }], transforms);
+
+    private static TutorialState Waiting(string key) => Text(key, new WinTransform());
+
+    private void Run(params TutorialState[] states)
+    {
+        _tutorial.Set(states.ToList());
+        _tutorial.Start();
+    }
+
+    /// <summary>Runs a frame, with the pointer going down in it when <paramref name="press"/>.</summary>
+    private void Frame(bool press = false)
+    {
+        _stage.PointerWentDown = press;
+        _tutorial.OnUpdate();
+        _stage.PointerWentDown = false;
+    }
+
+    [Fact]
+    public void An_empty_script_clears_at_once_and_shows_nothing()
+    {
+        Run();
+        Assert.False(_tutorial.IsRunning);
+        Assert.Equal(["hide overlays"], _stage.Calls);
+    }
+
+    [Theory]
+    [InlineData(2, true, 2)]
+    [InlineData(5, true, 5)]
+    [InlineData(9, false, 6)]
+    public void A_wait_of_three_seconds_or_a_touch_ends_at_the_first(int frames, bool touchAtLast, int framesTaken)
+    {
+        // Frames last half a second, so the wait ends in the sixth.
+        Run(Text("first", new WaitTimeTransform { waitTime = 3f }, new ClikSceenTransform()), Waiting("second"));
+        var taken = 0;
+        for (var i = 1; i <= frames && _stage.Calls.Count == 1; i++)
+        {
+            Frame(press: touchAtLast && i == frames);
+            taken = i;
+        }
+
+        Assert.Equal(framesTaken, taken);
+        Assert.Equal(["text first", "text second"], _stage.Calls);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_and_of_a_card_removal_and_a_touch_ends_only_after_both(bool touchFirst)
+    {
+        _stage.Tableau.Add(8);
+        Run(Text("pair", new AndTutorialTransform { tutorialTransforms = [new CardEliminateTransform { cardId = 8 }, new ClikSceenTransform()] }), Waiting("next"));
+        if (touchFirst)
+        {
+            Frame(press: true);
+        }
+        else
+        {
+            _stage.Tableau.Remove(8);
+            Frame();
+        }
+
+        Frame();
+        Assert.Equal(["text pair"], _stage.Calls);
+        if (touchFirst)
+        {
+            _stage.Tableau.Remove(8);
+            Frame();
+        }
+        else
+        {
+            Frame(press: true);
+        }
+
+        Assert.Equal(["text pair", "text next"], _stage.Calls);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "text once", "mask True" })]
+    [InlineData(false, new[] { "text once", "text always" })]
+    public void A_replay_passes_over_first_try_states_and_actions(bool firstStart, string[] calls)
+    {
+        // A passed-over state still runs its own actions; only first-try actions are left out.
+        _stage.IsFirstStart = firstStart;
+        Run(
+            Text("once", new NotFirstTryTransform(), new ClikSceenTransform()),
+            State([new JustFisrtTryAction { Actions = [new ShowBlackMaskAction { isShow = true }] }], new NotFirstTryTransform(), new ClikSceenTransform()),
+            Waiting("always"));
+        if (firstStart)
+        {
+            Frame(press: true);
+        }
+
+        Assert.Equal(calls, _stage.Calls);
+    }
+
+    [Fact]
+    public void A_state_ending_as_it_starts_lets_the_next_begin_before_its_later_transitions_start()
+    {
+        _stage.IsFirstStart = false;
+        var later = new ProbeTransform(_stage);
+        Run(State([], new NotFirstTryTransform(), later), Waiting("next"));
+        Assert.Equal(["text next", "probe started"], _stage.Calls);
+    }
+
+    [Fact]
+    public void A_win_completes_a_waiting_win_transition_and_without_a_script_does_nothing()
+    {
+        _tutorial.OnWin();
+        Assert.Empty(_stage.Calls);
+
+        Run(Waiting("win it"), Text("won", new ClikSceenTransform()));
+        Frame(press: true);
+        Assert.Equal(["text win it"], _stage.Calls);
+        _tutorial.OnWin();
+        Assert.Equal(["text win it", "text won"], _stage.Calls);
+    }
+
+    [Fact]
+    public void The_last_state_ending_clears_and_its_listeners_are_gone()
+    {
+        Run(Text("only", new ClikSceenTransform(), new HightLightClickTransform { uiName = "UndoBtn" }));
+        Frame(press: true);
+        Assert.False(_tutorial.IsRunning);
+        Assert.Equal("hide overlays", _stage.Calls[^1]);
+
+        // The mask listener of a state that ended another way stays until the script clears it or it fires.
+        Assert.Equal(1, _stage.MaskListeners);
+        _stage.MaskClick(UIFrontMask.UiClickId, "UndoBtn");
+        Assert.Equal(0, _stage.MaskListeners);
+    }
+
+    [Theory]
+    [InlineData(8, "", 8, "", true)]
+    [InlineData(8, "", 3, "", false)]
+    [InlineData(HightLightClickTransform.NoCard, "UndoBtn", UIFrontMask.UiClickId, "UndoBtn", true)]
+    [InlineData(HightLightClickTransform.NoCard, "UndoBtn", UIFrontMask.UiClickId, "WildBtn", false)]
+    [InlineData(HightLightClickTransform.NoCard, "UndoBtn", 0, "", false)]
+    [InlineData(8, "", UIFrontMask.UiClickId, "btn", false)]
+    public void A_highlight_click_ends_on_its_card_or_its_element_only(int cardId, string uiName, int clickedId, string clickedName, bool ends)
+    {
+        Run(Text("press", new HightLightClickTransform { cardId = cardId, uiName = uiName }), Waiting("next"));
+        _stage.MaskClick(clickedId, clickedName);
+        Assert.Equal(ends, _stage.Calls.Contains("text next"));
+    }
+
+    [Fact]
+    public void Input_and_hint_switches_follow_the_script()
+    {
+        Run(
+            State([new UserControlTutorialAction { canControl = false }, new GameHintsTutorialAction { isShow = true }], new ClikSceenTransform()),
+            State([new UserControlTutorialAction { canControl = true }], new WinTransform()));
+        Assert.False(_stage.CanControl);
+        Assert.True(_stage.ShowHint);
+        Frame(press: true);
+        Assert.True(_stage.CanControl);
+    }
+
+    [Fact]
+    public void An_anchored_window_sits_relative_to_its_canvas_point()
+    {
+        Run(State([new ShowHightLightAction { isShow = true, id = 1, clickType = HightLightClick.ClickType.UI, uiName = "FilpBtn", pos = new(100, 80), anchors = new(0.5f, 0f) }], new WinTransform()));
+        Assert.Equal(["window 1 UI 0 FilpBtn at 100,-460"], _stage.Calls);
+    }
+
+    /// <summary>A transition that only records when it starts.</summary>
+    private sealed class ProbeTransform(RecordingTutorialStage stage) : TutorialTransform
+    {
+        public override void Start(TutorialManager manager)
+        {
+            base.Start(manager);
+            stage.Calls.Add("probe started");
+        }
+    }
+}
