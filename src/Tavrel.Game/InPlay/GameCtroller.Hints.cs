@@ -215,7 +215,7 @@ public sealed partial class GameCtroller
         "金币双倍提示", new Vector2(800, 120), new Vector2(-300, 0), new Vector2(-1, 1), new Vector2(-100, -150), 180f,
         new Vector2(600, 600), new Vector2(250, -350), null, true));
 
-    /// <summary>The face of a shown card by highlight id (−1 left top, −2 right top, else a tableau id); null if none.</summary>
+    /// <summary>The element of a shown card that takes a press, by highlight id (−1 left top, −2 right top, else a tableau id); null if none.</summary>
     public Engine.Scene.Node? CardFaceOf(int id)
     {
         var c = id switch
@@ -229,8 +229,8 @@ public sealed partial class GameCtroller
             return null;
         }
 
-        var root = c.rectTransform;
-        return root.ChildCount > 0 ? root.GetChild(0) : root;
+        // The card's picture panel is what takes a press (its front and back parts under it do not).
+        return c.rectTransform;
     }
 
     private float SurfaceHeight => CardAni.Manager?.CanvasSize.Y is > 0 and var h ? h : 1080f;

@@ -38,7 +38,12 @@ public sealed partial class UIFrontMask
                 case HightLightClick.ClickType.UI:
                     if (target.Name == w.UIName)
                     {
-                        events.ExecuteClick(target);
+                        // A few elements (the draw button, the pile's press area) act on the press itself.
+                        if (!events.ExecuteClick(target))
+                        {
+                            events.ExecutePress(target);
+                        }
+
                         Report(UiClickId, w.UIName);
                         return;
                     }

@@ -1,0 +1,116 @@
+using System.Numerics;
+using System.Text;
+using Tavrel.App.Commands;
+using Tavrel.Common.AdManager;
+using Tavrel.Engine.Audio;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Platform;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Storage;
+using Tavrel.Engine.Timing;
+using Tavrel.InPlay;
+using Tavrel.Language;
+using Tavrel.Main;
+using Tavrel.UI;
+
+namespace Tavrel.App.Tests.Tutorial;
+
+/// <summary>
+/// The whole game started headless on a fresh data folder, as a player who has never played: the start takes them
+/// straight into level 1. Tests step frames, read the tutorial's overlays and click where it points.
+/// </summary>
+internal sealed class NewPlayerGame : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tavrel-tutorial-" + Guid.NewGuid().ToString("N"));
+    private readonly SqliteStoredSettings _settings;
+    private readonly Splash? _splash;
+
+    public NewPlayerGame(int seed = 7)
+    {
+        _settings = SqliteStoredSettings.OpenDataFolder(_folder, new ManualClock());
+        Host = new HeadlessHost(new HostServices
+        {
+            Settings = _settings,
+            Audio = new SilentAudioDevice(),
+            Platform = new HeadlessPlatform(),
+            Clock = new ManualClock(),
+            Random = new SeededRandom(seed),
+        });
+        _splash = GameScene.Launch(Host, PlayCommand.GameSetup(new PlayOptions(), Host, _folder));
+        // The packages open on a background task, which takes real time however fast frames are stepped.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (AppCtroller.Instance is not { IsStarted: true } && waited.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameCtroller? Game => GameCtroller.Instance;
+
+    public UIFrontMask? Mask => UICtroller.Instance?.ExistPanel(UIPanelType.frontmask) == true ? UIUtility.GetPanel<UIFrontMask>(UIPanelType.frontmask) : null;
+
+    public UITipText? Tip => UICtroller.Instance?.ExistPanel(UIPanelType.tiptext) == true ? UIUtility.GetPanel<UITipText>(UIPanelType.tiptext) : null;
+
+    /// <summary>The windows of the shown mask that take a touch, front first.</summary>
+    public List<HightLightClick> OpenWindows()
+    {
+        var list = new List<HightLightClick>();
+        if (Mask is { IsShow: true, cg.BlocksRaycasts: true } mask)
+        {
+            foreach (var w in mask.hightLights.Values)
+            {
+                if (w.clickType != HightLightClick.ClickType.None && w.node.ActiveInHierarchy && w.node.Scale.X > 0.99f)
+                {
+                    list.Add(w);
+                }
+            }
+        }
+
+        return list;
+    }
+
+    public static Vector2 Centre(Node node) => node.LocalToWorld(node.LocalRect.Center);
+
+    /// <summary>A short text of the board, the draw pile and the overlays, for a failing test's message.</summary>
+    public string Describe()
+    {
+        var b = new StringBuilder();
+        if (Game is not { } g)
+        {
+            return "no game";
+        }
+
+        b.Append($"state {g.CurrentStateName}, can play {g.CanPlay}, level {UserSelect.ChooseLevel}\n");
+        g.GH.Foreach(c => b.Append($"  card {c.ID} {c.Type} {c.Rank}/{c.Suit} {(c.isFont ? "up" : "down")}{(c.IsExposure ? " open" : string.Empty)} at {Centre(c.rectTransform)}\n"));
+        foreach (var name in new[] { "FilpBtn", "UndoBtn", "WildBtn" })
+        {
+            if (Host.Root.FindDeep(name) is { } n)
+            {
+                b.Append($"  {name} at {Centre(n)} size {n.Size} active {n.ActiveInHierarchy}\n");
+            }
+        }
+        b.Append($"  L {g.SH.LCount} top {g.SH.LTop?.Rank}, R {g.SH.RCount} top {g.SH.RTop?.Rank}\n");
+        b.Append($"  tip '{Tip?.Content}' shown {Tip?.IsShow}\n");
+        foreach (var w in OpenWindows())
+        {
+            b.Append($"  window {w.clickType} card {w.cardId} ui {w.UIName} at {Centre(w.node)}\n");
+        }
+
+        return b.ToString();
+    }
+
+    public void Dispose()
+    {
+        _splash?.CloseSplash();
+        AppCtroller.Instance?.Destroy();
+        Tavrel.Content.ResourcesCtroller.Instance?.Destroy();
+        LanguageManager.Instance?.Destroy();
+        ADUtility.CleanUp();
+        UICtroller.Instance = null;
+        _settings.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Tavrel.InPlay;
+using Tavrel.InPlay.State;
+using Tavrel.InPlay.Tutorial;
+using Tavrel.Main;
+using Tavrel.UI;
+using Xunit.Abstractions;
+
+namespace Tavrel.App.Tests.Tutorial;
+
+/// <summary>
+/// A new player plays levels 1 to 5 by doing what each tutorial step asks: clicking the lit card or button, touching
+/// the screen to go on, and otherwise playing the moves the hints would point at, by clicking them.
+/// </summary>
+public sealed class TutorialLevelsTests(ITestOutputHelper output)
+{
+    /// <summary>A touch that lands on no card and no button.</summary>
+    private static readonly Vector2 EmptySpot = new(-780, 180);
+
+    [Theory]
+    [InlineData(2, 3)]
+    [InlineData(1, 1)]
+    public void A_new_player_follows_the_tutorials_of_levels_1_to_5_and_wins_each(int seed, int group)
+    {
+        using var run = new NewPlayerGame(seed);
+        Assert.Equal(group, AppCtroller.Instance!.Save.GuideTest.Value);
+        for (var level = 1; level <= 5; level++)
+        {
+            if (level > 1)
+            {
+                // What the result panel and the map do (they are not needed here): unload, then start the next level.
+                run.Game!.UnloadGame();
+                run.Host.StepSeconds(1.2f);
+                Assert.True(AppCtroller.Instance.Levels.Start(level), $"level {level} did not start");
+            }
+
+            var asked = Play(run, level);
+            output.WriteLine($"level {level}: {string.Join(", ", asked)}");
+            Assert.True(run.Game!.IsState(GamePlayState.Win), $"level {level} not won:\n{run.Describe()}");
+
+            // The win counts the draw pile's cards first and saves the stars as it closes.
+            Assert.True(run.Host.StepUntil(() => LevelProgress.GetLevelStars(level) > 0, 60 * 30), $"level {level} won without stars saved");
+            Assert.Equal(level + 1, LevelProgress.GetUnLockLevel());
+
+            // The script ends with the level: no overlay stays over the result.
+            Assert.False(((TutorialManager)run.Game.Tutorial).IsRunning);
+            run.Host.StepSeconds(1f);
+            Assert.False(run.Mask is { IsShow: true });
+        }
+    }
+
+    /// <summary>Plays the level to its end; returns what the tutorial asked for, step by step.</summary>
+    private static List<string> Play(NewPlayerGame run, int level)
+    {
+        var asked = new List<string>();
+        var host = run.Host;
+        var clicked = new HashSet<(TutorialState, HightLightClick)>();
+        TutorialState? touched = null;
+        var idle = 0;
+        for (var frame = 0; frame < 60 * 600; frame++)
+        {
+            host.Step();
+            var game = run.Game!;
+            if (game.IsState(GamePlayState.Win) || game.IsState(GamePlayState.Lose) || game.IsState(GamePlayState.UserLose))
+            {
+                break;
+            }
+
+            // Act only once the game waits for the player and nothing moves.
+            if (!game.IsState(GamePlayState.Player) || host.Tweens.ActiveCount > 0 || ++idle < 6)
+            {
+                if (host.Tweens.ActiveCount > 0 || !game.IsState(GamePlayState.Player))
+                {
+                    idle = 0;
+                }
+
+                continue;
+            }
+
+            idle = 0;
+            var tutorial = (TutorialManager)game.Tutorial;
+            var state = tutorial.IsRunning ? tutorial.tutorialStates[0] : null;
+            var windows = run.OpenWindows();
+            if (state != null && windows.Count > 0)
+            {
+                var next = windows.FirstOrDefault(w => !clicked.Contains((state, w)));
+                if (next != null)
+                {
+                    clicked.Add((state, next));
+                    asked.Add(next.clickType == HightLightClick.ClickType.UI ? next.UIName : "card " + next.cardId);
+                    host.Click(NewPlayerGame.Centre(next.node));
+                }
+
+                continue;
+            }
+
+            if (state != null && run.Mask is { IsShow: true })
+            {
+                // A step that only explains: touch the screen to go on.
+                if (touched != state)
+                {
+                    touched = state;
+                    asked.Add("touch");
+                    host.Click(EmptySpot);
+                }
+
+                continue;
+            }
+
+            if (!game.CanPlay)
+            {
+                continue;
+            }
+
+            PlayOneMove(run, game);
+        }
+
+        return asked;
+    }
+
+    /// <summary>Clicks a king or a pair when there is one, else the draw button, else the out-of-moves offer.</summary>
+    private static void PlayOneMove(NewPlayerGame run, GameCtroller game)
+    {
+        game.UpdateHints();
+        if (game.HintActions.Count > 0)
+        {
+            var h = game.HintActions[0];
+            game.ChooseCard = null;
+            run.Host.Click(NewPlayerGame.Centre(h.card0.rectTransform));
+            if (h.card1 is { } second && game.IsState(GamePlayState.Player))
+            {
+                run.Host.Click(NewPlayerGame.Centre(second.rectTransform));
+            }
+
+            return;
+        }
+
+        if (game.SH.CanNext)
+        {
+            run.Host.Click(NewPlayerGame.Centre(run.Host.Root.FindDeep("FilpBtn")!));
+            return;
+        }
+
+        game.AddCardBtnToStandbyHeap(5);
+    }
+}
