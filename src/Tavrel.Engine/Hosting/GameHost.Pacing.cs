@@ -41,23 +41,24 @@ public partial class GameHost
 
     /// <summary>
     /// Runs the game on by <paramref name="seconds"/> of real time in as many equal steps as it takes to keep each at
-    /// most about <see cref="FramePacing.StepSeconds"/>; the input's presses count in the first step only. Returns
-    /// the number of steps.
+    /// most about <see cref="FramePacing.StepSeconds"/>. The new input comes in the last step, so after a wait the
+    /// game first catches up to now as it stood and then answers a press at once, from its start. Returns the number
+    /// of steps.
     /// </summary>
     public int Advance(double seconds, in InputState input)
     {
         var steps = Math.Max(1, (int)Math.Round(seconds / Pacing.StepSeconds));
         var step = (float)(seconds / steps);
-        Update(step, input);
         if (steps > 1)
         {
-            var held = input with { BackPressed = false, Keys = KeyPresses.None };
+            var before = _lastInput with { BackPressed = false, Keys = KeyPresses.None };
             for (var i = 1; i < steps; i++)
             {
-                Update(step, held);
+                Update(step, before);
             }
         }
 
+        Update(step, input);
         return steps;
     }
 
