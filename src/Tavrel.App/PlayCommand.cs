@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tavrel.App.Demo;
 using Tavrel.Content;
 using Tavrel.Engine.Hosting;
@@ -52,6 +53,17 @@ public static class PlayCommand
         using var audio = new RaylibAudioDevice(Path.Combine(ContentFolder, "sounds"));
         using var settings = SqliteStoredSettings.OpenDataFolder(dataFolder, SystemClock.Instance);
         var platform = new DesktopPlatform();
+        // A terminal's Ctrl+C or a session's stop closes the window as its close button does, so the game shuts
+        // down in order (settings written, the frame log saved).
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+        void QuitOnSignal(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            platform.Quit();
+        }
+
+        var frameLog = options.FrameLog != null ? new FrameLog() : null;
         var host = new GameHost(new HostServices
         {
             Settings = settings,
@@ -78,21 +90,43 @@ public static class PlayCommand
             }
 
             GameScene.Launch(host, GameSetup(options, host, dataFolder, appSettings, server));
-            host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error));
+            host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error, frameLog == null ? null : frameLog.Mark));
             if (options.AutoPlay is { } strategy)
             {
                 host.AddBehaviour(new AutoPlayer(host, strategy));
             }
         }
 
-        return window.Run(host, new WindowRun
+        var exitCode = window.Run(host, new WindowRun
         {
+            Pacing = !options.DrawEveryFrame,
+            Log = frameLog,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             PressBackAtFrame = options.PressBackAtFrame,
             Script = options.Input,
             FirstFramePresented = () => Console.Error.WriteLine($"startup: first frame presented after {clock.ElapsedMs} ms"),
         });
+        if (frameLog != null)
+        {
+            WriteFrameLog(frameLog, options.FrameLog!);
+        }
+
+        return exitCode;
+    }
+
+    private static void WriteFrameLog(FrameLog log, string path)
+    {
+        Console.Error.WriteLine(log.Summary());
+        try
+        {
+            using var file = new StreamWriter(path);
+            log.WriteCsv(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning($"[PlayCommand]<WriteFrameLog> cannot write {path}: {ex.Message}");
+        }
     }
 
     // A developer aid for screenshots: the panel of that kind opens in the frame the splash closes.

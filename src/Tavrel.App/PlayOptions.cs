@@ -7,7 +7,8 @@ namespace Tavrel.App;
 /// <c>--frames N</c> (render that many frames, save the screenshot, exit), <c>--exit-after-start</c> (report the
 /// start-up timings and exit once the splash closes), <c>--dev</c> (the developer overlay), <c>--demo</c> and
 /// <c>--demo-video</c> (the drawing layer's demo scene instead of the game) and <c>--press-back-at-frame N</c> (a
-/// screenshot aid: the back key counts as pressed in frame N); <c>--set Key=Value</c> overrides an app setting and
+/// screenshot aid: the back key counts as pressed in frame N), <c>--frame-log FILE</c> (the timing of every frame, as
+/// CSV, and a summary line) and <c>--draw-every-frame</c> (no frame skipping); <c>--set Key=Value</c> overrides an app setting and
 /// <c>--content-server URL</c> is short for <c>--set ContentServer=URL</c>.
 /// </summary>
 public sealed record PlayOptions
@@ -52,6 +53,12 @@ public sealed record PlayOptions
     /// <summary>The frame in which the back key counts as pressed, for a screenshot of what it opens.</summary>
     public int? PressBackAtFrame { get; init; }
 
+    /// <summary>Where the timing of every pass of the window's loop is written as CSV at exit (a developer option), or null.</summary>
+    public string? FrameLog { get; init; }
+
+    /// <summary>Draws every frame even while the picture stands still (a developer option for comparisons).</summary>
+    public bool DrawEveryFrame { get; init; }
+
     /// <summary>App settings named on the command line (<c>--set Key=Value</c>), in order.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
 
@@ -64,7 +71,8 @@ public sealed record PlayOptions
     public const string Usage =
         "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
         "              [--level N] [--seed S] [--input \"FRAME:click:X,Y|NODE FRAME:back ...\"] [--demo] [--demo-video] [--press-back-at-frame N]\n" +
-        "              [--content-server URL] [--set Key=Value] [--dev-signin-day N] [--dev-panel KIND] [--autoplay greedy|draw]";
+        "              [--content-server URL] [--set Key=Value] [--dev-signin-day N] [--dev-panel KIND] [--autoplay greedy|draw]\n" +
+        "              [--frame-log FILE] [--draw-every-frame]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -89,9 +97,12 @@ public sealed record PlayOptions
                 case "--exit-after-start":
                     options = options with { ExitAfterStart = true };
                     continue;
+                case "--draw-every-frame":
+                    options = options with { DrawEveryFrame = true };
+                    continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed" or "--set" or "--content-server" or "--dev-signin-day" or "--dev-panel" or "--autoplay"))
+            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed" or "--set" or "--content-server" or "--dev-signin-day" or "--dev-panel" or "--autoplay" or "--frame-log"))
             {
                 error = $"unknown option: {name}";
                 return null;
@@ -136,6 +147,9 @@ public sealed record PlayOptions
                     break;
                 case "--dev-panel":
                     options = options with { DevPanel = value };
+                    break;
+                case "--frame-log":
+                    options = options with { FrameLog = value };
                     break;
                 case "--autoplay":
                     if (value is not ("greedy" or "draw"))

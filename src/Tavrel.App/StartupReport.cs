@@ -6,9 +6,9 @@ namespace Tavrel.App;
 
 /// <summary>
 /// Writes "startup: splash closed after N ms" to standard error in the frame the start routine closes the splash,
-/// and with <c>--exit-after-start</c> asks the app to quit then.
+/// and with <c>--exit-after-start</c> asks the app to quit then; <paramref name="started"/> is told then too.
 /// </summary>
-public sealed class StartupReport(StartupClock clock, IPlatform platform, bool exitAfterStart, TextWriter output) : Behaviour
+public sealed class StartupReport(StartupClock clock, IPlatform platform, bool exitAfterStart, TextWriter output, Action? started = null) : Behaviour
 {
     private bool _reported;
 
@@ -24,6 +24,7 @@ public sealed class StartupReport(StartupClock clock, IPlatform platform, bool e
 
         _reported = true;
         output.WriteLine($"startup: splash closed after {clock.ElapsedMs} ms");
+        started?.Invoke();
         if (exitAfterStart)
         {
             platform.Quit();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Hosting;
 using Tavrel.Engine.Input;
@@ -65,7 +66,11 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>The window's size in logical pixels (the mouse's coordinates), not the framebuffer's.</summary>
     public static SurfaceScaler CurrentScaler() => new(Math.Max(1, RL.GetScreenWidth()), Math.Max(1, RL.GetScreenHeight()));
 
-    /// <summary>Runs frames until the window closes, the game asks to quit or the frame budget is spent; 0 on success.</summary>
+    /// <summary>
+    /// Runs frames until the window closes, the game asks to quit or the frame budget is spent; 0 on success. With
+    /// pacing a pass draws only when the host wants the frame, and between passes the window sleeps until the host's
+    /// next update is due, polling the input every frame's length so a press or a movement wakes it at once.
+    /// </summary>
     public int Run(GameHost host, WindowRun run)
     {
         if (!_open)
@@ -75,6 +80,9 @@ public sealed class RaylibWindow : IDisposable
 
         var exitCode = 0;
         long frame = 0;
+        var paced = run.Pacing && !run.Frames.HasValue;
+        host.Pacing.Enabled = paced;
+        var lastUpdate = Stopwatch.GetTimestamp();
         while (!RL.WindowShouldClose() && !host.Services.Platform.QuitRequested)
         {
             frame++;
@@ -90,37 +98,117 @@ public sealed class RaylibWindow : IDisposable
 
             run.Script?.Apply(frame, ref input, host.Root);
 
-            // A rendered run steps evenly so its picture is the same every time; play follows the clock,
-            // with long stalls (a dragged window) cut short rather than jumping the game ahead.
-            var dt = run.Frames.HasValue ? 1f / 60f : Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
-            host.Update(dt, input);
+            var began = Stopwatch.GetTimestamp();
+            var updates = 1;
+            if (run.Frames.HasValue)
+            {
+                // A rendered run steps evenly so its picture is the same every time.
+                host.Update(1f / 60f, input);
+            }
+            else if (!paced)
+            {
+                // Long stalls (a dragged window) are cut short rather than jumping the game ahead.
+                host.Update(Math.Clamp(RL.GetFrameTime(), 0f, 0.1f), input);
+            }
+            else
+            {
+                // The game runs on by the real time since the last update, in frame-length steps; only a stall
+                // longer than any wait of the pacing is cut short.
+                updates = host.Advance(Math.Min(Stopwatch.GetElapsedTime(lastUpdate, began).TotalSeconds, LongestStep), input);
+            }
 
-            RL.BeginDrawing();
-            RL.ClearBackground(ToRaylib(Background));
-            Renderer.BeginFrame(host.SurfaceSize, RL.GetRenderWidth(), RL.GetRenderHeight(), frame);
-            host.Draw(Renderer);
-            Renderer.EndFrame();
-
+            lastUpdate = began;
+            var updated = Stopwatch.GetTimestamp();
+            var drawn = host.FrameWanted();
+            var walked = updated;
+            var submitted = updated;
             var last = run.Frames.HasValue && frame >= run.Frames.Value;
-            if (last && run.ScreenshotPath != null && !SaveScreenshot(run.ScreenshotPath))
+            if (drawn)
             {
-                exitCode = 1;
+                RL.BeginDrawing();
+                RL.ClearBackground(ToRaylib(Background));
+                Renderer.BeginFrame(host.SurfaceSize, RL.GetRenderWidth(), RL.GetRenderHeight(), frame);
+                host.Draw(Renderer);
+                walked = Stopwatch.GetTimestamp();
+                Renderer.EndFrame();
+                if (Renderer.HasPendingWork)
+                {
+                    host.RequestRedraw();
+                }
+
+                submitted = Stopwatch.GetTimestamp();
+                if (last && run.ScreenshotPath != null && !SaveScreenshot(run.ScreenshotPath))
+                {
+                    exitCode = 1;
+                }
+
+                RL.EndDrawing();
+                if (frame == 1)
+                {
+                    run.FirstFramePresented?.Invoke();
+                }
             }
 
-            RL.EndDrawing();
-            if (frame == 1)
-            {
-                run.FirstFramePresented?.Invoke();
-            }
-
+            run.Log?.Add(new FrameSample(began, updates, Milliseconds(began, updated), Milliseconds(updated, walked),
+                Milliseconds(walked, submitted), drawn ? Milliseconds(submitted, Stopwatch.GetTimestamp()) : 0f, drawn));
             if (last)
             {
                 break;
+            }
+
+            if (paced)
+            {
+                WaitForNextUpdate(host, scaler, input, lastUpdate, polled: drawn);
             }
         }
 
         return exitCode;
     }
+
+    /// <summary>The longest real time one pass lets the game run on; any longer stall is cut to this.</summary>
+    private const double LongestStep = 0.5;
+
+    /// <summary>
+    /// Sleeps until the host's next update is due, in slices of a frame's length with the input polled after each
+    /// (Raylib's own wait spins for part of the time, so it is not used here). Returns early when the pointer moved
+    /// or changed, a key went down, the window was resized or closed, or it went to or came back from the background.
+    /// A pass that presented no frame polls the input at least once, since only presenting polls it otherwise.
+    /// </summary>
+    private void WaitForNextUpdate(GameHost host, SurfaceScaler scaler, in InputState before, long lastUpdate, bool polled)
+    {
+        var due = lastUpdate + (long)(host.NextUpdateDelay * Stopwatch.Frequency);
+        var slice = Stopwatch.Frequency / Math.Max(1, _targetFrameRate);
+        while (true)
+        {
+            var remaining = due - Stopwatch.GetTimestamp();
+            if (remaining <= 0 && polled)
+            {
+                return;
+            }
+
+            if (remaining > 0)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(Math.Min(remaining, slice) / (double)Stopwatch.Frequency));
+            }
+
+            RL.PollInputEvents();
+            polled = true;
+            if (RL.WindowShouldClose() || host.Services.Platform.QuitRequested || RL.IsWindowResized() ||
+                IsInBackground() != host.InBackground)
+            {
+                return;
+            }
+
+            var now = ReadInput(scaler);
+            if (now.PointerPosition != before.PointerPosition || now.PointerHeld != before.PointerHeld ||
+                now.BackPressed || now.Keys != KeyPresses.None)
+            {
+                return;
+            }
+        }
+    }
+
+    private static float Milliseconds(long from, long to) => (float)Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
     private void ApplyFrameRate(int fps)
     {

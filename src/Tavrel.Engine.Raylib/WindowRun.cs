@@ -15,6 +15,15 @@ public sealed record WindowRun
     /// <summary>A developer aid for screenshots: pointer and back-key steps played at given frames, or null.</summary>
     public Input.ScriptedInput? Script { get; init; }
 
+    /// <summary>
+    /// Whether frames are drawn only when the picture changes (the game still updates while it stands still). A run
+    /// with a frame budget always draws every frame, so its frames and screenshot are the same every time.
+    /// </summary>
+    public bool Pacing { get; init; } = true;
+
+    /// <summary>Where each pass of the loop records its timing, or null.</summary>
+    public FrameLog? Log { get; init; }
+
     /// <summary>Called once, right after the first frame was presented.</summary>
     public Action? FirstFramePresented { get; init; }
 }

@@ -46,6 +46,15 @@ public sealed class PlayOptionsTests
     }
 
     [Fact]
+    public void The_frame_timing_options_are_read_and_pacing_is_on_without_them()
+    {
+        var o = PlayOptions.Parse(["--frame-log", "f.csv", "--draw-every-frame"], out var error);
+        Assert.Null(error);
+        Assert.Equal(("f.csv", true), (o!.FrameLog, o.DrawEveryFrame));
+        Assert.False(PlayOptions.Parse([], out _)!.DrawEveryFrame);
+    }
+
+    [Fact]
     public void The_back_key_frame_is_read()
     {
         var options = PlayOptions.Parse(["--press-back-at-frame", "30", "--frames", "90"], out _);
@@ -67,6 +76,7 @@ public sealed class PlayOptionsTests
     [InlineData("needs --frames", "--screenshot", "s.png")]
     [InlineData("greedy or draw", "--autoplay", "fast")]
     [InlineData("whole number", "--seed", "-1")]
+    [InlineData("needs a value", "--frame-log")]
     public void Bad_options_are_refused_with_a_reason(string reason, params string[] args)
     {
         Assert.Null(PlayOptions.Parse(args, out var error));

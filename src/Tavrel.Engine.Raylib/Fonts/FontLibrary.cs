@@ -134,6 +134,23 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
+    /// <summary>Whether some face has codepoints its atlas does not hold yet (its texts are not fully drawn).</summary>
+    public bool HasPending
+    {
+        get
+        {
+            foreach (var face in _all)
+            {
+                if (face.HasPending)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Whether some face waits for a rebuild that may still happen in this frame.</summary>
     public bool CanBuild(long frame)
     {

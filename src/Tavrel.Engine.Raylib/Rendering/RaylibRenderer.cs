@@ -52,6 +52,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DisableBackfaceCulling();
     }
 
+    /// <summary>Whether the frame just drawn still lacks something (glyphs waiting for their atlas) a next frame would show.</summary>
+    public bool HasPendingWork => _fonts.HasPending;
+
     /// <summary>Sends what is batched and drops any clip left pushed.</summary>
     public void EndFrame()
     {

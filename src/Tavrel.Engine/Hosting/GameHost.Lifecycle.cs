@@ -21,6 +21,7 @@ public partial class GameHost
         }
 
         InBackground = inBackground;
+        RequestRedraw();
         ApplicationPause?.Invoke(inBackground);
     }
 }

@@ -80,6 +80,7 @@ public partial class GameHost
         if (Root.Size != size)
         {
             Root.Size = size;
+            RequestRedraw();
             SurfaceResized?.Invoke(size);
         }
     }
@@ -98,6 +99,7 @@ public partial class GameHost
     public void Update(float unscaledDelta, in InputState input)
     {
         Time.Advance(unscaledDelta);
+        NoteInput(input);
         AdmitBehaviours();
         Events.Process(input);
 
@@ -114,9 +116,6 @@ public partial class GameHost
         UpdateControls(Root, Time.UnscaledDeltaTime);
         Services.Audio.Update();
     }
-
-    /// <summary>Draws the tree with a backend's renderer.</summary>
-    public void Draw(IRenderer renderer) => _sceneRenderer.Draw(Root, renderer);
 
     private void AdmitBehaviours()
     {

@@ -45,11 +45,45 @@ public sealed class HeadlessHost : GameHost
 
     public SilentAudioDevice? SilentAudio => Services.Audio as SilentAudioDevice;
 
+    /// <summary>
+    /// Whether each step ends as a window's frame does: the host is asked whether the frame needs drawing and, when
+    /// it does, the frame counts as drawn (only its fingerprint is taken). Off by default, so a test that only plays
+    /// the game does not walk the tree a second time each frame.
+    /// </summary>
+    public bool DrawsFrames { get; set; }
+
     /// <summary>Runs one frame; a manual clock moves on by the frame time too.</summary>
     public void Step()
     {
         ManualClock?.Advance(TimeSpan.FromSeconds(FrameDuration));
         Update(FrameDuration, _input);
+        EndFrame();
+    }
+
+    /// <summary>
+    /// Runs on as the window does with frame skipping: one frame while the picture changes, and while it stands
+    /// still (or the app is in the background) the whole wait in one go, caught up in frame-length steps. Frames are
+    /// drawn as with <see cref="DrawsFrames"/>. Returns the seconds of game time run.
+    /// </summary>
+    public double StepPaced()
+    {
+        DrawsFrames = true;
+        var frames = IsIdle || InBackground ? Math.Max(1, (int)Math.Round(NextUpdateDelay / FrameDuration)) : 1;
+        var seconds = frames * (double)FrameDuration;
+        ManualClock?.Advance(TimeSpan.FromSeconds(seconds));
+        Pacing.StepSeconds = FrameDuration;
+        Advance(seconds, _input);
+        EndFrame();
+        return seconds;
+    }
+
+    private void EndFrame()
+    {
+        if (DrawsFrames && FrameWanted())
+        {
+            DrawPicture(null);
+        }
+
         _input.BackPressed = false;
         _input.Keys = KeyPresses.None;
     }

@@ -52,6 +52,25 @@ public sealed class TweenManager
         }
     }
 
+    /// <summary>Top-level tweens and sequences that are alive, playing and not yet complete: those that move something.</summary>
+    public int PlayingCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < _live.Count; i++)
+            {
+                var t = _live[i];
+                if (t.Parent == null && t.IsPlayingNow)
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
     private long CurrentFrame => _time?.FrameCount ?? _ownFrame;
 
     /// <summary>Advances every tween; called by the host once per frame.</summary>

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tavrel.Engine.Raylib;
+
+/// <summary>
+/// A developer aid: the timing of every pass of the window's loop, kept in a buffer made up front (so keeping it
+/// costs no allocation per frame) and written out as CSV when the window closes, with a one-line summary of the
+/// passes after a chosen moment (the start of play and one second more, say). Passes beyond the buffer are dropped.
+/// </summary>
+public sealed class FrameLog
+{
+    private readonly FrameSample[] _samples;
+    private int _count;
+    private long _mark;
+
+    public FrameLog(int capacity = 1 << 18)
+    {
+        _samples = new FrameSample[Math.Max(16, capacity)];
+        _mark = Stopwatch.GetTimestamp();
+    }
+
+    public int Count => _count;
+
+    public ReadOnlySpan<FrameSample> Samples => _samples.AsSpan(0, _count);
+
+    public void Add(in FrameSample sample)
+    {
+        if (_count < _samples.Length)
+        {
+            _samples[_count++] = sample;
+        }
+    }
+
+    /// <summary>Makes now the moment from which <see cref="Summary"/> counts (before any call: when the log was made).</summary>
+    public void Mark() => _mark = Stopwatch.GetTimestamp();
+
+    /// <summary>
+    /// "frames: …" with the passes and drawn frames after the mark plus <paramref name="settleSeconds"/>, and the
+    /// 50th and 99th percentile and the longest of their update-plus-draw time, and how many took over 8.3 ms.
+    /// </summary>
+    public string Summary(double settleSeconds = 1)
+    {
+        var from = _mark + (long)(settleSeconds * Stopwatch.Frequency);
+        var work = new List<float>();
+        var drawn = 0;
+        foreach (var s in Samples)
+        {
+            if (s.Timestamp >= from)
+            {
+                work.Add(s.WorkMs);
+                drawn += s.Drawn ? 1 : 0;
+            }
+        }
+
+        if (work.Count == 0)
+        {
+            return "frames: none after the first second of play";
+        }
+
+        work.Sort();
+        var over = 0;
+        foreach (var w in work)
+        {
+            over += w > 8.3f ? 1 : 0;
+        }
+
+        return string.Create(CultureInfo.InvariantCulture,
+            $"frames: {work.Count} passes, {drawn} drawn after the first second of play; update+draw p50 {Percentile(work, 0.50):F2} ms, p99 {Percentile(work, 0.99):F2} ms, max {work[^1]:F2} ms, {over} over 8.3 ms");
+    }
+
+    /// <summary>Writes one line per pass: seconds since the mark, steps, update, draw, flush and present milliseconds, drawn.</summary>
+    public void WriteCsv(TextWriter output)
+    {
+        output.WriteLine("seconds,updates,update_ms,draw_ms,flush_ms,present_ms,drawn");
+        foreach (var s in Samples)
+        {
+            var seconds = (s.Timestamp - _mark) / (double)Stopwatch.Frequency;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{seconds:F4},{s.Updates},{s.UpdateMs:F3},{s.DrawMs:F3},{s.FlushMs:F3},{s.PresentMs:F3},{(s.Drawn ? 1 : 0)}"));
+        }
+    }
+
+    private static float Percentile(List<float> sorted, double p) =>
+        sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
+}
