@@ -17,7 +17,7 @@ namespace Tavrel.Game.Tests.Solver;
 public sealed class ModelAgainstGameTests
 {
     private const int Seeds = 200;
-    private const int MovesPerSeed = 10;
+    private const int MovesPerSeed = 24;
 
     /// <summary>One shipped level per mode and per special card kind.</summary>
     public static TheoryData<string, int> LevelKinds => new()
