@@ -86,7 +86,7 @@ public sealed class ModelAgainstGameTests
 
             f.Game.HandCardAdjustment = false;
             f.Game.LoadLevel(shipped.Read()!, 0);
-            Settle(f.Host, f.Game);
+            HeadlessGame.Settle(f.Host, f.Game);
             var model = new GameModel(shipped.Read()!, shipped.Settings(seed) with { ShowComboBar = f.Game.ShowComboBar });
             var chooser = new SeededRandom(seed * 31);
             var played = new List<string>();
@@ -110,61 +110,11 @@ public sealed class ModelAgainstGameTests
                 var spelled = model.Spell(move);
                 played.Add(spelled);
                 Assert.True(model.Apply(move));
-                Press(f.Game, spelled);
-                Settle(f.Host, f.Game);
+                HeadlessGame.Press(f.Game, spelled);
+                HeadlessGame.Settle(f.Host, f.Game);
                 AssertAlike(f.Game, model, $"{kind} level {number}, seed {seed}, after \"{string.Join(' ', played)}\"");
             }
         }
-    }
-
-    private static void Press(GameCtroller game, string spelled)
-    {
-        foreach (var press in spelled.Split(' '))
-        {
-            switch (press)
-            {
-                case "draw":
-                    game.FilpClick();
-                    break;
-                case "tap:L":
-                    game.OnCardClick(game.SH.LTop!);
-                    break;
-                case "tap:R":
-                    game.OnCardClick(game.SH.RTop!);
-                    break;
-                default:
-                    game.OnCardClick(game.GH[int.Parse(press[4..], System.Globalization.CultureInfo.InvariantCulture)]);
-                    break;
-            }
-        }
-    }
-
-    /// <summary>Steps until the game waits for the player or has ended, with no animation or delayed call left.</summary>
-    private static void Settle(HeadlessHost host, GameCtroller game)
-    {
-        for (var i = 0; i < 6000; i++)
-        {
-            host.Step();
-            var waiting = game.IsState(GamePlayState.Player) || game.IsState(GamePlayState.Win)
-                || game.IsState(GamePlayState.Lose);
-            if (waiting && host.Tweens.ActiveCount == 0 && host.Routines.Count == 0 && !DelaysRunning())
-            {
-                return;
-            }
-        }
-    }
-
-    private static bool DelaysRunning()
-    {
-        foreach (var d in Tavrel.Common.DelayManager.Instance.runList)
-        {
-            if (d.IsRun)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static void AssertAlike(GameCtroller game, GameModel model, string where)
