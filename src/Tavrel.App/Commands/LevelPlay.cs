@@ -106,6 +106,9 @@ public static class LevelPlay
         }
 
         var services = new LevelPlayServices(save, levelNumber, o.Unlocked, hand, o.Fixed, entry);
+
+        // Delayed calls run on this host: a manager left by an earlier run in the same process is never stepped.
+        host.AddBehaviour(new Common.DelayManager());
         var screen = new GameScreen(host, new SeededRandom(o.Seed), services);
         var game = screen.Controller;
         game.HandCardAdjustment = !o.NoAdjust;

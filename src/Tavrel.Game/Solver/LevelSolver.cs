@@ -10,7 +10,7 @@ namespace Tavrel.Solver;
 /// </summary>
 public sealed class LevelSolver
 {
-    private const int MaxMoves = 128;
+    private const int MaxMoves = 256;
 
     private ModelMove[] _moves = new ModelMove[MaxMoves * 64];
     private int[] _scores = new int[MaxMoves * 64];
