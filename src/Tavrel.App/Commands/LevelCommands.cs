@@ -9,7 +9,7 @@ namespace Tavrel.App.Commands;
 /// </summary>
 public static class LevelCommands
 {
-    private const string Usage = "usage: tavrel level format FILE | tavrel level check FILE_OR_FOLDER... | tavrel level play FILE ...";
+    private const string Usage = "usage: tavrel level format FILE | tavrel level check FILE_OR_FOLDER... | tavrel level play FILE ... | tavrel level solve FILE ... | tavrel level stats FILE|--all ...";
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -24,6 +24,10 @@ public static class LevelCommands
                 return Check(args[1..], stdout);
             case "play":
                 return LevelPlay.Run(args[1..], stdout, stderr);
+            case "solve":
+                return LevelSolve.Run(args[1..], stdout, stderr);
+            case "stats":
+                return LevelStats.Run(args[1..], stdout, stderr);
             default:
                 stderr.WriteLine(Usage);
                 return 2;

@@ -21,7 +21,7 @@ namespace Tavrel.App.Commands;
 public static class LevelPlay
 {
     public const string Usage =
-        "usage: tavrel level play (FILE | --level N) [--seed S] [--level-number L] [--cost C] [--unlocked U] [--no-tutorial] [--fixed] [--hand \"R:S R:S ...\"] [--moves \"M1 M2 ...\"] [--data-dir DIR]";
+        "usage: tavrel level play (FILE | --level N) [--seed S] [--level-number L] [--cost C] [--unlocked U] [--no-tutorial] [--no-adjust] [--fixed] [--hand \"R:S R:S ...\"] [--moves \"M1 M2 ...\"] [--data-dir DIR]";
 
     /// <summary>Runs the verb; 0 on success, 2 for a wrong command line, move or file.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -106,8 +106,12 @@ public static class LevelPlay
         }
 
         var services = new LevelPlayServices(save, levelNumber, o.Unlocked, hand, o.Fixed, entry);
+
+        // Delayed calls run on this host: a manager left by an earlier run in the same process is never stepped.
+        host.AddBehaviour(new Common.DelayManager());
         var screen = new GameScreen(host, new SeededRandom(o.Seed), services);
         var game = screen.Controller;
+        game.HandCardAdjustment = !o.NoAdjust;
         host.Step();
         game.LoadLevel(level!, cost);
         Settle(host, game);

@@ -22,6 +22,9 @@ internal sealed class LevelPlayOptions
 
     public bool Fixed { get; private set; }
 
+    /// <summary>Turns the hand-card adjustment off, so the draw pile stays as dealt (as the level solver plays it).</summary>
+    public bool NoAdjust { get; private set; }
+
     public bool Progress { get; private set; }
 
     public HandCards? Hand { get; private set; }
@@ -49,6 +52,7 @@ internal sealed class LevelPlayOptions
                     case "--unlocked": options.Unlocked = Number(a, Next()); break;
                     case "--no-tutorial": options.NoTutorial = true; break;
                     case "--fixed": options.Fixed = true; break;
+                    case "--no-adjust": options.NoAdjust = true; break;
                     case "--progress": options.Progress = true; break;
                     case "--data-dir": options.DataDir = Next(); break;
                     case "--hand":

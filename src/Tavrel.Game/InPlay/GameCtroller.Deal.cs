@@ -4,16 +4,11 @@ using Tavrel.SaveData;
 namespace Tavrel.InPlay;
 
 /// <summary>
-/// The dealer: turns the level into tableau and draw-pile cards. Values come from the shoe so that each board's cards
-/// together with its share of the draw pile form pairs adding up to 13 (kings with kings); a fixed level keeps its
-/// own values and may bring a fixed draw pile.
+/// The deal on the board: lays the values that <see cref="Dealer"/> chose out as tableau and draw-pile cards, sets
+/// the star targets and turns the open cards and the draw pile's top face up.
 /// </summary>
 public sealed partial class GameCtroller
 {
-    private readonly List<List<Card>> _dealt = [];
-    private readonly List<List<int>> _reserved = [];
-    private readonly List<List<Card>> _hand = [];
-
     /// <summary>The number of scoring cards of the last deal.</summary>
     public int ScoringCards { get; private set; }
 
@@ -28,26 +23,24 @@ public sealed partial class GameCtroller
 
         IsSpecial = false;
         var fixedHand = isRandom ? null : services.GetHandCrads(services.ChooseLevel);
+        var deal = Dealer.Deal(level, isRandom, fixedHand, shoe, random);
         gameHeap.SetLevel(level.levelModel, level.PanelWidth);
         gameHeap.InitBoards(level.Board.Count);
-        _dealt.Clear();
-        _reserved.Clear();
-        _hand.Clear();
-        var scoring = 0;
-        var d = 0;
+        var next = 0;
         for (var i = 0; i < level.Board.Count; i++)
         {
             var board = level.Board[i];
-            var dealt = new List<Card>();
-            var reserved = new List<int>();
             foreach (var p in board.CardList)
             {
+                var dealt = deal.Cards[next++];
                 gameHeap.AddPosition(p.id, p.x, p.y, p.rotation);
                 var card = cardCreator.GetCard();
                 gameHeap.Add(p.id, card, i, p.covers);
-                if (FillSlot(card, p, isRandom, dealt, reserved))
+                card.Set(dealt.Type, p.id, dealt.Rank, dealt.Suit);
+                card.Auxiliary = dealt.Auxiliary;
+                if (dealt.IsExposure)
                 {
-                    scoring++;
+                    card.IsExposure = true;
                 }
             }
 
@@ -55,29 +48,16 @@ public sealed partial class GameCtroller
             {
                 gameHeap.AddLocks(MakeLocks?.Invoke(board.LockList) ?? Heap.UILocks.From(board.LockList, cardCreator, gameHeap));
             }
-
-            d += dealt.Count;
-            _dealt.Add(dealt);
-            _reserved.Add(reserved);
         }
 
-        ScoringCards = scoring;
-        SetTargetScores(scoring);
-        ShareDrawPile(level, fixedHand != null, d);
-        for (var i = 0; i < _dealt.Count; i++)
+        IsSpecial = deal.IsSpecial;
+        ScoringCards = deal.ScoringCards;
+        SetTargetScores(deal.ScoringCards);
+        foreach (var v in deal.Left)
         {
-            HandOut(i, BoardValues(i));
-        }
-
-        if (fixedHand != null)
-        {
-            for (var k = 0; k < fixedHand.handCards.Count; k++)
-            {
-                var h = fixedHand.handCards[k];
-                var card = cardCreator.GetCard();
-                card.Set(CardType.Normal, -1, h.rank, h.suit);
-                standbyHeap.InsertL(k, card);
-            }
+            var card = cardCreator.GetCard();
+            card.Set(CardType.Normal, -1, RankOf(v), SuitOf(v));
+            standbyHeap.InsertL(standbyHeap.LCount, card);
         }
 
         gameHeap.InitPos();
@@ -99,10 +79,6 @@ public sealed partial class GameCtroller
         {
             display.LadderIntShow();
         }
-
-        _dealt.Clear();
-        _reserved.Clear();
-        _hand.Clear();
     }
 
     /// <summary>Builds the lock of a lock level's board from its slot conditions, when a screen wants other locks than <see cref="Heap.UILocks"/>.</summary>
@@ -149,152 +125,4 @@ public sealed partial class GameCtroller
         targetScores[1] = two;
         targetScores[2] = three;
     }
-
-    private void ShareDrawPile(LevelConfig level, bool fixedHand, int d)
-    {
-        if (fixedHand)
-        {
-            IsSpecial = true;
-            foreach (var _ in _dealt)
-            {
-                _hand.Add([]);
-            }
-
-            return;
-        }
-
-        var counts = new int[_dealt.Count];
-        for (var i = 0; i < counts.Length; i++)
-        {
-            counts[i] = _dealt[i].Count;
-        }
-
-        var shares = DrawPileShares(counts, level.handCardCount);
-        foreach (var n in shares)
-        {
-            var hand = new List<Card>(Math.Max(n, 0));
-            for (var k = 0; k < n; k++)
-            {
-                hand.Add(cardCreator.GetCard());
-            }
-
-            _hand.Add(hand);
-        }
-    }
-
-    /// <summary>Fills a dealt card by its slot's kind; true when the card scores.</summary>
-    private bool FillSlot(Card card, CardItem p, bool isRandom, List<Card> dealt, List<int> reserved)
-    {
-        switch (p.type)
-        {
-            case CardType.Normal:
-                if (isRandom || (p.rank == 0 && p.suit == 0))
-                {
-                    card.Set(CardType.Normal, p.id, 0, 0);
-                    dealt.Add(card);
-                }
-                else
-                {
-                    card.Set(CardType.Normal, p.id, p.rank, p.suit);
-                    GetCardValue(p.rank, p.suit);
-                    IsSpecial = true;
-                }
-
-                return true;
-            case CardType.AddN:
-                card.Set(CardType.AddN, p.id, p.rank, p.rank);
-                return false;
-            case CardType.Wild:
-                card.Set(CardType.Wild, p.id, 0, 0);
-                return false;
-            case CardType.NumberChange:
-                if (p.rank == 0)
-                {
-                    var rank = random.Range(1, 14);
-                    var suit = random.Range(1, 5);
-                    card.Set(CardType.NumberChange, p.id, rank, suit);
-                }
-                else
-                {
-                    card.Set(CardType.NumberChange, p.id, p.rank, p.suit);
-                }
-
-                return true;
-            case CardType.Bomb:
-                card.Set(CardType.Bomb, p.id, 0, 0);
-                card.Auxiliary = p.rank;
-                dealt.Add(card);
-                return true;
-            case CardType.Suit:
-                card.Set(CardType.Suit, p.id, 0, GetSuitValue());
-                return true;
-            case CardType.FaceUp:
-                card.Set(CardType.FaceUp, p.id, p.rank, p.suit);
-                GetCardValue(p.rank, p.suit);
-                card.IsExposure = true;
-                reserved.Add(GetCardValueMatchingRank(p.rank));
-                return true;
-            case CardType.Random:
-                var n = random.Range(1, 6);
-                card.Set(CardType.RandomAddN, p.id, n, n);
-                return false;
-            default:
-                Engine.Logging.Log.Error("[GameCtroller]<InitGame> card kind out range: " + p.type);
-                card.Set(CardType.Normal, p.id, 0, 0);
-                return false;
-        }
-    }
-
-    /// <summary>The values of board <paramref name="i"/>: its reserved partners, then pairs, then a king for an odd count.</summary>
-    private List<int> BoardValues(int i)
-    {
-        var values = new List<int>();
-        var g = _hand[i].Count + _dealt[i].Count;
-        var reserved = _reserved[i];
-        if (reserved.Count <= g)
-        {
-            foreach (var v in reserved)
-            {
-                values.Insert(RandomPosition(values), v);
-            }
-
-            g -= reserved.Count;
-        }
-
-        for (var k = 0; k < g / 2; k++)
-        {
-            var v = GetRandomCardValue();
-            var m = GetCardValueMatchingRank(RankOf(v));
-            values.Insert(RandomPosition(values), v);
-            values.Insert(RandomPosition(values), m);
-        }
-
-        if (g % 2 == 1)
-        {
-            var at = RandomPosition(values);
-            values.Insert(at, GetCardValueRank(13));
-        }
-
-        return values;
-    }
-
-    private void HandOut(int i, List<int> values)
-    {
-        var next = 0;
-        foreach (var card in _dealt[i])
-        {
-            var v = values[next++];
-            card.Set(RankOf(v), SuitOf(v));
-        }
-
-        foreach (var card in _hand[i])
-        {
-            var v = values[next++];
-            card.Set(CardType.Normal, -1, RankOf(v), SuitOf(v));
-            standbyHeap.InsertL(standbyHeap.LCount == 0 ? 0 : random.Range(0, standbyHeap.LCount), card);
-        }
-    }
-
-    /// <summary>A position in 0 to count − 1 (0 while empty): a value is never appended after the last entry.</summary>
-    private int RandomPosition(List<int> values) => values.Count == 0 ? 0 : random.Range(0, values.Count);
 }

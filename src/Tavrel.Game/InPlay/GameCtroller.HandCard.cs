@@ -18,6 +18,9 @@ public sealed partial class GameCtroller
 
     public float[] changeProbability3 { get; } = [0.1f, 0.2f, 0.3f, 0.4f];
 
+    /// <summary>Whether the adjustment runs at all; the level tools turn it off to play a deal exactly as it was dealt.</summary>
+    public bool HandCardAdjustment { get; set; } = true;
+
     /// <summary>The chance of the adjustment at this moment.</summary>
     public float ChangeProbability()
     {
@@ -46,7 +49,7 @@ public sealed partial class GameCtroller
 
     public void ChangeHandCard()
     {
-        if (IsSpecial || standbyHeap.LTop is not { } c)
+        if (!HandCardAdjustment || IsSpecial || standbyHeap.LTop is not { } c)
         {
             return;
         }

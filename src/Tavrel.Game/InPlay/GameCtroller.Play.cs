@@ -219,8 +219,7 @@ public sealed partial class GameCtroller
         standbyHeap.Clear();
         completeHeap.Clear();
         levelConfig = null;
-        cardValues.Clear();
-        suitValues.Clear();
+        shoe.Clear();
         actions.Clear();
         score = 0;
         Boom = null;

@@ -34,8 +34,7 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
     private readonly StandbyHeap standbyHeap;
     private readonly GameHeap gameHeap;
     private readonly CompleteHeap completeHeap;
-    private readonly List<int> cardValues;
-    private readonly List<int> suitValues;
+    private readonly ValueShoe shoe;
     private readonly List<Hint.HintAction> hintActions;
     private readonly StateMachine<StateBase> gameStateMachine;
     private readonly GameAddCardBtnState addCardBtnState;
@@ -70,8 +69,7 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
         gameHeap = new GameHeap(parts.GameHeapLayer, random, this);
         standbyHeap = parts.MakeStandbyHeap(this);
         completeHeap = new CompleteHeap();
-        cardValues = [];
-        suitValues = [];
+        shoe = new ValueShoe(random);
         actions = new Stack<IAction>();
         targetScores = new int[3];
         hintActions = [];
@@ -141,10 +139,10 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
     public GameLadderState LadderState => ladderState;
 
     /// <summary>The value shoe: values 0–51 not yet handed out.</summary>
-    public IReadOnlyList<int> CardValues => cardValues;
+    public IReadOnlyList<int> CardValues => shoe.Values;
 
     /// <summary>The suit shoe of suit cards.</summary>
-    public IReadOnlyList<int> SuitValues => suitValues;
+    public IReadOnlyList<int> SuitValues => shoe.Suits;
 
     public IReadOnlyCollection<IAction> Actions => actions;
 

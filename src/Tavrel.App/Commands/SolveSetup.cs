@@ -1,0 +1,129 @@
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Platform;
+using Tavrel.Engine.Storage;
+using Tavrel.Engine.Timing;
+using Tavrel.InPlay;
+using Tavrel.LevelData;
+using Tavrel.SaveData;
+using Tavrel.Solver;
+
+namespace Tavrel.App.Commands;
+
+/// <summary>
+/// A level and its deal settings for the solver, read from the <c>level play</c> options exactly as <c>level play</c>
+/// reads them: the file or the catalogue level, whether its special entry applies (fixed values and draw pile) and
+/// whether the combo bar is shown.
+/// </summary>
+internal sealed record SolveSetup(LevelConfig Level, ModelSettings Settings)
+{
+    /// <summary>Takes <paramref name="option"/> and its whole-number value out of the arguments; false for a bad value.</summary>
+    public static bool TakeNumber(ref string[] args, string option, ref long value, out string error)
+    {
+        error = string.Empty;
+        var i = Array.IndexOf(args, option);
+        if (i < 0)
+        {
+            return true;
+        }
+
+        if (i + 1 >= args.Length || !long.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out value))
+        {
+            error = $"{option} needs a whole number";
+            return false;
+        }
+
+        args = [.. args[..i], .. args[(i + 2)..]];
+        return true;
+    }
+
+    /// <summary>Takes a flag out of the arguments; true when it was there.</summary>
+    public static bool TakeFlag(ref string[] args, string flag)
+    {
+        var i = Array.IndexOf(args, flag);
+        if (i < 0)
+        {
+            return false;
+        }
+
+        args = [.. args[..i], .. args[(i + 1)..]];
+        return true;
+    }
+
+    public static SolveSetup? Read(LevelPlayOptions o, TextWriter stderr)
+    {
+        LevelConfig? level = null;
+        if (o.File != null)
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(o.File);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"{o.File}: cannot be read: {e.Message}");
+                return null;
+            }
+
+            var read = LevelConfigWrapper.FromJson(text);
+            if (read.Wrapper is not { } wrapper)
+            {
+                stderr.WriteLine($"{o.File}: {read.Error}");
+                return null;
+            }
+
+            level = wrapper.Get();
+        }
+
+        var clock = new ManualClock(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local));
+        IStoredSettings stored = o.DataDir != null ? SqliteStoredSettings.OpenDataFolder(o.DataDir, clock) : new MemoryStoredSettings();
+        try
+        {
+            var host = new HeadlessHost(new HostServices
+            {
+                Settings = stored,
+                Audio = new Engine.Audio.SilentAudioDevice(),
+                Platform = new HeadlessPlatform(),
+                Clock = clock,
+                Random = new SeededRandom(o.Seed),
+            });
+            var save = new SaveCtroller(stored, clock, host.Services.Platform, "{}");
+            SpecialEntry? entry = null;
+            var hand = o.Hand;
+            if (o.Level is { } number)
+            {
+                if (CatalogueLevel.Load(host, save, number, o.DataDir, o.NoTutorial, out var error) is not { } catalogued)
+                {
+                    stderr.WriteLine(error);
+                    return null;
+                }
+
+                level = catalogued.Level;
+                entry = catalogued.Entry;
+                hand ??= catalogued.Hand;
+            }
+
+            // The start of a game decides these the same way (the special entry is tested before the start is counted).
+            var services = new LevelPlayServices(save, o.LevelNumber ?? o.Level ?? 1, o.Unlocked, hand, o.Fixed, entry);
+            var special = services.GetSpecialLevel(services.ChooseLevel);
+            var applies = special != null && special.Applies(services, services.ChooseLevel);
+            var flags = services.GetBoosterFlags();
+            if (applies)
+            {
+                flags = flags.And(special!.Flags);
+            }
+
+            return new SolveSetup(level!, new ModelSettings
+            {
+                Seed = o.Seed,
+                FixedValues = applies,
+                Hand = applies ? services.GetHandCrads(services.ChooseLevel) : null,
+                ShowComboBar = flags.ShowComboBar,
+            });
+        }
+        finally
+        {
+            (stored as IDisposable)?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using Tavrel.Engine.Timing;
+
+namespace Tavrel.InPlay;
+
+/// <summary>
+/// The value shoe and the suit shoe of one game. A value v in 0–51 is rank v mod 13 + 1 and suit v div 13 + 1. Each
+/// request searches the shoe from a random start, wrapping once round; when nothing fits, a whole deck is appended
+/// and the search runs again. Pure: the dealer, the game controller and the level solver share it.
+/// </summary>
+public sealed class ValueShoe(IRandom random)
+{
+    public const int DeckSize = 52;
+
+    private readonly List<int> _values = [];
+    private readonly List<int> _suits = [];
+
+    /// <summary>The values not yet handed out, in shoe order.</summary>
+    public IReadOnlyList<int> Values => _values;
+
+    /// <summary>The suits not yet handed to suit cards.</summary>
+    public IReadOnlyList<int> Suits => _suits;
+
+    public static int RankOf(int value) => (value % 13) + 1;
+
+    public static int SuitOf(int value) => (value / 13) + 1;
+
+    public static int ValueOf(int rank, int suit) => ((suit - 1) * 13) + (rank - 1);
+
+    public int GetRandomCardValue() => TakeValue(static (_, _) => true, 0);
+
+    public int GetCardValue(int rank, int suit) => TakeValue(static (v, want) => v == want, ValueOf(rank, suit));
+
+    public int GetCardValueRank(int rank) => TakeValue(static (v, r) => RankOf(v) == r, rank);
+
+    public int GetCardValueNotRank(int rank) => TakeValue(static (v, r) => RankOf(v) != r, rank);
+
+    /// <summary>A value whose rank adds up to 13 with <paramref name="rank"/>; a king for a king.</summary>
+    public int GetCardValueMatchingRank(int rank) =>
+        TakeValue(static (v, r) => r == 13 ? RankOf(v) == 13 : RankOf(v) + r == 13, rank);
+
+    public int GetSuitValue()
+    {
+        if (_suits.Count == 0)
+        {
+            _suits.AddRange([1, 2, 3, 4]);
+        }
+
+        var i = random.Range(0, _suits.Count);
+        var suit = _suits[i];
+        _suits.RemoveAt(i);
+        return suit;
+    }
+
+    /// <summary>Empties both shoes; the next request fills them again.</summary>
+    public void Clear()
+    {
+        _values.Clear();
+        _suits.Clear();
+    }
+
+    private int TakeValue(Func<int, int, bool> fits, int arg)
+    {
+        if (_values.Count == 0)
+        {
+            AppendDeck();
+        }
+
+        while (true)
+        {
+            var n = _values.Count;
+            var start = random.Range(0, n);
+            for (var k = 0; k < n; k++)
+            {
+                var i = (start + k) % n;
+                var v = _values[i];
+                if (fits(v, arg))
+                {
+                    _values.RemoveAt(i);
+                    return v;
+                }
+            }
+
+            AppendDeck();
+        }
+    }
+
+    private void AppendDeck()
+    {
+        for (var v = 0; v < DeckSize; v++)
+        {
+            _values.Add(v);
+        }
+    }
+}

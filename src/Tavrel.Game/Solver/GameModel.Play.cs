@@ -1,0 +1,321 @@
+using System.Text;
+using Tavrel.LevelData;
+
+namespace Tavrel.Solver;
+
+/// <summary>The player's moves: which are legal now, playing one, and how the game's own presses spell it.</summary>
+public sealed partial class GameModel
+{
+    /// <summary>The card at a place, or −1 when the place is empty or not playable now.</summary>
+    public int CardAtPlace(int place) => place switch
+    {
+        ModelMove.LeftTop => M(LeftCount) > 0 ? LeftAt(M(LeftCount) - 1) : -1,
+        ModelMove.RightTop => M(RightCount) > 0 ? RightAt(M(RightCount) - 1) : -1,
+        _ => place >= 0 && place < _n && IsReachableOpen(place) ? place : -1,
+    };
+
+    /// <summary>Whether a draw is possible: the left stack has cards, or a recycle is left and the right stack has cards.</summary>
+    public bool CanDraw => M(LeftCount) > 0 || (M(LoopAt) > 0 && M(RightCount) > 0);
+
+    /// <summary>
+    /// Writes the legal moves into <paramref name="moves"/> and returns how many: kings, then pairs (each once, the
+    /// card that goes first being one the game's presses can choose first), then the draw.
+    /// </summary>
+    public int LegalMoves(Span<ModelMove> moves)
+    {
+        var count = 0;
+        if (Outcome != ModelOutcome.Playing)
+        {
+            return 0;
+        }
+
+        Span<int> places = stackalloc int[_n + 2];
+        var p = 0;
+        for (var i = 0; i < _n; i++)
+        {
+            if (IsReachableOpen(i))
+            {
+                places[p++] = i;
+            }
+        }
+
+        if (M(LeftCount) > 0)
+        {
+            places[p++] = ModelMove.LeftTop;
+        }
+
+        if (M(RightCount) > 0)
+        {
+            places[p++] = ModelMove.RightTop;
+        }
+
+        for (var a = 0; a < p; a++)
+        {
+            if (IsKing(CardAtPlace(places[a])) && count < moves.Length)
+            {
+                moves[count++] = ModelMove.King(places[a]);
+            }
+        }
+
+        for (var a = 0; a < p; a++)
+        {
+            var ca = CardAtPlace(places[a]);
+            for (var b = a + 1; b < p; b++)
+            {
+                var cb = CardAtPlace(places[b]);
+                if (!Matches(ca, cb) || count >= moves.Length)
+                {
+                    continue;
+                }
+
+                // A king pressed first goes alone, so the other card of a king's pair (a wild card) goes first.
+                moves[count++] = IsKing(ca) ? ModelMove.Pair(places[b], places[a]) : ModelMove.Pair(places[a], places[b]);
+            }
+        }
+
+        if (CanDraw && count < moves.Length)
+        {
+            moves[count++] = ModelMove.Draw;
+        }
+
+        return count;
+    }
+
+    /// <summary>Plays a move and everything it sets off; false (and nothing changes) when it is not legal now.</summary>
+    public bool Apply(ModelMove move)
+    {
+        if (Outcome != ModelOutcome.Playing)
+        {
+            return false;
+        }
+
+        switch (move.Kind)
+        {
+            case ModelMoveKind.Draw:
+                if (!CanDraw)
+                {
+                    return false;
+                }
+
+                Draw();
+                break;
+            case ModelMoveKind.King:
+                var k = CardAtPlace(move.A);
+                if (k < 0 || !IsKing(k))
+                {
+                    return false;
+                }
+
+                EliminateKing(move.A, k);
+                break;
+            default:
+                var c0 = CardAtPlace(move.A);
+                var c1 = CardAtPlace(move.B);
+                if (c0 < 0 || c1 < 0 || c0 == c1 || !Matches(c0, c1) || IsKing(c0))
+                {
+                    return false;
+                }
+
+                EliminatePair(move.A, c0, move.B, c1);
+                break;
+        }
+
+        ToPlay();
+        return true;
+    }
+
+    /// <summary>The move in the presses of <c>level play</c>: "draw", or "tap:" with a level id, L or R, once or twice.</summary>
+    public string Spell(ModelMove move)
+    {
+        if (move.Kind == ModelMoveKind.Draw)
+        {
+            return "draw";
+        }
+
+        if (move.Kind == ModelMoveKind.King)
+        {
+            return "tap:" + PlaceName(move.A);
+        }
+
+        // The first press already pairs when the first card has exactly one partner in reach.
+        return OnlyPartner(CardAtPlace(move.A)) >= 0
+            ? "tap:" + PlaceName(move.A)
+            : "tap:" + PlaceName(move.A) + " tap:" + PlaceName(move.B);
+    }
+
+    /// <summary>Spells a whole move list as one text.</summary>
+    public static string SpellAll(IReadOnlyList<string> spelled)
+    {
+        var text = new StringBuilder();
+        foreach (var s in spelled)
+        {
+            if (text.Length > 0)
+            {
+                text.Append(' ');
+            }
+
+            text.Append(s);
+        }
+
+        return text.ToString();
+    }
+
+    private string PlaceName(int place) => place switch
+    {
+        ModelMove.LeftTop => "L",
+        ModelMove.RightTop => "R",
+        _ => _ids[place].ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+
+    /// <summary>The one card in reach that pairs with <paramref name="c"/>, or −1 when there is none or several.</summary>
+    private int OnlyPartner(int c)
+    {
+        var found = -1;
+        var matches = 0;
+        for (var i = 0; i < _n; i++)
+        {
+            if (i != c && IsReachableOpen(i) && Matches(i, c))
+            {
+                found = i;
+                matches++;
+            }
+        }
+
+        foreach (var place in (ReadOnlySpan<int>)[ModelMove.LeftTop, ModelMove.RightTop])
+        {
+            var s = CardAtPlace(place);
+            if (s >= 0 && s != c && Matches(s, c))
+            {
+                found = s;
+                matches++;
+            }
+        }
+
+        return matches == 1 ? found : -1;
+    }
+
+    private void Draw()
+    {
+        ActionChange(-1, -1);
+        var left = M(LeftCount);
+        if (left == 0)
+        {
+            W(LoopAt, M(LoopAt) - 1);
+            var right = M(RightCount);
+            for (var k = 0; k < right; k++)
+            {
+                var c = RightAt(right - 1 - k);
+                W(CardFace(c), 0);
+                W(LeftCard(k), c);
+            }
+
+            W(RightCount, 0);
+            W(LeftCount, right);
+            if (right > 0)
+            {
+                W(CardFace(LeftAt(right - 1)), 1);
+            }
+        }
+        else
+        {
+            var c = LeftAt(left - 1);
+            W(LeftCount, left - 1);
+            var r = M(RightCount);
+            W(RightCard(r), c);
+            W(RightCount, r + 1);
+            if (left > 1)
+            {
+                W(CardFace(LeftAt(left - 2)), 1);
+            }
+        }
+
+        for (var i = 0; i < M(ComboLen); i++)
+        {
+            W(Combos + i, 0);
+        }
+
+        W(ComboLen, 0);
+        W(ComboAt, 0);
+    }
+
+    private void EliminateKing(int place, int c0)
+    {
+        ActionChange(place >= 0 ? place : -1, -1);
+        var points = AddCombo(M(CardSuit(c0)), place >= 0 ? 1 : 0);
+        W(ScoreAt, M(ScoreAt) + points);
+        TakeFrom(place);
+        if (_mode == LevelMode.RollLock)
+        {
+            OpenSlot(c0);
+        }
+
+        // The king's flight off the board picks a side at random.
+        RandomValue();
+        UpdatePos();
+        CheckCombo();
+    }
+
+    private void EliminatePair(int place0, int c0, int place1, int c1)
+    {
+        ActionChange(place0 >= 0 ? place0 : -1, place1 >= 0 ? place1 : -1);
+        var count = (place0 >= 0 && !IsWild((CardType)M(KindAt(c0))) ? 1 : 0)
+            + (place1 >= 0 && !IsWild((CardType)M(KindAt(c1))) ? 1 : 0);
+        var suit = IsWild((CardType)M(KindAt(c0))) ? M(CardSuit(c1)) : M(CardSuit(c0));
+        var points = AddCombo(suit, count);
+        W(ScoreAt, M(ScoreAt) + points);
+
+        // The second card's place is looked up after the first card has gone, as the game does.
+        TakeFrom(place0);
+        TakeFrom(place1);
+        if (_mode == LevelMode.RollLock)
+        {
+            OpenSlot(c0);
+            OpenSlot(c1);
+        }
+
+        UpdatePos();
+        CheckCombo();
+    }
+
+    private void TakeFrom(int place)
+    {
+        switch (place)
+        {
+            case ModelMove.LeftTop:
+                var left = M(LeftCount) - 1;
+                W(LeftCount, left);
+                if (left > 0)
+                {
+                    W(CardFace(LeftAt(left - 1)), 1);
+                }
+
+                break;
+            case ModelMove.RightTop:
+                W(RightCount, M(RightCount) - 1);
+                break;
+            default:
+                Remove(place);
+                break;
+        }
+    }
+
+    /// <summary>The end of a step: a bomb ends the game, queued add-N cards add their cards (last queued first), or play goes on.</summary>
+    private void ToPlay()
+    {
+        if (M(Boom) != 0 || M(TableCount) == 0)
+        {
+            return;
+        }
+
+        while (M(TaskCount) > 0)
+        {
+            var t = M(TaskCount) - 1;
+            var k = M(_tasks + t);
+            W(_tasks + t, 0);
+            W(TaskCount, t);
+            AddCards(M(CardRank(k)), false);
+            Remove(k);
+            UpdatePos();
+        }
+    }
+}

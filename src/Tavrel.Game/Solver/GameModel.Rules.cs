@@ -1,0 +1,429 @@
+using Tavrel.LevelData;
+
+namespace Tavrel.Solver;
+
+/// <summary>The rules inside a move: the per-move change of open cards, removal and uncovering, locks, layout, the shoe and added cards.</summary>
+public sealed partial class GameModel
+{
+    private int RandomRange(int min, int max)
+    {
+        var r = _random.Range(min, max);
+        W(RandomPosition, _random.Position);
+        return r;
+    }
+
+    private float RandomValue()
+    {
+        var r = _random.Value;
+        W(RandomPosition, _random.Position);
+        return r;
+    }
+
+    private int NewCard(CardType type, int rank, int suit)
+    {
+        var c = M(CardCount);
+        W(CardCount, c + 1);
+        W(KindAt(c), (int)type);
+        W(CardRank(c), rank);
+        W(CardSuit(c), suit);
+        W(CardAux(c), 0);
+        W(CardFace(c), 0);
+        return c;
+    }
+
+    private static bool IsNumber(CardType t) =>
+        t is CardType.Normal or CardType.NumberChange or CardType.Bomb or CardType.FaceUp or CardType.RandomBomb or CardType.RandomChange;
+
+    private static bool IsWild(CardType t) => t is CardType.Wild or CardType.RandomWlid;
+
+    private bool IsKing(int c) => IsNumber((CardType)M(KindAt(c))) && M(CardRank(c)) == 13;
+
+    private bool Matches(int a, int b)
+    {
+        var ta = (CardType)M(KindAt(a));
+        var tb = (CardType)M(KindAt(b));
+        var ga = IsNumber(ta) ? 1 : IsWild(ta) ? 2 : ta == CardType.Suit ? 3 : 0;
+        var gb = IsNumber(tb) ? 1 : IsWild(tb) ? 2 : tb == CardType.Suit ? 3 : 0;
+        if (ga == 0 || gb == 0)
+        {
+            return false;
+        }
+
+        if (ga == 2 || gb == 2)
+        {
+            return true;
+        }
+
+        if (ga == 1 && gb == 1)
+        {
+            return M(CardRank(a)) + M(CardRank(b)) == 13;
+        }
+
+        return M(CardSuit(a)) == M(CardSuit(b));
+    }
+
+    private float AEnd => BitConverter.Int32BitsToSingle(M(LayerOffsetBits)) + (SurfaceWidth / 2) - 320;
+
+    private bool IsReachable(int i) => _mode switch
+    {
+        LevelMode.Roll => _x[i] < AEnd,
+        LevelMode.RollLock => (!_isLockRoll || _x[i] < AEnd) && _boardOf[i] <= M(NowBoardAt),
+        LevelMode.Ladder => _boardOf[i] == M(NowBoardAt),
+        _ => true,
+    };
+
+    /// <summary>Every open, reachable tableau card but the moved ones follows the move: arrows step, bombs count down.</summary>
+    private void ActionChange(int skip0, int skip1)
+    {
+        for (var i = 0; i < _n; i++)
+        {
+            if (i == skip0 || i == skip1 || M(OnTable(i)) == 0 || M(Open(i)) == 0 || !IsReachable(i))
+            {
+                continue;
+            }
+
+            switch ((CardType)M(KindAt(i)))
+            {
+                case CardType.NumberChange:
+                case CardType.RandomChange:
+                    // Red suits count up, black suits count down, wrapping between 13 and 1.
+                    var rank = M(CardRank(i)) + (M(CardSuit(i)) % 2 == 1 ? 1 : -1);
+                    W(CardRank(i), rank == 0 ? 13 : rank == 14 ? 1 : rank);
+                    break;
+                case CardType.Bomb:
+                case CardType.RandomBomb:
+                    var left = M(CardAux(i)) - 1;
+                    W(CardAux(i), left);
+                    if (left == 0)
+                    {
+                        W(Boom, 1);
+                    }
+
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Takes a tableau card off; the cards it uncovers turn face up, add-N cards queue their cards.</summary>
+    private void Remove(int i)
+    {
+        W(Open(i), 0);
+        W(OnTable(i), 0);
+        W(TableCount, M(TableCount) - 1);
+        for (var e = _liesOnStart[i]; e < _liesOnStart[i + 1]; e++)
+        {
+            var k = _liesOn[e];
+            var covering = M(Covering(k)) - 1;
+            W(Covering(k), covering);
+            if (covering > 0 || M(OnTable(k)) == 0)
+            {
+                continue;
+            }
+
+            switch ((CardType)M(KindAt(k)))
+            {
+                case CardType.AddN:
+                    PushTask(k);
+                    break;
+                case CardType.RandomAddN:
+                    PushTask(k);
+                    W(CardFace(k), 1);
+                    break;
+                default:
+                    W(CardFace(k), 1);
+                    W(Open(k), 1);
+                    break;
+            }
+        }
+    }
+
+    private void PushTask(int k)
+    {
+        var t = M(TaskCount);
+        W(_tasks + t, k);
+        W(TaskCount, t + 1);
+    }
+
+    /// <summary>Recomputes the current board and the scroll offset after a change.</summary>
+    private void UpdatePos()
+    {
+        switch (_mode)
+        {
+            case LevelMode.Roll:
+                Scroll();
+                break;
+            case LevelMode.RollLock:
+                var now = M(NowBoardAt);
+                if (now < _lockCount && M(_lockLen + now) == 0)
+                {
+                    now++;
+                }
+
+                W(NowBoardAt, now);
+                if (!_isLockRoll)
+                {
+                    W(LayerOffsetBits, BitConverter.SingleToInt32Bits(0f));
+                }
+                else
+                {
+                    Scroll();
+                }
+
+                break;
+            case LevelMode.Ladder:
+                var sum = 0;
+                var count = M(TableCount);
+                for (var k = _boardSize.Length - 1; k >= 0; k--)
+                {
+                    sum += _boardSize[k];
+                    if (sum >= count)
+                    {
+                        W(NowBoardAt, k);
+                        break;
+                    }
+                }
+
+                break;
+        }
+    }
+
+    private void Scroll()
+    {
+        var target = _layerMax;
+        if (M(TableCount) > 0)
+        {
+            var min = float.MaxValue;
+            for (var i = 0; i < _n; i++)
+            {
+                if (M(OnTable(i)) != 0 && _x[i] < min)
+                {
+                    min = _x[i];
+                }
+            }
+
+            target = Math.Min(min - _layerStart, _layerMax);
+        }
+
+        W(LayerOffsetBits, BitConverter.SingleToInt32Bits(target));
+    }
+
+    private bool LockInReach()
+    {
+        var now = M(NowBoardAt);
+        return now < _lockCount && now < _lockPos.Length && _lockPos[now] < AEnd;
+    }
+
+    /// <summary>The removed card takes the first slot of the next lock whose condition it meets, when the lock is in reach.</summary>
+    private void OpenSlot(int c)
+    {
+        if (!LockInReach())
+        {
+            return;
+        }
+
+        var l = M(NowBoardAt);
+        var len = M(_lockLen + l);
+        var row = _lockSlot + (l * _maxSlots);
+        var rank = M(CardRank(c));
+        var suit = M(CardSuit(c));
+        for (var s = 0; s < len; s++)
+        {
+            if (InPlay.Heap.UILock.Meets(M(row + s), rank, suit))
+            {
+                for (var t = s; t < len - 1; t++)
+                {
+                    W(row + t, M(row + t + 1));
+                }
+
+                W(row + len - 1, 0);
+                W(_lockLen + l, len - 1);
+                return;
+            }
+        }
+    }
+
+    private bool KingAllowed()
+    {
+        if (_mode != LevelMode.RollLock || !LockInReach())
+        {
+            return false;
+        }
+
+        var l = M(NowBoardAt);
+        var row = _lockSlot + (l * _maxSlots);
+        for (var s = 0; s < M(_lockLen + l); s++)
+        {
+            if (M(row + s) == 13)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Makes <paramref name="count"/> cards and puts them below the left top, or on top when the stack was empty.</summary>
+    private void AddCards(int count, bool wild)
+    {
+        var lNull = M(LeftCount) == 0;
+        for (var i = 0; i < count; i++)
+        {
+            int c;
+            if (wild)
+            {
+                c = NewCard(CardType.Wild, 0, 0);
+            }
+            else
+            {
+                // The game draws for a matched pair here; without boosters its chance is 0, but the number is drawn.
+                if (count - i >= 2)
+                {
+                    RandomValue();
+                }
+
+                var v = KingAllowed() ? TakeValue(ShoeFit.Any, 0) : TakeValue(ShoeFit.NotRank, 13);
+                c = NewCard(CardType.Normal, InPlay.ValueShoe.RankOf(v), InPlay.ValueShoe.SuitOf(v));
+            }
+
+            var at = lNull ? M(LeftCount) : RandomRange(0, Math.Max(M(LeftCount) - 1, 1));
+            InsertLeft(at, c);
+        }
+
+        if (lNull && M(LeftCount) > 0)
+        {
+            W(CardFace(LeftAt(M(LeftCount) - 1)), 1);
+        }
+    }
+
+    private void InsertLeft(int at, int c)
+    {
+        var count = M(LeftCount);
+        for (var k = count; k > at; k--)
+        {
+            W(LeftCard(k), M(LeftCard(k - 1)));
+        }
+
+        W(LeftCard(at), c);
+        W(LeftCount, count + 1);
+    }
+
+    private enum ShoeFit
+    {
+        Any,
+        NotRank,
+    }
+
+    private int TakeValue(ShoeFit fit, int arg)
+    {
+        if (M(ShoeCount) == 0)
+        {
+            AppendDeck();
+        }
+
+        while (true)
+        {
+            var n = M(ShoeCount);
+            var start = RandomRange(0, n);
+            for (var k = 0; k < n; k++)
+            {
+                var i = (start + k) % n;
+                var v = M(_shoe + i);
+                if (fit == ShoeFit.Any || InPlay.ValueShoe.RankOf(v) != arg)
+                {
+                    for (var j = i; j < n - 1; j++)
+                    {
+                        W(_shoe + j, M(_shoe + j + 1));
+                    }
+
+                    W(_shoe + n - 1, 0);
+                    W(ShoeCount, n - 1);
+                    return v;
+                }
+            }
+
+            AppendDeck();
+        }
+    }
+
+    private void AppendDeck()
+    {
+        var n = M(ShoeCount);
+        GrowShoe(n + ValueShoe52);
+        for (var v = 0; v < ValueShoe52; v++)
+        {
+            W(_shoe + n + v, v);
+        }
+
+        W(ShoeCount, n + ValueShoe52);
+    }
+
+    /// <summary>A removal's points; the combo grows and, while the bar is shown, collects the suit towards its target.</summary>
+    private int AddCombo(int suit, int count)
+    {
+        var c = M(ComboAt);
+        W(ComboAt, c + 1);
+        var points = count * (100 + (50 * c));
+        if (!_showComboBar)
+        {
+            return points;
+        }
+
+        var len = M(ComboLen);
+        W(Combos + len, suit);
+        W(ComboLen, len + 1);
+        if (len + 1 == M(NowTarget))
+        {
+            points += M(NowTarget) switch
+            {
+                4 => 500,
+                5 => 600,
+                6 => 700,
+                _ => 0,
+            };
+        }
+
+        return points;
+    }
+
+    /// <summary>A reached combo target pays its reward: coins (nothing on the board), cards or wild cards.</summary>
+    private void CheckCombo()
+    {
+        var len = M(ComboLen);
+        if (!_showComboBar || len != M(NowTarget))
+        {
+            return;
+        }
+
+        var multiple = 3;
+        for (var i = 1; i < len; i++)
+        {
+            if (M(Combos + i) % 2 != M(Combos + i - 1) % 2)
+            {
+                multiple = 1;
+                break;
+            }
+
+            if (M(Combos + i) != M(Combos + i - 1))
+            {
+                multiple = 2;
+            }
+        }
+
+        for (var i = 0; i < len; i++)
+        {
+            W(Combos + i, 0);
+        }
+
+        W(ComboLen, 0);
+        W(NowTarget, M(NextTarget));
+        W(NextTarget, RandomRange(4, 7));
+        if (len == 5)
+        {
+            AddCards(multiple, false);
+        }
+        else if (len == 6)
+        {
+            AddCards(multiple, true);
+        }
+    }
+}

@@ -1,0 +1,331 @@
+using Tavrel.InPlay;
+using Tavrel.LevelData;
+
+namespace Tavrel.Solver;
+
+/// <summary>
+/// One game from deal to end without pictures or animation: the tableau with its covers, reachability in every mode,
+/// locks and ladder boards, both draw stacks, every card kind, the combo count and the score. It deals with the
+/// game's own <see cref="Dealer"/> and draws the same random numbers as the game does, in the same order, so a seed
+/// and a move list give the game's own outcome. Play is without boosters and without the hand-card adjustment.
+/// All changing state lives in one int array written through an undo trail, so a move allocates nothing and
+/// <see cref="Undo"/> takes it back exactly; a running hash of that state identifies positions for a search.
+/// </summary>
+public sealed partial class GameModel
+{
+    /// <summary>The width and height of the drawing surface, which the scrolling and lock layouts are measured in.</summary>
+    public const float SurfaceWidth = 1920f;
+
+    private readonly LevelMode _mode;
+    private readonly int _n;
+    private readonly int[] _ids;
+    private readonly Dictionary<int, int> _indexOf = [];
+    private readonly int[] _boardOf;
+    private readonly int[] _boardSize;
+    private readonly float[] _x;
+    private readonly int[] _liesOnStart;
+    private readonly int[] _liesOn;
+    private readonly float[] _lockPos = [];
+    private readonly bool _isLockRoll;
+    private readonly float _layerStart;
+    private readonly float _layerMax;
+    private readonly int _lockCount;
+    private readonly int _maxSlots;
+    private readonly ReplayRandom _random;
+    private readonly bool _showComboBar;
+    private readonly int _capacity;
+
+    /// <summary>Deals <paramref name="level"/> as the game would with these settings.</summary>
+    public GameModel(LevelConfig level, ModelSettings settings)
+    {
+        _mode = level.levelModel;
+        _showComboBar = settings.ShowComboBar;
+        _random = new ReplayRandom(settings.Seed);
+
+        // The combo bar draws its first two targets when it is made and two more when the game is reset before the deal.
+        _random.Range(4, 7);
+        _random.Range(4, 7);
+        var nowTarget = _random.Range(4, 7);
+        var nextTarget = _random.Range(4, 7);
+        var shoe = new ValueShoe(_random);
+        var deal = Dealer.Deal(level, !settings.FixedValues, settings.FixedValues ? settings.Hand : null, shoe, _random);
+
+        _n = deal.Cards.Count;
+        _ids = new int[_n];
+        _boardOf = new int[_n];
+        _boardSize = new int[level.Board.Count];
+        var rawX = new float[_n];
+        for (var i = 0; i < _n; i++)
+        {
+            var d = deal.Cards[i];
+            _ids[i] = d.Slot.id;
+            _indexOf[d.Slot.id] = i;
+            _boardOf[i] = d.Board;
+            _boardSize[d.Board]++;
+            rawX[i] = d.Slot.x;
+        }
+
+        // Which cards each card lies on, in the order the tableau registers them.
+        var liesOn = new List<int>[_n];
+        for (var i = 0; i < _n; i++)
+        {
+            liesOn[i] = [];
+        }
+
+        var covering = new int[_n];
+        for (var i = 0; i < _n; i++)
+        {
+            var covers = deal.Cards[i].Slot.covers;
+            covering[i] = covers.Count;
+            foreach (var p in covers)
+            {
+                if (_indexOf.TryGetValue(p, out var pi))
+                {
+                    liesOn[pi].Add(i);
+                }
+            }
+        }
+
+        _liesOnStart = new int[_n + 1];
+        var flat = new List<int>();
+        for (var i = 0; i < _n; i++)
+        {
+            _liesOnStart[i] = flat.Count;
+            flat.AddRange(liesOn[i]);
+        }
+
+        _liesOnStart[_n] = flat.Count;
+        _liesOn = [.. flat];
+
+        _x = new float[_n];
+        var locks = new List<List<int>>();
+        if (_mode == LevelMode.RollLock)
+        {
+            foreach (var b in level.Board)
+            {
+                if (b.LockList.Count > 0)
+                {
+                    locks.Add(b.LockList);
+                }
+            }
+        }
+
+        _lockCount = locks.Count;
+        foreach (var l in locks)
+        {
+            _maxSlots = Math.Max(_maxSlots, l.Count);
+        }
+
+        LayOut(level, rawX, out _lockPos, out _isLockRoll, out _layerStart, out _layerMax);
+
+        var addN = 0;
+        foreach (var d in deal.Cards)
+        {
+            if (d.Type is CardType.AddN or CardType.RandomAddN)
+            {
+                addN += Math.Max(d.Rank, 0);
+            }
+        }
+
+        var start = _n + deal.Left.Count + addN;
+        _capacity = (4 * start) + 16;
+        Layout(shoe.Values.Count);
+
+        W(TableCount, _n);
+        W(NowTarget, nowTarget);
+        W(NextTarget, nextTarget);
+        for (var i = 0; i < _n; i++)
+        {
+            var d = deal.Cards[i];
+            W(KindAt(i), (int)d.Type);
+            W(CardRank(i), d.Rank);
+            W(CardSuit(i), d.Suit);
+            W(CardAux(i), d.Auxiliary);
+            W(OnTable(i), 1);
+            W(Covering(i), covering[i]);
+            if (covering[i] == 0)
+            {
+                W(Open(i), 1);
+                W(CardFace(i), 1);
+            }
+        }
+
+        W(CardCount, _n);
+        foreach (var v in deal.Left)
+        {
+            var c = NewCard(CardType.Normal, ValueShoe.RankOf(v), ValueShoe.SuitOf(v));
+            W(LeftCard(M(LeftCount)), c);
+            W(LeftCount, M(LeftCount) + 1);
+        }
+
+        if (M(LeftCount) > 0)
+        {
+            W(CardFace(LeftAt(M(LeftCount) - 1)), 1);
+        }
+
+        for (var i = 0; i < shoe.Values.Count; i++)
+        {
+            W(_shoe + i, shoe.Values[i]);
+        }
+
+        W(ShoeCount, shoe.Values.Count);
+        for (var i = 0; i < shoe.Suits.Count; i++)
+        {
+            W(_suits + i, shoe.Suits[i]);
+        }
+
+        W(SuitCount, shoe.Suits.Count);
+        for (var l = 0; l < _lockCount; l++)
+        {
+            for (var s = 0; s < locks[l].Count; s++)
+            {
+                W(_lockSlot + (l * _maxSlots) + s, locks[l][s]);
+            }
+
+            W(_lockLen + l, locks[l].Count);
+        }
+
+        W(RandomPosition, _random.Position);
+        UpdatePos();
+
+        // The deal is where the game begins: nothing before it can be undone.
+        _trailTop = 0;
+    }
+
+    public LevelMode Mode => _mode;
+
+    /// <summary>The number of tableau cards that were dealt.</summary>
+    public int DealtCount => _n;
+
+    /// <summary>The tableau cards still in play.</summary>
+    public int TableauCount => M(TableCount);
+
+    public int Score => M(ScoreAt);
+
+    /// <summary>The removals since the combo last broke.</summary>
+    public int Combo => M(ComboAt);
+
+    /// <summary>The number of suits the combo bar has collected towards its target.</summary>
+    public int ComboSuitCount => M(ComboLen);
+
+    public int ComboTarget => M(NowTarget);
+
+    public int LeftStackCount => M(LeftCount);
+
+    public int RightStackCount => M(RightCount);
+
+    public int NowBoard => M(NowBoardAt);
+
+    public ModelOutcome Outcome =>
+        M(Boom) != 0 ? ModelOutcome.Exploded : M(TableCount) == 0 ? ModelOutcome.Won : ModelOutcome.Playing;
+
+    /// <summary>The level id of tableau card <paramref name="index"/>.</summary>
+    public int IdOf(int index) => _ids[index];
+
+    /// <summary>The tableau index of the card with level id <paramref name="id"/>, or −1.</summary>
+    public int IndexOf(int id) => _indexOf.TryGetValue(id, out var i) ? i : -1;
+
+    public bool IsOnTableau(int index) => M(OnTable(index)) != 0;
+
+    /// <summary>Whether the tableau card is open and the player can reach it now.</summary>
+    public bool IsReachableOpen(int index) => M(OnTable(index)) != 0 && M(Open(index)) != 0 && IsReachable(index);
+
+    /// <summary>The suit of the combo bar's collected entry <paramref name="i"/>.</summary>
+    public int ComboSuit(int i) => M(Combos + i);
+
+    /// <summary>A tableau card as (kind, rank, suit, face up).</summary>
+    public ModelCard TableauCard(int index) => CardAt(index);
+
+    /// <summary>The left stack's card at <paramref name="i"/>, counted from the bottom.</summary>
+    public ModelCard LeftCardAt(int i) => CardAt(LeftAt(i));
+
+    /// <summary>The right stack's card at <paramref name="i"/>, counted from the bottom.</summary>
+    public ModelCard RightCardAt(int i) => CardAt(RightAt(i));
+
+    private ModelCard CardAt(int c) =>
+        new((CardType)M(KindAt(c)), M(CardRank(c)), M(CardSuit(c)), M(CardFace(c)) != 0, M(CardAux(c)));
+
+    /// <summary>Works out the card positions of the scrolling and lock layouts exactly as the tableau does.</summary>
+    private void LayOut(LevelConfig level, float[] rawX, out float[] lockPos, out bool isLockRoll, out float layerStart, out float layerMax)
+    {
+        const float w = SurfaceWidth;
+        lockPos = [];
+        isLockRoll = false;
+        layerStart = 0;
+        layerMax = 0;
+        if (_n == 0)
+        {
+            return;
+        }
+
+        if (_mode == LevelMode.Roll)
+        {
+            var offset = (level.PanelWidth / 2) - (w / 2);
+            for (var i = 0; i < _n; i++)
+            {
+                _x[i] = rawX[i] + offset;
+            }
+        }
+        else if (_mode == LevelMode.RollLock)
+        {
+            var boards = level.Board.Count;
+            var offsets = new float[boards];
+            var positions = new List<float>();
+            for (var k = 0; k < boards; k++)
+            {
+                float? first = null;
+                float? last = null;
+                for (var i = 0; i < _n; i++)
+                {
+                    if (_boardOf[i] == k)
+                    {
+                        first = first is { } f ? Math.Min(f, rawX[i]) : rawX[i];
+                        last = last is { } l ? Math.Max(l, rawX[i]) : rawX[i];
+                    }
+                }
+
+                if (k == 0)
+                {
+                    offsets[0] = first is { } f0 ? (-w / 2) + 380 - f0 : (-w / 2) + 380;
+                    positions.Add(offsets[0] + (last ?? 0) + 196.5f);
+                    continue;
+                }
+
+                var shift = positions[k - 1];
+                if (first is { } fk)
+                {
+                    shift = positions[k - 1] + 196.5f - fk;
+                }
+
+                offsets[k] = shift;
+                if (k < boards - 1)
+                {
+                    positions.Add(last is { } lk ? shift + lk + 196.5f : shift + 196.5f);
+                }
+            }
+
+            for (var i = 0; i < _n; i++)
+            {
+                _x[i] = rawX[i] + offsets[_boardOf[i]];
+            }
+
+            lockPos = [.. positions];
+        }
+        else
+        {
+            return;
+        }
+
+        var min = _x[0];
+        var max = _x[0];
+        foreach (var x in _x)
+        {
+            min = Math.Min(min, x);
+            max = Math.Max(max, x);
+        }
+
+        layerStart = min;
+        layerMax = max - layerStart - w + 915;
+        isLockRoll = _mode == LevelMode.RollLock && max - min > w - 513;
+    }
+}

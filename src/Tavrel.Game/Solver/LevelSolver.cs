@@ -1,0 +1,228 @@
+using System.Diagnostics;
+
+namespace Tavrel.Solver;
+
+/// <summary>
+/// Answers whether a deal can be won without boosters: a depth-first search over <see cref="GameModel"/> that
+/// remembers every position it has left behind, trying kings first, then tableau pairs that uncover the most, then
+/// pairs with the draw pile, then the draw; within a budget of moves played. The search allocates nothing per move:
+/// moves live in one buffer per depth and positions are remembered by hash in an open-addressed table.
+/// </summary>
+public sealed class LevelSolver
+{
+    private const int MaxMoves = 256;
+
+    private ModelMove[] _moves = new ModelMove[MaxMoves * 64];
+    private int[] _scores = new int[MaxMoves * 64];
+    private int[] _count = new int[64];
+    private int[] _next = new int[64];
+    private int[] _mark = new int[64];
+    private ulong[] _seen = new ulong[1 << 16];
+    private int _seenCount;
+
+    /// <summary>Searches the game from where it stands; the model is left as it was.</summary>
+    public SolveResult Solve(GameModel model, long budget)
+    {
+        var clock = Stopwatch.StartNew();
+        Array.Clear(_seen);
+        _seenCount = 0;
+        var start = model.Mark;
+        long nodes = 0;
+        var depth = 0;
+        bool? winnable = false;
+        Fill(model, 0);
+        Remember(model.Hash);
+        if (model.Outcome == ModelOutcome.Won)
+        {
+            winnable = true;
+        }
+        else
+        {
+            while (depth >= 0)
+            {
+                if (_next[depth] == _count[depth])
+                {
+                    // Every move from here has been tried.
+                    depth--;
+                    if (depth >= 0)
+                    {
+                        model.Undo(_mark[depth]);
+                    }
+
+                    continue;
+                }
+
+                if (nodes >= budget)
+                {
+                    winnable = null;
+                    break;
+                }
+
+                var move = _moves[(depth * MaxMoves) + _next[depth]++];
+                _mark[depth] = model.Mark;
+                model.Apply(move);
+                nodes++;
+                if (model.Outcome == ModelOutcome.Won)
+                {
+                    winnable = true;
+                    break;
+                }
+
+                if (model.Outcome == ModelOutcome.Exploded || !Remember(model.Hash))
+                {
+                    model.Undo(_mark[depth]);
+                    continue;
+                }
+
+                depth++;
+                Fill(model, depth);
+            }
+        }
+
+        var moves = new List<string>();
+        if (winnable == true)
+        {
+            // Spell the line move by move from the start, where each press is read against the game as it then stands.
+            var line = new ModelMove[depth + 1];
+            for (var d = 0; d <= depth; d++)
+            {
+                line[d] = _moves[(d * MaxMoves) + _next[d] - 1];
+            }
+
+            model.Undo(start);
+            foreach (var m in line)
+            {
+                moves.Add(model.Spell(m));
+                model.Apply(m);
+            }
+        }
+
+        model.Undo(start);
+        return new SolveResult(winnable, moves, nodes, clock.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>Plays the first move of the solver's order every time; true when that wins.</summary>
+    public bool PlayGreedy(GameModel model, out int moves)
+    {
+        var start = model.Mark;
+        moves = 0;
+        while (model.Outcome == ModelOutcome.Playing)
+        {
+            Fill(model, 0);
+            if (_count[0] == 0)
+            {
+                break;
+            }
+
+            model.Apply(_moves[0]);
+            moves++;
+        }
+
+        var won = model.Outcome == ModelOutcome.Won;
+        model.Undo(start);
+        return won;
+    }
+
+    /// <summary>The legal moves of this depth in the search's order.</summary>
+    private void Fill(GameModel model, int depth)
+    {
+        if (depth >= _count.Length)
+        {
+            var size = _count.Length * 2;
+            Array.Resize(ref _count, size);
+            Array.Resize(ref _next, size);
+            Array.Resize(ref _mark, size);
+            Array.Resize(ref _moves, size * MaxMoves);
+            Array.Resize(ref _scores, size * MaxMoves);
+        }
+
+        var at = depth * MaxMoves;
+        var span = _moves.AsSpan(at, MaxMoves);
+        var n = model.LegalMoves(span);
+        for (var i = 0; i < n; i++)
+        {
+            _scores[at + i] = Rank(model, span[i]);
+        }
+
+        // Insertion sort, highest first; move lists are short.
+        for (var i = 1; i < n; i++)
+        {
+            var m = span[i];
+            var s = _scores[at + i];
+            var j = i - 1;
+            while (j >= 0 && _scores[at + j] < s)
+            {
+                span[j + 1] = span[j];
+                _scores[at + j + 1] = _scores[at + j];
+                j--;
+            }
+
+            span[j + 1] = m;
+            _scores[at + j + 1] = s;
+        }
+
+        _count[depth] = n;
+        _next[depth] = 0;
+    }
+
+    private static int Rank(GameModel model, ModelMove move)
+    {
+        if (move.Kind == ModelMoveKind.Draw)
+        {
+            return 0;
+        }
+
+        if (move.Kind == ModelMoveKind.King)
+        {
+            return 10000 + (move.A >= 0 ? 100 : 0) + model.Uncovers(move);
+        }
+
+        var fromTableau = (move.A >= 0 ? 1 : 0) + (move.B >= 0 ? 1 : 0);
+        var score = (fromTableau == 2 ? 6000 : fromTableau == 1 ? 4000 : 2000) + (10 * model.Uncovers(move));
+        return model.UsesWild(move) ? score - 1500 : score;
+    }
+
+    /// <summary>Adds a position; false when it was there already.</summary>
+    private bool Remember(ulong hash)
+    {
+        if (hash == 0)
+        {
+            hash = 1;
+        }
+
+        if (_seenCount * 2 >= _seen.Length)
+        {
+            Grow();
+        }
+
+        var mask = _seen.Length - 1;
+        var i = (int)(hash & (ulong)mask);
+        while (_seen[i] != 0)
+        {
+            if (_seen[i] == hash)
+            {
+                return false;
+            }
+
+            i = (i + 1) & mask;
+        }
+
+        _seen[i] = hash;
+        _seenCount++;
+        return true;
+    }
+
+    private void Grow()
+    {
+        var old = _seen;
+        _seen = new ulong[old.Length * 2];
+        _seenCount = 0;
+        foreach (var h in old)
+        {
+            if (h != 0)
+            {
+                Remember(h);
+            }
+        }
+    }
+}

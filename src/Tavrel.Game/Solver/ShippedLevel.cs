@@ -1,0 +1,82 @@
+using Tavrel.LevelData;
+
+namespace Tavrel.Solver;
+
+/// <summary>A level file of the content sources with its number and, for a teaching level, its fixed draw pile.</summary>
+public sealed record ShippedLevel(int Number, string File, HandCards? Hand)
+{
+    /// <summary>The level read afresh (the tableau edits a level's cover lists, so every game needs its own copy); null when unreadable.</summary>
+    public LevelConfig? Read()
+    {
+        try
+        {
+            return LevelConfigWrapper.FromJson(System.IO.File.ReadAllText(File)).Wrapper?.Get();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Logging.Log.Error("[ShippedLevel]<Read> " + File + ": " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>How <c>level play</c> deals this file: a teaching level with its fixed draw pile, any other from the shoe.</summary>
+    public ModelSettings Settings(int seed) => new() { Seed = seed, FixedValues = Hand != null, Hand = Hand };
+
+    /// <summary>Every level file under <paramref name="levelsFolder"/> (content/levels), in level order.</summary>
+    public static List<ShippedLevel> FindAll(string levelsFolder)
+    {
+        var found = new List<ShippedLevel>();
+        if (!Directory.Exists(levelsFolder))
+        {
+            return found;
+        }
+
+        foreach (var file in Directory.GetFiles(levelsFolder, "level*.json", SearchOption.AllDirectories))
+        {
+            var name = Path.GetFileName(file);
+            if (name.EndsWith(".hand.json", StringComparison.Ordinal)
+                || !int.TryParse(name.AsSpan(5, name.Length - 10), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number))
+            {
+                continue;
+            }
+
+            found.Add(new ShippedLevel(number, file, ReadHand(Path.ChangeExtension(file, ".hand.json"))));
+        }
+
+        found.Sort((a, b) => a.Number.CompareTo(b.Number));
+        return found;
+    }
+
+    /// <summary>Walks up from <paramref name="start"/> to the first folder holding content/levels; null when there is none.</summary>
+    public static string? LocateLevelsFolder(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", "levels");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    private static HandCards? ReadHand(string file)
+    {
+        if (!System.IO.File.Exists(file))
+        {
+            return null;
+        }
+
+        try
+        {
+            return HandCards.FromJson(System.IO.File.ReadAllText(file), out _);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Logging.Log.Error("[ShippedLevel]<ReadHand> " + file + ": " + e.Message);
+            return null;
+        }
+    }
+}
