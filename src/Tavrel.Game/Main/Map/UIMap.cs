@@ -87,6 +87,7 @@ public sealed class UIMap : Behaviour
         {
             ui.SetTemplate(UIPanelType.harvestincome, UIHarvestIncomePanel.Template);
             ui.SetTemplate(UIPanelType.harvestcomplete, UIHarvestCompletePanel.Template);
+            UIPanelTemplates.AddResultPanels(ui);
         }
 
         var map = host.AddBehaviour(new UIMap(host.Root, host.SurfaceSize, host.Services.Random, host));
