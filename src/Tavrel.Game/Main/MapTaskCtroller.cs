@@ -85,6 +85,14 @@ public sealed class MapTaskCtroller
         }
     }
 
+    /// <summary>A new crop kind leads on to the next level: a pending replay or next-level task gives way to a new next-level task.</summary>
+    public void NextPlayAfterCrop()
+    {
+        RemoveTask(typeof(RePlayTask));
+        RemoveTask(typeof(NextPlayTask));
+        AddTask(new NextPlayTask());
+    }
+
     /// <summary>Drops every pending task and switches input on.</summary>
     public void CancelAllTask()
     {

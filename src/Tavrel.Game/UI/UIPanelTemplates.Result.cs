@@ -112,12 +112,12 @@ public static partial class UIPanelTemplates
     {
         var row = parent.AddChild(name);
         row.LocalPosition = new Vector2(0f, y);
-        var label = UIBuilder.Label(row, "Label", c.Hooks.Translate(key), fontSize, new Vector2(440f, 90f), new Vector2(-170f, 0f), UiArt.Ink);
+        var label = UIBuilder.Label(row, "Label", c.Hooks.Translate(key), fontSize, new Vector2(440f, 90f), new Vector2(-250f, 0f), UiArt.Ink);
         label.Alignment = TextAnchor.MiddleRight;
-        var coin = UIBuilder.Frame(row, "Coin", new Vector2(fontSize * 1.2f, fontSize * 1.2f), new Vector2(110f, 0f), UiArt.Coin);
+        var coin = UIBuilder.Frame(row, "Coin", new Vector2(fontSize * 1.2f, fontSize * 1.2f), new Vector2(30f, 0f), UiArt.Coin);
         coin.PreserveAspect = true;
         coin.RaycastTarget = false;
-        var number = UIBuilder.Label(row, "Number", "0", fontSize, new Vector2(300f, 90f), new Vector2(300f, 0f), UiArt.Ink);
+        var number = UIBuilder.Label(row, "Number", "0", fontSize, new Vector2(300f, 90f), new Vector2(230f, 0f), UiArt.Ink);
         number.Alignment = TextAnchor.MiddleLeft;
         number.Font = "bold";
         return number;
@@ -127,7 +127,7 @@ public static partial class UIPanelTemplates
     {
         var card = UIBuilder.Frame(layer, "JumpCard", CardSize, Vector2.Zero);
         card.RaycastTarget = false;
-        var suit = UIBuilder.Label(card.Node, "Suit", "♥", 56f, new Vector2(80f, 80f), Vector2.Zero, FarmArt.BarnRed);
+        var suit = UIBuilder.Label(card.Node, "Suit", "A", 56f, new Vector2(80f, 80f), Vector2.Zero, FarmArt.BarnRed);
         suit.RaycastTarget = false;
         return card.Node;
     }

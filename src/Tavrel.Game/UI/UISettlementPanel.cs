@@ -23,6 +23,9 @@ public abstract class UISettlementPanel : UIPanel
     /// <summary>The game the panel reports on; tests put a stand-in here.</summary>
     public static ISettlementGame Game { get; set; } = new ControllerSettlementGame();
 
+    /// <summary>The after-level task queue the panels add to; the application root's unless a test says otherwise.</summary>
+    public static Func<MapTaskCtroller?> Tasks { get; set; } = static () => AppCtroller.Instance?.MapTaskCtr;
+
     public string CollctedShown => collctedText?.Content ?? string.Empty;
 
     public string CompletedShown => completedText?.Content ?? string.Empty;
@@ -86,7 +89,7 @@ public abstract class UISettlementPanel : UIPanel
     {
         if (next != null)
         {
-            AppCtroller.Instance?.MapTaskCtr.AddTask(next);
+            Tasks()?.AddTask(next);
         }
 
         Ctroller.CloseAll();

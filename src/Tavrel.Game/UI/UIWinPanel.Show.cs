@@ -122,7 +122,7 @@ public sealed partial class UIWinPanel
         SetCoinText(allCoins.ToString(culture));
         SetInput(true);
         StartCards();
-        if (doubleBtnCg.Alpha > 0f && AppCtroller.Instance?.Save is { } save && !save.IsShowWinDouble.Value)
+        if (doubleBtnCg.Alpha > 0f && ProgressHooks.Save() is { } save && !save.IsShowWinDouble.Value)
         {
             save.IsShowWinDouble.Value = true;
             Game.ShowWinDouble();

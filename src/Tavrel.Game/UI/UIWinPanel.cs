@@ -89,7 +89,7 @@ public sealed partial class UIWinPanel : UISettlementPanel
         nowStars = Math.Clamp(Game.GetStars(), 1, 3);
         if (oldStars < nowStars)
         {
-            AppCtroller.Instance?.MapTaskCtr.AddTask(new StarTask(oldStars, nowStars));
+            Tasks()?.AddTask(new StarTask(oldStars, nowStars));
         }
 
         var lit = Math.Min(oldStars, nowStars);

@@ -109,12 +109,7 @@ public sealed class UIMap : Behaviour
                 tasks.CheakTask();
                 return true;
             };
-            UIHarvestCompletePanel.QueueNextPlay = () =>
-            {
-                tasks.RemoveTask(typeof(RePlayTask));
-                tasks.RemoveTask(typeof(NextPlayTask));
-                tasks.AddTask(new NextPlayTask());
-            };
+            UIHarvestCompletePanel.QueueNextPlay = tasks.NextPlayAfterCrop;
         }
 
         return map;
