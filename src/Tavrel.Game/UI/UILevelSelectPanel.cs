@@ -63,7 +63,9 @@ public sealed class UILevelSelectPanel : UIPanel
         var bg = UIBuilder.Frame(root, "Bg", new Vector2(980f, 760f), new Vector2(0f, -10f));
         var title = UIBuilder.Label(bg.Node, "TitleText", string.Empty, 76f, new Vector2(700f, 110f), new Vector2(0f, 290f), UiArt.Ink);
         title.Font = "bold";
-        UIBuilder.Button(bg.Node, CloseBtn, string.Empty, new Vector2(96f, 96f), new Vector2(440f, 330f), UiArt.CloseButton);
+        var close = UIBuilder.Frame(bg.Node, CloseBtn, new Vector2(100f, 100f), new Vector2(450f, 340f), UiArt.CloseButton);
+        close.PreserveAspect = true;
+        close.Node.AddComponent<Button>();
         var stars = new Image[3];
         for (var i = 0; i < 3; i++)
         {
