@@ -77,6 +77,11 @@ public static class PlayCommand
                 testCtr.PrepareSigninDay(settings, SystemClock.Instance, day);
             }
 
+            if (options.DevUnlock is { } unlocked)
+            {
+                testCtr.PrepareUnlocked(settings, unlocked);
+            }
+
             GameScene.Launch(host, GameSetup(options, host, dataFolder, appSettings, server));
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error));
             if (options.AutoPlay is { } strategy)

@@ -73,6 +73,7 @@ public sealed class MapTaskFlowTests : IDisposable
     public void A_next_map_not_installed_is_offered_and_closing_the_offer_without_moving_on_cancels_everything()
     {
         _w.MaxScene = 2;
+        _w.View.Paging = new NotInstalled();
         _w.Show(chosen: 60);
         _queue.AddTask(new NextPlayTask());
         _queue.CheakTask();
@@ -117,5 +118,11 @@ public sealed class MapTaskFlowTests : IDisposable
         _w.Host.Click(face.WorldPosition);
         _w.Host.StepSeconds(1f);
         Assert.Equal(4, UserSelect.ChooseLevel);
+    }
+
+    /// <summary>Maps past the first are not installed, whatever other tests left in the download service.</summary>
+    private sealed class NotInstalled : MapPaging
+    {
+        public override bool IsReady(int index) => index <= 1;
     }
 }
