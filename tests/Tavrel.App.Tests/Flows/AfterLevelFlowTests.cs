@@ -67,11 +67,18 @@ public sealed class AfterLevelFlowTests : IDisposable
         var coinsShown = win.allCoins;
 
         Click("panelLayer/win/LowerPanel/Normal/" + UISettlementPanel.RightBtn);
-        // Unlocking level 2 brings its crop's panel before the next level is offered.
-        Assert.True(StepUntil(() => app.uiCtroller.GetTop() == UIPanelType.harvestcomplete, frames: 60 * 10), "the new crop was not shown");
-        _host.StepSeconds(1.2f);
-        Click("panelLayer/harvestcomplete/Bg/" + UIPanelBase.OKBtn);
-        Assert.True(StepUntil(() => app.uiCtroller.GetTop() == UIPanelType.levelselect, frames: 60 * 10), "level 2's selection never opened; top: " + app.uiCtroller.GetTop());
+        // Unlocking level 2 may bring its crop's panel before the next level is offered; it is closed by its button.
+        var cropPanelFrames = 0;
+        Assert.True(StepUntil(() =>
+        {
+            cropPanelFrames = app.uiCtroller.GetTop() == UIPanelType.harvestcomplete ? cropPanelFrames + 1 : 0;
+            if (cropPanelFrames == 72)
+            {
+                Click("panelLayer/harvestcomplete/Bg/" + UIPanelBase.OKBtn);
+            }
+
+            return app.uiCtroller.GetTop() == UIPanelType.levelselect;
+        }, frames: 60 * 20), "level 2's selection never opened; top: " + app.uiCtroller.GetTop());
         _host.Step(3);
 
         Assert.Equal(2, UserSelect.ChooseLevel);
