@@ -89,6 +89,11 @@ public static class PlayCommand
                 testCtr.PrepareSigninDay(settings, SystemClock.Instance, day);
             }
 
+            if (options.DevUnlock is { } unlocked)
+            {
+                testCtr.PrepareUnlocked(settings, unlocked);
+            }
+
             GameScene.Launch(host, GameSetup(options, host, dataFolder, appSettings, server));
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error, frameLog == null ? null : frameLog.Mark));
             if (options.AutoPlay is { } strategy)

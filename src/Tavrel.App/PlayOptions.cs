@@ -65,13 +65,16 @@ public sealed record PlayOptions
     /// <summary>Developer aid: the stored sign-in says today is this streak day, still open.</summary>
     public int? DevSigninDay { get; init; }
 
+    /// <summary>Developer aid: levels 1 to N are unlocked before the start, all but the last won with three stars.</summary>
+    public int? DevUnlock { get; init; }
+
     /// <summary>Developer aid: the panel opened once the game has started ("signin", "settings", "freecoins", ...).</summary>
     public string? DevPanel { get; init; }
 
     public const string Usage =
         "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
         "              [--level N] [--seed S] [--input \"FRAME:click:X,Y|NODE FRAME:back ...\"] [--demo] [--demo-video] [--press-back-at-frame N]\n" +
-        "              [--content-server URL] [--set Key=Value] [--dev-signin-day N] [--dev-panel KIND] [--autoplay greedy|draw]\n" +
+        "              [--content-server URL] [--set Key=Value] [--dev-signin-day N] [--dev-panel KIND] [--dev-unlock N] [--autoplay greedy|draw]\n" +
         "              [--frame-log FILE] [--draw-every-frame]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
@@ -102,7 +105,7 @@ public sealed record PlayOptions
                     continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed" or "--set" or "--content-server" or "--dev-signin-day" or "--dev-panel" or "--autoplay" or "--frame-log"))
+            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed" or "--set" or "--content-server" or "--dev-signin-day" or "--dev-panel" or "--autoplay" or "--dev-unlock" or "--frame-log"))
             {
                 error = $"unknown option: {name}";
                 return null;
@@ -182,6 +185,7 @@ public sealed record PlayOptions
                         "--level" => options with { Level = frames },
                         "--seed" => options with { Seed = frames },
                         "--dev-signin-day" => options with { DevSigninDay = frames },
+                        "--dev-unlock" => options with { DevUnlock = frames },
                         _ => options with { PressBackAtFrame = frames },
                     };
                     break;

@@ -52,6 +52,8 @@ public sealed partial class AppCtroller : Behaviour
         uiCtroller = host.AddBehaviour(new UICtroller(host));
         Audio = new AudioCtroller(services.Audio, setup.SoundFolder, Save);
         MapTaskCtr = new MapTaskCtroller();
+        MapTaskCtr.InputSwitched += uiCtroller.SetTaskInput;
+        ProgressHooks.AddOpenPanelTask = (type, priority) => MapTaskCtr.AddTask(new OpenPanelTask(type, priority));
         WireHooks(uiCtroller);
         UI.Side.SidePanels.AddTemplates(uiCtroller, new UI.Side.SideSetup { Clock = services.Clock, Links = setup.Links, SigninTable = setup.SigninTable });
         Analytics.Init(services.Settings, services.Clock, new SaveAnalyticsSource(Save, () => LevelInPlay()));

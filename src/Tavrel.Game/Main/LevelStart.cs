@@ -68,13 +68,33 @@ public sealed class LevelStart(GameHost host)
             var game = _screen.Controller;
             game.HintOverlays = new InPlay.Hint.PanelHintOverlays(AppCtroller.Instance?.Save.IsShowUndoTip);
             UI.UIFrontMask.CardFace = game.CardFaceOf;
+            WirePanelHooks(game);
         }
 
         UserSelect.ChooseLevel = level;
         _screen.Controller.LoadLevelAni(config, loader.GetCost(level));
 
-        // The map stays hidden while a level is played; the level's end shows it again.
-        Map.UIMap.Instance?.Show(false);
+        // The map stays hidden while a level is played; the level's end shows it again. A map already fading out
+        // (the level selection's start) is left to finish its fade.
+        if (Map.UIMap.Instance is { IsShown: true } map)
+        {
+            map.Show(false);
+        }
+
         return true;
+    }
+
+    // The panel manager's questions about the level in play: the back key leaves it, and is ignored through the win.
+    private static void WirePanelHooks(GameCtroller game)
+    {
+        if (AppCtroller.Instance?.uiCtroller.Hooks is not { } hooks)
+        {
+            return;
+        }
+
+        hooks.IsPlaying = () => !game.IsState(InPlay.State.GamePlayState.NotPlay);
+        hooks.IsWinState = () => game.IsState(InPlay.State.GamePlayState.Win);
+        hooks.UnloadGame = game.UnloadGame;
+        hooks.ShowMap = static () => Map.UIMap.Instance?.ShowAni(true);
     }
 }

@@ -1,3 +1,5 @@
+using Tavrel.Common;
+
 namespace Tavrel.Main;
 
 /// <summary>One step the map runs after a level (new stars, a panel, the next level); run once, in priority order.</summary>
@@ -7,12 +9,18 @@ public abstract class MapTask
 
     protected bool isComplete;
 
+    // The per-frame poll of a task that waits for a panel or an animation; the task stops it itself.
+    private DelayManager.DelayFun? _poll;
+
     /// <summary>Lower values run first.</summary>
     public virtual int Priority => 0;
 
     public bool IsComplete => isComplete;
 
     public bool IsStarted => isStart;
+
+    /// <summary>The queue the task was added to; it is told when the task completes.</summary>
+    public MapTaskCtroller? Owner { get; internal set; }
 
     /// <summary>Runs the task's own work once.</summary>
     public void Start()
@@ -27,4 +35,33 @@ public abstract class MapTask
     }
 
     protected abstract void _Start();
+
+    /// <summary>Marks the task finished and lets the queue move on.</summary>
+    protected void Complete()
+    {
+        StopPoll();
+        isComplete = true;
+        Owner?.CheakTask();
+    }
+
+    /// <summary>Completes through a delayed call of delay 0, after the frame's other work is done.</summary>
+    protected void CompleteNextFrame() => DelayManager.DelayCallBack(0f, Complete);
+
+    /// <summary>Runs <paramref name="poll"/> every frame until <see cref="StopPoll"/>.</summary>
+    protected void Poll(Action poll)
+    {
+        StopPoll();
+        _poll = DelayManager.DelayCallBack(0f, poll, 0);
+    }
+
+    protected void StopPoll()
+    {
+        _poll?.Stop();
+        _poll = null;
+    }
+
+    /// <summary>Switches the player's input on, for tasks that hand control to the player.</summary>
+    protected void CanCtr() => Owner?.CanCtr();
+
+    protected void UnCtr() => Owner?.UnCtr();
 }

@@ -3,9 +3,9 @@ using Tavrel.Engine.Logging;
 namespace Tavrel.Main;
 
 /// <summary>
-/// The after-level task queue: the map's steps after a level run one at a time, and while the queue has work the
-/// player's input is switched off. Created by the application root; until the after-level tasks exist it stays
-/// empty and input stays on.
+/// The after-level task queue: the map's steps after a level (new stars, panels, the next level or a replay, a map
+/// download, the harvest tour) run one at a time in priority order, and while the queue has work the player's input
+/// is switched off. Created by the application root; it lives for the whole run and is empty between flows.
 /// </summary>
 public sealed class MapTaskCtroller
 {
@@ -15,27 +15,82 @@ public sealed class MapTaskCtroller
     /// <summary>The pending tasks; the first one is the current task.</summary>
     public IReadOnlyList<MapTask> mapTasks => _mapTasks;
 
+    /// <summary>Raised with the new state whenever input is switched on (true) or off (false).</summary>
+    public event Action<bool>? InputSwitched;
+
     /// <summary>Whether input is on.</summary>
     public bool IsCanCtr() => _canCtr;
 
-    public void CanCtr() => _canCtr = true;
+    public void CanCtr() => Switch(true);
 
-    public void UnCtr() => _canCtr = false;
+    public void UnCtr() => Switch(false);
 
-    /// <summary>Queues a task; the queue that runs tasks in priority order comes with the after-level tasks.</summary>
+    /// <summary>Queues a task before the first pending task of a strictly greater priority; equal priorities keep their order of arrival.</summary>
     public void AddTask(MapTask mapTask)
     {
-        _mapTasks.Add(mapTask);
+        mapTask.Owner = this;
+        var at = _mapTasks.FindIndex(t => t.Priority > mapTask.Priority);
+        if (at < 0)
+        {
+            _mapTasks.Add(mapTask);
+        }
+        else
+        {
+            _mapTasks.Insert(at, mapTask);
+        }
+
         Log.Info($"[MapTaskCtroller]<AddTask> {mapTask.GetType().Name} queued");
     }
 
-    /// <summary>Advances the queue; with nothing queued it switches input on and does nothing else.</summary>
+    /// <summary>Removes the first pending task of exactly that class; nothing if there is none.</summary>
+    public void RemoveTask(Type type)
+    {
+        var at = _mapTasks.FindIndex(t => t.GetType() == type);
+        if (at < 0)
+        {
+            return;
+        }
+
+        _mapTasks.RemoveAt(at);
+        Log.Info("RemoveAt " + type.Name);
+    }
+
+    /// <summary>
+    /// Advances the queue: with nothing queued it switches input on; a finished first task is removed (one per call);
+    /// otherwise input goes off and the current task is started if it has not been.
+    /// </summary>
     public void CheakTask()
     {
         if (_mapTasks.Count == 0)
         {
             CanCtr();
+            return;
         }
+
+        if (_mapTasks[0].IsComplete)
+        {
+            _mapTasks.RemoveAt(0);
+            if (_mapTasks.Count == 0)
+            {
+                CanCtr();
+                return;
+            }
+        }
+
+        UnCtr();
+        var current = _mapTasks[0];
+        if (!current.IsStarted)
+        {
+            current.Start();
+        }
+    }
+
+    /// <summary>A new crop kind leads on to the next level: a pending replay or next-level task gives way to a new next-level task.</summary>
+    public void NextPlayAfterCrop()
+    {
+        RemoveTask(typeof(RePlayTask));
+        RemoveTask(typeof(NextPlayTask));
+        AddTask(new NextPlayTask());
     }
 
     /// <summary>Drops every pending task and switches input on.</summary>
@@ -43,5 +98,16 @@ public sealed class MapTaskCtroller
     {
         _mapTasks.Clear();
         CanCtr();
+    }
+
+    private void Switch(bool on)
+    {
+        if (_canCtr == on)
+        {
+            return;
+        }
+
+        _canCtr = on;
+        InputSwitched?.Invoke(on);
     }
 }

@@ -128,6 +128,19 @@ public sealed class testCtr : Behaviour
         new BoolData(settings, "SigninData_isTodayRemind", false).Value = false;
     }
 
+    /// <summary>
+    /// Stores levels 1 to <paramref name="unlocked"/> as unlocked, each before the last started once and won with
+    /// three stars. Written before the game starts, for screenshots of later levels.
+    /// </summary>
+    public static void PrepareUnlocked(IStoredSettings settings, int unlocked)
+    {
+        var n = Math.Max(1, unlocked);
+        static string List(IEnumerable<int> v) => "{\"v\":[" + string.Join(",", v) + "]}";
+        settings.SetString("LevelProgressData", List(Enumerable.Range(1, n).Select(l => l < n ? 3 : 0)));
+        settings.SetString("tryTimesKey", List(Enumerable.Range(1, n).Select(l => l < n ? 1 : 0)));
+        settings.SetString("failedTimesKey", List(Enumerable.Repeat(0, n)));
+    }
+
     private void AddButton(Sprite panel, string name, float x, Action click, int row = 0)
     {
         var node = _buttons.AddChild(name);

@@ -169,6 +169,18 @@ public sealed partial class UICtroller : Behaviour
         }
     }
 
+    /// <summary>
+    /// The after-level task queue's input switch: off, no panel in any layer takes the pointer (the loading cover
+    /// keeps its own); the back key asks <see cref="UIHooks.CanControl"/> itself.
+    /// </summary>
+    public void SetTaskInput(bool on)
+    {
+        foreach (var layer in (ReadOnlySpan<Node>)[panelLayer, panelLayer2, frontMaskLayer, frontTextLayer, backTextLayer, arrowsLayer])
+        {
+            layer.GetOrAddComponent<Group>().BlocksRaycasts = on;
+        }
+    }
+
     private Node Layer(string name)
     {
         var layer = _canvas.AddChild(name);

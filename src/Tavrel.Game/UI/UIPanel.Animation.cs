@@ -76,7 +76,7 @@ public abstract partial class UIPanel
         cg.Interactable = on;
     }
 
-    private void ShowDown2Up()
+    protected void ShowDown2Up()
     {
         // The kind is the animation's id, so a new show or hide of the kind stops the running one first.
         Tween.Kill(Type);
@@ -92,7 +92,7 @@ public abstract partial class UIPanel
             .SetId(Type);
     }
 
-    private void HideDown2Up()
+    protected void HideDown2Up()
     {
         Tween.Kill(Type);
         SetInput(false);

@@ -41,7 +41,10 @@ public class MapPaging
     }
 
     /// <summary>Shows map <paramref name="index"/> in <paramref name="view"/> under the loading cover.</summary>
-    public virtual void Load(MapScrollView view, int index)
+    public virtual void Load(MapScrollView view, int index) => Load(view, index, null);
+
+    /// <summary>Shows map <paramref name="index"/> under the loading cover; <paramref name="loaded"/> runs once the view shows it.</summary>
+    public virtual void Load(MapScrollView view, int index, Action? loaded)
     {
         UserSelect.NowSceneIndex = index;
         void Start()
@@ -52,7 +55,11 @@ public class MapPaging
 
         bool IsEnd() => ResourcesCtroller.Instance?.GetMapData() is not null;
 
-        void End() => view.SetDatas(ResourcesCtroller.Instance?.GetMapData(), index);
+        void End()
+        {
+            view.SetDatas(ResourcesCtroller.Instance?.GetMapData(), index);
+            loaded?.Invoke();
+        }
 
         UIUtility.OpenPanel(UIPanelType.loading);
         if (UIUtility.GetPanel<UILoading>(UIPanelType.loading) is { } loading)

@@ -27,6 +27,7 @@ public sealed class UIMap : Behaviour
     private readonly GameHost? host;
     private readonly Group cg;
     private readonly List<IMapSideButton> sideButtons = [];
+    private bool taskInput = true;
 
     /// <summary>Builds the screen under <paramref name="parent"/> at <paramref name="surface"/> size, hidden.</summary>
     public UIMap(Node parent, Vector2 surface, Engine.Timing.IRandom random, GameHost? host = null)
@@ -86,6 +87,7 @@ public sealed class UIMap : Behaviour
         {
             ui.SetTemplate(UIPanelType.harvestincome, UIHarvestIncomePanel.Template);
             ui.SetTemplate(UIPanelType.harvestcomplete, UIHarvestCompletePanel.Template);
+            UIPanelTemplates.AddResultPanels(ui);
         }
 
         var map = host.AddBehaviour(new UIMap(host.Root, host.SurfaceSize, host.Services.Random, host));
@@ -96,6 +98,20 @@ public sealed class UIMap : Behaviour
         UIDownloadTipPanel.ClearMapView = () => map.MapScrollView.SetDatas(null, UserSelect.NowSceneIndex);
         UIDownloadTipPanel.SetMapView = data => map.MapScrollView.SetDatas(data, UserSelect.NowSceneIndex);
         map.MapScrollView.Paging.IsDownloading = DownlordUtility.IsDownloading;
+        if (AppCtroller.Instance?.MapTaskCtr is { } tasks)
+        {
+            tasks.InputSwitched += map.SetTaskInput;
+            map.MapScrollView.HourglassTour = () =>
+            {
+                tasks.AddTask(new HourglassTask());
+                tasks.AddTask(new HarvestTask());
+                tasks.AddTask(new ClickLevelTask());
+                tasks.CheakTask();
+                return true;
+            };
+            UIHarvestCompletePanel.QueueNextPlay = tasks.NextPlayAfterCrop;
+        }
+
         return map;
     }
 
@@ -116,6 +132,12 @@ public sealed class UIMap : Behaviour
         if (!value)
         {
             return;
+        }
+
+        if (MapScrollView.mapData is null && ResourcesCtroller.Instance?.GetMapData() is not null)
+        {
+            // A first start went straight into level 1, so the map is shown here for the first time.
+            LoadMapRes();
         }
 
         CoinsBar.UpdateText(CoinPropUtility.Coins);
@@ -180,12 +202,19 @@ public sealed class UIMap : Behaviour
         }
     }
 
+    /// <summary>The after-level task queue's input switch: off, nothing on the map takes the pointer.</summary>
+    public void SetTaskInput(bool on)
+    {
+        taskInput = on;
+        cg.BlocksRaycasts = cg.Interactable && on;
+    }
+
     private void SetShown(bool value)
     {
         Root.SetActive(value);
         cg.Alpha = value ? 1f : 0f;
         cg.Interactable = value;
-        cg.BlocksRaycasts = value;
+        cg.BlocksRaycasts = value && taskInput;
     }
 
     private void Resize(Vector2 surface)

@@ -1,0 +1,52 @@
+using Tavrel.Main.Map;
+using Tavrel.UI;
+
+namespace Tavrel.Main;
+
+/// <summary>
+/// Offers the next map's download and hands the player control: the download question (or the progress panel when a
+/// download already runs). Closing the panels without moving on cancels every pending task; once the player is on
+/// the new map and its loading cover has gone, the task is done.
+/// </summary>
+public sealed class DownloadPanelTask : MapTask
+{
+    public DownloadPanelTask() => nowSceneIndex = UserSelect.NowSceneIndex;
+
+    /// <summary>The map on screen when the task was made.</summary>
+    public int nowSceneIndex { get; }
+
+    public override int Priority => 10;
+
+    protected override void _Start()
+    {
+        if (UIMap.Instance?.MapScrollView is { } view)
+        {
+            view.Paging.OfferDownload(nowSceneIndex + 1);
+        }
+
+        CanCtr();
+        Poll(() =>
+        {
+            var top = UIUtility.GetTop();
+            if (top is UIPanelType.downoloadtip or UIPanelType.downoloadconfirm)
+            {
+                return;
+            }
+
+            if (UserSelect.NowSceneIndex == nowSceneIndex)
+            {
+                StopPoll();
+                Owner?.CancelAllTask();
+                return;
+            }
+
+            if (UIUtility.IsLoading())
+            {
+                return;
+            }
+
+            StopPoll();
+            CompleteNextFrame();
+        });
+    }
+}

@@ -1,0 +1,31 @@
+using Tavrel.Common;
+using Tavrel.UI;
+
+namespace Tavrel.Main;
+
+/// <summary>The second step of the harvest tour: the player harvests in the income panel; done once the coins have arrived.</summary>
+public sealed class HarvestTask : MapTask
+{
+    public const float WaitDelay = 0.8f;
+
+    /// <summary>Seconds for the harvest coins to reach the coin bar.</summary>
+    public const float CoinsTime = 1f;
+
+    public override int Priority => 13;
+
+    protected override void _Start() => DelayManager.DelayCallBack(WaitDelay, () =>
+    {
+        CanCtr();
+        Poll(() =>
+        {
+            if (UIUtility.GetTop() == UIPanelType.harvestincome)
+            {
+                return;
+            }
+
+            UnCtr();
+            StopPoll();
+            DelayManager.DelayCallBack(CoinsTime, Complete);
+        });
+    });
+}

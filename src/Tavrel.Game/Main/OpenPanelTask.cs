@@ -1,0 +1,30 @@
+using Tavrel.Common;
+using Tavrel.UI;
+
+namespace Tavrel.Main;
+
+/// <summary>Opens a panel (new crop, feedback, sign-in) and hands the player control until that panel is closed.</summary>
+public sealed class OpenPanelTask(UIPanelType panelType, int priority) : MapTask
+{
+    /// <summary>Seconds on the map before the panel opens.</summary>
+    public const float OpenDelay = 0.8f;
+
+    private readonly int _priority = priority;
+
+    public UIPanelType panelType { get; } = panelType;
+
+    public override int Priority => _priority;
+
+    protected override void _Start() => DelayManager.DelayCallBack(OpenDelay, () =>
+    {
+        UIUtility.OpenPanel(panelType);
+        CanCtr();
+        Poll(() =>
+        {
+            if (UIUtility.GetTop() != panelType)
+            {
+                Complete();
+            }
+        });
+    });
+}

@@ -1,0 +1,29 @@
+using Tavrel.Common;
+using Tavrel.Main.Map;
+
+namespace Tavrel.Main;
+
+/// <summary>Offers the level just played again: its button is selected, which opens its level selection panel.</summary>
+public sealed class RePlayTask : MapTask
+{
+    /// <summary>Seconds on the map before the button is selected.</summary>
+    public const float SelectDelay = 0.8f;
+
+    public override int Priority => 10;
+
+    protected override void _Start()
+    {
+        var level = UserSelect.ChooseLevel;
+        if (UIMap.Instance?.MapScrollView is not { } view || level < view.MinLevel() || level > view.MaxLevel())
+        {
+            Complete();
+            return;
+        }
+
+        DelayManager.DelayCallBack(SelectDelay, () =>
+        {
+            view.SelectBtnByLevel(level);
+            Complete();
+        });
+    }
+}

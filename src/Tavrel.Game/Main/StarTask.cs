@@ -1,0 +1,24 @@
+using Tavrel.Main.Map;
+
+namespace Tavrel.Main;
+
+/// <summary>The new stars of the level just won fly onto its button; done at once when the button is not built.</summary>
+public sealed class StarTask(int oldCount, int newCount) : MapTask
+{
+    public int oldCount { get; } = oldCount;
+
+    public int newCount { get; } = newCount;
+
+    public override int Priority => 0;
+
+    protected override void _Start()
+    {
+        if (UIMap.Instance?.MapScrollView is not { } view || view.GetLevelBtn(UserSelect.ChooseLevel) is not { } btn)
+        {
+            Complete();
+            return;
+        }
+
+        view.ShowBtnStarAni(oldCount, newCount, btn, Complete);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Tavrel.Engine.Tweening;
+using Tavrel.Main;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// The panel of a lost level: the coins collected during play; "LeftBtn" goes back to the map, "RightBtn" (and the
+/// back key) retries the level through its selection panel.
+/// </summary>
+public sealed class UIFailedPanel : UISettlementPanel
+{
+    public const float FadeOutTime = 0.5f;
+
+    public override AniType aniType => AniType.Customize;
+
+    public override UIPanelType Type => UIPanelType.failed;
+
+    public override void Customize(bool show)
+    {
+        if (show)
+        {
+            ShowDown2Up();
+            return;
+        }
+
+        HideDown2Up();
+        cg.DoFade(0f, FadeOutTime);
+    }
+
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        var collected = Game.CreditCollected.ToString(CultureInfo.InvariantCulture);
+        SetCollctedText(collected);
+        SetCoinText(collected);
+    }
+
+    public override void OnEscape()
+    {
+        if (cg.Interactable)
+        {
+            OnRightBtnClick();
+        }
+    }
+
+    protected override void OnLeftBtnClick() => BackToMap(null);
+
+    protected override void OnRightBtnClick() => BackToMap(new RePlayTask());
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+using Tavrel.Engine.Tweening;
+using Tavrel.Engine.Ui;
+using Tavrel.Main;
+using Tavrel.Main.Map;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// The base of the win and failed panels: the coins collected during play, the completion bonus and the total, and
+/// the way back to the map with the next step queued for the after-level tasks.
+/// </summary>
+public abstract class UISettlementPanel : UIPanel
+{
+    public const string LeftBtn = "LeftBtn";
+    public const string RightBtn = "RightBtn";
+    public const string RightBtn2 = "RightBtn2";
+
+    protected Text? collctedText;
+    protected Text? completedText;
+    protected Text? coinText;
+
+    /// <summary>The game the panel reports on; tests put a stand-in here.</summary>
+    public static ISettlementGame Game { get; set; } = new ControllerSettlementGame();
+
+    /// <summary>The after-level task queue the panels add to; the application root's unless a test says otherwise.</summary>
+    public static Func<MapTaskCtroller?> Tasks { get; set; } = static () => AppCtroller.Instance?.MapTaskCtr;
+
+    public string CollctedShown => collctedText?.Content ?? string.Empty;
+
+    public string CompletedShown => completedText?.Content ?? string.Empty;
+
+    public string CoinShown => coinText?.Content ?? string.Empty;
+
+    public override void OnOpen()
+    {
+        SetCollctedText("0");
+        SetCompletedText("0");
+        SetCoinText("0");
+    }
+
+    public void SetCollctedText(string str) => Set(collctedText, str);
+
+    public void SetCompletedText(string str) => Set(completedText, str);
+
+    public void SetCoinText(string str) => Set(coinText, str);
+
+    /// <summary>Counts an integer from <paramref name="start"/> to <paramref name="end"/> in <paramref name="time"/> seconds, passing each value to <paramref name="change"/> as text.</summary>
+    public Tween TextAni(int end, float time, int times, Action<string> change, int start = 0)
+    {
+        _ = times;
+        var value = (float)start;
+        return Tween.To(() => value, v =>
+        {
+            value = v;
+            change(((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture));
+        }, end, time).SetEase(Ease.Linear).SetTarget(this);
+    }
+
+    public override void OnButtonClick(string buttonName)
+    {
+        switch (buttonName)
+        {
+            case LeftBtn:
+                OnLeftBtnClick();
+                break;
+            case RightBtn:
+                OnRightBtnClick();
+                break;
+            case RightBtn2:
+                OnRightBtnClick2();
+                break;
+            default:
+                base.OnButtonClick(buttonName);
+                break;
+        }
+    }
+
+    protected abstract void OnLeftBtnClick();
+
+    protected abstract void OnRightBtnClick();
+
+    protected virtual void OnRightBtnClick2()
+    {
+    }
+
+    /// <summary>Queues <paramref name="next"/> (if any), closes the panels, unloads the game and shows the map.</summary>
+    protected void BackToMap(MapTask? next)
+    {
+        if (next != null)
+        {
+            Tasks()?.AddTask(next);
+        }
+
+        Ctroller.CloseAll();
+        Game.UnloadGame();
+        UIMap.Instance?.ShowAni(true);
+    }
+
+    internal void Bind(Text? collected, Text? completed, Text? coin)
+    {
+        collctedText = collected;
+        completedText = completed;
+        coinText = coin;
+    }
+
+    private static void Set(Text? text, string str)
+    {
+        if (text != null)
+        {
+            text.Content = str;
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Tavrel.Audio;
+using Tavrel.Common;
+using Tavrel.Engine.Tweening;
+using Tavrel.Main;
+
+namespace Tavrel.UI;
+
+/// <summary>The win panel's show and hide animations and the paying of the completion bonus.</summary>
+public sealed partial class UIWinPanel
+{
+    /// <summary>How far the title and the stars rise to make room for the coins.</summary>
+    public const float Rise = 430f;
+
+    /// <summary>The stars row's scale once risen.</summary>
+    public const float RisenStarsScale = 0.6666667f;
+
+    private Sequence _show;
+
+    public override void Customize(bool show)
+    {
+        if (show)
+        {
+            SetInput(false);
+            DelayManager.DelayCallBack(0f, PlayShow, Node);
+            return;
+        }
+
+        SetInput(false);
+        _show.Kill();
+        Tween.KillTarget(this);
+        lowerPanel.LocalPosition = lowerPanelPos;
+        StopCards();
+        Node.DoKill();
+        Tween.KillTarget(cg);
+        Tween.Sequence()
+            .Insert(0f, Node.DoLocalMove(new Vector2(0f, -Ctroller.CanvasHeight), 0.8f).SetEase(Ease.InExpo))
+            .Insert(0f, cg.DoFade(0f, 0.8f));
+    }
+
+    internal void BindShow(Engine.Ui.Image title, Engine.Ui.Text congratulate, Engine.Ui.Image[] small, Engine.Scene.Node[] bigs, Engine.Ui.Group[] bigCgs,
+        Engine.Scene.Node row, Engine.Scene.Node move, Engine.Scene.Node lower, Engine.Ui.Group lowerCg)
+    {
+        goodGameIm = title;
+        congratulateText = congratulate;
+        smallStars = small;
+        bigStars = bigs;
+        bigStarCgs = bigCgs;
+        starsRow = row;
+        moveGroup = move;
+        lowerPanel = lower;
+        lowerPanelCg = lowerCg;
+        lowerPanelPos = lower.LocalPosition;
+    }
+
+    private void ResetShow()
+    {
+        congratulateText.Content = Ctroller.Hooks.Translate(UILevelSelectPanel.TitleKey)
+            .Replace("{0}", UserSelect.ChooseLevel.ToString(System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal);
+        _show.Kill();
+        Node.DoKill();
+        Node.LocalPosition = Vector2.Zero;
+        Node.Scale = Vector2.One;
+        goodGameIm.Node.Scale = Vector2.Zero;
+        goodGameIm.Alpha = 1f;
+        congratulateText.Node.Scale = Vector2.Zero;
+        congratulateText.Alpha = 1f;
+        starsRow.Scale = Vector2.Zero;
+        moveGroup.LocalPosition = Vector2.Zero;
+        for (var i = 0; i < bigStars.Length; i++)
+        {
+            bigStars[i].Scale = Vector2.One;
+            bigStarCgs[i].Alpha = 0f;
+        }
+
+        lowerPanelCg.Alpha = 0f;
+        lowerPanel.LocalPosition = lowerPanelPos - new Vector2(0f, Ctroller.CanvasHeight);
+    }
+
+    private void PlayShow()
+    {
+        UiArt.Apply(goodGameIm, goodGameSpites[Math.Clamp(nowStars, 1, 3) - 1]);
+        var s = Tween.Sequence();
+        s.Insert(0f, goodGameIm.Node.DoScale(1f, 1f).SetEase(Ease.OutBack));
+        s.Insert(0.2f, congratulateText.Node.DoScale(1f, 1f).SetEase(Ease.OutBack));
+        var t = 1.2f;
+        s.Insert(t, starsRow.DoScale(1f, 1f).SetEase(Ease.OutBack));
+        t += 1f;
+        for (var k = oldStars + 1; k <= nowStars; k++)
+        {
+            var star = k;
+            var node = bigStars[star - 1];
+            var group = bigStarCgs[star - 1];
+            s.InsertCallback(t, () => node.Scale = new Vector2(3f));
+            s.Insert(t, group.DoFade(1f, 0.5f));
+            s.Insert(t, node.DoScale(1f, 0.5f));
+            t += 0.5f;
+            s.InsertCallback(t, () => AudioUtility.PlayStar(star));
+        }
+
+        s.InsertCallback(t, () => UIUtility.GetPanel<UIMaskPanel>(UIPanelType.mask)?.Customize(true));
+        s.Insert(t, moveGroup.DoLocalMove(new Vector2(0f, Rise), 1.5f).SetEase(Ease.OutExpo));
+        s.Insert(t, starsRow.DoScale(RisenStarsScale, 1.5f));
+        s.Insert(t, lowerPanel.DoLocalMove(lowerPanelPos, 1.5f).SetEase(Ease.OutExpo));
+        s.Insert(t, lowerPanelCg.DoFade(1f, 1.5f));
+        s.Insert(t, goodGameIm.DoFade(0f, 1.5f));
+        s.Insert(t, congratulateText.DoFade(0f, 1.5f));
+        s.AppendCallback(ShowCoins);
+        _show = s;
+    }
+
+    private void ShowCoins()
+    {
+        AudioUtility.Play("CoinSettlement.mp3");
+        var collected = Game.CreditCollected;
+        var completed = Game.LevelCompleted;
+        allCoins = collected + completed;
+        CoinPropUtility.AddCoinsAni(completed, 0.5f, 20);
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        SetCollctedText(collected.ToString(culture));
+        SetCompletedText(completed.ToString(culture));
+        SetCoinText(allCoins.ToString(culture));
+        SetInput(true);
+        StartCards();
+        if (doubleBtnCg.Alpha > 0f && ProgressHooks.Save() is { } save && !save.IsShowWinDouble.Value)
+        {
+            save.IsShowWinDouble.Value = true;
+            Game.ShowWinDouble();
+        }
+    }
+}

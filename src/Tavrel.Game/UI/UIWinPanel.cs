@@ -1,0 +1,151 @@
+using System.Numerics;
+using Tavrel.Audio;
+using Tavrel.Common;
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Tweening;
+using Tavrel.Engine.Ui;
+using Tavrel.InPlay.Heap;
+using Tavrel.Main;
+
+namespace Tavrel.UI;
+
+/// <summary>
+/// The panel of a won level: the title, the stars row with the newly earned stars landing one by one, then the coins
+/// of the level with the completion bonus paid. Past 13 unlocked levels, with a video ready, the coins can be doubled
+/// after a rewarded video ("win_multiply"). "LeftBtn" replays the level, "RightBtn" leads on to the next one; both go
+/// back to the map and leave the step to the after-level tasks.
+/// </summary>
+public sealed partial class UIWinPanel : UISettlementPanel
+{
+    /// <summary>More unlocked levels than this are needed before doubling is offered.</summary>
+    public const int DoubleLevel = 13;
+
+    /// <summary>The rewarded video's placement.</summary>
+    public const string WinMultiply = "win_multiply";
+
+    public const string TitleKey = "胜利";
+
+    /// <summary>The title pictures by star count (1–3).</summary>
+    public static readonly string[] goodGameSpites = [UiArt.GreenButton, UiArt.RedButton, UiArt.YellowButton];
+
+    private Image goodGameIm = null!;
+    private Text congratulateText = null!;
+    private Image[] smallStars = [];
+    private Node[] bigStars = [];
+    private Group[] bigStarCgs = [];
+    private Node starsRow = null!;
+    private Node moveGroup = null!;
+    private Node lowerPanel = null!;
+    private Group lowerPanelCg = null!;
+    private Vector2 lowerPanelPos;
+    private Group normalBtnCg = null!;
+    private Group doubleBtnCg = null!;
+    private Node multiplyMark = null!;
+    private Group multiplyCg = null!;
+
+    /// <summary>The rewarded videos the double button shows; tests put a stand-in here.</summary>
+    public static IRewardAds Ads { get; set; } = new ADUtilityRewardAds();
+
+    public override AniType aniType => AniType.Customize;
+
+    public override UIPanelType Type => UIPanelType.win;
+
+    public int oldStars { get; private set; }
+
+    public int nowStars { get; private set; }
+
+    public int allCoins { get; private set; }
+
+    /// <summary>Whether the double button group is the one shown.</summary>
+    public bool ShowsDouble => doubleBtnCg.Alpha > 0f;
+
+    /// <summary>Whether the ×2 mark has appeared.</summary>
+    public bool ShowsMultiply => multiplyCg.Alpha > 0f;
+
+    public IReadOnlyList<Image> SmallStars => smallStars;
+
+    public IReadOnlyList<Group> BigStars => bigStarCgs;
+
+    /// <summary>Whether the panel takes the player's presses (after its show animation).</summary>
+    public bool AcceptsInput => cg.Interactable;
+
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        multiplyCg.Alpha = 0f;
+        multiplyMark.Scale = Vector2.Zero;
+
+        var doubling = LevelProgress.GetUnLockLevel() > DoubleLevel && Ads.IsRewardLoaded();
+        doubleBtnCg.Alpha = doubling ? 1f : 0f;
+        doubleBtnCg.BlocksRaycasts = doubling;
+        normalBtnCg.Alpha = doubling ? 0f : 1f;
+        normalBtnCg.BlocksRaycasts = !doubling;
+
+        UIUtility.GetPanel<UIMaskPanel>(UIPanelType.mask)?.SetClear(true);
+        cg.Alpha = 1f;
+
+        oldStars = LevelProgress.GetLevelStars(UserSelect.ChooseLevel);
+        nowStars = Math.Clamp(Game.GetStars(), 1, 3);
+        if (oldStars < nowStars)
+        {
+            Tasks()?.AddTask(new StarTask(oldStars, nowStars));
+        }
+
+        var lit = Math.Min(oldStars, nowStars);
+        for (var i = 0; i < smallStars.Length; i++)
+        {
+            smallStars[i].Color = i < lit ? Color.White : UILevelSelectPanel.StarGrey;
+        }
+
+        ResetShow();
+        AudioUtility.Play("VictoryAnimation.mp3");
+    }
+
+    protected override void OnLeftBtnClick() => BackToMap(new RePlayTask());
+
+    protected override void OnRightBtnClick() => BackToMap(new NextPlayTask());
+
+    /// <summary>The double button: a rewarded video, then the coins once more, or on to the next level without them.</summary>
+    protected override void OnRightBtnClick2()
+    {
+        SetInput(false);
+        if (!Ads.ShowRewardAd(Doubled, WinMultiply))
+        {
+            OnRightBtnClick();
+        }
+    }
+
+    private void Doubled(bool success)
+    {
+        if (!success)
+        {
+            OnRightBtnClick();
+            return;
+        }
+
+        DelayManager.DelayCallBack(0.5f, () =>
+        {
+            var coins = allCoins;
+            TextAni(2 * coins, 1f, 40, SetCoinText, coins);
+            CoinPropUtility.AddCoinsAni(coins, 1f, 40);
+            multiplyCg.Alpha = 1f;
+            multiplyMark.DoScale(new Vector2(1.2f, 1.2f), 1f).SetEase(Ease.OutBack, 5f);
+            DelayManager.DelayCallBack(1.5f, OnRightBtnClick, Node);
+        }, Node);
+    }
+
+    internal void BindButtons(Group normal, Group doubling, Node mark, Group markCg)
+    {
+        normalBtnCg = normal;
+        doubleBtnCg = doubling;
+        multiplyMark = mark;
+        multiplyCg = markCg;
+    }
+
+    private void SetInput(bool on)
+    {
+        cg.Interactable = on;
+        cg.BlocksRaycasts = on;
+    }
+}

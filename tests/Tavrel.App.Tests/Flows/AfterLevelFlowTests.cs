@@ -1,0 +1,120 @@
+using Tavrel.Common.AdManager;
+using Tavrel.Engine.Audio;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Platform;
+using Tavrel.Engine.Storage;
+using Tavrel.Engine.Timing;
+using Tavrel.Engine.Tweening;
+using Tavrel.InPlay;
+using Tavrel.InPlay.State;
+using Tavrel.Language;
+using Tavrel.Main;
+using Tavrel.Main.Map;
+using Tavrel.UI;
+
+namespace Tavrel.App.Tests.Flows;
+
+/// <summary>
+/// A new player's first level played to a win in the whole game with the shipped content, then through the real
+/// panels, clicked by name, back to the map and on to the next level's selection.
+/// </summary>
+public sealed class AfterLevelFlowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tavrel-after-level-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryStoredSettings _settings = new();
+    private readonly HeadlessHost _host;
+    private readonly Splash _splash;
+
+    public AfterLevelFlowTests()
+    {
+        Directory.CreateDirectory(_folder);
+        _host = new HeadlessHost(new HostServices
+        {
+            Settings = _settings,
+            Audio = new SilentAudioDevice(),
+            Platform = new HeadlessPlatform(),
+            Clock = new ManualClock(),
+            Random = new SeededRandom(5),
+        });
+        _splash = GameScene.Launch(_host, PlayCommand.GameSetup(new PlayOptions(), _host, _folder));
+    }
+
+    public void Dispose()
+    {
+        _splash.CloseSplash();
+        AppCtroller.Instance?.Destroy();
+        LanguageManager.Instance?.Destroy();
+        ADUtility.CleanUp();
+        UICtroller.Instance = null;
+        Tween.KillAll();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Level_1_won_through_the_panels_stores_its_stars_and_coins_and_opens_level_2()
+    {
+        // The packages open on a background task, which takes real time however fast frames are stepped.
+        Assert.True(StepUntil(() => AppCtroller.Instance is { IsStarted: true } && GameCtroller.Instance is not null, realSeconds: 30), "the game never started");
+        var app = AppCtroller.Instance!;
+        var game = GameCtroller.Instance!;
+        var coinsBefore = CoinPropUtility.Coins;
+        _host.AddBehaviour(new AutoPlayer(_host, "greedy"));
+
+        Assert.True(StepUntil(() => game.IsState(GamePlayState.Win), frames: 60 * 240), "level 1 was not won");
+        var win = app.uiCtroller.GetPanel<UIWinPanel>(UIPanelType.win)!;
+        Assert.True(StepUntil(() => win.AcceptsInput, frames: 60 * 20), "the win panel never took presses");
+        var stars = win.nowStars;
+        var coinsShown = win.allCoins;
+
+        Click("panelLayer/win/LowerPanel/Normal/" + UISettlementPanel.RightBtn);
+        // Unlocking level 2 may bring its crop's panel before the next level is offered; it is closed by its button.
+        var cropPanelFrames = 0;
+        Assert.True(StepUntil(() =>
+        {
+            cropPanelFrames = app.uiCtroller.GetTop() == UIPanelType.harvestcomplete ? cropPanelFrames + 1 : 0;
+            if (cropPanelFrames == 72)
+            {
+                Click("panelLayer/harvestcomplete/Bg/" + UIPanelBase.OKBtn);
+            }
+
+            return app.uiCtroller.GetTop() == UIPanelType.levelselect;
+        }, frames: 60 * 20), "level 2's selection never opened; top: " + app.uiCtroller.GetTop());
+        _host.Step(3);
+
+        Assert.Equal(2, UserSelect.ChooseLevel);
+        Assert.Equal(2, LevelProgress.GetUnLockLevel());
+        Assert.Equal(stars, LevelProgress.GetLevelStars(1));
+        Assert.InRange(stars, 1, 3);
+        Assert.Equal(stars, UIMap.Instance!.MapScrollView.GetLevelBtn(1)!.LitStars);
+        Assert.Equal(coinsBefore + coinsShown, CoinPropUtility.Coins);
+        Assert.Empty(app.MapTaskCtr.mapTasks);
+        Assert.True(app.MapTaskCtr.IsCanCtr());
+        Assert.Equal("Level 2", app.uiCtroller.GetPanel<UILevelSelectPanel>(UIPanelType.levelselect)!.Title);
+    }
+
+    private void Click(string path)
+    {
+        var node = _host.Find(path);
+        _host.Click(node.LocalToWorld(node.LocalRect.Center));
+    }
+
+    private bool StepUntil(Func<bool> condition, int frames = int.MaxValue, double realSeconds = double.MaxValue)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames && waited.Elapsed.TotalSeconds < realSeconds; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            _host.Step();
+            if (realSeconds < double.MaxValue)
+            {
+                Thread.Sleep(1);
+            }
+        }
+
+        return condition();
+    }
+}

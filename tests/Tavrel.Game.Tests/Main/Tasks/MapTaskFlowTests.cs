@@ -1,0 +1,128 @@
+using Tavrel.Game.Tests.Main.Map;
+using Tavrel.Main;
+using Tavrel.Main.Map;
+using Tavrel.UI;
+
+namespace Tavrel.Game.Tests.Main.Tasks;
+
+/// <summary>The after-level tasks on a map screen with its panels: stars, the next level, replays, a missing map and its download.</summary>
+public sealed class MapTaskFlowTests : IDisposable
+{
+    private readonly MapWorld _w = new(panels: true);
+    private readonly MapTaskCtroller _queue = new();
+
+    public MapTaskFlowTests()
+    {
+        _w.Unlock(60);
+        _queue.InputSwitched += _w.Map.SetTaskInput;
+        _queue.InputSwitched += _w.Ui!.SetTaskInput;
+    }
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void New_stars_fly_onto_the_chosen_button_then_the_marker_jumps_to_the_next_level_and_its_selection_opens()
+    {
+        _w.Show(chosen: 3);
+        _queue.AddTask(new NextPlayTask());
+        _queue.AddTask(new StarTask(0, 2));
+        _queue.CheakTask();
+        Assert.False(_queue.IsCanCtr());
+
+        _w.Host.StepSeconds(2f);
+        Assert.Equal(2, _w.View.GetLevelBtn(3)!.LitStars);
+        Assert.Equal(3, UserSelect.ChooseLevel);
+
+        _w.Host.StepSeconds(NextPlayTask.SelectDelay + MapScrollView.JumpTime + 0.2f);
+        Assert.Equal(4, UserSelect.ChooseLevel);
+        Assert.Equal(1, _w.LevelSelects);
+        Assert.Empty(_queue.mapTasks);
+        Assert.True(_queue.IsCanCtr());
+    }
+
+    [Fact]
+    public void A_replay_selects_the_chosen_level_again_which_opens_its_selection_without_a_jump()
+    {
+        _w.Show(chosen: 5);
+        _queue.AddTask(new RePlayTask());
+        _queue.CheakTask();
+
+        _w.Host.StepSeconds(RePlayTask.SelectDelay + 0.1f);
+
+        Assert.Equal(5, UserSelect.ChooseLevel);
+        Assert.Equal(1, _w.LevelSelects);
+        Assert.Empty(_queue.mapTasks);
+    }
+
+    [Fact]
+    public void The_next_level_of_the_last_known_map_completes_at_once_without_any_effect()
+    {
+        _w.MaxScene = 1;
+        _w.Show(chosen: 60);
+        _queue.AddTask(new NextPlayTask());
+
+        _queue.CheakTask();
+
+        Assert.Empty(_queue.mapTasks);
+        Assert.True(_queue.IsCanCtr());
+        Assert.Equal(60, UserSelect.ChooseLevel);
+        Assert.Equal(UIPanelType.mask, _w.Ui!.GetTop());
+    }
+
+    [Fact]
+    public void A_next_map_not_installed_is_offered_and_closing_the_offer_without_moving_on_cancels_everything()
+    {
+        _w.MaxScene = 2;
+        _w.View.Paging = new NotInstalled();
+        _w.Show(chosen: 60);
+        _queue.AddTask(new NextPlayTask());
+        _queue.CheakTask();
+
+        // The next-level task gave way to the download offer and another next-level task behind it.
+        Assert.Equal([typeof(DownloadPanelTask), typeof(NextPlayTask)], _queue.mapTasks.Select(t => t.GetType()));
+        Assert.Equal(UIPanelType.downoloadconfirm, _w.Ui!.GetTop());
+        Assert.True(_queue.IsCanCtr());
+        _w.Host.Step(2);
+        Assert.NotEmpty(_queue.mapTasks);
+
+        _w.Ui.Close(false);
+        _w.Host.Step(2);
+
+        Assert.Empty(_queue.mapTasks);
+        Assert.True(_queue.IsCanCtr());
+        Assert.Equal(1, UserSelect.NowSceneIndex);
+        Assert.Equal(60, UserSelect.ChooseLevel);
+    }
+
+    [Fact]
+    public void While_input_is_off_neither_the_map_nor_a_panel_takes_a_press()
+    {
+        _w.Show(chosen: 3);
+        _w.Host.Step();
+        var face = _w.View.GetLevelBtn(4)!.Node.Find("Face")!;
+        var confirmed = 0;
+        UIUtility.OpenConfirm("t", "c", () => confirmed++);
+        _w.Host.StepSeconds(1f);
+        var ok = _w.Ui!.dicPanel[UIPanelType.confirm].Node.FindDeep(UIPanelBase.OKBtn)!;
+
+        _queue.UnCtr();
+        _w.Host.Click(ok.WorldPosition);
+        Assert.Equal(0, confirmed);
+        _w.Ui.Close(false);
+        _w.Host.StepSeconds(1f);
+        _w.Host.Click(face.WorldPosition);
+        _w.Host.StepSeconds(1f);
+        Assert.Equal(3, UserSelect.ChooseLevel);
+
+        _queue.CanCtr();
+        _w.Host.Click(face.WorldPosition);
+        _w.Host.StepSeconds(1f);
+        Assert.Equal(4, UserSelect.ChooseLevel);
+    }
+
+    /// <summary>Maps past the first are not installed, whatever other tests left in the download service.</summary>
+    private sealed class NotInstalled : MapPaging
+    {
+        public override bool IsReady(int index) => index <= 1;
+    }
+}

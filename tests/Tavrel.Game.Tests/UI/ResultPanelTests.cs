@@ -1,0 +1,225 @@
+using Tavrel.Common;
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Tweening;
+using Tavrel.Game.Tests.InPlay;
+using Tavrel.Game.Tests.Main;
+using Tavrel.InPlay.Heap;
+using Tavrel.Main;
+using Tavrel.UI;
+
+namespace Tavrel.Game.Tests.UI;
+
+/// <summary>The level selection, win and failed panels over a save in memory, a stand-in game and stand-in videos.</summary>
+public sealed class ResultPanelTests : IDisposable
+{
+    private readonly UIFixture _f = new();
+    private readonly ProgressFixture _progress = new();
+    private readonly MapTaskCtroller _queue = new();
+    private readonly FakeGame _game = new();
+    private readonly FakeRewardAds _ads = new() { Loaded = false };
+
+    public ResultPanelTests()
+    {
+        _f.Host.AddBehaviour(new DelayManager());
+        UIPanelTemplates.AddResultPanels(_f.Ui);
+        UISettlementPanel.Game = _game;
+        UISettlementPanel.Tasks = () => _queue;
+        UIWinPanel.Ads = _ads;
+        _progress.EntryCost = 1000;
+    }
+
+    public void Dispose()
+    {
+        UISettlementPanel.Game = new ControllerSettlementGame();
+        UISettlementPanel.Tasks = static () => AppCtroller.Instance?.MapTaskCtr;
+        UIWinPanel.Ads = new ADUtilityRewardAds();
+        Tween.KillAll();
+        _progress.Dispose();
+        UICtroller.Instance = null;
+    }
+
+    private UIWinPanel Win => _f.Ui.GetPanel<UIWinPanel>(UIPanelType.win)!;
+
+    /// <summary>Opens the win panel for level 1 won with <paramref name="now"/> stars, and plays its show to the end.</summary>
+    private void OpenWin(int now)
+    {
+        UserSelect.ChooseLevel = 1;
+        _game.Stars = now;
+        _f.Ui.Open(UIPanelType.win);
+        _f.Host.StepSeconds(9f);
+    }
+
+    [Theory]
+    [InlineData(0, 2, true, 0)]
+    [InlineData(1, 3, true, 1)]
+    [InlineData(3, 1, false, 1)]
+    [InlineData(2, 2, false, 2)]
+    public void The_star_task_is_queued_only_when_the_best_stars_rose_and_the_small_stars_show_the_lower_count(int old, int now, bool starTask, int white)
+    {
+        if (old > 0)
+        {
+            LevelProgress.TryLevel(1);
+            LevelProgress.SaveLevel(1, old);
+        }
+
+        OpenWin(now);
+
+        var task = _queue.mapTasks.OfType<StarTask>().SingleOrDefault();
+        Assert.Equal(starTask, task != null);
+        if (task != null)
+        {
+            Assert.Equal((old, now), (task.oldCount, task.newCount));
+        }
+
+        Assert.Equal(white, Win.SmallStars.Count(s => s.Color == Color.White));
+        Assert.Equal(3 - white, Win.SmallStars.Count(s => s.Color == UILevelSelectPanel.StarGrey));
+        Assert.Equal(Math.Max(0, now - old), Win.BigStars.Count(b => b.Alpha > 0f));
+    }
+
+    [Fact]
+    public void The_show_ends_with_the_bonus_paid_the_coins_shown_and_the_panel_taking_presses()
+    {
+        _game.Collected = 120;
+        _game.Completed = 700;
+        var before = CoinPropUtility.Coins;
+
+        OpenWin(2);
+
+        Assert.True(Win.AcceptsInput);
+        Assert.Equal(("120", "700", "820"), (Win.CollctedShown, Win.CompletedShown, Win.CoinShown));
+        Assert.Equal(before + 700, CoinPropUtility.Coins);
+        Assert.Equal(820, Win.allCoins);
+    }
+
+    [Theory]
+    [InlineData(14, true, true)]
+    [InlineData(13, true, false)]
+    [InlineData(20, false, false)]
+    public void The_double_group_shows_only_above_13_unlocked_levels_with_a_video_ready(int unlocked, bool ready, bool doubling)
+    {
+        _progress.UnlockThrough(unlocked - 1);
+        _ads.Loaded = ready;
+
+        OpenWin(1);
+
+        Assert.Equal(doubling, Win.ShowsDouble);
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void The_double_button_doubles_the_coins_after_a_watched_video_and_leads_to_the_next_level_either_way(bool watched, int times)
+    {
+        _progress.UnlockThrough(14);
+        _ads.Loaded = true;
+        _ads.WatchToEnd = watched;
+        _game.Collected = 100;
+        _game.Completed = 650;
+        var before = CoinPropUtility.Coins;
+        OpenWin(1);
+
+        var button = Win.Node.Find("LowerPanel/Double/" + UISettlementPanel.RightBtn2)!;
+        _f.Host.Click(button.LocalToWorld(button.LocalRect.Center));
+        _f.Host.StepSeconds(3f);
+
+        Assert.Equal(["win_multiply"], _ads.Places);
+        Assert.Equal(watched, Win.ShowsMultiply);
+        Assert.Equal(before + 650 + ((times - 1) * 750), CoinPropUtility.Coins);
+        Assert.IsType<NextPlayTask>(_queue.mapTasks[^1]);
+        Assert.Equal(1, _game.Unloads);
+        Assert.Equal(UIPanelType.mask, _f.Ui.GetTop());
+    }
+
+    [Fact]
+    public void The_failed_panel_shows_the_collected_coins_and_retries_by_its_button_or_the_back_key()
+    {
+        _game.Collected = 45;
+        _f.Ui.Open(UIPanelType.failed);
+        _f.Settle();
+        var failed = _f.Ui.GetPanel<UIFailedPanel>(UIPanelType.failed)!;
+        Assert.Equal(("45", "45"), (failed.CollctedShown, failed.CoinShown));
+
+        _f.Host.Back();
+
+        Assert.IsType<RePlayTask>(Assert.Single(_queue.mapTasks));
+        Assert.Equal(1, _game.Unloads);
+
+        _f.Ui.Open(UIPanelType.failed);
+        _f.Settle();
+        _f.Click(failed, UISettlementPanel.LeftBtn);
+        Assert.Single(_queue.mapTasks);
+        Assert.Equal(2, _game.Unloads);
+    }
+
+    [Fact]
+    public void OK_without_a_free_play_and_with_too_few_coins_leaves_the_panel_open_and_changes_nothing()
+    {
+        CoinPropUtility.AddFreePlay(-CoinPropUtility.FreePlayProp);
+        CoinPropUtility.AddCoins(500 - CoinPropUtility.Coins);
+        UserSelect.ChooseLevel = 1;
+        _f.Ui.Open(UIPanelType.levelselect);
+        _f.Settle();
+        var panel = _f.Ui.GetPanel<UILevelSelectPanel>(UIPanelType.levelselect)!;
+        Assert.Equal("1,000", panel.Cost);
+
+        _f.Click(panel, UIPanelBase.OKBtn);
+        _f.Settle();
+
+        Assert.Equal(UIPanelType.levelselect, _f.Ui.GetTop());
+        Assert.Equal(500, CoinPropUtility.Coins);
+        Assert.Empty(_game.Started);
+    }
+
+    [Fact]
+    public void OK_pays_a_free_play_before_coins_and_starts_the_chosen_level()
+    {
+        _f.Ui.Hooks.Translate = static k => k == UILevelSelectPanel.FreePlayKey ? "Free plays left: {0}" : k;
+        CoinPropUtility.AddFreePlay(2 - CoinPropUtility.FreePlayProp);
+        var coins = CoinPropUtility.Coins;
+        _progress.UnlockThrough(2);
+        UserSelect.ChooseLevel = 3;
+        _f.Ui.Open(UIPanelType.levelselect);
+        _f.Settle();
+        var panel = _f.Ui.GetPanel<UILevelSelectPanel>(UIPanelType.levelselect)!;
+        Assert.Equal("Free plays left: 2", panel.FreePlay);
+        Assert.Equal("主页面提示2", panel.Encourage);
+
+        _f.Click(panel, UIPanelBase.OKBtn);
+
+        Assert.Equal([3], _game.Started);
+        Assert.Equal(1, CoinPropUtility.FreePlayProp);
+        Assert.Equal(coins, CoinPropUtility.Coins);
+        Assert.Equal(UIPanelType.mask, _f.Ui.GetTop());
+    }
+
+    private sealed class FakeGame : ISettlementGame
+    {
+        public int Stars { get; set; } = 1;
+
+        public int Collected { get; set; }
+
+        public int Completed { get; set; } = 650;
+
+        public int Unloads { get; private set; }
+
+        public List<int> Started { get; } = [];
+
+        public int CreditCollected => Collected;
+
+        public int LevelCompleted => Completed;
+
+        public int GetStars() => Stars;
+
+        public void UnloadGame() => Unloads++;
+
+        public void ShowWinDouble()
+        {
+        }
+
+        public bool StartLevel(int level)
+        {
+            Started.Add(level);
+            return true;
+        }
+    }
+}
