@@ -28,10 +28,7 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
         {
             if (level > 1)
             {
-                // What the result panel and the map do (they are not needed here): unload, then start the next level.
-                run.Game!.UnloadGame();
-                run.Host.StepSeconds(1.2f);
-                Assert.True(AppCtroller.Instance.Levels.Start(level), $"level {level} did not start");
+                PlayNextThroughThePanels(run, level);
             }
 
             var asked = Play(run, level);
@@ -47,6 +44,42 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
             run.Host.StepSeconds(1f);
             Assert.False(run.Mask is { IsShow: true });
         }
+    }
+
+    /// <summary>
+    /// Goes on as a player does after a win: the win panel's next button, the new crop's panel when one comes, and the
+    /// next level's selection, whose button starts it.
+    /// </summary>
+    private static void PlayNextThroughThePanels(NewPlayerGame run, int level)
+    {
+        var ui = UICtroller.Instance!;
+        var win = ui.GetPanel<UIWinPanel>(UIPanelType.win)!;
+        Assert.True(run.Host.StepUntil(() => win.AcceptsInput, 60 * 20), $"the win panel of level {level - 1} never took presses");
+        ClickNode(run, "panelLayer/win/LowerPanel/Normal/" + UISettlementPanel.RightBtn);
+
+        var cropPanelFrames = 0;
+        Assert.True(run.Host.StepUntil(() =>
+        {
+            cropPanelFrames = ui.GetTop() == UIPanelType.harvestcomplete ? cropPanelFrames + 1 : 0;
+            if (cropPanelFrames == 72)
+            {
+                ClickNode(run, "panelLayer/harvestcomplete/Bg/" + UIPanelBase.OKBtn);
+            }
+
+            // The selection takes presses once it has grown in and the queue has handed input back.
+            return ui.GetTop() == UIPanelType.levelselect && AppCtroller.Instance!.MapTaskCtr.IsCanCtr()
+                && run.Host.Find("panelLayer/levelselect").Scale.X > 0.99f;
+        }, 60 * 30), $"level {level}'s selection never opened; top: {ui.GetTop()}");
+        Assert.Equal(level, UserSelect.ChooseLevel);
+
+        ClickNode(run, "panelLayer/levelselect/Bg/" + UIPanelBase.OKBtn);
+        Assert.True(run.Host.StepUntil(() => run.Game is { } g && !g.IsState(GamePlayState.Win) && g.CanPlay, 60 * 30), $"level {level} did not start:\n{run.Describe()}");
+    }
+
+    private static void ClickNode(NewPlayerGame run, string path)
+    {
+        var node = run.Host.Find(path);
+        run.Host.Click(NewPlayerGame.Centre(node));
     }
 
     /// <summary>Plays the level to its end; returns what the tutorial asked for, step by step.</summary>
@@ -67,9 +100,9 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
             }
 
             // Act only once the game waits for the player and nothing moves.
-            if (!game.IsState(GamePlayState.Player) || host.Tweens.ActiveCount > 0 || ++idle < 6)
+            if (!game.IsState(GamePlayState.Player) || host.Tweens.PlayingCount > 0 || ++idle < 6)
             {
-                if (host.Tweens.ActiveCount > 0 || !game.IsState(GamePlayState.Player))
+                if (host.Tweens.PlayingCount > 0 || !game.IsState(GamePlayState.Player))
                 {
                     idle = 0;
                 }
