@@ -218,6 +218,33 @@ public sealed class UIOverlayTests : IDisposable
     private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax - 0.01f && b.X < a.XMax - 0.01f && a.Y < b.YMax - 0.01f && b.Y < a.YMax - 0.01f;
 
     [Fact]
+    public void A_lifted_mask_stays_above_what_is_added_later_and_below_the_lifted_tip_and_drops_back_into_its_layer()
+    {
+        var pos = new Vector2(485, -410);
+        var tip = _f.Ui.GetPanel<UITipText>(UIPanelType.tiptext)!;
+        var tipHome = tip.Node.Parent;
+        OpenMask(HightLightClick.ClickType.UI, "UndoBtn", pos);
+        tip.SetFront(true);
+        Mask.SetFront(true);
+
+        // Added to the canvas after the lift, as a panel layer made later would be: without the mask's own layer it
+        // would lie on top and take the touch itself.
+        Button("UndoBtn", pos).SetAsLastSibling();
+        _f.Host.Step();
+        var canvas = _f.Host.Root.Children;
+        Assert.Equal([Mask.Node, tip.Node], canvas.Skip(canvas.Count - 2));
+        _f.Host.Click(pos);
+        Assert.Equal(1, _clicks);
+        Assert.Equal([(UIFrontMask.UiClickId, "UndoBtn")], _reports);
+
+        Mask.SetFront(false);
+        tip.SetFront(false);
+        Assert.Same(_f.Ui.frontMaskLayer, Mask.Node.Parent);
+        Assert.Same(tipHome, tip.Node.Parent);
+        Assert.False(tip.IsFront);
+    }
+
+    [Fact]
     public void Hiding_the_arrows_panel_returns_every_marker_and_a_light_comes_back_from_its_card()
     {
         var card = _f.Host.Root.AddChild("Card");
