@@ -36,13 +36,14 @@ public sealed class UITipText : UIPanel
     public void SetText(string str, float size_x, float size_y, float pos_x, float pos_y)
     {
         _key = str;
-        Translate();
         if (_frame != null && _text != null)
         {
             _frame.Size = new(size_x, size_y);
             _frame.LocalPosition = new(pos_x, pos_y);
             _text.Node.Size = new(size_x - 40f, size_y - 24f);
         }
+
+        Translate();
     }
 
     /// <summary>Sets the arrow's scale, position and rotation about the screen axis (degrees).</summary>
@@ -115,7 +116,8 @@ public sealed class UITipText : UIPanel
     {
         if (_text != null && _key != null)
         {
-            _text.Content = Ctroller.Hooks.Translate(_key);
+            // Broken into lines for the box, so a long translation keeps its size where it fits the box's height.
+            _text.Content = TextWrap.Wrap(Ctroller.Hooks.Translate(_key), _text.Node.Size.X, _text.FontSize, _text.Font);
         }
     }
 }
