@@ -116,8 +116,9 @@ public sealed class UITipText : UIPanel
     {
         if (_text != null && _key != null)
         {
-            // Broken into lines for the box, so a long translation keeps its size where it fits the box's height.
-            _text.Content = TextWrap.Wrap(Ctroller.Hooks.Translate(_key), _text.Node.Size.X, _text.FontSize, _text.Font);
+            // Broken into lines for the box, so a long translation keeps its size where it fits the box's height;
+            // a little short of the box, as the frame's rim overlaps the text area's edges.
+            _text.Content = TextWrap.Wrap(Ctroller.Hooks.Translate(_key), _text.Node.Size.X * 0.92f, _text.FontSize, _text.Font);
         }
     }
 }
