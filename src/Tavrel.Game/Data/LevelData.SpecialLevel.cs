@@ -31,7 +31,7 @@ public sealed partial class LevelData
 
         /// <summary>
         /// The level's tutorial script as the package holds it (a JSON array of states); it is read afresh for each
-        /// start by <see cref="TutorialScript.Read"/>, so a run never changes what the next one starts from.
+        /// start by <see cref="TutorialScript.Read(string?, int)"/>, so a run never changes what the next one starts from.
         /// </summary>
         public string tutorialStatesJson = "[]";
     }

@@ -14,6 +14,9 @@ public sealed partial class UIFrontMask : UIPanel
     /// <summary>The id the listeners are given for a touch on an interface element.</summary>
     public const int UiClickId = -100;
 
+    /// <summary>The drawing order of the lifted mask: above every panel, below the lifted tip text.</summary>
+    public const int FrontSortingOrder = 15;
+
     private readonly Dictionary<int, HightLightClick> _hightLights = [];
     private readonly Dictionary<Node, HightLightClick> _byNode = [];
     private readonly Stack<HightLightClick> _pool = new();
@@ -22,7 +25,6 @@ public sealed partial class UIFrontMask : UIPanel
     private Func<Node, Node>? _makeWindow;
     private Tween _fade;
     private bool _hiding;
-    private Node? _home;
 
     public override AniType aniType => AniType.Customize;
 
@@ -75,21 +77,24 @@ public sealed partial class UIFrontMask : UIPanel
         });
     }
 
-    /// <summary>True lifts the mask above every other panel; false puts it back in its layer.</summary>
+    /// <summary>
+    /// True lifts the mask above every other panel into its own drawing layer of <see cref="FrontSortingOrder"/>,
+    /// where it is also the first to take touches; false puts it back in its layer.
+    /// </summary>
     public void SetFront(bool b)
     {
-        if (b && _home == null)
+        if (b)
         {
-            _home = Node.Parent;
-            Node.SetParentKeepWorld(Ctroller.Canvas);
-            Node.SetAsLastSibling();
+            UISortingLayer.Lift(Node, Ctroller.Canvas, FrontSortingOrder);
         }
-        else if (!b && _home != null)
+        else
         {
-            Node.SetParentKeepWorld(_home);
-            _home = null;
+            UISortingLayer.Drop(Node);
         }
     }
+
+    /// <summary>Keeps a lifted mask above whatever was added to the canvas since it was lifted.</summary>
+    public override void Tick(float deltaTime) => Node.GetComponent<UISortingLayer>()?.Keep();
 
     public override void Customize(bool show)
     {

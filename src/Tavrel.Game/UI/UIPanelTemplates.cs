@@ -12,6 +12,7 @@ namespace Tavrel.UI;
 public static partial class UIPanelTemplates
 {
     private static readonly Color MaskColor = Color.Black.WithAlpha(0.6f);
+    private static readonly Color FrontMaskColor = Color.FromHex("#0E1208").WithAlpha(0.72f);
     private static readonly Color CoverColor = Color.FromHex("#2B1D12");
     private static readonly Color MessageColor = Color.FromHex("#3B2A1A").WithAlpha(0.88f);
 
@@ -45,16 +46,23 @@ public static partial class UIPanelTemplates
         return panel;
     }
 
-    /// <summary>The front mask: a dark sheet over the screen with highlight windows drawn over it.</summary>
+    /// <summary>
+    /// The front mask: a clear sheet over the screen that takes every touch, the dark pieces that cover all but the
+    /// highlight windows, and the windows themselves, clear and rimmed with light.
+    /// </summary>
     public static UIPanel FrontMask(UICtroller c)
     {
         var root = UIBuilder.Root(UIPanelType.frontmask, c.SurfaceSize);
-        var sheet = UIBuilder.Sheet(root, "Sheet", UIBuilder.CoverSize, Color.Black.WithAlpha(0.55f));
+        var sheet = UIBuilder.Sheet(root, "Sheet", UIBuilder.CoverSize, Color.Clear);
+        var dark = root.AddChild("Dark");
         var windows = root.AddChild("Windows");
+        var cover = new Rect(-UIBuilder.CoverSize.X / 2, -UIBuilder.CoverSize.Y / 2, UIBuilder.CoverSize.X, UIBuilder.CoverSize.Y);
+        dark.AddComponent<UIFrontMaskCutout>().Bind(windows, cover, FrontMaskColor);
         var panel = root.AddComponent<UIFrontMask>();
         panel.Bind(windows, layer =>
         {
-            var w = UIBuilder.Sheet(layer, "HightLight", new(200, 200), Color.FromHex("#FFF3C4").WithAlpha(0.25f));
+            var w = UIBuilder.Sheet(layer, "HightLight", new(200, 200), Color.Clear);
+            w.Node.AddComponent<HightLightFrame>();
             return w.Node;
         });
         root.AddComponent(new UIFrontMaskSheet(panel, sheet.Node, c.Events));

@@ -13,7 +13,6 @@ public sealed class UITipText : UIPanel
     private Node? _frame;
     private Text? _text;
     private Node? _arrows;
-    private Node? _home;
     private string? _key;
 
     public override AniType aniType => AniType.Customize;
@@ -28,19 +27,23 @@ public sealed class UITipText : UIPanel
     public string Content => _text?.Content ?? string.Empty;
 
     /// <summary>Whether the bubble is lifted above everything by <see cref="SetFront"/>.</summary>
-    public bool IsFront => _home != null;
+    public bool IsFront => Node.GetComponent<UISortingLayer>() is { IsLifted: true };
+
+    /// <summary>The drawing order of the lifted bubble: above the lifted front mask.</summary>
+    public const int FrontSortingOrder = 16;
 
     /// <summary>Shows the translation of <paramref name="str"/> in a text frame of the given size at the given position.</summary>
     public void SetText(string str, float size_x, float size_y, float pos_x, float pos_y)
     {
         _key = str;
-        Translate();
         if (_frame != null && _text != null)
         {
             _frame.Size = new(size_x, size_y);
             _frame.LocalPosition = new(pos_x, pos_y);
             _text.Node.Size = new(size_x - 40f, size_y - 24f);
         }
+
+        Translate();
     }
 
     /// <summary>Sets the arrow's scale, position and rotation about the screen axis (degrees).</summary>
@@ -59,25 +62,30 @@ public sealed class UITipText : UIPanel
     /// <summary>Moves the bubble under another object, keeping where it appears.</summary>
     public void SetParent(Node t)
     {
-        _home = null;
+        // A bubble moved on purpose is no longer lifted and will not go back to where it was lifted from.
+        if (Node.GetComponent<UISortingLayer>() is { } layer)
+        {
+            layer.Forget();
+        }
+
         Node.SetParentKeepWorld(t);
     }
 
-    /// <summary>True lifts the bubble above everything drawn; false puts it back where it was.</summary>
+    /// <summary>True lifts the bubble above everything drawn, the lifted front mask included; false puts it back where it was.</summary>
     public void SetFront(bool b)
     {
-        if (b && _home == null)
+        if (b)
         {
-            _home = Node.Parent;
-            Node.SetParentKeepWorld(Ctroller.Canvas);
-            Node.SetAsLastSibling();
+            UISortingLayer.Lift(Node, Ctroller.Canvas, FrontSortingOrder);
         }
-        else if (!b && _home != null)
+        else
         {
-            Node.SetParentKeepWorld(_home);
-            _home = null;
+            UISortingLayer.Drop(Node);
         }
     }
+
+    /// <summary>Keeps a lifted bubble above whatever was added to the canvas since it was lifted.</summary>
+    public override void Tick(float deltaTime) => Node.GetComponent<UISortingLayer>()?.Keep();
 
     /// <summary>Show: from clear, fade in over 0.5 s; hide: fade out over 0.5 s.</summary>
     public override void Customize(bool show)
@@ -108,7 +116,9 @@ public sealed class UITipText : UIPanel
     {
         if (_text != null && _key != null)
         {
-            _text.Content = Ctroller.Hooks.Translate(_key);
+            // Broken into lines for the box, so a long translation keeps its size where it fits the box's height;
+            // a little short of the box, as the frame's rim overlaps the text area's edges.
+            _text.Content = TextWrap.Wrap(Ctroller.Hooks.Translate(_key), _text.Node.Size.X * 0.92f, _text.FontSize, _text.Font);
         }
     }
 }

@@ -34,6 +34,9 @@ public sealed class ContentCheckTests : IDisposable
         { "levels/map2/level050.json", "\"h\":22", "\"h\":0", "level050.json: the draw pile gets no cards" },
         { "levels/map1/level001.hand.json", "{\"rank\":2,\"suit\":2}", "{\"rank\":14,\"suit\":2}", "no valid rank" },
         { "levels/groupA/boards.txt", "41 9 0 ", "41 9 9 ", "line 1 is not a whole deck" },
+        { "tables/levels1.json", "\"$type\": \"ClikSceenTransform\"", "\"$type\": \"ClickScreenTransform\"", "level 1: [TutorialScript]<Read> level 1: state 1 skipped" },
+        { "tables/levels1.json", "\"canControl\": false", "\"canControl\": \"no\"", "state 1 skipped" },
+        { "levels/groupA/special.json", "\"isShow\": true", "\"isShown\": true", "notWin: [TutorialScript]<Read> level 0: state 1 skipped" },
     };
 
     [Theory]

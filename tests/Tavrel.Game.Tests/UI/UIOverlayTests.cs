@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Rendering;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
 using Tavrel.UI;
@@ -136,6 +138,110 @@ public sealed class UIOverlayTests : IDisposable
         Assert.Empty(Mask.hightLights);
         _f.Settle();
         Assert.Equal(1f, Mask.cg.Alpha);
+    }
+
+    /// <summary>Windows as (x, y, width, height) centred at (x, y), each separated by a semicolon.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("0,-112,800,300")]
+    [InlineData("-98,-112,210,286;-330,-393,210,286")]
+    [InlineData("200,100,204,280;250,150,300,300")]
+    [InlineData("900,500,400,300;-392,-112,210,286;392,-112,210,286")]
+    public void The_dark_covers_every_point_outside_the_windows_once_and_none_inside(string windows)
+    {
+        var rects = new List<Rect>();
+        Mask.ShowAni(true);
+        var id = 1;
+        foreach (var w in windows.Split(';', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var v = w.Split(',').Select(float.Parse).ToArray();
+            Mask.ShowHigthLight(id++, new Vector2(v[2], v[3]), new Vector2(v[0], v[1]), HightLightClick.ClickType.None, 0, null);
+            rects.Add(new Rect(v[0] - (v[2] / 2), v[1] - (v[3] / 2), v[2], v[3]));
+        }
+
+        _f.Settle();
+        var cutout = Mask.Node.Find("Dark")!.GetComponent<UIFrontMaskCutout>()!;
+        var pieces = new List<Rect>();
+        for (var i = 0; i < cutout.PieceCount; i++)
+        {
+            pieces.Add(SceneRenderer.WorldBounds(cutout.Pieces[i].Node));
+        }
+
+        // A grid over the surface, plus points just inside and just outside every window edge.
+        var points = new List<Vector2>();
+        for (var x = -955.5f; x < 960f; x += 35f)
+        {
+            for (var y = -535.5f; y < 540f; y += 35f)
+            {
+                points.Add(new(x, y));
+            }
+        }
+
+        foreach (var r in rects)
+        {
+            foreach (var d in new[] { -1f, 1f })
+            {
+                points.Add(new(r.X + d, r.Center.Y));
+                points.Add(new(r.XMax + d, r.Center.Y));
+                points.Add(new(r.Center.X, r.Y + d));
+                points.Add(new(r.Center.X, r.YMax + d));
+            }
+        }
+
+        foreach (var p in points)
+        {
+            var inWindow = rects.Any(r => p.X > r.X && p.X < r.XMax && p.Y > r.Y && p.Y < r.YMax);
+            var covers = pieces.Count(r => p.X > r.X && p.X < r.XMax && p.Y > r.Y && p.Y < r.YMax);
+            Assert.True(covers == (inWindow ? 0 : 1), $"{p}: {covers} dark pieces, in a window: {inWindow}");
+        }
+    }
+
+    [Fact]
+    public void The_hole_follows_a_window_as_it_shrinks_in_and_closes_when_it_hides()
+    {
+        Mask.ShowAni(true);
+        Mask.ShowHigthLight(1, new Vector2(200, 100), new Vector2(300, -200), HightLightClick.ClickType.None, 0, null);
+        var cutout = Mask.Node.Find("Dark")!.GetComponent<UIFrontMaskCutout>()!;
+        var window = Mask.hightLights[1].node;
+        _f.Host.StepSeconds(0.25f);
+        var scale = window.Scale.X;
+        Assert.InRange(scale, 1.01f, 9.99f);
+        var hole = SceneRenderer.WorldBounds(window);
+        Assert.DoesNotContain(Enumerable.Range(0, cutout.PieceCount), i => Overlaps(SceneRenderer.WorldBounds(cutout.Pieces[i].Node), hole));
+        Assert.Contains(Enumerable.Range(0, cutout.PieceCount), i => SceneRenderer.WorldBounds(cutout.Pieces[i].Node).XMax == hole.X);
+
+        Mask.HideHigthLight(1);
+        _f.Settle();
+        Assert.Equal(1, cutout.PieceCount);
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax - 0.01f && b.X < a.XMax - 0.01f && a.Y < b.YMax - 0.01f && b.Y < a.YMax - 0.01f;
+
+    [Fact]
+    public void A_lifted_mask_stays_above_what_is_added_later_and_below_the_lifted_tip_and_drops_back_into_its_layer()
+    {
+        var pos = new Vector2(485, -410);
+        var tip = _f.Ui.GetPanel<UITipText>(UIPanelType.tiptext)!;
+        var tipHome = tip.Node.Parent;
+        OpenMask(HightLightClick.ClickType.UI, "UndoBtn", pos);
+        tip.SetFront(true);
+        Mask.SetFront(true);
+
+        // Added to the canvas after the lift, as a panel layer made later would be: without the mask's own layer it
+        // would lie on top and take the touch itself.
+        Button("UndoBtn", pos).SetAsLastSibling();
+        _f.Host.Step();
+        var canvas = _f.Host.Root.Children;
+        Assert.Equal([Mask.Node, tip.Node], canvas.Skip(canvas.Count - 2));
+        _f.Host.Click(pos);
+        Assert.Equal(1, _clicks);
+        Assert.Equal([(UIFrontMask.UiClickId, "UndoBtn")], _reports);
+
+        Mask.SetFront(false);
+        tip.SetFront(false);
+        Assert.Same(_f.Ui.frontMaskLayer, Mask.Node.Parent);
+        Assert.Same(tipHome, tip.Node.Parent);
+        Assert.False(tip.IsFront);
     }
 
     [Fact]

@@ -111,6 +111,15 @@ public static partial class ContentCheck
 
         if (entry.TryGetProperty("tutorialStates", out var states))
         {
+            // The game's own reader: a state it would leave out at play time fails the build here instead.
+            var faults = new List<string>();
+            var level = entry.TryGetProperty("level", out var l) && l.TryGetInt32(out var n) ? n : 0;
+            InPlay.Tutorial.TutorialScript.Read(states.GetRawText(), level, faults);
+            foreach (var fault in faults)
+            {
+                problems.Add($"{at}: {fault}");
+            }
+
             foreach (var text in states.EnumerateArray()
                 .SelectMany(s => s.GetProperty("tutorialActions").EnumerateArray())
                 .Where(a => a.GetProperty("$type").GetString() == "SetTextTutorialAction"))

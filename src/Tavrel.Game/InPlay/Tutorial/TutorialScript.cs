@@ -25,7 +25,13 @@ public static class TutorialScript
     };
 
     /// <summary>The states of the script <paramref name="json"/> of level <paramref name="level"/>; empty when none can be read.</summary>
-    public static List<TutorialState> Read(string? json, int level)
+    public static List<TutorialState> Read(string? json, int level) => Read(json, level, null);
+
+    /// <summary>
+    /// Reads the script as <see cref="Read(string?, int)"/> does and adds to <paramref name="faults"/> a line for the
+    /// script or each state it leaves out, so the content check can refuse what the game would skip.
+    /// </summary>
+    public static List<TutorialState> Read(string? json, int level, List<string>? faults)
     {
         var states = new List<TutorialState>();
         if (string.IsNullOrWhiteSpace(json))
@@ -40,13 +46,13 @@ public static class TutorialScript
         }
         catch (JsonException ex)
         {
-            Log.Error($"[TutorialScript]<Read> level {level}: the script is not JSON: {ex.Message}");
+            Fault(faults, $"[TutorialScript]<Read> level {level}: the script is not JSON: {ex.Message}");
             return states;
         }
 
         if (array is null)
         {
-            Log.Error($"[TutorialScript]<Read> level {level}: the script is not a list of states");
+            Fault(faults, $"[TutorialScript]<Read> level {level}: the script is not a list of states");
             return states;
         }
 
@@ -58,11 +64,17 @@ public static class TutorialScript
             }
             else
             {
-                Log.Error($"[TutorialScript]<Read> level {level}: state {i + 1} skipped: {error}");
+                Fault(faults, $"[TutorialScript]<Read> level {level}: state {i + 1} skipped: {error}");
             }
         }
 
         return states;
+    }
+
+    private static void Fault(List<string>? faults, string message)
+    {
+        Log.Error(message);
+        faults?.Add(message);
     }
 
     private static TutorialState? ReadState(JsonNode? node, out string? error)
