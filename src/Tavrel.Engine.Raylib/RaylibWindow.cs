@@ -98,6 +98,8 @@ public sealed class RaylibWindow : IDisposable
 
             run.Script?.Apply(frame, ref input, host.Root);
 
+            var collections = GC.CollectionCount(0);
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var began = Stopwatch.GetTimestamp();
             var updates = 1;
             if (run.Frames.HasValue)
@@ -120,13 +122,16 @@ public sealed class RaylibWindow : IDisposable
             lastUpdate = began;
             var updated = Stopwatch.GetTimestamp();
             var drawn = host.FrameWanted();
-            var walked = updated;
-            var submitted = updated;
+            var compared = Stopwatch.GetTimestamp();
+            var cleared = compared;
+            var walked = compared;
+            var submitted = compared;
             var last = run.Frames.HasValue && frame >= run.Frames.Value;
             if (drawn)
             {
                 RL.BeginDrawing();
                 RL.ClearBackground(ToRaylib(Background));
+                cleared = Stopwatch.GetTimestamp();
                 Renderer.BeginFrame(host.SurfaceSize, RL.GetRenderWidth(), RL.GetRenderHeight(), frame);
                 host.Draw(Renderer);
                 walked = Stopwatch.GetTimestamp();
@@ -150,7 +155,14 @@ public sealed class RaylibWindow : IDisposable
             }
 
             run.Log?.Add(new FrameSample(began, updates, Milliseconds(began, updated), Milliseconds(updated, walked),
-                Milliseconds(walked, submitted), drawn ? Milliseconds(submitted, Stopwatch.GetTimestamp()) : 0f, drawn));
+                Milliseconds(walked, submitted), drawn ? Milliseconds(submitted, Stopwatch.GetTimestamp()) : 0f, drawn)
+            {
+                CompareMs = Milliseconds(updated, compared),
+                ClearMs = Milliseconds(compared, cleared),
+                Phases = drawn ? Renderer.Phases : default,
+                Collections = GC.CollectionCount(0) - collections,
+                AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated,
+            });
             if (last)
             {
                 break;

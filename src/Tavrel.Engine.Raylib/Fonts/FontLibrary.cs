@@ -121,17 +121,21 @@ public sealed class FontLibrary : IDisposable
         return new(widest, (lines * fontSize) + ((lines - 1) * lineSpacing * fontSize));
     }
 
-    /// <summary>Rebuilds the atlases that have new codepoints; each face at most once per frame.</summary>
-    public void BuildPending(long frame)
+    /// <summary>Rebuilds the atlases that have new codepoints, each face at most once per frame; returns how many were built.</summary>
+    public int BuildPending(long frame)
     {
+        var built = 0;
         foreach (var face in _all)
         {
             if (face.HasPending && face.BuiltInFrame != frame)
             {
                 face.RebuildAtlas();
                 face.BuiltInFrame = frame;
+                built++;
             }
         }
+
+        return built;
     }
 
     /// <summary>Whether some face has codepoints its atlas does not hold yet (its texts are not fully drawn).</summary>
