@@ -8,7 +8,7 @@ namespace Tavrel.Engine.Raylib;
 /// batch's rest to the GL driver, and presenting (which includes the wait for the frame rate). Under a software GL
 /// driver the last two are mostly the driver's own rendering. A pass that drew nothing has zero for all three.
 /// Of the draw time, <see cref="CompareMs"/> went to telling whether the picture changed and <see cref="ClearMs"/> to
-/// beginning the frame and clearing it (where the driver may wait for the frame before to be finished);
+/// beginning the frame and covering it with the background; <see cref="CompileMs"/> is the pass's time in the JIT;
 /// <see cref="Phases"/> splits the walk's time by the renderer's costly steps; <see cref="Collections"/> and
 /// <see cref="AllocatedBytes"/> are the garbage collections and the managed bytes allocated during the pass.
 /// </summary>
@@ -17,6 +17,8 @@ public readonly record struct FrameSample(long Timestamp, int Updates, float Upd
     public float CompareMs { get; init; }
 
     public float ClearMs { get; init; }
+
+    public float CompileMs { get; init; }
 
     public DrawPhases Phases { get; init; }
 

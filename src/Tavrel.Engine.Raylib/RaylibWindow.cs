@@ -99,6 +99,7 @@ public sealed class RaylibWindow : IDisposable
             run.Script?.Apply(frame, ref input, host.Root);
 
             var collections = GC.CollectionCount(0);
+            var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var began = Stopwatch.GetTimestamp();
             var updates = 1;
@@ -130,9 +131,8 @@ public sealed class RaylibWindow : IDisposable
             if (drawn)
             {
                 RL.BeginDrawing();
-                RL.ClearBackground(ToRaylib(Background));
+                Renderer.BeginFrame(host.SurfaceSize, RL.GetRenderWidth(), RL.GetRenderHeight(), frame, Background);
                 cleared = Stopwatch.GetTimestamp();
-                Renderer.BeginFrame(host.SurfaceSize, RL.GetRenderWidth(), RL.GetRenderHeight(), frame);
                 host.Draw(Renderer);
                 walked = Stopwatch.GetTimestamp();
                 Renderer.EndFrame();
@@ -159,6 +159,7 @@ public sealed class RaylibWindow : IDisposable
             {
                 CompareMs = Milliseconds(updated, compared),
                 ClearMs = Milliseconds(compared, cleared),
+                CompileMs = (float)(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds,
                 Phases = drawn ? Renderer.Phases : default,
                 Collections = GC.CollectionCount(0) - collections,
                 AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated,
@@ -297,8 +298,6 @@ public sealed class RaylibWindow : IDisposable
 
         return saved;
     }
-
-    private static Raylib_cs.Color ToRaylib(Color c) => new(c.Byte(0), c.Byte(1), c.Byte(2), c.Byte(3));
 
     public void Dispose()
     {

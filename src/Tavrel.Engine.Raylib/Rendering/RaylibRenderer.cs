@@ -33,8 +33,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Framebuffer pixels per surface unit (the same both ways, as the surface keeps the window's shape).</summary>
     public float PixelsPerUnit => _framebufferHeight / _surface.Y;
 
-    /// <summary>Sets up the projection for a frame; called between BeginDrawing and the scene's draw.</summary>
-    public void BeginFrame(Vector2 surfaceSize, int framebufferWidth, int framebufferHeight, long frame)
+    /// <summary>
+    /// Sets up the projection for a frame and covers it with <paramref name="background"/>; called between
+    /// BeginDrawing and the scene's draw.
+    /// </summary>
+    public void BeginFrame(Vector2 surfaceSize, int framebufferWidth, int framebufferHeight, long frame, Color background)
     {
         _surface = surfaceSize;
         _framebufferWidth = Math.Max(1, framebufferWidth);
@@ -42,7 +45,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _frame = frame;
         _phases = default;
         _lastTexture = 0;
-        BuildAtlases();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
@@ -55,6 +57,12 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         // Flips (negative scale) turn a quad's winding over; both sides must be drawn.
         Rlgl.DisableBackfaceCulling();
+
+        // A quad over everything instead of glClear: a software driver clears the multisampled colour and depth
+        // buffers at once on this thread (milliseconds a frame), while the quad is filled by its rendering threads.
+        // Nothing 2D here tests depth, so the depth buffer needs no clearing.
+        var (hw, hh) = (surfaceSize.X / 2, surfaceSize.Y / 2);
+        DrawSolid(new Quad { P0 = new(-hw, -hh), P1 = new(hw, -hh), P2 = new(hw, hh), P3 = new(-hw, hh) }, background with { A = 1 });
     }
 
     /// <summary>Where the time of the frame being drawn (or drawn last) went, since <see cref="BeginFrame"/>.</summary>
