@@ -76,7 +76,7 @@ public sealed class FrameLog
     /// </summary>
     private string LongFrames(long from)
     {
-        double update = 0, compile = 0, walk = 0, compare = 0, clear = 0, text = 0, atlas = 0, upload = 0, mipmap = 0, flush = 0;
+        double update = 0, compile = 0, waited = 0, walk = 0, compare = 0, clear = 0, text = 0, atlas = 0, upload = 0, mipmap = 0, flush = 0;
         int count = 0, builds = 0, uploads = 0, mipmaps = 0, collections = 0;
         foreach (var s in Samples)
         {
@@ -89,6 +89,7 @@ public sealed class FrameLog
             count++;
             update += s.UpdateMs;
             compile += s.CompileMs;
+            waited += s.WaitMs;
             walk += s.DrawMs;
             compare += s.CompareMs;
             clear += s.ClearMs;
@@ -105,25 +106,25 @@ public sealed class FrameLog
 
         var rest = walk - compare - clear - text - atlas - upload - mipmap - flush;
         return string.Create(CultureInfo.InvariantCulture,
-            $"long frames: {count}; update {update:F1} ms; in the JIT {compile:F1} ms; draw {walk:F1} ms = comparing {compare:F1} + clearing {clear:F1} + texts {text:F1} + atlases {atlas:F1} ({builds} builds) + uploads {upload:F1} ({uploads}) + mipmaps {mipmap:F1} ({mipmaps}) + flushes {flush:F1} + rest {rest:F1}; {collections} collections");
+            $"long frames: {count}; update {update:F1} ms; in the JIT {compile:F1} ms; waiting for a CPU {waited:F1} ms; draw {walk:F1} ms = comparing {compare:F1} + clearing {clear:F1} + texts {text:F1} + atlases {atlas:F1} ({builds} builds) + uploads {upload:F1} ({uploads}) + mipmaps {mipmap:F1} ({mipmaps}) + flushes {flush:F1} + rest {rest:F1}; {collections} collections");
     }
 
     private static double TicksToMs(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>
     /// Writes one line per pass: seconds since the mark, steps, update, draw, flush and present milliseconds, drawn;
-    /// then the draw's split (comparing, clearing, time in the JIT, texts, atlases, uploads, mipmaps and early flushes in milliseconds, with their counts
+    /// then the draw's split (comparing, clearing, time in the JIT, time waiting for a CPU, texts, atlases, uploads, mipmaps and early flushes in milliseconds, with their counts
     /// the scissor changes and texture switches), and the collections and bytes allocated in the pass.
     /// </summary>
     public void WriteCsv(TextWriter output)
     {
-        output.WriteLine("seconds,updates,update_ms,draw_ms,flush_ms,present_ms,drawn,compare_ms,clear_ms,compile_ms,text_ms,atlas_ms,upload_ms,mipmap_ms,early_flush_ms,atlas_builds,uploads,mipmaps,early_flushes,scissors,texture_switches,collections,allocated_bytes");
+        output.WriteLine("seconds,updates,update_ms,draw_ms,flush_ms,present_ms,drawn,compare_ms,clear_ms,compile_ms,cpu_wait_ms,text_ms,atlas_ms,upload_ms,mipmap_ms,early_flush_ms,atlas_builds,uploads,mipmaps,early_flushes,scissors,texture_switches,collections,allocated_bytes");
         foreach (var s in Samples)
         {
             var seconds = (s.Timestamp - _mark) / (double)Stopwatch.Frequency;
             var p = s.Phases;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{seconds:F4},{s.Updates},{s.UpdateMs:F3},{s.DrawMs:F3},{s.FlushMs:F3},{s.PresentMs:F3},{(s.Drawn ? 1 : 0)},{s.CompareMs:F3},{s.ClearMs:F3},{s.CompileMs:F3},{TicksToMs(p.TextTicks):F3},{TicksToMs(p.AtlasTicks):F3},{TicksToMs(p.UploadTicks):F3},{TicksToMs(p.MipmapTicks):F3},{TicksToMs(p.FlushTicks):F3},{p.AtlasBuilds},{p.Uploads},{p.Mipmaps},{p.Flushes},{p.Scissors},{p.TextureSwitches},{s.Collections},{s.AllocatedBytes}"));
+                $"{seconds:F4},{s.Updates},{s.UpdateMs:F3},{s.DrawMs:F3},{s.FlushMs:F3},{s.PresentMs:F3},{(s.Drawn ? 1 : 0)},{s.CompareMs:F3},{s.ClearMs:F3},{s.CompileMs:F3},{s.WaitMs:F3},{TicksToMs(p.TextTicks):F3},{TicksToMs(p.AtlasTicks):F3},{TicksToMs(p.UploadTicks):F3},{TicksToMs(p.MipmapTicks):F3},{TicksToMs(p.FlushTicks):F3},{p.AtlasBuilds},{p.Uploads},{p.Mipmaps},{p.Flushes},{p.Scissors},{p.TextureSwitches},{s.Collections},{s.AllocatedBytes}"));
         }
     }
 

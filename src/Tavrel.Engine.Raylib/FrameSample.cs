@@ -20,6 +20,9 @@ public readonly record struct FrameSample(long Timestamp, int Updates, float Upd
 
     public float CompileMs { get; init; }
 
+    /// <summary>How long the loop's thread waited for a CPU during the update and the walk (a busy machine), where the system tells.</summary>
+    public float WaitMs { get; init; }
+
     public DrawPhases Phases { get; init; }
 
     public int Collections { get; init; }

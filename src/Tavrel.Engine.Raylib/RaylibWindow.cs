@@ -83,6 +83,7 @@ public sealed class RaylibWindow : IDisposable
         var paced = run.Pacing && !run.Frames.HasValue;
         host.Pacing.Enabled = paced;
         var lastUpdate = Stopwatch.GetTimestamp();
+        using var runQueue = new RunQueueClock();
         while (!RL.WindowShouldClose() && !host.Services.Platform.QuitRequested)
         {
             frame++;
@@ -100,6 +101,7 @@ public sealed class RaylibWindow : IDisposable
 
             var collections = GC.CollectionCount(0);
             var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            var waited = run.Log != null ? runQueue.WaitedNs() : 0;
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             var began = Stopwatch.GetTimestamp();
             var updates = 1;
@@ -124,6 +126,9 @@ public sealed class RaylibWindow : IDisposable
             var updated = Stopwatch.GetTimestamp();
             var drawn = host.FrameWanted();
             var compared = Stopwatch.GetTimestamp();
+
+            // Only the waits during the game's own work count, not those while the driver presents.
+            var waitedInWork = run.Log != null ? runQueue.WaitedNs() : 0;
             var cleared = compared;
             var walked = compared;
             var submitted = compared;
@@ -135,6 +140,7 @@ public sealed class RaylibWindow : IDisposable
                 cleared = Stopwatch.GetTimestamp();
                 host.Draw(Renderer);
                 walked = Stopwatch.GetTimestamp();
+                waitedInWork = run.Log != null ? runQueue.WaitedNs() : 0;
                 Renderer.EndFrame();
                 if (Renderer.HasPendingWork)
                 {
@@ -160,6 +166,7 @@ public sealed class RaylibWindow : IDisposable
                 CompareMs = Milliseconds(updated, compared),
                 ClearMs = Milliseconds(compared, cleared),
                 CompileMs = (float)(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds,
+                WaitMs = (waitedInWork - waited) / 1e6f,
                 Phases = drawn ? Renderer.Phases : default,
                 Collections = GC.CollectionCount(0) - collections,
                 AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated,
