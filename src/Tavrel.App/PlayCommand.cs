@@ -50,6 +50,7 @@ public static class PlayCommand
             return 1;
         }
 
+        window.Fonts.Include(LanguageGlyphs.Collect(ContentFolder));
         using var audio = new RaylibAudioDevice(Path.Combine(ContentFolder, "sounds"));
         using var settings = SqliteStoredSettings.OpenDataFolder(dataFolder, SystemClock.Instance);
         var platform = new DesktopPlatform();

@@ -83,6 +83,7 @@ public sealed class RaylibWindow : IDisposable
         var paced = run.Pacing && !run.Frames.HasValue;
         host.Pacing.Enabled = paced;
         var lastUpdate = Stopwatch.GetTimestamp();
+        using var runQueue = new RunQueueClock();
         while (!RL.WindowShouldClose() && !host.Services.Platform.QuitRequested)
         {
             frame++;
@@ -98,6 +99,10 @@ public sealed class RaylibWindow : IDisposable
 
             run.Script?.Apply(frame, ref input, host.Root);
 
+            var collections = GC.CollectionCount(0);
+            var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            var waited = run.Log != null ? runQueue.WaitedNs() : 0;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var began = Stopwatch.GetTimestamp();
             var updates = 1;
             if (run.Frames.HasValue)
@@ -120,16 +125,22 @@ public sealed class RaylibWindow : IDisposable
             lastUpdate = began;
             var updated = Stopwatch.GetTimestamp();
             var drawn = host.FrameWanted();
-            var walked = updated;
-            var submitted = updated;
+            var compared = Stopwatch.GetTimestamp();
+
+            // Only the waits during the game's own work count, not those while the driver presents.
+            var waitedInWork = run.Log != null ? runQueue.WaitedNs() : 0;
+            var cleared = compared;
+            var walked = compared;
+            var submitted = compared;
             var last = run.Frames.HasValue && frame >= run.Frames.Value;
             if (drawn)
             {
                 RL.BeginDrawing();
-                RL.ClearBackground(ToRaylib(Background));
-                Renderer.BeginFrame(host.SurfaceSize, RL.GetRenderWidth(), RL.GetRenderHeight(), frame);
+                Renderer.BeginFrame(host.SurfaceSize, RL.GetRenderWidth(), RL.GetRenderHeight(), frame, Background);
+                cleared = Stopwatch.GetTimestamp();
                 host.Draw(Renderer);
                 walked = Stopwatch.GetTimestamp();
+                waitedInWork = run.Log != null ? runQueue.WaitedNs() : 0;
                 Renderer.EndFrame();
                 if (Renderer.HasPendingWork)
                 {
@@ -150,7 +161,16 @@ public sealed class RaylibWindow : IDisposable
             }
 
             run.Log?.Add(new FrameSample(began, updates, Milliseconds(began, updated), Milliseconds(updated, walked),
-                Milliseconds(walked, submitted), drawn ? Milliseconds(submitted, Stopwatch.GetTimestamp()) : 0f, drawn));
+                Milliseconds(walked, submitted), drawn ? Milliseconds(submitted, Stopwatch.GetTimestamp()) : 0f, drawn)
+            {
+                CompareMs = Milliseconds(updated, compared),
+                ClearMs = Milliseconds(compared, cleared),
+                CompileMs = (float)(System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds,
+                WaitMs = (waitedInWork - waited) / 1e6f,
+                Phases = drawn ? Renderer.Phases : default,
+                Collections = GC.CollectionCount(0) - collections,
+                AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated,
+            });
             if (last)
             {
                 break;
@@ -285,8 +305,6 @@ public sealed class RaylibWindow : IDisposable
 
         return saved;
     }
-
-    private static Raylib_cs.Color ToRaylib(Color c) => new(c.Byte(0), c.Byte(1), c.Byte(2), c.Byte(3));
 
     public void Dispose()
     {

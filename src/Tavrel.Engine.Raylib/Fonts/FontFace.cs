@@ -88,8 +88,6 @@ public sealed class FontFace : IDisposable
             return;
         }
 
-        // The bitmap fills the whole line box, so a mipmapped atlas keeps small text from shimmering.
-        RL.GenTextureMipmaps(ref font.Texture);
         RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
         if (_hasAtlas)
         {
@@ -129,6 +127,10 @@ public sealed class FontFace : IDisposable
 
         Raylib_cs.Rectangle* recs = null;
         var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, SkylinePacking);
+
+        // The bitmap fills the whole line box, so a mipmapped atlas keeps small text from shimmering. The mipmaps are
+        // made here on the CPU: asking a software GL driver for them makes it finish the frame's drawing first.
+        RL.ImageMipmaps(&atlas);
         var font = new Raylib_cs.Font
         {
             BaseSize = BaseSize,

@@ -58,6 +58,25 @@ public sealed class FontLibrary : IDisposable
 
     public IReadOnlyList<FontFace> Faces => _all;
 
+    /// <summary>
+    /// Puts the characters of <paramref name="text"/> that the named faces (regular, bold) have into their atlases at
+    /// the next build, so texts using them later draw without a rebuild. Characters only the fallback face has (CJK)
+    /// are left to be added when a text first shows them, as that face's atlas would otherwise grow very large.
+    /// </summary>
+    public void Include(string text)
+    {
+        foreach (var face in _faces.Values)
+        {
+            foreach (var rune in text.EnumerateRunes())
+            {
+                if (rune.Value >= 32 && face.Tables.HasGlyph(rune.Value))
+                {
+                    face.Want(rune.Value);
+                }
+            }
+        }
+    }
+
     /// <summary>Whether any face could be read at all.</summary>
     public bool IsUsable => _faces.Count > 0 || _fallback != null;
 
@@ -121,17 +140,21 @@ public sealed class FontLibrary : IDisposable
         return new(widest, (lines * fontSize) + ((lines - 1) * lineSpacing * fontSize));
     }
 
-    /// <summary>Rebuilds the atlases that have new codepoints; each face at most once per frame.</summary>
-    public void BuildPending(long frame)
+    /// <summary>Rebuilds the atlases that have new codepoints, each face at most once per frame; returns how many were built.</summary>
+    public int BuildPending(long frame)
     {
+        var built = 0;
         foreach (var face in _all)
         {
             if (face.HasPending && face.BuiltInFrame != frame)
             {
                 face.RebuildAtlas();
                 face.BuiltInFrame = frame;
+                built++;
             }
         }
+
+        return built;
     }
 
     /// <summary>Whether some face has codepoints its atlas does not hold yet (its texts are not fully drawn).</summary>

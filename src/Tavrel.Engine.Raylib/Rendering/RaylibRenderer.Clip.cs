@@ -41,7 +41,8 @@ public sealed partial class RaylibRenderer
     private void ApplyScissor()
     {
         // What is batched was meant for the previous clip.
-        Rlgl.DrawRenderBatchActive();
+        Flush();
+        _phases.Scissors++;
         if (_clipDepth == 0)
         {
             Rlgl.DisableScissorTest();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Raylib.Fonts;
@@ -29,6 +30,8 @@ public sealed partial class RaylibRenderer
             return;
         }
 
+        var began = Stopwatch.GetTimestamp();
+        var atlasBefore = _phases.AtlasTicks + _phases.FlushTicks;
         var size = text.FontSize;
         var measured = _fonts.Measure(text.Content, size, text.Font, text.LineSpacing);
         if (text.ShrinkToFit && measured.X > 0 && measured.Y > 0)
@@ -44,8 +47,8 @@ public sealed partial class RaylibRenderer
         if (_fonts.CanBuild(_frame))
         {
             // A rebuild replaces atlas textures that quads already in the batch may point at.
-            Raylib_cs.Rlgl.DrawRenderBatchActive();
-            _fonts.BuildPending(_frame);
+            Flush();
+            BuildAtlases();
         }
 
         if (text.Outline.A > 0.001f)
@@ -58,6 +61,18 @@ public sealed partial class RaylibRenderer
         }
 
         DrawLines(text, world, localRect, primary, size, measured.Y, Vector2.Zero, color);
+        _phases.TextTicks += Stopwatch.GetTimestamp() - began - (_phases.AtlasTicks + _phases.FlushTicks - atlasBefore);
+    }
+
+    private void BuildAtlases()
+    {
+        var began = Stopwatch.GetTimestamp();
+        var built = _fonts.BuildPending(_frame);
+        if (built > 0)
+        {
+            _phases.AtlasTicks += Stopwatch.GetTimestamp() - began;
+            _phases.AtlasBuilds += built;
+        }
     }
 
     private void DrawLines(Text text, Matrix3x2 world, Rect rect, FontFace primary, float size, float blockHeight, Vector2 shift, Color color)

@@ -1,25 +1,55 @@
+using System.Diagnostics;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Logging;
 using RL = Raylib_cs.Raylib;
 
 namespace Tavrel.Engine.Raylib.Rendering;
 
-/// <summary>Turning pictures into GPU textures, once each.</summary>
+/// <summary>
+/// Turning pictures into GPU textures, once each. A picture drawn smaller than its size gets its mipmaps made on the
+/// CPU and uploaded with it: asking the GL driver to make them (glGenerateMipmap) makes a software driver finish
+/// everything queued in the frame first, which costs several milliseconds a picture.
+/// </summary>
 public sealed partial class RaylibRenderer
 {
     private readonly List<GpuTexture> _uploaded = [];
 
+    // Replaced textures may still be named by quads in the batch; they are let go once the frame has been sent.
+    private readonly List<Raylib_cs.Texture2D> _retired = [];
+
     /// <summary>How many pictures are on the GPU.</summary>
     public int TextureCount => _uploaded.Count;
 
-    private GpuTexture? Upload(Texture texture)
+    /// <summary>
+    /// Uploads a picture before it is first drawn (while a level loads, say), with mipmaps when it will be drawn
+    /// smaller than its size, so its first frame on screen does not pay for decoding and uploading it.
+    /// </summary>
+    public void Prepare(Texture texture, bool mipmapped)
+    {
+        if (texture.BackendHandle is GpuTexture known)
+        {
+            if (!known.Failed && mipmapped && !known.Mipmapped && texture.Smooth)
+            {
+                AddMipmaps(texture, known);
+            }
+
+            return;
+        }
+
+        Upload(texture, mipmapped && texture.Smooth);
+    }
+
+    private GpuTexture? Upload(Texture texture, bool mipmapped)
     {
         if (texture.BackendHandle is GpuTexture known)
         {
             return known.Failed ? null : known;
         }
 
-        var gpu = Create(texture);
+        var began = Stopwatch.GetTimestamp();
+        var gpu = Create(texture, mipmapped);
+        _phases.UploadTicks += Stopwatch.GetTimestamp() - began;
+        _phases.Uploads++;
         texture.BackendHandle = gpu;
         if (gpu.Failed)
         {
@@ -30,14 +60,14 @@ public sealed partial class RaylibRenderer
         return gpu;
     }
 
-    private static unsafe GpuTexture Create(Texture texture)
+    private static unsafe GpuTexture Create(Texture texture, bool mipmapped)
     {
-        Raylib_cs.Texture2D tex;
+        Raylib_cs.Image image;
         if (texture.Rgba is { } rgba)
         {
             fixed (byte* pixels = rgba)
             {
-                var image = new Raylib_cs.Image
+                var borrowed = new Raylib_cs.Image
                 {
                     Data = pixels,
                     Width = texture.Width,
@@ -45,7 +75,13 @@ public sealed partial class RaylibRenderer
                     Mipmaps = 1,
                     Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
                 };
-                tex = RL.LoadTextureFromImage(image);
+
+                // Making mipmaps grows the image's memory, which must then be Raylib's own.
+                image = mipmapped ? RL.ImageCopy(borrowed) : borrowed;
+                if (!mipmapped)
+                {
+                    return Finish(texture, RL.LoadTextureFromImage(image), mipmapped: false);
+                }
             }
         }
         else
@@ -67,40 +103,73 @@ public sealed partial class RaylibRenderer
                 return new GpuTexture { Failed = true };
             }
 
-            var image = RL.LoadImageFromMemory(".png", png);
-            if (!RL.IsImageValid(image))
-            {
-                Log.Error($"[RaylibRenderer]<Upload> cannot decode picture {texture.Name}");
-                return new GpuTexture { Failed = true };
-            }
-
-            tex = RL.LoadTextureFromImage(image);
-            RL.UnloadImage(image);
+            image = RL.LoadImageFromMemory(".png", png);
         }
 
+        if (!RL.IsImageValid(image))
+        {
+            Log.Error($"[RaylibRenderer]<Upload> cannot decode picture {texture.Name}");
+            return new GpuTexture { Failed = true };
+        }
+
+        if (mipmapped)
+        {
+            RL.ImageMipmaps(ref image);
+        }
+
+        var tex = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        return Finish(texture, tex, mipmapped && tex.Mipmaps > 1);
+    }
+
+    private static GpuTexture Finish(Texture texture, Raylib_cs.Texture2D tex, bool mipmapped)
+    {
         if (tex.Id == 0)
         {
             Log.Error($"[RaylibRenderer]<Upload> the GPU refused picture {texture.Name}");
             return new GpuTexture { Failed = true };
         }
 
-        RL.SetTextureFilter(tex, texture.Smooth ? Raylib_cs.TextureFilter.Bilinear : Raylib_cs.TextureFilter.Point);
-        RL.SetTextureWrap(tex, texture.Wrap ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
-        return new GpuTexture { Texture = tex };
-    }
-
-    private static void AddMipmaps(GpuTexture gpu)
-    {
         // Mipmaps are made only for pictures seen drawn small; trilinear sampling then keeps card faces crisp
         // instead of sparkling.
+        var filter = !texture.Smooth ? Raylib_cs.TextureFilter.Point :
+            mipmapped ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear;
+        RL.SetTextureFilter(tex, filter);
+        RL.SetTextureWrap(tex, texture.Wrap ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+        return new GpuTexture { Texture = tex, Mipmapped = mipmapped };
+    }
+
+    /// <summary>A picture first drawn at its size and now smaller is uploaded again, with mipmaps.</summary>
+    private void AddMipmaps(Texture texture, GpuTexture gpu)
+    {
+        var began = Stopwatch.GetTimestamp();
+
+        // Whatever happens, this picture is not tried again.
         gpu.Mipmapped = true;
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
-        RL.GenTextureMipmaps(ref gpu.Texture);
-        RL.SetTextureFilter(gpu.Texture, Raylib_cs.TextureFilter.Trilinear);
+        var again = Create(texture, mipmapped: true);
+        if (!again.Failed)
+        {
+            _retired.Add(gpu.Texture);
+            gpu.Texture = again.Texture;
+        }
+
+        _phases.MipmapTicks += Stopwatch.GetTimestamp() - began;
+        _phases.Mipmaps++;
+    }
+
+    private void UnloadRetired()
+    {
+        foreach (var tex in _retired)
+        {
+            RL.UnloadTexture(tex);
+        }
+
+        _retired.Clear();
     }
 
     private void UnloadTextures()
     {
+        UnloadRetired();
         foreach (var gpu in _uploaded)
         {
             RL.UnloadTexture(gpu.Texture);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Raylib.Fonts;
@@ -21,6 +22,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private int _framebufferWidth = 1920;
     private int _framebufferHeight = 1080;
     private long _frame;
+    private DrawPhases _phases;
+    private uint _lastTexture;
 
     public RaylibRenderer(FontLibrary fonts)
     {
@@ -30,14 +33,18 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Framebuffer pixels per surface unit (the same both ways, as the surface keeps the window's shape).</summary>
     public float PixelsPerUnit => _framebufferHeight / _surface.Y;
 
-    /// <summary>Sets up the projection for a frame; called between BeginDrawing and the scene's draw.</summary>
-    public void BeginFrame(Vector2 surfaceSize, int framebufferWidth, int framebufferHeight, long frame)
+    /// <summary>
+    /// Sets up the projection for a frame and covers it with <paramref name="background"/>; called between
+    /// BeginDrawing and the scene's draw.
+    /// </summary>
+    public void BeginFrame(Vector2 surfaceSize, int framebufferWidth, int framebufferHeight, long frame, Color background)
     {
         _surface = surfaceSize;
         _framebufferWidth = Math.Max(1, framebufferWidth);
         _framebufferHeight = Math.Max(1, framebufferHeight);
         _frame = frame;
-        _fonts.BuildPending(frame);
+        _phases = default;
+        _lastTexture = 0;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
@@ -50,7 +57,16 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         // Flips (negative scale) turn a quad's winding over; both sides must be drawn.
         Rlgl.DisableBackfaceCulling();
+
+        // A quad over everything instead of glClear: a software driver clears the multisampled colour and depth
+        // buffers at once on this thread (milliseconds a frame), while the quad is filled by its rendering threads.
+        // Nothing 2D here tests depth, so the depth buffer needs no clearing.
+        var (hw, hh) = (surfaceSize.X / 2, surfaceSize.Y / 2);
+        DrawSolid(new Quad { P0 = new(-hw, -hh), P1 = new(hw, -hh), P2 = new(hw, hh), P3 = new(-hw, hh) }, background with { A = 1 });
     }
+
+    /// <summary>Where the time of the frame being drawn (or drawn last) went, since <see cref="BeginFrame"/>.</summary>
+    public DrawPhases Phases => _phases;
 
     /// <summary>Whether the frame just drawn still lacks something (glyphs waiting for their atlas) a next frame would show.</summary>
     public bool HasPendingWork => _fonts.HasPending;
@@ -59,6 +75,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void EndFrame()
     {
         Rlgl.DrawRenderBatchActive();
+        UnloadRetired();
         if (_clipDepth > 0)
         {
             _clipDepth = 0;
@@ -68,15 +85,16 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawQuad(Texture texture, in Quad quad, Color tint)
     {
-        var gpu = Upload(texture);
+        var minified = texture.Smooth && IsMinified(texture, quad);
+        var gpu = Upload(texture, minified);
         if (gpu == null)
         {
             return;
         }
 
-        if (!gpu.Mipmapped && texture.Smooth && IsMinified(texture, quad))
+        if (minified && !gpu.Mipmapped)
         {
-            AddMipmaps(gpu);
+            AddMipmaps(texture, gpu);
         }
 
         EmitQuad(gpu.Id, quad, tint);
@@ -84,7 +102,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawTriangle(Texture texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint)
     {
-        var gpu = Upload(texture);
+        var gpu = Upload(texture, mipmapped: false);
         if (gpu == null)
         {
             return;
@@ -110,9 +128,24 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         EmitQuad(Rlgl.GetTextureIdDefault(), white, color);
     }
 
-    /// <summary>One textured quad into the batch, corners in the order bottom-left, bottom-right, top-right, top-left.</summary>
-    private static void EmitQuad(uint textureId, in Quad q, Color tint)
+    /// <summary>Sends what is batched before a change that would spoil it (a clip, an atlas, a picture's mipmaps).</summary>
+    private void Flush()
     {
+        var began = Stopwatch.GetTimestamp();
+        Rlgl.DrawRenderBatchActive();
+        _phases.FlushTicks += Stopwatch.GetTimestamp() - began;
+        _phases.Flushes++;
+    }
+
+    /// <summary>One textured quad into the batch, corners in the order bottom-left, bottom-right, top-right, top-left.</summary>
+    private void EmitQuad(uint textureId, in Quad q, Color tint)
+    {
+        if (textureId != _lastTexture)
+        {
+            _lastTexture = textureId;
+            _phases.TextureSwitches++;
+        }
+
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(RlQuads);
