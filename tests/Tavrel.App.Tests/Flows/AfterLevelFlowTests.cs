@@ -92,11 +92,7 @@ public sealed class AfterLevelFlowTests : IDisposable
         Assert.Equal("Level 2", app.uiCtroller.GetPanel<UILevelSelectPanel>(UIPanelType.levelselect)!.Title);
     }
 
-    private void Click(string path)
-    {
-        var node = _host.Find(path);
-        _host.Click(node.LocalToWorld(node.LocalRect.Center));
-    }
+    private void Click(string path) => HostClicks.ClickWhenReachable(_host, path);
 
     private bool StepUntil(Func<bool> condition, int frames = int.MaxValue, double realSeconds = double.MaxValue)
     {

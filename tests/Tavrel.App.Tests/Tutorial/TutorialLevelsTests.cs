@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavrel.App.Tests.Flows;
 using Tavrel.InPlay;
 using Tavrel.InPlay.State;
 using Tavrel.InPlay.Tutorial;
@@ -76,11 +77,7 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
         Assert.True(run.Host.StepUntil(() => run.Game is { } g && !g.IsState(GamePlayState.Win) && g.CanPlay, 60 * 30), $"level {level} did not start:\n{run.Describe()}");
     }
 
-    private static void ClickNode(NewPlayerGame run, string path)
-    {
-        var node = run.Host.Find(path);
-        run.Host.Click(NewPlayerGame.Centre(node));
-    }
+    private static void ClickNode(NewPlayerGame run, string path) => HostClicks.ClickWhenReachable(run.Host, path);
 
     /// <summary>Plays the level to its end; returns what the tutorial asked for, step by step.</summary>
     private static List<string> Play(NewPlayerGame run, int level)
