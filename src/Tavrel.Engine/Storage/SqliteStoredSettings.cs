@@ -7,9 +7,11 @@ namespace Tavrel.Engine.Storage;
 
 /// <summary>
 /// The player's stored settings in a SQLite file ("settings.db" in the data folder). Reads are served from a copy
-/// loaded when the store opens; every set and delete is committed to disk before it returns, one statement at a time,
-/// so a killed game loses nothing it was told had been stored. The file runs in WAL mode with synchronous=FULL: each
-/// commit is synced to the log file, which survives a power cut as well as a killed process. A file that is not a
+/// loaded when the store opens; every set and delete is committed before it returns, one statement at a time,
+/// so a killed game loses nothing it was told had been stored. The file runs in WAL mode with synchronous=NORMAL: a
+/// commit is in the log file when it returns, which a killed process cannot undo, and the log is synced at each
+/// checkpoint. A power cut may lose the last commits but never leaves a broken file. (Syncing every commit cost about
+/// 0.6 ms a set on this kind of machine, and a win sets a few dozen values on the main loop.) A file that is not a
 /// readable settings store is moved aside and a fresh store takes its place.
 /// </summary>
 public sealed partial class SqliteStoredSettings : IStoredSettings, IDisposable
@@ -153,7 +155,7 @@ public sealed partial class SqliteStoredSettings : IStoredSettings, IDisposable
             }
 
             using var setup = connection.CreateCommand();
-            setup.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; " + SqliteSettingsFile.CreateTable;
+            setup.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; " + SqliteSettingsFile.CreateTable;
             setup.ExecuteNonQuery();
             return connection;
         }
