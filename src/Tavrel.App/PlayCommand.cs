@@ -1,3 +1,4 @@
+using Tavrel.App.Bench;
 using Tavrel.App.Demo;
 using Tavrel.Content;
 using Tavrel.Engine.Hosting;
@@ -49,6 +50,7 @@ public static class PlayCommand
             return 1;
         }
 
+        using var bench = options.BenchReportPath is { } reportPath ? BenchReport.Open(reportPath, clock) : null;
         using var audio = new RaylibAudioDevice(Path.Combine(ContentFolder, "sounds"));
         using var settings = SqliteStoredSettings.OpenDataFolder(dataFolder, SystemClock.Instance);
         var platform = new DesktopPlatform();
@@ -79,6 +81,14 @@ public static class PlayCommand
 
             GameScene.Launch(host, GameSetup(options, host, dataFolder, appSettings, server));
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error));
+            if (bench != null)
+            {
+                host.AddBehaviour(new BenchProbe(bench));
+
+                // The bench checks that moving the focus away really sent the app to the background.
+                host.ApplicationPause += away => bench.Event(away ? "background" : "foreground");
+            }
+
             if (options.AutoPlay is { } strategy)
             {
                 host.AddBehaviour(new AutoPlayer(host, strategy));
@@ -91,7 +101,12 @@ public static class PlayCommand
             ScreenshotPath = options.ScreenshotPath,
             PressBackAtFrame = options.PressBackAtFrame,
             Script = options.Input,
-            FirstFramePresented = () => Console.Error.WriteLine($"startup: first frame presented after {clock.ElapsedMs} ms"),
+            FirstFramePresented = () =>
+            {
+                Console.Error.WriteLine($"startup: first frame presented after {clock.ElapsedMs} ms");
+                bench?.Event("first-frame");
+            },
+            FrameTimed = bench == null ? null : bench.Frame,
         });
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Hosting;
 using Tavrel.Engine.Input;
@@ -89,17 +90,20 @@ public sealed class RaylibWindow : IDisposable
             }
 
             run.Script?.Apply(frame, ref input, host.Root);
+            var started = run.FrameTimed == null ? 0 : Stopwatch.GetTimestamp();
 
             // A rendered run steps evenly so its picture is the same every time; play follows the clock,
             // with long stalls (a dragged window) cut short rather than jumping the game ahead.
             var dt = run.Frames.HasValue ? 1f / 60f : Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
             host.Update(dt, input);
+            var updated = run.FrameTimed == null ? 0 : Stopwatch.GetTimestamp();
 
             RL.BeginDrawing();
             RL.ClearBackground(ToRaylib(Background));
             Renderer.BeginFrame(host.SurfaceSize, RL.GetRenderWidth(), RL.GetRenderHeight(), frame);
             host.Draw(Renderer);
             Renderer.EndFrame();
+            run.FrameTimed?.Invoke(new FrameTiming(frame, started, updated, Stopwatch.GetTimestamp()));
 
             var last = run.Frames.HasValue && frame >= run.Frames.Value;
             if (last && run.ScreenshotPath != null && !SaveScreenshot(run.ScreenshotPath))

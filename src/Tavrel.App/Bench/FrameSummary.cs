@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
+namespace Tavrel.App.Bench;
+
+/// <summary>
+/// What a stretch of frames cost: the update-plus-draw-submission time at the median, the 99th percentile and the
+/// worst, and over the first <see cref="SteadyFrames"/> of them the bytes allocated and the collections of each
+/// generation.
+/// </summary>
+public sealed record FrameSummary(int Frames, double Seconds, double P50Ms, double P99Ms, double MaxMs, int SteadyCount, long SteadyBytes, int Gen0, int Gen1, int Gen2)
+{
+    public const int SteadyFrames = 600;
+
+    /// <summary>Summarises the frames that began in [<paramref name="from"/>, <paramref name="to"/>), timestamps; null when none did.</summary>
+    public static FrameSummary? Of(IReadOnlyList<FrameRecord> frames, long from, long to)
+    {
+        var chosen = frames.Where(f => f.At >= from && f.At < to).ToList();
+        if (chosen.Count == 0)
+        {
+            return null;
+        }
+
+        var costs = chosen.Select(f => Milliseconds(f.Update + f.Draw)).Order().ToArray();
+
+        // Allocation between the report of the stretch's first frame and the one SteadyFrames later is what those
+        // frames allocated.
+        var steadyEnd = Math.Min(SteadyFrames, chosen.Count - 1);
+        var first = chosen[0];
+        var last = chosen[steadyEnd];
+        return new FrameSummary(
+            chosen.Count,
+            (to - from) / (double)Stopwatch.Frequency,
+            Percentile(costs, 0.50),
+            Percentile(costs, 0.99),
+            costs[^1],
+            steadyEnd,
+            last.Allocated - first.Allocated,
+            last.Gen0 - first.Gen0,
+            last.Gen1 - first.Gen1,
+            last.Gen2 - first.Gen2);
+    }
+
+    /// <summary>The nearest-rank percentile of sorted values.</summary>
+    public static double Percentile(IReadOnlyList<double> sorted, double p)
+    {
+        var rank = (int)Math.Ceiling(p * sorted.Count);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Count - 1)];
+    }
+
+    public JsonObject ToJson() => new()
+    {
+        ["frames"] = Frames,
+        ["frames_per_s"] = Round(Frames / Math.Max(Seconds, 1e-9)),
+        ["p50_ms"] = Round(P50Ms),
+        ["p99_ms"] = Round(P99Ms),
+        ["max_ms"] = Round(MaxMs),
+        ["steady"] = new JsonObject
+        {
+            ["frames"] = SteadyCount,
+            ["bytes"] = SteadyBytes,
+            ["bytes_per_frame"] = Round(SteadyCount == 0 ? 0 : SteadyBytes / (double)SteadyCount),
+            ["gc0"] = Gen0,
+            ["gc1"] = Gen1,
+            ["gc2"] = Gen2,
+        },
+    };
+
+    public static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    public static double Round(double value) => Math.Round(value, 3);
+}
