@@ -40,6 +40,8 @@ public static class PlayCommand
         });
         Log.Info($"[PlayCommand]<Run> data folder {dataFolder}");
 
+        using var bench = options.BenchReportPath is { } reportPath ? BenchReport.Open(reportPath, clock) : null;
+        bench?.Event("main");
         var appSettings = AppSettings.Load(options.Settings);
         var server = EmbeddedContentServer.Connect(appSettings, out var embedded);
         using var stopServer = embedded;
@@ -50,7 +52,7 @@ public static class PlayCommand
             return 1;
         }
 
-        using var bench = options.BenchReportPath is { } reportPath ? BenchReport.Open(reportPath, clock) : null;
+        bench?.Event("window-opened");
         using var audio = new RaylibAudioDevice(Path.Combine(ContentFolder, "sounds"));
         using var settings = SqliteStoredSettings.OpenDataFolder(dataFolder, SystemClock.Instance);
         var platform = new DesktopPlatform();
@@ -62,6 +64,7 @@ public static class PlayCommand
             Clock = SystemClock.Instance,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
         });
+        bench?.Event("services-ready");
         host.AddBehaviour(new NotificationPoller(platform, SystemClock.Instance));
         host.SetSurfaceSize(RaylibWindow.CurrentScaler().SurfaceSize);
         if (options.Demo)
@@ -80,6 +83,7 @@ public static class PlayCommand
             }
 
             GameScene.Launch(host, GameSetup(options, host, dataFolder, appSettings, server));
+            bench?.Event("scene-launched");
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error));
             if (bench != null)
             {

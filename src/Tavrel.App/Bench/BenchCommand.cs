@@ -11,7 +11,7 @@ namespace Tavrel.App.Bench;
 public static class BenchCommand
 {
     public const string Usage =
-        "usage: tavrel bench [--exe PATH] [--runs N] [--play-level N]\n" +
+        "usage: tavrel bench [--exe PATH] [--runs N] [--play-level N] [-- GAME-ARGS...]\n" +
         "       tavrel bench peer -- COMMAND [ARGS...]\n" +
         "       tavrel bench summary RESULTS.jsonl";
 

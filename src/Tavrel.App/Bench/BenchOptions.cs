@@ -5,7 +5,8 @@ namespace Tavrel.App.Bench;
 /// <summary>
 /// What <c>tavrel bench</c> measures: the game executable (<c>--exe PATH</c>, a native launcher or a <c>.dll</c> run
 /// with <c>dotnet</c>; by default this very program), the level the autoplay plays (<c>--play-level N</c>) and how many
-/// times the whole measurement repeats (<c>--runs N</c>).
+/// times the whole measurement repeats (<c>--runs N</c>). Arguments after <c>--</c> are passed to every game run
+/// (say, <c>-- --set ContentServer=URL</c>).
 /// </summary>
 public sealed record BenchOptions
 {
@@ -14,6 +15,9 @@ public sealed record BenchOptions
     public int PlayLevel { get; init; } = 2;
 
     public int Runs { get; init; } = 1;
+
+    /// <summary>Arguments given to every game run, after the bench's own.</summary>
+    public IReadOnlyList<string> GameArgs { get; init; } = [];
 
     /// <summary>The program to start and the arguments that come before the game's own.</summary>
     public (string Program, string[] Prefix) Command() =>
@@ -26,6 +30,11 @@ public sealed record BenchOptions
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
+            if (args[i] == "--")
+            {
+                return options with { GameArgs = [.. args.Skip(i + 1)] };
+            }
+
             if (i + 1 >= args.Count)
             {
                 error = $"{args[i]} needs a value";

@@ -10,6 +10,11 @@ namespace Tavrel.App.Bench;
 /// </summary>
 public sealed record FrameSummary(int Frames, double Seconds, double P50Ms, double P99Ms, double MaxMs, int SteadyCount, long SteadyBytes, int Gen0, int Gen1, int Gen2)
 {
+    /// <summary>The update alone and the draw submission alone, each at the median and the 99th percentile.</summary>
+    public (double P50, double P99) UpdateMs { get; init; }
+
+    public (double P50, double P99) DrawMs { get; init; }
+
     public const int SteadyFrames = 600;
 
     /// <summary>Summarises the frames that began in [<paramref name="from"/>, <paramref name="to"/>), timestamps; null when none did.</summary>
@@ -38,7 +43,17 @@ public sealed record FrameSummary(int Frames, double Seconds, double P50Ms, doub
             last.Allocated - first.Allocated,
             last.Gen0 - first.Gen0,
             last.Gen1 - first.Gen1,
-            last.Gen2 - first.Gen2);
+            last.Gen2 - first.Gen2)
+        {
+            UpdateMs = Percentiles(chosen.Select(f => Milliseconds(f.Update))),
+            DrawMs = Percentiles(chosen.Select(f => Milliseconds(f.Draw))),
+        };
+    }
+
+    private static (double P50, double P99) Percentiles(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return (Percentile(sorted, 0.50), Percentile(sorted, 0.99));
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>
@@ -55,6 +70,10 @@ public sealed record FrameSummary(int Frames, double Seconds, double P50Ms, doub
         ["p50_ms"] = Round(P50Ms),
         ["p99_ms"] = Round(P99Ms),
         ["max_ms"] = Round(MaxMs),
+        ["update_p50_ms"] = Round(UpdateMs.P50),
+        ["update_p99_ms"] = Round(UpdateMs.P99),
+        ["draw_p50_ms"] = Round(DrawMs.P50),
+        ["draw_p99_ms"] = Round(DrawMs.P99),
         ["steady"] = new JsonObject
         {
             ["frames"] = SteadyCount,

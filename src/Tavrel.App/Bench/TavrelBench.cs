@@ -13,6 +13,9 @@ namespace Tavrel.App.Bench;
 /// </summary>
 public sealed class TavrelBench(BenchOptions options, XDisplay display)
 {
+    /// <summary>The report's start-up events, in the order the app passes them.</summary>
+    private static readonly string[] StartSteps = ["main", "window-opened", "services-ready", "scene-launched", "first-frame"];
+
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
 
     /// <summary>Frames in the first second of a stretch are left out: they still settle (deals, fades, first uploads).</summary>
@@ -25,7 +28,7 @@ public sealed class TavrelBench(BenchOptions options, XDisplay display)
         Directory.CreateDirectory(data);
         try
         {
-            var result = new JsonObject { ["kind"] = "tavrel", ["exe"] = options.Exe };
+            var result = new JsonObject { ["kind"] = "tavrel", ["exe"] = options.Exe, ["game_args"] = string.Join(' ', options.GameArgs) };
             var memory = new JsonObject();
             var frames = new JsonObject();
             var idle = new JsonObject();
@@ -132,7 +135,7 @@ public sealed class TavrelBench(BenchOptions options, XDisplay display)
     {
         display.DrainEvents();
         var (program, prefix) = options.Command();
-        return BenchChild.Start(program, [.. prefix, "--data-dir", data, "--bench-report", reportPath, "--window", "1280x720", .. extra]);
+        return BenchChild.Start(program, [.. prefix, "--data-dir", data, "--bench-report", reportPath, "--window", "1280x720", .. extra, .. options.GameArgs]);
     }
 
     /// <summary>Waits for the window and the interactive event; the start figures in milliseconds since the launch.</summary>
@@ -159,6 +162,17 @@ public sealed class TavrelBench(BenchOptions options, XDisplay display)
             report = ReportFile.Read(reportPath);
         }
 
+        // The main thread's steps from the launch to the first frame: where the start-up time goes.
+        var steps = new JsonObject();
+        foreach (var step in StartSteps)
+        {
+            if (report.EventAt(step) is { } at)
+            {
+                steps[step] = child.MsSinceLaunch(at);
+            }
+        }
+
+        start["steps_ms"] = steps;
         if (report.EventAt("first-frame") is { } first)
         {
             start["first_frame_ms"] = child.MsSinceLaunch(first);
