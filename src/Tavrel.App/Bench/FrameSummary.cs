@@ -5,7 +5,7 @@ namespace Tavrel.App.Bench;
 
 /// <summary>
 /// What a stretch of frames cost: the update-plus-draw-submission time at the median, the 99th percentile and the
-/// worst, and over the first <see cref="SteadyFrames"/> of them the bytes allocated and the collections of each
+/// worst, and over the last <see cref="SteadyFrames"/> of them the bytes allocated and the collections of each
 /// generation.
 /// </summary>
 public sealed record FrameSummary(int Frames, double Seconds, double P50Ms, double P99Ms, double MaxMs, int SteadyCount, long SteadyBytes, int Gen0, int Gen1, int Gen2)
@@ -28,18 +28,18 @@ public sealed record FrameSummary(int Frames, double Seconds, double P50Ms, doub
 
         var costs = chosen.Select(f => Milliseconds(f.Update + f.Draw)).Order().ToArray();
 
-        // Allocation between the report of the stretch's first frame and the one SteadyFrames later is what those
-        // frames allocated.
-        var steadyEnd = Math.Min(SteadyFrames, chosen.Count - 1);
-        var first = chosen[0];
-        var last = chosen[steadyEnd];
+        // The steady frames are the stretch's last SteadyFrames, after pictures first seen were decoded and code first
+        // run was compiled; what the thread allocated between the report before them and the last report is theirs.
+        var steadyCount = Math.Min(SteadyFrames, chosen.Count - 1);
+        var first = chosen[^(steadyCount + 1)];
+        var last = chosen[^1];
         return new FrameSummary(
             chosen.Count,
             (to - from) / (double)Stopwatch.Frequency,
             Percentile(costs, 0.50),
             Percentile(costs, 0.99),
             costs[^1],
-            steadyEnd,
+            steadyCount,
             last.Allocated - first.Allocated,
             last.Gen0 - first.Gen0,
             last.Gen1 - first.Gen1,

@@ -94,7 +94,7 @@ public sealed class TavrelBench(BenchOptions options, XDisplay display)
         if (window is { } w && display.Placement(w) is { } place)
         {
             display.Focus(w);
-            var (from, to) = DragAcross(place, seconds: 12);
+            var (from, to) = DragAcross(place, seconds: 16);
             frames["map_drag"] = FrameSummary.Of(ReportFile.Read(reportPath).Frames, Settled(from), to)?.ToJson();
         }
 
@@ -112,8 +112,8 @@ public sealed class TavrelBench(BenchOptions options, XDisplay display)
             return null;
         }
 
-        // Until the autoplay has ended the level, or 13 s, whichever comes first.
-        var end = dealt + (long)(13 * Stopwatch.Frequency);
+        // Until the autoplay has ended the level, or 16 s, whichever comes first.
+        var end = dealt + (long)(16 * Stopwatch.Frequency);
         while (Stopwatch.GetTimestamp() < end && child is { HasExited: false } &&
                !child.ErrorLines().Any(l => l.StartsWith("autoplay:", StringComparison.Ordinal)))
         {

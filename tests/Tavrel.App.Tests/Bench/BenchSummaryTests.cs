@@ -11,19 +11,19 @@ public sealed class BenchSummaryTests
     [Fact]
     public void A_stretch_of_frames_gives_percentiles_and_its_steady_allocation()
     {
-        // 1000 frames 10 ms apart costing 1 ms each, but every fiftieth 5 ms; each allocates 8 bytes; one gen0
-        // collection at frame 300.
+        // 1000 frames 10 ms apart costing 1 ms each, but every fiftieth 5 ms; each of the first 350 allocates 8 bytes
+        // (pictures first seen), the rest nothing; one gen0 collection at frame 300 and one at frame 500.
         var frames = Enumerable.Range(0, 1000)
-            .Select(i => new FrameRecord(i, i * 10 * Ms, Ms / 2, (i % 50 == 49 ? 5 * Ms : Ms) - (Ms / 2), 8L * i, i >= 300 ? 1 : 0, 0, 0))
+            .Select(i => new FrameRecord(i, i * 10 * Ms, Ms / 2, (i % 50 == 49 ? 5 * Ms : Ms) - (Ms / 2), 8L * Math.Min(i, 350), (i >= 300 ? 1 : 0) + (i >= 500 ? 1 : 0), 0, 0))
             .ToList();
 
-        // The stretch starts at frame 100, so the first 600 frames end at 700.
+        // The stretch runs from frame 100 to 999; its last 600 frames follow frame 399.
         var summary = FrameSummary.Of(frames, 100 * 10 * Ms, long.MaxValue)!;
         Assert.Equal(900, summary.Frames);
         Assert.Equal(1, summary.P50Ms, 6);
         Assert.Equal(5, summary.P99Ms, 6);
         Assert.Equal(5, summary.MaxMs, 6);
-        Assert.Equal((600, 4800L, 1, 0), (summary.SteadyCount, summary.SteadyBytes, summary.Gen0, summary.Gen1));
+        Assert.Equal((600, 0L, 1, 0), (summary.SteadyCount, summary.SteadyBytes, summary.Gen0, summary.Gen1));
         Assert.Null(FrameSummary.Of(frames, long.MaxValue - 1, long.MaxValue));
     }
 
