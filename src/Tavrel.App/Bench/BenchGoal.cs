@@ -41,6 +41,8 @@ public sealed record BenchGoal(string Name, string Path, string? PeerPath = null
         new("gen2 collections in 600 frames, map drag", "frames.map_drag.steady.gc2", Limit: 0),
         new("idle CPU in a level (% of a core)", "idle_cpu.level.cpu_percent", "idle_cpu.cpu_percent", Limit: 2.0),
         new("frames drawn per second, idle level", "idle_cpu.level.frames_per_s"),
+        new("bytes per frame, idle level", "idle_cpu.level.steady.bytes_per_frame", Limit: 0),
+        new("gen0 collections, idle level", "idle_cpu.level.steady.gc0", Limit: 0),
         new("idle CPU unfocused (% of a core)", "idle_cpu.unfocused.cpu_percent", "idle_cpu.cpu_percent", Limit: 2.0),
         new("frames drawn per second, unfocused", "idle_cpu.unfocused.frames_per_s"),
     ];

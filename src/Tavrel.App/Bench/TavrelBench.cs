@@ -230,6 +230,9 @@ public sealed class TavrelBench(BenchOptions options, XDisplay display)
             ["cpu_percent"] = c.Percent,
             ["seconds"] = FrameSummary.Round(seconds),
             ["frames_per_s"] = FrameSummary.Round(frames / seconds),
+
+            // What the frames drawn while idle allocated, if any were drawn.
+            ["steady"] = FrameSummary.Of(report.Frames, c.From, c.To)?.ToJson()["steady"]?.DeepClone(),
         };
     }
 }
