@@ -45,6 +45,7 @@ public static class PlayCommand
         var appSettings = AppSettings.Load(options.Settings);
         var server = EmbeddedContentServer.Connect(appSettings, out var embedded);
         using var stopServer = embedded;
+        bench?.Event("settings-loaded");
 
         using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Path.Combine(ContentFolder, "fonts"));
         if (!window.IsOpen)
