@@ -15,6 +15,9 @@ public sealed class AutoPlayer(GameHost host, string strategy) : Behaviour
     /// <summary>Frames the game must have been idle before the next press, so every flight has settled.</summary>
     private const int IdleFrames = 6;
 
+    // Reused from press to press, so the player the bench watches allocates nothing of its own.
+    private readonly List<Card> _open = [];
+    private Action<Card>? _collect;
     private int _idle;
     private int _offers;
     private bool _reported;
@@ -63,10 +66,11 @@ public sealed class AutoPlayer(GameHost host, string strategy) : Behaviour
         game.UserSelectLost();
     }
 
-    private static bool TryRemove(GameCtroller game)
+    private bool TryRemove(GameCtroller game)
     {
-        var open = new List<Card>();
-        game.GH.ForeachAC(open.Add);
+        var open = _open;
+        open.Clear();
+        game.GH.ForeachAC(_collect ??= open.Add);
         if (game.SH.LTop is { } l)
         {
             open.Add(l);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Tavrel.App.Bench;
 using Tavrel.App.Demo;
 using Tavrel.Content;
 using Tavrel.Engine.Hosting;
@@ -40,9 +41,12 @@ public static class PlayCommand
         });
         Log.Info($"[PlayCommand]<Run> data folder {dataFolder}");
 
+        using var bench = options.BenchReportPath is { } reportPath ? BenchReport.Open(reportPath, clock) : null;
+        bench?.Event("main");
         var appSettings = AppSettings.Load(options.Settings);
         var server = EmbeddedContentServer.Connect(appSettings, out var embedded);
         using var stopServer = embedded;
+        bench?.Event("settings-loaded");
 
         using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Path.Combine(ContentFolder, "fonts"));
         if (!window.IsOpen)
@@ -51,6 +55,7 @@ public static class PlayCommand
         }
 
         window.Fonts.Include(LanguageGlyphs.Collect(ContentFolder));
+        bench?.Event("window-opened");
         using var audio = new RaylibAudioDevice(Path.Combine(ContentFolder, "sounds"));
         using var settings = SqliteStoredSettings.OpenDataFolder(dataFolder, SystemClock.Instance);
         var platform = new DesktopPlatform();
@@ -73,6 +78,7 @@ public static class PlayCommand
             Clock = SystemClock.Instance,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
         });
+        bench?.Event("services-ready");
         host.AddBehaviour(new NotificationPoller(platform, SystemClock.Instance));
         host.SetSurfaceSize(RaylibWindow.CurrentScaler().SurfaceSize);
         if (options.Demo)
@@ -96,7 +102,16 @@ public static class PlayCommand
             }
 
             GameScene.Launch(host, GameSetup(options, host, dataFolder, appSettings, server));
+            bench?.Event("scene-launched");
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error, frameLog == null ? null : frameLog.Mark));
+            if (bench != null)
+            {
+                host.AddBehaviour(new BenchProbe(bench));
+
+                // The bench checks that moving the focus away really sent the app to the background.
+                host.ApplicationPause += away => bench.Event(away ? "background" : "foreground");
+            }
+
             if (options.AutoPlay is { } strategy)
             {
                 host.AddBehaviour(new AutoPlayer(host, strategy));
@@ -111,7 +126,12 @@ public static class PlayCommand
             ScreenshotPath = options.ScreenshotPath,
             PressBackAtFrame = options.PressBackAtFrame,
             Script = options.Input,
-            FirstFramePresented = () => Console.Error.WriteLine($"startup: first frame presented after {clock.ElapsedMs} ms"),
+            FirstFramePresented = () =>
+            {
+                Console.Error.WriteLine($"startup: first frame presented after {clock.ElapsedMs} ms");
+                bench?.Event("first-frame");
+            },
+            FrameTimed = bench == null ? null : bench.Frame,
         });
         if (frameLog != null)
         {

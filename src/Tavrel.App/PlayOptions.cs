@@ -71,11 +71,14 @@ public sealed record PlayOptions
     /// <summary>Developer aid: the panel opened once the game has started ("signin", "settings", "freecoins", ...).</summary>
     public string? DevPanel { get; init; }
 
+    /// <summary>A developer aid for <c>tavrel bench</c>: the file the run writes its start-up and frame figures to, or null.</summary>
+    public string? BenchReportPath { get; init; }
+
     public const string Usage =
         "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
         "              [--level N] [--seed S] [--input \"FRAME:click:X,Y|NODE FRAME:back ...\"] [--demo] [--demo-video] [--press-back-at-frame N]\n" +
         "              [--content-server URL] [--set Key=Value] [--dev-signin-day N] [--dev-panel KIND] [--dev-unlock N] [--autoplay greedy|draw]\n" +
-        "              [--frame-log FILE] [--draw-every-frame]";
+        "              [--frame-log FILE] [--draw-every-frame] [--bench-report FILE]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -105,7 +108,7 @@ public sealed record PlayOptions
                     continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed" or "--set" or "--content-server" or "--dev-signin-day" or "--dev-panel" or "--autoplay" or "--dev-unlock" or "--frame-log"))
+            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed" or "--set" or "--content-server" or "--dev-signin-day" or "--dev-panel" or "--autoplay" or "--dev-unlock" or "--frame-log" or "--bench-report"))
             {
                 error = $"unknown option: {name}";
                 return null;
@@ -147,6 +150,9 @@ public sealed record PlayOptions
                     }
 
                     options = options with { Settings = [.. options.Settings, new(value[..equals], value[(equals + 1)..])] };
+                    break;
+                case "--bench-report":
+                    options = options with { BenchReportPath = value };
                     break;
                 case "--dev-panel":
                     options = options with { DevPanel = value };

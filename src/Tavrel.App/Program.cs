@@ -16,6 +16,7 @@ public static class Program
         ["level"] = LevelCommands.Run,
         ["save"] = SaveCommands.Run,
         ["content"] = ContentCommands.Run,
+        ["bench"] = Bench.BenchCommand.Run,
     };
 
     public static int Main(string[] args)

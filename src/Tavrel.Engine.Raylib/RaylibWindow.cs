@@ -98,6 +98,7 @@ public sealed class RaylibWindow : IDisposable
             }
 
             run.Script?.Apply(frame, ref input, host.Root);
+            var started = run.FrameTimed == null ? 0 : Stopwatch.GetTimestamp();
 
             var collections = GC.CollectionCount(0);
             var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
@@ -148,6 +149,7 @@ public sealed class RaylibWindow : IDisposable
                 }
 
                 submitted = Stopwatch.GetTimestamp();
+                run.FrameTimed?.Invoke(new FrameTiming(frame, started, updated, submitted));
                 if (last && run.ScreenshotPath != null && !SaveScreenshot(run.ScreenshotPath))
                 {
                     exitCode = 1;

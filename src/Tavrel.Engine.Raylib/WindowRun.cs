@@ -26,4 +26,7 @@ public sealed record WindowRun
 
     /// <summary>Called once, right after the first frame was presented.</summary>
     public Action? FirstFramePresented { get; init; }
+
+    /// <summary>Called after every frame's draw calls were submitted with when its work happened, or null.</summary>
+    public Action<FrameTiming>? FrameTimed { get; init; }
 }

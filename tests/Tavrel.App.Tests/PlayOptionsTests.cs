@@ -25,6 +25,15 @@ public sealed class PlayOptionsTests
         Assert.Equal(30, options.Frames);
     }
 
+    [Fact]
+    public void The_bench_report_is_off_unless_a_file_is_named()
+    {
+        Assert.Null(PlayOptions.Parse([], out _)!.BenchReportPath);
+        Assert.Equal("r.jsonl", PlayOptions.Parse(["--bench-report", "r.jsonl"], out _)!.BenchReportPath);
+        Assert.Null(PlayOptions.Parse(["--bench-report"], out var error));
+        Assert.Contains("needs a value", error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--demo", true, false, false, false)]
     [InlineData("--demo-video", true, true, false, false)]

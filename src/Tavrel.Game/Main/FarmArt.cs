@@ -27,19 +27,19 @@ public static class FarmArt
         const int h = 320;
         var c = new PaintCanvas(w, h);
         c.Shade((_, _) => -1, (_, y) => Color.Lerp(Sky, Haze, Math.Clamp(y / (h * 0.55f), 0, 1)));
-        c.Fill((x, y) => PaintCanvas.Circle(x, y, 510, 70, 46), Color.FromHex("#FFF6C8").WithAlpha(0.45f));
-        c.Fill((x, y) => PaintCanvas.Circle(x, y, 510, 70, 34), Color.FromHex("#FFE27A"));
-        c.Shade((x, y) => Hill(x, y, 172, 18, 0.011f, 1.3f), (_, y) => Color.Lerp(FarHill, NearHill, Math.Clamp((y - 150) / 80f, 0, 1)));
-        c.Shade((x, y) => Hill(x, y, 205, 14, 0.017f, 4.1f), (_, y) => Color.Lerp(NearHill, DeepGreen, Math.Clamp((y - 190) / 60f, 0, 1)));
-        c.Shade((_, y) => 232 - y, (x, y) => Furrow(x, y, h));
+        c.Fill((x, y) => PaintCanvas.Circle(x, y, 510, 70, 46), Color.FromHex("#FFF6C8").WithAlpha(0.45f), 464, 24, 556, 116);
+        c.Fill((x, y) => PaintCanvas.Circle(x, y, 510, 70, 34), Color.FromHex("#FFE27A"), 476, 36, 544, 104);
+        c.Shade((x, y) => Hill(x, y, 172, 18, 0.011f, 1.3f), (_, y) => Color.Lerp(FarHill, NearHill, Math.Clamp((y - 150) / 80f, 0, 1)), 0, HillTop(172, 18), w, h);
+        c.Shade((x, y) => Hill(x, y, 205, 14, 0.017f, 4.1f), (_, y) => Color.Lerp(NearHill, DeepGreen, Math.Clamp((y - 190) / 60f, 0, 1)), 0, HillTop(205, 14), w, h);
+        c.Shade((_, y) => 232 - y, (x, y) => Furrow(x, y, h), 0, 232, w, h);
         for (var post = 0; post < 14; post++)
         {
             var px = 18 + (post * 46f);
-            c.Fill((x, y) => PaintCanvas.RoundedBox(x, y, px, 222, 3.5f, 13, 2), Soil);
+            c.Fill((x, y) => PaintCanvas.RoundedBox(x, y, px, 222, 3.5f, 13, 2), Soil, px - 3.5f, 209, px + 3.5f, 235);
         }
 
-        c.Fill((x, y) => PaintCanvas.RoundedBox(x, y, w / 2f, 215, w / 2f, 2.2f, 1), Soil);
-        c.Fill((x, y) => PaintCanvas.RoundedBox(x, y, w / 2f, 225, w / 2f, 2.2f, 1), Soil);
+        c.Fill((x, y) => PaintCanvas.RoundedBox(x, y, w / 2f, 215, w / 2f, 2.2f, 1), Soil, 0, 212.8f, w, 217.2f);
+        c.Fill((x, y) => PaintCanvas.RoundedBox(x, y, w / 2f, 225, w / 2f, 2.2f, 1), Soil, 0, 222.8f, w, 227.2f);
         return c.ToTexture("splash_landscape");
     }
 
@@ -81,6 +81,9 @@ public static class FarmArt
             });
         return new Sprite(c.ToTexture("splash_bar_fill"));
     }
+
+    // The highest a hill's ridge reaches: both of its sines at their peaks.
+    private static float HillTop(float baseY, float height) => baseY - (height * 1.45f);
 
     // A hill line: y of the ridge at x is base minus a sum of two sines; inside is below the ridge.
     private static float Hill(float x, float y, float baseY, float height, float frequency, float phase)

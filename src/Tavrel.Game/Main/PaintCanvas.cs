@@ -18,12 +18,31 @@ public sealed class PaintCanvas(int width, int height)
     /// <summary>Paints a shape in one colour over what is there (pixel coordinates: x right, y down).</summary>
     public void Fill(Func<float, float, float> distance, Color color) => Shade(distance, (_, _) => color);
 
-    /// <summary>Paints a shape with a colour chosen per pixel from its position.</summary>
-    public void Shade(Func<float, float, float> distance, Func<float, float, Color> color)
+    /// <summary>
+    /// Paints a small shape in one colour, visiting only the pixels of the box it lies in (left, top, right, bottom in
+    /// pixel coordinates); the picture is the same as <see cref="Fill(Func{float, float, float}, Color)"/> gives.
+    /// </summary>
+    public void Fill(Func<float, float, float> distance, Color color, float left, float top, float right, float bottom) =>
+        Shade(distance, (_, _) => color, left, top, right, bottom);
+
+    /// <summary>Paints a shape that lies within a box with a colour chosen per pixel, visiting only the box's pixels.</summary>
+    public void Shade(Func<float, float, float> distance, Func<float, float, Color> color, float left, float top, float right, float bottom)
     {
-        for (var y = 0; y < Height; y++)
+        // A pixel whose centre is half a pixel or more outside the box is at least that far from the shape, so it is
+        // not covered; one pixel of margin keeps every partly covered edge pixel.
+        Shade(distance, color,
+            Math.Max(0, (int)MathF.Floor(left) - 1), Math.Max(0, (int)MathF.Floor(top) - 1),
+            Math.Min(Width, (int)MathF.Ceiling(right) + 1), Math.Min(Height, (int)MathF.Ceiling(bottom) + 1));
+    }
+
+    /// <summary>Paints a shape with a colour chosen per pixel from its position.</summary>
+    public void Shade(Func<float, float, float> distance, Func<float, float, Color> color) => Shade(distance, color, 0, 0, Width, Height);
+
+    private void Shade(Func<float, float, float> distance, Func<float, float, Color> color, int x0, int y0, int x1, int y1)
+    {
+        for (var y = y0; y < y1; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = x0; x < x1; x++)
             {
                 var px = x + 0.5f;
                 var py = y + 0.5f;
