@@ -94,11 +94,12 @@ public static class PlayCommand
                 testCtr.PrepareUnlocked(settings, unlocked);
             }
 
-            GameScene.Launch(host, GameSetup(options, host, dataFolder, appSettings, server));
+            var setup = GameSetup(options, host, dataFolder, appSettings, server);
+            GameScene.Launch(host, setup);
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error, frameLog == null ? null : frameLog.Mark));
             if (options.AutoPlay is { } strategy)
             {
-                host.AddBehaviour(new AutoPlayer(host, strategy));
+                host.AddBehaviour(new AutoPlayer(host, strategy, setup.RepeatableDeals));
             }
         }
 
@@ -171,6 +172,7 @@ public static class PlayCommand
             DeveloperOverlay = options.Dev,
             DeveloperStarted = OpenWhenStarted(options.DevPanel),
             StartLevel = options.Level,
+            RepeatableDeals = options.AutoPlay == "solve" ? new Solver.RepeatableDeals(options.Seed ?? 1) : null,
         };
     }
 

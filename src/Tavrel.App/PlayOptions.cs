@@ -47,7 +47,7 @@ public sealed record PlayOptions
     /// <summary>A level to start at once (a developer option).</summary>
     public int? Level { get; init; }
 
-    /// <summary>How the window plays the level by itself ("greedy" or "draw"), or null to wait for the player.</summary>
+    /// <summary>How the window plays the level by itself ("greedy", "draw" or "solve"), or null to wait for the player.</summary>
     public string? AutoPlay { get; init; }
 
     /// <summary>The frame in which the back key counts as pressed, for a screenshot of what it opens.</summary>
@@ -74,7 +74,7 @@ public sealed record PlayOptions
     public const string Usage =
         "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
         "              [--level N] [--seed S] [--input \"FRAME:click:X,Y|NODE FRAME:back ...\"] [--demo] [--demo-video] [--press-back-at-frame N]\n" +
-        "              [--content-server URL] [--set Key=Value] [--dev-signin-day N] [--dev-panel KIND] [--dev-unlock N] [--autoplay greedy|draw]\n" +
+        "              [--content-server URL] [--set Key=Value] [--dev-signin-day N] [--dev-panel KIND] [--dev-unlock N] [--autoplay greedy|draw|solve]\n" +
         "              [--frame-log FILE] [--draw-every-frame]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
@@ -155,9 +155,9 @@ public sealed record PlayOptions
                     options = options with { FrameLog = value };
                     break;
                 case "--autoplay":
-                    if (value is not ("greedy" or "draw"))
+                    if (value is not ("greedy" or "draw" or "solve"))
                     {
-                        error = $"--autoplay wants greedy or draw, not {value}";
+                        error = $"--autoplay wants greedy, draw or solve, not {value}";
                         return null;
                     }
 

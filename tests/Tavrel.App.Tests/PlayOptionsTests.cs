@@ -74,7 +74,7 @@ public sealed class PlayOptionsTests
     [InlineData("WIDTHxHEIGHT", "--window", "100x100")]
     [InlineData("WIDTHxHEIGHT", "--window", "1280x-720")]
     [InlineData("needs --frames", "--screenshot", "s.png")]
-    [InlineData("greedy or draw", "--autoplay", "fast")]
+    [InlineData("greedy, draw or solve", "--autoplay", "fast")]
     [InlineData("whole number", "--seed", "-1")]
     [InlineData("needs a value", "--frame-log")]
     public void Bad_options_are_refused_with_a_reason(string reason, params string[] args)
