@@ -109,6 +109,7 @@ public static class PlayCommand
             Log = frameLog,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            ShotsAt = options.ShotsAt,
             PressBackAtFrame = options.PressBackAtFrame,
             Script = options.Input,
             FirstFramePresented = () => Console.Error.WriteLine($"startup: first frame presented after {clock.ElapsedMs} ms"),

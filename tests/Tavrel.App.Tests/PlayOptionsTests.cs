@@ -46,6 +46,14 @@ public sealed class PlayOptionsTests
     }
 
     [Fact]
+    public void Screenshots_on_the_way_are_read_by_frame()
+    {
+        var o = PlayOptions.Parse(["--frames", "90", "--screenshot-at", "30:a.png 60:dir/b.png"], out var error);
+        Assert.Null(error);
+        Assert.Equal(new Dictionary<long, string> { [30] = "a.png", [60] = "dir/b.png" }, o!.ShotsAt);
+    }
+
+    [Fact]
     public void The_frame_timing_options_are_read_and_pacing_is_on_without_them()
     {
         var o = PlayOptions.Parse(["--frame-log", "f.csv", "--draw-every-frame"], out var error);
@@ -76,6 +84,8 @@ public sealed class PlayOptionsTests
     [InlineData("needs --frames", "--screenshot", "s.png")]
     [InlineData("greedy, draw or solve", "--autoplay", "fast")]
     [InlineData("whole number", "--seed", "-1")]
+    [InlineData("FRAME:FILE", "--screenshot-at", "0:a.png")]
+    [InlineData("FRAME:FILE", "--screenshot-at", "12:")]
     [InlineData("needs a value", "--frame-log")]
     public void Bad_options_are_refused_with_a_reason(string reason, params string[] args)
     {
