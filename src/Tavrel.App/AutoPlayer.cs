@@ -8,9 +8,11 @@ namespace Tavrel.App;
 /// <summary>
 /// Plays the level in the window by itself, for checking the game's screens: whenever the game waits for the player
 /// and nothing moves, it presses as a player would. "greedy" removes a king or a pair when it can and draws
-/// otherwise, taking more cards from the out-of-moves offer twice before giving up; "draw" only draws.
+/// otherwise, taking more cards from the out-of-moves offer twice before giving up; "draw" only draws; "solve" plays
+/// a <see cref="WinningLine"/> for each deal (the rules draw from <paramref name="deals"/>, and the hand-card
+/// adjustment is off so the line stays valid), and plays greedy when the solver finds none.
 /// </summary>
-public sealed class AutoPlayer(GameHost host, string strategy) : Behaviour
+public sealed class AutoPlayer(GameHost host, string strategy, Solver.RepeatableDeals? deals = null) : Behaviour
 {
     /// <summary>Frames the game must have been idle before the next press, so every flight has settled.</summary>
     private const int IdleFrames = 6;
@@ -21,6 +23,8 @@ public sealed class AutoPlayer(GameHost host, string strategy) : Behaviour
     private int _idle;
     private int _offers;
     private bool _reported;
+    private bool _searched;
+    private WinningLine? _line;
 
     /// <summary>After the game's own step (90) and its delayed calls, so the state seen is the frame's last.</summary>
     public override int Order => 200;
@@ -30,6 +34,20 @@ public sealed class AutoPlayer(GameHost host, string strategy) : Behaviour
         if (GameCtroller.Instance is not { } game)
         {
             return;
+        }
+
+        if (strategy == "solve")
+        {
+            game.HandCardAdjustment = false;
+        }
+
+        if (game.IsState(GamePlayState.Init))
+        {
+            // A new deal: its own line, offers and report.
+            _searched = false;
+            _line = null;
+            _offers = 0;
+            _reported = false;
         }
 
         ReportEnd(game);
@@ -45,7 +63,12 @@ public sealed class AutoPlayer(GameHost host, string strategy) : Behaviour
         }
 
         _idle = 0;
-        if (strategy == "greedy" && TryRemove(game))
+        if (strategy == "solve" && PlayLine(game))
+        {
+            return;
+        }
+
+        if (strategy is "greedy" or "solve" && TryRemove(game))
         {
             return;
         }
@@ -64,6 +87,31 @@ public sealed class AutoPlayer(GameHost host, string strategy) : Behaviour
         }
 
         game.UserSelectLost();
+    }
+
+    private bool PlayLine(GameCtroller game)
+    {
+        if (!_searched)
+        {
+            _searched = true;
+            _line = deals != null ? WinningLine.Find(game, deals.Seed) : null;
+            Console.Error.WriteLine(_line != null ? $"autoplay: a winning line of {_line.Length} presses" : "autoplay: no winning line, playing greedy");
+        }
+
+        if (_line?.Next is not { } press)
+        {
+            return false;
+        }
+
+        if (!WinningLine.Press(game, press))
+        {
+            Log.Warning($"[AutoPlayer]<PlayLine> \"{press}\" names no card on the board; playing greedy");
+            _line = null;
+            return false;
+        }
+
+        _line.Advance();
+        return true;
     }
 
     private bool TryRemove(GameCtroller game)

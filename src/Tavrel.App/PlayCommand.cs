@@ -101,7 +101,8 @@ public static class PlayCommand
                 testCtr.PrepareUnlocked(settings, unlocked);
             }
 
-            GameScene.Launch(host, GameSetup(options, host, dataFolder, appSettings, server));
+            var setup = GameSetup(options, host, dataFolder, appSettings, server);
+            GameScene.Launch(host, setup);
             bench?.Event("scene-launched");
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error, frameLog == null ? null : frameLog.Mark));
             if (bench != null)
@@ -114,7 +115,7 @@ public static class PlayCommand
 
             if (options.AutoPlay is { } strategy)
             {
-                host.AddBehaviour(new AutoPlayer(host, strategy));
+                host.AddBehaviour(new AutoPlayer(host, strategy, setup.RepeatableDeals));
             }
         }
 
@@ -124,6 +125,7 @@ public static class PlayCommand
             Log = frameLog,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            ShotsAt = options.ShotsAt,
             PressBackAtFrame = options.PressBackAtFrame,
             Script = options.Input,
             FirstFramePresented = () =>
@@ -192,6 +194,7 @@ public static class PlayCommand
             DeveloperOverlay = options.Dev,
             DeveloperStarted = OpenWhenStarted(options.DevPanel),
             StartLevel = options.Level,
+            RepeatableDeals = options.AutoPlay == "solve" ? new Solver.RepeatableDeals(options.Seed ?? 1) : null,
         };
     }
 

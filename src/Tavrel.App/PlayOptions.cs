@@ -41,13 +41,16 @@ public sealed record PlayOptions
     /// <summary>Pointer and back-key steps played at given frames (a developer option for screenshots).</summary>
     public Engine.Input.ScriptedInput? Input { get; init; }
 
+    /// <summary>More frames saved as PNG on the way, by frame (a developer option for screenshots).</summary>
+    public IReadOnlyDictionary<long, string>? ShotsAt { get; init; }
+
     /// <summary>Seeds the game's randomness so deals repeat (a developer option).</summary>
     public int? Seed { get; init; }
 
     /// <summary>A level to start at once (a developer option).</summary>
     public int? Level { get; init; }
 
-    /// <summary>How the window plays the level by itself ("greedy" or "draw"), or null to wait for the player.</summary>
+    /// <summary>How the window plays the level by itself ("greedy", "draw" or "solve"), or null to wait for the player.</summary>
     public string? AutoPlay { get; init; }
 
     /// <summary>The frame in which the back key counts as pressed, for a screenshot of what it opens.</summary>
@@ -77,7 +80,7 @@ public sealed record PlayOptions
     public const string Usage =
         "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
         "              [--level N] [--seed S] [--input \"FRAME:click:X,Y|NODE FRAME:back ...\"] [--demo] [--demo-video] [--press-back-at-frame N]\n" +
-        "              [--content-server URL] [--set Key=Value] [--dev-signin-day N] [--dev-panel KIND] [--dev-unlock N] [--autoplay greedy|draw]\n" +
+        "              [--content-server URL] [--set Key=Value] [--dev-signin-day N] [--dev-panel KIND] [--dev-unlock N] [--autoplay greedy|draw|solve] [--screenshot-at \"FRAME:FILE ...\"]\n" +
         "              [--frame-log FILE] [--draw-every-frame] [--bench-report FILE]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
@@ -108,7 +111,7 @@ public sealed record PlayOptions
                     continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed" or "--set" or "--content-server" or "--dev-signin-day" or "--dev-panel" or "--autoplay" or "--dev-unlock" or "--frame-log" or "--bench-report"))
+            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed" or "--set" or "--content-server" or "--dev-signin-day" or "--dev-panel" or "--autoplay" or "--dev-unlock" or "--frame-log" or "--screenshot-at" or "--bench-report"))
             {
                 error = $"unknown option: {name}";
                 return null;
@@ -138,6 +141,15 @@ public sealed record PlayOptions
                 case "--screenshot":
                     options = options with { ScreenshotPath = value };
                     break;
+                case "--screenshot-at":
+                    if (ParseShots(value) is not { } shots)
+                    {
+                        error = $"--screenshot-at wants \"FRAME:FILE ...\", not {value}";
+                        return null;
+                    }
+
+                    options = options with { ShotsAt = shots };
+                    break;
                 case "--content-server":
                     options = options with { Settings = [.. options.Settings, new("ContentServer", value)] };
                     break;
@@ -161,9 +173,9 @@ public sealed record PlayOptions
                     options = options with { FrameLog = value };
                     break;
                 case "--autoplay":
-                    if (value is not ("greedy" or "draw"))
+                    if (value is not ("greedy" or "draw" or "solve"))
                     {
-                        error = $"--autoplay wants greedy or draw, not {value}";
+                        error = $"--autoplay wants greedy, draw or solve, not {value}";
                         return null;
                     }
 
@@ -205,6 +217,26 @@ public sealed record PlayOptions
         }
 
         return options;
+    }
+
+    // "FRAME:FILE FRAME:FILE ..."; null when any step is not a frame from 1 and a file name.
+    private static Dictionary<long, string>? ParseShots(string value)
+    {
+        var shots = new Dictionary<long, string>();
+        foreach (var word in value.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var colon = word.IndexOf(':');
+            if (colon < 1 || colon == word.Length - 1
+                || !long.TryParse(word.AsSpan(0, colon), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var frame)
+                || frame < 1)
+            {
+                return null;
+            }
+
+            shots[frame] = word[(colon + 1)..];
+        }
+
+        return shots.Count > 0 ? shots : null;
     }
 
     private static bool TryParseSize(string value, out int width, out int height)

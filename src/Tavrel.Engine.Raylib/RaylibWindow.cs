@@ -155,6 +155,11 @@ public sealed class RaylibWindow : IDisposable
                     exitCode = 1;
                 }
 
+                if (run.ShotsAt != null && run.ShotsAt.TryGetValue(frame, out var shot) && !SaveScreenshot(shot))
+                {
+                    exitCode = 1;
+                }
+
                 RL.EndDrawing();
                 if (frame == 1)
                 {

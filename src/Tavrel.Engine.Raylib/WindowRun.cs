@@ -9,6 +9,9 @@ public sealed record WindowRun
     /// <summary>Where the last frame is saved as PNG, or null.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A developer aid for screenshots: more frames (from 1) saved as PNG on the way, by frame, or null.</summary>
+    public IReadOnlyDictionary<long, string>? ShotsAt { get; init; }
+
     /// <summary>A developer aid for screenshots: the frame (from 1) in which the back key counts as pressed, or null.</summary>
     public long? PressBackAtFrame { get; init; }
 

@@ -55,6 +55,14 @@ public sealed class PlayOptionsTests
     }
 
     [Fact]
+    public void Screenshots_on_the_way_are_read_by_frame()
+    {
+        var o = PlayOptions.Parse(["--frames", "90", "--screenshot-at", "30:a.png 60:dir/b.png"], out var error);
+        Assert.Null(error);
+        Assert.Equal(new Dictionary<long, string> { [30] = "a.png", [60] = "dir/b.png" }, o!.ShotsAt);
+    }
+
+    [Fact]
     public void The_frame_timing_options_are_read_and_pacing_is_on_without_them()
     {
         var o = PlayOptions.Parse(["--frame-log", "f.csv", "--draw-every-frame"], out var error);
@@ -83,8 +91,10 @@ public sealed class PlayOptionsTests
     [InlineData("WIDTHxHEIGHT", "--window", "100x100")]
     [InlineData("WIDTHxHEIGHT", "--window", "1280x-720")]
     [InlineData("needs --frames", "--screenshot", "s.png")]
-    [InlineData("greedy or draw", "--autoplay", "fast")]
+    [InlineData("greedy, draw or solve", "--autoplay", "fast")]
     [InlineData("whole number", "--seed", "-1")]
+    [InlineData("FRAME:FILE", "--screenshot-at", "0:a.png")]
+    [InlineData("FRAME:FILE", "--screenshot-at", "12:")]
     [InlineData("needs a value", "--frame-log")]
     public void Bad_options_are_refused_with_a_reason(string reason, params string[] args)
     {

@@ -20,6 +20,7 @@ public sealed partial class DelayManager
         private float timer;
         private bool isPause;
         private bool ignorePause;
+        private int filled;
 
         public bool IsRun => isRun;
 
@@ -58,6 +59,7 @@ public sealed partial class DelayManager
             isPause = false;
             timer = 0;
             isRun = true;
+            filled++;
         }
 
         /// <summary>
@@ -86,7 +88,15 @@ public sealed partial class DelayManager
                     return;
                 }
 
+                var call = filled;
                 Invoke();
+
+                // A callback that stopped its own entry and scheduled a new call may have been handed this very
+                // entry back; that new call is not this one's to count down.
+                if (call != filled)
+                {
+                    return;
+                }
 
                 // A callback that stopped its own entry left loop at 0, so nothing more happens to it here.
                 if (loop != 0)

@@ -39,7 +39,7 @@ public sealed partial class AppCtroller : Behaviour
     public AppCtroller(GameHost host, AppSetup setup)
     {
         _host = host;
-        Levels = new LevelStart(host);
+        Levels = new LevelStart(host, setup.RepeatableDeals);
         ShowFirstScreen = ShowDefaultFirstScreen;
         _setup = setup;
         host.TargetFrameRate = TargetFrameRate;

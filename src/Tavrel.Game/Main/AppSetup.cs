@@ -40,6 +40,12 @@ public sealed class AppSetup
 
     /// <summary>A level to start at once instead of the usual first screen (<c>--level N</c>).</summary>
     public int? StartLevel { get; init; }
+
+    /// <summary>
+    /// The random source of every level's rules, set back before each deal so a solver can repeat it (the solving
+    /// autoplayer); null leaves the rules on the host's random source.
+    /// </summary>
+    public Solver.RepeatableDeals? RepeatableDeals { get; init; }
     /// <summary>The store page, privacy policy page, support address and store title the side panels use.</summary>
     public UI.SideLinks Links { get; init; } = UI.SideLinks.Default;
 

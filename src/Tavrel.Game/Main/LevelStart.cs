@@ -11,9 +11,10 @@ namespace Tavrel.Main;
 /// <summary>
 /// Starts a level from the level catalogue: builds the game screen once (board, draw pile, card animation and the
 /// game controller over the running game's services, the content's card pictures and the tutorial), remembers the chosen level
-/// and hands its definition and cost to the game controller.
+/// and hands its definition and cost to the game controller. Given <paramref name="repeatable"/>, the rules draw from
+/// it instead of the host's random source and it is set back before every deal.
 /// </summary>
-public sealed class LevelStart(GameHost host)
+public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable = null)
 {
     private InPlay.GameScreen? _screen;
 
@@ -25,6 +26,7 @@ public sealed class LevelStart(GameHost host)
     private InPlay.GameScreen BuildScreen(ResourcesCtroller loader)
     {
         var back = host.Root.AddChild("GameBackground");
+        Engine.Timing.IRandom rules = repeatable != null ? repeatable : host.Services.Random;
         InPlay.GameScreen? screen = null;
         var bands = new Engine.Scene.Node("GameBands");
         var display = new InPlayDisplay(back, bands, new GameScreenLayout(host.SurfaceSize), new InPlayDisplay.Sources(
@@ -34,8 +36,8 @@ public sealed class LevelStart(GameHost host)
             new LadderDisplay(() => screen?.Controller, () => screen?.Ani),
             new ADUtilityRewardAds(),
             new LanguageMessages(),
-            host.Services.Random));
-        screen = new InPlay.GameScreen(host, host.Services.Random, new GameServices(), new GameDisplay(display), display.ComboBar,
+            rules));
+        screen = new InPlay.GameScreen(host, rules, new GameServices(), new GameDisplay(display), display.ComboBar,
             tutorial: new InPlay.Tutorial.TutorialManager(new InPlay.Tutorial.PanelTutorialStage(host, static () => LevelProgress.TryTimes(UserSelect.ChooseLevel) == 1)),
             art: new ContentCardArt(loader), heapUi: new StandbyHeapUi(() => Display), ads: new ADUtilityRewardAds(),
             lockArt: new ContentLockArt(loader));
@@ -72,6 +74,7 @@ public sealed class LevelStart(GameHost host)
         }
 
         UserSelect.ChooseLevel = level;
+        repeatable?.Rewind(_screen.ComboBar);
         _screen.Controller.LoadLevelAni(config, loader.GetCost(level));
 
         // The map stays hidden while a level is played; the level's end shows it again. A map already fading out

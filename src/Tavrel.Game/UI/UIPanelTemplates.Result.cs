@@ -27,7 +27,6 @@ public static partial class UIPanelTemplates
     {
         var root = UIBuilder.Root(UIPanelType.win, c.SurfaceSize);
         var surface = c.SurfaceSize;
-        var cards = root.AddChild("Cards");
         var move = root.AddChild("Move");
         var title = UIBuilder.Frame(move, "GoodGame", new Vector2(820f, 170f), new Vector2(0f, 200f), UiArt.YellowButton);
         title.RaycastTarget = false;
@@ -57,6 +56,14 @@ public static partial class UIPanelTemplates
 
         var lower = UIBuilder.Frame(root, "LowerPanel", new Vector2(1040f, 560f), new Vector2(0f, -200f));
         var lowerCg = lower.Node.AddComponent<Group>();
+
+        // The show's title fades as the stars rise; the plate on the panel's top edge keeps saying what happened.
+        var plate = UIBuilder.Frame(lower.Node, "TitlePlate", new Vector2(520f, 110f), new Vector2(0f, 280f), UiArt.GreenButton);
+        plate.RaycastTarget = false;
+        var plateText = UIBuilder.Label(plate.Node, "TitleText", c.Hooks.Translate(UIWinPanel.TitleKey), 64f, new Vector2(480f, 96f), new Vector2(0f, 4f), Color.White);
+        plateText.Font = "bold";
+        plateText.Outline = UiArt.Ink;
+        plateText.RaycastTarget = false;
         var collected = CoinRow(c, lower.Node, "Collected", CollectedKey, 180f, 48f);
         var completed = CoinRow(c, lower.Node, "Completed", CompletedKey, 90f, 48f);
         var total = CoinRow(c, lower.Node, "Total", TotalKey, -10f, 64f);
@@ -71,17 +78,21 @@ public static partial class UIPanelTemplates
         UIBuilder.Button(normal, UISettlementPanel.RightBtn, c.Hooks.Translate("下一关"), new Vector2(330f, 120f), new Vector2(220f, -175f));
         var doubling = lower.Node.AddChild("Double");
         var doubleCg = doubling.AddComponent<Group>();
-        UIBuilder.Button(doubling, UISettlementPanel.LeftBtn, c.Hooks.Translate("再来一次"), new Vector2(290f, 120f), new Vector2(-320f, -175f), UiArt.YellowButton);
-        UIBuilder.Button(doubling, UISettlementPanel.RightBtn2, c.Hooks.Translate("观看视频") + " ×2", new Vector2(330f, 120f), new Vector2(0f, -175f), UiArt.RedButton);
-        UIBuilder.Button(doubling, UISettlementPanel.RightBtn, c.Hooks.Translate("下一关"), new Vector2(290f, 120f), new Vector2(320f, -175f));
+        // The double button sits on the right, where the one-time tip's highlight window lies (about (250, −350)).
+        UIBuilder.Button(doubling, UISettlementPanel.LeftBtn, c.Hooks.Translate("再来一次"), new Vector2(280f, 120f), new Vector2(-360f, -160f), UiArt.YellowButton);
+        UIBuilder.Button(doubling, UISettlementPanel.RightBtn, c.Hooks.Translate("下一关"), new Vector2(280f, 120f), new Vector2(-60f, -160f));
+        UIBuilder.Button(doubling, UISettlementPanel.RightBtn2, c.Hooks.Translate("观看视频") + " ×2", new Vector2(330f, 120f), new Vector2(250f, -160f), UiArt.RedButton);
+
+        // The jumping cards are drawn over the panel and start just outside its sides, so none is cut by its edge.
+        var cards = root.AddChild("Cards");
 
         var panel = root.AddComponent<UIWinPanel>();
         var dots = new Vector2[8];
         for (var i = 0; i < 4; i++)
         {
-            // Dots 0–3 lie along the panel's left edge, 4–7 along its right edge.
-            dots[i] = new Vector2(-470f, -30f - (i * 110f));
-            dots[i + 4] = new Vector2(470f, -30f - (i * 110f));
+            // Dots 0–3 lie just outside the panel's left edge, 4–7 just outside its right edge.
+            dots[i] = new Vector2(-590f, -80f - (i * 100f));
+            dots[i + 4] = new Vector2(590f, -80f - (i * 100f));
         }
 
         panel.Bind(collected, completed, total);

@@ -14,8 +14,20 @@ public static class HostClicks
     {
         var node = host.Find(path);
         var point = node.LocalToWorld(node.LocalRect.Center);
-        Assert.True(host.StepUntil(() => Reaches(host.Events.Raycast(point), node), maxFrames), $"{path} never took a touch");
+        Assert.True(host.StepUntil(() => Reaches(host.Events.Raycast(point), node), maxFrames), $"{path} never took a touch; the touch lands on {PathOf(host.Events.Raycast(point))}");
         host.Click(point);
+    }
+
+    private static string PathOf(Node? node)
+    {
+        var names = new List<string>();
+        for (var n = node; n != null; n = n.Parent)
+        {
+            names.Add(n.Name);
+        }
+
+        names.Reverse();
+        return names.Count == 0 ? "nothing" : string.Join("/", names);
     }
 
     private static bool Reaches(Node? hit, Node target)

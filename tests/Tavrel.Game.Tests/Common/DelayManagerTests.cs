@@ -46,6 +46,30 @@ public sealed class DelayManagerTests
         Assert.Single(_manager.runList);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_call_that_stops_its_own_entry_and_schedules_another_keeps_the_new_call_whole(int loop)
+    {
+        // A poll that finishes its step and starts the next step's delay: the new call is handed the freed entry.
+        var fired = 0;
+        DelayManager.DelayFun? own = null;
+        DelayManager.DelayFun? next = null;
+        own = DelayManager.DelayCallBack(0f, () =>
+        {
+            own!.Stop();
+            next = DelayManager.DelayCallBack(0.5f, () => fired++);
+        }, loop);
+
+        _host.Step(2);
+        Assert.Same(own, next);
+        Assert.True(next!.IsRun);
+        _host.StepSeconds(0.6f);
+
+        Assert.Equal(1, fired);
+        Assert.False(next.IsRun);
+    }
+
     [Fact]
     public void A_delay_of_zero_fires_on_the_second_run()
     {

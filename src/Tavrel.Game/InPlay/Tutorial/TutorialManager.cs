@@ -80,11 +80,23 @@ public sealed class TutorialManager(ITutorialStage stage) : IGameTutorial
         }
     }
 
+    /// <summary>
+    /// Tells the waiting win transitions of the win. A script whose current step was not waiting for it (the player
+    /// went round the step) ends here, so no mask or tip of that step stays over the result; a script that moved on
+    /// with the win goes on with its next step.
+    /// </summary>
     public void OnWin()
     {
-        if (_states.Count > 0)
+        if (_states.Count == 0)
         {
-            Call(_onWin);
+            return;
+        }
+
+        var current = _states[0];
+        Call(_onWin);
+        if (_states.Count > 0 && _states[0] == current)
+        {
+            Clear();
         }
     }
 

@@ -40,6 +40,12 @@ public class MapPaging
         UIUtility.OpenPanel(panel);
     }
 
+    /// <summary>Starts loading the records of map <paramref name="index"/> (the content loader).</summary>
+    protected virtual void StartLoading(int index) => ResourcesCtroller.Instance?.LoadMapAndLevelsData(index);
+
+    /// <summary>The map record that loading brought, or null while it is not there yet.</summary>
+    protected virtual Data.MapData? LoadedMap() => ResourcesCtroller.Instance?.GetMapData();
+
     /// <summary>Shows map <paramref name="index"/> in <paramref name="view"/> under the loading cover.</summary>
     public virtual void Load(MapScrollView view, int index) => Load(view, index, null);
 
@@ -50,14 +56,14 @@ public class MapPaging
         void Start()
         {
             view.SetDatas(null, index);
-            ResourcesCtroller.Instance?.LoadMapAndLevelsData(index);
+            StartLoading(index);
         }
 
-        bool IsEnd() => ResourcesCtroller.Instance?.GetMapData() is not null;
+        bool IsEnd() => LoadedMap() is not null;
 
         void End()
         {
-            view.SetDatas(ResourcesCtroller.Instance?.GetMapData(), index);
+            view.SetDatas(LoadedMap(), index);
             loaded?.Invoke();
         }
 

@@ -135,6 +135,15 @@ public sealed class TutorialManagerTests
     }
 
     [Fact]
+    public void A_win_during_a_step_that_was_not_waiting_for_it_ends_the_script_and_hides_its_overlays()
+    {
+        Run(Text("tap the pile", new ClikSceenTransform()), Waiting("later"));
+        _tutorial.OnWin();
+        Assert.False(_tutorial.IsRunning);
+        Assert.Equal(["text tap the pile", "hide overlays"], _stage.Calls);
+    }
+
+    [Fact]
     public void The_last_state_ending_clears_and_its_listeners_are_gone()
     {
         Run(Text("only", new ClikSceenTransform(), new HightLightClickTransform { uiName = "UndoBtn" }));

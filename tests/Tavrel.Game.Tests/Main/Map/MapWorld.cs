@@ -102,7 +102,8 @@ public sealed class MapWorld : IDisposable
         UICtroller.Instance = null;
     }
 
-    private MapData MakeMap(int firstLevel, int buttons, int crops)
+    /// <summary>A map record of this world's shape with its buttons from <paramref name="firstLevel"/>.</summary>
+    public MapData MakeMap(int firstLevel, int buttons, int crops)
     {
         var map = new MapData
         {

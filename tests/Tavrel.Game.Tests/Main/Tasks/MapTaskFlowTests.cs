@@ -95,6 +95,41 @@ public sealed class MapTaskFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_next_level_on_the_next_installed_map_switches_maps_under_the_cover_then_jumps_there_and_opens_its_selection()
+    {
+        _w.Unlock(62);
+        var paging = new Installed(_w.MakeMap(61, 60, 20));
+        _w.View.Paging = paging;
+        _w.Show(chosen: 60);
+        _queue.AddTask(new NextPlayTask());
+        _queue.CheakTask();
+
+        // The cover darkens first; only then is the view emptied and map 2 asked for.
+        Assert.True(_w.Ui!.IsLoading());
+        Assert.Equal(2, UserSelect.NowSceneIndex);
+        Assert.Empty(paging.Started);
+        Assert.False(_queue.IsCanCtr());
+        _w.Host.StepSeconds(UILoading.darkTime + 0.1f);
+        Assert.Equal([2], paging.Started);
+        Assert.Null(_w.View.mapData);
+
+        paging.Arrive();
+        _w.Host.StepSeconds((2 * UILoading.darkTime) + 0.1f);
+        Assert.False(_w.Ui.IsLoading());
+        Assert.Same(paging.Next, _w.View.mapData);
+        Assert.Equal((61, 120), (_w.View.MinLevel(), _w.View.MaxLevel()));
+
+        // The task queued by the switch finds level 61 on the new map and the marker jumps there.
+        Assert.Equal([typeof(NextPlayTask)], _queue.mapTasks.Select(t => t.GetType()));
+        Assert.Equal(0, _w.LevelSelects);
+        _w.Host.StepSeconds(NextPlayTask.SelectDelay + MapScrollView.JumpTime + 0.2f);
+        Assert.Equal(61, UserSelect.ChooseLevel);
+        Assert.Equal(1, _w.LevelSelects);
+        Assert.Empty(_queue.mapTasks);
+        Assert.True(_queue.IsCanCtr());
+    }
+
+    [Fact]
     public void While_input_is_off_neither_the_map_nor_a_panel_takes_a_press()
     {
         _w.Show(chosen: 3);
@@ -118,6 +153,24 @@ public sealed class MapTaskFlowTests : IDisposable
         _w.Host.Click(face.WorldPosition);
         _w.Host.StepSeconds(1f);
         Assert.Equal(4, UserSelect.ChooseLevel);
+    }
+
+    /// <summary>Every map is installed; map records arrive when the test says so, the next map's being <see cref="Next"/>.</summary>
+    private sealed class Installed(Tavrel.Data.MapData next) : MapPaging
+    {
+        private bool _arrived;
+
+        public Tavrel.Data.MapData Next => next;
+
+        public List<int> Started { get; } = [];
+
+        public void Arrive() => _arrived = true;
+
+        public override bool IsReady(int index) => true;
+
+        protected override void StartLoading(int index) => Started.Add(index);
+
+        protected override Tavrel.Data.MapData? LoadedMap() => _arrived ? next : null;
     }
 
     /// <summary>Maps past the first are not installed, whatever other tests left in the download service.</summary>

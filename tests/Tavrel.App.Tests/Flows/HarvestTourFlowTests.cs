@@ -1,0 +1,133 @@
+using Tavrel.Common.AdManager;
+using Tavrel.Engine.Audio;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Platform;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Storage;
+using Tavrel.Engine.Timing;
+using Tavrel.Engine.Tweening;
+using Tavrel.Language;
+using Tavrel.Main;
+using Tavrel.Main.Map;
+using Tavrel.UI;
+
+namespace Tavrel.App.Tests.Flows;
+
+/// <summary>
+/// The first harvest tour in the whole game with the shipped content: the marker lands on level 6's hourglass, the
+/// tour points at the harvest button and then at level 6, and a player who presses what is highlighted ends on level
+/// 6's selection.
+/// </summary>
+public sealed class HarvestTourFlowTests : IDisposable
+{
+    private const int HighlightId = -20;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tavrel-harvest-tour-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryStoredSettings _settings = new();
+    private readonly HeadlessHost _host;
+    private readonly Splash _splash;
+
+    public HarvestTourFlowTests()
+    {
+        Directory.CreateDirectory(_folder);
+        _host = new HeadlessHost(new HostServices
+        {
+            Settings = _settings,
+            Audio = new SilentAudioDevice(),
+            Platform = new HeadlessPlatform(),
+            Clock = new ManualClock(),
+            Random = new SeededRandom(5),
+        });
+
+        // Levels 1 to 5 won, level 6 just unlocked and the tour never shown.
+        testCtr.PrepareUnlocked(_settings, 6);
+        _splash = GameScene.Launch(_host, PlayCommand.GameSetup(new PlayOptions(), _host, _folder));
+    }
+
+    public void Dispose()
+    {
+        _splash.CloseSplash();
+        AppCtroller.Instance?.Destroy();
+        LanguageManager.Instance?.Destroy();
+        ADUtility.CleanUp();
+        UICtroller.Instance = null;
+        Tween.KillAll();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Pressing_what_the_tour_highlights_opens_the_harvest_then_level_6s_selection()
+    {
+        Assert.True(StepUntil(() => AppCtroller.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
+        var app = AppCtroller.Instance!;
+        var ui = app.uiCtroller;
+        var mask = ui.GetPanel<UIFrontMask>(UIPanelType.frontmask)!;
+        var arrows = ui.GetPanel<UIArrowsTips>(UIPanelType.arrowstips)!;
+        Assert.False(app.Save.IsShowHarvestTip.Value);
+
+        // The tour belongs to level 6's hourglass; the shipped harvest table unlocks no kind there (2, 5, 8, ...), so
+        // the second kind is moved to level 6 and the buttons set up again.
+        CropHarvest.HarvestDatas()[1].unlockIndex = ClickLevelTask.TourLevel;
+        UIMap.Instance!.MapScrollView.Refresh();
+        Assert.True(UIMap.Instance.MapScrollView.GetLevelBtn(6)!.HaveHourglass);
+
+        // Level 5 was just won and the player chose the next level.
+        UserSelect.ChooseLevel = 5;
+        app.MapTaskCtr.AddTask(new NextPlayTask());
+        app.MapTaskCtr.CheakTask();
+        Assert.True(StepUntil(() => mask.hightLights.ContainsKey(HighlightId) && mask.IsShow, frames: 60 * 10), "the tour never pointed at the harvest button");
+        Assert.Equal([typeof(HourglassTask), typeof(HarvestTask), typeof(ClickLevelTask)], app.MapTaskCtr.mapTasks.Select(t => t.GetType()));
+        Assert.True(app.Save.IsShowHarvestTip.Value);
+        Assert.NotEqual(UIPanelType.levelselect, ui.GetTop());
+        var harvestBtn = UIMap.Instance.HarvestBtn.Node;
+        Assert.True(Near(Centre(mask.hightLights[HighlightId].node), Centre(harvestBtn), 4f), "the window is not over the harvest button");
+        Assert.NotEmpty(arrows.hands);
+
+        ClickCentre(mask.hightLights[HighlightId].node);
+        Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.harvestincome, frames: 60 * 3), "the harvest income did not open; top: " + ui.GetTop());
+        Assert.Equal([typeof(HarvestTask), typeof(ClickLevelTask)], app.MapTaskCtr.mapTasks.Select(t => t.GetType()));
+        Assert.True(StepUntil(() => !mask.IsShow, frames: 60 * 2), "the tips stayed over the harvest panel");
+
+        _host.StepSeconds(1f);
+        ClickCentre(ui.dicPanel[UIPanelType.harvestincome].Node.FindDeep(UIPanelBase.OKBtn)!);
+        Assert.True(StepUntil(() => app.MapTaskCtr.mapTasks.Count == 1 && mask.IsShow && mask.hightLights.ContainsKey(HighlightId), frames: 60 * 10),
+            "the tour never pointed at level 6");
+        var face = UIMap.Instance.MapScrollView.GetLevelBtn(6)!.Face.Node;
+        Assert.True(Near(Centre(mask.hightLights[HighlightId].node), Centre(face), 4f), "the window is not over level 6's button");
+
+        ClickCentre(mask.hightLights[HighlightId].node);
+        Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.levelselect, frames: 60 * 3), "level 6's selection never opened; top: " + ui.GetTop());
+        _host.Step(3);
+        Assert.Equal(6, UserSelect.ChooseLevel);
+        Assert.Equal("Level 6", ui.GetPanel<UILevelSelectPanel>(UIPanelType.levelselect)!.Title);
+        Assert.Empty(app.MapTaskCtr.mapTasks);
+        Assert.True(app.MapTaskCtr.IsCanCtr());
+        Assert.True(StepUntil(() => !mask.IsShow && !arrows.IsShow, frames: 60 * 2), "the tips stayed over level 6's selection");
+    }
+
+    private static System.Numerics.Vector2 Centre(Node node) => node.LocalToWorld(node.LocalRect.Center);
+
+    private static bool Near(System.Numerics.Vector2 a, System.Numerics.Vector2 b, float within) => System.Numerics.Vector2.Distance(a, b) <= within;
+
+    private void ClickCentre(Node node) => _host.Click(Centre(node));
+
+    private bool StepUntil(Func<bool> condition, int frames = int.MaxValue, double realSeconds = double.MaxValue)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames && waited.Elapsed.TotalSeconds < realSeconds; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            _host.Step();
+            if (realSeconds < double.MaxValue)
+            {
+                Thread.Sleep(1);
+            }
+        }
+
+        return condition();
+    }
+}
