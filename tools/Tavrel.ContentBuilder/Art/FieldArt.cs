@@ -79,7 +79,8 @@ public static class FieldArt
             }
         }
 
-        SKColor[] petals = [new(0xFF, 0xFF, 0xF4, 150), new(0xFF, 0xE6, 0x7A, 150), new(0xF6, 0xC6, 0xD6, 130)];
+        // Faint petals that never overlap, so no flower comes near the brightness of a card face.
+        SKColor[] petals = [new(0xFF, 0xFF, 0xF0, 105), new(0xFF, 0xE6, 0x7A, 120), new(0xF6, 0xC6, 0xD6, 115)];
         using var heart = Draw.Fill(new SKColor(0xF2, 0xB8, 0x3A, 160));
         for (var i = 0; i < 60; i++)
         {
@@ -89,7 +90,7 @@ public static class FieldArt
             for (var k = 0; k < 5; k++)
             {
                 var a = k * MathF.Tau / 5;
-                c.DrawCircle(x + (3.2f * MathF.Cos(a)), y + (3.2f * MathF.Sin(a)), 2.4f, petal);
+                c.DrawCircle(x + (3.6f * MathF.Cos(a)), y + (3.6f * MathF.Sin(a)), 2.0f, petal);
             }
 
             c.DrawCircle(x, y, 1.6f, heart);
