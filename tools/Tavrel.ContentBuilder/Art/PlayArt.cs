@@ -302,7 +302,7 @@ public static class PlayArt
         c.DrawPath(play, fill);
     }
 
-    /// <summary>A barn-red pennant on a wooden pole with a gold knob: the top of the ladder.</summary>
+    /// <summary>A barn-red pennant with the wheat emblem on a wooden pole with a gold knob: the top of the ladder.</summary>
     private static void LadderFlag(SKCanvas c)
     {
         using (var pole = Draw.VerticalGradient(new SKRect(0, 16, 1, 188), Palette.WoodLight, Palette.WoodDark))
@@ -332,14 +332,9 @@ public static class PlayArt
             c.DrawPath(cloth, edge);
         }
 
-        using var star = Draw.Star(new SKPoint(68, 58), 18, 8);
-        using (var sf = Draw.Fill(Palette.Gold))
-        {
-            c.DrawPath(star, sf);
-        }
-
-        using var se = Draw.Stroke(Palette.GoldDark, 2);
-        c.DrawPath(star, se);
+        // The farm's wheat on a cream disc, the emblem the card backs carry too.
+        Draw.RoundRect(c, new SKRect(48, 36, 92, 80), 22, Palette.Cream, Palette.BarnRedDark, 2);
+        CardArt.WheatSheaf(c, new SKPoint(70, 56), 22);
     }
 
     /// <summary>A gold star in a soft glow, flying from a cleared card to the ladder counter.</summary>
