@@ -12,6 +12,9 @@ public sealed partial class UISigninPanel
     /// <summary>The slots that show a day's reward; the sixth shows the next chest day.</summary>
     public const int RewardSlots = 5;
 
+    /// <summary>The interface picture of the seventh day's chest.</summary>
+    public const string ChestArt = "signinChest";
+
     /// <summary>Lays the slots out for today: yesterday and today first (day 1 alone on a fresh streak), then the days after.</summary>
     public void UpdateStyle()
     {
@@ -131,7 +134,8 @@ public sealed partial class UISigninPanel
         return empty;
     }
 
-    private static Engine.Graphics.Sprite SideChest => Side.SideArt.Chest;
+    /// <summary>The interface package's chest, or the one painted in code when the package has none.</summary>
+    private static Engine.Graphics.Sprite SideChest => UiArt.Get(ChestArt).Sprite ?? Side.SideArt.Chest;
 
     private static SigninPicture Pick(IReadOnlyList<SigninPicture> pictures, int index) =>
         pictures.Count == 0 ? default : pictures[((index % pictures.Count) + pictures.Count) % pictures.Count];

@@ -34,6 +34,9 @@ public static class UiArt
         Color.FromHex("#F2C14E"),
     ];
 
+    // Names already reported as missing, so the log says it once per name and not once per frame.
+    private static readonly HashSet<string> Missed = new(StringComparer.Ordinal);
+
     /// <summary>Finds the content's picture of a name; null when there is none.</summary>
     public static Func<string, Sprite?>? Source { get; set; }
 
@@ -48,6 +51,18 @@ public static class UiArt
         {
             // A broken package must not take the panel with it; the placeholder stands in.
             Log.Warning($"[UiArt]<Get> {name}: {ex.Message}");
+        }
+
+        if (sprite is null && Source is not null)
+        {
+            lock (Missed)
+            {
+                // A miss is a picture the content still has to draw; naming it once lets a run list them all.
+                if (Missed.Add(name))
+                {
+                    Log.Warning($"[UiArt]<Get> no picture named \"{name}\"; a placeholder colour stands in");
+                }
+            }
         }
 
         return new UiPicture(name, sprite, PlaceholderOf(name));

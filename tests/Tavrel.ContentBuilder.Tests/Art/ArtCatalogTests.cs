@@ -105,6 +105,37 @@ public sealed class ArtCatalogTests(BuiltArt art) : IClassFixture<BuiltArt>
         }
     }
 
+    [Fact]
+    public void The_meadow_behind_the_cards_is_calm_and_darker_than_a_card_face()
+    {
+        using var meadow = SKBitmap.Decode(art.ByKey[("ui", "gameBackground")].Png);
+        var cream = Luminance(Palette.Cream);
+        double sum = 0, sumSq = 0, brightest = 0;
+        var n = 0;
+        for (var y = 0; y < meadow.Height; y += 3)
+        {
+            for (var x = 0; x < meadow.Width; x += 3)
+            {
+                var l = Luminance(meadow.GetPixel(x, y));
+                Assert.True(meadow.GetPixel(x, y).Alpha == 255, $"the meadow is not opaque at {x},{y}");
+                sum += l;
+                sumSq += l * l;
+                brightest = Math.Max(brightest, l);
+                n++;
+            }
+        }
+
+        var mean = sum / n;
+        var spread = Math.Sqrt((sumSq / n) - (mean * mean));
+
+        // Cream cards need a clearly darker ground, and no mark in the grass may come near a card's brightness.
+        Assert.True(cream - mean > 40, $"mean luminance {mean:F0} is too close to the card face's {cream:F0}");
+        Assert.True(brightest < cream - 15, $"the brightest spot ({brightest:F0}) is nearly as bright as a card face");
+        Assert.True(spread < 10, $"the meadow is too busy: luminance spread {spread:F1}");
+    }
+
+    private static double Luminance(SKColor c) => (0.2126 * c.Red) + (0.7152 * c.Green) + (0.0722 * c.Blue);
+
     /// <summary>Mean colour difference between one column of a picture and one of another.</summary>
     private static double ColumnDifference(SKBitmap a, int ax, SKBitmap b, int bx)
     {

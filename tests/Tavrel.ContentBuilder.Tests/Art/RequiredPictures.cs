@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Tavrel.ContentBuilder.Tests.Art;
 
 /// <summary>
@@ -59,6 +61,13 @@ public static class RequiredPictures
             yield return ("ui", name, 0, 0);
         }
 
+        foreach (var name in InterfaceNames().Except(["panel", "btnGreen", "btnRed", "btnYellow", "btnClose", "starIcon", "starIconEmpty", "settingsGear"]))
+        {
+            yield return ("ui", name, 0, 0);
+        }
+
+        yield return ("ui", Tavrel.UI.Side.SidePanels.WildCardArt, 190, 266);
+
         for (var map = 1; map <= Maps; map++)
         {
             var package = $"map{map}";
@@ -84,6 +93,36 @@ public static class RequiredPictures
                 yield return ($"cropharvest{map}", $"harvestCoin_{kind}", 0, 0);
             }
         }
+    }
+
+    /// <summary>
+    /// The names the game screen and the panels ask the interface package for: every picture-name constant of the
+    /// in-game display and of the panels' art (the combo rewards once per target), and the names the side buttons,
+    /// the map and the sign-in pass by hand.
+    /// </summary>
+    public static IEnumerable<string> InterfaceNames()
+    {
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var type in new[] { typeof(Tavrel.InPlay.UI.InPlayArt), typeof(Tavrel.UI.UiArt) })
+        {
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral && f.FieldType == typeof(string)))
+            {
+                var name = (string)field.GetRawConstantValue()!;
+                if (!name.Contains('{', StringComparison.Ordinal))
+                {
+                    names.Add(name);
+                }
+            }
+        }
+
+        for (var target = 4; target <= 6; target++)
+        {
+            names.Add(Tavrel.InPlay.UI.InPlayArt.AwardOf(target));
+        }
+
+        names.Add(Tavrel.UI.UISigninPanel.ChestArt);
+        names.UnionWith(["harvestBtn", "signinBtn", "shareBtn", "pagePrev", "pageNext", "edgeIndicator"]);
+        return names;
     }
 
     public static TheoryData<string> Packages() => new("cards", "ui", "map1", "map2", "map3", "cropharvest1", "cropharvest2", "cropharvest3");

@@ -173,7 +173,7 @@ public static class CardArt
     }
 
     /// <summary>A cream face with a rainbow ring and a gold star: matches anything.</summary>
-    private static void Wild(SKCanvas c)
+    public static void Wild(SKCanvas c)
     {
         Face(c, Palette.Cream);
         var centre = new SKPoint(Width / 2f, Height / 2f);

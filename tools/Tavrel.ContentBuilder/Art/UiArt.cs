@@ -4,8 +4,9 @@ namespace Tavrel.ContentBuilder.Art;
 
 /// <summary>
 /// The interface pictures of the "ui" package: the nine-slice panel, green, red and yellow buttons (nine-slice too),
-/// the close button, the coin bar, star icons, the settings gear, page arrows, the edge indicator and the harvest and
-/// sign-in buttons.
+/// the close button, the coin bar, star icons, the settings gear, page arrows, the edge indicator, the harvest, sign-in
+/// and share buttons, the wild card of the free-coins panel, the sign-in chest (<see cref="ChestArt"/>) and the game
+/// screen's pictures (<see cref="PlayArt"/>, <see cref="FieldArt"/>).
 /// </summary>
 public static class UiArt
 {
@@ -34,6 +35,15 @@ public static class UiArt
         yield return new PictureJob(Package, "edgeIndicator", 120, 120, EdgeIndicator);
         yield return new PictureJob(Package, "harvestBtn", 150, 150, c => RoundIcon(c, Palette.Straw, ic => CropPainter.Harvest(ic, CropKinds.All[5], 110)));
         yield return new PictureJob(Package, "signinBtn", 150, 150, c => RoundIcon(c, Palette.Sky, ic => Calendar(ic, src)));
+        yield return new PictureJob(Package, "shareBtn", 150, 150, c => RoundIcon(c, Palette.Green, ShareSign));
+
+        // The free-coins panel shows the same wild card the board deals.
+        yield return new PictureJob(Package, "cardWild", CardArt.Width, CardArt.Height, CardArt.Wild);
+        yield return ChestArt.Job();
+        foreach (var job in PlayArt.Jobs().Concat(FieldArt.Jobs()))
+        {
+            yield return job;
+        }
     }
 
     /// <summary>Cream parchment in a wooden frame with rounded corners; the frame sits inside the nine-slice border.</summary>
@@ -241,5 +251,24 @@ public static class UiArt
         using var ring = Draw.Stroke(Palette.Edge, 5);
         c.DrawLine(32, 10, 32, 26, ring);
         c.DrawLine(78, 10, 78, 26, ring);
+    }
+
+    /// <summary>Three linked dots, the sign for passing the game on to a friend.</summary>
+    private static void ShareSign(SKCanvas c)
+    {
+        SKPoint[] dots = [new(34, 56), new(80, 28), new(80, 86)];
+        using (var link = Draw.Stroke(Palette.White, 9))
+        {
+            c.DrawLine(dots[0], dots[1], link);
+            c.DrawLine(dots[0], dots[2], link);
+        }
+
+        using var fill = Draw.Fill(Palette.White);
+        using var edge = Draw.Stroke(Palette.GreenDark, 3);
+        foreach (var d in dots)
+        {
+            c.DrawCircle(d, 16, fill);
+            c.DrawCircle(d, 16, edge);
+        }
     }
 }

@@ -121,6 +121,7 @@ public static class ContentPackager
             ["btnGreen"] = UiArt.ButtonBorder,
             ["btnRed"] = UiArt.ButtonBorder,
             ["btnYellow"] = UiArt.ButtonBorder,
+            ["comboBar"] = PlayArt.ComboBarBorder,
         };
         writer.AddJson(UiSlicesRecord, System.Text.Json.JsonSerializer.Serialize(slices));
         return writer;

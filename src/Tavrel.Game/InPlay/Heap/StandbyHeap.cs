@@ -47,7 +47,9 @@ public sealed partial class StandbyHeap
         filpText = Picture(button, "FilpText", new Vector2(160, 50), raycast: false);
         filpMaskCg = Picture(button, "FilpMask", button.Size, raycast: false).Node.AddComponent<Group>();
         filpMaskCg.Alpha = 0;
-        filpAdCg = Picture(button, "FilpAd", new Vector2(48, 48), raycast: false).Node.AddComponent<Group>();
+        var adBadge = Picture(button, "FilpAd", new Vector2(48, 48), raycast: false);
+        UI.InPlayArt.Apply(adBadge, UI.InPlayArt.AdIcon);
+        filpAdCg = adBadge.Node.AddComponent<Group>();
         filpAdCg.Node.LocalPosition = new Vector2(90, 34);
         filpAdCg.Alpha = 0;
 

@@ -5,6 +5,7 @@ using Tavrel.Engine.Input;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
 using Tavrel.InPlay.Heap;
+using Tavrel.UI;
 
 namespace Tavrel.InPlay.UI;
 
@@ -77,6 +78,13 @@ public sealed class UIBackgroud : Component, IUiUpdate, IPointerDownHandler, IHe
         background.rollArrow = arrow.AddComponent<RawImage>();
         background.rollArrow.RaycastTarget = false;
         background.rollArrow.Color = Color.FromHex("#C0392B");
+        if (UiArt.Get(InPlayArt.RollArrow).Sprite is { } strip)
+        {
+            // The strip scrolls by moving its texture rectangle, so the picture must repeat past its edges.
+            strip.Texture.Wrap = true;
+            background.rollArrow.Texture = strip.Texture;
+        }
+
         background.rollTreeCg = Mark(node, "RollTree", InPlayArt.RollTree, new Vector2(140, 260), new Vector2(-side, middle)).AddComponent<Group>();
         background.rollEndCg = Mark(node, "RollEnd", InPlayArt.RollEnd, new Vector2(140, 200), new Vector2(side, middle)).AddComponent<Group>();
         background.Reset();
