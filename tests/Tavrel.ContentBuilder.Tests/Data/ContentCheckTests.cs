@@ -21,7 +21,7 @@ public sealed class ContentCheckTests : IDisposable
     {
         { "languages/german.json", "\"农场\": \"Hof\",", "", "german.json: no text for \"农场\"" },
         { "languages/french.json", "\"Niveau {0}\"", "\"Niveau\"", "lost its placeholder {0}" },
-        { "tables/cropharvest2.json", "\"unlockIndex\": 41", "\"unlockIndex\": 30", "before the kind ahead" },
+        { "tables/cropharvest2.json", "\"unlockIndex\": 42", "\"unlockIndex\": 30", "before the kind ahead" },
         { "tables/cropharvest2.json", "\"type\": 13,", "\"type\": 12,", "must follow kind order" },
         { "tables/cropharvest1.json", "\"nextDownloadLevel\": 30", "\"nextDownloadLevel\": 45", "must be fetched while" },
         { "tables/cropharvest2.json", "\"cost\": 700", "\"cost\": 100", "cost no less" },
