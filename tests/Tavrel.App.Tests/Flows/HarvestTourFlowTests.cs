@@ -65,11 +65,8 @@ public sealed class HarvestTourFlowTests : IDisposable
         var arrows = ui.GetPanel<UIArrowsTips>(UIPanelType.arrowstips)!;
         Assert.False(app.Save.IsShowHarvestTip.Value);
 
-        // The tour belongs to level 6's hourglass; the shipped harvest table unlocks no kind there (2, 5, 8, ...), so
-        // the second kind is moved to level 6 and the buttons set up again.
-        CropHarvest.HarvestDatas()[1].unlockIndex = ClickLevelTask.TourLevel;
-        UIMap.Instance!.MapScrollView.Refresh();
-        Assert.True(UIMap.Instance.MapScrollView.GetLevelBtn(6)!.HaveHourglass);
+        // The tour belongs to level 6's hourglass, where the shipped harvest table ripens its second kind.
+        Assert.True(UIMap.Instance!.MapScrollView.GetLevelBtn(6)!.HaveHourglass);
 
         // Level 5 was just won and the player chose the next level.
         UserSelect.ChooseLevel = 5;
