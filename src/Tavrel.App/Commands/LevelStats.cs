@@ -53,14 +53,14 @@ public static class LevelStats
 
             foreach (var shipped in levels)
             {
-                if (shipped.Read() is not { } level)
+                if (shipped.Read() is null)
                 {
                     stderr.WriteLine($"{shipped.File}: cannot be read");
                     return 2;
                 }
-
-                rows.Add(LevelStatistics.Measure(shipped.Number, (int)seeds, budget, seed => new GameModel(level, shipped.Settings(seed))));
             }
+
+            rows.AddRange(LevelStatistics.MeasureAll(levels, (int)seeds, budget));
         }
         else
         {

@@ -209,6 +209,11 @@ public sealed partial class GameModel
                 W(LeftCard(k), c);
             }
 
+            for (var k = 0; k < right; k++)
+            {
+                W(RightCard(k), 0);
+            }
+
             W(RightCount, 0);
             W(LeftCount, right);
             if (right > 0)
@@ -219,6 +224,9 @@ public sealed partial class GameModel
         else
         {
             var c = LeftAt(left - 1);
+
+            // Slots above a stack's top are cleared, so that one position always hashes the same however it was reached.
+            W(LeftCard(left - 1), 0);
             W(LeftCount, left - 1);
             var r = M(RightCount);
             W(RightCard(r), c);
@@ -283,6 +291,7 @@ public sealed partial class GameModel
         {
             case ModelMove.LeftTop:
                 var left = M(LeftCount) - 1;
+                W(LeftCard(left), 0);
                 W(LeftCount, left);
                 if (left > 0)
                 {
@@ -291,6 +300,7 @@ public sealed partial class GameModel
 
                 break;
             case ModelMove.RightTop:
+                W(RightCard(M(RightCount) - 1), 0);
                 W(RightCount, M(RightCount) - 1);
                 break;
             default:

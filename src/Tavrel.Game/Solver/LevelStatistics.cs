@@ -57,6 +57,24 @@ public sealed record LevelStatistics(int Number, int Seeds, int Winnable, int Un
             lengths.Count == 0 ? 0 : (int)Math.Round(Median(lengths.ConvertAll(static l => (double)l))));
     }
 
+    /// <summary>
+    /// Measures every level of <paramref name="levels"/> over seeds 1 to <paramref name="seeds"/>, several levels at
+    /// once on the machine's cores, each with a solver of its own; the rows come back in the order of the levels.
+    /// A level file that cannot be read gives a row without a single winnable deal.
+    /// </summary>
+    public static List<LevelStatistics> MeasureAll(IReadOnlyList<ShippedLevel> levels, int seeds, long budget)
+    {
+        var rows = new LevelStatistics[levels.Count];
+        Parallel.For(0, levels.Count, i =>
+        {
+            var shipped = levels[i];
+            var level = shipped.Read();
+            rows[i] = Measure(shipped.Number, seeds, budget, seed => level == null ? null : new GameModel(level, shipped.Settings(seed)));
+        });
+
+        return [.. rows];
+    }
+
     private static double Median(List<double> values)
     {
         if (values.Count == 0)
