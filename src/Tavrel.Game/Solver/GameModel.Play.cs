@@ -237,12 +237,7 @@ public sealed partial class GameModel
             }
         }
 
-        for (var i = 0; i < M(ComboLen); i++)
-        {
-            W(Combos + i, 0);
-        }
-
-        W(ComboLen, 0);
+        ClearCombos();
         W(ComboAt, 0);
     }
 

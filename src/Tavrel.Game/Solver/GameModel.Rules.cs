@@ -370,6 +370,7 @@ public sealed partial class GameModel
 
         var len = M(ComboLen);
         W(Combos + len, suit);
+        W(ComboTally + (suit & 7), M(ComboTally + (suit & 7)) + 1);
         W(ComboLen, len + 1);
         if (len + 1 == M(NowTarget))
         {
@@ -383,6 +384,18 @@ public sealed partial class GameModel
         }
 
         return points;
+    }
+
+    /// <summary>Empties the combo bar's collected suits.</summary>
+    private void ClearCombos()
+    {
+        for (var i = 0; i < M(ComboLen); i++)
+        {
+            W(ComboTally + (M(Combos + i) & 7), 0);
+            W(Combos + i, 0);
+        }
+
+        W(ComboLen, 0);
     }
 
     /// <summary>A reached combo target pays its reward: coins (nothing on the board), cards or wild cards.</summary>
@@ -409,12 +422,7 @@ public sealed partial class GameModel
             }
         }
 
-        for (var i = 0; i < len; i++)
-        {
-            W(Combos + i, 0);
-        }
-
-        W(ComboLen, 0);
+        ClearCombos();
         W(NowTarget, M(NextTarget));
         W(NextTarget, RandomRange(4, 7));
         if (len == 5)
