@@ -229,13 +229,7 @@ public sealed class LevelSolver
         }
 
         var fromTableau = (move.A >= 0 ? 1 : 0) + (move.B >= 0 ? 1 : 0);
-        var score = V switch
-        {
-            1 => (fromTableau == 1 ? 6000 : fromTableau == 2 ? 4000 : 2000) + (10 * model.Uncovers(move)),
-            3 => (fromTableau == 2 ? 6000 : fromTableau == 1 ? 4000 : 2000) + (3000 * model.Uncovers(move)),
-            4 => (fromTableau == 1 ? 6000 : fromTableau == 2 ? 4000 : 2000) + (3000 * model.Uncovers(move)),
-            _ => (fromTableau == 2 ? 6000 : fromTableau == 1 ? 4000 : 2000) + (10 * model.Uncovers(move)),
-        };
+        var score = (fromTableau == 2 ? 6000 : fromTableau == 1 ? 4000 : 2000) + (10 * model.Uncovers(move)) + (V * model.FillsLock(move));
         return model.UsesWild(move) ? score - 1500 : score;
     }
 

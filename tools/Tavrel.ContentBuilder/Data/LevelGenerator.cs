@@ -14,9 +14,17 @@ public static class LevelGenerator
     private static readonly double[] HandShare = [1.2, 1.0, 0.9, 0.8, 0.72];
 
     private const double RollShare = 1.2;
-    private const double RollLockShare = 1.3;
+
+    /// <summary>Each group of a scrolling board beside the first, whose cards wait out of reach while the first is cleared.</summary>
+    private const double RollGroupShare = 0.4;
+    private const double RollLockShare = 2.0;
+
+    /// <summary>Each board behind locks beyond the second, whose partners in the draw pile pass by before it opens.</summary>
+    private const double RollLockBoardShare = 0.8;
     private const double LadderShare = 1.5;
-    private const double LadderBoardShare = 0.1;
+
+    /// <summary>Each board of a ladder beyond the second, reached when the draw pile is further spent.</summary>
+    private const double LadderBoardShare = 0.5;
 
     /// <summary>
     /// How much larger the draw pile is than on an open pyramid of the same size, because fewer tableau cards can be
@@ -25,8 +33,8 @@ public static class LevelGenerator
     /// </summary>
     private static double ReachShare(LevelRecipe recipe) => recipe.Mode switch
     {
-        LevelFile.RollMode => RollShare,
-        LevelFile.RollLockMode => RollLockShare,
+        LevelFile.RollMode => RollShare + (RollGroupShare * ((BoardShape.TryParse(recipe.Boards[0], out _)?.Groups ?? 1) - 1)),
+        LevelFile.RollLockMode => RollLockShare + (RollLockBoardShare * (recipe.Boards.Count - 2)),
         LevelFile.LadderMode => LadderShare + (LadderBoardShare * (recipe.Boards.Count - 2)),
         _ => 1.0,
     };
