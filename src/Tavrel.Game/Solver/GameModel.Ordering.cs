@@ -41,41 +41,6 @@ public sealed partial class GameModel
         return n;
     }
 
-    /// <summary>How many of the move's cards would fill a slot of the lock in reach, which brings the next board nearer.</summary>
-    public int FillsLock(ModelMove move)
-    {
-        if (_mode != LevelData.LevelMode.RollLock || move.Kind == ModelMoveKind.Draw || !LockInReach())
-        {
-            return 0;
-        }
-
-        var n = FitsLock(CardAtPlace(move.A), -1);
-        if (move.Kind == ModelMoveKind.Pair)
-        {
-            n += FitsLock(CardAtPlace(move.B), n > 0 ? FirstFit(CardAtPlace(move.A)) : -1);
-        }
-
-        return n;
-    }
-
-    private int FitsLock(int c, int taken) => c >= 0 && FirstFit(c, taken) >= 0 ? 1 : 0;
-
-    /// <summary>The first slot of the lock in reach that the card meets, other than <paramref name="taken"/>; −1 when none.</summary>
-    private int FirstFit(int c, int taken = -1)
-    {
-        var l = M(NowBoardAt);
-        var row = _lockSlot + (l * _maxSlots);
-        for (var s = 0; s < M(_lockLen + l); s++)
-        {
-            if (s != taken && InPlay.Heap.UILock.Meets(M(row + s), M(CardRank(c)), M(CardSuit(c))))
-            {
-                return s;
-            }
-        }
-
-        return -1;
-    }
-
     /// <summary>Whether the move spends a wild card, which is better kept for a card nothing else pairs with.</summary>
     public bool UsesWild(ModelMove move) =>
         move.Kind == ModelMoveKind.Pair

@@ -49,9 +49,12 @@ public sealed partial class GameModel
             places[p++] = ModelMove.RightTop;
         }
 
+        // The card at each place, looked up once for the pair scan below.
+        Span<int> cards = stackalloc int[p];
         for (var a = 0; a < p; a++)
         {
-            if (IsKing(CardAtPlace(places[a])) && count < moves.Length)
+            cards[a] = CardAtPlace(places[a]);
+            if (IsKing(cards[a]) && count < moves.Length)
             {
                 moves[count++] = ModelMove.King(places[a]);
             }
@@ -59,10 +62,10 @@ public sealed partial class GameModel
 
         for (var a = 0; a < p; a++)
         {
-            var ca = CardAtPlace(places[a]);
+            var ca = cards[a];
             for (var b = a + 1; b < p; b++)
             {
-                var cb = CardAtPlace(places[b]);
+                var cb = cards[b];
                 if (!Matches(ca, cb) || count >= moves.Length)
                 {
                     continue;

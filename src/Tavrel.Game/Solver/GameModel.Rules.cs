@@ -75,6 +75,11 @@ public sealed partial class GameModel
     /// <summary>Every open, reachable tableau card but the moved ones follows the move: arrows step, bombs count down.</summary>
     private void ActionChange(int skip0, int skip1)
     {
+        if (!_hasFollowers)
+        {
+            return;
+        }
+
         for (var i = 0; i < _n; i++)
         {
             if (i == skip0 || i == skip1 || M(OnTable(i)) == 0 || M(Open(i)) == 0 || !IsReachable(i))

@@ -214,8 +214,6 @@ public sealed class LevelSolver
         _next[depth] = 0;
     }
 
-    private static readonly int V = int.Parse(Environment.GetEnvironmentVariable("RV") ?? "0", System.Globalization.CultureInfo.InvariantCulture);
-
     private static int Rank(GameModel model, ModelMove move)
     {
         if (move.Kind == ModelMoveKind.Draw)
@@ -229,7 +227,7 @@ public sealed class LevelSolver
         }
 
         var fromTableau = (move.A >= 0 ? 1 : 0) + (move.B >= 0 ? 1 : 0);
-        var score = (fromTableau == 2 ? 6000 : fromTableau == 1 ? 4000 : 2000) + (10 * model.Uncovers(move)) + (V * model.FillsLock(move));
+        var score = (fromTableau == 2 ? 6000 : fromTableau == 1 ? 4000 : 2000) + (10 * model.Uncovers(move));
         return model.UsesWild(move) ? score - 1500 : score;
     }
 
