@@ -237,34 +237,36 @@ public sealed class LevelSolver
     /// </summary>
     private bool Visit(ulong hash, int leeway, ref bool cut)
     {
-        var i = Find(hash);
-        if (i >= 0 && _leeway[i] >= leeway)
+        hash = hash == 0 ? 1 : hash;
+        if (_seenCount * 2 >= _seen.Length)
         {
-            cut |= _leeway[i] != Lost;
-            return false;
+            Grow();
         }
 
-        Remember(hash, leeway);
-        return true;
-    }
-
-    /// <summary>The table slot of a position, or −1 when it is not there.</summary>
-    private int Find(ulong hash)
-    {
-        hash = hash == 0 ? 1 : hash;
+        // One probe finds the position or the free slot it goes into.
         var mask = _seen.Length - 1;
         var i = (int)(hash & (ulong)mask);
         while (_seen[i] != 0)
         {
             if (_seen[i] == hash)
             {
-                return i;
+                if (_leeway[i] >= leeway)
+                {
+                    cut |= _leeway[i] != Lost;
+                    return false;
+                }
+
+                _leeway[i] = leeway;
+                return true;
             }
 
             i = (i + 1) & mask;
         }
 
-        return -1;
+        _seen[i] = hash;
+        _leeway[i] = leeway;
+        _seenCount++;
+        return true;
     }
 
     /// <summary>Records a position with its leeway, keeping the larger one when it was there already.</summary>

@@ -31,7 +31,7 @@ public sealed record LevelStatistics(int Number, int Seeds, int Winnable, int Un
     /// a level stops as soon as it is known whether that many of its deals are winnable, so its row counts only the
     /// deals solved by then; which ones those are depends on timing, the answer to the question does not.
     /// </summary>
-    public static List<LevelStatistics> MeasureAll(IReadOnlyList<ShippedLevel> levels, int seeds, long budget, int enough = int.MaxValue)
+    public static List<LevelStatistics> MeasureAll(IReadOnlyList<ShippedLevel> levels, int seeds, long budget, int? enough = null)
     {
         var results = new SeedResult?[levels.Count * seeds];
         var won = new int[levels.Count];
@@ -39,7 +39,7 @@ public sealed record LevelStatistics(int Number, int Seeds, int Winnable, int Un
         Parallel.For(0, results.Length, static () => new LevelSolver(), (job, _, solver) =>
         {
             var l = job / seeds;
-            if (Volatile.Read(ref won[l]) >= enough || Volatile.Read(ref lost[l]) > seeds - enough)
+            if (enough is { } e && (Volatile.Read(ref won[l]) >= e || Volatile.Read(ref lost[l]) > seeds - e))
             {
                 return solver;
             }
