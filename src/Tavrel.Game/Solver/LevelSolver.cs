@@ -11,6 +11,10 @@ namespace Tavrel.Solver;
 /// Positions are remembered by hash with the leeway they were searched with, and a position whose every line was tried
 /// is remembered as lost for all later passes. The search allocates nothing per move: moves live in one buffer per
 /// depth and positions sit in an open-addressed table.
+/// No move is taken as always safe and no position is given up by counting the partners left: a reached combo target
+/// adds cards to the draw pile (wild ones too) at almost any point of a game, and taking even a king sooner or later
+/// changes which removal meets the target, which suits it collected and where the random draws stand, so neither rule
+/// would hold in this game.
 /// </summary>
 public sealed class LevelSolver
 {
