@@ -12,7 +12,7 @@ namespace Tavrel.App.Commands;
 /// </summary>
 public static class LevelSolve
 {
-    public const long DefaultBudget = 200_000;
+    public const long DefaultBudget = 500_000;
 
     public const string Usage =
         "usage: tavrel level solve (FILE | --level N) [--seed S] [--budget NODES] [level play options]; replay the moves with level play --no-adjust";

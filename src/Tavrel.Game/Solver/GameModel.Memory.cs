@@ -24,7 +24,8 @@ public sealed partial class GameModel
     private const int CardCount = 15;
     private const int TaskCount = 16;
     private const int Combos = 17;
-    private const int Scalars = Combos + 8;
+    private const int ComboTally = Combos + 8;
+    private const int Scalars = ComboTally + 8;
 
     private int[] _m = [];
     private int[] _trailAddress = new int[1024];
@@ -165,7 +166,12 @@ public sealed partial class GameModel
         _m = bigger;
     }
 
-    private static bool Hashed(int address) => address is not (ScoreAt or ComboAt);
+    /// <summary>
+    /// Whether an address counts towards the position hash. The score and the combo count only change points. The
+    /// collected suits count by how many of each suit there are, not in their order, because a reached target pays by
+    /// whether the suits are all one suit or all one colour; so two orders of the same removals meet in one position.
+    /// </summary>
+    private static bool Hashed(int address) => address is not (ScoreAt or ComboAt) && (address < Combos || address >= ComboTally);
 
     private static ulong Mix(int address, int value)
     {

@@ -49,9 +49,12 @@ public sealed partial class GameModel
             places[p++] = ModelMove.RightTop;
         }
 
+        // The card at each place, looked up once for the pair scan below.
+        Span<int> cards = stackalloc int[p];
         for (var a = 0; a < p; a++)
         {
-            if (IsKing(CardAtPlace(places[a])) && count < moves.Length)
+            cards[a] = CardAtPlace(places[a]);
+            if (IsKing(cards[a]) && count < moves.Length)
             {
                 moves[count++] = ModelMove.King(places[a]);
             }
@@ -59,10 +62,10 @@ public sealed partial class GameModel
 
         for (var a = 0; a < p; a++)
         {
-            var ca = CardAtPlace(places[a]);
+            var ca = cards[a];
             for (var b = a + 1; b < p; b++)
             {
-                var cb = CardAtPlace(places[b]);
+                var cb = cards[b];
                 if (!Matches(ca, cb) || count >= moves.Length)
                 {
                     continue;
@@ -209,6 +212,11 @@ public sealed partial class GameModel
                 W(LeftCard(k), c);
             }
 
+            for (var k = 0; k < right; k++)
+            {
+                W(RightCard(k), 0);
+            }
+
             W(RightCount, 0);
             W(LeftCount, right);
             if (right > 0)
@@ -219,6 +227,9 @@ public sealed partial class GameModel
         else
         {
             var c = LeftAt(left - 1);
+
+            // Slots above a stack's top are cleared, so that one position always hashes the same however it was reached.
+            W(LeftCard(left - 1), 0);
             W(LeftCount, left - 1);
             var r = M(RightCount);
             W(RightCard(r), c);
@@ -229,12 +240,7 @@ public sealed partial class GameModel
             }
         }
 
-        for (var i = 0; i < M(ComboLen); i++)
-        {
-            W(Combos + i, 0);
-        }
-
-        W(ComboLen, 0);
+        ClearCombos();
         W(ComboAt, 0);
     }
 
@@ -283,6 +289,7 @@ public sealed partial class GameModel
         {
             case ModelMove.LeftTop:
                 var left = M(LeftCount) - 1;
+                W(LeftCard(left), 0);
                 W(LeftCount, left);
                 if (left > 0)
                 {
@@ -291,6 +298,7 @@ public sealed partial class GameModel
 
                 break;
             case ModelMove.RightTop:
+                W(RightCard(M(RightCount) - 1), 0);
                 W(RightCount, M(RightCount) - 1);
                 break;
             default:

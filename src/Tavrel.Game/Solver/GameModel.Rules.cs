@@ -75,6 +75,11 @@ public sealed partial class GameModel
     /// <summary>Every open, reachable tableau card but the moved ones follows the move: arrows step, bombs count down.</summary>
     private void ActionChange(int skip0, int skip1)
     {
+        if (!_hasFollowers)
+        {
+            return;
+        }
+
         for (var i = 0; i < _n; i++)
         {
             if (i == skip0 || i == skip1 || M(OnTable(i)) == 0 || M(Open(i)) == 0 || !IsReachable(i))
@@ -370,6 +375,7 @@ public sealed partial class GameModel
 
         var len = M(ComboLen);
         W(Combos + len, suit);
+        W(ComboTally + (suit & 7), M(ComboTally + (suit & 7)) + 1);
         W(ComboLen, len + 1);
         if (len + 1 == M(NowTarget))
         {
@@ -383,6 +389,18 @@ public sealed partial class GameModel
         }
 
         return points;
+    }
+
+    /// <summary>Empties the combo bar's collected suits.</summary>
+    private void ClearCombos()
+    {
+        for (var i = 0; i < M(ComboLen); i++)
+        {
+            W(ComboTally + (M(Combos + i) & 7), 0);
+            W(Combos + i, 0);
+        }
+
+        W(ComboLen, 0);
     }
 
     /// <summary>A reached combo target pays its reward: coins (nothing on the board), cards or wild cards.</summary>
@@ -409,12 +427,7 @@ public sealed partial class GameModel
             }
         }
 
-        for (var i = 0; i < len; i++)
-        {
-            W(Combos + i, 0);
-        }
-
-        W(ComboLen, 0);
+        ClearCombos();
         W(NowTarget, M(NextTarget));
         W(NextTarget, RandomRange(4, 7));
         if (len == 5)

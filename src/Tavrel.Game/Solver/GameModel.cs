@@ -33,6 +33,9 @@ public sealed partial class GameModel
     private readonly int _maxSlots;
     private readonly ReplayRandom _random;
     private readonly bool _showComboBar;
+
+    /// <summary>Whether the deal holds a card that follows every move (an arrow or a bomb); without one a move need not look for them.</summary>
+    private readonly bool _hasFollowers;
     private readonly int _capacity;
 
     /// <summary>Deals <paramref name="level"/> as the game would with these settings.</summary>
@@ -125,6 +128,11 @@ public sealed partial class GameModel
             {
                 addN += Math.Max(d.Rank, 0);
             }
+        }
+
+        foreach (var d in deal.Cards)
+        {
+            _hasFollowers |= d.Type is CardType.NumberChange or CardType.RandomChange or CardType.Bomb or CardType.RandomBomb;
         }
 
         var start = _n + deal.Left.Count + addN;

@@ -3,21 +3,36 @@ using System.Diagnostics;
 namespace Tavrel.Solver;
 
 /// <summary>
-/// Answers whether a deal can be won without boosters: a depth-first search over <see cref="GameModel"/> that
-/// remembers every position it has left behind, trying kings first, then tableau pairs that uncover the most, then
-/// pairs with the draw pile, then the draw; within a budget of moves played. The search allocates nothing per move:
-/// moves live in one buffer per depth and positions are remembered by hash in an open-addressed table.
+/// Answers whether a deal can be won without boosters: a depth-first search over <see cref="GameModel"/> that tries
+/// kings first, then tableau pairs that uncover the most, then pairs with the draw pile, then the draw; within a budget
+/// of moves played. The search goes by limited discrepancy: a first pass follows the order strictly, each further pass
+/// allows one more step away from the first choice, so lines that mostly follow the order are tried before the search
+/// sinks into one early mistake. A pass that never had to stop at its limit has tried every line, which answers false.
+/// Positions are remembered by hash with the leeway they were searched with, and a position whose every line was tried
+/// is remembered as lost for all later passes. The search allocates nothing per move: moves live in one buffer per
+/// depth and positions sit in an open-addressed table.
+/// No move is taken as always safe and no position is given up by counting the partners left: a reached combo target
+/// adds cards to the draw pile (wild ones too) at almost any point of a game, and taking even a king sooner or later
+/// changes which removal meets the target, which suits it collected and where the random draws stand, so neither rule
+/// would hold in this game.
 /// </summary>
 public sealed class LevelSolver
 {
     private const int MaxMoves = 256;
+
+    /// <summary>The leeway remembered for a position whose every line was tried.</summary>
+    private const int Lost = int.MaxValue;
 
     private ModelMove[] _moves = new ModelMove[MaxMoves * 64];
     private int[] _scores = new int[MaxMoves * 64];
     private int[] _count = new int[64];
     private int[] _next = new int[64];
     private int[] _mark = new int[64];
+    private int[] _spent = new int[64];
+    private bool[] _cut = new bool[64];
+    private ulong[] _hashAt = new ulong[64];
     private ulong[] _seen = new ulong[1 << 16];
+    private int[] _leeway = new int[1 << 16];
     private int _seenCount;
 
     /// <summary>Searches the game from where it stands; the model is left as it was.</summary>
@@ -29,23 +44,35 @@ public sealed class LevelSolver
         var start = model.Mark;
         long nodes = 0;
         var depth = 0;
-        bool? winnable = false;
-        Fill(model, 0);
-        Remember(model.Hash);
+        bool? winnable = null;
         if (model.Outcome == ModelOutcome.Won)
         {
             winnable = true;
         }
-        else
+        else if (model.Outcome == ModelOutcome.Exploded)
         {
+            winnable = false;
+        }
+
+        for (var limit = 0; winnable == null && nodes < budget; limit++)
+        {
+            depth = 0;
+            Enter(model, 0, 0);
+            Remember(model.Hash, limit);
             while (depth >= 0)
             {
                 if (_next[depth] == _count[depth])
                 {
-                    // Every move from here has been tried.
+                    // Every move from here has been tried (or the rest lie beyond this pass's leeway).
+                    if (!_cut[depth])
+                    {
+                        Remember(_hashAt[depth], Lost);
+                    }
+
                     depth--;
                     if (depth >= 0)
                     {
+                        _cut[depth] |= _cut[depth + 1];
                         model.Undo(_mark[depth]);
                     }
 
@@ -54,11 +81,20 @@ public sealed class LevelSolver
 
                 if (nodes >= budget)
                 {
-                    winnable = null;
                     break;
                 }
 
-                var move = _moves[(depth * MaxMoves) + _next[depth]++];
+                var index = _next[depth]++;
+                var spent = _spent[depth] + (index == 0 ? 0 : 1);
+                if (spent > limit)
+                {
+                    // Every later move is a step away from the first choice too.
+                    _cut[depth] = true;
+                    _next[depth] = _count[depth];
+                    continue;
+                }
+
+                var move = _moves[(depth * MaxMoves) + index];
                 _mark[depth] = model.Mark;
                 model.Apply(move);
                 nodes++;
@@ -68,14 +104,20 @@ public sealed class LevelSolver
                     break;
                 }
 
-                if (model.Outcome == ModelOutcome.Exploded || !Remember(model.Hash))
+                var leeway = limit - spent;
+                if (model.Outcome == ModelOutcome.Exploded || !Visit(model.Hash, leeway, ref _cut[depth]))
                 {
                     model.Undo(_mark[depth]);
                     continue;
                 }
 
                 depth++;
-                Fill(model, depth);
+                Enter(model, depth, spent);
+            }
+
+            if (winnable == null && depth < 0 && !_cut[0])
+            {
+                winnable = false;
             }
         }
 
@@ -99,6 +141,14 @@ public sealed class LevelSolver
 
         model.Undo(start);
         return new SolveResult(winnable, moves, nodes, clock.Elapsed.TotalMilliseconds);
+    }
+
+    private void Enter(GameModel model, int depth, int spent)
+    {
+        Fill(model, depth);
+        _spent[depth] = spent;
+        _cut[depth] = false;
+        _hashAt[depth] = model.Hash;
     }
 
     /// <summary>Plays the first move of the solver's order every time; true when that wins.</summary>
@@ -132,6 +182,9 @@ public sealed class LevelSolver
             Array.Resize(ref _count, size);
             Array.Resize(ref _next, size);
             Array.Resize(ref _mark, size);
+            Array.Resize(ref _spent, size);
+            Array.Resize(ref _cut, size);
+            Array.Resize(ref _hashAt, size);
             Array.Resize(ref _moves, size * MaxMoves);
             Array.Resize(ref _scores, size * MaxMoves);
         }
@@ -182,14 +235,48 @@ public sealed class LevelSolver
         return model.UsesWild(move) ? score - 1500 : score;
     }
 
-    /// <summary>Adds a position; false when it was there already.</summary>
-    private bool Remember(ulong hash)
+    /// <summary>
+    /// Whether a position reached with <paramref name="leeway"/> steps to spare needs searching: not when it was
+    /// searched with as much leeway before. Skipping one that was not searched to the end cuts this line short too.
+    /// </summary>
+    private bool Visit(ulong hash, int leeway, ref bool cut)
     {
-        if (hash == 0)
+        hash = hash == 0 ? 1 : hash;
+        if (_seenCount * 2 >= _seen.Length)
         {
-            hash = 1;
+            Grow();
         }
 
+        // One probe finds the position or the free slot it goes into.
+        var mask = _seen.Length - 1;
+        var i = (int)(hash & (ulong)mask);
+        while (_seen[i] != 0)
+        {
+            if (_seen[i] == hash)
+            {
+                if (_leeway[i] >= leeway)
+                {
+                    cut |= _leeway[i] != Lost;
+                    return false;
+                }
+
+                _leeway[i] = leeway;
+                return true;
+            }
+
+            i = (i + 1) & mask;
+        }
+
+        _seen[i] = hash;
+        _leeway[i] = leeway;
+        _seenCount++;
+        return true;
+    }
+
+    /// <summary>Records a position with its leeway, keeping the larger one when it was there already.</summary>
+    private void Remember(ulong hash, int leeway)
+    {
+        hash = hash == 0 ? 1 : hash;
         if (_seenCount * 2 >= _seen.Length)
         {
             Grow();
@@ -201,27 +288,30 @@ public sealed class LevelSolver
         {
             if (_seen[i] == hash)
             {
-                return false;
+                _leeway[i] = Math.Max(_leeway[i], leeway);
+                return;
             }
 
             i = (i + 1) & mask;
         }
 
         _seen[i] = hash;
+        _leeway[i] = leeway;
         _seenCount++;
-        return true;
     }
 
     private void Grow()
     {
         var old = _seen;
+        var oldLeeway = _leeway;
         _seen = new ulong[old.Length * 2];
+        _leeway = new int[old.Length * 2];
         _seenCount = 0;
-        foreach (var h in old)
+        for (var i = 0; i < old.Length; i++)
         {
-            if (h != 0)
+            if (old[i] != 0)
             {
-                Remember(h);
+                Remember(old[i], oldLeeway[i]);
             }
         }
     }

@@ -15,46 +15,99 @@ public sealed record LevelStatistics(int Number, int Seeds, int Winnable, int Un
     public static LevelStatistics Measure(int number, int seeds, long budget, Func<int, GameModel?> deal)
     {
         var solver = new LevelSolver();
+        var results = new SeedResult?[seeds];
+        for (var seed = 1; seed <= seeds; seed++)
+        {
+            results[seed - 1] = deal(seed) is { } model ? SolveSeed(solver, model, budget) : null;
+        }
+
+        return Summarize(number, seeds, results);
+    }
+
+    /// <summary>
+    /// Measures every level of <paramref name="levels"/> over seeds 1 to <paramref name="seeds"/>, with the deals
+    /// shared out over the machine's cores (one solver per worker); the rows come back in the order of the levels.
+    /// A level file that cannot be read gives a row without a single winnable deal. With <paramref name="enough"/>
+    /// a level stops as soon as it is known whether that many of its deals are winnable, so its row counts only the
+    /// deals solved by then; which ones those are depends on timing, the answer to the question does not.
+    /// </summary>
+    public static List<LevelStatistics> MeasureAll(IReadOnlyList<ShippedLevel> levels, int seeds, long budget, int? enough = null)
+    {
+        var results = new SeedResult?[levels.Count * seeds];
+        var won = new int[levels.Count];
+        var lost = new int[levels.Count];
+        Parallel.For(0, results.Length, static () => new LevelSolver(), (job, _, solver) =>
+        {
+            var l = job / seeds;
+            if (enough is { } e && (Volatile.Read(ref won[l]) >= e || Volatile.Read(ref lost[l]) > seeds - e))
+            {
+                return solver;
+            }
+
+            var shipped = levels[l];
+            if (shipped.Read() is { } level)
+            {
+                var r = SolveSeed(solver, new GameModel(level, shipped.Settings((job % seeds) + 1)), budget);
+                results[job] = r;
+                Interlocked.Increment(ref r.Winnable == true ? ref won[l] : ref lost[l]);
+            }
+            else
+            {
+                Interlocked.Increment(ref lost[l]);
+            }
+
+            return solver;
+        }, static _ => { });
+
+        var rows = new List<LevelStatistics>(levels.Count);
+        for (var i = 0; i < levels.Count; i++)
+        {
+            rows.Add(Summarize(levels[i].Number, seeds, results.AsSpan(i * seeds, seeds)));
+        }
+
+        return rows;
+    }
+
+    private static SeedResult SolveSeed(LevelSolver solver, GameModel model, long budget)
+    {
+        var result = solver.Solve(model, budget);
+        return new SeedResult(result.Winnable, result.Moves.Count, result.Milliseconds, solver.PlayGreedy(model, out _));
+    }
+
+    private static LevelStatistics Summarize(int number, int seeds, ReadOnlySpan<SeedResult?> results)
+    {
         var times = new List<double>();
-        var lengths = new List<int>();
+        var lengths = new List<double>();
         var winnable = 0;
         var unknown = 0;
         var greedy = 0;
-        for (var seed = 1; seed <= seeds; seed++)
+        var total = 0.0;
+        var slowest = 0.0;
+        foreach (var r in results)
         {
-            if (deal(seed) is not { } model)
+            if (r is not { } s)
             {
                 continue;
             }
 
-            var result = solver.Solve(model, budget);
-            times.Add(result.Milliseconds);
-            if (result.Winnable == true)
+            times.Add(s.Milliseconds);
+            total += s.Milliseconds;
+            slowest = Math.Max(slowest, s.Milliseconds);
+            if (s.Winnable == true)
             {
                 winnable++;
-                lengths.Add(result.Moves.Count);
+                lengths.Add(s.Length);
             }
-            else if (result.Winnable == null)
+            else if (s.Winnable == null)
             {
                 unknown++;
             }
 
-            if (solver.PlayGreedy(model, out _))
-            {
-                greedy++;
-            }
-        }
-
-        var total = 0.0;
-        var slowest = 0.0;
-        foreach (var t in times)
-        {
-            total += t;
-            slowest = Math.Max(slowest, t);
+            greedy += s.GreedyWon ? 1 : 0;
         }
 
         return new LevelStatistics(number, seeds, winnable, unknown, greedy, Median(times), slowest, total,
-            lengths.Count == 0 ? 0 : (int)Math.Round(Median(lengths.ConvertAll(static l => (double)l))));
+            lengths.Count == 0 ? 0 : (int)Math.Round(Median(lengths)));
     }
 
     private static double Median(List<double> values)

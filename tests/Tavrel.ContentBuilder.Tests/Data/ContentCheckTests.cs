@@ -31,7 +31,7 @@ public sealed class ContentCheckTests : IDisposable
         { "tables/resupdate.json", "\"path\":\"levels2\"", "\"path\":\"levels9\"", "the path levels2" },
         { "tables/levels1.json", "\"level\": 24,", "\"level\": 45,", "not a level of this map" },
         { "tables/levels1.json", "\"triggers\": 0,", "\"triggers\": 5,", "triggers must be" },
-        { "levels/map2/level050.json", "\"h\":22", "\"h\":0", "level050.json: the draw pile gets no cards" },
+        { "levels/map2/level050.json", "\"h\":91", "\"h\":0", "level050.json: the draw pile gets no cards" },
         { "levels/map1/level001.hand.json", "{\"rank\":2,\"suit\":2}", "{\"rank\":14,\"suit\":2}", "no valid rank" },
         { "levels/groupA/boards.txt", "41 9 0 ", "41 9 9 ", "line 1 is not a whole deck" },
         { "tables/levels1.json", "\"$type\": \"ClikSceenTransform\"", "\"$type\": \"ClickScreenTransform\"", "level 1: [TutorialScript]<Read> level 1: state 1 skipped" },

@@ -9,22 +9,20 @@ namespace Tavrel.Game.Tests.Solver;
 public sealed class ContentGateTests
 {
     private const int Seeds = 20;
-    private const long Budget = 20_000;
+    private const long Budget = 500_000;
 
-    [Fact(Skip = "97 of the 180 shipped levels are winnable in fewer than half of their deals (content/difficulty.md); their recipes wait for retuning")]
+    [Fact]
     public void Every_shipped_level_is_winnable_in_at_least_half_of_its_deals()
     {
         var levels = ShippedLevel.FindAll(ShippedLevel.LocateLevelsFolder(AppContext.BaseDirectory)!);
         Assert.NotEmpty(levels);
+        Assert.All(levels, shipped => Assert.NotNull(shipped.Read()));
         var failing = new List<string>();
-        foreach (var shipped in levels)
+        foreach (var stats in LevelStatistics.MeasureAll(levels, Seeds, Budget, enough: Seeds / 2))
         {
-            var level = shipped.Read();
-            Assert.NotNull(level);
-            var stats = LevelStatistics.Measure(shipped.Number, Seeds, Budget, seed => new GameModel(level, shipped.Settings(seed)));
-            if (stats.Winnable * 2 < Seeds)
+            if (stats.Winnable < Seeds / 2)
             {
-                failing.Add($"level {shipped.Number}: {stats.Winnable} of {Seeds}");
+                failing.Add($"level {stats.Number}: {stats.Winnable} of {Seeds}");
             }
         }
 

@@ -13,6 +13,32 @@ public static class LevelGenerator
     /// <summary>Draw-pile cards per tableau card that must be paired, by difficulty 1 (generous) to 5 (tight).</summary>
     private static readonly double[] HandShare = [1.2, 1.0, 0.9, 0.8, 0.72];
 
+    private const double RollShare = 1.2;
+
+    /// <summary>Each group of a scrolling board beside the first, whose cards wait out of reach while the first is cleared.</summary>
+    private const double RollGroupShare = 0.4;
+    private const double RollLockShare = 2.0;
+
+    /// <summary>Each board behind locks beyond the second, whose partners in the draw pile pass by before it opens.</summary>
+    private const double RollLockBoardShare = 0.8;
+    private const double LadderShare = 1.5;
+
+    /// <summary>Each board of a ladder beyond the second, reached when the draw pile is further spent.</summary>
+    private const double LadderBoardShare = 0.5;
+
+    /// <summary>
+    /// How much larger the draw pile is than on an open pyramid of the same size, because fewer tableau cards can be
+    /// reached at a time: a scrolling board shows only its left part, boards behind locks wait for their lock, and a
+    /// ladder shows one board at a time, so each board of a ladder must be cleared with few cards to pair in reach.
+    /// </summary>
+    private static double ReachShare(LevelRecipe recipe) => recipe.Mode switch
+    {
+        LevelFile.RollMode => RollShare + (RollGroupShare * ((BoardShape.TryParse(recipe.Boards[0], out _)?.Groups ?? 1) - 1)),
+        LevelFile.RollLockMode => RollLockShare + (RollLockBoardShare * (recipe.Boards.Count - 2)),
+        LevelFile.LadderMode => LadderShare + (LadderBoardShare * (recipe.Boards.Count - 2)),
+        _ => 1.0,
+    };
+
     /// <summary>Makes the level, or returns null with the reason the recipe cannot be built.</summary>
     public static GeneratedLevel? TryGenerate(LevelRecipe recipe, out string? error)
     {
@@ -64,7 +90,7 @@ public static class LevelGenerator
         }
 
         int paired = slots.Count(s => s.Type is 0 or 3 or 4 or 5 or 6);
-        int hand = recipe.Hand ?? Math.Max(8, (int)Math.Round(paired * HandShare[recipe.Difficulty - 1], MidpointRounding.AwayFromZero));
+        int hand = recipe.Hand ?? Math.Max(8, (int)Math.Round(paired * HandShare[recipe.Difficulty - 1] * ReachShare(recipe), MidpointRounding.AwayFromZero));
         IReadOnlyList<(int Rank, int Suit)>? fixedPile = null;
         if (recipe.Fixed)
         {
@@ -144,6 +170,18 @@ public static class LevelGenerator
         for (int n = 0; n < k.Suit; n++)
         {
             wanted.Add((5, 0, _ => true));
+        }
+
+        if (recipe.Mode == LevelFile.LadderMode)
+        {
+            // A ladder board cannot borrow partners from the boards beside it, and the draw pile is mostly spent by the
+            // time the later boards are reached, so every board brings one wild card on its front row.
+            int boards = slots.Max(s => s.Board) + 1;
+            for (int b = 0; b < boards; b++)
+            {
+                int board = b;
+                wanted.Add((2, 0, i => depth[i] == 0 && slots[i].Board == board));
+            }
         }
 
         var usedValues = new HashSet<int>();
