@@ -58,7 +58,8 @@ public sealed class IdleLevelTests : IDisposable
         Assert.True(_host.StepUntil(() => _host.IsIdle, 600), "the level never stood still");
         var drawn = _host.FramesDrawn;
         var passes = RunPaced(10);
-        Assert.Equal(drawn, _host.FramesDrawn);
+        Assert.True(drawn == _host.FramesDrawn,
+            $"{_host.FramesDrawn - drawn} frames drawn while nothing should move; tweens playing {_host.Tweens.PlayingCount}, top panel {UICtroller.Instance?.GetTop()}, loading map {Tavrel.Content.ResourcesCtroller.Instance?.IsLoadingMap}");
         Assert.InRange(passes, 90, 110);
 
         _host.Press(new System.Numerics.Vector2(-800, 0));
@@ -80,7 +81,7 @@ public sealed class IdleLevelTests : IDisposable
     {
         // The packages open on a background task, which takes real time however fast frames are stepped.
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!(GameCtroller.Instance?.IsState(GamePlayState.Player) ?? false) && waited.Elapsed < TimeSpan.FromSeconds(30))
+        while (!((GameCtroller.Instance?.IsState(GamePlayState.Player) ?? false) && AppCtroller.Instance is { IsStarted: true }) && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
             _host.Step();
             Thread.Sleep(1);
