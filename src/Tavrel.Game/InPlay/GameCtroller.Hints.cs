@@ -213,7 +213,7 @@ public sealed partial class GameCtroller
 
     public void ShowWinDouble() => HintOverlays.ShowTip(new HintTip(
         "金币双倍提示", new Vector2(800, 120), new Vector2(-300, 0), new Vector2(-1, 1), new Vector2(-100, -150), 180f,
-        new Vector2(600, 600), new Vector2(250, -350), null, true));
+        new Vector2(600, 600), Tavrel.UI.UIWinPanel.DoubleButtonAt, null, true));
 
     /// <summary>The element of a shown card that takes a press, by highlight id (−1 left top, −2 right top, else a tableau id); null if none.</summary>
     public Engine.Scene.Node? CardFaceOf(int id)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Logging;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
 using Tavrel.Main;
@@ -13,7 +14,14 @@ public static partial class UIPanelTemplates
     public const string CompletedKey = "通关奖励";
     public const string TotalKey = "总计";
 
-    private static readonly Vector2 CardSize = new(96f, 134f);
+    /// <summary>The jumping cards are a little over half the board's card size, big enough to read.</summary>
+    private const float JumpCardScale = 0.6f;
+
+    // The three win buttons: equal widths with even gaps and margins across the 1040-wide lower panel.
+    private static readonly Vector2 WinButtonSize = new(280f, 120f);
+    private const float WinButtonGap = 40f;
+    private const float LowerPanelY = -200f;
+    private static float WinButtonRowY => UIWinPanel.DoubleButtonAt.Y - LowerPanelY;
 
     /// <summary>Adds the level selection, win and failed templates.</summary>
     public static void AddResultPanels(UICtroller c)
@@ -54,7 +62,7 @@ public static partial class UIPanelTemplates
             bigCgs[i] = big.Node.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
         }
 
-        var lower = UIBuilder.Frame(root, "LowerPanel", new Vector2(1040f, 560f), new Vector2(0f, -200f));
+        var lower = UIBuilder.Frame(root, "LowerPanel", new Vector2(1040f, 560f), new Vector2(0f, LowerPanelY));
         var lowerCg = lower.Node.AddComponent<Group>();
 
         // The show's title fades as the stars rise; the plate on the panel's top edge keeps saying what happened.
@@ -78,10 +86,12 @@ public static partial class UIPanelTemplates
         UIBuilder.Button(normal, UISettlementPanel.RightBtn, c.Hooks.Translate("下一关"), new Vector2(330f, 120f), new Vector2(220f, -175f));
         var doubling = lower.Node.AddChild("Double");
         var doubleCg = doubling.AddComponent<Group>();
-        // The double button sits on the right, where the one-time tip's highlight window lies (about (250, −350)).
-        UIBuilder.Button(doubling, UISettlementPanel.LeftBtn, c.Hooks.Translate("再来一次"), new Vector2(280f, 120f), new Vector2(-360f, -160f), UiArt.YellowButton);
-        UIBuilder.Button(doubling, UISettlementPanel.RightBtn, c.Hooks.Translate("下一关"), new Vector2(280f, 120f), new Vector2(-60f, -160f));
-        UIBuilder.Button(doubling, UISettlementPanel.RightBtn2, c.Hooks.Translate("观看视频") + " ×2", new Vector2(330f, 120f), new Vector2(250f, -160f), UiArt.RedButton);
+        // Three equal buttons with even gaps and margins; the double button on the right lies under the one-time
+        // tip's highlight window (GameCtroller.DoubleButtonAt).
+        var step = UIWinPanel.DoubleButtonAt.X;
+        RowButton(doubling, UISettlementPanel.LeftBtn, c.Hooks.Translate("再来一次"), new Vector2(-step, WinButtonRowY), UiArt.YellowButton);
+        RowButton(doubling, UISettlementPanel.RightBtn, c.Hooks.Translate("下一关"), new Vector2(0f, WinButtonRowY), UiArt.GreenButton);
+        RowButton(doubling, UISettlementPanel.RightBtn2, c.Hooks.Translate("观看视频") + " ×2", new Vector2(step, WinButtonRowY), UiArt.RedButton);
 
         // The jumping cards are drawn over the panel and start just outside its sides, so none is cut by its edge.
         var cards = root.AddChild("Cards");
@@ -101,6 +111,17 @@ public static partial class UIPanelTemplates
         panel.BindCards(cards, () => Card(cards), dots,
             new Vector2((-surface.X / 2f) - 120f, (-surface.Y / 2f) + 80f), new Vector2((surface.X / 2f) + 120f, (-surface.Y / 2f) + 80f));
         return panel;
+    }
+
+    /// <summary>One of the win panel's three buttons, its label a size smaller than a lone button's so it keeps a margin.</summary>
+    private static void RowButton(Node parent, string name, string label, Vector2 position, string art)
+    {
+        var button = UIBuilder.Button(parent, name, label, WinButtonSize, position, art);
+        if (button.Node.Find("Label")?.GetComponent<Text>() is { } text)
+        {
+            text.FontSize = 40f;
+            text.ShrinkToFit = true;
+        }
     }
 
     public static UIPanel Failed(UICtroller c)
@@ -134,12 +155,55 @@ public static partial class UIPanelTemplates
         return number;
     }
 
+    /// <summary>
+    /// A jumping card: a real card face of a random rank and suit at <see cref="JumpCardScale"/> of the board's size,
+    /// or the card back when the card package is not loaded.
+    /// </summary>
     private static Node Card(Node layer)
     {
-        var card = UIBuilder.Frame(layer, "JumpCard", CardSize, Vector2.Zero);
-        card.RaycastTarget = false;
-        var suit = UIBuilder.Label(card.Node, "Suit", "A", 56f, new Vector2(80f, 80f), Vector2.Zero, FarmArt.BarnRed);
-        suit.RaycastTarget = false;
-        return card.Node;
+        var card = layer.AddChild("JumpCard");
+        card.Size = InPlay.CardCreator.CardSize;
+        card.Scale = new Vector2(JumpCardScale);
+        var face = card.AddComponent(new Image { RaycastTarget = false });
+        if (Content.ResourcesCtroller.Instance is not { } loader)
+        {
+            face.Color = FarmArt.BarnRed;
+            return card;
+        }
+
+        var random = Engine.Hosting.GameHost.Current?.Services.Random;
+        var rank = random?.Range(1, 14) ?? 1;
+        var suit = random?.Range(1, 5) ?? 1;
+        try
+        {
+            face.Sprite = loader.CardFront;
+            var red = suit % 2 == 1;
+            CardGlyph(card, "BigNumber", new Vector2(0f, -10f), new Vector2(110f, 130f), red ? loader.GetRedBigNumer(rank) : loader.GetBlackBigNumer(rank));
+            CardGlyph(card, "SmallNumber", new Vector2(-66f, 100f), new Vector2(40f, 48f), red ? loader.GetRedSmallNumer(rank) : loader.GetBlackSmallNumer(rank));
+            CardGlyph(card, "SmallSuit", new Vector2(-66f, 56f), new Vector2(34f, 34f), loader.GetSmallSuit(suit));
+        }
+        catch (IndexOutOfRangeException)
+        {
+            // A card package without the number pictures still gives a card: its back.
+            Log.Warning("[UIPanelTemplates]<Card> the card package lacks number or suit pictures; the jumping card shows its back");
+            card.DestroyChildren();
+
+            face.Sprite = loader.CardBack;
+        }
+
+        if (face.Sprite is null)
+        {
+            face.Color = FarmArt.BarnRed;
+        }
+
+        return card;
+    }
+
+    private static void CardGlyph(Node card, string name, Vector2 position, Vector2 size, Engine.Graphics.Sprite sprite)
+    {
+        var node = card.AddChild(name);
+        node.LocalPosition = position;
+        node.Size = size;
+        node.AddComponent(new Image { Sprite = sprite, PreserveAspect = true, RaycastTarget = false });
     }
 }

@@ -16,6 +16,14 @@ public static partial class UIPanelTemplates
     private static readonly Color CoverColor = Color.FromHex("#2B1D12");
     private static readonly Color MessageColor = Color.FromHex("#3B2A1A").WithAlpha(0.88f);
 
+    // The arrow picture points right with its point at the middle of the right edge; the marker is placed by that point.
+    private static readonly Vector2 ArrowSize = new(140, 90);
+    private static readonly Vector2 ArrowTip = new(134f / 140f, 0.5f);
+
+    // The hand points up; it is placed by its fingertip, near the top of the picture's left half.
+    private static readonly Vector2 HandSize = new(120, 160);
+    private static readonly Vector2 Fingertip = new(41f / 120f, 1f - (4f / 160f));
+
     public static void AddBuiltIns(UICtroller c)
     {
         c.SetTemplate(UIPanelType.mask, Mask);
@@ -35,14 +43,9 @@ public static partial class UIPanelTemplates
         var root = UIBuilder.Root(UIPanelType.arrowstips, c.SurfaceSize);
         var panel = root.AddComponent<UIArrowsTips>();
         panel.Bind(
-            () => Marker(root, "Arrow", new(120, 70), UiArt.YellowButton),
-            () => Marker(root, "Hand", new(90, 110), UiArt.YellowButton),
-            () =>
-            {
-                var light = UIBuilder.Sheet(root, "Light", new(204, 280), Color.FromHex("#FFE680").WithAlpha(0.55f));
-                light.RaycastTarget = false;
-                return light.Node;
-            });
+            () => Marker(root, "Arrow", ArrowSize, ArrowTip, UiArt.TipArrow),
+            () => Marker(root, "Hand", HandSize, Fingertip, UiArt.TipHand),
+            () => Marker(root, "Light", new(204, 280), new(0.5f, 0.5f), UiArt.TipLight));
         return panel;
     }
 
@@ -69,10 +72,12 @@ public static partial class UIPanelTemplates
         return panel;
     }
 
-    private static Engine.Scene.Node Marker(Engine.Scene.Node root, string name, Vector2 size, string art)
+    /// <summary>A marker picture turning about <paramref name="pivot"/>, the point it is placed at.</summary>
+    private static Engine.Scene.Node Marker(Engine.Scene.Node root, string name, Vector2 size, Vector2 pivot, string art)
     {
         var image = UIBuilder.Frame(root, name, size, Vector2.Zero, art);
         image.RaycastTarget = false;
+        image.Node.Pivot = pivot;
         return image.Node;
     }
 
@@ -114,9 +119,9 @@ public static partial class UIPanelTemplates
         var frame = UIBuilder.Frame(root, "TextFrame", new(640, 200), Vector2.Zero);
         frame.RaycastTarget = false;
         var text = UIBuilder.Label(frame.Node, "Text", string.Empty, 40, new(600, 176), Vector2.Zero, UiArt.Ink);
-        var arrows = UIBuilder.Frame(root, "Arrows", new(64, 64), new(0, -132), UiArt.YellowButton);
+        var arrows = UIBuilder.Frame(root, "Arrows", ArrowSize * 0.6f, new(0, -132), UiArt.TipArrow);
         arrows.RaycastTarget = false;
-        arrows.Node.Rotation = 45f;
+        arrows.Node.Rotation = -90f;
         var panel = root.AddComponent<UITipText>();
         panel.Bind(frame.Node, text, arrows.Node);
         return panel;

@@ -26,6 +26,9 @@ public sealed partial class UIWinPanel : UISettlementPanel
 
     public const string TitleKey = "胜利";
 
+    /// <summary>Where the double-coins button's centre lies on the surface; the one-time tip highlights it there.</summary>
+    public static readonly Vector2 DoubleButtonAt = new(320f, -360f);
+
     /// <summary>The title pictures by star count (1–3).</summary>
     public static readonly string[] goodGameSpites = [UiArt.GreenButton, UiArt.RedButton, UiArt.YellowButton];
 

@@ -17,6 +17,9 @@ public static class UiArt
     public const string YellowButton = "btnYellow";
     public const string CloseButton = "btnClose";
     public const string Coin = "coinIcon";
+    public const string TipArrow = "tipArrow";
+    public const string TipHand = "tipHand";
+    public const string TipLight = "tipLight";
 
     /// <summary>Warm dark brown for text on light panels.</summary>
     public static readonly Color Ink = Color.FromHex("#4A3220");
@@ -92,7 +95,8 @@ public static class UiArt
         Panel => Cream,
         GreenButton => Color.FromHex("#5DAE3B"),
         RedButton or CloseButton => Color.FromHex("#D9503F"),
-        YellowButton or Coin => Color.FromHex("#F2C14E"),
+        YellowButton or Coin or TipArrow or TipHand => Color.FromHex("#F2C14E"),
+        TipLight => Color.FromHex("#FFE680").WithAlpha(0.55f),
         _ => Color.FromHex("#B8A68A"),
     };
 }

@@ -11,7 +11,7 @@ public static class CropKinds
     public static readonly IReadOnlyList<CropKind> All =
     [
         new(0, "XiaoMai", CropShape.Stalk, ProduceForm.Ear, Hex(0xF1C85A), Hex(0x3E9A36)),
-        new(1, "LuoBo", CropShape.Root, ProduceForm.Taper, Hex(0xF07A22), Hex(0x3E9A36)),
+        new(1, "LuoBo", CropShape.Root, ProduceForm.Bulb, Hex(0xE03A56), Hex(0x3E9A36)),
         new(2, "TuDou", CropShape.Root, ProduceForm.Round, Hex(0xC8965A), Hex(0x3E9A36)),
         new(3, "GanZhe", CropShape.Stalk, ProduceForm.Long, Hex(0x8A5A9E), Hex(0x3E9A36)),
         new(4, "JuanXinCai", CropShape.Leafy, ProduceForm.Head, Hex(0xA6DC6A), Hex(0x5CB83A)),

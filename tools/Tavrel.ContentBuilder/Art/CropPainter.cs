@@ -146,6 +146,29 @@ public static class CropPainter
                 break;
             }
 
+            case ProduceForm.Bulb:
+            {
+                using (var tail = Draw.Stroke(Palette.Edge, Math.Max(1.5f, size * 0.09f)))
+                {
+                    tail.StrokeCap = SKStrokeCap.Round;
+                    c.DrawLine(0, size * 0.2f, 0, size * 0.66f, tail);
+                }
+
+                using (var tail = Draw.Stroke(Palette.Cream, Math.Max(1f, size * 0.05f)))
+                {
+                    tail.StrokeCap = SKStrokeCap.Round;
+                    c.DrawLine(0, size * 0.2f, 0, size * 0.64f, tail);
+                }
+
+                LeafShape(c, new SKPoint(0, -size * 0.3f), size * 0.5f, size * 0.15f, -22, k.Leaf);
+                LeafShape(c, new SKPoint(0, -size * 0.3f), size * 0.5f, size * 0.15f, 22, k.Leaf);
+                var bulb = new SKRect(-size * 0.36f, -size * 0.36f, size * 0.36f, size * 0.36f);
+                using var p = Draw.VerticalGradient(bulb, Palette.Lighter(col, 0.15f), Palette.Mix(col, Palette.Cream, 0.55f));
+                c.DrawOval(bulb, p);
+                c.DrawOval(bulb, edge);
+                break;
+            }
+
             case ProduceForm.Head:
             {
                 Blob(c, 0, 0, size * 0.5f, k.Leaf);

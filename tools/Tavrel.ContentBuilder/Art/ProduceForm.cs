@@ -8,6 +8,9 @@ public enum ProduceForm
     Berries,
     Ear,
     Taper,
+
+    /// <summary>A round root with a thin white tail, like a radish.</summary>
+    Bulb,
     Head,
     Bloom,
     Cap,

@@ -6,7 +6,7 @@ namespace Tavrel.ContentBuilder.Art;
 /// The interface pictures of the "ui" package: the nine-slice panel, green, red and yellow buttons (nine-slice too),
 /// the close button, the coin bar, star icons, the settings gear, page arrows, the edge indicator, the harvest, sign-in
 /// and share buttons, the wild card of the free-coins panel, the sign-in chest (<see cref="ChestArt"/>) and the game
-/// screen's pictures (<see cref="PlayArt"/>, <see cref="FieldArt"/>).
+/// screen's pictures (<see cref="PlayArt"/>, <see cref="FieldArt"/>) and the tutorial markers (<see cref="TipArt"/>).
 /// </summary>
 public static class UiArt
 {
@@ -40,7 +40,7 @@ public static class UiArt
         // The free-coins panel shows the same wild card the board deals.
         yield return new PictureJob(Package, "cardWild", CardArt.Width, CardArt.Height, CardArt.Wild);
         yield return ChestArt.Job();
-        foreach (var job in PlayArt.Jobs().Concat(FieldArt.Jobs()))
+        foreach (var job in PlayArt.Jobs().Concat(FieldArt.Jobs()).Concat(TipArt.Jobs()))
         {
             yield return job;
         }
