@@ -9,7 +9,7 @@ public sealed partial class UISigninPanel
     /// <summary>The days in a week of slots; every seventh streak day is a chest.</summary>
     public const int Week = 7;
 
-    /// <summary>The slots that show a day's reward; the sixth shows the next chest day and its chest.</summary>
+    /// <summary>The slots that show a day's reward; the sixth shows the next chest day.</summary>
     public const int RewardSlots = 5;
 
     /// <summary>The interface picture of the seventh day's chest.</summary>
@@ -83,12 +83,6 @@ public sealed partial class UISigninPanel
         var chestWeek = ((chestDay / Week) + 4) % Week;
         items[RewardSlots].Set(chestDay, Pick(topSprites, chestWeek), Pick(bottomSprites, chestWeek));
         items[RewardSlots].SetSigin(false);
-
-        // The last slot looks ahead to the next chest, so the player sees what the streak is building towards.
-        var chest = RewardPicture(chestDay);
-        chest.SetAlpha(1f);
-        items[RewardSlots].SetChild(chest.Node);
-        _shown.Add(chest);
     }
 
     /// <summary>The reward picture of streak day <paramref name="d"/>, taken from the pool of its kind and filled.</summary>

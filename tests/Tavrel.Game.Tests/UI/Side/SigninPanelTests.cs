@@ -20,8 +20,6 @@ public sealed class SigninPanelTests : IDisposable
         var panel = _world.Open<UISigninPanel>(UIPanelType.signin);
 
         Assert.Equal([1, 2, 3, 4, 5, 7], panel.items.Select(i => i.Day));
-        var ahead = Assert.IsType<Tavrel.UI.SigninItem.BoxSigninItem>(panel.Shown[UISigninPanel.RewardSlots]);
-        Assert.Same(panel.items[UISigninPanel.RewardSlots].Node, ahead.Node.Parent);
         Assert.False(panel.items[0].IsSigned);
         Assert.Same(panel.items[0].Node, panel.whiteLight!.Parent);
         Assert.True(panel.whiteLight.ActiveSelf);
