@@ -48,7 +48,7 @@ public static class PlayCommand
         using var stopServer = embedded;
         bench?.Event("settings-loaded");
 
-        using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Path.Combine(ContentFolder, "fonts"));
+        using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Path.Combine(ContentFolder, "fonts"), options.Msaa);
         if (!window.IsOpen)
         {
             return 1;

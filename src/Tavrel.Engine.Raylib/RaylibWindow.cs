@@ -11,7 +11,7 @@ using RL = Raylib_cs.Raylib;
 namespace Tavrel.Engine.Raylib;
 
 /// <summary>
-/// The game's window: resizable, multisampled, HiDPI aware and synchronised to the display, at 60 frames per
+/// The game's window: resizable, HiDPI aware and synchronised to the display, at 60 frames per
 /// second. <see cref="Run"/> drives a <see cref="GameHost"/>: each frame reads the mouse and keys, keeps the
 /// surface size in step with the window, updates the host and draws its tree with the <see cref="RaylibRenderer"/>.
 /// </summary>
@@ -27,12 +27,17 @@ public sealed class RaylibWindow : IDisposable
     private bool _everFocused;
     private int _targetFrameRate = 60;
 
-    /// <summary>Opens the window and installs text metrics that measure with the faces in <paramref name="fontsFolder"/>.</summary>
-    public RaylibWindow(int width, int height, string fontsFolder)
+    /// <summary>
+    /// Opens the window and installs text metrics that measure with the faces in <paramref name="fontsFolder"/>. A
+    /// <paramref name="multisampled"/> window smooths the edges of rotated quads with 4x multisampling; a software GL
+    /// driver then rasterises every frame about twice as slowly and keeps a framebuffer four times as large, so it is
+    /// off unless asked for.
+    /// </summary>
+    public RaylibWindow(int width, int height, string fontsFolder, bool multisampled = false)
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint | Raylib_cs.ConfigFlags.HighDpiWindow |
-                          Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.ResizableWindow);
+        var flags = Raylib_cs.ConfigFlags.HighDpiWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.ResizableWindow;
+        RL.SetConfigFlags(multisampled ? flags | Raylib_cs.ConfigFlags.Msaa4xHint : flags);
         RL.InitWindow(Math.Max(320, width), Math.Max(180, height), Title);
         _open = RL.IsWindowReady();
         if (!_open)
