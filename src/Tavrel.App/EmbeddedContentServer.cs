@@ -7,15 +7,34 @@ namespace Tavrel.App;
 /// <summary>
 /// The app's own content server, started in-process on a free loopback port when the app settings name no content
 /// server, so a fresh checkout can download its later maps with nothing else running. It starts in the background
-/// and settles the game's <see cref="ContentServerLink"/> with its address (or with none if it could not start).
+/// when <see cref="Start"/> is called (the app does so once its first frame is on screen, so the web host's start-up
+/// costs the splash nothing) and settles the game's <see cref="ContentServerLink"/> with its address (or with none if
+/// it could not start); until then the update check waits.
 /// </summary>
 public sealed class EmbeddedContentServer : IDisposable
 {
-    private readonly Task<RunningContentServer?> _starting;
+    private readonly string _root;
+    private Task<RunningContentServer?>? _starting;
 
     private EmbeddedContentServer(ContentServerLink link, string root)
     {
         Link = link;
+        _root = root;
+    }
+
+    /// <summary>The link the game reads the address from.</summary>
+    public ContentServerLink Link { get; }
+
+    /// <summary>Starts the server on a background thread; later calls do nothing.</summary>
+    public void Start()
+    {
+        if (_starting != null)
+        {
+            return;
+        }
+
+        var link = Link;
+        var root = _root;
         _starting = Task.Run(async () =>
         {
             try
@@ -33,9 +52,6 @@ public sealed class EmbeddedContentServer : IDisposable
             }
         });
     }
-
-    /// <summary>The link the game reads the address from.</summary>
-    public ContentServerLink Link { get; }
 
     /// <summary>
     /// The link for the app settings: the configured address as it stands, or (none configured) the embedded
@@ -56,9 +72,14 @@ public sealed class EmbeddedContentServer : IDisposable
     /// <summary>Stops the server, waiting a bounded time; the window has closed by then, so nothing is held up.</summary>
     public void Dispose()
     {
+        if (_starting is not { } starting)
+        {
+            return;
+        }
+
         var stop = Task.Run(async () =>
         {
-            if (await _starting.ConfigureAwait(false) is { } server)
+            if (await starting.ConfigureAwait(false) is { } server)
             {
                 await server.DisposeAsync().ConfigureAwait(false);
             }

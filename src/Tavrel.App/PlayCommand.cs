@@ -48,11 +48,17 @@ public static class PlayCommand
         using var stopServer = embedded;
         bench?.Event("settings-loaded");
 
-        using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Path.Combine(ContentFolder, "fonts"));
+        // The splash's sky is on the window as soon as it opens; the splash itself is built and drawn in the frames
+        // that follow.
+        using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Path.Combine(ContentFolder, "fonts"), options.Msaa,
+            firstColour: options.Demo ? RaylibWindow.Background : FarmArt.Sky);
         if (!window.IsOpen)
         {
             return 1;
         }
+
+        Console.Error.WriteLine($"startup: first frame presented after {clock.ElapsedMs} ms");
+        bench?.Event("first-frame");
 
         window.Fonts.Include(LanguageGlyphs.Collect(ContentFolder));
         bench?.Event("window-opened");
@@ -130,8 +136,10 @@ public static class PlayCommand
             Script = options.Input,
             FirstFramePresented = () =>
             {
-                Console.Error.WriteLine($"startup: first frame presented after {clock.ElapsedMs} ms");
-                bench?.Event("first-frame");
+                bench?.Event("splash-drawn");
+
+                // The web host starts only now, so its start-up competes with nothing the splash needs.
+                embedded?.Start();
             },
             FrameTimed = bench == null ? null : bench.Frame,
         });

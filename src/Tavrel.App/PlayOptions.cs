@@ -8,7 +8,7 @@ namespace Tavrel.App;
 /// start-up timings and exit once the splash closes), <c>--dev</c> (the developer overlay), <c>--demo</c> and
 /// <c>--demo-video</c> (the drawing layer's demo scene instead of the game) and <c>--press-back-at-frame N</c> (a
 /// screenshot aid: the back key counts as pressed in frame N), <c>--frame-log FILE</c> (the timing of every frame, as
-/// CSV, and a summary line) and <c>--draw-every-frame</c> (no frame skipping); <c>--set Key=Value</c> overrides an app setting and
+/// CSV, and a summary line), <c>--draw-every-frame</c> (no frame skipping) and <c>--msaa</c> (a 4x multisampled window); <c>--set Key=Value</c> overrides an app setting and
 /// <c>--content-server URL</c> is short for <c>--set ContentServer=URL</c>.
 /// </summary>
 public sealed record PlayOptions
@@ -62,6 +62,9 @@ public sealed record PlayOptions
     /// <summary>Draws every frame even while the picture stands still (a developer option for comparisons).</summary>
     public bool DrawEveryFrame { get; init; }
 
+    /// <summary>Opens the window with 4x multisampling (smoother edges of rotated cards, at twice the drawing cost under software GL).</summary>
+    public bool Msaa { get; init; }
+
     /// <summary>App settings named on the command line (<c>--set Key=Value</c>), in order.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
 
@@ -81,7 +84,7 @@ public sealed record PlayOptions
         "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
         "              [--level N] [--seed S] [--input \"FRAME:click:X,Y|NODE FRAME:back ...\"] [--demo] [--demo-video] [--press-back-at-frame N]\n" +
         "              [--content-server URL] [--set Key=Value] [--dev-signin-day N] [--dev-panel KIND] [--dev-unlock N] [--autoplay greedy|draw|solve] [--screenshot-at \"FRAME:FILE ...\"]\n" +
-        "              [--frame-log FILE] [--draw-every-frame] [--bench-report FILE]";
+        "              [--frame-log FILE] [--draw-every-frame] [--msaa] [--bench-report FILE]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -108,6 +111,9 @@ public sealed record PlayOptions
                     continue;
                 case "--draw-every-frame":
                     options = options with { DrawEveryFrame = true };
+                    continue;
+                case "--msaa":
+                    options = options with { Msaa = true };
                     continue;
             }
 

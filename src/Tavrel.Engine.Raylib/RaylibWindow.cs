@@ -11,7 +11,7 @@ using RL = Raylib_cs.Raylib;
 namespace Tavrel.Engine.Raylib;
 
 /// <summary>
-/// The game's window: resizable, multisampled, HiDPI aware and synchronised to the display, at 60 frames per
+/// The game's window: resizable, HiDPI aware and synchronised to the display, at 60 frames per
 /// second. <see cref="Run"/> drives a <see cref="GameHost"/>: each frame reads the mouse and keys, keeps the
 /// surface size in step with the window, updates the host and draws its tree with the <see cref="RaylibRenderer"/>.
 /// </summary>
@@ -27,12 +27,19 @@ public sealed class RaylibWindow : IDisposable
     private bool _everFocused;
     private int _targetFrameRate = 60;
 
-    /// <summary>Opens the window and installs text metrics that measure with the faces in <paramref name="fontsFolder"/>.</summary>
-    public RaylibWindow(int width, int height, string fontsFolder)
+    /// <summary>
+    /// Opens the window and installs text metrics that measure with the faces in <paramref name="fontsFolder"/>. A
+    /// <paramref name="multisampled"/> window smooths the edges of rotated quads with 4x multisampling; a software GL
+    /// driver then rasterises every frame about twice as slowly and keeps a framebuffer four times as large, so it is
+    /// off unless asked for. With a <paramref name="firstColour"/> the window shows a frame of that plain colour as
+    /// soon as it is open, before the fonts are read, so it has something on it while the game builds its first real
+    /// picture.
+    /// </summary>
+    public RaylibWindow(int width, int height, string fontsFolder, bool multisampled = false, Color? firstColour = null)
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.Msaa4xHint | Raylib_cs.ConfigFlags.HighDpiWindow |
-                          Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.ResizableWindow);
+        var flags = Raylib_cs.ConfigFlags.HighDpiWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.ResizableWindow;
+        RL.SetConfigFlags(multisampled ? flags | Raylib_cs.ConfigFlags.Msaa4xHint : flags);
         RL.InitWindow(Math.Max(320, width), Math.Max(180, height), Title);
         _open = RL.IsWindowReady();
         if (!_open)
@@ -45,6 +52,10 @@ public sealed class RaylibWindow : IDisposable
 
         // Escape is the game's back key, not a way out of the window.
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        if (_open && firstColour is { } colour)
+        {
+            PresentPlain(colour);
+        }
 
         Fonts = new FontLibrary(fontsFolder);
         if (!Fonts.IsUsable)
@@ -58,6 +69,7 @@ public sealed class RaylibWindow : IDisposable
     }
 
     public bool IsOpen => _open;
+
 
     public FontLibrary Fonts { get; }
 
@@ -233,6 +245,14 @@ public sealed class RaylibWindow : IDisposable
                 return;
             }
         }
+    }
+
+    private static void PresentPlain(Color color)
+    {
+        static byte Channel(float c) => (byte)MathF.Round(Math.Clamp(c, 0f, 1f) * 255f);
+        RL.BeginDrawing();
+        RL.ClearBackground(new Raylib_cs.Color(Channel(color.R), Channel(color.G), Channel(color.B), (byte)255));
+        RL.EndDrawing();
     }
 
     private static float Milliseconds(long from, long to) => (float)Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;

@@ -27,7 +27,7 @@ public sealed record WindowRun
     /// <summary>Where each pass of the loop records its timing, or null.</summary>
     public FrameLog? Log { get; init; }
 
-    /// <summary>Called once, right after the first frame was presented.</summary>
+    /// <summary>Called once, right after the loop presented its first frame (the first picture of the host's tree).</summary>
     public Action? FirstFramePresented { get; init; }
 
     /// <summary>Called after every frame's draw calls were submitted with when its work happened, or null.</summary>

@@ -52,6 +52,8 @@ public sealed class AppSettingsTests : IDisposable
             var link = EmbeddedContentServer.Connect(new AppSettings(), out var embedded, root);
             using (embedded)
             {
+                Assert.False(link.IsSettled);
+                embedded!.Start();
                 var deadline = Environment.TickCount64 + 10_000;
                 while (!link.IsSettled && Environment.TickCount64 < deadline)
                 {

@@ -65,10 +65,12 @@ public sealed class PlayOptionsTests
     [Fact]
     public void The_frame_timing_options_are_read_and_pacing_is_on_without_them()
     {
-        var o = PlayOptions.Parse(["--frame-log", "f.csv", "--draw-every-frame"], out var error);
+        var o = PlayOptions.Parse(["--frame-log", "f.csv", "--draw-every-frame", "--msaa"], out var error);
         Assert.Null(error);
-        Assert.Equal(("f.csv", true), (o!.FrameLog, o.DrawEveryFrame));
-        Assert.False(PlayOptions.Parse([], out _)!.DrawEveryFrame);
+        Assert.Equal(("f.csv", true, true), (o!.FrameLog, o.DrawEveryFrame, o.Msaa));
+        var plain = PlayOptions.Parse([], out _)!;
+        Assert.False(plain.DrawEveryFrame);
+        Assert.False(plain.Msaa);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ namespace Tavrel.App.Bench;
 public sealed class TavrelBench(BenchOptions options, XDisplay display)
 {
     /// <summary>The report's start-up events, in the order the app passes them.</summary>
-    private static readonly string[] StartSteps = ["main", "settings-loaded", "window-opened", "services-ready", "scene-launched", "first-frame"];
+    private static readonly string[] StartSteps = ["main", "settings-loaded", "window-opened", "services-ready", "scene-launched", "first-frame", "splash-drawn"];
 
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
 
