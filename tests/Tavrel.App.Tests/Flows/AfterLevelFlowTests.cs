@@ -94,23 +94,6 @@ public sealed class AfterLevelFlowTests : IDisposable
 
     private void Click(string path) => HostClicks.ClickWhenReachable(_host, path);
 
-    private bool StepUntil(Func<bool> condition, int frames = int.MaxValue, double realSeconds = double.MaxValue)
-    {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        for (var i = 0; i < frames && waited.Elapsed.TotalSeconds < realSeconds; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            _host.Step();
-            if (realSeconds < double.MaxValue)
-            {
-                Thread.Sleep(1);
-            }
-        }
-
-        return condition();
-    }
+    private bool StepUntil(Func<bool> condition, int frames = int.MaxValue, double realSeconds = double.MaxValue) =>
+        HostClicks.StepUntil(_host, condition, frames, realSeconds);
 }

@@ -108,23 +108,6 @@ public sealed class HarvestTourFlowTests : IDisposable
 
     private void ClickCentre(Node node) => _host.Click(Centre(node));
 
-    private bool StepUntil(Func<bool> condition, int frames = int.MaxValue, double realSeconds = double.MaxValue)
-    {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        for (var i = 0; i < frames && waited.Elapsed.TotalSeconds < realSeconds; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            _host.Step();
-            if (realSeconds < double.MaxValue)
-            {
-                Thread.Sleep(1);
-            }
-        }
-
-        return condition();
-    }
+    private bool StepUntil(Func<bool> condition, int frames = int.MaxValue, double realSeconds = double.MaxValue) =>
+        HostClicks.StepUntil(_host, condition, frames, realSeconds);
 }

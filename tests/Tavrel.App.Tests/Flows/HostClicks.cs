@@ -3,9 +3,34 @@ using Tavrel.Engine.Scene;
 
 namespace Tavrel.App.Tests.Flows;
 
-/// <summary>Clicks a node by path as a player would: once a touch at its centre actually reaches it.</summary>
+/// <summary>
+/// How the whole-game flow tests drive the headless host: stepping until something holds (in frames, or in real time
+/// while packages open on their background task) and clicking a node by path once a touch at its centre reaches it.
+/// </summary>
 public static class HostClicks
 {
+    /// <summary>Steps until <paramref name="condition"/> holds, for at most that many frames or real seconds.</summary>
+    public static bool StepUntil(HeadlessHost host, Func<bool> condition, int frames = int.MaxValue, double realSeconds = double.MaxValue)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames && waited.Elapsed.TotalSeconds < realSeconds; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            host.Step();
+            if (realSeconds < double.MaxValue)
+            {
+                // The packages open on a background task, which takes real time however fast frames are stepped.
+                Thread.Sleep(1);
+            }
+        }
+
+        return condition();
+    }
+
     /// <summary>
     /// Steps until a touch at the node's centre lands on it or a child (panels grow in, the task queue holds input
     /// for a moment, and how many frames that takes depends on when background package work lands), then clicks.
