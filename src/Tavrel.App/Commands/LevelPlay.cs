@@ -40,27 +40,9 @@ public static class LevelPlay
         }
 
         LevelConfig? fileLevel = null;
-        if (o.File != null)
+        if (o.File != null && (fileLevel = LevelFile.Read(o.File, stderr)) == null)
         {
-            string text;
-            try
-            {
-                text = File.ReadAllText(o.File);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                stderr.WriteLine($"{o.File}: cannot be read: {e.Message}");
-                return 2;
-            }
-
-            var read = LevelConfigWrapper.FromJson(text);
-            if (read.Wrapper is not { } wrapper)
-            {
-                stderr.WriteLine($"{o.File}: {read.Error}");
-                return 2;
-            }
-
-            fileLevel = wrapper.Get();
+            return 2;
         }
 
         var clock = new ManualClock(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local));

@@ -52,27 +52,9 @@ internal sealed record SolveSetup(LevelConfig Level, ModelSettings Settings)
     public static SolveSetup? Read(LevelPlayOptions o, TextWriter stderr)
     {
         LevelConfig? level = null;
-        if (o.File != null)
+        if (o.File != null && (level = LevelFile.Read(o.File, stderr)) == null)
         {
-            string text;
-            try
-            {
-                text = File.ReadAllText(o.File);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                stderr.WriteLine($"{o.File}: cannot be read: {e.Message}");
-                return null;
-            }
-
-            var read = LevelConfigWrapper.FromJson(text);
-            if (read.Wrapper is not { } wrapper)
-            {
-                stderr.WriteLine($"{o.File}: {read.Error}");
-                return null;
-            }
-
-            level = wrapper.Get();
+            return null;
         }
 
         var clock = new ManualClock(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local));
