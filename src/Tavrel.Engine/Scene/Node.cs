@@ -22,6 +22,13 @@ public sealed partial class Node : IDestroyable
 
     public int ChildCount => _children.Count;
 
+    /// <summary>
+    /// The stable, lowercase id under which tools outside the game (the UI dump, automation, accessibility) list
+    /// this node as a pressable element, the same in every language: "settings", "draw", "level-12", "win.next".
+    /// Null for nodes that are not listed.
+    /// </summary>
+    public string? ElementId { get; set; }
+
     /// <summary>Free slot for whatever the game wants to hang on a node.</summary>
     public object? Tag { get; set; }
 
