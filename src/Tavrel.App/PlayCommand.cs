@@ -21,6 +21,12 @@ public static class PlayCommand
 
     public static int Run(PlayOptions options, StartupClock clock)
     {
+        if (StartProblem(options, Environment.GetEnvironmentVariable) is { } problem)
+        {
+            Console.Error.WriteLine($"tavrel: {problem}");
+            return 2;
+        }
+
         string dataFolder;
         try
         {
@@ -54,7 +60,8 @@ public static class PlayCommand
             firstColour: options.Demo ? RaylibWindow.Background : FarmArt.Sky);
         if (!window.IsOpen)
         {
-            return 1;
+            Console.Error.WriteLine("tavrel: no display: the window could not be opened");
+            return 2;
         }
 
         Console.Error.WriteLine($"startup: first frame presented after {clock.ElapsedMs} ms");
@@ -149,6 +156,34 @@ public static class PlayCommand
         }
 
         return exitCode;
+    }
+
+    /// <summary>
+    /// Why the window run cannot start at all, or null: no display to open a window on (the window library would
+    /// fail deep inside and take the process down), or a picture that could never be written.
+    /// </summary>
+    internal static string? StartProblem(PlayOptions options, Func<string, string?> environment)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
+        {
+            return "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run it in a desktop session or under xvfb-run)";
+        }
+
+        IEnumerable<string> pictures = options.ShotsAt?.Values ?? [];
+        if (options.ScreenshotPath is { } last)
+        {
+            pictures = pictures.Append(last);
+        }
+
+        foreach (var picture in pictures)
+        {
+            if (InputFiles.UnwritableFile(picture) is { } fault)
+            {
+                return $"--screenshot: {fault}";
+            }
+        }
+
+        return null;
     }
 
     private static void WriteFrameLog(FrameLog log, string path)

@@ -8,14 +8,9 @@ public static class LevelFile
     /// <summary>The level in <paramref name="path"/>, or null after a line on <paramref name="stderr"/>.</summary>
     public static LevelConfig? Read(string path, TextWriter stderr)
     {
-        string text;
-        try
+        if (InputFiles.ReadText(path, InputFiles.LevelFileCap, out var fault) is not { } text)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"{path}: cannot be read: {e.Message}");
+            stderr.WriteLine($"{path}: {fault}");
             return null;
         }
 

@@ -29,7 +29,7 @@ public static partial class DownlordUtility
             return;
         }
 
-        var index = loader.HarvestDatasLoadIndex;
+        var index = loader.FirstMissingPackage;
         if (loader.Player.UnLockLevel >= NextDownloadLevel && MaxSceneIndex >= index && !IsResReady(index) && !IsDownloading())
         {
             StartDownload(index);
@@ -41,7 +41,7 @@ public static partial class DownlordUtility
     {
         if (!IsDownloading() && ResourcesCtroller.Instance is { } loader)
         {
-            StartDownload(loader.HarvestDatasLoadIndex);
+            StartDownload(loader.FirstMissingPackage);
         }
     }
 

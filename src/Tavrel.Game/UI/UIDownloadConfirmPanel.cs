@@ -23,7 +23,7 @@ public sealed class UIDownloadConfirmPanel : UIPanel
 
     public override void OnOpen()
     {
-        var next = ResourcesCtroller.Instance?.HarvestDatasLoadIndex ?? 0;
+        var next = ResourcesCtroller.Instance?.FirstMissingPackage ?? 0;
         var description = DownlordUtility.Description;
         var format = Ctroller.Hooks.Translate(TitleKey);
         var first = description?.GetFirstCropIndex(next) ?? 0;
