@@ -164,11 +164,6 @@ public static class PlayCommand
     /// </summary>
     internal static string? StartProblem(PlayOptions options, Func<string, string?> environment)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
-        {
-            return "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run it in a desktop session or under xvfb-run)";
-        }
-
         IEnumerable<string> pictures = options.ShotsAt?.Values ?? [];
         if (options.ScreenshotPath is { } last)
         {
@@ -183,7 +178,35 @@ public static class PlayCommand
             }
         }
 
-        return null;
+        return OperatingSystem.IsLinux() && NoDisplay(environment) is { } none ? "no display: " + none : null;
+    }
+
+    // The window library crashes inside its own start when the display cannot be reached, so it is tried here first.
+    private static string? NoDisplay(Func<string, string?> environment)
+    {
+        var x = environment("DISPLAY");
+        if (string.IsNullOrEmpty(x))
+        {
+            return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+                ? "neither DISPLAY nor WAYLAND_DISPLAY is set (run it in a desktop session or under xvfb-run)"
+                : null;
+        }
+
+        try
+        {
+            var display = Bench.X11Native.XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero)
+            {
+                return $"the X display {x} cannot be opened";
+            }
+
+            Bench.X11Native.XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"the X library cannot be loaded ({ex.Message})";
+        }
     }
 
     private static void WriteFrameLog(FrameLog log, string path)

@@ -77,7 +77,7 @@ public sealed class WindowSmokeTest : IDisposable
     }
 
     /// <summary>The app's build output: the test's own folder holds it, else the App project's bin folder.</summary>
-    private static (string Program, string[] Args) LocateApp()
+    internal static (string Program, string[] Args) LocateApp()
     {
         var here = AppContext.BaseDirectory;
         var candidates = new List<string> { here };

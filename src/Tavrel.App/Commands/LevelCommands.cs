@@ -126,7 +126,17 @@ public static class LevelCommands
 
     private static bool TryReadText(string path, out string text, out string fault)
     {
-        text = InputFiles.ReadText(path, InputFiles.LevelFileCap, out fault) ?? string.Empty;
-        return fault.Length == 0;
+        try
+        {
+            text = File.ReadAllText(path);
+            fault = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            text = string.Empty;
+            fault = $"cannot be read: {e.Message}";
+            return false;
+        }
     }
 }

@@ -8,9 +8,14 @@ public static class LevelFile
     /// <summary>The level in <paramref name="path"/>, or null after a line on <paramref name="stderr"/>.</summary>
     public static LevelConfig? Read(string path, TextWriter stderr)
     {
-        if (InputFiles.ReadText(path, InputFiles.LevelFileCap, out var fault) is not { } text)
+        string text;
+        try
         {
-            stderr.WriteLine($"{path}: {fault}");
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"{path}: cannot be read: {e.Message}");
             return null;
         }
 

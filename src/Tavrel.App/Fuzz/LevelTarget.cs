@@ -41,9 +41,7 @@ public sealed class LevelTarget(IReadOnlyList<string> files) : IFuzzTarget
     {
         var file = Path.Combine(scratch, "level.json");
         File.WriteAllBytes(file, input.Bytes);
-        var problems = InputFiles.ReadText(file, InputFiles.LevelFileCap, out var fault) is { } text
-            ? LevelChecker.CheckText(text).Where(p => !p.IsWarning).Select(p => p.ToString()).ToList()
-            : [fault];
+        var problems = LevelChecker.CheckText(Encoding.UTF8.GetString(input.Bytes)).Where(p => !p.IsWarning).Select(p => p.ToString()).ToList();
 
         var output = new StringWriter();
         var play = LevelCommands.Run(["play", file, "--seed", "3", "--moves", "draw draw draw"], output, output);
