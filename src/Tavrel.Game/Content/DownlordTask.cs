@@ -7,9 +7,10 @@ namespace Tavrel.Content;
 
 /// <summary>
 /// One package download: the map, harvest and levels files of package <see cref="id"/>, each fetched unless its
-/// installed version is already the description's, written through a verified temporary file and recorded. A failed
-/// kind counts as done, so the download always ends; the package then stays not ready and the next check fetches
-/// only what is still missing. The routine runs on the content loader's frame loop.
+/// installed version is already the description's, written through a verified temporary file and recorded. A kind
+/// whose server gave no reply or failed on its side is asked again a moment later, up to <see cref="Attempts"/> times;
+/// then, as after a refusal or a damaged file, it counts as done, so the download always ends; the package stays not
+/// ready and the next check fetches only what is still missing. The routine runs on the content loader's frame loop.
 /// </summary>
 public sealed class DownlordTask
 {
@@ -25,8 +26,13 @@ public sealed class DownlordTask
     public WebRequest? levelRequest;
     public WebRequest? harvestRequest;
 
+    /// <summary>How many times a kind is fetched at most when the server cannot be reached or fails on its side.</summary>
+    public const int Attempts = 3;
+
     private readonly Action? _call;
     private readonly Routine? _routine;
+    private readonly int[] _tries = new int[3];
+    private readonly int[] _waitFrames = new int[3];
 
     /// <summary>Starts the download routine; <paramref name="call"/> runs when it ends.</summary>
     public DownlordTask(int id, Action? call)
@@ -106,6 +112,22 @@ public sealed class DownlordTask
         }
     }
 
+    // No reply, a timeout or the server's own failure may pass; a refusal (404, 400) or a damaged file will not.
+    private static bool IsWorthRetrying(WebRequest request) =>
+        request.Url.Length > 0
+        && (request.StatusCode is 0 or 408 or 429 or >= 500)
+        && !(request.Error ?? "").StartsWith("reply too large", StringComparison.Ordinal);
+
+    private void SetRequest(int resT, WebRequest request)
+    {
+        switch (resT)
+        {
+            case 0: mapRequest = request; break;
+            case 1: harvestRequest = request; break;
+            default: levelRequest = request; break;
+        }
+    }
+
     // A kind is current only when installed at the description's version; a kind not installed (0) is always
     // requested, so a package the description does not list fails visibly on its empty URL.
     private bool Needed(int resT, out WebRequest? request)
@@ -131,6 +153,24 @@ public sealed class DownlordTask
 
         if (!request.IsDone)
         {
+            return false;
+        }
+
+        if (_waitFrames[resT] > 0)
+        {
+            // A failed attempt waits a moment before the next, so a server still starting gets its time.
+            if (--_waitFrames[resT] == 0)
+            {
+                SetRequest(resT, WebRequest.Get(DownlordUtility.Url(id, resT), DownlordUtility.RequestTimeout));
+            }
+
+            return false;
+        }
+
+        if (request.Error is { } failure && IsWorthRetrying(request) && ++_tries[resT] < Attempts)
+        {
+            Log.Warning($"{DownlordUtility.GetFileName(id, resT)} download erro:{failure}; trying again ({_tries[resT] + 1} of {Attempts})");
+            _waitFrames[resT] = 60 * _tries[resT];
             return false;
         }
 

@@ -132,6 +132,8 @@ public sealed partial class AppCtroller : Behaviour
         }
 
         Content.DownlordUtility.RequestTimeout = server.RequestTimeout;
+        Content.DownlordUtility.Server = server;
+        Content.DownlordUtility.AwaitingDescription = true;
         _host.Routines.Start(Save.ResUpdateData.Update(server), this);
     }
 
