@@ -19,7 +19,7 @@ public sealed class FuzzRunner(IFuzzTarget target, FuzzLimits limits)
         var mutator = new Mutator(new SeededRandom(seed));
         var clock = Stopwatch.StartNew();
         var scratchRoot = Path.Combine(Path.GetTempPath(), $"tavrel-fuzz-{target.Kind}-{Environment.ProcessId}-{seed}");
-        var startsLeft = limits.Starts ?? Math.Max(5, count / 50);
+        var startsLeft = limits.Starts ?? Math.Max(5, count / 5);
         var every = Math.Max(1, count / Math.Max(1, startsLeft));
         var startDue = false;
         try
@@ -78,6 +78,10 @@ public sealed class FuzzRunner(IFuzzTarget target, FuzzLimits limits)
             }
         }, 256 * 1024 * 1024) { IsBackground = true, Name = "fuzz input" };
         var limit = start ? limits.StartSeconds : limits.InputSeconds;
+
+        // What the input makes the process take on top of what it held before (the runner's own share, a test
+        // host's, earlier inputs' garbage not yet returned).
+        var baseline = Environment.WorkingSet;
         var watch = Stopwatch.StartNew();
         worker.Start();
         while (!worker.Join(20))
@@ -87,9 +91,9 @@ public sealed class FuzzRunner(IFuzzTarget target, FuzzLimits limits)
                 return (verdict, string.Create(CultureInfo.InvariantCulture, $"hang: still running after {limit:F0} s"), true);
             }
 
-            if (Environment.WorkingSet > limits.MemoryBytes)
+            if (Environment.WorkingSet - baseline > limits.MemoryBytes)
             {
-                return (verdict, $"memory: the process holds {Environment.WorkingSet >> 20} MiB, above the cap of {limits.MemoryBytes >> 20} MiB", true);
+                return (verdict, $"memory: the input made the process take {(Environment.WorkingSet - baseline) >> 20} MiB more, above the cap of {limits.MemoryBytes >> 20} MiB", true);
             }
         }
 
@@ -102,12 +106,12 @@ public sealed class FuzzRunner(IFuzzTarget target, FuzzLimits limits)
         }
 
         // A run that ended can still leave the process swollen.
-        if (Environment.WorkingSet > limits.MemoryBytes)
+        if (Environment.WorkingSet - baseline > limits.MemoryBytes)
         {
             GC.Collect();
-            if (Environment.WorkingSet > limits.MemoryBytes)
+            if (Environment.WorkingSet - baseline > limits.MemoryBytes)
             {
-                return (verdict, $"memory: the process holds {Environment.WorkingSet >> 20} MiB after the input, above the cap of {limits.MemoryBytes >> 20} MiB", true);
+                return (verdict, $"memory: the input left the process {(Environment.WorkingSet - baseline) >> 20} MiB larger, above the cap of {limits.MemoryBytes >> 20} MiB", true);
             }
         }
 
@@ -137,8 +141,9 @@ public sealed record FuzzLimits
 
     public double StartSeconds { get; init; } = 60;
 
-    public long MemoryBytes { get; init; } = 2L << 30;
+    /// <summary>How much more memory the process may take while one input runs.</summary>
+    public long MemoryBytes { get; init; } = 1L << 30;
 
-    /// <summary>How many headless starts a run makes at most (spread over the run); null: one per 50 inputs, at least 5.</summary>
+    /// <summary>How many headless starts a run makes at most (spread over the run); null: one per 5 inputs, at least 5.</summary>
     public int? Starts { get; init; }
 }
