@@ -24,7 +24,7 @@ public static class Program
     {
         // First, so the startup figure counts from as close to the process start as possible.
         var clock = new StartupClock();
-        if (args is ["--help"] or ["-h"])
+        if (args.Length > 0 && !Verbs.ContainsKey(args[0]) && (args.Contains("--help") || args.Contains("-h")))
         {
             Console.WriteLine(CommandLineHelp.Text);
             return 0;

@@ -19,6 +19,8 @@ public sealed class DescriptionTarget(IReadOnlyList<(string Name, string Text)> 
 
     public int SeedCount => seeds.Count;
 
+    public bool StartsTheGame => true;
+
     /// <summary>The app's default description and the content server's.</summary>
     public static DescriptionTarget? Shipped()
     {

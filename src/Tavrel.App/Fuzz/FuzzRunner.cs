@@ -19,7 +19,7 @@ public sealed class FuzzRunner(IFuzzTarget target, FuzzLimits limits)
         var mutator = new Mutator(new SeededRandom(seed));
         var clock = Stopwatch.StartNew();
         var scratchRoot = Path.Combine(Path.GetTempPath(), $"tavrel-fuzz-{target.Kind}-{Environment.ProcessId}-{seed}");
-        var startsLeft = limits.Starts ?? Math.Max(5, count / 5);
+        var startsLeft = !target.StartsTheGame ? 0 : limits.Starts ?? Math.Max(5, count / 5);
         var every = Math.Max(1, count / Math.Max(1, startsLeft));
         var startDue = false;
         try

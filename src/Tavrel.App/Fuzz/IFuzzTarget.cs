@@ -6,6 +6,9 @@ public interface IFuzzTarget
     /// <summary>The kind's name on the command line.</summary>
     string Kind { get; }
 
+    /// <summary>Whether an accepted input is also tried in a headless start of the whole game.</summary>
+    bool StartsTheGame { get; }
+
     /// <summary>The number of shipped inputs the damaged ones are made from.</summary>
     int SeedCount { get; }
 

@@ -17,6 +17,9 @@ public sealed class LevelTarget(IReadOnlyList<string> files) : IFuzzTarget
 
     public int SeedCount => _seeds.Length;
 
+    /// <summary>Every input is dealt headless by <c>level play</c> already; a level file is not part of a start.</summary>
+    public bool StartsTheGame => false;
+
     /// <summary>The shipped level files under content/levels (the teaching levels' draw piles left out).</summary>
     public static LevelTarget? Shipped()
     {

@@ -33,18 +33,20 @@ public sealed partial class Mutator(IRandom random)
     /// <summary>One to four damages of a text (kept as text where it can be).</summary>
     public string MutateText(string text)
     {
-        var rounds = 1 + random.Range(0, 4);
+        // Mostly damage that keeps the text JSON, so it reaches the checks behind the parser.
+        var rounds = 1 + random.Range(0, 3);
         for (var i = 0; i < rounds; i++)
         {
-            text = random.Range(0, 10) switch
+            text = random.Range(0, 20) switch
             {
-                0 or 1 or 2 => ReplaceToken(text, NumberToken(), Numbers),
-                3 => ReplaceToken(text, StringToken(), Strings),
-                4 => DeleteSpan(text),
-                5 => RepeatSpan(text),
-                6 => Truncate(text),
-                7 => Encoding.UTF8.GetString(MutateBytes(Encoding.UTF8.GetBytes(text), 1)),
-                8 => DuplicateArrayItem(text),
+                < 8 => ReplaceToken(text, NumberToken(), Numbers),
+                < 10 => ReplaceToken(text, StringToken(), Strings),
+                < 13 => DuplicateArrayItem(text),
+                < 15 => DeleteMember(text),
+                15 => DeleteSpan(text),
+                16 => RepeatSpan(text),
+                17 => Truncate(text),
+                18 => Encoding.UTF8.GetString(MutateBytes(Encoding.UTF8.GetBytes(text), 1)),
                 _ => Nest(text),
             };
         }
@@ -292,6 +294,19 @@ public sealed partial class Mutator(IRandom random)
         return text.Insert(match.Index + match.Length, string.Concat(Enumerable.Repeat("," + item, times)));
     }
 
+    // One "name": value member taken out of its object (a missing field).
+    private string DeleteMember(string text)
+    {
+        var matches = Member().Matches(text);
+        if (matches.Count == 0)
+        {
+            return text;
+        }
+
+        var match = matches[random.Range(0, matches.Count)];
+        return text.Remove(match.Index, match.Length);
+    }
+
     private string Nest(string text)
     {
         var depth = random.Range(0, 4) == 0 ? 10_000 : 1 + random.Range(0, 70);
@@ -306,6 +321,9 @@ public sealed partial class Mutator(IRandom random)
 
     [GeneratedRegex("\"(?:[^\"\\\\]|\\\\.)*\"", RegexOptions.CultureInvariant)]
     private static partial Regex StringToken();
+
+    [GeneratedRegex("\"[A-Za-z_]+\"\\s*:\\s*(-?[0-9.eE+-]+|\"[^\"]*\"|true|false|null),?", RegexOptions.CultureInvariant)]
+    private static partial Regex Member();
 
     [GeneratedRegex(@"(?<=[\[,])(\{[^{}\[\]]*\})", RegexOptions.CultureInvariant)]
     private static partial Regex ObjectInArray();

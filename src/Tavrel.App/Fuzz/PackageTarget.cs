@@ -27,6 +27,8 @@ public sealed class PackageTarget(IReadOnlyList<PackageTarget.Seed> seeds) : IFu
 
     public int SeedCount => seeds.Count;
 
+    public bool StartsTheGame => true;
+
     /// <summary>The built packages: package 1 from the app's content folder, the later ones from the server folder.</summary>
     public static PackageTarget? Shipped()
     {

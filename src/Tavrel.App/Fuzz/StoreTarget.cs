@@ -18,6 +18,8 @@ public sealed class StoreTarget(byte[] seed, IReadOnlyList<(string Key, long Kin
 
     public int SeedCount => 1;
 
+    public bool StartsTheGame => true;
+
     /// <summary>A store made by the game for a player who won eleven levels.</summary>
     public static StoreTarget Made()
     {
