@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.IO.Compression;
 using System.Text;
 using System.Text.RegularExpressions;
 using Tavrel.Engine.Timing;
@@ -8,16 +7,12 @@ namespace Tavrel.App.Fuzz;
 
 /// <summary>
 /// Damages inputs the way the world does: flipped and lost bytes, truncation, repeated spans, and for JSON texts
-/// numbers and strings swapped for the values readers trip over (0, −1, 13/14, the int limits, huge texts, dots).
-/// Package files (zip containers) are also opened and one entry damaged inside, so the damage reaches the records
-/// rather than stopping at the container's checksum. Deterministic for a seed.
+/// numbers and strings swapped for the values readers trip over (0, −1, 13/14, the int limits, huge texts, dots),
+/// members dropped and list items repeated. Deterministic for a seed. <see cref="PackageMutator"/> damages package
+/// files with it.
 /// </summary>
 public sealed partial class Mutator(IRandom random)
 {
-    private const string ManifestName = "manifest.json";
-
-    private readonly Dictionary<long, string> _zeroHashes = [];
-
     private static readonly string[] Numbers =
     [
         "0", "-1", "1", "2", "13", "14", "15", "52", "53", "99", "100", "255", "256", "1000", "100000", "65535", "65536",
@@ -30,7 +25,10 @@ public sealed partial class Mutator(IRandom random)
         "\"\\ud800\"", "\"map2\"", "\"levels99\"", "null", "0", "[]",
     ];
 
-    /// <summary>One to four damages of a text (kept as text where it can be).</summary>
+    /// <summary>The randomness the damage is drawn from (shared by the package damage, so one seed makes a whole run).</summary>
+    public IRandom Random => random;
+
+    /// <summary>One to three damages of a text, most of them keeping it JSON.</summary>
     public string MutateText(string text)
     {
         // Mostly damage that keeps the text JSON, so it reaches the checks behind the parser.
@@ -98,148 +96,6 @@ public sealed partial class Mutator(IRandom random)
 
         return [.. data];
     }
-
-    /// <summary>
-    /// A damaged package: most often one entry of the container damaged and the container written anew (text
-    /// entries as text), sometimes an entry added of many zeros (a container that expands far beyond its size),
-    /// otherwise the container's own bytes damaged.
-    /// </summary>
-    public byte[] MutatePackage(byte[] package)
-    {
-        var choice = random.Range(0, 10);
-        if (choice >= 7)
-        {
-            return MutateBytes(package);
-        }
-
-        try
-        {
-            var entries = ReadEntries(package);
-            if (entries.Count == 0)
-            {
-                return MutateBytes(package);
-            }
-
-            if (choice == 6)
-            {
-                // Many entries of zeros, each with its true length: small on the wire, large when unpacked.
-                var count = 1 + random.Range(0, 64);
-                var size = 1 << (20 + random.Range(0, 5));
-                for (var i = 0; i < count; i++)
-                {
-                    entries.Add(new Entry($"text/zeros{i}.txt", [], size));
-                }
-            }
-            else if (choice == 5)
-            {
-                entries.RemoveAt(random.Range(0, entries.Count));
-            }
-            else
-            {
-                var at = random.Range(0, entries.Count);
-                var (name, bytes, _) = entries[at];
-                entries[at] = new Entry(name, LooksLikeText(bytes) || name.StartsWith("text/", StringComparison.Ordinal)
-                    ? Encoding.UTF8.GetBytes(MutateText(Encoding.UTF8.GetString(bytes)))
-                    : MutateBytes(bytes));
-            }
-
-            // Mostly the manifest is made true again, as a package built (or forged) on purpose would be, so the
-            // damage reaches the records behind the container's own check.
-            if (random.Range(0, 5) != 0)
-            {
-                Remanifest(entries);
-            }
-
-            return WriteEntries(entries);
-        }
-        catch (InvalidDataException)
-        {
-            return MutateBytes(package);
-        }
-    }
-
-    private static List<Entry> ReadEntries(byte[] package)
-    {
-        using var zip = new ZipArchive(new MemoryStream(package), ZipArchiveMode.Read);
-        var entries = new List<Entry>();
-        foreach (var entry in zip.Entries)
-        {
-            using var stream = entry.Open();
-            using var copy = new MemoryStream();
-            stream.CopyTo(copy);
-            entries.Add(new Entry(entry.FullName, copy.ToArray()));
-        }
-
-        return entries;
-    }
-
-    private static byte[] WriteEntries(List<Entry> entries)
-    {
-        using var output = new MemoryStream();
-        using (var zip = new ZipArchive(output, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            var zeros = new byte[1 << 16];
-            foreach (var (name, bytes, zeroCount) in entries)
-            {
-                using var stream = zip.CreateEntry(name, CompressionLevel.Fastest).Open();
-                stream.Write(bytes);
-                for (var left = zeroCount; left > 0; left -= zeros.Length)
-                {
-                    stream.Write(zeros, 0, (int)Math.Min(left, zeros.Length));
-                }
-            }
-        }
-
-        return output.ToArray();
-    }
-
-    private void Remanifest(List<Entry> entries)
-    {
-        var index = entries.FindIndex(e => e.Name == ManifestName);
-        if (index < 0)
-        {
-            return;
-        }
-
-        var lines = new System.Text.Json.Nodes.JsonArray();
-        foreach (var entry in entries)
-        {
-            if (entry.Name != ManifestName)
-            {
-                lines.Add(new System.Text.Json.Nodes.JsonObject
-                {
-                    ["path"] = entry.Name,
-                    ["length"] = entry.Bytes.Length + entry.Zeros,
-                    ["sha256"] = entry.Zeros > 0 ? ZerosHash(entry.Zeros) : Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(entry.Bytes)),
-                });
-            }
-        }
-
-        var manifest = new System.Text.Json.Nodes.JsonObject { ["format"] = 1, ["entries"] = lines };
-        entries[index] = new Entry(ManifestName, Encoding.UTF8.GetBytes(manifest.ToJsonString()));
-    }
-
-    private string ZerosHash(long count)
-    {
-        if (_zeroHashes.TryGetValue(count, out var known))
-        {
-            return known;
-        }
-
-        using var hash = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
-        var zeros = new byte[1 << 16];
-        for (var left = count; left > 0; left -= zeros.Length)
-        {
-            hash.AppendData(zeros, 0, (int)Math.Min(left, zeros.Length));
-        }
-
-        return _zeroHashes[count] = Convert.ToHexStringLower(hash.GetHashAndReset());
-    }
-
-    // An entry of a package being damaged: its bytes, or a run of zeros written without holding them.
-    private readonly record struct Entry(string Name, byte[] Bytes, long Zeros = 0);
-
-    private static bool LooksLikeText(byte[] bytes) => bytes.Length > 0 && bytes[0] is (byte)'{' or (byte)'[' or (byte)'"';
 
     private string ReplaceToken(string text, Regex token, string[] values)
     {

@@ -23,6 +23,8 @@ public sealed class PackageTarget(IReadOnlyList<PackageTarget.Seed> seeds) : IFu
 
     public const int EntryCap = 10_000;
 
+    private PackageMutator? _packages;
+
     public string Kind => "packages";
 
     public int SeedCount => seeds.Count;
@@ -52,7 +54,12 @@ public sealed class PackageTarget(IReadOnlyList<PackageTarget.Seed> seeds) : IFu
     public FuzzInput Make(Mutator mutator, int index)
     {
         var seed = seeds[index % seeds.Count];
-        return new FuzzInput(seed.Name, mutator.MutatePackage(seed.Bytes));
+        if (_packages?.Uses(mutator) != true)
+        {
+            _packages = new PackageMutator(mutator);
+        }
+
+        return new FuzzInput(seed.Name, _packages.Mutate(seed.Bytes));
     }
 
     public FuzzVerdict Run(FuzzInput input, string scratch, bool start)
