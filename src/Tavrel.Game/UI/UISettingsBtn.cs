@@ -37,18 +37,35 @@ public sealed class UISettingsBtn : UISideButton
         return btn;
     }
 
-    /// <summary>Builds the level screen's menu button of <paramref name="size"/> under <paramref name="parent"/>, wired and shown.</summary>
-    public static UISettingsBtn BuildMenu(Node parent, Vector2 position, float size)
+    /// <summary>
+    /// Builds the level screen's menu button of <paramref name="size"/> under <paramref name="parent"/>, wired and
+    /// shown: a wooden plate with the gear at its left and the level's number beside it.
+    /// </summary>
+    public static UISettingsBtn BuildMenu(Node parent, Vector2 position, Vector2 size)
     {
-        var node = BuildNode(parent, ButtonName, MenuElementName, position, Art, Side.SideArt.Wood, string.Empty, static key => key);
-        node.Size = new(size, size);
-
-        // The number sits on a round plate in the gear's middle, where it reads against any picture.
-        var plate = node.AddChild("LevelPlate");
-        plate.Size = new(size * 0.62f, size * 0.62f);
-        plate.AddComponent(new Image { Sprite = Side.SideArt.Knob, Color = UiArt.Cream, RaycastTarget = false });
-        var label = UIBuilder.Label(plate, "LevelText", string.Empty, size * 0.36f, plate.Size, Vector2.Zero, UiArt.Ink);
+        var node = parent.AddChild(ButtonName);
+        node.ElementId = MenuElementName;
+        node.Size = size;
+        node.LocalPosition = position;
+        node.AddComponent<Group>();
+        node.AddComponent(new Image { Sprite = Side.SideArt.Rounded, Type = ImageType.Sliced, Color = Side.SideArt.Wood });
+        node.AddComponent<Button>();
+        var gearSize = size.Y - 12f;
+        var gear = node.AddChild("Gear");
+        gear.Size = new(gearSize, gearSize);
+        gear.LocalPosition = new((-size.X / 2f) + 6f + (gearSize / 2f), 0f);
+        var picture = UiArt.Get(Art);
+        gear.AddComponent(new Image
+        {
+            Sprite = picture.Sprite ?? Side.SideArt.Knob,
+            Color = picture.Sprite == null ? Side.SideArt.WoodDark : Color.White,
+            PreserveAspect = true,
+            RaycastTarget = false,
+        });
+        var numberWidth = size.X - gearSize - 24f;
+        var label = UIBuilder.Label(node, "LevelText", string.Empty, size.Y * 0.55f, new(numberWidth, size.Y - 16f), new((size.X / 2f) - 8f - (numberWidth / 2f), 0f), UiArt.Cream);
         label.Font = "bold";
+        label.Outline = UiArt.Ink;
         label.ShrinkToFit = true;
         label.RaycastTarget = false;
         var btn = node.AddComponent<UISettingsBtn>();

@@ -69,6 +69,7 @@ public sealed class UISignInBtn : UISideButton
         if (LevelProgress.GetUnLockLevel() < UnlockLevels || ProgressHooks.Save()?.SigninData is not { } data)
         {
             Show(false);
+            redPoint?.SetActive(false);
             return;
         }
 
