@@ -94,7 +94,7 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
     }
 
     // The menu shows the level's number, and the coin bar, shared with the map, moves to the top band's place for it;
-    // combo coins leave from the reward on the combo bar, wherever the bar has put it.
+    // combo coins leave from the reward on the combo bar and score stars land on the score bar, wherever they stand.
     private void ShowBands(int level)
     {
         if (Display is not { } display)
@@ -109,6 +109,7 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
             bar.PlaceAt(display.Layout.CoinBar);
             bar.UpdateText(CoinPropUtility.Coins);
             bar.CombCoinStart = () => display.ComboBar.awardIms[0].Node.WorldPosition;
+            bar.ScoreStarTarget = () => display.ScoreBar.Root.WorldPosition;
         }
     }
 

@@ -90,6 +90,7 @@ public sealed class SideButtonsFlowTests : IDisposable
         Assert.Equal(display.Layout.CoinBar, map.CoinsBar.Node.WorldPosition);
         Assert.Same(menu.Node, ui.SettingBtn);
         Assert.Equal(display.ComboBar.awardIms[0].Node.WorldPosition, map.CoinsBar.CombCoinStart());
+        Assert.Equal(display.ScoreBar.Root.WorldPosition, map.CoinsBar.ScoreStarPos);
 
         ClickWhenReachable(menu.Node);
         Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.settings, frames: 30), "the level's menu did not open the settings; top: " + ui.GetTop());
