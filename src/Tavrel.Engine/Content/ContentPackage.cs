@@ -44,6 +44,9 @@ public sealed partial class ContentPackage
         EntryPaths = Sorted(entries.Keys);
     }
 
+    /// <summary>The largest package file that is opened; a download of a package may be refused unread past it.</summary>
+    public const long MaxFileBytes = ContentPackageLayout.MaxPackageBytes;
+
     /// <summary>The package's name (its file name without extension).</summary>
     public string Name { get; }
 
