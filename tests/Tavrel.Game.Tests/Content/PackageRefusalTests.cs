@@ -88,6 +88,24 @@ public sealed class PackageRefusalTests : IAsyncLifetime
         }
     }
 
+    [Theory]
+    [InlineData("{\"handCards\":[{\"rank\":0,\"suit\":1}]}", "the draw pile of level 12: draw-pile card [0] has rank 0 and suit 1")]
+    [InlineData("{\"handCards\":[]}", "the draw pile of level 12: the fixed draw pile has no cards")]
+    [InlineData("{\"handCards\":7}", "the draw pile of level 12: the draw pile is unreadable")]
+    public void A_damaged_fixed_draw_pile_refuses_its_levels_file(string hand, string words)
+    {
+        var levels = new Tavrel.Data.LevelData
+        {
+            textAssets = [.. Enumerable.Range(11, 3).Select(Text)],
+            specialLevels = [new Tavrel.Data.LevelData.SpecialLevel { level = 12, handCardText = hand }],
+        };
+        var problems = new List<string>();
+
+        PackageVerifier.CheckLevels(levels, map: null, problems);
+
+        Assert.Contains(problems, p => p.StartsWith(words, StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task A_description_without_hashes_still_installs_with_a_log_line()
     {
