@@ -78,13 +78,15 @@ public sealed partial class ResourcesCtroller
         {
             if (special.level == level && special.handCardText is { } text)
             {
-                var parsed = HandCards.FromJson(text, out var error);
-                if (parsed is null)
+                // Checked like a level: a pile with impossible cards is dropped and the level dealt at random.
+                var problems = LevelChecker.CheckHandText(text);
+                if (problems.Count > 0)
                 {
-                    Log.Error($"[ResourcesCtroller]<GetHandCrads> the draw pile of level {level} is unreadable: {error}");
+                    Log.Error($"[ResourcesCtroller]<GetHandCrads> the draw pile of level {level} is refused by the level check: {string.Join("; ", problems)}");
+                    return null;
                 }
 
-                return parsed;
+                return HandCards.FromJson(text, out _);
             }
         }
 
