@@ -13,6 +13,9 @@ namespace Tavrel.Content;
 /// </summary>
 public static class PackageVerifier
 {
+    /// <summary>A map holds 40 to 80 levels; a levels record naming more texts than this is refused unchecked.</summary>
+    public const int MaxLevelTexts = 1000;
+
     /// <summary>Problems are listed up to this many; a package with more is refused all the same.</summary>
     private const int MaxReported = 12;
 
@@ -72,6 +75,12 @@ public static class PackageVerifier
     /// <summary>The level texts and fixed draw piles of a levels record, and their count against the map's buttons.</summary>
     public static void CheckLevels(Data.LevelData levels, MapData? map, List<string> problems)
     {
+        if (levels.textAssets.Count > MaxLevelTexts || levels.specialLevels.Count > MaxLevelTexts)
+        {
+            problems.Add($"it names {levels.textAssets.Count} level texts and {levels.specialLevels.Count} special levels (at most {MaxLevelTexts} each)");
+            return;
+        }
+
         var firstLevel = map?.btnDatas[0].level;
         if (map is not null && levels.textAssets.Count < map.btnDatas.Count)
         {
