@@ -106,6 +106,35 @@ public sealed class PackageRefusalTests : IAsyncLifetime
         Assert.Contains(problems, p => p.StartsWith(words, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_map_with_more_buttons_than_level_texts_waits_for_its_levels(bool levelsToo)
+    {
+        _w.World.WritePackage(_w.World.DataFolder, 2, firstLevel: 11, levelCount: 10, [(100, 100)]);
+        _w.World.Install(2);
+        _w.World.WriteMap(_w.ServerRoot, 2, 11, 12);
+        _w.World.WriteLevels(_w.ServerRoot, 2, 11, 12);
+        _w.WithHashes = true;
+        _w.Describe((1, 1, 1, 1), (2, 2, 1, levelsToo ? 2 : 1));
+        await _w.StartServer();
+        _w.StartLoader();
+        using var log = Log.Capture();
+
+        _w.RunUpdateCheck(_w.Link());
+
+        if (levelsToo)
+        {
+            Assert.Equal((2, 2), (_w.World.Map.GetVersion(2), _w.World.Levels.GetVersion(2)));
+            Assert.DoesNotContain(log.Messages, m => m.Contains("erro:", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Equal((1, 1), (_w.World.Map.GetVersion(2), _w.World.Levels.GetVersion(2)));
+            Assert.Contains(log.Messages, m => m.Contains("refused (the installed file and version stay): the map has 12 level buttons but the installed levels only 10 level texts", StringComparison.Ordinal));
+        }
+    }
+
     [Fact]
     public async Task A_description_without_hashes_still_installs_with_a_log_line()
     {
