@@ -198,7 +198,7 @@ public static partial class UIPanelTemplates
         return card;
     }
 
-    private static void CardGlyph(Node card, string name, Vector2 position, Vector2 size, Engine.Graphics.Sprite sprite)
+    private static void CardGlyph(Node card, string name, Vector2 position, Vector2 size, Engine.Graphics.Sprite? sprite)
     {
         var node = card.AddChild(name);
         node.LocalPosition = position;
