@@ -109,6 +109,25 @@ public sealed class UndoTipFlowTests : IDisposable
         ClickWhenReachable(failed.FindDeep(UISettlementPanel.LeftBtn)!);
     }
 
+    [Fact]
+    public void The_paid_card_tip_sits_on_the_offer_s_paid_button_once_the_offer_has_slid_up()
+    {
+        var (game, ui, mask) = StartReplayOfLevel2(1920f, 1440f);
+        var offer = AppCtroller.Instance!.Levels.Display!.DeadShow;
+        offer.Show(true);
+        Assert.True(StepUntil(() => !offer.IsSliding, frames: 120));
+
+        game.ShowAdd5BtnTip();
+        _host.StepSeconds(0.6f);
+        var window = SceneRenderer.WorldBounds(mask.hightLights[HintTip.WindowId].node);
+        var paid = SceneRenderer.WorldBounds(offer.Add8Cg.Node);
+        Assert.True(Vector2.Distance(window.Center, paid.Center) < 1f, $"the window at {window.Center} is not on the paid button at {paid.Center}");
+
+        _host.Back();
+        Assert.True(StepUntil(() => !mask.IsShow, frames: 60), "the back key left the tip up");
+        Assert.Equal(UIPanelType.mask, ui.GetTop());
+    }
+
     private (GameCtroller Game, UICtroller Ui, UIFrontMask Mask) StartReplayOfLevel2(float w, float h)
     {
         _host.SetSurfaceSize(new Vector2(w, h));

@@ -192,6 +192,15 @@ public sealed class HintTests : IDisposable
     }
 
     [Fact]
+    public void The_offer_s_paid_card_tip_reaches_the_game_and_points_at_the_paid_button()
+    {
+        var (f, p) = Deal([7, 1], [3, 2]);
+        new Tavrel.InPlay.UI.Wiring.ControllerDisplayGame(() => f.Game).ShowAdd5BtnTip();
+        var tip = Assert.Single(p.Tips);
+        Assert.Equal(("加牌提示", Tavrel.InPlay.UI.UIDeadShow.Add8), (tip.Key, tip.UiName));
+    }
+
+    [Fact]
     public void A_draw_that_misses_nothing_is_silent()
     {
         var (f, p) = Deal([7, 1], [3, 2]);
