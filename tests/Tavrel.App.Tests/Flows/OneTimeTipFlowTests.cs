@@ -18,18 +18,19 @@ using Tavrel.UI;
 namespace Tavrel.App.Tests.Flows;
 
 /// <summary>
-/// The undo tip in the whole game with the shipped content, as a returning player meets it replaying level 2: the
-/// draw that covers a card with a partner brings the tip onto the undo button wherever the window's shape puts it,
-/// and the player gets out of it by the back key or a touch, into a game whose dialogs and result panels answer.
+/// The one-time tips in the whole game with the shipped content, as a returning player meets them: the undo tip of a
+/// level 2 replay on the undo button wherever the window's shape puts it, the paid card tip on the offer's paid
+/// button and the coin-doubling tip over the win panel; the player gets out of each by the back key or a touch, into
+/// a game whose dialogs and result panels answer.
 /// </summary>
-public sealed class UndoTipFlowTests : IDisposable
+public sealed class OneTimeTipFlowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tavrel-undo-tip-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tavrel-tips-" + Guid.NewGuid().ToString("N"));
     private readonly MemoryStoredSettings _settings = new();
     private readonly HeadlessHost _host;
     private Splash? _splash;
 
-    public UndoTipFlowTests()
+    public OneTimeTipFlowTests()
     {
         Directory.CreateDirectory(_folder);
         _host = new HeadlessHost(new HostServices
@@ -128,8 +129,36 @@ public sealed class UndoTipFlowTests : IDisposable
         Assert.Equal(UIPanelType.mask, ui.GetTop());
     }
 
-    private (GameCtroller Game, UICtroller Ui, UIFrontMask Mask) StartReplayOfLevel2(float w, float h)
+    [Fact]
+    public void The_coin_doubling_tip_over_the_win_panel_sits_on_its_button_and_a_touch_closes_it_and_the_panel_answers()
     {
+        var (game, ui, mask) = StartReplayOfLevel2(1920f, 1080f, unlocked: UIWinPanel.DoubleLevel + 1);
+        Assert.True(StepUntil(ADUtility.IsRewardLoaded, realSeconds: 10), "no rewarded video ever loaded");
+        game.ToWin();
+        var win = ui.GetPanel<UIWinPanel>(UIPanelType.win)!;
+        Assert.True(StepUntil(() => win.AcceptsInput && mask.IsShow, frames: 60 * 20), "the win panel never showed its tip");
+        Assert.True(win.ShowsDouble);
+        _host.StepSeconds(0.6f);
+
+        var window = SceneRenderer.WorldBounds(mask.hightLights[HintTip.WindowId].node);
+        var button = SceneRenderer.WorldBounds(win.DoubleButton!);
+        Assert.True(Vector2.Distance(window.Center, button.Center) < 1f, $"the window at {window.Center} is not on the doubling button at {button.Center}");
+
+        // The lifted tip is above the panel; a touch beside it closes it and the panel's buttons answer again.
+        _host.Click(new Vector2(-700, 400));
+        Assert.True(StepUntil(() => !mask.IsShow, frames: 60), "a touch left the tip up");
+        Assert.True(win.IsShow);
+        ClickWhenReachable(win.Node.FindDeep("Double")!.Find(UISettlementPanel.RightBtn)!);
+        Assert.True(StepUntil(() => !win.IsShow, frames: 60 * 5), "the win panel's next button did not answer");
+    }
+
+    private (GameCtroller Game, UICtroller Ui, UIFrontMask Mask) StartReplayOfLevel2(float w, float h, int unlocked = 3)
+    {
+        if (unlocked != 3)
+        {
+            testCtr.PrepareUnlocked(_settings, unlocked);
+        }
+
         _host.SetSurfaceSize(new Vector2(w, h));
         _splash = GameScene.Launch(_host, PlayCommand.GameSetup(new PlayOptions(), _host, _folder));
         Assert.True(StepUntil(() => AppCtroller.Instance is { IsStarted: true } && Main.Map.UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
