@@ -13,6 +13,7 @@ public sealed class CommandLineRefusalTests : IDisposable
     public CommandLineRefusalTests()
     {
         Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, "big.json"), "{\"h\":" + new string(' ', 2_000_000) + "1}");
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", "levels", "good", "ladder.json"), Path.Combine(_folder, "level.json"));
     }
 
@@ -28,6 +29,9 @@ public sealed class CommandLineRefusalTests : IDisposable
         { "--frames 3 --screenshot {dir}", ":987", 2, "tavrel: --screenshot: " },
         { "level play --data-dir /etc/passwd {dir}/level.json", "-", 2, "--data-dir /etc/passwd is a file, not a folder" },
         { "level solve --data-dir /etc/passwd {dir}/level.json", "-", 2, "--data-dir /etc/passwd is a file, not a folder" },
+        { "level play /dev/zero", "-", 2, "/dev/zero: the level text is larger than" },
+        { "level solve /dev/zero", "-", 2, "/dev/zero: the level text is larger than" },
+        { "level play {dir}/big.json", "-", 2, "big.json: the level text is larger than" },
         { "bench --exe /nonexistent", "-", 2, "tavrel bench: --exe /nonexistent: no such file" },
         { "--no-such-option", "-", 2, "tavrel: unknown option: --no-such-option" },
     };
@@ -42,6 +46,16 @@ public sealed class CommandLineRefusalTests : IDisposable
         Assert.Contains(line, errors, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", errors, StringComparison.Ordinal);
         Assert.DoesNotContain("Unhandled", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Level_check_refuses_an_endless_device_among_good_files()
+    {
+        var (code, output, _) = await Run($"level check /dev/zero {_folder}/level.json", "-");
+
+        Assert.Equal(1, code);
+        Assert.Contains("/dev/zero: the level text is larger than", output, StringComparison.Ordinal);
+        Assert.Contains("checked 2 files: 1 problems", output, StringComparison.Ordinal);
     }
 
     [Theory]

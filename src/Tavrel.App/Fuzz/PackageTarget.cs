@@ -11,8 +11,8 @@ using Tavrel.SaveData;
 namespace Tavrel.App.Fuzz;
 
 /// <summary>
-/// Content packages: each damaged package file goes through the download's own check (written to a temporary file,
-/// opened and its record read before it may replace anything). One that passes is read again as the loader reads it,
+/// Content packages: each damaged package file goes through the download's own check (<see cref="PackageVerifier"/>:
+/// the container and its manifest, the record, the level texts and their count against the map). One that passes
 /// must not unpack beyond a sane size, its level texts must pass the level checker, and (sampled) the whole game is
 /// started headless with it installed and its map chosen.
 /// </summary>
@@ -66,10 +66,19 @@ public sealed class PackageTarget(IReadOnlyList<PackageTarget.Seed> seeds) : IFu
     {
         var seed = seeds.First(s => s.Name == input.Seed);
         var target = Path.Combine(scratch, seed.Name);
-        if (DownlordUtility.WriteVerified(input.Bytes, target, seed.Name, seed.ResT) is { } fault)
+
+        // The download's own check, as it runs on its background task, but with any exception left to escape (the
+        // task turns one into a refusal, which would hide the gap from this run). No SHA-256 is named, as in a
+        // description without hashes, so the damage reaches the records.
+        var temporary = target + DownlordUtility.TemporaryEnding;
+        File.WriteAllBytes(temporary, input.Bytes);
+        var problems = PackageVerifier.Verify(temporary, seed.Index, seed.ResT, sha256: null, Counterpart(seed, scratch));
+        if (problems.Count > 0)
         {
-            return FuzzVerdict.Refused(fault);
+            return FuzzVerdict.Refused(problems[0]);
         }
+
+        File.Move(temporary, target, overwrite: true);
 
         if (Unpacked(input.Bytes) is { } size && (size.Bytes > UnpackedCap || size.Entries > EntryCap))
         {
@@ -81,10 +90,10 @@ public sealed class PackageTarget(IReadOnlyList<PackageTarget.Seed> seeds) : IFu
             var levels = ContentRecords.ReadLevelData(ContentPackage.Open(target), seed.Name);
             for (var i = 0; i < levels.textAssets.Count; i++)
             {
-                var problems = LevelChecker.CheckText(levels.textAssets[i]).Where(p => !p.IsWarning).ToList();
-                if (problems.Count > 0)
+                var refused = LevelChecker.CheckText(levels.textAssets[i]).Where(p => !p.IsWarning).ToList();
+                if (refused.Count > 0)
                 {
-                    return FuzzVerdict.Bad($"{seed.Name} was installed with level text {i} the checker refuses: {problems[0]}");
+                    return FuzzVerdict.Bad($"{seed.Name} was installed with level text {i} the checker refuses: {refused[0]}");
                 }
             }
         }
@@ -95,6 +104,20 @@ public sealed class PackageTarget(IReadOnlyList<PackageTarget.Seed> seeds) : IFu
         }
 
         return FuzzVerdict.Accepted;
+    }
+
+    // The installed package the level count is held against: the intact map of a levels file, the levels of a map.
+    private string? Counterpart(Seed damaged, string scratch)
+    {
+        var kind = damaged.ResT switch { 0 => 2, 2 => 0, _ => -1 };
+        if (seeds.FirstOrDefault(s => s.Index == damaged.Index && s.ResT == kind) is not { } counterpart)
+        {
+            return null;
+        }
+
+        var path = Path.Combine(scratch, "installed-" + counterpart.Name);
+        File.WriteAllBytes(path, counterpart.Bytes);
+        return path;
     }
 
     // The package installed beside the intact files of its other kinds, its map chosen by a player who reached it.

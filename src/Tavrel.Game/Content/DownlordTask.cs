@@ -7,10 +7,11 @@ namespace Tavrel.Content;
 
 /// <summary>
 /// One package download: the map, harvest and levels files of package <see cref="id"/>, each fetched unless its
-/// installed version is already the description's, written through a verified temporary file and recorded. A kind
-/// whose server gave no reply or failed on its side is asked again a moment later, up to <see cref="Attempts"/> times;
-/// then, as after a refusal or a damaged file, it counts as done, so the download always ends; the package stays not
-/// ready and the next check fetches only what is still missing. The routine runs on the content loader's frame loop.
+/// installed version is already the description's, checked on a background task (<see cref="PackageInstall"/>; the
+/// levels once the map is done, so their count is held against it), moved into place and recorded. A kind whose
+/// server gave no reply or failed on its side is asked again a moment later, up to <see cref="Attempts"/> times; then,
+/// as after a refusal, it counts as done, so the download always ends; the package then stays not ready and the next
+/// check fetches only what is still missing. The routine runs on the content loader's frame loop.
 /// </summary>
 public sealed class DownlordTask
 {
@@ -31,6 +32,7 @@ public sealed class DownlordTask
 
     private readonly Action? _call;
     private readonly Routine? _routine;
+    private readonly PackageInstall?[] _installs = new PackageInstall?[3];
     private readonly int[] _tries = new int[3];
     private readonly int[] _waitFrames = new int[3];
 
@@ -139,11 +141,13 @@ public sealed class DownlordTask
             return false;
         }
 
-        request = WebRequest.Get(DownlordUtility.Url(id, resT), DownlordUtility.RequestTimeout);
+        request = Request(resT);
         return true;
     }
 
-    /// <summary>Looks at a kind's request: false while it runs; true once it ended, written or failed.</summary>
+    private WebRequest Request(int resT) => WebRequest.Get(DownlordUtility.Url(id, resT), DownlordUtility.RequestTimeout, Engine.Content.ContentPackage.MaxFileBytes);
+
+    /// <summary>Looks at a kind's request and then its check: false while either runs; true once it ended, installed, failed or refused.</summary>
     private bool RunWebRequest(WebRequest? request, int resT)
     {
         if (request is null)
@@ -151,34 +155,56 @@ public sealed class DownlordTask
             return true;
         }
 
-        if (!request.IsDone)
+        var path = DownlordUtility.GetPath(DownlordUtility.GetFileName(id, resT), id, resT, save: true);
+        if (_installs[resT] is not { } install)
         {
-            return false;
-        }
-
-        if (_waitFrames[resT] > 0)
-        {
-            // A failed attempt waits a moment before the next, so a server still starting gets its time.
-            if (--_waitFrames[resT] == 0)
+            if (_waitFrames[resT] > 0)
             {
-                SetRequest(resT, WebRequest.Get(DownlordUtility.Url(id, resT), DownlordUtility.RequestTimeout));
+                // A failed attempt waits a moment before the next, so a server still starting gets its time.
+                if (--_waitFrames[resT] == 0)
+                {
+                    SetRequest(resT, Request(resT));
+                }
+
+                return false;
             }
 
+            if (!request.IsDone)
+            {
+                return false;
+            }
+
+            if (request.Error is { } failure && IsWorthRetrying(request) && ++_tries[resT] < Attempts)
+            {
+                Log.Warning($"{DownlordUtility.GetFileName(id, resT)} download erro:{failure}; trying again ({_tries[resT] + 1} of {Attempts})");
+                _waitFrames[resT] = 60 * _tries[resT];
+                return false;
+            }
+
+            if (request.Error is { } error)
+            {
+                Log.Error(path + " download erro:" + error);
+                return true;
+            }
+
+            // The level count is checked against the map, so the levels wait until the map is in or failed.
+            if (resT == 2 && !mapDone)
+            {
+                return false;
+            }
+
+            _installs[resT] = DownlordUtility.BeginInstall(request.Bytes!, id, resT, path);
             return false;
         }
 
-        if (request.Error is { } failure && IsWorthRetrying(request) && ++_tries[resT] < Attempts)
+        if (!install.IsDone)
         {
-            Log.Warning($"{DownlordUtility.GetFileName(id, resT)} download erro:{failure}; trying again ({_tries[resT] + 1} of {Attempts})");
-            _waitFrames[resT] = 60 * _tries[resT];
             return false;
         }
 
-        var path = DownlordUtility.GetPath(DownlordUtility.GetFileName(id, resT), id, resT, save: true);
-        var fault = request.Error ?? DownlordUtility.WriteVerified(request.Bytes!, path, DownlordUtility.GetFileName(id, resT), resT);
-        if (fault is not null)
+        if (install.Commit() is { } fault)
         {
-            Log.Error(path + " download erro:" + fault);
+            Log.Error(path + " download erro:refused (the installed file and version stay): " + fault);
             return true;
         }
 

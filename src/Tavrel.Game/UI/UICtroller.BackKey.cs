@@ -15,6 +15,14 @@ public sealed partial class UICtroller
 
     private void OnBackKey()
     {
+        // A tip is closed first, even through the win sequence that shows one over the win panel.
+        if (closeTip is { } close)
+        {
+            closeTip = null;
+            close();
+            return;
+        }
+
         // Under the loading cover, while the map's tasks run, and through the win sequence the key is ignored.
         if (IsLoading() || !Hooks.CanControl() || Hooks.IsWinState())
         {
@@ -53,7 +61,7 @@ public sealed partial class UICtroller
 
     private void OpenConfirm(string titleKey, string contentKey, Action ok)
     {
-        SetConfirm(Hooks.Translate(titleKey), Hooks.Translate(contentKey), ok);
+        GetPanel<UIConfirmPanel>(UIPanelType.confirm)?.SetKeys(titleKey, contentKey, ok);
         Open(UIPanelType.confirm);
     }
 

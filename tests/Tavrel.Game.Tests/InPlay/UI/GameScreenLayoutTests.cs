@@ -15,7 +15,7 @@ namespace Tavrel.Game.Tests.InPlay.UI;
 /// </summary>
 public sealed class GameScreenLayoutTests
 {
-    public static TheoryData<int, int> Windows => new() { { 1920, 1080 }, { 1280, 720 }, { 2560, 1080 } };
+    public static TheoryData<int, int> Windows => new() { { 1920, 1080 }, { 1280, 720 }, { 2560, 1080 }, { 1024, 768 } };
 
     [Theory]
     [MemberData(nameof(Windows))]
@@ -33,12 +33,15 @@ public sealed class GameScreenLayoutTests
             ["ladder"] = Bounds(d.Ladder.Root),
             ["combo bar"] = Bounds(d.ComboBar.Root),
             ["coin bar"] = Centred(layout.CoinBar, GameScreenLayout.CoinBarSize),
-            ["settings"] = Centred(layout.Settings, new Vector2(GameScreenLayout.SettingsSize)),
+            ["settings"] = Union(Centred(layout.Settings, GameScreenLayout.SettingsButtonSize), Bounds(d.MenuButton.Node)),
             ["undo"] = Bounds(d.UndoButton.Root),
             ["draw pile"] = Union(Bounds(screen.Heap.Root), Bounds(screen.Heap.standbyHeapNumber)),
             ["offer"] = Bounds(d.DeadShow.Node),
             ["wild"] = Bounds(d.WildButton.Node),
         };
+
+        // The pile's slots, button and counters stand where its cards land, on the bottom row of this surface.
+        Assert.Equal(layout.StandbyHeap, screen.Heap.Root.LocalPosition);
 
         foreach (var (name, box) in boxes)
         {
