@@ -12,6 +12,8 @@ namespace Tavrel.App.Fuzz;
 /// </summary>
 public sealed class FuzzRunner(IFuzzTarget target, FuzzLimits limits)
 {
+    private const int ProgressEvery = 250;
+
     /// <summary>Runs <paramref name="count"/> inputs made with <paramref name="seed"/>; <paramref name="progress"/> gets a line now and then.</summary>
     public FuzzReport Run(int count, int seed, TextWriter? progress = null)
     {
@@ -47,9 +49,10 @@ public sealed class FuzzRunner(IFuzzTarget target, FuzzLimits limits)
                     break;
                 }
 
-                if (progress != null && (i + 1) % 1000 == 0)
+                if (progress != null && (i + 1) % ProgressEvery == 0)
                 {
-                    progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fuzz {target.Kind}: {i + 1} of {count} inputs, {report.Faults.Count} faults, {clock.Elapsed.TotalSeconds:F0} s"));
+                    progress.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"fuzz {target.Kind}: {i + 1} of {count} inputs, {report.Faults.Count} faults, {clock.Elapsed.TotalSeconds:F0} s, {GC.GetTotalMemory(true) >> 20} MiB managed, {Environment.WorkingSet >> 20} MiB resident"));
                 }
             }
         }

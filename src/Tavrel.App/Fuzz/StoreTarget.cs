@@ -100,20 +100,28 @@ public sealed class StoreTarget(byte[] seed, IReadOnlyList<(string Key, long Kin
         File.WriteAllBytes(path, input.Bytes);
         var clock = new ManualClock(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local));
         using var settings = SqliteStoredSettings.Open(path, clock);
-        _ = new SaveCtroller(settings, clock, new HeadlessPlatform(), description);
-        settings.SetInt("FuzzProbe", 7);
-        if (settings.GetInt("FuzzProbe") != 7)
+        try
         {
-            return FuzzVerdict.Bad("the opened store does not keep a value");
-        }
+            _ = new SaveCtroller(settings, clock, new HeadlessPlatform(), description);
+            settings.SetInt("FuzzProbe", 7);
+            if (settings.GetInt("FuzzProbe") != 7)
+            {
+                return FuzzVerdict.Bad("the opened store does not keep a value");
+            }
 
-        settings.DeleteKey("FuzzProbe");
-        var movedAside = Directory.GetFiles(scratch, DataFolder.SettingsFileName + ".broken*").Length > 0;
-        if (start && HeadlessStart.Run(settings, scratch) is { } trouble)
+            settings.DeleteKey("FuzzProbe");
+            var movedAside = Directory.GetFiles(scratch, DataFolder.SettingsFileName + ".broken*").Length > 0;
+            if (start && HeadlessStart.Run(settings, scratch) is { } trouble)
+            {
+                return FuzzVerdict.Bad((movedAside ? "moved aside, " : "opened, ") + "and then " + trouble);
+            }
+
+            return movedAside ? FuzzVerdict.Refused("moved aside as not a settings store") : FuzzVerdict.Accepted;
+        }
+        finally
         {
-            return FuzzVerdict.Bad((movedAside ? "moved aside, " : "opened, ") + "and then " + trouble);
+            // The save controller's deferred values would otherwise stay listed for the rest of the run.
+            SaveData.Base.SaveData.ForgetDeferred(settings);
         }
-
-        return movedAside ? FuzzVerdict.Refused("moved aside as not a settings store") : FuzzVerdict.Accepted;
     }
 }

@@ -102,6 +102,7 @@ public sealed partial class AppCtroller : Behaviour
         _host.SurfaceResized -= ApplyCanvasScaling;
         _host.ApplicationPause -= OnApplicationPause;
         ADUtility.CleanUp();
+        SaveData.Base.SaveData.ForgetDeferred(_host.Services.Settings);
         if (instance == this)
         {
             instance = null;

@@ -59,6 +59,7 @@ public sealed class LevelReadingTests
     [InlineData("{}", "", null)]
     [InlineData("{\"handCards\":[{\"rank\":\"K\",\"suit\":2}]}", null, "draw pile, card [0]: \"rank\" should be an integer, found a string")]
     [InlineData("handCards", null, "not JSON")]
+    [InlineData("{\"handCards\":[{\"rank\":1,\"\\ud800\":2}]}", null, "not readable text")]
     public void Fixed_draw_piles_read_bottom_first(string text, string? cards, string? error)
     {
         var pile = HandCards.FromJson(text, out var fault);
