@@ -19,6 +19,9 @@ public sealed class FuzzReport(string kind, int seed)
 
     public double Seconds { get; set; }
 
+    /// <summary>The most memory the process held after an input, in bytes.</summary>
+    public long PeakResident { get; set; }
+
     /// <summary>Each fault: the input number (with the seed it reproduces from), the shipped input it came from, and what happened.</summary>
     public List<string> Faults { get; } = [];
 
@@ -50,5 +53,5 @@ public sealed class FuzzReport(string kind, int seed)
     }
 
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"fuzz {Kind}: {Inputs} inputs, {Refused} refused, {Accepted} accepted, {Faults.Count} faults, {Starts} headless starts, {Seconds:F1} s, seed {Seed}");
+        $"fuzz {Kind}: {Inputs} inputs, {Refused} refused, {Accepted} accepted, {Faults.Count} faults, {Starts} headless starts, {Seconds:F1} s, peak {PeakResident >> 20} MiB resident, seed {Seed}");
 }

@@ -43,6 +43,7 @@ public sealed class FuzzRunner(IFuzzTarget target, FuzzLimits limits)
                 }
 
                 report.Count(i, input, verdict, fault);
+                report.PeakResident = Math.Max(report.PeakResident, Environment.WorkingSet);
                 TryDelete(scratch);
                 if (fatal)
                 {

@@ -57,6 +57,14 @@ public static class HeadlessStart
         finally
         {
             splash?.CloseSplash();
+
+            // Everything the game built is destroyed, so lists of live objects (buttons, panels) let go of it.
+            foreach (var behaviour in host.Behaviours.ToList())
+            {
+                behaviour.Destroy();
+            }
+
+            host.Root.DestroyChildren();
             AppCtroller.Instance?.Destroy();
             Content.ResourcesCtroller.Instance?.Destroy();
             Content.DownlordUtility.ResetDownloads();
