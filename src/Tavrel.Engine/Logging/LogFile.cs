@@ -75,16 +75,25 @@ public sealed class LogFile : IDisposable
 
     private StreamWriter Start()
     {
-        for (var n = OldFiles; n >= 1; n--)
+        var mode = FileMode.Create;
+        try
         {
-            var older = n == 1 ? _path : $"{_path}.{n - 1}";
-            if (File.Exists(older))
+            for (var n = OldFiles; n >= 1; n--)
             {
-                File.Move(older, $"{_path}.{n}", overwrite: true);
+                var older = n == 1 ? _path : $"{_path}.{n - 1}";
+                if (File.Exists(older))
+                {
+                    File.Move(older, $"{_path}.{n}", overwrite: true);
+                }
             }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that takes no new names (read-only) may still let the current file grow.
+            mode = FileMode.Append;
+        }
 
-        return new StreamWriter(new FileStream(_path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        return new StreamWriter(new FileStream(_path, mode, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
 
     private void Write(LogEntry entry)
