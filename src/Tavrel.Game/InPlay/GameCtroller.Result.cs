@@ -6,7 +6,7 @@ namespace Tavrel.InPlay;
 /// <summary>
 /// The win in the player's progress. It is stored the moment the tableau is cleared, with the stars that the score
 /// is sure to reach once the draw pile has been counted, so a game killed or closed during the seconds of the
-/// count keeps it; the count may still raise the stars when it closes.
+/// count keeps it; a star the count's score reaches beyond those is stored in the frame it is reached.
 /// </summary>
 public sealed partial class GameCtroller
 {
@@ -46,15 +46,15 @@ public sealed partial class GameCtroller
         Log.Info($"[GameCtroller]<StoreWin> level {level} won, stored with {stars} stars");
     }
 
-    /// <summary>Stores the stars the closed count reached when they are more than those stored at the win.</summary>
-    public void StoreFinalStars()
+    /// <summary>Stores the stars the score has reached when they are more than those stored for the win.</summary>
+    public void StoreReachedStars()
     {
         var stars = GetStars();
         if (storedWinStars is { } stored && stars > stored)
         {
             storedWinStars = stars;
             services.SaveLevel(services.ChooseLevel, stars);
-            Log.Info($"[GameCtroller]<StoreFinalStars> level {services.ChooseLevel} raised to {stars} stars");
+            Log.Info($"[GameCtroller]<StoreReachedStars> level {services.ChooseLevel} raised to {stars} stars");
         }
     }
 }

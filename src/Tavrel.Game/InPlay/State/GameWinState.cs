@@ -87,6 +87,9 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
     protected override void _OnUpdate()
     {
         var dt = GameHost.Current?.Time.DeltaTime ?? 0f;
+
+        // The counted cards' scores land while the count goes on; each star they reach is stored at once.
+        game.StoreReachedStars();
         switch (state)
         {
             case 0:
@@ -175,7 +178,7 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
         state = 3;
         game.AddScore(CloseScore);
         game.Services.OpenPanel(UIPanelType.win);
-        game.StoreFinalStars();
+        game.StoreReachedStars();
         game.ReportGameEnd(game.GetStars(), 0);
     }
 }
