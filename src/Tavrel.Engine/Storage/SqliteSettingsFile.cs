@@ -16,6 +16,10 @@ internal static class SqliteSettingsFile
     public const string CreateTable =
         "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID";
 
+    // The primary result codes that mean damaged bytes.
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
     private static readonly string[] Columns = ["key", "kind", "value"];
 
     /// <summary>How long a statement waits for another process's lock before it gives up.</summary>
@@ -58,9 +62,6 @@ internal static class SqliteSettingsFile
     /// being out of reach now: locked, busy, not permitted, read-only, a full disk or an I/O fault.
     /// </summary>
     public static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
-
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
 
     /// <summary>
     /// Checks that the file is an intact database with a settings table that has the key, kind and value columns,
