@@ -37,7 +37,8 @@ public sealed class UIConfirmPanel : UIPanel
 
         if (_content != null)
         {
-            _content.Content = content;
+            // A long text breaks into lines at a readable size rather than shrinking onto one.
+            _content.Content = TextWrap.Wrap(content, _content.Node.Size.X * 0.92f, _content.FontSize, _content.Font);
         }
 
         _okCallback = okCallback;
