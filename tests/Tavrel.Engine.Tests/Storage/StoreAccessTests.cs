@@ -39,9 +39,9 @@ public sealed class StoreAccessTests(ITestOutputHelper output) : IDisposable
     [MemberData(nameof(Cases))]
     public void A_store_out_of_reach_is_kept_and_its_progress_survives(string trouble, StoreCondition expected, bool showsProgress)
     {
-        if (trouble == "a full disk" && !Trouble.IsRoot)
+        if (trouble == "a full disk" && !Trouble.CanMountSmallDisk)
         {
-            output.WriteLine($"{trouble}: not reproduced, it needs root to mount a small disk");
+            output.WriteLine($"{trouble}: not reproduced, it needs the right to mount a small disk");
             return;
         }
 
@@ -84,9 +84,9 @@ public sealed class StoreAccessTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_disk_that_fills_during_play_keeps_the_changes_until_it_takes_them_again()
     {
-        if (!Trouble.IsRoot)
+        if (!Trouble.CanMountSmallDisk)
         {
-            output.WriteLine("a disk filling during play: not reproduced, it needs root to mount a small disk");
+            output.WriteLine("a disk filling during play: not reproduced, it needs the right to mount a small disk");
             return;
         }
 
@@ -122,9 +122,9 @@ public sealed class StoreAccessTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_normal_close_writes_what_the_disk_refused_before()
     {
-        if (!Trouble.IsRoot)
+        if (!Trouble.CanMountSmallDisk)
         {
-            output.WriteLine("a refused write finished at close: not reproduced, it needs root to mount a small disk");
+            output.WriteLine("a refused write finished at close: not reproduced, it needs the right to mount a small disk");
             return;
         }
 

@@ -5,14 +5,16 @@ namespace Tavrel.Engine.Tests.Storage;
 /// <summary>
 /// Ways of putting a store's file out of reach for real, and of undoing them. As root the usual permission bits do
 /// not stop anybody, so root uses what does: another user, the immutable attribute, a small tmpfs. What a case cannot
-/// do here it says in <see cref="Missing"/>, and the test reports it instead of pretending.
+/// do here (a small disk without the right to mount) the test reports instead of pretending.
 /// </summary>
 internal static class Trouble
 {
     public static bool IsRoot => Environment.IsPrivilegedProcess;
 
-    /// <summary>Why the privileged cases cannot run here, or null.</summary>
-    public static string? Missing => OperatingSystem.IsLinux() ? null : "needs Linux";
+    private static readonly Lazy<bool> MountWorks = new(TryMount);
+
+    /// <summary>Whether a small tmpfs can be mounted here (root on Linux, with the right to mount).</summary>
+    public static bool CanMountSmallDisk => MountWorks.Value;
 
     /// <summary>Runs a program and returns its standard output; throws when it fails.</summary>
     public static string Run(string program, params string[] args)
@@ -46,6 +48,29 @@ internal static class Trouble
     {
         Run("mount", "-t", "tmpfs", "-o", $"size={kilobytes}k", "tmpfs", folder);
         return new Undo(() => Run("umount", folder));
+    }
+
+    private static bool TryMount()
+    {
+        if (!IsRoot || !OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+
+        var probe = Directory.CreateTempSubdirectory("tavrel-mount-probe-").FullName;
+        try
+        {
+            SmallDisk(probe, 64).Dispose();
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+        finally
+        {
+            Directory.Delete(probe);
+        }
     }
 
     /// <summary>Fills the disk holding <paramref name="folder"/> to the last byte; disposing removes the filler.</summary>
