@@ -234,7 +234,7 @@ public sealed class StoreAccessTests(ITestOutputHelper output) : IDisposable
 
         Trouble.Run("chmod", "600", path);
         var line = Trouble.Run("setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", "env", "HOME=/tmp", "DOTNET_CLI_HOME=/tmp",
-            DotnetHost, HelperPath, "open", path, "Coins").Trim();
+            DotnetHost, HelperForAnyone.Value, "open", path, "Coins").Trim();
         var parts = line.Split(' ');
         return (Enum.Parse<StoreCondition>(parts[0]), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
@@ -242,6 +242,34 @@ public sealed class StoreAccessTests(ITestOutputHelper output) : IDisposable
     private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
     private static string HelperPath => Path.Combine(AppContext.BaseDirectory, "Tavrel.StoreKiller.dll");
+
+    // The test's own folder may lie where another user cannot go (under /root, say): the helper and what it loads
+    // are copied to a temporary folder anybody can read.
+    private static readonly Lazy<string> HelperForAnyone = new(() =>
+    {
+        var from = AppContext.BaseDirectory;
+        var to = Directory.CreateTempSubdirectory("tavrel-store-helper-").FullName;
+        foreach (var file in Directory.GetFiles(from).Where(f => Path.GetFileName(f) is var n &&
+                     (n.StartsWith("Tavrel.StoreKiller.", StringComparison.Ordinal) || n == "Tavrel.Engine.dll" ||
+                      n == "Microsoft.Data.Sqlite.dll" || n.StartsWith("SQLitePCLRaw.", StringComparison.Ordinal))))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+
+        var native = Path.Combine("runtimes", System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, "native");
+        if (Directory.Exists(Path.Combine(from, native)))
+        {
+            Directory.CreateDirectory(Path.Combine(to, native));
+            foreach (var file in Directory.GetFiles(Path.Combine(from, native)))
+            {
+                File.Copy(file, Path.Combine(to, native, Path.GetFileName(file)));
+            }
+        }
+
+        Trouble.Run("chmod", "-R", "a+rX", to);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(to, recursive: true);
+        return Path.Combine(to, "Tavrel.StoreKiller.dll");
+    });
 
     private static Process Helper(params string[] args)
     {
