@@ -21,12 +21,6 @@ public static class PlayCommand
 
     public static int Run(PlayOptions options, StartupClock clock)
     {
-        if (StartProblem(options, Environment.GetEnvironmentVariable) is { } problem)
-        {
-            Console.Error.WriteLine($"tavrel: {problem}");
-            return 2;
-        }
-
         string dataFolder;
         try
         {
@@ -44,6 +38,12 @@ public static class PlayCommand
         {
             Console.Error.WriteLine($"tavrel: Tavrel Solitaire is already running on the data folder {dataFolder}; only one game at a time can use it");
             return 1;
+        }
+
+        if (StartProblem(options, Environment.GetEnvironmentVariable) is { } problem)
+        {
+            Console.Error.WriteLine($"tavrel: {problem}");
+            return 2;
         }
 
         using var logFile = LogFile.Open(dataFolder, SystemClock.Instance);

@@ -24,9 +24,9 @@ public sealed class CommandLineRefusalTests : IDisposable
         // arguments ({dir} is a scratch folder), display ("-" for none), exit code, the line on standard error
         { "--data-dir {dir}/d --frames 3", "-", 2, "tavrel: no display: neither DISPLAY nor WAYLAND_DISPLAY is set" },
         { "--data-dir {dir}/d --frames 3", ":987", 2, "tavrel: no display: the X display :987 cannot be opened" },
-        { "--demo --frames 3", "-", 2, "tavrel: no display: " },
-        { "--frames 3 --screenshot /proc/no/such.png", ":987", 2, "tavrel: --screenshot: /proc/no/such.png cannot be written" },
-        { "--frames 3 --screenshot {dir}", ":987", 2, "tavrel: --screenshot: " },
+        { "--demo --data-dir {dir}/d --frames 3", "-", 2, "tavrel: no display: " },
+        { "--data-dir {dir}/d --frames 3 --screenshot /proc/no/such.png", ":987", 2, "tavrel: --screenshot: /proc/no/such.png cannot be written" },
+        { "--data-dir {dir}/d --frames 3 --screenshot {dir}", ":987", 2, "tavrel: --screenshot: " },
         { "level play --data-dir /etc/passwd {dir}/level.json", "-", 2, "--data-dir /etc/passwd is a file, not a folder" },
         { "level solve --data-dir /etc/passwd {dir}/level.json", "-", 2, "--data-dir /etc/passwd is a file, not a folder" },
         { "level play /dev/zero", "-", 2, "/dev/zero: the level text is larger than" },

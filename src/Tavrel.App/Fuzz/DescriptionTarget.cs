@@ -50,7 +50,13 @@ public sealed class DescriptionTarget(IReadOnlyList<(string Name, string Text)> 
         var before = held.ResInfos.ToJson();
         if (!held.Replace(text))
         {
-            return held.ResInfos.ToJson() == before ? FuzzVerdict.Refused("the reader refused the reply") : FuzzVerdict.Bad("a refused reply changed the held description");
+            if (held.ResInfos.ToJson() != before)
+            {
+                return FuzzVerdict.Bad("a refused reply changed the held description");
+            }
+
+            DescriptionValidator.Read(text, out var problems);
+            return FuzzVerdict.Refused(problems.Count > 0 ? problems[0] : "the reader refused the reply");
         }
 
         if (Flaw(held.ResInfos, text.Length) is { } flaw)
