@@ -47,7 +47,7 @@ public sealed class UIMap : Behaviour
 
         HarvestBtn = UIHarvestBtn.Build(top, Vector2.Zero, top);
         HarvestBtn.CountdownEnded = MapScrollView.ChangeCropState;
-        SideButtons = new MapSideButtons(top, UICtroller.Instance?.Hooks.Translate ?? (static key => key));
+        SideButtons = new MapSideButtons(top, UICtroller.Instance?.Language ?? (Language.ILanguageTable?)Language.LanguageManager.Instance);
         foreach (var button in SideButtons.All)
         {
             AddSideButton(button);
