@@ -36,7 +36,13 @@ public sealed class UITipText : UIPanel
     /// <summary>The drawing order of the lifted bubble: above the lifted front mask.</summary>
     public const int FrontSortingOrder = 16;
 
-    /// <summary>Shows the translation of <paramref name="str"/> in a text frame of the given size at the given position.</summary>
+    /// <summary>How far the bubble frame's rim reaches in from its top and bottom edges; the text keeps clear of it.</summary>
+    public const float RimInset = 24f;
+
+    /// <summary>
+    /// Shows the translation of <paramref name="str"/> in a text frame of the given size at the given position; a
+    /// translation with more lines than the frame holds is drawn smaller rather than running over the rim.
+    /// </summary>
     public void SetText(string str, float size_x, float size_y, float pos_x, float pos_y)
     {
         _key = str;
@@ -44,7 +50,8 @@ public sealed class UITipText : UIPanel
         {
             _frame.Size = new(size_x, size_y);
             _frame.LocalPosition = new(pos_x, pos_y);
-            _text.Node.Size = new(size_x - 40f, size_y - 24f);
+            _text.Node.Size = new(size_x - 40f, MathF.Max(0f, size_y - (2 * RimInset)));
+            _text.ShrinkToFit = true;
         }
 
         Translate();
