@@ -6,8 +6,11 @@ namespace Tavrel.App;
 /// </summary>
 public static class InputFiles
 {
-    /// <summary>Why <paramref name="folder"/> cannot be used as a data folder (it is created when missing), or null.</summary>
-    public static string? DataFolderProblem(string folder)
+    /// <summary>
+    /// Why <paramref name="folder"/> cannot be used as a data folder, or null. It is created when missing unless
+    /// <paramref name="create"/> is false (a verb that only reads leaves a missing folder missing).
+    /// </summary>
+    public static string? DataFolderProblem(string folder, bool create = true)
     {
         try
         {
@@ -16,7 +19,11 @@ public static class InputFiles
                 return $"--data-dir {folder} is a file, not a folder";
             }
 
-            Directory.CreateDirectory(folder);
+            if (create)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -24,6 +31,10 @@ public static class InputFiles
             return $"--data-dir {folder} cannot be used: {e.Message}";
         }
     }
+
+    /// <summary>The line that refuses a run on a data folder whose lock another game holds.</summary>
+    public static string FolderInUse(string folder) =>
+        $"Tavrel Solitaire is already running on the data folder {folder}; only one game at a time can use it";
 
     /// <summary>Why a picture cannot be written at <paramref name="path"/> (its folder is made when missing), or null.</summary>
     public static string? UnwritableFile(string path)

@@ -21,6 +21,12 @@ public static class PlayCommand
 
     public static int Run(PlayOptions options, StartupClock clock)
     {
+        if (options.DataDir is { } explicitFolder && InputFiles.DataFolderProblem(explicitFolder) is { } folderProblem)
+        {
+            Console.Error.WriteLine($"tavrel: {folderProblem}");
+            return 2;
+        }
+
         string dataFolder;
         try
         {
@@ -29,14 +35,14 @@ public static class PlayCommand
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Console.Error.WriteLine($"tavrel: cannot use the data folder: {ex.Message}");
-            return 1;
+            return 2;
         }
 
         // Two games on one data folder would write over each other's progress; the second one stops here.
         using var folderLock = DataFolderLock.TryTake(dataFolder);
         if (folderLock == null)
         {
-            Console.Error.WriteLine($"tavrel: Tavrel Solitaire is already running on the data folder {dataFolder}; only one game at a time can use it");
+            Console.Error.WriteLine($"tavrel: {InputFiles.FolderInUse(dataFolder)}");
             return 1;
         }
 

@@ -39,6 +39,12 @@ public static class LevelFile
     public static string? ReadText(string path, out string fault)
     {
         fault = string.Empty;
+        if (Directory.Exists(path))
+        {
+            fault = "is a folder, not a level file";
+            return null;
+        }
+
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);

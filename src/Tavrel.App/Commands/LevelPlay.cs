@@ -45,6 +45,15 @@ public static class LevelPlay
             return 2;
         }
 
+        // A play stores what a game stores (attempts, coins, results), so on a data folder it holds the folder's lock
+        // as a running game does and refuses while a game holds it.
+        using var folderLock = o.DataDir != null ? DataFolderLock.TryTake(DataFolder.Ensure(o.DataDir)) : null;
+        if (o.DataDir != null && folderLock == null)
+        {
+            stderr.WriteLine(InputFiles.FolderInUse(DataFolder.Resolve(o.DataDir)));
+            return 1;
+        }
+
         var clock = new ManualClock(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local));
         IStoredSettings settings = o.DataDir != null ? SqliteStoredSettings.OpenDataFolder(o.DataDir, clock) : new MemoryStoredSettings();
         try

@@ -39,6 +39,12 @@ public static class SaveCommands
             }
         }
 
+        if (dataDir != null && InputFiles.DataFolderProblem(dataDir, create: false) is { } problem)
+        {
+            error.WriteLine(problem);
+            return 2;
+        }
+
         var path = Path.Combine(DataFolder.Resolve(dataDir), DataFolder.SettingsFileName);
         if (!File.Exists(path))
         {

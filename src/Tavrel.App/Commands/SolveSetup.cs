@@ -58,7 +58,11 @@ internal sealed record SolveSetup(LevelConfig Level, ModelSettings Settings)
         }
 
         var clock = new ManualClock(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local));
-        IStoredSettings stored = o.DataDir != null ? SqliteStoredSettings.OpenDataFolder(o.DataDir, clock) : new MemoryStoredSettings();
+        // The solver only reads the player's store (boosters, special entries), so it opens it read-only and takes no
+        // lock: it can run beside a game on the same folder, and a missing store reads as a new player's.
+        IStoredSettings stored = (o.DataDir != null
+            ? SqliteStoredSettings.OpenReadOnly(Path.Combine(DataFolder.Resolve(o.DataDir), DataFolder.SettingsFileName))
+            : null) ?? (IStoredSettings)new MemoryStoredSettings();
         try
         {
             var host = new HeadlessHost(new HostServices
