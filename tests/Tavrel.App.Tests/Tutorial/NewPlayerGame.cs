@@ -25,8 +25,11 @@ internal sealed class NewPlayerGame : IDisposable
     private readonly SqliteStoredSettings _settings;
     private readonly Splash? _splash;
 
-    /// <summary>Starts the game on a surface of <paramref name="surface"/> reference units (the headless default when null).</summary>
-    public NewPlayerGame(int seed = 7, Vector2? surface = null)
+    /// <summary>
+    /// Starts the game on a surface of <paramref name="surface"/> reference units (the headless default when null), in
+    /// level 1 or, as the developer option does, straight in <paramref name="startLevel"/>.
+    /// </summary>
+    public NewPlayerGame(int seed = 7, Vector2? surface = null, int? startLevel = null)
     {
         _settings = SqliteStoredSettings.OpenDataFolder(_folder, new ManualClock());
         Host = new HeadlessHost(new HostServices
@@ -42,7 +45,7 @@ internal sealed class NewPlayerGame : IDisposable
             Host.SetSurfaceSize(size);
         }
 
-        _splash = GameScene.Launch(Host, PlayCommand.GameSetup(new PlayOptions(), Host, _folder));
+        _splash = GameScene.Launch(Host, PlayCommand.GameSetup(new PlayOptions { Level = startLevel }, Host, _folder));
         // The packages open on a background task, which takes real time however fast frames are stepped.
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (AppCtroller.Instance is not { IsStarted: true } && waited.Elapsed < TimeSpan.FromSeconds(30))

@@ -61,6 +61,35 @@ public sealed class TutorialWindowPlacementTests(ITestOutputHelper output)
         }
     }
 
+    // Levels whose first step lights one card the tip's arrow points at (a new rule or card kind on it).
+    [Theory]
+    [InlineData(9, 1)]
+    [InlineData(13, 18)]
+    [InlineData(17, 14)]
+    [InlineData(20, 0)]
+    public void A_window_beside_a_card_arrow_lies_on_that_card_and_the_tutorial_plays_through(int level, int card)
+    {
+        foreach (var surface in (Vector2[])[new(1920f, 1080f), new(1920f, 1440f), new(2520f, 1080f)])
+        {
+            using var run = new NewPlayerGame(seed: 2, surface: surface, startLevel: level);
+            // The window shrinks onto its place; it is measured once nothing moves.
+            Assert.True(run.Host.StepUntil(() => (run.OpenWindows().Count > 0 && run.Host.Tweens.PlayingCount == 0) || run.Game is { CanPlay: true }, 60 * 30),
+                $"level {level} did not start:\n{run.Describe()}");
+            var windows = run.OpenWindows();
+            Assert.True(windows.Count == 1, $"level {level} at {surface}: {windows.Count} windows:\n{run.Describe()}");
+            Assert.Equal($"card {card}", Named(windows[0]));
+            var face = UIFrontMask.CardFace?.Invoke(card);
+            Assert.True(face != null, $"no card {card} on level {level}:\n{run.Describe()}");
+            AssertOn(windows[0], face!);
+
+            var asked = TutorialLevelsTests.Play(run, level);
+            output.WriteLine($"level {level} at {surface}: {string.Join(", ", asked)}");
+            Assert.Equal($"card {card}", asked[0]);
+            Assert.False(((TutorialManager)run.Game!.Tutorial).IsRunning, $"level {level}'s tutorial still running:\n{run.Describe()}");
+            Assert.False(run.Mask is { IsShow: true }, $"level {level}'s mask left over the game:\n{run.Describe()}");
+        }
+    }
+
     private static string Named(HightLightClick w) => w.clickType == HightLightClick.ClickType.Card ? $"card {w.cardId}" : w.UIName;
 
     // The window covers its element with the margin the action gives, no more.
