@@ -170,7 +170,8 @@ public static class PlayCommand
             WriteFrameLog(frameLog, options.FrameLog!);
         }
 
-        return exitCode;
+        // The reason is already on standard error and in the log, as an error line.
+        return AppCtroller.Instance is { StartFault: not null } ? 1 : exitCode;
     }
 
     /// <summary>
@@ -256,20 +257,22 @@ public static class PlayCommand
     }
 
     /// <summary>The game's folders and sources: sounds and languages from the content folder, the default update description.</summary>
-    internal static AppSetup GameSetup(PlayOptions options, GameHost host, string dataFolder, AppSettings? settings = null, ContentServerLink? server = null)
+    internal static AppSetup GameSetup(PlayOptions options, GameHost host, string dataFolder, AppSettings? settings = null, ContentServerLink? server = null,
+        string? contentFolder = null)
     {
+        var content = contentFolder ?? ContentFolder;
         settings ??= new AppSettings();
         var video = new Common.AdManager.DesktopVideoSettings((float)settings.AdVideoSeconds, (float)settings.AdLoadSeconds);
-        var (languages, shipped) = GameLanguages.Open(ContentFolder);
+        var (languages, shipped) = GameLanguages.Open(content);
         return new AppSetup
         {
-            Content = new LoaderContent(host, ContentFolder, dataFolder),
-            UiPictures = UiPictures.Open(ContentFolder).Get,
-            SoundFolder = Path.Combine(ContentFolder, "sounds"),
+            Content = new LoaderContent(host, content, dataFolder),
+            UiPictures = UiPictures.Open(content).Get,
+            SoundFolder = Path.Combine(content, "sounds"),
             Languages = languages,
             ShippedLanguages = shipped,
-            UpdateDescription = ReadContentText("resupdate.json"),
-            SigninTable = ReadContentText("signin.json"),
+            UpdateDescription = ReadContentText(content, "resupdate.json"),
+            SigninTable = ReadContentText(content, "signin.json"),
             ContentServer = server,
             RewardedVideos = layer => new Common.AdManager.DesktopRewardedVideoService(layer, video),
             DeveloperOverlay = options.Dev,
@@ -279,9 +282,9 @@ public static class PlayCommand
         };
     }
 
-    private static string ReadContentText(string name)
+    private static string ReadContentText(string folder, string name)
     {
-        var path = Path.Combine(ContentFolder, name);
+        var path = Path.Combine(folder, name);
         try
         {
             return File.ReadAllText(path);

@@ -18,8 +18,11 @@ namespace Tavrel.App.Fuzz;
 /// </summary>
 public static class HeadlessStart
 {
-    /// <summary>Null when the game started and ran on; otherwise what went wrong.</summary>
-    public static string? Run(IStoredSettings settings, string dataFolder, double realSeconds = 30)
+    /// <summary>
+    /// Null when the game started and ran on; otherwise what went wrong. <paramref name="contentFolder"/>: the app's
+    /// content folder when not the one beside the executable.
+    /// </summary>
+    public static string? Run(IStoredSettings settings, string dataFolder, double realSeconds = 30, string? contentFolder = null)
     {
         var host = new HeadlessHost(new HostServices
         {
@@ -32,12 +35,17 @@ public static class HeadlessStart
         Splash? splash = null;
         try
         {
-            splash = GameScene.Launch(host, PlayCommand.GameSetup(new PlayOptions(), host, dataFolder));
+            splash = GameScene.Launch(host, PlayCommand.GameSetup(new PlayOptions(), host, dataFolder, contentFolder: contentFolder));
 
             // The packages open on a background task, which takes real time however fast frames are stepped.
             var waited = System.Diagnostics.Stopwatch.StartNew();
             while (AppCtroller.Instance is not { IsStarted: true } && waited.Elapsed.TotalSeconds < realSeconds)
             {
+                if (AppCtroller.Instance?.StartFault is { } fault)
+                {
+                    return "the start stopped: " + fault;
+                }
+
                 host.Step();
                 Thread.Sleep(1);
             }

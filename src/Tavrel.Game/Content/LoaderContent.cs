@@ -16,6 +16,8 @@ public sealed class LoaderContent(GameHost host, string contentFolder, string da
 
     public float Progress => ResourcesCtroller.Instance?.Progress ?? 0f;
 
+    public string? Fault => ResourcesCtroller.Instance?.BuiltInFault;
+
     public void StartLoading()
     {
         if (AppCtroller.Instance is not { } app)

@@ -14,6 +14,9 @@ public sealed partial class ResourcesCtroller
     private const int LevelsKind = 2;
     private const int FirstMap = 1;
 
+    // The last reason a package file was given up on, for the line that stops a start.
+    private string? _lastFault;
+
     /// <summary>Loads the map and levels of another package; the map is absent until the load finishes.</summary>
     public void LoadMapAndLevelsData(int index)
     {
@@ -155,6 +158,14 @@ public sealed partial class ResourcesCtroller
             yield break;
         }
 
+        if (index == FirstMap && (mapData is null || levelData is null))
+        {
+            // Map 1 ships with the app and has nothing to fall back on: the start stops with this reason.
+            var what = mapData is null ? name : DownlordUtility.GetLevelFileName(FirstMap);
+            BuiltInFault = $"content: the built-in package {what} cannot be read: {_lastFault ?? "no such file"}; reinstall the game";
+            Log.Error(BuiltInFault);
+        }
+
         yield return null;
         mapRequset = null;
         mapAB = null;
@@ -170,7 +181,7 @@ public sealed partial class ResourcesCtroller
     /// Opens an installed package file and reads its record. A file that cannot be opened or read is logged and
     /// forgotten; a downloaded copy of package 1 then gives way to the built-in copy, which is tried once.
     /// </summary>
-    private static T? ReadInstalled<T>(int index, int resT, string name, Func<ContentPackage, string, T> read, out ContentPackage? package)
+    private T? ReadInstalled<T>(int index, int resT, string name, Func<ContentPackage, string, T> read, out ContentPackage? package)
         where T : class
     {
         package = null;
@@ -201,9 +212,10 @@ public sealed partial class ResourcesCtroller
         return null;
     }
 
-    private static void Forget(int index, int resT, string reason)
+    private void Forget(int index, int resT, string reason)
     {
         Log.Error("[ResourcesCtroller]<Load> " + reason);
+        _lastFault = reason;
 
         // Package 1 keeps its built-in version, so forgetting it only drops a downloaded copy.
         DownlordUtility.MarkNotInstalled(index, resT);

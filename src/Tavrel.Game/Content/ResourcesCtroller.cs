@@ -106,6 +106,12 @@ public sealed partial class ResourcesCtroller : Behaviour
     /// <summary>The loaded map content, or null while a map is loading or could not be read.</summary>
     public MapData? GetMapData() => mapData;
 
+    /// <summary>
+    /// Why the game cannot start at all: the built-in package 1, which every player falls back on, cannot be read.
+    /// Null while it loads or once it has loaded.
+    /// </summary>
+    public string? BuiltInFault { get; private set; }
+
     /// <summary>Loading is driven by routines; the loader itself has nothing to do each frame.</summary>
     public override void Update(float deltaTime)
     {

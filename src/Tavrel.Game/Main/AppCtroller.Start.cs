@@ -35,6 +35,9 @@ public sealed partial class AppCtroller
         }
     }
 
+    /// <summary>Why the start stopped before the splash closed (the game asked the platform to quit), or null.</summary>
+    public string? StartFault { get; private set; }
+
     /// <summary>Whether the start routine has closed the splash.</summary>
     public bool IsStarted { get; private set; }
 
@@ -70,6 +73,14 @@ public sealed partial class AppCtroller
         var content = _setup.Content;
         while (!content.MapReady || language is { HaveData: false })
         {
+            if (content.Fault is { } fault)
+            {
+                // Nothing to show and nothing to fall back on: the start ends here instead of on a splash that waits.
+                StartFault = fault;
+                _host.Services.Platform.Quit();
+                yield break;
+            }
+
             splash?.SetProgress(((language?.Progress ?? 1f) + content.Progress) / 2f);
             yield return null;
         }

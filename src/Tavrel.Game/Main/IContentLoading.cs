@@ -17,4 +17,7 @@ public interface IContentLoading
 
     /// <summary>The loading's progress, 0..1.</summary>
     float Progress { get; }
+
+    /// <summary>Why the content can never be ready (a package the app ships cannot be read), or null.</summary>
+    string? Fault => null;
 }
