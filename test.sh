@@ -10,7 +10,7 @@ asound=libasound2
 if apt-cache show libasound2t64 >/dev/null 2>&1; then
   asound=libasound2t64
 fi
-packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0 libgl1 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6 "$asound")
+packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0 libgl1 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6 libxtst6 "$asound")
 
 missing=()
 for tool in xvfb-run Xvfb xauth; do

@@ -77,7 +77,7 @@ public sealed class WindowSmokeTest : IDisposable
     }
 
     /// <summary>The app's build output: the test's own folder holds it, else the App project's bin folder.</summary>
-    private static (string Program, string[] Args) LocateApp()
+    internal static (string Program, string[] Args) LocateApp()
     {
         var here = AppContext.BaseDirectory;
         var candidates = new List<string> { here };
@@ -114,7 +114,7 @@ public sealed class WindowSmokeTest : IDisposable
         return default;
     }
 
-    private static string? FindOnPath(string name)
+    internal static string? FindOnPath(string name)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
         {
