@@ -5,7 +5,7 @@ using Tavrel.App.Bench;
 namespace Tavrel.App.Tests.Window;
 
 /// <summary>
-/// The real <c>tavrel</c> executable in its own virtual X display (xvfb-run, Mesa's software GL) with a fresh data
+/// The real <c>tavrel</c> executable in its own virtual X display (Xvfb, Mesa's software GL) with a fresh data
 /// folder and <c>--ui-dump</c>, driven as a player drives it: the pointer and Escape are real XTest events at the
 /// centres the dump reports, never a node name. The Xvfb screen is the window's size, so window pixels are screen
 /// pixels. Presses are held <see cref="HoldMs"/> so that a poll of the game sees the button down.
@@ -15,6 +15,7 @@ public sealed class GameWindow : IDisposable
     public const int HoldMs = 60;
 
     private readonly Process _process;
+    private readonly Process _xserver;
     private readonly XDisplay _display;
     private readonly string _dumpPath;
     private readonly StringBuilder _stderr = new();
@@ -22,9 +23,10 @@ public sealed class GameWindow : IDisposable
     private readonly object _gate = new();
     private long _readTo;
 
-    private GameWindow(Process process, XDisplay display, string folder, string dumpPath, int width, int height)
+    private GameWindow(Process process, Process xserver, XDisplay display, string folder, string dumpPath, int width, int height)
     {
         _process = process;
+        _xserver = xserver;
         _display = display;
         Folder = folder;
         _dumpPath = dumpPath;
@@ -61,34 +63,44 @@ public sealed class GameWindow : IDisposable
     /// <summary>Starts the game; <paramref name="args"/> are added to the data folder, window size and dump options.</summary>
     public static GameWindow Start(string name, IEnumerable<string>? args = null, int width = 1280, int height = 720, Action<string>? prepareData = null)
     {
-        var xvfbRun = WindowSmokeTest.FindOnPath("xvfb-run");
-        Assert.True(xvfbRun != null, "xvfb-run is missing: run ./test.sh, which installs Xvfb and the Mesa GL driver");
+        var xvfb = WindowSmokeTest.FindOnPath("Xvfb");
+        Assert.True(xvfb != null, "Xvfb is missing: run ./test.sh, which installs Xvfb and the Mesa GL driver");
         var folder = Path.Combine(Path.GetTempPath(), $"tavrel-{name}-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(Path.Combine(folder, "data"));
         prepareData?.Invoke(Path.Combine(folder, "data"));
-        var displayFile = Path.Combine(folder, "display");
         var dump = Path.Combine(folder, "dump.jsonl");
-        var (program, programArgs) = WindowSmokeTest.LocateApp();
-        var start = new ProcessStartInfo(xvfbRun!) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
 
-        // The wrapper tells the test which display xvfb-run chose; -ac lets the test connect without the cookie.
-        foreach (var arg in (string[])["-a", "-s", $"-screen 0 {width}x{height}x24 -ac", "sh", "-c", "echo \"$DISPLAY\" > \"$0\"; exec \"$@\"", displayFile,
-                     program, .. programArgs, "--data-dir", Path.Combine(folder, "data"), "--window", $"{width}x{height}", "--ui-dump", dump, .. args ?? []])
+        // The display belongs to the test, not to the game, so a game that dies leaves it standing and is reported.
+        // Xvfb picks a free display and names it on standard output; -ac lets the test connect without a cookie.
+        var server = new ProcessStartInfo(xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in (string[])["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-ac", "-nolisten", "tcp"])
+        {
+            server.ArgumentList.Add(arg);
+        }
+
+        var xserver = Process.Start(server)!;
+        xserver.BeginErrorReadLine();
+        var number = xserver.StandardOutput.ReadLine();
+        Assert.True(number != null && int.TryParse(number, out _), "Xvfb did not start");
+        var displayName = ":" + number;
+        var display = XDisplay.Open(displayName);
+        if (display == null)
+        {
+            xserver.Kill();
+            Assert.Fail($"cannot connect to the display {displayName}");
+        }
+
+        var (program, programArgs) = WindowSmokeTest.LocateApp();
+        var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var arg in (string[])[.. programArgs, "--data-dir", Path.Combine(folder, "data"), "--window", $"{width}x{height}", "--ui-dump", dump, .. args ?? []])
         {
             start.ArgumentList.Add(arg);
         }
 
+        start.Environment["DISPLAY"] = displayName;
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         var process = Process.Start(start)!;
-        var name2 = WaitForDisplayName(displayFile, process);
-        var display = XDisplay.Open(name2);
-        if (display == null)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"cannot connect to the game's display {name2}");
-        }
-
-        var window = new GameWindow(process, display!, folder, dump, width, height);
+        var window = new GameWindow(process, xserver, display!, folder, dump, width, height);
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data != null)
@@ -137,7 +149,11 @@ public sealed class GameWindow : IDisposable
                 return lines[^1];
             }
 
-            Assert.False(_process.HasExited, $"the game exited with {(_process.HasExited ? _process.ExitCode : 0)}\n{Tail(Stderr)}");
+            if (_process.HasExited)
+            {
+                Assert.Fail($"the game exited with {_process.ExitCode}\n{Tail(Stderr)}");
+            }
+
             if (watch.Elapsed.TotalSeconds > seconds)
             {
                 return null;
@@ -208,19 +224,23 @@ public sealed class GameWindow : IDisposable
         return output;
     }
 
-    public static string Tail(string text, int lines = 30) => string.Join('\n', text.Split('\n').TakeLast(lines));
+    /// <summary>The last lines of the game's standard error, without the sound library's complaints about a missing card.</summary>
+    public static string Tail(string text, int lines = 30) =>
+        string.Join('\n', text.Split('\n').Where(l => !l.StartsWith("ALSA lib", StringComparison.Ordinal)).TakeLast(lines));
 
     public void Dispose()
     {
         if (!_process.HasExited)
         {
-            // SIGTERM closes the window as its close button does; xvfb-run then stops the display.
             _process.Kill(entireProcessTree: true);
         }
 
         _process.WaitForExit(10_000);
         _display.Dispose();
+        _xserver.Kill();
+        _xserver.WaitForExit(10_000);
         _process.Dispose();
+        _xserver.Dispose();
         try
         {
             Directory.Delete(Folder, recursive: true);
@@ -231,23 +251,6 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    private static string WaitForDisplayName(string file, Process process)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < 30)
-        {
-            if (File.Exists(file) && File.ReadAllText(file).Trim() is { Length: > 0 } name)
-            {
-                return name;
-            }
-
-            Assert.False(process.HasExited, "xvfb-run exited before the game started: " + process.StandardError.ReadToEnd());
-            Thread.Sleep(10);
-        }
-
-        Assert.Fail("xvfb-run never started the game");
-        return string.Empty;
-    }
 
     private void ReadNew()
     {

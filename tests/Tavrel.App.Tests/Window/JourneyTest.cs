@@ -1,0 +1,99 @@
+using Xunit.Abstractions;
+
+namespace Tavrel.App.Tests.Window;
+
+/// <summary>
+/// A new player's journey through the real window, pressed with XTest at the centres the UI dump reports: level 1
+/// with its tutorial to the win, the map with a page turned and a level button pressed after it, level 2 played with
+/// the draw pile, and the back key's dialog in a level and on the map.
+/// </summary>
+public sealed class JourneyTest(ITestOutputHelper output)
+{
+    [Fact]
+    public void A_new_player_reaches_every_screen_with_real_presses()
+    {
+        using var game = GameWindow.Start("journey");
+        var player = new LevelPlayer(game, Step);
+
+        // Level 1 opens at once for a new player, with its tutorial.
+        game.WaitFor(l => l.Screen == "level" && l.Enabled.Any(e => e.Id.StartsWith("card-", StringComparison.Ordinal)), "level 1 with open cards", 60);
+        Step("level 1 dealt");
+        Assert.True(player.PlayUntil(l => l.Top == "win"), "level 1 was not won");
+        Step($"level 1 won in {player.Moves} moves");
+
+        // The win panel leads on to level 2's selection, perhaps through the new crop's panel; closed, the map shows.
+        game.WaitFor(l => l.IsEnabled("win.next"), "the win panel's next button");
+        game.Press("win.next");
+        var select = game.WaitFor(l => l.Top == "select" && l.IsEnabled("select.close") || l.IsEnabled("harvest-complete.ok"), "level 2's selection", 30);
+        if (select.Top != "select")
+        {
+            game.Press("harvest-complete.ok");
+            game.WaitFor(l => l.Top == "select" && l.IsEnabled("select.close"), "level 2's selection after the crop's panel", 30);
+        }
+
+        Step("level 2's selection");
+        game.Press("select.close");
+        var map = game.WaitFor(l => l.Screen == "map" && l.Top == null && l.IsEnabled("level-2"), "the map with level 2", 30);
+        Step("the map");
+
+        // A page turned leaves the map answering presses: the page back, then a level button opens its selection.
+        if (map.IsEnabled("map-next"))
+        {
+            game.Press("map-next");
+
+            // Past map 1's last page lies map 2, which a new player downloads first.
+            var next = game.WaitFor(l => l.IsEnabled("download.ok") || (l.Screen == "map" && l.Top == null && l.IsEnabled("map-prev")), "the next page", 30, after: map);
+            if (next.Top == "download")
+            {
+                game.Press("download.ok");
+                Step("map 2 downloading");
+            }
+
+            game.WaitFor(l => l.Screen == "map" && l.Top == null && l.IsEnabled("map-prev"), "the next page answering presses", 60);
+            Step("page turned forward");
+            game.Press("map-prev");
+            map = game.WaitFor(l => l.Screen == "map" && l.Top == null && l.IsEnabled("level-2"), "the first page again", 30);
+            Step("page turned back");
+        }
+
+        // The back key on the map asks whether to quit; cancelled, the map answers again.
+        game.Back();
+        game.WaitFor(l => l.Top == "quit" && l.IsEnabled("quit.cancel"), "the quit dialog on the map");
+        game.Press("quit.cancel");
+        map = game.WaitFor(l => l.Screen == "map" && l.Top == null && l.IsEnabled("level-2"), "the map after the quit dialog");
+        Step("back key dialog on the map");
+
+        game.Press("level-2");
+        game.WaitFor(l => l.Top == "select" && l.IsEnabled("select.play"), "level 2's selection from its button");
+        game.Press("select.play");
+        game.WaitFor(l => l.Screen == "level" && l.Top == null && l.IsEnabled("draw"), "level 2", 30);
+        Step("level 2 dealt");
+
+        // The back key in a level asks whether to leave it; cancelled, the level goes on.
+        game.Back();
+        game.WaitFor(l => l.Top == "quit" && l.IsEnabled("quit.cancel"), "the leave dialog in level 2");
+        game.Press("quit.cancel");
+        game.WaitFor(l => l.Screen == "level" && l.Top == null && l.IsEnabled("draw"), "level 2 after the leave dialog");
+        Step("back key dialog in level 2");
+
+        // Level 2 played with the draw pile to its end, won or out of moves.
+        Assert.True(player.PlayUntil(l => l.Top is "win" or "failed" || l.IsEnabled("give-up"), seconds: 150), "level 2 did not end");
+        Assert.True(player.Draws > 0, "the draw pile was never used");
+        Step($"level 2 ended: {game.Latest}; {player.Draws} draws");
+        Assert.Empty(game.Faults);
+    }
+
+    private void Step(string what)
+    {
+        output.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {what}");
+        File.AppendAllText("/tmp/journey.log", $"{DateTime.UtcNow:HH:mm:ss.fff} {what}\n");
+    }
+
+    private void Dump(GameWindow game)
+    {
+        foreach (var l in game.Lines)
+        {
+            output.WriteLine(l.ToString());
+        }
+    }
+}
