@@ -5,12 +5,12 @@ set -euo pipefail
 cd "$(dirname "$0")"
 
 # What the window test needs at run time: a virtual X server and Mesa's software GL, plus the libraries Raylib
-# opens while it starts (X11 and its extensions, GL, ALSA).
+# opens while it starts (X11 and its extensions, GL, ALSA); XTest lets the window tests press like a player.
 asound=libasound2
 if apt-cache show libasound2t64 >/dev/null 2>&1; then
   asound=libasound2t64
 fi
-packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0 libgl1 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libxext6 libxtst6 "$asound")
+packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0 libgl1 libx11-6 libxrandr2 libxi6 libxtst6 libxcursor1 libxinerama1 libxext6 "$asound")
 
 missing=()
 for tool in xvfb-run Xvfb xauth; do

@@ -119,7 +119,7 @@ public static class PlayCommand
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error, frameLog == null ? null : frameLog.Mark));
             if (bench != null)
             {
-                host.AddBehaviour(new BenchProbe(bench));
+                host.AddBehaviour(new BenchProbe(bench, host.Events));
 
                 // The bench checks that moving the focus away really sent the app to the background.
                 host.ApplicationPause += away => bench.Event(away ? "background" : "foreground");

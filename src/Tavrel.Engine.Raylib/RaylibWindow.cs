@@ -4,6 +4,7 @@ using Tavrel.Engine.Hosting;
 using Tavrel.Engine.Input;
 using Tavrel.Engine.Logging;
 using Tavrel.Engine.Raylib.Fonts;
+using Tavrel.Engine.Raylib.Input;
 using Tavrel.Engine.Raylib.Rendering;
 using Tavrel.Engine.Ui;
 using RL = Raylib_cs.Raylib;
@@ -23,6 +24,7 @@ public sealed class RaylibWindow : IDisposable
     public static readonly Color Background = Color.FromHex("#E9D8A6");
 
     private readonly TextMetrics _previousMetrics;
+    private readonly RaylibInput _input;
     private bool _open;
     private bool _everFocused;
     private int _targetFrameRate = 60;
@@ -64,6 +66,7 @@ public sealed class RaylibWindow : IDisposable
         }
 
         Renderer = new RaylibRenderer(Fonts);
+        _input = new RaylibInput();
         _previousMetrics = TextMetrics.Current;
         TextMetrics.Current = new RaylibTextMetrics(Fonts);
     }
@@ -103,7 +106,8 @@ public sealed class RaylibWindow : IDisposable
             host.SetSurfaceSize(scaler.SurfaceSize);
             ApplyFrameRate(host.TargetFrameRate);
             host.SetInBackground(IsInBackground());
-            var input = ReadInput(scaler);
+            _input.Collect(scaler);
+            var input = _input.Next();
             if (run.PressBackAtFrame == frame)
             {
                 input.BackPressed = true;
@@ -173,6 +177,7 @@ public sealed class RaylibWindow : IDisposable
                 }
 
                 RL.EndDrawing();
+                _input.Collect(scaler);
                 if (frame == 1)
                 {
                     run.FirstFramePresented?.Invoke();
@@ -197,7 +202,7 @@ public sealed class RaylibWindow : IDisposable
 
             if (paced)
             {
-                WaitForNextUpdate(host, scaler, input, lastUpdate, polled: drawn);
+                WaitForNextUpdate(host, scaler, lastUpdate, polled: drawn);
             }
         }
 
@@ -210,14 +215,15 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>
     /// Sleeps until the host's next update is due, in slices of a frame's length with the input polled after each
     /// (Raylib's own wait spins for part of the time, so it is not used here). Returns early when the pointer moved
-    /// or changed, a key went down, the window was resized or closed, or it went to or came back from the background.
+    /// or changed, a key went down, the window was resized or closed, or it went to or came back from the background,
+    /// and at once while input the last step could not take (the release of a quick click) waits for the next.
     /// A pass that presented no frame polls the input at least once, since only presenting polls it otherwise.
     /// </summary>
-    private void WaitForNextUpdate(GameHost host, SurfaceScaler scaler, in InputState before, long lastUpdate, bool polled)
+    private void WaitForNextUpdate(GameHost host, SurfaceScaler scaler, long lastUpdate, bool polled)
     {
         var due = lastUpdate + (long)(host.NextUpdateDelay * Stopwatch.Frequency);
         var slice = Stopwatch.Frequency / Math.Max(1, _targetFrameRate);
-        while (true)
+        while (!_input.HasPending)
         {
             var remaining = due - Stopwatch.GetTimestamp();
             if (remaining <= 0 && polled)
@@ -238,12 +244,7 @@ public sealed class RaylibWindow : IDisposable
                 return;
             }
 
-            var now = ReadInput(scaler);
-            if (now.PointerPosition != before.PointerPosition || now.PointerHeld != before.PointerHeld ||
-                now.BackPressed || now.Keys != KeyPresses.None)
-            {
-                return;
-            }
+            _input.Collect(scaler);
         }
     }
 
@@ -275,33 +276,6 @@ public sealed class RaylibWindow : IDisposable
         var focused = RL.IsWindowFocused();
         _everFocused |= focused;
         return RL.IsWindowMinimized() || (_everFocused && !focused);
-    }
-
-    private static InputState ReadInput(SurfaceScaler scaler)
-    {
-        var keys = KeyPresses.None;
-        if (RL.IsKeyPressed(Raylib_cs.KeyboardKey.F3))
-        {
-            keys |= KeyPresses.F3;
-        }
-
-        if (RL.IsKeyPressed(Raylib_cs.KeyboardKey.Enter))
-        {
-            keys |= KeyPresses.Enter;
-        }
-
-        if (RL.IsKeyPressed(Raylib_cs.KeyboardKey.Space))
-        {
-            keys |= KeyPresses.Space;
-        }
-
-        return new InputState
-        {
-            PointerPosition = scaler.WindowToSurface(RL.GetMousePosition()),
-            PointerHeld = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left),
-            BackPressed = RL.IsKeyPressed(Raylib_cs.KeyboardKey.Escape),
-            Keys = keys,
-        };
     }
 
     /// <summary>Reads the finished frame back from the framebuffer and writes it as PNG.</summary>
@@ -342,6 +316,7 @@ public sealed class RaylibWindow : IDisposable
         }
 
         Renderer.Dispose();
+        _input.Dispose();
         RL.CloseWindow();
         _open = false;
     }

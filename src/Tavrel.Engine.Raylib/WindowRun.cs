@@ -16,7 +16,7 @@ public sealed record WindowRun
     public long? PressBackAtFrame { get; init; }
 
     /// <summary>A developer aid for screenshots: pointer and back-key steps played at given frames, or null.</summary>
-    public Input.ScriptedInput? Script { get; init; }
+    public Tavrel.Engine.Input.ScriptedInput? Script { get; init; }
 
     /// <summary>
     /// Whether frames are drawn only when the picture changes (the game still updates while it stands still). A run

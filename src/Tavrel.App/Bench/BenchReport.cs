@@ -43,13 +43,30 @@ public sealed class BenchReport : IDisposable
         }
     }
 
-    /// <summary>Writes an event line now: its name, an optional screen, the monotonic timestamp and the process age.</summary>
-    public void Event(string name, string? screen = null)
+    /// <summary>
+    /// Writes an event line now: its name, an optional screen or node name, the monotonic timestamp and the process age.
+    /// </summary>
+    public void Event(string name, string? screen = null, string? node = null)
     {
         var text = new StringBuilder("{\"event\":\"").Append(name).Append('"');
         if (screen != null)
         {
             text.Append(",\"screen\":\"").Append(screen).Append('"');
+        }
+
+        if (node != null)
+        {
+            // Node names are the game's own plain identifiers; anything a JSON string cannot hold as it is is left out.
+            text.Append(",\"node\":\"");
+            foreach (var c in node)
+            {
+                if (c >= ' ' && c != '"' && c != '\\')
+                {
+                    text.Append(c);
+                }
+            }
+
+            text.Append('"');
         }
 
         text.Append(",\"at\":").Append(Stopwatch.GetTimestamp()).Append(",\"ms\":").Append(_clock.ElapsedMs).Append("}\n");

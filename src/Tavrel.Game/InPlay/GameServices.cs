@@ -96,6 +96,13 @@ public sealed class GameServices : IGameServices
     public void PlayStar(System.Numerics.Vector2 from, Action arrived) =>
         CoinPropUtility.PlayStar(ResourcesCtroller.Instance?.GetLevelBtnStarSpites(1), new System.Numerics.Vector2(40, 40), from, arrived);
 
+    /// <summary>The level screen's settings button, once the widgets around the board are built.</summary>
+    public Func<UISettingsBtn?> SettingsButton { get; init; } = static () => null;
+
+    public void PlayCombCoin(Action landed) => CoinPropUtility.PlayCombCoin(landed);
+
+    public void ShowSettingsButton(bool show) => SettingsButton()?.Show(show);
+
     public void ReportGameEnd(GameEndReport r) =>
         Common.AdManager.Analytics.GameState2(r.add5, r.add8, r.wild, r.undo, r.recycle, r.win, r.left_cards, r.left_hands, r.level);
 }

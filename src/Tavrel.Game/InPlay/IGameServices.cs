@@ -83,6 +83,9 @@ public interface IGameServices
     /// <summary>Flies the three win stars from <paramref name="from"/> (a surface position) to the score bar; <paramref name="arrived"/> runs when they land, at once when nothing flies.</summary>
     void PlayStar(System.Numerics.Vector2 from, Action arrived) => arrived();
 
+    /// <summary>Flies the coins of a combo reward into the coin bar; <paramref name="landed"/> runs when they are in, at once when nothing flies.</summary>
+    void PlayCombCoin(Action landed) => landed();
+
     /// <summary>Shows or hides the settings button over the game.</summary>
     void ShowSettingsButton(bool show)
     {

@@ -5,13 +5,17 @@ namespace Tavrel.Language;
 
 /// <summary>
 /// A component that shows one language key on its node. When attached it takes its label or image and registers
-/// with the <see cref="LanguageManager"/>; with a table already loaded it applies it at once, otherwise the first
-/// table to arrive does. Every later table load applies again. Changing <see cref="key"/> applies the new key at once.
+/// with its table (<see cref="lm"/>, the running <see cref="LanguageManager"/> unless set before attaching); with a
+/// table already loaded it applies it at once, otherwise the first table to arrive does. Every later change of language
+/// applies again. Changing <see cref="key"/> applies the new key at once. A binding whose node is destroyed stops
+/// listening. <see cref="LanguageBindings"/> is the short way to bind a label or picture.
 /// </summary>
 public abstract class LanguageBinding : Component
 {
     private string _key = string.Empty;
+    private ILanguageTable? _lm;
     private bool _registered;
+    private Action? _listener;
 
     /// <summary>The language key shown.</summary>
     public string key
@@ -20,15 +24,40 @@ public abstract class LanguageBinding : Component
         set
         {
             _key = value ?? string.Empty;
-            if (_registered && lm is { HaveData: true })
-            {
-                Apply();
-            }
+            Refresh();
         }
     }
 
-    /// <summary>The manager this binding listens to; the running one unless set before attaching.</summary>
-    public LanguageManager? lm { get; set; }
+    /// <summary>The table this binding shows and listens to; the running manager unless set before attaching.</summary>
+    public ILanguageTable? lm
+    {
+        get => _lm;
+        set
+        {
+            if (ReferenceEquals(value, _lm))
+            {
+                return;
+            }
+
+            if (_registered)
+            {
+                _lm?.RemoveOnLanguageChange(_listener!);
+                value?.AddOnLanguageChange(_listener!);
+            }
+
+            _lm = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>Shows the key again in the current table (after a change of what the binding shows).</summary>
+    public void Refresh()
+    {
+        if (_registered && _lm is { HaveData: true } && _key.Length > 0)
+        {
+            Apply();
+        }
+    }
 
     protected override void OnAttached()
     {
@@ -38,32 +67,38 @@ public abstract class LanguageBinding : Component
             return;
         }
 
-        lm ??= LanguageManager.Instance;
-        if (lm is null)
+        _lm ??= LanguageManager.Instance;
+        if (_lm is null)
         {
             Log.Error("[" + GetType().Name + "]<Start> no LanguageManager for " + Node.Path);
             return;
         }
 
         _registered = true;
-        lm.AddOnLanguageChange(OnLanguageChange);
+        _listener = OnLanguageChange;
+        _lm.AddOnLanguageChange(_listener);
 
         // A binding is usually attached first and given its key right after; until then it has nothing to show.
-        if (lm.HaveData && _key.Length > 0)
+        Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_registered)
         {
-            Apply();
+            _lm?.RemoveOnLanguageChange(_listener!);
+            _registered = false;
         }
     }
 
     /// <summary>Finds the label or image on the node; false when there is none.</summary>
     protected abstract bool TakeTarget();
 
-    /// <summary>Shows the key in the manager's current table.</summary>
+    /// <summary>Shows the key in the current table.</summary>
     protected abstract void Apply();
 
     private void OnLanguageChange()
     {
-        // Listeners are never removed, so a binding on a destroyed node simply stops answering.
         if (!IsDestroyed && _key.Length > 0)
         {
             Apply();

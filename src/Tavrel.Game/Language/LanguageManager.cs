@@ -13,7 +13,7 @@ namespace Tavrel.Language;
 /// The manager runs at <see cref="Order"/> -100, before the game's behaviours (order 0 and up), so that in the frame
 /// a new table arrives every behaviour, routine and drawn label already sees the new language.
 /// </remarks>
-public sealed partial class LanguageManager : Behaviour
+public sealed partial class LanguageManager : Behaviour, ILanguageTable
 {
     /// <summary>The folder of the language packages inside the app's content folder.</summary>
     public const string FILEPATH = "Language";
@@ -103,19 +103,21 @@ public sealed partial class LanguageManager : Behaviour
         return null;
     }
 
-    /// <summary>Adds a listener called after every table load; listeners are never removed.</summary>
+    /// <summary>Adds a listener called after every table load.</summary>
     public void AddOnLanguageChange(Action fun) => _onLanguageChange.Add(fun);
+
+    /// <summary>Removes a listener, so a label that went away is not kept alive by the manager.</summary>
+    public void RemoveOnLanguageChange(Action fun) => _onLanguageChange.Remove(fun);
 
     /// <summary>Calls every listener; one that fails is logged and the rest still run.</summary>
     public void OnLanguageChange()
     {
-        // A listener may add another; only those present when the table arrived are called for it.
-        var count = _onLanguageChange.Count;
-        for (var i = 0; i < count; i++)
+        // A listener may add or remove others; exactly those present when the table arrived are called for it.
+        foreach (var listener in _onLanguageChange.ToArray())
         {
             try
             {
-                _onLanguageChange[i]();
+                listener();
             }
             catch (Exception ex)
             {

@@ -113,6 +113,7 @@ public sealed partial class AppCtroller : Behaviour
     private void WireHooks(UICtroller ui)
     {
         ui.Hooks.Translate = static k => Language.LanguageManager.Instance?.GetString(k) ?? k;
+        ui.Hooks.TranslateSprite = static k => Language.LanguageManager.Instance?.GetSprite(k);
         ui.Hooks.PlaySound = AudioUtility.Play;
         ui.Hooks.CanControl = MapTaskCtr.IsCanCtr;
         if (_setup.UiPictures is { } pictures)

@@ -37,7 +37,7 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
             new ADUtilityRewardAds(),
             new LanguageMessages(),
             rules));
-        screen = new InPlay.GameScreen(host, rules, new GameServices(), new GameDisplay(display), display.ComboBar,
+        screen = new InPlay.GameScreen(host, rules, new GameServices { SettingsButton = () => display.MenuButton }, new GameDisplay(display), display.ComboBar,
             tutorial: new InPlay.Tutorial.TutorialManager(new InPlay.Tutorial.PanelTutorialStage(host, static () => LevelProgress.TryTimes(UserSelect.ChooseLevel) == 1)),
             art: new ContentCardArt(loader), heapUi: new StandbyHeapUi(() => Display), ads: new ADUtilityRewardAds(),
             lockArt: new ContentLockArt(loader));
@@ -49,6 +49,11 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
         screen.Ani.canvas.SiblingIndex = 1;
         bands.SiblingIndex = 2;
         Display = display;
+        if (AppCtroller.Instance?.uiCtroller is { } ui)
+        {
+            ui.settingBtn = display.MenuButton.Node;
+        }
+
         return screen;
     }
 
@@ -74,6 +79,7 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
         }
 
         UserSelect.ChooseLevel = level;
+        ShowBands(level);
         repeatable?.Rewind(_screen.ComboBar);
         _screen.Controller.LoadLevelAni(config, loader.GetCost(level));
 
@@ -85,6 +91,26 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
         }
 
         return true;
+    }
+
+    // The menu shows the level's number, and the coin bar, shared with the map, moves to the top band's place for it;
+    // combo coins leave from the reward on the combo bar and score stars land on the score bar, wherever they stand.
+    private void ShowBands(int level)
+    {
+        if (Display is not { } display)
+        {
+            return;
+        }
+
+        display.MenuButton.SetLevel(level);
+        display.MenuButton.Show(true);
+        if (UI.UICoinsBar.Instance is { } bar)
+        {
+            bar.PlaceAt(display.Layout.CoinBar);
+            bar.UpdateText(CoinPropUtility.Coins);
+            bar.CombCoinStart = () => display.ComboBar.awardIms[0].Node.WorldPosition;
+            bar.ScoreStarTarget = () => display.ScoreBar.Root.WorldPosition;
+        }
     }
 
     // The panel manager's questions about the level in play: the back key leaves it, and is ignored through the win.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
+using Tavrel.Language;
 
 namespace Tavrel.UI;
 
@@ -56,6 +57,22 @@ public static class UIBuilder
         text.Color = color;
         text.ShrinkToFit = true;
         return text;
+    }
+
+    /// <summary>A label bound to a language key: it shows the key's translation in every language the player picks.</summary>
+    public static Text Label(Node parent, string name, ILanguageTable language, string key, float fontSize, Vector2 box, Vector2 position, Color color)
+    {
+        var text = Label(parent, name, string.Empty, fontSize, box, position, color);
+        text.Bind(language, key);
+        return text;
+    }
+
+    /// <summary>A button whose label is bound to a language key (see <see cref="LanguageBindings"/>).</summary>
+    public static Button Button(Node parent, string name, ILanguageTable language, string key, Vector2 size, Vector2 position, string art = UiArt.GreenButton)
+    {
+        var button = Button(parent, name, string.Empty, size, position, art);
+        button.Bind(language, key);
+        return button;
     }
 
     /// <summary>A button whose object name is what its panel dispatches on, with a centred label.</summary>

@@ -51,8 +51,15 @@ public sealed partial class UICoinsBar
         set => addPos = value;
     }
 
-    /// <summary>Where score stars fly to (surface position): the score bar's stars.</summary>
-    public Vector2 ScoreStarPos { get; set; }
+    /// <summary>Where score stars fly to (surface position): the score bar, as the level screen reports it.</summary>
+    public Vector2 ScoreStarPos
+    {
+        get => ScoreStarTarget();
+        set => ScoreStarTarget = () => value;
+    }
+
+    /// <summary>Where the score bar is now; the level screen sets it, so stars land on the bar wherever it stands.</summary>
+    public Func<Vector2> ScoreStarTarget { get; set; } = static () => Vector2.Zero;
 
     /// <summary>Where combo coins start: the combo card's place on the board, which the card animations know.</summary>
     public Func<Vector2> CombCoinStart { get; set; } = static () => Vector2.Zero;

@@ -61,6 +61,9 @@ public sealed partial class UICoinsBar : UIPanelBase
         UpdateText(CoinPropUtility.Coins);
     }
 
+    /// <summary>Puts the bar's centre at <paramref name="surfacePosition"/>, wherever its layer lies.</summary>
+    public void PlaceAt(Vector2 surfacePosition) => Node.WorldPosition = surfacePosition;
+
     /// <summary>Shows <paramref name="conis"/> with thousands separators.</summary>
     public void UpdateText(int conis)
     {

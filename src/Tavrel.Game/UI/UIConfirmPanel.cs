@@ -1,4 +1,5 @@
 using Tavrel.Engine.Ui;
+using Tavrel.Language;
 
 namespace Tavrel.UI;
 
@@ -28,26 +29,37 @@ public sealed class UIConfirmPanel : UIPanel
     /// <summary>Whether an OK callback is waiting.</summary>
     public bool HasCallback => _okCallback != null;
 
+    /// <summary>Fills the dialog with texts as they are (already in the player's language).</summary>
     public void Set(string title, string content, Action? okCallback)
     {
         if (_title != null)
         {
+            _title.Unbind();
             _title.Content = title;
         }
 
         if (_content != null)
         {
+            _content.Unbind();
             _content.Content = content;
         }
 
         _okCallback = okCallback;
     }
 
+    /// <summary>Fills the dialog with the texts of two language keys, which follow a change of language.</summary>
+    public void SetKeys(string titleKey, string contentKey, Action? okCallback)
+    {
+        _title?.Bind(Ctroller.Language, titleKey);
+        _content?.Bind(Ctroller.Language, contentKey);
+        _okCallback = okCallback;
+    }
+
     public override void Start()
     {
         base.Start();
-        Relabel();
-        Ctroller.LanguageChanged += Relabel;
+        _okLabel?.Bind(Ctroller.Language, OkLabelKey);
+        _closeLabel?.Bind(Ctroller.Language, CancelLabelKey);
     }
 
     public override void OnButtonClick(string buttonName)
@@ -69,18 +81,5 @@ public sealed class UIConfirmPanel : UIPanel
         _content = content;
         _okLabel = okLabel;
         _closeLabel = closeLabel;
-    }
-
-    private void Relabel()
-    {
-        if (_okLabel != null)
-        {
-            _okLabel.Content = Ctroller.Hooks.Translate(OkLabelKey);
-        }
-
-        if (_closeLabel != null)
-        {
-            _closeLabel.Content = Ctroller.Hooks.Translate(CancelLabelKey);
-        }
     }
 }

@@ -53,7 +53,7 @@ public sealed partial class UICtroller
 
     private void OpenConfirm(string titleKey, string contentKey, Action ok)
     {
-        SetConfirm(Hooks.Translate(titleKey), Hooks.Translate(contentKey), ok);
+        GetPanel<UIConfirmPanel>(UIPanelType.confirm)?.SetKeys(titleKey, contentKey, ok);
         Open(UIPanelType.confirm);
     }
 

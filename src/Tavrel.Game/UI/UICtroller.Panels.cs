@@ -1,4 +1,5 @@
 using Tavrel.Engine.Logging;
+using Tavrel.Engine.Scene;
 
 namespace Tavrel.UI;
 
@@ -98,6 +99,22 @@ public sealed partial class UICtroller
         while (_stack.Count > 0)
         {
             Close(true);
+        }
+    }
+
+    /// <summary>
+    /// Takes the coin bar into the panel layer, over the mask and under every panel: the wallet stays readable while
+    /// panels are open (the win panel's coins count up in it), and the bar never covers a panel's buttons. The map
+    /// and the level screen each place it where their layout keeps room for it.
+    /// </summary>
+    public void HoldCoinsBar(Node bar)
+    {
+        coinsBar = bar;
+        bar.SetParent(panelLayer);
+        bar.SetAsFirstSibling();
+        if (_dicPanel.TryGetValue(UIPanelType.mask, out var mask))
+        {
+            mask.Node.SetAsFirstSibling();
         }
     }
 

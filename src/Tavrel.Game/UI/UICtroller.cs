@@ -68,6 +68,12 @@ public sealed partial class UICtroller : Behaviour
     /// <summary>What the manager asks of the game and calls on it; wired by the application root.</summary>
     public UIHooks Hooks { get; } = new();
 
+    /// <summary>
+    /// The language as the panels see it, for binding their texts and captions (<see cref="Language.LanguageBindings"/>):
+    /// it translates with <see cref="UIHooks.Translate"/> and tells of a change with <see cref="LanguageChanged"/>.
+    /// </summary>
+    public Language.ILanguageTable Language => _language ??= new UILanguageTable(this);
+
     /// <summary>Parent of ordinary panels.</summary>
     public Node panelLayer { get; }
 
@@ -124,6 +130,8 @@ public sealed partial class UICtroller : Behaviour
 
     /// <summary>The height of the canvas (H), which the sliding animations travel.</summary>
     public float CanvasHeight => _canvas.Size.Y;
+
+    private UILanguageTable? _language;
 
     /// <summary>Raised after the language changed, so panels translate their stored keys again.</summary>
     public event Action? LanguageChanged;

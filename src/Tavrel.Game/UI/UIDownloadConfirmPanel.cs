@@ -1,5 +1,6 @@
 using Tavrel.Content;
 using Tavrel.Engine.Ui;
+using Tavrel.Language;
 
 namespace Tavrel.UI;
 
@@ -25,13 +26,12 @@ public sealed class UIDownloadConfirmPanel : UIPanel
     {
         var next = ResourcesCtroller.Instance?.HarvestDatasLoadIndex ?? 0;
         var description = DownlordUtility.Description;
-        var format = Ctroller.Hooks.Translate(TitleKey);
         var first = description?.GetFirstCropIndex(next) ?? 0;
         var last = description?.GetLastCropIndex(next) ?? 0;
         if (title != null)
         {
-            title.Content = format.Replace("{0}", first.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal)
-                .Replace("{1}", last.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal);
+            title.Bind(Ctroller.Language, TitleKey, first.ToString("N0", System.Globalization.CultureInfo.CurrentCulture),
+                last.ToString("N0", System.Globalization.CultureInfo.CurrentCulture));
         }
     }
 

@@ -4,6 +4,7 @@ using Tavrel.Engine.Tweening;
 using Tavrel.Engine.Ui;
 using Tavrel.Main;
 using Tavrel.UI.Side;
+using Tavrel.Language;
 
 namespace Tavrel.UI;
 
@@ -224,7 +225,7 @@ public sealed class UIFeedbackPanel : UIPanel
     {
         if (titleText != null)
         {
-            titleText.Content = Ctroller.Hooks.Translate(key);
+            titleText.Bind(Ctroller.Language, key);
         }
     }
 
@@ -241,7 +242,16 @@ public sealed class UIFeedbackPanel : UIPanel
 
         if (okText != null)
         {
-            okText.Content = sprite == null ? Ctroller.Hooks.Translate(UIConfirmPanel.OkLabelKey) : string.Empty;
+            if (sprite == null)
+            {
+                okText.Bind(Ctroller.Language, UIConfirmPanel.OkLabelKey);
+            }
+            else
+            {
+                okText.Unbind();
+                okText.Content = string.Empty;
+            }
+
             okText.Alpha = grey ? 0.6f : 1f;
         }
     }

@@ -7,12 +7,15 @@ namespace Tavrel.UI;
 public sealed class UIFreeCoinBtn : UISideButton
 {
     public const string ButtonName = "FreeCoinBtn";
+    /// <summary>The id tools list the button by.</summary>
+    public const string ElementName = "free-coins";
+
     public const string CaptionKey = "免费金币";
 
     /// <summary>Builds the button under <paramref name="parent"/>, wired and shown.</summary>
     public static UIFreeCoinBtn Build(Node parent, Vector2 position, Func<string, string> translate)
     {
-        var node = BuildNode(parent, ButtonName, position, "coinIcon", Side.SideArt.Gold, translate(CaptionKey));
+        var node = BuildNode(parent, ButtonName, ElementName, position, "coinIcon", Side.SideArt.Gold, CaptionKey, translate);
         var btn = node.AddComponent<UIFreeCoinBtn>();
         btn.Start();
         return btn;

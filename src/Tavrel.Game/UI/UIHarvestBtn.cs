@@ -6,6 +6,7 @@ using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
 using Tavrel.Main;
 using Tavrel.Main.Map;
+using Tavrel.Language;
 
 namespace Tavrel.UI;
 
@@ -92,6 +93,12 @@ public sealed class UIHarvestBtn : UIPanelBase
         readyPlate.RaycastTarget = false;
         var readyLabel = UIBuilder.Label(ready, "ReadyText", ReadyKey, 38f, new Vector2(180f, 54f), Vector2.Zero, UiArt.Ink);
 
+        // Built before the language table is in: the key stands until the first table arrives.
+        if (LanguageManager.Instance is { } language)
+        {
+            readyLabel.Bind(language, ReadyKey);
+        }
+
         var wait = node.AddChild("Wait");
         wait.LocalPosition = new Vector2(0f, -92f);
         var waitGroup = wait.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
@@ -134,7 +141,6 @@ public sealed class UIHarvestBtn : UIPanelBase
             basketIm.Color = Color.White;
             harvestCg.Alpha = 1f;
             waitCg.Alpha = 0f;
-            readyText.Content = Translate(ReadyKey);
             ownCg.Interactable = true;
         }
         else

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavrel.Engine.Ui;
 using Tavrel.Main.Map;
+using Tavrel.Language;
 
 namespace Tavrel.UI;
 
@@ -33,7 +34,7 @@ public sealed class UIHarvestCompletePanel : UIPanel
         crop.PreserveAspect = true;
         crop.RaycastTarget = false;
         var text = UIBuilder.Label(bg.Node, "CropText", "", 60f, new Vector2(760f, 90f), new Vector2(0f, -110f), UiArt.Ink);
-        UIBuilder.Button(bg.Node, OKBtn, c.Hooks.Translate("确定"), new Vector2(340f, 120f), new Vector2(0f, -250f));
+        UIBuilder.Button(bg.Node, OKBtn, c.Language, "确定", new Vector2(340f, 120f), new Vector2(0f, -250f));
         var panel = root.AddComponent<UIHarvestCompletePanel>();
         panel.cropIm = crop;
         panel.cropText = text;
@@ -49,7 +50,7 @@ public sealed class UIHarvestCompletePanel : UIPanel
         {
             cropIm.Sprite = harvests[crop].sprite;
             cropIm.Color = Engine.Graphics.Color.White;
-            cropText.Content = Ctroller.Hooks.Translate(harvests[crop].key);
+            cropText.Bind(Ctroller.Language, harvests[crop].key);
         }
 
         QueueNextPlay?.Invoke();

@@ -55,7 +55,7 @@ public sealed class UIHarvestIncomePanel : UIPanel
     {
         var root = UIBuilder.Root(UIPanelType.harvestincome, c.SurfaceSize);
         var bg = UIBuilder.Frame(root, "Bg", new Vector2(1100f, 760f), Vector2.Zero);
-        UIBuilder.Label(bg.Node, "Title", c.Hooks.Translate("收获"), 64f, new Vector2(900f, 100f), new Vector2(0f, 300f), UiArt.Ink);
+        UIBuilder.Label(bg.Node, "Title", c.Language, "收获", 64f, new Vector2(900f, 100f), new Vector2(0f, 300f), UiArt.Ink);
         var crops = bg.Node.AddChild("Crops");
         var cropsCg = crops.AddComponent(new Group { BlocksRaycasts = false });
         var ims = new Image[SlotCount];
@@ -72,7 +72,7 @@ public sealed class UIHarvestIncomePanel : UIPanel
         coin.PreserveAspect = true;
         var text = UIBuilder.Label(bg.Node, "CoinText", "", 64f, new Vector2(300f, 90f), new Vector2(60f, -150f), UiArt.Ink);
         UIBuilder.Button(bg.Node, CloseBtn, "", new Vector2(96f, 96f), new Vector2(500f, 330f), UiArt.CloseButton);
-        UIBuilder.Button(bg.Node, OKBtn, c.Hooks.Translate("收获"), new Vector2(340f, 120f), new Vector2(0f, -290f));
+        UIBuilder.Button(bg.Node, OKBtn, c.Language, "收获", new Vector2(340f, 120f), new Vector2(0f, -290f));
         var panel = root.AddComponent<UIHarvestIncomePanel>();
         panel.coinText = text;
         panel.cropIms = ims;

@@ -28,6 +28,9 @@ public sealed class UIHooks
     /// <summary>Translates a text by its Chinese source key.</summary>
     public Func<string, string> Translate { get; set; } = static key => key;
 
+    /// <summary>The caption picture of an image key in the current language, or null (none until wired).</summary>
+    public Func<string, Engine.Graphics.Sprite?> TranslateSprite { get; set; } = static _ => null;
+
     /// <summary>Plays a sound effect by file name ("Open.mp3").</summary>
     public Action<string> PlaySound { get; set; } = static _ => { };
 }

@@ -7,6 +7,7 @@ using Tavrel.Engine.Tweening;
 using Tavrel.Engine.Ui;
 using Tavrel.Main;
 using Tavrel.Main.Map;
+using Tavrel.Language;
 
 namespace Tavrel.UI;
 
@@ -93,7 +94,7 @@ public sealed class UILevelSelectPanel : UIPanel
         var freeCg = free.AddComponent<Group>();
         var freeText = UIBuilder.Label(free, "FreePlayText", string.Empty, 40f, new Vector2(700f, 60f), Vector2.Zero, FarmArt.DeepGreen);
 
-        var ok = UIBuilder.Button(bg.Node, OKBtn, c.Hooks.Translate("开始"), new Vector2(420f, 130f), new Vector2(0f, -285f));
+        var ok = UIBuilder.Button(bg.Node, OKBtn, c.Language, "开始", new Vector2(420f, 130f), new Vector2(0f, -285f));
         ok.Node.AddComponent<RectMask>();
         var light = UIBuilder.Sheet(ok.Node, "HighLight", new Vector2(70f, 170f), Color.White.WithAlpha(0.45f));
         light.RaycastTarget = false;
@@ -137,21 +138,35 @@ public sealed class UILevelSelectPanel : UIPanel
         highLight.LocalPosition = highLightStart;
     }
 
+    // A line that is shown follows the language; one that is not stays empty.
+    private void ShowOrClear(Text text, string? key, params string[] args)
+    {
+        if (key != null)
+        {
+            text.Bind(Ctroller.Language, key, args);
+        }
+        else
+        {
+            text.Unbind();
+            text.Content = string.Empty;
+        }
+    }
+
     /// <summary>Shows the chosen level: number, cost, encouragement, free plays and best stars.</summary>
     public void UpdateStyle()
     {
         var level = UserSelect.ChooseLevel;
         var culture = CultureInfo.CurrentCulture;
-        titleText.Content = Ctroller.Hooks.Translate(TitleKey).Replace("{0}", level.ToString(culture), StringComparison.Ordinal);
+        titleText.Bind(Ctroller.Language, TitleKey, level.ToString(culture));
         costText.Content = ProgressHooks.GetCost(level).ToString("N0", culture);
 
         var encourage = level == LevelProgress.GetUnLockLevel() && level is >= 2 and <= 5;
         encourageCg.Alpha = encourage ? 1f : 0f;
-        encourageText.Content = encourage ? Ctroller.Hooks.Translate(EncourageKeys[level - 2]) : string.Empty;
+        ShowOrClear(encourageText, encourage ? EncourageKeys[level - 2] : null);
 
         var free = CoinPropUtility.FreePlayProp;
         freePlayCg.Alpha = free > 0 ? 1f : 0f;
-        freePlayText.Content = free > 0 ? Ctroller.Hooks.Translate(FreePlayKey).Replace("{0}", free.ToString(culture), StringComparison.Ordinal) : string.Empty;
+        ShowOrClear(freePlayText, free > 0 ? FreePlayKey : null, free.ToString(culture));
 
         DelayManager.DelayCallBack(0f, LayoutCost, Node);
 

@@ -4,6 +4,7 @@ using Tavrel.Engine.Logging;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
 using Tavrel.Main;
+using Tavrel.Language;
 
 namespace Tavrel.UI;
 
@@ -38,7 +39,7 @@ public static partial class UIPanelTemplates
         var move = root.AddChild("Move");
         var title = UIBuilder.Frame(move, "GoodGame", new Vector2(820f, 170f), new Vector2(0f, 200f), UiArt.YellowButton);
         title.RaycastTarget = false;
-        var titleText = UIBuilder.Label(title.Node, "TitleText", c.Hooks.Translate(UIWinPanel.TitleKey), 96f, new Vector2(760f, 140f), new Vector2(0f, 6f), Color.White);
+        var titleText = UIBuilder.Label(title.Node, "TitleText", c.Language, UIWinPanel.TitleKey, 96f, new Vector2(760f, 140f), new Vector2(0f, 6f), Color.White);
         titleText.Font = "bold";
         titleText.Outline = UiArt.Ink;
         var congratulate = UIBuilder.Label(move, "Congratulate", string.Empty, 52f, new Vector2(700f, 80f), new Vector2(0f, 60f), Color.White);
@@ -68,7 +69,7 @@ public static partial class UIPanelTemplates
         // The show's title fades as the stars rise; the plate on the panel's top edge keeps saying what happened.
         var plate = UIBuilder.Frame(lower.Node, "TitlePlate", new Vector2(520f, 110f), new Vector2(0f, 280f), UiArt.GreenButton);
         plate.RaycastTarget = false;
-        var plateText = UIBuilder.Label(plate.Node, "TitleText", c.Hooks.Translate(UIWinPanel.TitleKey), 64f, new Vector2(480f, 96f), new Vector2(0f, 4f), Color.White);
+        var plateText = UIBuilder.Label(plate.Node, "TitleText", c.Language, UIWinPanel.TitleKey, 64f, new Vector2(480f, 96f), new Vector2(0f, 4f), Color.White);
         plateText.Font = "bold";
         plateText.Outline = UiArt.Ink;
         plateText.RaycastTarget = false;
@@ -82,16 +83,16 @@ public static partial class UIPanelTemplates
 
         var normal = lower.Node.AddChild("Normal");
         var normalCg = normal.AddComponent<Group>();
-        UIBuilder.Button(normal, UISettlementPanel.LeftBtn, c.Hooks.Translate("再来一次"), new Vector2(330f, 120f), new Vector2(-220f, -175f), UiArt.YellowButton);
-        UIBuilder.Button(normal, UISettlementPanel.RightBtn, c.Hooks.Translate("下一关"), new Vector2(330f, 120f), new Vector2(220f, -175f));
+        UIBuilder.Button(normal, UISettlementPanel.LeftBtn, c.Language, "再来一次", new Vector2(330f, 120f), new Vector2(-220f, -175f), UiArt.YellowButton);
+        UIBuilder.Button(normal, UISettlementPanel.RightBtn, c.Language, "下一关", new Vector2(330f, 120f), new Vector2(220f, -175f));
         var doubling = lower.Node.AddChild("Double");
         var doubleCg = doubling.AddComponent<Group>();
         // Three equal buttons with even gaps and margins; the double button on the right lies under the one-time
         // tip's highlight window (GameCtroller.DoubleButtonAt).
         var step = UIWinPanel.DoubleButtonAt.X;
-        RowButton(doubling, UISettlementPanel.LeftBtn, c.Hooks.Translate("再来一次"), new Vector2(-step, WinButtonRowY), UiArt.YellowButton);
-        RowButton(doubling, UISettlementPanel.RightBtn, c.Hooks.Translate("下一关"), new Vector2(0f, WinButtonRowY), UiArt.GreenButton);
-        RowButton(doubling, UISettlementPanel.RightBtn2, c.Hooks.Translate("观看视频") + " ×2", new Vector2(step, WinButtonRowY), UiArt.RedButton);
+        RowButton(c, doubling, UISettlementPanel.LeftBtn, "再来一次", new Vector2(-step, WinButtonRowY), UiArt.YellowButton);
+        RowButton(c, doubling, UISettlementPanel.RightBtn, "下一关", new Vector2(0f, WinButtonRowY), UiArt.GreenButton);
+        RowButton(c, doubling, UISettlementPanel.RightBtn2, "观看视频", new Vector2(step, WinButtonRowY), UiArt.RedButton).Shape = static t => t + " ×2";
 
         // The jumping cards are drawn over the panel and start just outside its sides, so none is cut by its edge.
         var cards = root.AddChild("Cards");
@@ -114,26 +115,24 @@ public static partial class UIPanelTemplates
     }
 
     /// <summary>One of the win panel's three buttons, its label a size smaller than a lone button's so it keeps a margin.</summary>
-    private static void RowButton(Node parent, string name, string label, Vector2 position, string art)
+    private static LanguageText RowButton(UICtroller c, Node parent, string name, string key, Vector2 position, string art)
     {
-        var button = UIBuilder.Button(parent, name, label, WinButtonSize, position, art);
-        if (button.Node.Find("Label")?.GetComponent<Text>() is { } text)
-        {
-            text.FontSize = 40f;
-            text.ShrinkToFit = true;
-        }
+        var label = UIBuilder.Button(parent, name, c.Language, key, WinButtonSize, position, art).Bind(c.Language, key);
+        label.text!.FontSize = 40f;
+        label.text.ShrinkToFit = true;
+        return label;
     }
 
     public static UIPanel Failed(UICtroller c)
     {
         var root = UIBuilder.Root(UIPanelType.failed, c.SurfaceSize);
         var bg = UIBuilder.Frame(root, "Bg", new Vector2(1000f, 680f), Vector2.Zero);
-        var title = UIBuilder.Label(bg.Node, "TitleText", c.Hooks.Translate("失败"), 80f, new Vector2(800f, 120f), new Vector2(0f, 235f), FarmArt.BarnRed);
+        var title = UIBuilder.Label(bg.Node, "TitleText", c.Language, "失败", 80f, new Vector2(800f, 120f), new Vector2(0f, 235f), FarmArt.BarnRed);
         title.Font = "bold";
         var collected = CoinRow(c, bg.Node, "Collected", CollectedKey, 90f, 52f);
         var total = CoinRow(c, bg.Node, "Total", TotalKey, -20f, 64f);
-        UIBuilder.Button(bg.Node, UISettlementPanel.LeftBtn, c.Hooks.Translate("返回地图"), new Vector2(330f, 120f), new Vector2(-220f, -210f), UiArt.YellowButton);
-        UIBuilder.Button(bg.Node, UISettlementPanel.RightBtn, c.Hooks.Translate("重试"), new Vector2(330f, 120f), new Vector2(220f, -210f));
+        UIBuilder.Button(bg.Node, UISettlementPanel.LeftBtn, c.Language, "返回地图", new Vector2(330f, 120f), new Vector2(-220f, -210f), UiArt.YellowButton);
+        UIBuilder.Button(bg.Node, UISettlementPanel.RightBtn, c.Language, "重试", new Vector2(330f, 120f), new Vector2(220f, -210f));
         var panel = root.AddComponent<UIFailedPanel>();
         panel.Bind(collected, null, total);
         return panel;
@@ -144,7 +143,7 @@ public static partial class UIPanelTemplates
     {
         var row = parent.AddChild(name);
         row.LocalPosition = new Vector2(0f, y);
-        var label = UIBuilder.Label(row, "Label", c.Hooks.Translate(key), fontSize, new Vector2(440f, 90f), new Vector2(-250f, 0f), UiArt.Ink);
+        var label = UIBuilder.Label(row, "Label", c.Language, key, fontSize, new Vector2(440f, 90f), new Vector2(-250f, 0f), UiArt.Ink);
         label.Alignment = TextAnchor.MiddleRight;
         var coin = UIBuilder.Frame(row, "Coin", new Vector2(fontSize * 1.2f, fontSize * 1.2f), new Vector2(30f, 0f), UiArt.Coin);
         coin.PreserveAspect = true;

@@ -2,6 +2,7 @@ using Tavrel.Engine.Logging;
 using Tavrel.Engine.Ui;
 using Tavrel.Main;
 using Tavrel.UI.Side;
+using Tavrel.Language;
 
 namespace Tavrel.UI;
 
@@ -46,8 +47,6 @@ public sealed class UISettingsPanel : UIScrollRectPanel
             toggle.SetIsOnWithoutNotify(setting.Value);
             toggle.OnValueChanged.AddListener(on => OnToggle(name, on));
         }
-
-        Ctroller.LanguageChanged += Relabel;
     }
 
     public override void OnOpen()
@@ -109,7 +108,7 @@ public sealed class UISettingsPanel : UIScrollRectPanel
     {
         if (quitText != null)
         {
-            quitText.Content = Ctroller.Hooks.Translate(Ctroller.Hooks.IsPlaying() ? QuitLevelKey : QuitAppKey);
+            quitText.Bind(Ctroller.Language, Ctroller.Hooks.IsPlaying() ? QuitLevelKey : QuitAppKey);
         }
     }
 }

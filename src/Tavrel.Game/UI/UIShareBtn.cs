@@ -7,12 +7,15 @@ namespace Tavrel.UI;
 public sealed class UIShareBtn : UISideButton
 {
     public const string ButtonName = "ShareBtn";
+    /// <summary>The id tools list the button by.</summary>
+    public const string ElementName = "share";
+
     public const string CaptionKey = "分享";
 
     /// <summary>Builds the button under <paramref name="parent"/>, wired and shown.</summary>
     public static UIShareBtn Build(Node parent, Vector2 position, Func<string, string> translate)
     {
-        var node = BuildNode(parent, ButtonName, position, "shareBtn", Side.SideArt.Green, translate(CaptionKey));
+        var node = BuildNode(parent, ButtonName, ElementName, position, "shareBtn", Side.SideArt.Green, CaptionKey, translate);
         var btn = node.AddComponent<UIShareBtn>();
         btn.Start();
         return btn;

@@ -2,14 +2,17 @@ using System.Numerics;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
+using Tavrel.Language;
+using Tavrel.Main.Map;
 
 namespace Tavrel.UI;
 
 /// <summary>
 /// The base of the round stand-alone buttons the map and the level screen place (sign-in, free coins, settings,
 /// share): its own button only is wired, and <see cref="Show"/> makes it visible and usable or invisible and inert.
+/// On the map it is one of the screen's side buttons: restyled each time the map is shown and ticked every frame.
 /// </summary>
-public abstract class UISideButton : UIPanelBase
+public abstract class UISideButton : UIPanelBase, IMapSideButton
 {
     public const float Diameter = 150f;
 
@@ -29,10 +32,22 @@ public abstract class UISideButton : UIPanelBase
         Group.Interactable = value;
     }
 
-    /// <summary>Makes a round button named <paramref name="name"/> with its picture (or a coloured disc) and a caption.</summary>
-    protected static Node BuildNode(Node parent, string name, Vector2 position, string art, Color placeholder, string caption)
+    /// <summary>Shown whenever the map is; a button with conditions of its own overrides this.</summary>
+    public virtual void SetStyle() => Show(true);
+
+    /// <summary>Nothing to follow from frame to frame unless a button says otherwise.</summary>
+    public virtual void OnUpdate(float deltaTime)
+    {
+    }
+
+    /// <summary>
+    /// Makes a round button named <paramref name="name"/>, listed to tools as <paramref name="elementId"/>, with its
+    /// picture (or a coloured disc) and the caption of <paramref name="captionKey"/>, which follows the language.
+    /// </summary>
+    protected static Node BuildNode(Node parent, string name, string elementId, Vector2 position, string art, Color placeholder, string captionKey, Func<string, string> translate)
     {
         var node = parent.AddChild(name);
+        node.ElementId = elementId;
         node.Size = new(Diameter, Diameter);
         node.LocalPosition = position;
         node.AddComponent<Group>();
@@ -42,11 +57,22 @@ public abstract class UISideButton : UIPanelBase
         image.Color = picture.Sprite == null ? placeholder : Color.White;
         image.PreserveAspect = true;
         node.AddComponent<Button>();
-        if (caption.Length > 0)
+        if (captionKey.Length > 0)
         {
-            var label = UIBuilder.Label(node, "Caption", caption, 40f, new(Diameter + 60f, 50f), new(0f, -(Diameter / 2f) - 10f), Color.White);
+            var label = UIBuilder.Label(node, "Caption", string.Empty, 40f, new(Diameter + 60f, 50f), new(0f, -(Diameter / 2f) - 10f), Color.White);
             label.Outline = UiArt.Ink;
             label.RaycastTarget = false;
+            label.ShrinkToFit = true;
+
+            // The map is built before the language table has arrived; the binding shows the caption once it has.
+            if (LanguageManager.Instance != null)
+            {
+                label.Node.AddComponent<LanguageText>().key = captionKey;
+            }
+            else
+            {
+                label.Content = translate(captionKey);
+            }
         }
 
         return node;

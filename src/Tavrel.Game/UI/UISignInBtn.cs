@@ -14,6 +14,9 @@ namespace Tavrel.UI;
 public sealed class UISignInBtn : UISideButton
 {
     public const string ButtonName = "SignInBtn";
+    /// <summary>The id tools list the button by.</summary>
+    public const string ElementName = "signin";
+
     public const string CaptionKey = "每日签到";
 
     /// <summary>The unlocked levels from which the daily sign-in is open.</summary>
@@ -30,7 +33,7 @@ public sealed class UISignInBtn : UISideButton
     /// <summary>Builds the button under <paramref name="parent"/>, wired and styled.</summary>
     public static UISignInBtn Build(Node parent, Vector2 position, Func<string, string> translate)
     {
-        var node = BuildNode(parent, ButtonName, position, "signinBtn", Side.SideArt.Sky, translate(CaptionKey));
+        var node = BuildNode(parent, ButtonName, ElementName, position, "signinBtn", Side.SideArt.Sky, CaptionKey, translate);
         var mark = node.AddChild("RedPoint");
         mark.Size = new(44f, 44f);
         mark.LocalPosition = new(52f, 52f);
@@ -61,11 +64,12 @@ public sealed class UISignInBtn : UISideButton
     }
 
     /// <summary>Hidden and inert below seven unlocked levels; otherwise shown, with the mark while today is not signed.</summary>
-    public void SetStyle()
+    public override void SetStyle()
     {
         if (LevelProgress.GetUnLockLevel() < UnlockLevels || ProgressHooks.Save()?.SigninData is not { } data)
         {
             Show(false);
+            redPoint?.SetActive(false);
             return;
         }
 
@@ -75,7 +79,7 @@ public sealed class UISignInBtn : UISideButton
     }
 
     /// <summary>Called by the map every frame while the button is active; restyles once a second.</summary>
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         _timer += deltaTime;
         if (_timer >= 1f)

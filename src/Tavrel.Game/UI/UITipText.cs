@@ -1,6 +1,7 @@
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Tweening;
 using Tavrel.Engine.Ui;
+using Tavrel.Language;
 
 namespace Tavrel.UI;
 
@@ -99,12 +100,6 @@ public sealed class UITipText : UIPanel
         cg.DoFade(show ? 1f : 0f, 0.5f);
     }
 
-    public override void Start()
-    {
-        base.Start();
-        Ctroller.LanguageChanged += Translate;
-    }
-
     internal void Bind(Node frame, Text text, Node arrows)
     {
         _frame = frame;
@@ -116,9 +111,12 @@ public sealed class UITipText : UIPanel
     {
         if (_text != null && _key != null)
         {
-            // Broken into lines for the box, so a long translation keeps its size where it fits the box's height;
-            // a little short of the box, as the frame's rim overlaps the text area's edges.
-            _text.Content = TextWrap.Wrap(Ctroller.Hooks.Translate(_key), _text.Node.Size.X * 0.92f, _text.FontSize, _text.Font);
+            var text = _text;
+            text.Bind(Ctroller.Language, _key).Shape ??= shown => Wrap(text, shown);
         }
     }
+
+    // Broken into lines for the box, so a long translation keeps its size where it fits the box's height; a little
+    // short of the box, as the frame's rim overlaps the text area's edges.
+    private static string Wrap(Text text, string shown) => TextWrap.Wrap(shown, text.Node.Size.X * 0.92f, text.FontSize, text.Font);
 }

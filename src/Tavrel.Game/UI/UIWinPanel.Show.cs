@@ -3,6 +3,7 @@ using Tavrel.Audio;
 using Tavrel.Common;
 using Tavrel.Engine.Tweening;
 using Tavrel.Main;
+using Tavrel.Language;
 
 namespace Tavrel.UI;
 
@@ -55,8 +56,7 @@ public sealed partial class UIWinPanel
 
     private void ResetShow()
     {
-        congratulateText.Content = Ctroller.Hooks.Translate(UILevelSelectPanel.TitleKey)
-            .Replace("{0}", UserSelect.ChooseLevel.ToString(System.Globalization.CultureInfo.CurrentCulture), StringComparison.Ordinal);
+        congratulateText.Bind(Ctroller.Language, UILevelSelectPanel.TitleKey, UserSelect.ChooseLevel.ToString(System.Globalization.CultureInfo.CurrentCulture));
         _show.Kill();
         Node.DoKill();
         Node.LocalPosition = Vector2.Zero;

@@ -1,24 +1,26 @@
 using Tavrel.Engine.Graphics;
 using Tavrel.InPlay.Heap;
+using Tavrel.Language;
 
 namespace Tavrel.Game.Tests.InPlay;
 
 /// <summary>Label pictures named by their keys, and a record of messages and the out-of-moves offer.</summary>
 internal sealed class FakeStandbyHeapUi : IStandbyHeapUi
 {
-    private readonly Dictionary<string, Sprite> _sprites = new()
+    public FakeLanguageTable Table { get; } = new()
     {
-        ["DRAW"] = new Sprite(Texture.FromRgba("DRAW", 1, 1, [1, 1, 1, 255]), "DRAW"),
-        ["RECYCLE"] = new Sprite(Texture.FromRgba("RECYCLE", 1, 1, [1, 1, 1, 255]), "RECYCLE"),
+        Sprites =
+        {
+            ["DRAW"] = new Sprite(Texture.FromRgba("DRAW", 1, 1, [1, 1, 1, 255]), "DRAW"),
+            ["RECYCLE"] = new Sprite(Texture.FromRgba("RECYCLE", 1, 1, [1, 1, 1, 255]), "RECYCLE"),
+        },
     };
 
-    public bool IsLanguageLoaded { get; set; } = true;
+    public ILanguageTable? Language => Table;
 
     public List<string> Messages { get; } = [];
 
     public bool? Dead { get; private set; }
-
-    public Sprite? GetSprite(string key) => _sprites.GetValueOrDefault(key);
 
     public string GetString(string key) => $"<{key}>";
 

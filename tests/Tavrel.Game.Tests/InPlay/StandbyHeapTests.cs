@@ -242,16 +242,22 @@ public sealed class StandbyHeapTests
     }
 
     [Fact]
-    public void A_language_change_sets_the_label_again()
+    public void The_caption_follows_the_language_and_keeps_its_shape()
     {
-        _ui.IsLanguageLoaded = false;
+        _ui.Table.HaveData = false;
         FillL(1);
         Assert.Null(_pile.filpText.Sprite);
 
-        _ui.IsLanguageLoaded = true;
-        _pile.OnLanguageChanged();
-
+        _ui.Table.HaveData = true;
+        _ui.Table.Change();
         Assert.Equal("DRAW", _pile.filpText.Sprite!.Name);
+        Assert.True(_pile.filpText.PreserveAspect);
+
+        // Another language's picture replaces it at once.
+        var other = new Engine.Graphics.Sprite(Engine.Graphics.Texture.FromRgba("翻牌", 2, 1, new byte[8]), "翻牌");
+        _ui.Table.Sprites["DRAW"] = other;
+        _ui.Table.Change();
+        Assert.Same(other, _pile.filpText.Sprite);
     }
 
     private Card? Insert(int index)

@@ -133,6 +133,81 @@ public sealed class LanguageBindingTests : IDisposable
         Assert.True(log.Contains("[LanguageText]<Awake> Canvas/Bare has nothing to show the key 开始 on"));
     }
 
+    [Theory]
+    [InlineData("Level {0}", new[] { "7" }, "Level 7")]
+    [InlineData("第{0}关", new[] { "7" }, "第7关")]
+    [InlineData("crops {0} to {1}", new[] { "3", "9" }, "crops 3 to 9")]
+    [InlineData("a stray {brace} and {2}", new[] { "x" }, "a stray {brace} and {2}")]
+    [InlineData("no place", new[] { "x" }, "no place")]
+    public void A_formatted_text_puts_its_arguments_in_place_without_failing_on_odd_translations(string translation, string[] args, string shown)
+    {
+        var table = new FakeLanguageTable { Strings = { ["k"] = translation } };
+        var text = _world.Host.Root.AddChild("Formatted").AddComponent<Text>();
+
+        text.Bind(table, "k", args);
+
+        Assert.Equal(shown, text.Content);
+    }
+
+    [Fact]
+    public void A_bound_text_follows_each_change_with_its_arguments_its_shape_and_a_new_key()
+    {
+        var table = new FakeLanguageTable { Strings = { ["关卡"] = "Level {0}", ["开始"] = "Play" } };
+        var text = _world.Host.Root.AddChild("Title").AddComponent<Text>();
+        var binding = text.Bind(table, "关卡", "3");
+        binding.Shape = t => t + " ×2";
+        Assert.Equal("Level 3 ×2", text.Content);
+
+        table.Strings["关卡"] = "第{0}关";
+        table.Change();
+        Assert.Equal("第3关 ×2", text.Content);
+
+        // Binding again reuses the one binding: new arguments, then a new key, each shown at once.
+        Assert.Same(binding, text.Bind(table, "关卡", "4"));
+        Assert.Equal("第4关 ×2", text.Content);
+        binding.Shape = null;
+        text.Bind(table, "开始");
+        Assert.Equal("Play", text.Content);
+        Assert.Equal(1, table.ListenerCount);
+
+        // Unbound, a text keeps what is set on it through later changes.
+        text.Unbind();
+        text.Content = "42";
+        table.Change();
+        Assert.Equal("42", text.Content);
+    }
+
+    [Fact]
+    public void A_binding_moves_to_another_table_and_leaves_it_when_its_node_goes()
+    {
+        var first = new FakeLanguageTable { Strings = { ["k"] = "one" } };
+        var second = new FakeLanguageTable { Strings = { ["k"] = "two" } };
+        var text = _world.Host.Root.AddChild("Moving").AddComponent<Text>();
+        text.Bind(first, "k");
+        text.Bind(second, "k");
+
+        Assert.Equal("two", text.Content);
+        Assert.Equal((0, 1), (first.ListenerCount, second.ListenerCount));
+
+        text.Node.Destroy();
+        Assert.Equal(0, second.ListenerCount);
+    }
+
+    [Fact]
+    public void A_bound_caption_picture_keeps_its_aspect_and_follows_the_language()
+    {
+        _world.Start();
+        var image = _world.Host.Root.AddChild("Caption").AddComponent<Image>();
+
+        image.Bind(_world.Manager, LanguageWorld.LogoKey);
+        Assert.Same(LanguageWorld.EnglishLogo, image.Sprite);
+        Assert.True(image.PreserveAspect);
+
+        _world.Manager.UpdateLoadLanguae(MySystemLanguage.ChineseSimplified);
+        _world.Host.Step();
+        Assert.Same(LanguageWorld.ChineseLogo, image.Sprite);
+    }
+
     /// <summary>A game behaviour that writes down, each frame, what the table and the bound labels say.</summary>
     private sealed class Probe(LanguageManager manager, Text plain, Text rich, Image image) : Behaviour
     {

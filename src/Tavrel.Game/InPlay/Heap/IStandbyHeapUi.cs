@@ -1,18 +1,14 @@
-using Tavrel.Engine.Graphics;
-
 namespace Tavrel.InPlay.Heap;
 
 /// <summary>
-/// What the draw pile needs from the screen around it: the localised label pictures of its button, localised
-/// messages, and the out-of-moves offer. The language manager, the panel facade and the in-game display provide them.
+/// What the draw pile needs from the screen around it: the language its button's caption pictures ("DRAW",
+/// "RECYCLE") are bound to, localised messages, and the out-of-moves offer. The language manager, the panel facade and
+/// the in-game display provide them.
 /// </summary>
 public interface IStandbyHeapUi
 {
-    /// <summary>Whether the language tables are loaded, so label pictures can be looked up.</summary>
-    bool IsLanguageLoaded { get; }
-
-    /// <summary>The localised picture of a label key ("DRAW", "RECYCLE"), or null if there is none.</summary>
-    Sprite? GetSprite(string key);
+    /// <summary>The language the button's caption follows, or null to keep the built-in picture.</summary>
+    Tavrel.Language.ILanguageTable? Language { get; }
 
     /// <summary>The translation of a source text key.</summary>
     string GetString(string key);

@@ -1,4 +1,5 @@
 using Tavrel.Common;
+using Tavrel.Language;
 
 namespace Tavrel.InPlay.Heap;
 
@@ -59,9 +60,6 @@ public sealed partial class StandbyHeap
         _deadCheckAction ??= DeadCheck;
         _deadCheck = DelayManager.DelayCallBack(CardAni.Manager?.moveTime ?? 0.3f, _deadCheckAction);
     }
-
-    /// <summary>Sets the label picture again, as after a change of the game language.</summary>
-    public void OnLanguageChanged() => SetLabel(leftStandbyHeap.Count > 0 ? DRAW : RECYCLE);
 
     /// <summary>Offers a video for one more recycle.</summary>
     public void TryAddLoop()
@@ -148,11 +146,12 @@ public sealed partial class StandbyHeap
         }
     }
 
+    // The caption follows the language and keeps its own shape inside the button.
     private void SetLabel(string key)
     {
-        if (_ui is { IsLanguageLoaded: true } ui && ui.GetSprite(key) is { } sprite)
+        if (_ui?.Language is { } language)
         {
-            filpText.Sprite = sprite;
+            filpText.Bind(language, key);
         }
     }
 

@@ -4,7 +4,7 @@ using Tavrel.InPlay.State.Base;
 
 namespace Tavrel.InPlay.State;
 
-/// <summary>The 4-combo reward: coins by the multiple and the entry cost; play goes on without waiting for the flights.</summary>
+/// <summary>The 4-combo reward: coins by the multiple and the entry cost fly to the coin bar; play goes on without waiting for the flights.</summary>
 public sealed class GameComboAddCoinState(GameCtroller game) : GameComboState(game, GamePlayState.ComboAddCoin)
 {
     /// <summary>The coins of the reward.</summary>
@@ -21,7 +21,8 @@ public sealed class GameComboAddCoinState(GameCtroller game) : GameComboState(ga
         var services = game.Services;
         bar.AwardScaleMoveAni(() =>
         {
-            services.AddCoinsAni(coins, 0.5f, 20);
+            // The coins leave the reward while it is still in its place, and count up in the wallet once they are in.
+            services.PlayCombCoin(() => services.AddCoinsAni(coins, 0.5f, 20));
             bar.UpdateAwardPosNext();
             bar.AwardPosMoveAni();
         });

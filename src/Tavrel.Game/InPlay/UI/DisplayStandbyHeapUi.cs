@@ -1,4 +1,3 @@
-using Tavrel.Engine.Graphics;
 using Tavrel.InPlay.Heap;
 
 namespace Tavrel.InPlay.UI;
@@ -9,9 +8,7 @@ namespace Tavrel.InPlay.UI;
 /// </summary>
 public sealed class DisplayStandbyHeapUi(IGameDisplay display) : IStandbyHeapUi
 {
-    public bool IsLanguageLoaded => false;
-
-    public Sprite? GetSprite(string key) => null;
+    public Language.ILanguageTable? Language => null;
 
     public string GetString(string key) => key;
 

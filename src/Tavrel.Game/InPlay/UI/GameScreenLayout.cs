@@ -64,6 +64,9 @@ public sealed class GameScreenLayout
     public static readonly Vector2 LadderFlagSize = new(64f, 96f);
     public static readonly Vector2 CoinBarSize = new(340f, 84f);
     public const float SettingsSize = 96f;
+
+    /// <summary>The menu button's width: its gear and the level's number beside it.</summary>
+    public const float SettingsWidth = 200f;
     public static readonly Vector2 BoosterButtonSize = new(220f, 120f);
     public static readonly Vector2 OfferButtonSize = new(210f, 110f);
 
@@ -111,10 +114,13 @@ public sealed class GameScreenLayout
     public Vector2 ComboBar => new(ComboBarLeft, TopRowY);
 
     /// <summary>The coin bar of the wallet, kept free for it.</summary>
-    public Vector2 CoinBar => new(Right - SideMargin - SettingsSize - 24f - (CoinBarSize.X / 2), TopRowY);
+    public Vector2 CoinBar => new(Right - SideMargin - SettingsWidth - 24f - (CoinBarSize.X / 2), TopRowY);
 
-    /// <summary>The settings button, kept free for it.</summary>
-    public Vector2 Settings => new(Right - SideMargin - (SettingsSize / 2), TopRowY);
+    /// <summary>The settings (menu) button, <see cref="SettingsWidth"/> by <see cref="SettingsSize"/>.</summary>
+    public Vector2 Settings => new(Right - SideMargin - (SettingsWidth / 2), TopRowY);
+
+    /// <summary>The settings (menu) button's size.</summary>
+    public static Vector2 SettingsButtonSize => new(SettingsWidth, SettingsSize);
 
     /// <summary>The undo button, at the left end of the bottom band.</summary>
     public Vector2 UndoButton => new(Left + SideMargin + (BoosterButtonSize.X / 2), BottomRowY);

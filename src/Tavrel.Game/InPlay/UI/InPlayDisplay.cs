@@ -6,8 +6,9 @@ namespace Tavrel.InPlay.UI;
 
 /// <summary>
 /// Everything around the board, built in code at the places of a <see cref="GameScreenLayout"/>: the background
-/// behind the board, the top band's score bar, ladder counter and combo bar, and the bottom band's undo button,
-/// out-of-moves offer and wild button. The game controller holds it and drives each piece.
+/// behind the board, the top band's score bar, ladder counter, combo bar and menu button, and the bottom band's undo
+/// button, out-of-moves offer and wild button. The game controller holds it and drives each piece; the coin bar,
+/// shared with the map, is placed at <see cref="GameScreenLayout.CoinBar"/> by the level's start.
 /// </summary>
 public sealed class InPlayDisplay
 {
@@ -33,6 +34,7 @@ public sealed class InPlayDisplay
         UndoButton = new UIUndoButton(Root, layout.UndoButton, sources.Game, sources.Wallet);
         DeadShow = UIDeadShow.Create(Root, layout, sources.Game, sources.Wallet, sources.Progress, sources.Ads, sources.Messages);
         WildButton = UIWildButton.Create(Root, layout.WildButton, sources.Game, sources.Wallet);
+        MenuButton = Tavrel.UI.UISettingsBtn.BuildMenu(Root, layout.Settings, GameScreenLayout.SettingsButtonSize);
     }
 
     public GameScreenLayout Layout { get; }
@@ -53,6 +55,9 @@ public sealed class InPlayDisplay
     public UIDeadShow DeadShow { get; }
 
     public UIWildButton WildButton { get; }
+
+    /// <summary>The level's menu: the settings button with the level's number.</summary>
+    public Tavrel.UI.UISettingsBtn MenuButton { get; }
 
     /// <summary>The end of a game: the buttons slide out of the screen.</summary>
     public void Down(bool b)

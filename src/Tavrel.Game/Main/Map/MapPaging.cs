@@ -67,7 +67,8 @@ public class MapPaging
             loaded?.Invoke();
         }
 
-        UIUtility.OpenPanel(UIPanelType.loading);
+        // The cover is run, not opened: it lies over every panel by itself and clears itself when done, so nothing
+        // stays on the panel stack (and no mask stays up) once the other map is shown.
         if (UIUtility.GetPanel<UILoading>(UIPanelType.loading) is { } loading)
         {
             loading.Loading(Start, End, IsEnd);

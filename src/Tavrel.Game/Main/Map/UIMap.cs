@@ -28,6 +28,7 @@ public sealed class UIMap : Behaviour
     private readonly Group cg;
     private readonly List<IMapSideButton> sideButtons = [];
     private bool taskInput = true;
+    private bool placedCoinsBar;
 
     /// <summary>Builds the screen under <paramref name="parent"/> at <paramref name="surface"/> size, hidden.</summary>
     public UIMap(Node parent, Vector2 surface, Engine.Timing.IRandom random, GameHost? host = null)
@@ -42,13 +43,16 @@ public sealed class UIMap : Behaviour
         CoinsBar = UICoinsBar.Build(top, Vector2.Zero);
         CoinsBar.Random = random;
         CoinsBar.Harvest = new MapHarvestSource(MapScrollView);
-        if (UICtroller.Instance is { } ui)
-        {
-            ui.coinsBar = CoinsBar.Node;
-        }
+        UICtroller.Instance?.HoldCoinsBar(CoinsBar.Node);
 
         HarvestBtn = UIHarvestBtn.Build(top, Vector2.Zero, top);
         HarvestBtn.CountdownEnded = MapScrollView.ChangeCropState;
+        SideButtons = new MapSideButtons(top, UICtroller.Instance?.Hooks.Translate ?? (static key => key));
+        foreach (var button in SideButtons.All)
+        {
+            AddSideButton(button);
+        }
+
         MapScrollView.HarvestStateChanged += HarvestBtn.SetStyle;
         MapScrollView.OpenLevelSelect = OpenLevelSelect;
         Layout(surface);
@@ -70,6 +74,9 @@ public sealed class UIMap : Behaviour
     public UICoinsBar CoinsBar { get; }
 
     public UIHarvestBtn HarvestBtn { get; }
+
+    /// <summary>The settings, free-coins, share and sign-in buttons along the top edge.</summary>
+    public MapSideButtons SideButtons { get; }
 
     /// <summary>Whether the screen is shown and takes input.</summary>
     public bool IsShown => cg.Interactable;
@@ -140,6 +147,7 @@ public sealed class UIMap : Behaviour
             LoadMapRes();
         }
 
+        PlaceCoinsBar(Root.Size);
         CoinsBar.UpdateText(CoinPropUtility.Coins);
         MapScrollView.Refresh();
         foreach (var button in sideButtons)
@@ -227,9 +235,24 @@ public sealed class UIMap : Behaviour
     {
         Root.Size = surface;
         MapScrollView.Layout(surface);
-        CoinsBar.Node.LocalPosition = new Vector2((-surface.X / 2f) + 230f, (surface.Y / 2f) - 70f);
+        if (IsShown || !placedCoinsBar)
+        {
+            PlaceCoinsBar(surface);
+        }
+
         HarvestBtn.Node.LocalPosition = new Vector2((-surface.X / 2f) + 120f, (surface.Y / 2f) - 230f);
+        SideButtons.Layout(surface);
         CoinsBar.CanvasSize = surface;
+    }
+
+    /// <summary>The coin bar's place on the map: the upper left corner, above the harvest button.</summary>
+    public static Vector2 CoinsBarPlace(Vector2 surface) => new((-surface.X / 2f) + 230f, (surface.Y / 2f) - 70f);
+
+    // The bar is shared with the level screen, which moves it to its own place while a level is played.
+    private void PlaceCoinsBar(Vector2 surface)
+    {
+        CoinsBar.PlaceAt(CoinsBarPlace(surface));
+        placedCoinsBar = true;
     }
 
     /// <summary>The level selection panel, or, until it exists, straight into the chosen level for its entry cost.</summary>

@@ -38,7 +38,7 @@ public static partial class SidePanels
             Color = wildPicture.Sprite == null ? SideArt.Gold : Color.White,
             RaycastTarget = false,
         });
-        var wildLabel = UIBuilder.Label(wildNode, "Caption", c.Hooks.Translate(WildKey), 36f, new(140f, 90f), Vector2.Zero, Color.White);
+        var wildLabel = UIBuilder.Label(wildNode, "Caption", c.Language, WildKey, 36f, new(140f, 90f), Vector2.Zero, Color.White);
         wildLabel.Outline = UiArt.Ink.WithAlpha(0.7f);
         wildLabel.RaycastTarget = false;
         wildLabel.Content = wildPicture.Sprite == null ? wildLabel.Content : string.Empty;
@@ -54,7 +54,7 @@ public static partial class SidePanels
         panel.progressText.Outline = UiArt.Ink.WithAlpha(0.8f);
         panel.progressText.Font = "bold";
 
-        UIBuilder.Button(bg, UIPanelBase.OKBtn, c.Hooks.Translate(WatchKey), new(420f, 124f), new(0f, -270f));
+        UIBuilder.Button(bg, UIPanelBase.OKBtn, c.Language, WatchKey, new(420f, 124f), new(0f, -270f));
         return panel;
     }
 }

@@ -142,16 +142,14 @@ public static partial class SidePanels
             }
         }
 
-        var text = UIBuilder.Label(page, "Text", c.Hooks.Translate(key), 38f, new(400f, 300f), new(0f, -140f), UiArt.Ink);
+        var text = UIBuilder.Label(page, "Text", c.Language, key, 38f, new(400f, 300f), new(0f, -140f), UiArt.Ink);
         text.RaycastTarget = false;
-        c.LanguageChanged += () => text.Content = c.Hooks.Translate(key);
     }
 
     private static void SwitchRow(Node bg, string name, string key, Vector2 position, UICtroller c)
     {
-        var label = UIBuilder.Label(bg, name + "Label", c.Hooks.Translate(key), 52f, new(300f, 90f), position - new Vector2(110f, 0f), UiArt.Ink);
+        var label = UIBuilder.Label(bg, name + "Label", c.Language, key, 52f, new(300f, 90f), position - new Vector2(110f, 0f), UiArt.Ink);
         label.Alignment = TextAnchor.MiddleLeft;
-        c.LanguageChanged += () => label.Content = c.Hooks.Translate(key);
         var node = bg.AddChild(name);
         node.Size = new(200f, 96f);
         node.LocalPosition = position + new Vector2(170f, 0f);
@@ -173,8 +171,6 @@ public static partial class SidePanels
 
     private static void LocalButton(Node bg, string name, string key, Vector2 position, string art, UICtroller c)
     {
-        var button = UIBuilder.Button(bg, name, c.Hooks.Translate(key), new(420f, 110f), position, art);
-        var label = button.Node.Find("Label")!.GetComponent<Text>()!;
-        c.LanguageChanged += () => label.Content = c.Hooks.Translate(key);
+        UIBuilder.Button(bg, name, c.Language, key, new(420f, 110f), position, art);
     }
 }

@@ -59,9 +59,8 @@ public static partial class SidePanels
         UIBuilder.Label(rate.Node, "Text", "★★★★★", 96f, new(900f, 160f), new(0f, 40f), SideArt.Gold).RaycastTarget = false;
         panel.evaluateCg = rate;
         var feedback = Page(bg, "FeedbackCg");
-        var contact = UIBuilder.Label(feedback.Node, "Text", c.Hooks.Translate("联系我们"), 60f, new(900f, 160f), new(0f, 40f), UiArt.Ink);
+        var contact = UIBuilder.Label(feedback.Node, "Text", c.Language, "联系我们", 60f, new(900f, 160f), new(0f, 40f), UiArt.Ink);
         contact.RaycastTarget = false;
-        c.LanguageChanged += () => contact.Content = c.Hooks.Translate("联系我们");
         panel.feedbackCg = feedback;
 
         var light = bg.AddChild("OkLight");
@@ -92,11 +91,10 @@ public static partial class SidePanels
         button.LocalPosition = position;
         button.AddComponent(new Image { Sprite = SideArt.Rounded, Type = ImageType.Sliced, Color = tint });
         button.AddComponent<Button>();
-        var label = UIBuilder.Label(button, "Label", c.Hooks.Translate(key), 60f, new(380f, 90f), new(0f, 130f), Color.White);
+        var label = UIBuilder.Label(button, "Label", c.Language, key, 60f, new(380f, 90f), new(0f, 130f), Color.White);
         label.Font = "bold";
         label.Outline = UiArt.Ink.WithAlpha(0.7f);
         label.RaycastTarget = false;
-        c.LanguageChanged += () => label.Content = c.Hooks.Translate(key);
 
         var logo = button.AddChild("Logo");
         logo.Size = new(380f, 220f);
@@ -114,10 +112,9 @@ public static partial class SidePanels
         wait.Size = new(380f, 220f);
         wait.LocalPosition = new(0f, -60f);
         var waitGroup = wait.AddComponent(new Group { BlocksRaycasts = false, Alpha = 0f });
-        var waitText = UIBuilder.Label(wait, "Text", c.Hooks.Translate(ComeBackKey), 44f, new(360f, 160f), Vector2.Zero, Color.White);
+        var waitText = UIBuilder.Label(wait, "Text", c.Language, ComeBackKey, 44f, new(360f, 160f), Vector2.Zero, Color.White);
         waitText.Outline = UiArt.Ink.WithAlpha(0.7f);
         waitText.RaycastTarget = false;
-        c.LanguageChanged += () => waitText.Content = c.Hooks.Translate(ComeBackKey);
         return (logoGroup, waitGroup);
     }
 }

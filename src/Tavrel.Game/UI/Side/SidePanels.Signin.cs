@@ -3,6 +3,7 @@ using System.Numerics;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
+using Tavrel.Language;
 using Tavrel.UI.SigninItem;
 
 namespace Tavrel.UI.Side;
@@ -47,11 +48,10 @@ public static partial class SidePanels
         panel.whiteLight = white;
 
         panel.timeText = UIBuilder.Label(bg, "TimeText", string.Empty, 44f, new(900f, 60f), new(0f, -252f), UiArt.Ink);
-        panel.okButton = UIBuilder.Button(bg, UIPanelBase.OKBtn, c.Hooks.Translate(CollectKey), new(380f, 120f), new(0f, -350f)).Node;
+        panel.okButton = UIBuilder.Button(bg, UIPanelBase.OKBtn, c.Language, CollectKey, new(380f, 120f), new(0f, -350f)).Node;
 
-        string Translate(string key) => c.Hooks.Translate(key);
         panel.CoinPicture = count => CoinPicture(count);
-        panel.PropPictures = p => PropPictures(p, Translate);
+        panel.PropPictures = p => PropPictures(p, c.Language);
         panel.Pools = new SigninPools
         {
             Coin = Pool(root, "CoinItem", static (item, n) => Picture(item, n, "Coin", new(120f, 120f), new(0f, 30f), captionBelow: true)),
@@ -99,16 +99,18 @@ public static partial class SidePanels
     }
 
     /// <summary>The kind and count pictures of a prop reward.</summary>
-    private static (SigninPicture Kind, SigninPicture Count) PropPictures(SigninPrice p, Func<string, string> translate)
+    private static (SigninPicture Kind, SigninPicture Count) PropPictures(SigninPrice p, ILanguageTable language)
     {
-        var (tint, caption) = p.dayTypes switch
+        var (tint, key) = p.dayTypes switch
         {
-            UISigninPanel.PropType.Undo => (SideArt.Sky, translate(UndoKey)),
-            UISigninPanel.PropType.FreePlay => (SideArt.Green, translate(FreePlayKey)),
-            UISigninPanel.PropType.Wild => (SideArt.Gold, translate(WildKey)),
-            UISigninPanel.PropType.Add5 => (SideArt.BarnRed, "+5"),
-            _ => (SideArt.Gold, p.count.ToString("N0", CultureInfo.InvariantCulture)),
+            UISigninPanel.PropType.Undo => (SideArt.Sky, UndoKey),
+            UISigninPanel.PropType.FreePlay => (SideArt.Green, FreePlayKey),
+            UISigninPanel.PropType.Wild => (SideArt.Gold, WildKey),
+            UISigninPanel.PropType.Add5 => (SideArt.BarnRed, null),
+            _ => (SideArt.Gold, null),
         };
+        var caption = key != null ? language.GetString(key)
+            : p.dayTypes == UISigninPanel.PropType.Add5 ? "+5" : p.count.ToString("N0", CultureInfo.InvariantCulture);
 
         // Counts above six share the "7+" picture.
         var count = p.count >= 7 ? "×7+" : "×" + p.count.ToString(CultureInfo.InvariantCulture);
@@ -117,7 +119,7 @@ public static partial class SidePanels
             return (CoinPicture(p.count), new SigninPicture(null, Color.Clear, string.Empty));
         }
 
-        return (new SigninPicture(SideArt.Rounded, tint, caption), new SigninPicture(SideArt.Rounded, SideArt.WoodDark, count));
+        return (new SigninPicture(SideArt.Rounded, tint, caption, key == null ? null : language, key), new SigninPicture(SideArt.Rounded, SideArt.WoodDark, count));
     }
 
     private static UISigninItem Slot(Node bg, int index, Vector2 position, UICtroller c)
@@ -147,7 +149,7 @@ public static partial class SidePanels
         day.Outline = UiArt.Ink.WithAlpha(0.7f);
         day.RaycastTarget = false;
         var slot = node.AddComponent<UISigninItem>();
-        slot.Translate = c.Hooks.Translate;
+        slot.Language = c.Language;
         slot.Bind(day, topImage, bottomImage);
         return slot;
     }

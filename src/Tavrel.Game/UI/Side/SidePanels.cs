@@ -30,7 +30,7 @@ public static partial class SidePanels
     private static Node Frame(Node root, Vector2 size, string title, UICtroller c)
     {
         var bg = UIBuilder.Frame(root, "Bg", size, Vector2.Zero).Node;
-        var label = UIBuilder.Label(bg, "Title", c.Hooks.Translate(title), 72f, new(size.X - 360f, 110f), new(0f, (size.Y / 2f) - 90f), UiArt.Ink);
+        var label = UIBuilder.Label(bg, "Title", c.Language, title, 72f, new(size.X - 360f, 110f), new(0f, (size.Y / 2f) - 90f), UiArt.Ink);
         label.Font = "bold";
         var close = bg.AddChild(UIPanel.CloseBtn);
         close.Size = new(110f, 110f);

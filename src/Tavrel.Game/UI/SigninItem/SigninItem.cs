@@ -1,5 +1,6 @@
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
+using Tavrel.Language;
 
 namespace Tavrel.UI.SigninItem;
 
@@ -41,7 +42,15 @@ public class SigninItem : Component
             {
                 _ims[i].Sprite = pictures[i].Sprite;
                 _ims[i].Color = pictures[i].Tint;
-                _captions[i].Content = pictures[i].Caption;
+                if (pictures[i] is { Language: { } language, Key: { } key })
+                {
+                    _captions[i].Bind(language, key);
+                }
+                else
+                {
+                    _captions[i].Unbind();
+                    _captions[i].Content = pictures[i].Caption;
+                }
             }
         }
     }
@@ -59,6 +68,7 @@ public class SigninItem : Component
         for (var i = 0; i < _ims.Count; i++)
         {
             _ims[i].Sprite = null;
+            _captions[i].Unbind();
             _captions[i].Content = string.Empty;
         }
 

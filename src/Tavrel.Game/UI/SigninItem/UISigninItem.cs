@@ -3,6 +3,7 @@ using System.Numerics;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
+using Tavrel.Language;
 
 namespace Tavrel.UI.SigninItem;
 
@@ -22,8 +23,8 @@ public sealed class UISigninItem : Component
     private Image? _top;
     private Image? _bottom;
 
-    /// <summary>Translates a text by its key; set by the panel.</summary>
-    public Func<string, string> Translate { get; set; } = static k => k;
+    /// <summary>The language the day header is shown in; set by the panel (without one the header shows its key).</summary>
+    public ILanguageTable? Language { get; set; }
 
     /// <summary>The day the slot shows.</summary>
     public int Day { get; private set; }
@@ -46,10 +47,13 @@ public sealed class UISigninItem : Component
     public void Set(int day, SigninPicture top, SigninPicture bottom)
     {
         Day = day;
-        if (_dayText != null)
+        if (_dayText != null && Language != null)
         {
-            // A translation is outside input: the number is put in its place rather than formatted, so stray braces cannot fail.
-            _dayText.Content = Translate(DayKey).Replace("{0}", day.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            _dayText.Bind(Language, DayKey, day.ToString(CultureInfo.InvariantCulture));
+        }
+        else if (_dayText != null)
+        {
+            _dayText.Content = DayKey.Replace("{0}", day.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         }
 
         Paint(_top, top);

@@ -73,4 +73,22 @@ internal sealed class FakeGameServices : IGameServices
     public void OpenPanel(Tavrel.UI.UIPanelType type) => Panels.Add(type);
 
     public void ReportGameEnd(GameEndReport report) => Reports.Add(report);
+
+    /// <summary>Whether combo coins stay in flight until a test lands them (else they land at once).</summary>
+    public bool HoldCombCoins { get; set; }
+
+    /// <summary>The landings of combo coins in flight.</summary>
+    public List<Action> CombCoinsInFlight { get; } = [];
+
+    public void PlayCombCoin(Action landed)
+    {
+        if (HoldCombCoins)
+        {
+            CombCoinsInFlight.Add(landed);
+        }
+        else
+        {
+            landed();
+        }
+    }
 }

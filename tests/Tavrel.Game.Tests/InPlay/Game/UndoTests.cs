@@ -122,6 +122,28 @@ public sealed class UndoTests
     }
 
     [Fact]
+    public void A_four_combos_reward_reaches_the_wallet_when_its_coins_have_flown_in()
+    {
+        var f = FirstTargetOfFour();
+        f.Services.HoldCombCoins = true;
+        for (var id = 0; id < 3; id++)
+        {
+            Press(f, id);
+        }
+
+        var coinsBefore = f.Services.Coins;
+        Press(f, 3);
+        var reward = ((ComboAddCoinAction)f.Game.Actions.First()).coins;
+        var afterPair = f.Services.Coins;
+        Assert.Single(f.Services.CombCoinsInFlight);
+
+        f.Services.CombCoinsInFlight[0]();
+
+        Assert.Equal(afterPair + reward, f.Services.Coins);
+        Assert.True(afterPair > coinsBefore);
+    }
+
+    [Fact]
     public void An_add_n_card_uncovered_by_a_pair_is_undone_with_the_pair()
     {
         var f = new GameFixture();

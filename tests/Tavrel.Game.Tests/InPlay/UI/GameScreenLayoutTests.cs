@@ -33,7 +33,7 @@ public sealed class GameScreenLayoutTests
             ["ladder"] = Bounds(d.Ladder.Root),
             ["combo bar"] = Bounds(d.ComboBar.Root),
             ["coin bar"] = Centred(layout.CoinBar, GameScreenLayout.CoinBarSize),
-            ["settings"] = Centred(layout.Settings, new Vector2(GameScreenLayout.SettingsSize)),
+            ["settings"] = Union(Centred(layout.Settings, GameScreenLayout.SettingsButtonSize), Bounds(d.MenuButton.Node)),
             ["undo"] = Bounds(d.UndoButton.Root),
             ["draw pile"] = Union(Bounds(screen.Heap.Root), Bounds(screen.Heap.standbyHeapNumber)),
             ["offer"] = Bounds(d.DeadShow.Node),

@@ -1,4 +1,3 @@
-using Tavrel.Engine.Graphics;
 using Tavrel.InPlay.Heap;
 using Tavrel.Language;
 using Tavrel.UI;
@@ -8,9 +7,7 @@ namespace Tavrel.InPlay.UI.Wiring;
 /// <summary>The draw pile's labels and messages from the language manager, and the out-of-moves offer of the display.</summary>
 public sealed class StandbyHeapUi(Func<InPlayDisplay?> display) : IStandbyHeapUi
 {
-    public bool IsLanguageLoaded => LanguageManager.Instance?.HaveData ?? false;
-
-    public Sprite? GetSprite(string key) => LanguageManager.Instance?.GetSprite(key);
+    public ILanguageTable? Language => LanguageManager.Instance;
 
     public string GetString(string key) => LanguageManager.Instance?.GetString(key) ?? key;
 

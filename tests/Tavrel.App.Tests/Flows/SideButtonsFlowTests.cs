@@ -1,0 +1,130 @@
+using System.Numerics;
+using Tavrel.Common.AdManager;
+using Tavrel.Engine.Audio;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Platform;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Storage;
+using Tavrel.Engine.Timing;
+using Tavrel.Engine.Tweening;
+using Tavrel.Language;
+using Tavrel.Main;
+using Tavrel.Main.Map;
+using Tavrel.UI;
+
+namespace Tavrel.App.Tests.Flows;
+
+/// <summary>
+/// A returning player past level 12 in the whole game with the shipped content: every side button of the map opens
+/// its panel and the panel's close button leaves the map taking presses again; in a level the menu button shows the
+/// level's number and opens the settings, and the coin bar stands in the top band.
+/// </summary>
+public sealed class SideButtonsFlowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tavrel-side-buttons-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryStoredSettings _settings = new();
+    private readonly HeadlessHost _host;
+    private readonly Splash _splash;
+
+    public SideButtonsFlowTests()
+    {
+        Directory.CreateDirectory(_folder);
+        _host = new HeadlessHost(new HostServices
+        {
+            Settings = _settings,
+            Audio = new SilentAudioDevice(),
+            Platform = new HeadlessPlatform(),
+            Clock = new ManualClock(),
+            Random = new SeededRandom(5),
+        });
+        testCtr.PrepareUnlocked(_settings, 12);
+        _splash = GameScene.Launch(_host, PlayCommand.GameSetup(new PlayOptions(), _host, _folder));
+    }
+
+    public void Dispose()
+    {
+        _splash.CloseSplash();
+        AppCtroller.Instance?.Destroy();
+        LanguageManager.Instance?.Destroy();
+        ADUtility.CleanUp();
+        UICtroller.Instance = null;
+        Tween.KillAll();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Each_side_button_opens_its_panel_which_closes_and_the_level_menu_opens_the_settings()
+    {
+        Assert.True(StepUntil(() => AppCtroller.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
+        var ui = AppCtroller.Instance!.uiCtroller;
+        var map = UIMap.Instance!;
+
+        // Past level 6 the sign-in offers itself once a day; it closes like any panel.
+        Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.signin, frames: 60 * 10), "the daily sign-in was not offered");
+        CloseTop(ui, UIPanelType.signin);
+
+        var buttons = map.SideButtons;
+        Assert.Equal(["settings", "free-coins", "share", "signin"], buttons.All.Select(b => b.Node.ElementId));
+        Assert.True(buttons.SignIn.IsShown && buttons.SignIn.IsRemindShown);
+        foreach (var (button, panel) in new (UISideButton, UIPanelType)[]
+        {
+            (buttons.Settings, UIPanelType.settings),
+            (buttons.FreeCoins, UIPanelType.freecoins),
+            (buttons.Share, UIPanelType.share),
+            (buttons.SignIn, UIPanelType.signin),
+        })
+        {
+            ClickWhenReachable(button.Node);
+            Assert.True(StepUntil(() => ui.GetTop() == panel, frames: 30), $"{button.Node.ElementId} did not open {panel}; top: {ui.GetTop()}");
+            CloseTop(ui, panel);
+        }
+
+        // The coin bar stands in the map's upper left corner, the level's menu and coin bar in the level's top band.
+        Assert.Equal(UIMap.CoinsBarPlace(_host.SurfaceSize), map.CoinsBar.Node.WorldPosition);
+        Assert.True(AppCtroller.Instance.Levels.Start(12));
+        var display = AppCtroller.Instance.Levels.Display!;
+        var menu = display.MenuButton;
+        Assert.Equal("menu", menu.Node.ElementId);
+        Assert.Equal("12", menu.LevelText!.Content);
+        Assert.Equal(display.Layout.Settings, menu.Node.WorldPosition);
+        Assert.Equal(display.Layout.CoinBar, map.CoinsBar.Node.WorldPosition);
+        Assert.Same(menu.Node, ui.SettingBtn);
+        Assert.Equal(display.ComboBar.awardIms[0].Node.WorldPosition, map.CoinsBar.CombCoinStart());
+        Assert.Equal(display.ScoreBar.Root.WorldPosition, map.CoinsBar.ScoreStarPos);
+
+        ClickWhenReachable(menu.Node);
+        Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.settings, frames: 30), "the level's menu did not open the settings; top: " + ui.GetTop());
+        var quit = ui.GetPanel<UISettingsPanel>(UIPanelType.settings)!.quitText!.Content;
+        Assert.Equal(LanguageManager.Instance!.GetString(UISettingsPanel.QuitLevelKey), quit);
+        CloseTop(ui, UIPanelType.settings);
+    }
+
+    /// <summary>Presses the open panel's close button and checks that the stack is empty and the mask down.</summary>
+    private void CloseTop(UICtroller ui, UIPanelType panel)
+    {
+        // The press goes where the button is once the panel has come to rest.
+        var root = ui.dicPanel[panel].Node;
+        Assert.True(StepUntil(() => root.Scale == Vector2.One && root.LocalPosition == Vector2.Zero, frames: 120), panel + " never came to rest");
+        var close = root.Find("Bg/" + UIPanel.CloseBtn)!;
+        ClickWhenReachable(close);
+        Assert.True(StepUntil(() => ui.stack.Count == 0, frames: 30), $"{panel} did not close; top: {ui.GetTop()}");
+        Assert.True(StepUntil(() => !ui.GetPanel<UIPanel>(UIPanelType.mask)!.IsShow, frames: 60), "the mask stayed up after " + panel);
+    }
+
+    private void ClickWhenReachable(Node node) => HostClicks.ClickWhenReachable(_host, PathOf(node));
+
+    private static string PathOf(Node node)
+    {
+        var names = new List<string>();
+        for (var n = node; n.Parent != null; n = n.Parent)
+        {
+            names.Add(n.Name);
+        }
+
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
+    private bool StepUntil(Func<bool> condition, int frames = int.MaxValue, double realSeconds = double.MaxValue) =>
+        HostClicks.StepUntil(_host, condition, frames, realSeconds);
+}
