@@ -168,9 +168,12 @@ public sealed class GameWindow : IDisposable
     {
         var e = Latest?.Find(id);
         Assert.True(e != null, $"no element {id} in {Latest}");
-        PressAt(e!.Centre.X, e.Centre.Y);
-        return e;
+        Press(e!);
+        return e!;
     }
+
+    /// <summary>Presses and releases the left button at the centre of an element as a line listed it.</summary>
+    public void Press(UiDumpElement e) => PressAt(e.Centre.X, e.Centre.Y);
 
     /// <summary>Presses and releases the left button at a window pixel.</summary>
     public void PressAt(int x, int y)
@@ -228,7 +231,8 @@ public sealed class GameWindow : IDisposable
     public static string Tail(string text, int lines = 30) =>
         string.Join('\n', text.Split('\n').Where(l => !l.StartsWith("ALSA lib", StringComparison.Ordinal)).TakeLast(lines));
 
-    public void Dispose()
+    /// <summary>Ends the game (its stored settings are on disk after every change), leaving the data folder.</summary>
+    public void Stop()
     {
         if (!_process.HasExited)
         {
@@ -236,6 +240,11 @@ public sealed class GameWindow : IDisposable
         }
 
         _process.WaitForExit(10_000);
+    }
+
+    public void Dispose()
+    {
+        Stop();
         _display.Dispose();
         _xserver.Kill();
         _xserver.WaitForExit(10_000);

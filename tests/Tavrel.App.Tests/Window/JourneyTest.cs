@@ -80,7 +80,124 @@ public sealed class JourneyTest(ITestOutputHelper output)
         Assert.True(player.PlayUntil(l => l.Top is "win" or "failed" || l.IsEnabled("give-up"), seconds: 150), "level 2 did not end");
         Assert.True(player.Draws > 0, "the draw pile was never used");
         Step($"level 2 ended: {game.Latest}; {player.Draws} draws");
+        BackToMap(game);
+        Step("the map after level 2");
+
+        // Each side button opens its panel, whose close button brings the map back (the sign-in button shows only
+        // from seven unlocked levels: the returning player's journey opens it).
+        foreach (var (button, panel) in (ReadOnlySpan<(string, string)>)[("free-coins", "free-coins"), ("share", "share")])
+        {
+            OpenAndClose(game, button, panel);
+        }
+
+        // Settings: music switched off is stored; the language popup switches the texts to German at once.
+        var map2 = QuietMap(game, "settings");
+        game.Press("settings");
+        var settings = game.WaitFor(l => l.Top == "settings" && l.IsEnabled("settings.music"), "the settings panel", after: map2);
+        game.Press("settings.music");
+        Assert.True(Eventually(() => game.SaveDump().Contains("\"SettingsMusic\": 0", StringComparison.Ordinal)), "music off was not stored: " + game.SaveDump());
+        Step("music switched off and stored");
+        game.Press("settings.language");
+        game.WaitFor(l => l.Top == "language" && l.IsEnabled("language.german"), "the language popup");
+        var english = game.Latest!;
+        game.Press("language.german");
+        var german = game.WaitFor(l => l.Language == "de", "German texts", after: english);
+        Step($"language German: {german}");
+        if (german.Top == "language")
+        {
+            game.Press("language.close");
+        }
+
+        german = game.WaitFor(l => l.Top == "settings" && l.IsEnabled("settings.close"), "the settings panel in German");
+        var before = settings.Elements.ToDictionary(e => e.Id, e => e.Label);
+        var changed = german.Elements.Where(e => before.TryGetValue(e.Id, out var old) && old != e.Label).Select(e => $"{e.Id}: {before[e.Id]} -> {e.Label}").ToList();
+        Assert.True(changed.Count > 0, $"no label changed with the language: {german}");
+        Step("labels changed: " + string.Join("; ", changed));
+        game.Press("settings.close");
+        game.WaitFor(l => l.Screen == "map" && l.Top == null, "the map after the settings");
+
         Assert.Empty(game.Faults);
+    }
+
+    private void OpenAndClose(GameWindow game, string button, string panel)
+    {
+        var map = QuietMap(game, button);
+        game.Press(button);
+        game.WaitFor(l => l.Top == panel && l.IsEnabled(panel + ".close"), $"the {panel} panel", after: map);
+        game.Press(panel + ".close");
+        game.WaitFor(l => l.Screen == "map" && l.Top == null, $"the map after the {panel} panel");
+        Step($"{panel} panel opened and closed");
+    }
+
+    // The map with nothing open over it and the button enabled; the panels the map opens by itself after a level (a
+    // crop fully grown, the next level's selection) are closed first.
+    private static UiDumpLine QuietMap(GameWindow game, string button)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < 30)
+        {
+            var l = game.Latest!;
+            if (l.Screen == "map" && l.Top == null && l.IsEnabled(button))
+            {
+                return l;
+            }
+
+            var close = l.IsEnabled("harvest-complete.ok") ? "harvest-complete.ok" : l.Top + ".close";
+            if (l.Top != null && l.IsEnabled(close))
+            {
+                game.Press(close);
+                game.TryWaitFor(_ => true, 5, after: l);
+            }
+
+            Thread.Sleep(100);
+        }
+
+        Assert.Fail($"the map with {button} never answered; last: {game.Latest}");
+        return null!;
+    }
+
+    // From the end of a level (the win or failed panel, or the out-of-moves offer) back to the map.
+    private static void BackToMap(GameWindow game)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < 60)
+        {
+            var l = game.Latest!;
+            if (l.Screen == "map" && l.Top == null)
+            {
+                return;
+            }
+
+            var next = (string[])["give-up", "failed.map", "win.next", "harvest-complete.ok", "select.close", "continue"];
+            var id = next.FirstOrDefault(l.IsEnabled);
+            if (id != null)
+            {
+                game.Press(id);
+                game.TryWaitFor(_ => true, 5, after: l);
+            }
+            else
+            {
+                Thread.Sleep(200);
+            }
+        }
+
+        Assert.Fail($"the map never came back; last: {game.Latest}");
+    }
+
+    private static bool Eventually(Func<bool> condition, double seconds = 5)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > seconds)
+            {
+                return false;
+            }
+
+            Thread.Sleep(200);
+        }
+
+        return true;
     }
 
     private void Step(string what)

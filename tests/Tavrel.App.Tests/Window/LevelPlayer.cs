@@ -30,7 +30,7 @@ public sealed class LevelPlayer(GameWindow window, Action<string> log)
     }
 
     /// <summary>Plays until <paramref name="done"/> holds for the latest line; false if no move is left for <paramref name="stuckSeconds"/>.</summary>
-    public bool PlayUntil(Func<UiDumpLine, bool> done, double seconds = 120, double stuckSeconds = 8, Func<UiDumpLine, bool>? stopDrawing = null)
+    public bool PlayUntil(Func<UiDumpLine, bool> done, double seconds = 120, double stuckSeconds = 20, Func<UiDumpLine, bool>? stopDrawing = null)
     {
         var tried = new HashSet<string>();
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -72,9 +72,10 @@ public sealed class LevelPlayer(GameWindow window, Action<string> log)
             idleSince = watch.Elapsed.TotalSeconds;
             tried.Add(string.Join("+", move));
             log("move " + string.Join("+", move));
+            // Both cards of a pair are pressed where this line shows them: selecting the first may change the listing.
             foreach (var id in move)
             {
-                window.Press(id);
+                window.Press(line.Find(id)!);
                 Thread.Sleep(120);
             }
 

@@ -1,0 +1,144 @@
+namespace Tavrel.App.Tests.Window;
+
+/// <summary>
+/// Random play with real input: presses on listed elements and on random points, the back key and drags, for a span
+/// of time. It fails when the game exits, logs an error or is stuck: no enabled element and the back key brings no
+/// change for <see cref="StuckSeconds"/>. Every choice comes from one seeded generator, so a seed replays the same
+/// choices (the game's timing may still differ a little from run to run).
+/// </summary>
+public sealed class Monkey(GameWindow window, int seed, Action<string> log)
+{
+    public const double StuckSeconds = 5;
+
+    // What would leave the game or the test: quitting the app, and the links that open a browser or mail program.
+    private static readonly string[] Avoided = ["settings.quit", "settings.privacy-policy", "share.email", "share.text"];
+
+    private readonly Engine.Timing.SeededRandom _random = new(seed);
+
+    public int Presses { get; private set; }
+
+    public int ElementPresses { get; private set; }
+
+    public int Backs { get; private set; }
+
+    public int Drags { get; private set; }
+
+    public HashSet<string> Screens { get; } = [];
+
+    public HashSet<string> Panels { get; } = [];
+
+    public HashSet<string> Pressed { get; } = [];
+
+    public string Figures =>
+        $"seed {seed}: {Presses} presses ({ElementPresses} on elements, {Pressed.Count} different ids), {Backs} back keys, {Drags} drags; " +
+        $"screens {string.Join(",", Screens.Order())}; panels {string.Join(",", Panels.Order())}; {window.Lines.Count} dump lines";
+
+    /// <summary>Plays for <paramref name="seconds"/>; null when all went well, else what went wrong.</summary>
+    public string? Run(double seconds)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        double? deadSince = null;
+        UiDumpLine? deadLine = null;
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            if (window.HasExited)
+            {
+                return "the game exited";
+            }
+
+            if (window.Faults.Count > 0)
+            {
+                return "the game logged: " + string.Join(" | ", window.Faults);
+            }
+
+            var line = window.Latest;
+            if (line == null)
+            {
+                Thread.Sleep(100);
+                continue;
+            }
+
+            Screens.Add(line.Screen);
+            if (line.Top != null)
+            {
+                Panels.Add(line.Top);
+            }
+
+            var usable = line.Enabled.Where(e => !IsAvoided(line, e)).ToList();
+            if (usable.Count == 0)
+            {
+                // Nothing to press: only the back key may help; a new line (anything changing) ends the wait.
+                if (!ReferenceEquals(deadLine, line))
+                {
+                    deadLine = line;
+                    deadSince = watch.Elapsed.TotalSeconds;
+                }
+                else if (watch.Elapsed.TotalSeconds - deadSince > StuckSeconds)
+                {
+                    return $"stuck for {StuckSeconds} s with nothing enabled, the back key changing nothing: {line}";
+                }
+
+                if (_random.Range(0, 4) == 0)
+                {
+                    window.Back();
+                    Backs++;
+                }
+
+                Thread.Sleep(250);
+                continue;
+            }
+
+            Act(line, usable);
+            Thread.Sleep(_random.Range(30, 250));
+        }
+
+        return null;
+    }
+
+    private void Act(UiDumpLine line, List<UiDumpElement> usable)
+    {
+        var roll = _random.Range(0, 100);
+        if (roll < 65)
+        {
+            var e = usable[_random.Range(0, usable.Count)];
+            window.Press(e);
+            Presses++;
+            ElementPresses++;
+            Pressed.Add(e.Id);
+        }
+        else if (roll < 80)
+        {
+            var (x, y) = (_random.Range(0, window.Width), _random.Range(0, window.Height));
+            if (!line.Elements.Any(e => IsAvoided(line, e) && x >= e.X && x < e.X + e.W && y >= e.Y && y < e.Y + e.H))
+            {
+                window.PressAt(x, y);
+                Presses++;
+            }
+        }
+        else if (roll < 88)
+        {
+            // The back key on the map asks whether to quit; the monkey goes on only with "cancel" then.
+            window.Back();
+            Backs++;
+        }
+        else
+        {
+            var (x, y) = (_random.Range(0, window.Width), _random.Range(window.Height / 4, window.Height * 3 / 4));
+            var x1 = Math.Clamp(x + _random.Range(-window.Width / 2, window.Width / 2), 0, window.Width - 1);
+            if (!line.Elements.Any(e => IsAvoided(line, e) && x >= e.X && x < e.X + e.W && y >= e.Y && y < e.Y + e.H))
+            {
+                window.Drag(x, y, x1, y);
+                Drags++;
+            }
+        }
+
+        if (Presses % 100 == 0)
+        {
+            log(Figures);
+        }
+    }
+
+    // Quitting from the map closes the app; leaving a level is fine.
+    private static bool IsAvoided(UiDumpLine line, UiDumpElement e) =>
+        Avoided.Contains(e.Id) || (e.Id == "quit.ok" && line.Screen != "level");
+}
