@@ -44,6 +44,8 @@ public sealed class GameWindow : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    public int ExitCode => _process.ExitCode;
+
     /// <summary>Every line the game wrote to standard error so far.</summary>
     public string Stderr
     {

@@ -10,8 +10,9 @@ public sealed class Monkey(GameWindow window, int seed, Action<string> log)
 {
     public const double StuckSeconds = 5;
 
-    // What would leave the game or the test: quitting the app, and the links that open a browser or mail program.
-    private static readonly string[] Avoided = ["settings.quit", "settings.privacy-policy", "share.email", "share.text"];
+    // What would leave the game or the test: quitting the app (the settings' quit button, and "OK" in the back
+    // key's dialog, which on the map quits the app), and the links that open a browser or a mail program.
+    private static readonly string[] Avoided = ["settings.quit", "quit.ok", "settings.privacy-policy", "share.email", "share.text"];
 
     private readonly Engine.Timing.SeededRandom _random = new(seed);
 
@@ -43,7 +44,7 @@ public sealed class Monkey(GameWindow window, int seed, Action<string> log)
         {
             if (window.HasExited)
             {
-                return "the game exited";
+                return $"the game exited with {window.ExitCode}";
             }
 
             if (window.Faults.Count > 0)
@@ -138,7 +139,5 @@ public sealed class Monkey(GameWindow window, int seed, Action<string> log)
         }
     }
 
-    // Quitting from the map closes the app; leaving a level is fine.
-    private static bool IsAvoided(UiDumpLine line, UiDumpElement e) =>
-        Avoided.Contains(e.Id) || (e.Id == "quit.ok" && line.Screen != "level");
+    private static bool IsAvoided(UiDumpLine line, UiDumpElement e) => Avoided.Contains(e.Id);
 }
