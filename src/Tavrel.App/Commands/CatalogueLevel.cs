@@ -29,9 +29,24 @@ internal sealed record CatalogueLevel(LevelConfig Level, int Cost, SpecialEntry?
         }
         while (loader.IsLoadingMap && waited.Elapsed < TimeSpan.FromSeconds(30));
 
-        if (loader.IsLoadingMap || loader.GetLevel(number) is not { } level)
+        // The loader refuses a level that fails the level check with a log line; the user is told the same words.
+        var refusals = new List<string>();
+        LevelConfig? level;
+        using (Engine.Logging.Log.AddSink(e =>
         {
-            error = $"level {number} is not in the installed level catalogue ({PlayCommand.ContentFolder})";
+            if (e.Level == Engine.Logging.LogLevel.Error && e.Message.StartsWith("[ResourcesCtroller]<GetLevel>", StringComparison.Ordinal))
+            {
+                refusals.Add(e.Message);
+            }
+        }))
+        {
+            level = loader.IsLoadingMap ? null : loader.GetLevel(number);
+        }
+
+        if (level is null)
+        {
+            error = $"level {number} is not in the installed level catalogue ({PlayCommand.ContentFolder})"
+                + (refusals.Count > 0 ? ": " + string.Join("; ", refusals) : "");
             return null;
         }
 

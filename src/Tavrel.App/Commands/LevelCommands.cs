@@ -126,17 +126,7 @@ public static class LevelCommands
 
     private static bool TryReadText(string path, out string text, out string fault)
     {
-        try
-        {
-            text = File.ReadAllText(path);
-            fault = string.Empty;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            text = string.Empty;
-            fault = $"cannot be read: {e.Message}";
-            return false;
-        }
+        text = LevelFile.ReadText(path, out fault) ?? string.Empty;
+        return fault.Length == 0;
     }
 }

@@ -40,7 +40,7 @@ public static class LevelPlay
         }
 
         LevelConfig? fileLevel = null;
-        if (o.File != null && (fileLevel = LevelFile.Read(o.File, stderr)) == null)
+        if (o.File != null && (fileLevel = LevelFile.Read(o.File, stderr, o.Hand is not null)) == null)
         {
             return 2;
         }

@@ -52,7 +52,7 @@ internal sealed record SolveSetup(LevelConfig Level, ModelSettings Settings)
     public static SolveSetup? Read(LevelPlayOptions o, TextWriter stderr)
     {
         LevelConfig? level = null;
-        if (o.File != null && (level = LevelFile.Read(o.File, stderr)) == null)
+        if (o.File != null && (level = LevelFile.Read(o.File, stderr, o.Hand is not null)) == null)
         {
             return null;
         }

@@ -15,6 +15,8 @@ public sealed partial class ContentPackage
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     /// <summary>
     /// Opens and checks a package file on a background task, reporting progress 0..1 from that task in increasing
     /// order. The task fails with <see cref="ContentPackageException"/> for a bad file, or is cancelled.
@@ -113,10 +115,22 @@ public sealed partial class ContentPackage
             throw new ContentPackageFault("the file is not a zip file");
         }
 
+        // The zip reader builds an object per directory record, so the count is checked before it looks.
+        var declared = ZipDirectory.EntryCount(file);
+        if (declared > ContentPackageLayout.MaxEntries)
+        {
+            throw new ContentPackageFault($"the zip directory lists {declared} entries (at most {ContentPackageLayout.MaxEntries})");
+        }
+
         using var zip = new ZipArchive(new MemoryStream(file, writable: false), ZipArchiveMode.Read);
         var zipEntries = new Dictionary<string, ZipArchiveEntry>(StringComparer.Ordinal);
         foreach (var entry in zip.Entries)
         {
+            if (zipEntries.Count >= ContentPackageLayout.MaxEntries)
+            {
+                throw new ContentPackageFault($"the package holds more than {ContentPackageLayout.MaxEntries} entries");
+            }
+
             if (!zipEntries.TryAdd(entry.FullName, entry))
             {
                 throw new ContentPackageFault($"entry '{entry.FullName}' appears twice");
@@ -139,7 +153,13 @@ public sealed partial class ContentPackage
                 throw new ContentPackageFault($"the manifest lists '{line.Path}' twice");
             }
 
-            total += line.Length;
+            total += Math.Min(line.Length, ContentPackageLayout.MaxUnpackedBytes + 1);
+        }
+
+        // Checked on the declared lengths, before a single entry is unpacked.
+        if (total > ContentPackageLayout.MaxUnpackedBytes)
+        {
+            throw new ContentPackageFault($"the entries unpack to more than {ContentPackageLayout.MaxUnpackedBytes} bytes together");
         }
 
         foreach (var name in zipEntries.Keys)
@@ -150,8 +170,9 @@ public sealed partial class ContentPackage
             }
         }
 
-        var json = new Dictionary<string, string>(StringComparer.Ordinal);
-        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        // JSON objects and texts are kept once, as the entry bytes; they are decoded when asked for.
+        var json = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        var texts = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         var pictures = new Dictionary<string, Texture>(StringComparer.Ordinal);
         var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         entries.Add(ContentPackageLayout.ManifestPath, manifestBytes);
@@ -196,27 +217,20 @@ public sealed partial class ContentPackage
         string name,
         string entryPath,
         byte[] data,
-        Dictionary<string, string> json,
-        Dictionary<string, string> texts,
+        Dictionary<string, byte[]> json,
+        Dictionary<string, byte[]> texts,
         Dictionary<string, Texture> pictures)
     {
         switch (kind)
         {
             case ContentEntryKind.Json:
-                var jsonText = DecodeUtf8(entryPath, data);
-                try
-                {
-                    using var _ = JsonDocument.Parse(data);
-                }
-                catch (JsonException ex)
-                {
-                    throw new ContentPackageFault($"entry '{entryPath}' is not valid JSON ({ex.Message})");
-                }
-
-                json.Add(name, jsonText);
+                RequireUtf8(entryPath, data);
+                RequireJson(entryPath, data);
+                json.Add(name, data);
                 break;
             case ContentEntryKind.Text:
-                texts.Add(name, DecodeUtf8(entryPath, data));
+                RequireUtf8(entryPath, data);
+                texts.Add(name, data);
                 break;
             default:
                 try
@@ -232,17 +246,38 @@ public sealed partial class ContentPackage
         }
     }
 
-    private static string DecodeUtf8(string entryPath, byte[] data)
+    private static void RequireUtf8(string entryPath, byte[] data)
     {
-        try
-        {
-            return StrictUtf8.GetString(data);
-        }
-        catch (DecoderFallbackException)
+        if (!System.Text.Unicode.Utf8.IsValid(data))
         {
             throw new ContentPackageFault($"entry '{entryPath}' is not valid UTF-8");
         }
     }
+
+    // Reads the tokens through without building a document, so a large entry costs no copy of itself.
+    private static void RequireJson(string entryPath, byte[] data)
+    {
+        var span = data.AsSpan();
+        if (span.StartsWith(Utf8Bom))
+        {
+            span = span[Utf8Bom.Length..];
+        }
+
+        try
+        {
+            var reader = new Utf8JsonReader(span, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+            while (reader.Read())
+            {
+            }
+        }
+        catch (JsonException ex)
+        {
+            throw new ContentPackageFault($"entry '{entryPath}' is not valid JSON ({ex.Message})");
+        }
+    }
+
+    /// <summary>Decodes an entry that was checked to be UTF-8 when the package was opened.</summary>
+    private static string DecodeUtf8(byte[] data) => StrictUtf8.GetString(data);
 
     /// <summary>Reads an entry whose unpacked length is already known, refusing one that unpacks to more or less.</summary>
     private static byte[] ReadEntry(ZipArchiveEntry entry, long length, long limit)

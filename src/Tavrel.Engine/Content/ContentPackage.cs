@@ -11,8 +11,9 @@ namespace Tavrel.Engine.Content;
 /// </summary>
 public sealed partial class ContentPackage
 {
-    private readonly Dictionary<string, string> _json;
-    private readonly Dictionary<string, string> _texts;
+    // JSON objects and texts as their checked UTF-8 entry bytes (the same arrays as in _entries), decoded on request.
+    private readonly Dictionary<string, byte[]> _json;
+    private readonly Dictionary<string, byte[]> _texts;
     private readonly Dictionary<string, Texture> _pictures;
     private readonly Dictionary<string, Sprite> _sprites;
     private readonly Dictionary<string, byte[]> _entries;
@@ -20,8 +21,8 @@ public sealed partial class ContentPackage
     private ContentPackage(
         string name,
         string filePath,
-        Dictionary<string, string> json,
-        Dictionary<string, string> texts,
+        Dictionary<string, byte[]> json,
+        Dictionary<string, byte[]> texts,
         Dictionary<string, Texture> pictures,
         Dictionary<string, byte[]> entries)
     {
@@ -43,6 +44,9 @@ public sealed partial class ContentPackage
         EntryPaths = Sorted(entries.Keys);
     }
 
+    /// <summary>The largest package file that is opened; a download of a package may be refused unread past it.</summary>
+    public const long MaxFileBytes = ContentPackageLayout.MaxPackageBytes;
+
     /// <summary>The package's name (its file name without extension).</summary>
     public string Name { get; }
 
@@ -61,11 +65,14 @@ public sealed partial class ContentPackage
     /// <summary>Paths of every entry inside the zip ("json/map1.json", ...), the manifest included, sorted.</summary>
     public IReadOnlyList<string> EntryPaths { get; }
 
-    /// <summary>The JSON text of a named object, or null when absent.</summary>
-    public string? GetJson(string name) => name is not null && _json.TryGetValue(name, out var v) ? v : null;
+    /// <summary>The JSON text of a named object (a new string on each call), or null when absent.</summary>
+    public string? GetJson(string name) => name is not null && _json.TryGetValue(name, out var v) ? DecodeUtf8(v) : null;
 
-    /// <summary>A text resource, or null when absent.</summary>
-    public string? GetText(string name) => name is not null && _texts.TryGetValue(name, out var v) ? v : null;
+    /// <summary>A text resource (a new string on each call), or null when absent.</summary>
+    public string? GetText(string name) => name is not null && _texts.TryGetValue(name, out var v) ? DecodeUtf8(v) : null;
+
+    /// <summary>The size in bytes of a text resource without decoding it, or -1 when absent.</summary>
+    public long GetTextLength(string name) => name is not null && _texts.TryGetValue(name, out var v) ? v.Length : -1;
 
     /// <summary>A picture as a texture (decoded by the renderer on first draw), or null when absent; always the same instance.</summary>
     public Texture? GetPicture(string name) => name is not null && _pictures.TryGetValue(name, out var v) ? v : null;

@@ -21,10 +21,19 @@ internal static class ContentPackageLayout
     public const int MaxNameLength = 200;
 
     /// <summary>Packages are a few megabytes; anything far larger is refused before it is read into memory.</summary>
-    public const long MaxPackageBytes = 256L * 1024 * 1024;
+    public const long MaxPackageBytes = 64L * 1024 * 1024;
 
     /// <summary>Limits what one entry may unpack to, so a crafted package cannot exhaust memory.</summary>
-    public const long MaxEntryBytes = 64L * 1024 * 1024;
+    public const long MaxEntryBytes = 32L * 1024 * 1024;
+
+    /// <summary>
+    /// Limits what all entries of one package may unpack to together, checked on the manifest before anything is
+    /// unpacked: many entries each within <see cref="MaxEntryBytes"/> must not add up to gigabytes.
+    /// </summary>
+    public const long MaxUnpackedBytes = 96L * 1024 * 1024;
+
+    /// <summary>Most entries a package may hold (the manifest included); the largest shipped package holds about 200.</summary>
+    public const int MaxEntries = 4096;
 
     public const long MaxManifestBytes = 4L * 1024 * 1024;
 

@@ -31,15 +31,19 @@ public sealed class WebRequest
     private string? _error;
     private string? _text;
 
-    private WebRequest(string url, TimeSpan timeout)
+    private WebRequest(string url, TimeSpan timeout, long maxBytes)
     {
         Url = url;
         Timeout = timeout;
+        MaxBytes = maxBytes;
     }
 
     public string Url { get; }
 
     public TimeSpan Timeout { get; }
+
+    /// <summary>The largest body this request reads; a larger reply ends it with "reply too large".</summary>
+    public long MaxBytes { get; }
 
     /// <summary>True once the request has ended, successfully or not; the results below are final from then on.</summary>
     public bool IsDone => _isDone;
@@ -70,10 +74,13 @@ public sealed class WebRequest
         }
     }
 
-    /// <summary>Starts a GET of <paramref name="url"/>; the request is already done (with an error) when the URL is refused.</summary>
-    public static WebRequest Get(string url, TimeSpan? timeout = null)
+    /// <summary>
+    /// Starts a GET of <paramref name="url"/>; the request is already done (with an error) when the URL is refused.
+    /// <paramref name="maxBytes"/> caps the body below <see cref="MaxBodyBytes"/> for replies known to be small.
+    /// </summary>
+    public static WebRequest Get(string url, TimeSpan? timeout = null, long maxBytes = MaxBodyBytes)
     {
-        var request = new WebRequest(url ?? string.Empty, timeout ?? DefaultTimeout);
+        var request = new WebRequest(url ?? string.Empty, timeout ?? DefaultTimeout, Math.Clamp(maxBytes, 0, MaxBodyBytes));
         if (request.Timeout <= TimeSpan.Zero)
         {
             request.Finish(null, "timeout");
@@ -153,14 +160,14 @@ public sealed class WebRequest
             }
 
             var length = response.Content.Headers.ContentLength;
-            if (length > MaxBodyBytes)
+            if (length > MaxBytes)
             {
                 Finish(null, $"reply too large ({length} bytes)");
                 return;
             }
 
             var body = await ReadBodyAsync(response, length, token).ConfigureAwait(false);
-            Finish(body, body is null ? $"reply too large (over {MaxBodyBytes} bytes)" : null);
+            Finish(body, body is null ? $"reply too large (over {MaxBytes} bytes)" : null);
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
@@ -191,7 +198,7 @@ public sealed class WebRequest
         while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
             received += read;
-            if (received > MaxBodyBytes)
+            if (received > MaxBytes)
             {
                 return null;
             }

@@ -21,21 +21,21 @@ public sealed class ContentCardArt(ResourcesCtroller loader) : ICardArt
 
     public Sprite RandomBack => loader.RandomBack ?? _fallback.RandomBack;
 
-    public Sprite GetBlackBigNumer(int rank) => loader.GetBlackBigNumer(rank);
+    public Sprite GetBlackBigNumer(int rank) => loader.GetBlackBigNumer(rank) ?? _fallback.GetBlackBigNumer(rank);
 
-    public Sprite GetRedBigNumer(int rank) => loader.GetRedBigNumer(rank);
+    public Sprite GetRedBigNumer(int rank) => loader.GetRedBigNumer(rank) ?? _fallback.GetRedBigNumer(rank);
 
-    public Sprite GetBlackSmallNumer(int rank) => loader.GetBlackSmallNumer(rank);
+    public Sprite GetBlackSmallNumer(int rank) => loader.GetBlackSmallNumer(rank) ?? _fallback.GetBlackSmallNumer(rank);
 
-    public Sprite GetRedSmallNumer(int rank) => loader.GetRedSmallNumer(rank);
+    public Sprite GetRedSmallNumer(int rank) => loader.GetRedSmallNumer(rank) ?? _fallback.GetRedSmallNumer(rank);
 
-    public Sprite GetSmallSuit(int suit) => loader.GetSmallSuit(suit);
+    public Sprite GetSmallSuit(int suit) => loader.GetSmallSuit(suit) ?? _fallback.GetSmallSuit(suit);
 
-    public Sprite GetSuitCard(int suit) => loader.GetSuitCard(suit);
+    public Sprite GetSuitCard(int suit) => loader.GetSuitCard(suit) ?? _fallback.GetSuitCard(suit);
 
-    public Texture GetChangeArrows(int suit) => loader.GetChangeArrows(suit);
+    public Texture GetChangeArrows(int suit) => loader.GetChangeArrows(suit) ?? _fallback.GetChangeArrows(suit);
 
-    public Sprite GetBombNumbers(int number) => loader.GetBombNumbers(number);
+    public Sprite GetBombNumbers(int number) => loader.GetBombNumbers(number) ?? _fallback.GetBombNumbers(number);
 
-    public Sprite GetAddNNumbers(int number) => loader.GetAddNNumbers(number);
+    public Sprite GetAddNNumbers(int number) => loader.GetAddNNumbers(number) ?? _fallback.GetAddNNumbers(number);
 }

@@ -25,5 +25,5 @@ public sealed class ContentLockArt(ResourcesCtroller loader) : ILockArt
 
     // Values of 19 and above all mean "black", which the last logo shows.
     public Sprite GetLockLogos(int value) =>
-        loader.LockLogoCount > 0 ? loader.GetLockLogos(Math.Clamp(value, 1, loader.LockLogoCount)) : _fallback.GetLockLogos(value);
+        (loader.LockLogoCount > 0 ? loader.GetLockLogos(Math.Clamp(value, 1, loader.LockLogoCount)) : null) ?? _fallback.GetLockLogos(value);
 }

@@ -7,9 +7,10 @@ namespace Tavrel.Content;
 
 /// <summary>
 /// One package download: the map, harvest and levels files of package <see cref="id"/>, each fetched unless its
-/// installed version is already the description's, written through a verified temporary file and recorded. A failed
-/// kind counts as done, so the download always ends; the package then stays not ready and the next check fetches
-/// only what is still missing. The routine runs on the content loader's frame loop.
+/// installed version is already the description's, checked on a background task (<see cref="PackageInstall"/>; the
+/// levels once the map is done, so their count is held against it), moved into place and recorded. A failed or
+/// refused kind counts as done, so the download always ends; the package then stays not ready and the next check
+/// fetches only what is still missing. The routine runs on the content loader's frame loop.
 /// </summary>
 public sealed class DownlordTask
 {
@@ -27,6 +28,7 @@ public sealed class DownlordTask
 
     private readonly Action? _call;
     private readonly Routine? _routine;
+    private readonly PackageInstall?[] _installs = new PackageInstall?[3];
 
     /// <summary>Starts the download routine; <paramref name="call"/> runs when it ends.</summary>
     public DownlordTask(int id, Action? call)
@@ -117,11 +119,11 @@ public sealed class DownlordTask
             return false;
         }
 
-        request = WebRequest.Get(DownlordUtility.Url(id, resT), DownlordUtility.RequestTimeout);
+        request = WebRequest.Get(DownlordUtility.Url(id, resT), DownlordUtility.RequestTimeout, Engine.Content.ContentPackage.MaxFileBytes);
         return true;
     }
 
-    /// <summary>Looks at a kind's request: false while it runs; true once it ended, written or failed.</summary>
+    /// <summary>Looks at a kind's request and then its check: false while either runs; true once it ended, installed, failed or refused.</summary>
     private bool RunWebRequest(WebRequest? request, int resT)
     {
         if (request is null)
@@ -129,16 +131,38 @@ public sealed class DownlordTask
             return true;
         }
 
-        if (!request.IsDone)
+        var path = DownlordUtility.GetPath(DownlordUtility.GetFileName(id, resT), id, resT, save: true);
+        if (_installs[resT] is not { } install)
+        {
+            if (!request.IsDone)
+            {
+                return false;
+            }
+
+            if (request.Error is { } error)
+            {
+                Log.Error(path + " download erro:" + error);
+                return true;
+            }
+
+            // The level count is checked against the map, so the levels wait until the map is in or failed.
+            if (resT == 2 && !mapDone)
+            {
+                return false;
+            }
+
+            _installs[resT] = DownlordUtility.BeginInstall(request.Bytes!, id, resT, path);
+            return false;
+        }
+
+        if (!install.IsDone)
         {
             return false;
         }
 
-        var path = DownlordUtility.GetPath(DownlordUtility.GetFileName(id, resT), id, resT, save: true);
-        var fault = request.Error ?? DownlordUtility.WriteVerified(request.Bytes!, path, DownlordUtility.GetFileName(id, resT), resT);
-        if (fault is not null)
+        if (install.Commit() is { } fault)
         {
-            Log.Error(path + " download erro:" + fault);
+            Log.Error(path + " download erro:refused (the installed file and version stay): " + fault);
             return true;
         }
 

@@ -57,13 +57,14 @@ public static partial class DownlordUtility
     }
 
     /// <summary>
-    /// One content update: fetches the kind's file, waits until the loader has a map present (so a map file is never
-    /// replaced while it is being opened), then writes it through a verified temporary file and records the version.
+    /// One content update: fetches the kind's file, checks it on a background task (<see cref="PackageInstall"/>),
+    /// waits until the loader has a map present (so a map file is never replaced while it is being opened), then
+    /// moves it into place and records the version. A refused file leaves the installed file and version as they were.
     /// </summary>
     public static IEnumerator Task(string savePath, int id, int v, int resT)
     {
         Log.Info("start Update  " + id + " res" + resT);
-        var request = WebRequest.Get(Url(id, resT), RequestTimeout);
+        var request = WebRequest.Get(Url(id, resT), RequestTimeout, Engine.Content.ContentPackage.MaxFileBytes);
         yield return new WaitUntil(() => request.IsDone);
         if (request.Error is { } error)
         {
@@ -71,11 +72,12 @@ public static partial class DownlordUtility
             yield break;
         }
 
-        var bytes = request.Bytes!;
+        var install = BeginInstall(request.Bytes!, id, resT, savePath);
+        yield return new WaitUntil(() => install.IsDone);
         yield return new WaitUntil(() => ResourcesCtroller.Instance is not { } loader || loader.GetMapData() is not null);
-        if (WriteVerified(bytes, savePath, GetFileName(id, resT), resT) is { } fault)
+        if (install.Commit() is { } fault)
         {
-            Log.Error("resT:" + resT + "  v" + id + "-" + v + " Update erro:" + fault);
+            Log.Error("resT:" + resT + "  v" + id + "-" + v + " Update erro:refused (the installed file and version stay): " + fault);
             yield break;
         }
 

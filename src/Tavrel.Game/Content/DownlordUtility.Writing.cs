@@ -1,5 +1,4 @@
-using Tavrel.Data;
-using Tavrel.Engine.Content;
+using Tavrel.Engine.Logging;
 
 namespace Tavrel.Content;
 
@@ -9,43 +8,25 @@ public static partial class DownlordUtility
     public const string TemporaryEnding = ".download";
 
     /// <summary>
-    /// Writes downloaded bytes over an installed package file only when they are a whole package holding a readable
-    /// record of its kind under its name: first to a temporary file beside the target, opened and read there, then
-    /// moved over the target. Returns why the bytes were refused (the target untouched), or null when written.
+    /// Starts the background check of downloaded bytes of kind <paramref name="resT"/> of package <paramref name="id"/>
+    /// on their way to <paramref name="target"/>: against the SHA-256 the description names for the file, and, for
+    /// the level count, against the installed counterpart (the map of a levels file; the levels of a map unless they
+    /// are about to be replaced too).
     /// </summary>
-    public static string? WriteVerified(byte[] bytes, string target, string objectName, int resT)
+    internal static PackageInstall BeginInstall(byte[] bytes, int id, int resT, string target)
     {
-        var temporary = target + TemporaryEnding;
-        try
+        var sha256 = Description?.GetSha256(id, resT) ?? "";
+        if (sha256.Length == 0)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
-            File.WriteAllBytes(temporary, bytes);
-            var package = ContentPackage.Open(temporary);
-            _ = resT switch
-            {
-                0 => (object)ContentRecords.ReadMapData(package, objectName),
-                1 => ContentRecords.ReadCropHarvestData(package, objectName),
-                _ => ContentRecords.ReadLevelData(package, objectName),
-            };
-            File.Move(temporary, target, overwrite: true);
-            return null;
+            Log.Warning($"[DownlordUtility]<Install> the update description names no sha256 for {GetFileName(id, resT)}; it is checked by its own manifest only");
         }
-        catch (Exception ex) when (ex is ContentPackageException or ContentRecordException or IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temporary);
-            return "not a valid package: " + ex.Message;
-        }
-    }
 
-    private static void TryDelete(string path)
-    {
-        try
+        string? counterpart = resT switch
         {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // A leftover temporary file is overwritten by the next attempt.
-        }
+            2 when GetVersion(id, 0) > 0 => GetMapPath(id, false),
+            0 when GetVersion(id, 2) > 0 && GetVersion(id, 2) == TargetVersion(id, 2) => GetLevelPath(id, false),
+            _ => null,
+        };
+        return PackageInstall.Start(bytes, target, id, resT, sha256, counterpart);
     }
 }

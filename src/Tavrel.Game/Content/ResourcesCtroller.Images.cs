@@ -1,11 +1,11 @@
 using Tavrel.Engine.Graphics;
-using Tavrel.Engine.Logging;
+using Tavrel.InPlay;
 
 namespace Tavrel.Content;
 
 public sealed partial class ResourcesCtroller
 {
-    // The look-ups check no ranges: callers pass ranks 1–13, suits 1–4 and numbers the sets hold.
+    // Numbered look-ups never throw: a number without a picture is logged and shows the nearest one (PictureSet).
 
     public Sprite? CardBack => _assets.cardBack;
 
@@ -19,45 +19,37 @@ public sealed partial class ResourcesCtroller
 
     public Sprite? GetCoinSprite() => _assets.coinSprite;
 
-    public Sprite GetBlackBigNumer(int rank) => _assets.blackBigNumer[rank - 1];
+    public Sprite? GetBlackBigNumer(int rank) => PictureSet.Pick(_assets.blackBigNumer, rank - 1, "black rank");
 
-    public Sprite GetRedBigNumer(int rank) => _assets.redBigNumer[rank - 1];
+    public Sprite? GetRedBigNumer(int rank) => PictureSet.Pick(_assets.redBigNumer, rank - 1, "red rank");
 
-    public Sprite GetBlackSmallNumer(int rank) => _assets.blackSmallNumer[rank - 1];
+    public Sprite? GetBlackSmallNumer(int rank) => PictureSet.Pick(_assets.blackSmallNumer, rank - 1, "small black rank");
 
-    public Sprite GetRedSmallNumer(int rank) => _assets.redSmallNumer[rank - 1];
+    public Sprite? GetRedSmallNumer(int rank) => PictureSet.Pick(_assets.redSmallNumer, rank - 1, "small red rank");
 
-    public Texture GetBlackSmallNumer_Tex(int rank) => _assets.blackSmallNumer_Tex[rank - 1];
+    public Texture? GetBlackSmallNumer_Tex(int rank) => PictureSet.Pick(_assets.blackSmallNumer_Tex, rank - 1, "small black rank texture");
 
-    public Texture GetRedSmallNumer_Tex(int rank) => _assets.redSmallNumer_Tex[rank - 1];
+    public Texture? GetRedSmallNumer_Tex(int rank) => PictureSet.Pick(_assets.redSmallNumer_Tex, rank - 1, "small red rank texture");
 
-    public Sprite GetSmallSuit(int suit) => _assets.smallsuit[suit - 1];
+    public Sprite? GetSmallSuit(int suit) => PictureSet.Pick(_assets.smallsuit, suit - 1, "small suit");
 
-    public Sprite GetSuitCard(int suit) => _assets.suitCard[suit - 1];
+    public Sprite? GetSuitCard(int suit) => PictureSet.Pick(_assets.suitCard, suit - 1, "suit card");
 
-    public Texture GetSmallSuit_Tex(int suit) => _assets.smallsuit_Tex[suit - 1];
+    public Texture? GetSmallSuit_Tex(int suit) => PictureSet.Pick(_assets.smallsuit_Tex, suit - 1, "small suit texture");
 
     /// <summary>One arrow texture for even suits (counting down) and one for odd suits (counting up).</summary>
-    public Texture GetChangeArrows(int suit) => _assets.changeArrows[suit % 2];
+    public Texture? GetChangeArrows(int suit) => PictureSet.Pick(_assets.changeArrows, ((suit % 2) + 2) % 2, "change arrows");
 
     /// <summary>The countdown digit of a bomb; a count beyond the drawn digits logs and shows the nearest one.</summary>
-    public Sprite GetBombNumbers(int number)
-    {
-        var digits = _assets.bombNumbers;
-        if (digits.Length > 0 && (number < 0 || number >= digits.Length))
-        {
-            Log.Error("[ResourcesCtroller]<GetBombNumbers> index out range: " + number.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            number = Math.Clamp(number, 0, digits.Length - 1);
-        }
+    public Sprite? GetBombNumbers(int number) => PictureSet.Pick(_assets.bombNumbers, number, "bomb countdown");
 
-        return digits[number];
-    }
+    /// <summary>The ladder counter's digit; null (logged) for a number without a picture, which the counter then writes out.</summary>
+    public Sprite? GetLadderNumbers(int number) =>
+        (uint)number < (uint)_assets.ladderNumbers.Length ? _assets.ladderNumbers[number] : PictureSet.Pick(Array.Empty<Sprite>(), number, "ladder counter");
 
-    public Sprite GetLadderNumbers(int number) => _assets.ladderNumbers[number];
+    public Sprite? GetAddNNumbers(int number) => PictureSet.Pick(_assets.addNNumbers, number - 1, "add-N");
 
-    public Sprite GetAddNNumbers(int number) => _assets.addNNumbers[number - 1];
-
-    public Sprite GetLockLogos(int i) => _assets.lockLogos[i - 1];
+    public Sprite? GetLockLogos(int i) => PictureSet.Pick(_assets.lockLogos, i - 1, "lock logo");
 
     /// <summary>How many slot logos the card package holds.</summary>
     public int LockLogoCount => _assets.lockLogos.Length;

@@ -34,10 +34,10 @@ public sealed partial class ResourcesCtroller
                 return null;
             }
 
-            return Parse(levelData.textAssets[index], $"level {level}");
+            return Parse(levelData.textAssets[index], $"level {level}", HasFixedDrawPile(level));
         }
 
-        var config = Parse(_assets.BGoupTemplate, "the group-A template");
+        var config = Parse(_assets.BGoupTemplate, "the group-A template", hasFixedDrawPile: true);
         if (config is null || config.Board.Count == 0)
         {
             return config;
@@ -78,13 +78,15 @@ public sealed partial class ResourcesCtroller
         {
             if (special.level == level && special.handCardText is { } text)
             {
-                var parsed = HandCards.FromJson(text, out var error);
-                if (parsed is null)
+                // Checked like a level: a pile with impossible cards is dropped and the level dealt at random.
+                var problems = LevelChecker.CheckHandText(text);
+                if (problems.Count > 0)
                 {
-                    Log.Error($"[ResourcesCtroller]<GetHandCrads> the draw pile of level {level} is unreadable: {error}");
+                    Log.Error($"[ResourcesCtroller]<GetHandCrads> the draw pile of level {level} is refused by the level check: {string.Join("; ", problems)}");
+                    return null;
                 }
 
-                return parsed;
+                return HandCards.FromJson(text, out _);
             }
         }
 
@@ -142,16 +144,31 @@ public sealed partial class ResourcesCtroller
     /// <summary>The cost of the highest unlocked level.</summary>
     public int GetMaxCost() => GetCost(_player.UnLockLevel);
 
-    private static LevelConfig? Parse(string text, string what)
+    // The level checker runs on every level before it is dealt, so an installed package that slipped past the
+    // check of downloads (or was installed before it) refuses the one level rather than ending the game.
+    private static LevelConfig? Parse(string text, string what, bool hasFixedDrawPile)
     {
-        var read = LevelConfigWrapper.FromJson(text);
-        if (read.Wrapper is null)
+        var problems = LevelChecker.CheckText(text, hasFixedDrawPile).FindAll(p => !p.IsWarning);
+        if (problems.Count > 0)
         {
-            Log.Error($"[ResourcesCtroller]<GetLevel> {what} is unreadable: {read.Error}");
+            Log.Error($"[ResourcesCtroller]<GetLevel> {what} is refused by the level check: {string.Join("; ", problems)}");
             return null;
         }
 
-        return read.Wrapper.Get();
+        return LevelConfigWrapper.FromJson(text).Wrapper!.Get();
+    }
+
+    private bool HasFixedDrawPile(int level)
+    {
+        foreach (var special in levelData!.specialLevels)
+        {
+            if (special.level == level && special.handCardText is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The card numbers of a level's group-A line; numbers outside 0–51 make the line unusable.</summary>

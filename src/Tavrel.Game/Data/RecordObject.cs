@@ -17,18 +17,23 @@ internal readonly struct RecordObject
     private readonly string _record;
     private readonly string _path;
 
-    private RecordObject(JsonElement element, ContentPackage package, string record, string path)
+    // Texts decoded for this record by name: a text named many times (a crafted list naming one large text over and
+    // over) is decoded once and shared, never copied per mention.
+    private readonly Dictionary<string, string> _texts;
+
+    private RecordObject(JsonElement element, ContentPackage package, string record, string path, Dictionary<string, string> texts)
     {
         _element = element;
         _package = package;
         _record = record;
         _path = path;
+        _texts = texts;
     }
 
     /// <summary>The named JSON object of a package as the root of a record.</summary>
     public static RecordObject Root(JsonElement element, ContentPackage package, string record)
     {
-        var root = new RecordObject(element, package, record, "");
+        var root = new RecordObject(element, package, record, "", new Dictionary<string, string>(StringComparer.Ordinal));
         if (element.ValueKind != JsonValueKind.Object)
         {
             throw root.Fault("is not a JSON object");
@@ -98,7 +103,7 @@ internal readonly struct RecordObject
         return new Vector3(o.Float("x"), o.Float("y"), o.Float("z"));
     }
 
-    public RecordObject Object(string name) => new(Member(name, JsonValueKind.Object), _package, _record, Join(name));
+    public RecordObject Object(string name) => new(Member(name, JsonValueKind.Object), _package, _record, Join(name), _texts);
 
     /// <summary>The elements of an array of objects, each read by <paramref name="read"/>.</summary>
     public List<T> List<T>(string name, Func<RecordObject, T> read)
@@ -108,7 +113,7 @@ internal readonly struct RecordObject
         var i = 0;
         foreach (var element in array.EnumerateArray())
         {
-            var item = new RecordObject(element, _package, _record, $"{Join(name)}[{i}]");
+            var item = new RecordObject(element, _package, _record, $"{Join(name)}[{i}]", _texts);
             if (element.ValueKind != JsonValueKind.Object)
             {
                 throw item.Fault("is not a JSON object");
@@ -171,7 +176,7 @@ internal readonly struct RecordObject
     }
 
     private ContentRecordException Fault(string name, string problem) =>
-        new RecordObject(_element, _package, _record, Join(name)).Fault(problem);
+        new RecordObject(_element, _package, _record, Join(name), _texts).Fault(problem);
 
     private Sprite PictureNamed(JsonElement element, string name)
     {
@@ -192,7 +197,14 @@ internal readonly struct RecordObject
         }
 
         var textName = element.GetString()!;
-        return _package.GetText(textName) ?? throw Fault(name, $"names the text '{textName}', which the package does not hold");
+        if (_texts.TryGetValue(textName, out var known))
+        {
+            return known;
+        }
+
+        var text = _package.GetText(textName) ?? throw Fault(name, $"names the text '{textName}', which the package does not hold");
+        _texts.Add(textName, text);
+        return text;
     }
 
     private JsonElement Required(string name) =>

@@ -20,6 +20,12 @@ public sealed partial class GameCtroller
 
     public const string MissedPromptSound = "MissedPrompt.mp3";
 
+    /// <summary>How far above the draw button's top edge the arrow's point stays.</summary>
+    public const float FilpArrowGap = 8f;
+
+    /// <summary>How much larger than the draw button its light is.</summary>
+    public static readonly Vector2 FilpLightGrowth = new(120f, 100f);
+
     private readonly List<Card> _openCards = [];
     private Action<Card>? _addOpenCache;
     private bool _missed;
@@ -136,11 +142,19 @@ public sealed partial class GameCtroller
         p.ShowLights(id, place, CardCreator.SelectSize, c.IsShow ? c.rectTransform.Rotation : 0f, c.IsShow ? c.rectTransform : null);
     }
 
-    public void ShowArrowForFilpBtn() =>
-        HintOverlays.ShowArrows(IHintOverlays.FilpBtn, new Vector2(270, (-SurfaceHeight / 2) + 180), 1f, -90f);
+    /// <summary>Points an arrow down at the draw button's top edge, wherever the button lies now.</summary>
+    public void ShowArrowForFilpBtn()
+    {
+        var r = FilpButtonRect();
+        HintOverlays.ShowArrows(IHintOverlays.FilpBtn, new Vector2(r.Center.X, r.YMax + FilpArrowGap), 1f, -90f);
+    }
 
-    public void ShowLightForFilpBtn() =>
-        HintOverlays.ShowLights(IHintOverlays.FilpBtn, new Vector2(270, (-SurfaceHeight / 2) + 130), new Vector2(320, 180), 0f, null);
+    /// <summary>Lights the draw button: a light a little larger than the button, on its centre.</summary>
+    public void ShowLightForFilpBtn()
+    {
+        var r = FilpButtonRect();
+        HintOverlays.ShowLights(IHintOverlays.FilpBtn, r.Center, new Vector2(r.Width, r.Height) + FilpLightGrowth, 0f, null);
+    }
 
     public void HideArrow()
     {
@@ -203,17 +217,13 @@ public sealed partial class GameCtroller
         }
     }
 
-    public void ShowUndoTip() => HintOverlays.ShowTip(new HintTip(
-        "撤回提示", new Vector2(720, 120), new Vector2(0, -250), Vector2.One, new Vector2(400, -270), -60f,
-        new Vector2(250, 250), new Vector2(485, (-SurfaceHeight / 2) + 130), "UndoBtn", false));
+    public void ShowUndoTip() => HintOverlays.ShowTip(new HintTip("撤回提示", new Vector2(720, 120), UI.UIUndoButton.UndoBtn, false));
 
-    public void ShowAdd5BtnTip() => HintOverlays.ShowTip(new HintTip(
-        "加牌提示", new Vector2(800, 120), new Vector2(140, -200), new Vector2(-1, 1), new Vector2(-340, -220), 60f,
-        new Vector2(300, 300), new Vector2(-380, (-SurfaceHeight / 2) + 142), "Add8", false));
+    /// <summary>The one-time tip on the paid "+8" button of the out-of-moves offer.</summary>
+    public void ShowAdd5BtnTip() => HintOverlays.ShowTip(new HintTip("加牌提示", new Vector2(800, 120), UI.UIDeadShow.Add8, false));
 
-    public void ShowWinDouble() => HintOverlays.ShowTip(new HintTip(
-        "金币双倍提示", new Vector2(800, 120), new Vector2(-300, 0), new Vector2(-1, 1), new Vector2(-100, -150), 180f,
-        new Vector2(600, 600), Tavrel.UI.UIWinPanel.DoubleButtonAt, null, true));
+    /// <summary>The one-time tip on the win panel's coin-doubling button, lifted above the panel.</summary>
+    public void ShowWinDouble() => HintOverlays.ShowTip(new HintTip("金币双倍提示", new Vector2(800, 120), Tavrel.UI.UISettlementPanel.RightBtn2, true));
 
     /// <summary>The element of a shown card that takes a press, by highlight id (−1 left top, −2 right top, else a tableau id); null if none.</summary>
     public Engine.Scene.Node? CardFaceOf(int id)
@@ -233,7 +243,8 @@ public sealed partial class GameCtroller
         return c.rectTransform;
     }
 
-    private float SurfaceHeight => CardAni.Manager?.CanvasSize.Y is > 0 and var h ? h : 1080f;
+    // The draw button's frame in the game screen's space, the space the arrows and lights are placed in.
+    private Engine.Graphics.Rect FilpButtonRect() => Tavrel.UI.NodeRect.In(standbyHeap.filpButton.Node, cg.Node);
 
     private void Point(IHintOverlays p, Card c)
     {

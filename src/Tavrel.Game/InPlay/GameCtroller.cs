@@ -253,7 +253,26 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
 
     public bool IsState(GamePlayState gamePlayState) => gameStateMachine.IsState((uint)gamePlayState);
 
-    public void ChangeState(GamePlayState gamePlayState) => gameStateMachine.ChangeState((uint)gamePlayState);
+    public void ChangeState(GamePlayState gamePlayState)
+    {
+        if (gamePlayState is GamePlayState.Win or GamePlayState.Lose or GamePlayState.UserLose or GamePlayState.NotPlay)
+        {
+            ClearEndOverlays(gamePlayState);
+        }
+
+        gameStateMachine.ChangeState((uint)gamePlayState);
+    }
+
+    // A game that ends takes its tip, mask and pointers with it, so no result panel opens under them. A win leaves the
+    // tutorial to itself, as its script may go on over the win panel.
+    private void ClearEndOverlays(GamePlayState end)
+    {
+        HintOverlays.HideTip();
+        if (end != GamePlayState.Win)
+        {
+            tutorial.Clear();
+        }
+    }
 
     /// <summary>The name of the current state, e.g. "Player".</summary>
     public string CurrentStateName =>

@@ -60,6 +60,7 @@ public sealed class ValueShoe(IRandom random)
 
     private int TakeValue(Func<int, int, bool> fits, int arg)
     {
+        var wholeDeckSearched = false;
         if (_values.Count == 0)
         {
             AppendDeck();
@@ -80,7 +81,18 @@ public sealed class ValueShoe(IRandom random)
                 }
             }
 
+            // The shoe held a whole deck and nothing fitted (a rank outside 1-13): no further deck ever will.
+            if (wholeDeckSearched)
+            {
+                Engine.Logging.Log.Error("[ValueShoe]<TakeValue> no card value fits " + arg.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; a random value is dealt instead");
+                var any = random.Range(0, _values.Count);
+                var value = _values[any];
+                _values.RemoveAt(any);
+                return value;
+            }
+
             AppendDeck();
+            wholeDeckSearched = true;
         }
     }
 

@@ -8,6 +8,26 @@ public static partial class LevelChecker
         void Problem(string message) => problems.Add(new LevelProblem(b, card.i, message));
         void Warning(string message) => problems.Add(new LevelProblem(b, card.i, message, true));
 
+        if (card.i is < 0 or > LevelLimits.MaxCardId)
+        {
+            Problem($"the id {card.i} is outside 0-{LevelLimits.MaxCardId} (negative ids belong to draw-pile cards)");
+        }
+
+        if (Math.Abs((long)card.x) > LevelLimits.MaxCoordinate || Math.Abs((long)card.y) > LevelLimits.MaxCoordinate)
+        {
+            Problem($"the position ({card.x}, {card.y}) is more than {LevelLimits.MaxCoordinate} from the centre");
+        }
+
+        if (Math.Abs((long)card.r) > LevelLimits.MaxRotation)
+        {
+            Problem($"the rotation {card.r} is outside -{LevelLimits.MaxRotation}-{LevelLimits.MaxRotation}");
+        }
+
+        if (card.c.Count > LevelLimits.MaxCards)
+        {
+            Problem($"\"c\" names {card.c.Count} cards (at most {LevelLimits.MaxCards})");
+        }
+
         if (card.t is < 0 or > 7)
         {
             Problem($"unknown card kind \"t\": {card.t} (a level file may use 0-7)");
@@ -58,12 +78,20 @@ public static partial class LevelChecker
                 {
                     Problem($"an AddN card needs N of at least 1 in \"k\" (found {card.k})");
                 }
+                else if (card.k > LevelLimits.MaxAddN)
+                {
+                    Problem($"an AddN card adds at most {LevelLimits.MaxAddN} cards (found {card.k} in \"k\")");
+                }
 
                 break;
             case CardType.Bomb:
                 if (card.k < 1)
                 {
                     Problem($"a Bomb needs a countdown of at least 1 in \"k\" (found {card.k})");
+                }
+                else if (card.k > LevelLimits.MaxBombCountdown)
+                {
+                    Problem($"a Bomb counts down from at most {LevelLimits.MaxBombCountdown} (found {card.k} in \"k\")");
                 }
 
                 break;

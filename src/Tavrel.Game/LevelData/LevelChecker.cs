@@ -2,9 +2,11 @@ namespace Tavrel.LevelData;
 
 /// <summary>
 /// Finds what would break or puzzle a game in a level file: kinds the dealer refuses, ids that clash, covers that
-/// point nowhere or downwards, missing or impossible fixed values, bad locks, a level that deals no draw pile.
+/// point nowhere or downwards, missing or impossible fixed values, bad locks, a level that deals no draw pile, and
+/// any number past the bounds of <see cref="LevelLimits"/> (the pictures the game has, the sizes it can deal).
 /// Problems make a file invalid; warnings (a card that can never be uncovered, ignored values) only point an
-/// author at it. Used by the <c>level check</c> tool and by the content builder.
+/// author at it. The one check of a level before it is played: used by the level verbs, the content builder, the
+/// check of downloaded packages and the content loader.
 /// </summary>
 public static partial class LevelChecker
 {
@@ -14,6 +16,11 @@ public static partial class LevelChecker
     /// </summary>
     public static List<LevelProblem> CheckText(string text, bool hasFixedDrawPile = false)
     {
+        if (text.Length > LevelLimits.MaxTextBytes || System.Text.Encoding.UTF8.GetByteCount(text) > LevelLimits.MaxTextBytes)
+        {
+            return [new LevelProblem(null, null, $"the level text is larger than {LevelLimits.MaxTextBytes} bytes")];
+        }
+
         var read = LevelConfigWrapper.FromJson(text);
         var problems = new List<LevelProblem>(read.Warnings);
         if (read.Wrapper is { } level)
@@ -33,6 +40,11 @@ public static partial class LevelChecker
     {
         var problems = new List<LevelProblem>();
         CheckLevel(level, hasFixedDrawPile, problems);
+        if (!CheckSizes(level, problems))
+        {
+            // Too large to look at card by card: the sizes alone refuse it.
+            return problems;
+        }
 
         var places = new Dictionary<int, int>();
         for (var b = 0; b < level.b.Count; b++)
@@ -59,6 +71,43 @@ public static partial class LevelChecker
             CheckStacking(board, b, problems);
         }
 
+        CheckLadderCounters(level, problems);
+        return problems;
+    }
+
+    /// <summary>Checks a fixed draw-pile text: readable, not empty, not larger than a dealt one, ranks 1–13 and suits 1–4.</summary>
+    public static List<LevelProblem> CheckHandText(string text)
+    {
+        if (text.Length > LevelLimits.MaxTextBytes)
+        {
+            return [new LevelProblem(null, null, $"the draw-pile text is larger than {LevelLimits.MaxTextBytes} bytes")];
+        }
+
+        var hand = HandCards.FromJson(text, out var error);
+        if (hand is null)
+        {
+            return [new LevelProblem(null, null, "the draw pile is unreadable: " + error)];
+        }
+
+        var problems = new List<LevelProblem>();
+        if (hand.handCards.Count == 0)
+        {
+            problems.Add(new LevelProblem(null, null, "the fixed draw pile has no cards"));
+        }
+        else if (hand.handCards.Count > LevelLimits.MaxHandCards)
+        {
+            problems.Add(new LevelProblem(null, null, $"the fixed draw pile has {hand.handCards.Count} cards (at most {LevelLimits.MaxHandCards})"));
+        }
+
+        for (var i = 0; i < hand.handCards.Count && problems.Count < 10; i++)
+        {
+            var card = hand.handCards[i];
+            if (card.rank is < 1 or > 13 || card.suit is < 1 or > 4)
+            {
+                problems.Add(new LevelProblem(null, null, $"draw-pile card [{i}] has rank {card.rank} and suit {card.suit} (ranks 1-13, suits 1-4)"));
+            }
+        }
+
         return problems;
     }
 
@@ -74,9 +123,18 @@ public static partial class LevelChecker
             problems.Add(new LevelProblem(null, null, $"the panel width {level.w + LevelConfig.BasePanelWidth} (\"w\" + 1920) is not positive"));
         }
 
+        if (level.w + LevelConfig.BasePanelWidth > LevelLimits.MaxPanelWidth)
+        {
+            problems.Add(new LevelProblem(null, null, $"the panel width {(long)level.w + (long)LevelConfig.BasePanelWidth} (\"w\" + 1920) is above {LevelLimits.MaxPanelWidth}"));
+        }
+
         if (level.h < 0)
         {
             problems.Add(new LevelProblem(null, null, $"the hand card count \"h\" is negative: {level.h}"));
+        }
+        else if (level.h > LevelLimits.MaxHandCards)
+        {
+            problems.Add(new LevelProblem(null, null, $"the hand card count \"h\" is {level.h} (at most {LevelLimits.MaxHandCards})"));
         }
         else if (level.h == 0 && !hasFixedDrawPile)
         {
@@ -102,11 +160,20 @@ public static partial class LevelChecker
     private static void CheckLocks(LevelConfigWrapper level, int b, List<LevelProblem> problems)
     {
         var locks = level.b[b].L;
+        if (locks.Count > LevelLimits.MaxLockSlots)
+        {
+            problems.Add(new LevelProblem(b, null, $"the lock has {locks.Count} slots (at most {LevelLimits.MaxLockSlots})"));
+        }
+
         foreach (var value in locks)
         {
             if (value < 1)
             {
                 problems.Add(new LevelProblem(b, null, $"lock value {value} is below 1 (1-13 rank, 14-17 suit, 18 odd suits, 19 even suits)"));
+            }
+            else if (value > LevelLimits.MaxLockValue)
+            {
+                problems.Add(new LevelProblem(b, null, $"lock value {value} is above {LevelLimits.MaxLockValue}"));
             }
         }
 
@@ -125,6 +192,65 @@ public static partial class LevelChecker
         else if (locks.Count > 0)
         {
             problems.Add(new LevelProblem(b, null, "lock values are ignored outside RollLock levels", true));
+        }
+    }
+
+    /// <summary>The counts of boards and cards; false when they are past the bounds, so the cards are not looked at.</summary>
+    private static bool CheckSizes(LevelConfigWrapper level, List<LevelProblem> problems)
+    {
+        var fits = true;
+        if (level.b.Count > LevelLimits.MaxBoards)
+        {
+            problems.Add(new LevelProblem(null, null, $"the level has {level.b.Count} boards (at most {LevelLimits.MaxBoards})"));
+            fits = false;
+        }
+
+        long cards = 0;
+        foreach (var board in level.b)
+        {
+            cards += board.C.Count;
+        }
+
+        if (cards > LevelLimits.MaxCards)
+        {
+            problems.Add(new LevelProblem(null, null, $"the level has {cards} cards (at most {LevelLimits.MaxCards})"));
+            fits = false;
+        }
+
+        return fits;
+    }
+
+    /// <summary>
+    /// A ladder board's counter starts at its cards that lie on no other card, counted the way the board counts
+    /// them (a card lying on several counts once, against the first card it is named on); it needs a digit picture.
+    /// </summary>
+    private static void CheckLadderCounters(LevelConfigWrapper level, List<LevelProblem> problems)
+    {
+        if (level.l != (int)LevelMode.Ladder)
+        {
+            return;
+        }
+
+        var lying = new HashSet<int>();
+        for (var b = 0; b < level.b.Count; b++)
+        {
+            var count = 0;
+            foreach (var card in level.b[b].C)
+            {
+                count++;
+                foreach (var upper in card.c)
+                {
+                    if (lying.Add(upper))
+                    {
+                        count--;
+                    }
+                }
+            }
+
+            if (count > LevelLimits.MaxLadderCount)
+            {
+                problems.Add(new LevelProblem(b, null, $"the ladder counter of this board starts at {count} (at most {LevelLimits.MaxLadderCount})"));
+            }
         }
     }
 }

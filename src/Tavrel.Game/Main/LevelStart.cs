@@ -73,7 +73,8 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
         {
             _screen = BuildScreen(loader);
             var game = _screen.Controller;
-            game.HintOverlays = new InPlay.Hint.PanelHintOverlays(AppCtroller.Instance?.Save.IsShowUndoTip);
+            var ui = AppCtroller.Instance?.uiCtroller;
+            game.HintOverlays = new InPlay.Hint.PanelHintOverlays(AppCtroller.Instance?.Save.IsShowUndoTip, ui, TipElements(Display!, ui));
             UI.UIFrontMask.CardFace = game.CardFaceOf;
             WirePanelHooks(game);
         }
@@ -112,6 +113,15 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
             bar.ScoreStarTarget = () => display.ScoreBar.Root.WorldPosition;
         }
     }
+
+    // The elements the one-time tips point at, found by the names the tips give them.
+    private static Func<string, Engine.Scene.Node?> TipElements(InPlayDisplay display, UI.UICtroller? ui) => name => name switch
+    {
+        UIUndoButton.UndoBtn => display.UndoButton.Root,
+        UIDeadShow.Add8 => display.DeadShow.Add8Cg.Node,
+        UI.UISettlementPanel.RightBtn2 => ui?.GetPanel<UI.UIWinPanel>(UI.UIPanelType.win)?.DoubleButton,
+        _ => null,
+    };
 
     // The panel manager's questions about the level in play: the back key leaves it, and is ignored through the win.
     private static void WirePanelHooks(GameCtroller game)

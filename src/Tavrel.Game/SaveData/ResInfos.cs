@@ -18,6 +18,32 @@ public sealed class ResInfos
             return null;
         }
 
+        return Normalised(parsed);
+    }
+
+    /// <summary>Parses a description without logging; null with the reason in <paramref name="error"/> when it is not one.</summary>
+    public static ResInfos? TryParse(string text, out string? error)
+    {
+        try
+        {
+            if (System.Text.Json.JsonSerializer.Deserialize<ResInfos>(text, Base.SaveData.JsonOptions) is { } parsed)
+            {
+                error = null;
+                return Normalised(parsed);
+            }
+
+            error = "the text is null";
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            error = e.Message;
+        }
+
+        return null;
+    }
+
+    private static ResInfos Normalised(ResInfos parsed)
+    {
         parsed.base_url ??= "";
         parsed.desc ??= [];
         for (var i = 0; i < parsed.desc.Count; i++)
@@ -26,6 +52,9 @@ public sealed class ResInfos
             scene.map.path ??= "";
             scene.cropharvest.path ??= "";
             scene.levels.path ??= "";
+            scene.map.sha256 ??= "";
+            scene.cropharvest.sha256 ??= "";
+            scene.levels.sha256 ??= "";
             parsed.desc[i] = scene;
         }
 

@@ -35,13 +35,23 @@ public sealed class ResUpdateData : Base.SaveData
     /// <summary>The query address on the content server at <paramref name="serverAddress"/>.</summary>
     public static string UpdateUrl(string serverAddress) => serverAddress.TrimEnd('/') + UpdateQuery;
 
-    /// <summary>Takes a description sent by the content server and stores it; false, changing nothing, when it is not one.</summary>
+    /// <summary>
+    /// Takes a description sent by the content server and stores it when it passes the <see cref="DescriptionValidator"/>;
+    /// false, with a log line and the stored description left as it was, when it does not.
+    /// </summary>
     public bool Replace(string replyText)
     {
-        var parsed = ResInfos.Parse(replyText, "[ResUpdate]<Update> the reply:");
+        var parsed = DescriptionValidator.Read(replyText, out var problems);
         if (parsed is null)
         {
+            Log.Error("[ResUpdate]<Update> the reply is refused and the description held stays: " + string.Join("; ", problems));
             return false;
+        }
+
+        var unhashed = Unhashed(parsed);
+        if (unhashed > 0)
+        {
+            Log.Info($"[ResUpdate]<Update> the description names no sha256 for {unhashed} files; they are checked by their own manifests only");
         }
 
         resInfos = parsed;
@@ -59,7 +69,7 @@ public sealed class ResUpdateData : Base.SaveData
     {
         // The app's own server may still be starting; it settles the link either way.
         yield return new WaitUntil(() => server.IsSettled);
-        var request = WebRequest.Get(server.Address is { } address ? UpdateUrl(address) : "", server.RequestTimeout);
+        var request = WebRequest.Get(server.Address is { } address ? UpdateUrl(address) : "", server.RequestTimeout, DescriptionValidator.MaxBytes);
         yield return new WaitUntil(() => request.IsDone);
         if (request.Error is { } error)
         {
@@ -86,6 +96,11 @@ public sealed class ResUpdateData : Base.SaveData
 
     public string GetLevelsUrl(int index) => Url(index, s => s.levels);
 
+    /// <summary>The SHA-256 (hex) the description gives a kind's file of a package (0 map, 1 harvest, 2 levels); empty when it gives none.</summary>
+    public string GetSha256(int index, int resT) => ResInfos.Find(index) is { } scene
+        ? (resT switch { 0 => scene.map, 1 => scene.cropharvest, _ => scene.levels }).sha256 ?? ""
+        : "";
+
     public int GetFirstCropIndex(int index) => ResInfos.Find(index)?.first_crop_index ?? 0;
 
     public int GetLastCropIndex(int index) => ResInfos.Find(index)?.last_crop_index ?? 0;
@@ -94,12 +109,28 @@ public sealed class ResUpdateData : Base.SaveData
     {
         if (HasSlot(key, StoredKind.String))
         {
-            // A stored text that is not a description leaves the app's default in use.
-            resInfos = ResInfos.Parse(GetString(key, ""), "[ResUpdateData]<_Read> " + key + ":");
+            // A stored text that is not a sound description (an older build stored "{}" replies) leaves the app's
+            // default in use until the next fetch replaces it.
+            resInfos = DescriptionValidator.Read(GetString(key, ""), out var problems);
+            if (resInfos is null)
+            {
+                Log.Warning("[ResUpdateData]<_Read> " + key + ": the stored description is refused, the default is used: " + string.Join("; ", problems));
+            }
         }
     }
 
     protected override void _Save() => SaveString(key, ResInfos.ToJson());
+
+    private static int Unhashed(ResInfos description)
+    {
+        var count = 0;
+        foreach (var scene in description.desc)
+        {
+            count += (scene.map.sha256.Length == 0 ? 1 : 0) + (scene.cropharvest.sha256.Length == 0 ? 1 : 0) + (scene.levels.sha256.Length == 0 ? 1 : 0);
+        }
+
+        return count;
+    }
 
     private string Url(int index, Func<SceneInfo, ResInfo> kind) =>
         ResInfos.Find(index) is { } scene ? ResInfos.base_url + kind(scene).path : "";

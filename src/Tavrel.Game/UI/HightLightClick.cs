@@ -24,4 +24,10 @@ public sealed class HightLightClick
 
     /// <summary>For <see cref="ClickType.UI"/>: the name of the element that may be touched.</summary>
     public string UIName { get; set; } = string.Empty;
+
+    /// <summary>The element the window sits on and follows while it is open; null for a window placed at a point.</summary>
+    public Node? target { get; set; }
+
+    /// <summary>How far a following window reaches past its element on every side.</summary>
+    public System.Numerics.Vector2 padding { get; set; }
 }

@@ -15,6 +15,14 @@ public sealed partial class UICtroller
 
     private void OnBackKey()
     {
+        // A tip is closed first, even through the win sequence that shows one over the win panel.
+        if (closeTip is { } close)
+        {
+            closeTip = null;
+            close();
+            return;
+        }
+
         // Under the loading cover, while the map's tasks run, and through the win sequence the key is ignored.
         if (IsLoading() || !Hooks.CanControl() || Hooks.IsWinState())
         {

@@ -10,8 +10,8 @@ namespace Tavrel.UI;
 /// <summary>
 /// The panel manager: creates panels from their templates on first use and keeps them, shows and hides them as a
 /// stack over a dimming mask, owns the back key, the one pending tap-anywhere callback and the confetti. Its layers
-/// are children of the canvas, made in drawing order: panels, then confirm and message, the tutorial mask, front
-/// texts, back texts and arrows. <see cref="UIUtility"/> is the static facade every other part of the game uses.
+/// are children of the canvas, made in drawing order: panels, the tutorial mask, front texts, back texts, arrows,
+/// then confirm and message. <see cref="UIUtility"/> is the static facade every other part of the game uses.
 /// </summary>
 public sealed partial class UICtroller : Behaviour
 {
@@ -37,11 +37,14 @@ public sealed partial class UICtroller : Behaviour
         _events = events;
         _platform = platform;
         panelLayer = Layer("panelLayer");
-        panelLayer2 = Layer("panelLayer2");
         frontMaskLayer = Layer("frontMaskLayer");
         frontTextLayer = Layer("frontTextLayer");
         backTextLayer = Layer("backTextLayer");
         arrowsLayer = Layer("arrowsLayer");
+
+        // The confirm dialog and the messages answer over every tutorial mask and tip, so a dialog the back key
+        // opens is never under a mask that swallows the presses meant for it.
+        panelLayer2 = Layer("panelLayer2");
 
         // Confetti falls over the win panel but under the confirm dialog and messages.
         var ribbon = panelLayer2.AddChild("ColouredRibbon");
@@ -105,6 +108,12 @@ public sealed partial class UICtroller : Behaviour
 
     /// <summary>The pending tap-anywhere callback, if any.</summary>
     public Action? clickScreen { get; private set; }
+
+    /// <summary>
+    /// Closes the one-time tip on screen, set by whoever shows it and cleared when it goes; while it is set the back
+    /// key closes the tip and does nothing else.
+    /// </summary>
+    public Action? closeTip { get; set; }
 
     public Node? CoinsBar => coinsBar;
 

@@ -6,32 +6,19 @@ namespace Tavrel.UI;
 /// <summary>A touch on the front mask: passed through the highlight windows under it, front first.</summary>
 public sealed partial class UIFrontMask
 {
-    /// <summary>Runs a touch at <paramref name="hits"/> (every element under the pointer, front first; the mask first).</summary>
+    /// <summary>
+    /// Runs a touch at <paramref name="hits"/> (every element under the pointer, front first; the mask first): the
+    /// windows under it may pass it on, then the touch listeners hear of it.
+    /// </summary>
     public void OnMaskClick(List<Node> hits, EventSystem events)
     {
-        if (Pick(hits) is not var (w, target))
+        PassThrough(hits, events);
+        for (var i = _touchListeners.Count - 1; i >= 0; i--)
         {
-            return;
-        }
-
-        switch (w.clickType)
-        {
-            case HightLightClick.ClickType.Card:
-                events.ExecutePress(target);
-                Report(w.cardId, string.Empty);
-                return;
-            case HightLightClick.ClickType.UI:
-                // A few elements (the draw button, the pile's press area) act on the press itself.
-                if (!events.ExecuteClick(target))
-                {
-                    events.ExecutePress(target);
-                }
-
-                Report(UiClickId, w.UIName);
-                return;
-            default:
-                Report(UiClickId, target.Name);
-                return;
+            if (i < _touchListeners.Count)
+            {
+                _touchListeners[i]();
+            }
         }
     }
 
@@ -52,6 +39,49 @@ public sealed partial class UIFrontMask
         }
 
         return false;
+    }
+
+    // Whether a UI window lets the hit through: it is the window's element or a part of it (its icon, its price).
+    private static bool IsPartOf(Node hit, HightLightClick w)
+    {
+        for (var n = hit; n != null; n = n.Parent)
+        {
+            if (n == w.target || (w.UIName.Length > 0 && n.Name == w.UIName))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void PassThrough(List<Node> hits, EventSystem events)
+    {
+        if (Pick(hits) is not var (w, target))
+        {
+            return;
+        }
+
+        switch (w.clickType)
+        {
+            case HightLightClick.ClickType.Card:
+                events.ExecutePress(target);
+                Report(w.cardId, string.Empty);
+                return;
+            case HightLightClick.ClickType.UI:
+                // A few elements (the draw button, the pile's press area) act on the press itself; a part of the
+                // element (its icon) hands the touch up to the element's own handler.
+                if (!events.ExecuteClick(target))
+                {
+                    events.ExecutePress(target);
+                }
+
+                Report(UiClickId, w.UIName);
+                return;
+            default:
+                Report(UiClickId, target.Name);
+                return;
+        }
     }
 
     // The window a touch goes through and the element under it, by the windows' rules; null when the mask keeps it.
@@ -82,7 +112,7 @@ public sealed partial class UIFrontMask
 
                     break;
                 case HightLightClick.ClickType.UI:
-                    if (target.Name == w.UIName)
+                    if (IsPartOf(target, w))
                     {
                         return (w, target);
                     }

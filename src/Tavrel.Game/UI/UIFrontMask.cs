@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavrel.Engine.Input;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Tweening;
+using Tavrel.Engine.Ui;
 
 namespace Tavrel.UI;
 
@@ -9,7 +10,7 @@ namespace Tavrel.UI;
 /// The front mask: darkens the screen and marks highlight windows; a touch is passed on to what lies under a window
 /// only when the window allows it, and every accepted touch is reported to the click listeners (<see cref="AddClickEvent"/>).
 /// </summary>
-public sealed partial class UIFrontMask : UIPanel
+public sealed partial class UIFrontMask : UIPanel, IUiUpdate
 {
     /// <summary>The id the listeners are given for a touch on an interface element.</summary>
     public const int UiClickId = -100;
@@ -21,6 +22,7 @@ public sealed partial class UIFrontMask : UIPanel
     private readonly Dictionary<Node, HightLightClick> _byNode = [];
     private readonly Stack<HightLightClick> _pool = new();
     private readonly List<Action<int, string>> _listeners = [];
+    private readonly List<Action> _touchListeners = [];
     private Node? _windowLayer;
     private Func<Node, Node>? _makeWindow;
     private Tween _fade;
@@ -46,10 +48,42 @@ public sealed partial class UIFrontMask : UIPanel
 
     public void ClearClickEvent() => _listeners.Clear();
 
+    /// <summary>
+    /// Adds a listener told of every touch on the mask, inside a window or not, after the windows had their say;
+    /// hiding the mask removes them all.
+    /// </summary>
+    public void AddTouchEvent(Action listener) => _touchListeners.Add(listener);
+
+    /// <summary>Whether a touch anywhere on the mask does something now (it closes the tip it shows).</summary>
+    public bool HasTouchListeners => _touchListeners.Count > 0;
+
+    /// <summary>
+    /// Opens window <paramref name="id"/> over <paramref name="target"/>, reaching <paramref name="padding"/> past it
+    /// on every side, and keeps it there while the element moves or changes size.
+    /// </summary>
+    public void ShowHigthLight(int id, Node target, Vector2 padding, HightLightClick.ClickType clickType, int cardId, string? uiName)
+    {
+        ShowHigthLight(id, Vector2.Zero, Vector2.Zero, clickType, cardId, uiName);
+        var w = _hightLights[id];
+        w.target = target;
+        w.padding = padding;
+        Follow(w);
+    }
+
+    /// <summary>Moves every window that follows an element onto it, after this frame's animations.</summary>
+    public void UiUpdate(float unscaledDeltaTime)
+    {
+        foreach (var w in _hightLights.Values)
+        {
+            Follow(w);
+        }
+    }
+
     /// <summary>Opens window <paramref name="id"/> at <paramref name="pos"/>, shrinking onto it from 10 times its size.</summary>
     public void ShowHigthLight(int id, Vector2 size, Vector2 pos, HightLightClick.ClickType clickType, int cardId, string? uiName)
     {
         var w = Take(id);
+        w.target = null;
         w.UIName = uiName ?? string.Empty;
         w.clickType = clickType;
         w.cardId = cardId;
@@ -116,6 +150,7 @@ public sealed partial class UIFrontMask : UIPanel
         }
 
         _listeners.Clear();
+        _touchListeners.Clear();
         cg.BlocksRaycasts = false;
         cg.Interactable = false;
         _hiding = true;
@@ -154,8 +189,21 @@ public sealed partial class UIFrontMask : UIPanel
         return w;
     }
 
+    private void Follow(HightLightClick w)
+    {
+        if (w.target is not { } target || _windowLayer == null)
+        {
+            return;
+        }
+
+        var r = NodeRect.In(target, _windowLayer);
+        w.node.LocalPosition = r.Center;
+        w.node.Size = new Vector2(r.Width, r.Height) + (2 * w.padding);
+    }
+
     private void Park(HightLightClick w)
     {
+        w.target = null;
         w.clickType = HightLightClick.ClickType.None;
         w.node.Scale = Vector2.Zero;
         w.node.SetActive(false);

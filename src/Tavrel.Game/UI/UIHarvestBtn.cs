@@ -124,7 +124,7 @@ public sealed class UIHarvestBtn : UIPanelBase
     public void SetStyle()
     {
         var harvests = CropHarvest.HarvestDatas();
-        if (harvests.Count == 0 || LevelProgress.GetUnLockLevel() < harvests[0].unlockIndex)
+        if (harvests.Count == 0 || !CropHarvest.IsHarvestOpen || LevelProgress.GetUnLockLevel() < harvests[0].unlockIndex)
         {
             ownCg.Alpha = 0f;
             ownCg.Interactable = false;

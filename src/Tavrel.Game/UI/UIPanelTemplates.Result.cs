@@ -88,7 +88,7 @@ public static partial class UIPanelTemplates
         var doubling = lower.Node.AddChild("Double");
         var doubleCg = doubling.AddComponent<Group>();
         // Three equal buttons with even gaps and margins; the double button on the right lies under the one-time
-        // tip's highlight window (GameCtroller.DoubleButtonAt).
+        // tip's highlight window.
         var step = UIWinPanel.DoubleButtonAt.X;
         RowButton(c, doubling, UISettlementPanel.LeftBtn, "再来一次", new Vector2(-step, WinButtonRowY), UiArt.YellowButton);
         RowButton(c, doubling, UISettlementPanel.RightBtn, "下一关", new Vector2(0f, WinButtonRowY), UiArt.GreenButton);
@@ -198,7 +198,7 @@ public static partial class UIPanelTemplates
         return card;
     }
 
-    private static void CardGlyph(Node card, string name, Vector2 position, Vector2 size, Engine.Graphics.Sprite sprite)
+    private static void CardGlyph(Node card, string name, Vector2 position, Vector2 size, Engine.Graphics.Sprite? sprite)
     {
         var node = card.AddChild(name);
         node.LocalPosition = position;

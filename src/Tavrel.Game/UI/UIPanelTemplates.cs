@@ -130,6 +130,9 @@ public static partial class UIPanelTemplates
     public static UIPanel Confirm(UICtroller c)
     {
         var root = UIBuilder.Root(UIPanelType.confirm, c.SurfaceSize);
+
+        // The dialog lies over the tutorial masks and tips: a touch beside it must not reach a window of theirs.
+        UIBuilder.Sheet(root, "Blocker", UIBuilder.CoverSize, Color.Clear);
         var bg = UIBuilder.Frame(root, "Bg", new(1100, 640), Vector2.Zero);
         var title = UIBuilder.Label(bg.Node, "Title", string.Empty, 64, new(980, 100), new(0, 220), UiArt.Ink);
         var content = UIBuilder.Label(bg.Node, "Content", string.Empty, 46, new(980, 220), new(0, 40), UiArt.Ink);

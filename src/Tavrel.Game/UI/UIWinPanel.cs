@@ -26,7 +26,7 @@ public sealed partial class UIWinPanel : UISettlementPanel
 
     public const string TitleKey = "胜利";
 
-    /// <summary>Where the double-coins button's centre lies on the surface; the one-time tip highlights it there.</summary>
+    /// <summary>Where the double-coins button's centre lies on the surface; the win panel's button row is laid out from it.</summary>
     public static readonly Vector2 DoubleButtonAt = new(320f, -360f);
 
     /// <summary>The title pictures by star count (1–3).</summary>
@@ -62,6 +62,9 @@ public sealed partial class UIWinPanel : UISettlementPanel
 
     /// <summary>Whether the double button group is the one shown.</summary>
     public bool ShowsDouble => doubleBtnCg.Alpha > 0f;
+
+    /// <summary>The coin-doubling button, which its one-time tip points at.</summary>
+    public Engine.Scene.Node? DoubleButton => doubleBtnCg?.Node.Find(RightBtn2);
 
     /// <summary>Whether the ×2 mark has appeared.</summary>
     public bool ShowsMultiply => multiplyCg.Alpha > 0f;

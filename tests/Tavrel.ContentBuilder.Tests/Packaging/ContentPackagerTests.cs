@@ -37,6 +37,41 @@ public sealed class ContentPackagerTests(BuiltContent built) : IClassFixture<Bui
         Assert.All(levelData.specialLevels, s => Assert.True(s.handCardText is null || HandCards.FromJson(s.handCardText, out _) is not null));
     }
 
+    /// <summary>
+    /// Both descriptions the build writes name each package file's SHA-256, and every shipped package passes the
+    /// check a download gets, its level count held against its map.
+    /// </summary>
+    [Fact]
+    public void Both_descriptions_name_the_hash_of_every_package_file_and_every_package_passes_the_download_check()
+    {
+        var server = File.ReadAllText(Path.Combine(built.Server, ContentPackager.ServerDescription));
+        var shipped = ContentPackage.Open(Path.Combine(built.App, ContentPackager.UpdateDescription)).GetText(ContentPackager.UpdateDescription)!;
+        Assert.Equal(server, shipped);
+        var description = SaveData.DescriptionValidator.Read(server, out var problems);
+        Assert.True(description is not null, string.Join("; ", problems));
+
+        foreach (var scene in description.desc)
+        {
+            foreach (var (kind, resT, file) in new[] { ("map", 0, scene.map), ("cropharvest", 1, scene.cropharvest), ("levels", 2, scene.levels) })
+            {
+                var path = built.PackagePath(kind, scene.scene_index);
+                Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path))), file.sha256);
+                var counterpart = resT == 2 ? built.PackagePath("map", scene.scene_index) : resT == 0 ? built.PackagePath("levels", scene.scene_index) : null;
+                Assert.Empty(Tavrel.Content.PackageVerifier.Verify(path, scene.scene_index, resT, file.sha256, counterpart));
+            }
+        }
+    }
+
+    [Fact]
+    public void The_cards_package_has_a_digit_picture_for_every_number_the_level_checker_admits()
+    {
+        var cards = ContentPackage.Open(Path.Combine(built.App, "cards"));
+
+        Assert.All(Enumerable.Range(0, LevelLimits.MaxBombCountdown + 1), n => Assert.NotNull(cards.GetPicture($"bombNumbers_{n}")));
+        Assert.All(Enumerable.Range(0, LevelLimits.MaxLadderCount + 1), n => Assert.NotNull(cards.GetPicture($"ladderNumbers_{n}")));
+        Assert.All(Enumerable.Range(1, LevelLimits.MaxAddN), n => Assert.NotNull(cards.GetPicture($"addNNumbers_{n}")));
+    }
+
     [Fact]
     public void The_app_folder_holds_package_1_and_the_server_folder_the_later_maps()
     {

@@ -132,6 +132,8 @@ public sealed class ContentPackageDamageTests : IDisposable
         { "unknown folder", "'sounds/a.ogg'" },
         { "picture not png", "'pictures/a.png' is not a usable PNG" },
         { "json not json", "'json/a.json' is not valid JSON" },
+        { "json empty", "'json/a.json' is not valid JSON" },
+        { "json two values", "'json/a.json' is not valid JSON" },
         { "text not utf8", "'text/a.txt' is not valid UTF-8" },
         { "listed twice", "lists 'json/a.json' twice" },
         { "malformed hash", "malformed sha256" },
@@ -147,6 +149,50 @@ public sealed class ContentPackageDamageTests : IDisposable
 
         Assert.Contains(path, ex.Message);
         Assert.Contains(expected, ex.Message);
+    }
+
+    /// <summary>
+    /// Packages whose every entry is true to its manifest line but which together would exhaust memory: the reader
+    /// refuses them on the declared lengths and counts, before unpacking.
+    /// </summary>
+    [Theory]
+    [InlineData("entries adding up past the package cap", "unpack to more than")]
+    [InlineData("one entry past the entry cap", "is too large")]
+    [InlineData("more entries than the cap", "entries (at most")]
+    public void A_package_that_would_unpack_to_too_much_is_refused(string label, string expected)
+    {
+        (string, byte[])[] entries = label switch
+        {
+            "entries adding up past the package cap" => Zeros(4, 25 * 1024 * 1024),
+            "one entry past the entry cap" => Zeros(1, 33 * 1024 * 1024),
+            _ => Zeros(5000, 1),
+        };
+        var manifest = Manifest(1, [.. entries.Select(e => Line(e.Item1, e.Item2))]);
+        var path = _folder.WriteRawZip("big", [("manifest.json", manifest), .. entries]);
+
+        var ex = Assert.Throws<ContentPackageException>(() => ContentPackage.Open(path));
+
+        Assert.Contains(path, ex.Message);
+        Assert.Contains(expected, ex.Message);
+    }
+
+    [Fact]
+    public void Texts_and_json_read_back_the_same_on_every_call()
+    {
+        var package = ContentPackage.Open(_folder.SaveSample());
+
+        Assert.Equal(PackageFolder.LevelText, package.GetText("levels/1"));
+        Assert.Equal(package.GetText("levels/1"), package.GetText("levels/1"));
+        Assert.Equal(PackageFolder.MapJson, package.GetJson("map1"));
+        Assert.Equal(Encoding.UTF8.GetByteCount(PackageFolder.LevelText), package.GetTextLength("levels/1"));
+        Assert.Equal(-1, package.GetTextLength("levels/2"));
+    }
+
+    private static (string, byte[])[] Zeros(int count, int length)
+    {
+        // One buffer for all entries: the zip holds them deflated to almost nothing.
+        var data = new byte[length];
+        return [.. Enumerable.Range(0, count).Select(i => ($"text/zero{i}.txt", data))];
     }
 
     private static (string, byte[])[] BuildCase(string label)
@@ -165,6 +211,8 @@ public sealed class ContentPackageDamageTests : IDisposable
             "unknown folder" => [("manifest.json", Manifest(1, Line("sounds/a.ogg", Json))), ("sounds/a.ogg", Json)],
             "picture not png" => [("manifest.json", Manifest(1, Line("pictures/a.png", Json))), ("pictures/a.png", Json)],
             "json not json" => [("manifest.json", Manifest(1, Line("json/a.json", notUtf8[..1]))), ("json/a.json", notUtf8[..1])],
+            "json empty" => [("manifest.json", Manifest(1, Line("json/a.json", []))), ("json/a.json", [])],
+            "json two values" => [("manifest.json", Manifest(1, Line("json/a.json", PackageFolder.Utf8("{} {}")))), ("json/a.json", PackageFolder.Utf8("{} {}"))],
             "text not utf8" => [("manifest.json", Manifest(1, Line("text/a.txt", notUtf8))), ("text/a.txt", notUtf8)],
             "listed twice" => [("manifest.json", Manifest(1, Line("json/a.json", Json), Line("json/a.json", Json))), ("json/a.json", Json)],
             "malformed hash" => [("manifest.json", Manifest(1, "{\"path\":\"json/a.json\",\"length\":7,\"sha256\":\"ABC\"}")), ("json/a.json", Json)],

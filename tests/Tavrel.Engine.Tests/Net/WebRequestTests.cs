@@ -66,6 +66,25 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(body, request.Bytes);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_reply_past_the_request_cap_is_refused_with_or_without_its_length(bool declared)
+    {
+        var body = new byte[5000];
+        _server.Route("/big", async (s, ct) =>
+        {
+            await TinyHttpServer.WriteHeadAsync(s, 200, declared ? body.Length : null, ct);
+            await s.WriteAsync(body, ct);
+        });
+
+        var request = WebRequest.Get(_server.Url("/big"), maxBytes: 4096);
+        await WaitDone(request);
+
+        Assert.StartsWith("reply too large", request.Error, StringComparison.Ordinal);
+        Assert.Null(request.Bytes);
+    }
+
     [Fact]
     public async Task A_body_without_length_is_read_to_the_end()
     {

@@ -61,6 +61,24 @@ public sealed class ContentRecordsTests : IDisposable
         Assert.Contains("holds no record 'map1'", ex.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_text_named_many_times_is_decoded_once_and_shared()
+    {
+        var w = new ContentPackageWriter();
+        w.AddText("big", new string('x', 100_000));
+        w.AddJson("levels1", "{\"arithmetic\":0,\"textAssets\":[" + string.Join(",", Enumerable.Repeat("\"big\"", 5000)) + "],\"specialLevels\":[]}");
+        var path = Path.Combine(_folder, "levels1");
+        w.Save(path);
+
+        var levels = ContentRecords.ReadLevelData(ContentPackage.Open(path), "levels1");
+
+        Assert.Equal(5000, levels.textAssets.Count);
+        Assert.All(levels.textAssets, t => Assert.Same(levels.textAssets[0], t));
+        var problems = new List<string>();
+        Tavrel.Content.PackageVerifier.CheckLevels(levels, map: null, problems);
+        Assert.StartsWith("it names 5000 level texts", Assert.Single(problems), StringComparison.Ordinal);
+    }
+
     private ContentPackage Write(string record)
     {
         var w = new ContentPackageWriter();

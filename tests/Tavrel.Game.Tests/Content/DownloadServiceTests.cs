@@ -124,7 +124,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         _w.World.WritePackage(_w.World.DataFolder, 2, firstLevel: 11, levelCount: 10, [(100, 100)]);
         _w.World.Install(2, version: 3);
         _w.Describe((1, 1, 1, 1), (2, 3, 3, 2));
-        _w.World.WriteLevels(_w.ServerRoot, 2, firstLevel: 11, levelCount: 7);
+        _w.World.WriteLevels(_w.ServerRoot, 2, firstLevel: 11, levelCount: 12);
         await _w.StartServer();
         _w.StartLoader();
 
@@ -132,7 +132,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
 
         Assert.Equal((3, 3, 2), (_w.World.Map.GetVersion(2), _w.World.Harvest.GetVersion(2), _w.World.Levels.GetVersion(2)));
         var package = Tavrel.Engine.Content.ContentPackage.Open(_w.Downloaded("levels2"));
-        Assert.Equal(7, Tavrel.Data.ContentRecords.ReadLevelData(package, "levels2").textAssets.Count);
+        Assert.Equal(12, Tavrel.Data.ContentRecords.ReadLevelData(package, "levels2").textAssets.Count);
     }
 
     [Theory]
@@ -171,7 +171,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         Assert.Equal(installed, File.ReadAllBytes(_w.Downloaded("map2")));
         Assert.Equal(1, _w.World.Map.GetVersion(2));
         Assert.False(File.Exists(_w.Downloaded("map2" + DownlordUtility.TemporaryEnding)));
-        Assert.Contains(log.Messages, m => m.StartsWith("resT:0  v2-2 Update erro:not a valid package", StringComparison.Ordinal));
+        Assert.Contains(log.Messages, m => m.StartsWith("resT:0  v2-2 Update erro:refused (the installed file and version stay): not a valid package", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -41,13 +41,24 @@ internal sealed class DownloadWorld : IAsyncDisposable
 
     public string Address => _server!.Address;
 
+    /// <summary>When set, <see cref="Describe"/> names the SHA-256 of each file the server holds at that moment.</summary>
+    public bool WithHashes { get; set; }
+
     /// <summary>Writes the description the server answers with (its base_url is the server's own).</summary>
     public void Describe(params (int Index, int Map, int Harvest, int Levels)[] packages)
     {
         var entries = packages.Select(p =>
-            $"{{\"scene_index\":{p.Index},\"map\":{{\"version\":{p.Map},\"path\":\"map{p.Index}\"}},\"cropharvest\":{{\"version\":{p.Harvest},\"path\":\"cropharvest{p.Index}\"}}," +
-            $"\"levels\":{{\"version\":{p.Levels},\"path\":\"levels{p.Index}\"}},\"first_crop_index\":{p.Index * 2 - 1},\"last_crop_index\":{p.Index * 2}}}");
+            $"{{\"scene_index\":{p.Index},\"map\":{{\"version\":{p.Map},\"path\":\"map{p.Index}\"{Hash("map", p.Index)}}},\"cropharvest\":{{\"version\":{p.Harvest},\"path\":\"cropharvest{p.Index}\"{Hash("cropharvest", p.Index)}}}," +
+            $"\"levels\":{{\"version\":{p.Levels},\"path\":\"levels{p.Index}\"{Hash("levels", p.Index)}}},\"first_crop_index\":{p.Index * 2 - 1},\"last_crop_index\":{p.Index * 2}}}");
         File.WriteAllText(Path.Combine(ServerRoot, DescriptionFile.FileName), "{\"base_url\":\"\",\"desc\":[" + string.Join(",", entries) + "]}");
+    }
+
+    private string Hash(string kind, int index)
+    {
+        var file = Path.Combine(ServerRoot, kind + index);
+        return WithHashes && File.Exists(file)
+            ? $",\"sha256\":\"{Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(file)))}\""
+            : "";
     }
 
     /// <summary>Puts package <paramref name="index"/>'s three files on the server.</summary>

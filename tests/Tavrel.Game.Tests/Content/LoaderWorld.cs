@@ -93,14 +93,18 @@ internal sealed class LoaderWorld : IDisposable
         w.Save(Path.Combine(folder, $"map{index}"));
     }
 
-    public void WriteLevels(string folder, int index, int firstLevel, int levelCount, params string[] specials)
+    public void WriteLevels(string folder, int index, int firstLevel, int levelCount, params string[] specials) =>
+        WriteLevelTexts(folder, index, firstLevel, [.. Enumerable.Range(firstLevel, levelCount).Select(LevelText)], specials);
+
+    /// <summary>Writes a levels package holding the given level texts, the first one for <paramref name="firstLevel"/>.</summary>
+    public void WriteLevelTexts(string folder, int index, int firstLevel, IReadOnlyList<string> texts, params string[] specials)
     {
         var w = new ContentPackageWriter();
         var names = new List<string>();
-        for (var i = 0; i < levelCount; i++)
+        for (var i = 0; i < texts.Count; i++)
         {
             var name = "levels/" + (firstLevel + i).ToString("D3", CultureInfo.InvariantCulture);
-            w.AddText(name, LevelText(firstLevel + i));
+            w.AddText(name, texts[i]);
             names.Add("\"" + name + "\"");
         }
 

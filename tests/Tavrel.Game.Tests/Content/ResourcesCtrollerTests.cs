@@ -220,6 +220,22 @@ public sealed class ResourcesCtrollerTests : IDisposable
         Assert.Equal(expected, from);
     }
 
+    [Theory]
+    [InlineData("{\"h\":5,\"b\":[{\"C\":[{\"i\":1,\"c\":[2],\"t\":1,\"k\":99},{\"i\":2}]}]}", "an AddN card adds at most 9")]
+    [InlineData("{\"h\":5,\"b\":[{\"C\":[{\"i\":1,\"t\":6,\"k\":-1,\"s\":1}]}]}", "the rank -1 of a FaceUp card")]
+    [InlineData("{\"h\":5,\"b\":[{\"C\":[{\"i\":1,\"c\":[7]}]}]}", "names 7, which is not a card")]
+    public void An_installed_level_that_fails_the_level_check_is_not_dealt(string text, string words)
+    {
+        _world.WritePackage(_world.ContentFolder, 1, 1, 10, Bands1);
+        _world.WriteLevelTexts(_world.ContentFolder, 1, 1, [.. Enumerable.Range(1, 10).Select(l => l == 3 ? text : LoaderWorld.LevelText(l))]);
+        var loader = _world.Start();
+        using var log = Log.Capture();
+
+        Assert.Null(loader.GetLevel(3));
+        Assert.Contains(log.Messages, m => m.StartsWith("[ResourcesCtroller]<GetLevel> level 3 is refused by the level check:", StringComparison.Ordinal) && m.Contains(words, StringComparison.Ordinal));
+        Assert.Equal(4, loader.GetLevel(4)!.handCardCount);
+    }
+
     [Fact]
     public void A_truncated_harvest_package_is_logged_and_treated_as_not_installed()
     {

@@ -101,10 +101,10 @@ public sealed class SaveCtrollerTests
         Assert.Equal((9, 12), (update.GetFirstCropIndex(3), update.GetLastCropIndex(3)));
 
         Assert.False(update.Replace("not a description"));
-        Assert.True(update.Replace("{\"base_url\":\"b/\",\"desc\":[{\"scene_index\":1,\"levels\":{\"version\":2}}]}"));
+        Assert.True(update.Replace("{\"base_url\":\"http://b/\",\"desc\":[{\"scene_index\":1,\"map\":{\"version\":1,\"path\":\"map1\"},\"cropharvest\":{\"version\":1,\"path\":\"cropharvest1\"},\"levels\":{\"version\":2,\"path\":\"levels1\"}}]}"));
         Assert.Equal(
-            "{\"base_url\":\"b/\",\"desc\":[{\"scene_index\":1,\"map\":{\"version\":0,\"path\":\"\"},\"cropharvest\":{\"version\":0,\"path\":\"\"}," +
-            "\"levels\":{\"version\":2,\"path\":\"\"},\"first_crop_index\":0,\"last_crop_index\":0}]}",
+            "{\"base_url\":\"http://b/\",\"desc\":[{\"scene_index\":1,\"map\":{\"version\":1,\"path\":\"map1\",\"sha256\":\"\"},\"cropharvest\":{\"version\":1,\"path\":\"cropharvest1\",\"sha256\":\"\"}," +
+            "\"levels\":{\"version\":2,\"path\":\"levels1\",\"sha256\":\"\"},\"first_crop_index\":0,\"last_crop_index\":0}]}",
             _store.GetString("ResUpdateData"));
         Assert.Equal(2, Build().ResUpdateData.GetLevelsVerion(1));
     }

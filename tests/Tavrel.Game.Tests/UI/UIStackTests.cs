@@ -144,7 +144,8 @@ public class UIStackTests
         Assert.Same(f.Ui.panelLayer2, f.Ui.GetPanel<UIMessage>(UIPanelType.message)!.Node.Parent);
         Assert.Same(f.Ui.Canvas, f.Ui.GetPanel<UILoading>(UIPanelType.loading)!.Node.Parent);
 
-        string[] layers = ["panelLayer", "panelLayer2", "frontMaskLayer", "frontTextLayer", "backTextLayer", "arrowsLayer"];
+        // The confirm dialog and messages come last, over the tutorial masks and tips.
+        string[] layers = ["panelLayer", "frontMaskLayer", "frontTextLayer", "backTextLayer", "arrowsLayer", "panelLayer2"];
         Assert.Equal(layers, f.Ui.Canvas.Children.Select(n => n.Name).Where(layers.Contains));
     }
 

@@ -5,13 +5,13 @@ namespace Tavrel.ContentBuilder.Art;
 
 /// <summary>
 /// Number pictures of the board: the bomb countdown 0..30 (above the longest countdown a shipped level starts with) with the bomb it sits on, the ladder counter 0..20 and the
-/// "+1".."+9" of add-N cards.
+/// "+1".."+9" of add-N cards. The level checker admits exactly the numbers drawn here.
 /// </summary>
 public static class DigitArt
 {
-    public const int MaxBombCount = 30;
-    public const int MaxLadderCount = 20;
-    public const int MaxAddN = 9;
+    public const int MaxBombCount = Tavrel.LevelData.LevelLimits.MaxBombCountdown;
+    public const int MaxLadderCount = Tavrel.LevelData.LevelLimits.MaxLadderCount;
+    public const int MaxAddN = Tavrel.LevelData.LevelLimits.MaxAddN;
     public const int DigitSize = 64;
     public const int AddNWidth = 140;
     public const int AddNHeight = 96;

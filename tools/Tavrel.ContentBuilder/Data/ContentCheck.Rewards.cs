@@ -60,6 +60,14 @@ public static partial class ContentCheck
         }
 
         var r = doc.RootElement;
+
+        // The game's own check of a description, as it runs on every server reply.
+        Tavrel.SaveData.DescriptionValidator.Read(r.GetRawText(), out var refusals);
+        foreach (var refusal in refusals)
+        {
+            problems.Add($"{path}: {refusal}");
+        }
+
         if (!(r.GetProperty("base_url").GetString() ?? string.Empty).StartsWith("http://", StringComparison.Ordinal))
         {
             problems.Add($"{path}: base_url must be an http address");

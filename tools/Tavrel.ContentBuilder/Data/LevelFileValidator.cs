@@ -23,7 +23,7 @@ public static class LevelFileValidator
     public const int MinCardY = -120;
 
     /// <summary>Most slots one lock column can show between the top and bottom bands.</summary>
-    public const int MaxLockSlots = 6;
+    public const int MaxLockSlots = Tavrel.LevelData.LevelLimits.MaxLockSlots;
 
     /// <summary>Widest card centre of a board that does not scroll (the card's edge stays inside 1920 units).</summary>
     public const int MaxStillCardX = 960 - HalfCardWidth - 5;

@@ -54,7 +54,6 @@ public static class ContentPackager
         packages.Add(($"{AppFolder}/ui", UiPackage(art)));
         packages.Add(($"{AppFolder}/groupA", GroupAPackage.Build(contentRoot, problems)));
         var description = SourceJson.Read(contentRoot, "tables/resupdate.json", problems);
-        packages.Add(($"{AppFolder}/{UpdateDescription}", UpdatePackage(description)));
         foreach (var (name, writer) in LanguagePackages.Build(contentRoot, problems))
         {
             packages.Add(($"{AppFolder}/{LanguageManager.FILEPATH}/{name}", writer));
@@ -73,6 +72,13 @@ public static class ContentPackager
             writer!.Save(full);
             output.WriteLine($"package {path}: {writer.Count} entries, {new FileInfo(full).Length / 1024.0:F0} KiB");
         }
+
+        // Both descriptions name the SHA-256 of every package file, so the game installs only these very files.
+        AddHashes(description!, outDir);
+        var update = UpdatePackage(description)!;
+        var updatePath = $"{AppFolder}/{UpdateDescription}";
+        update.Save(Path.Combine(outDir, updatePath));
+        output.WriteLine($"package {updatePath}: {update.Count} entries");
 
         // The server answers the same description, with its base_url replaced by the address it is reached at.
         File.WriteAllText(Path.Combine(outDir, ServerFolder, ServerDescription), SourceJson.ToText(description!));
@@ -132,6 +138,23 @@ public static class ContentPackager
 
     /// <summary>The update description's file in the server folder.</summary>
     public const string ServerDescription = "resupdate.json";
+
+    /// <summary>Adds "sha256" after "path" to every file of the description whose package was just written.</summary>
+    private static void AddHashes(System.Text.Json.Nodes.JsonNode description, string outDir)
+    {
+        foreach (var scene in description["desc"]!.AsArray())
+        {
+            var index = scene!["scene_index"]!.GetValue<int>();
+            foreach (var kind in new[] { "map", "cropharvest", "levels" })
+            {
+                var file = Path.Combine(outDir, index == 1 ? AppFolder : ServerFolder, kind + index.ToString(CultureInfo.InvariantCulture));
+                if (File.Exists(file) && scene[kind] is System.Text.Json.Nodes.JsonObject info)
+                {
+                    info["sha256"] = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(file)));
+                }
+            }
+        }
+    }
 
     private static ContentPackageWriter? UpdatePackage(System.Text.Json.Nodes.JsonNode? description)
     {

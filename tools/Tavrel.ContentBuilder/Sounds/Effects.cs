@@ -10,7 +10,7 @@ public static class Effects
     public const int MaxCombo = 24;
 
     /// <summary>The most cards one add-N card or booster brings, each with its own "+n" sound.</summary>
-    public const int MaxAddN = 9;
+    public const int MaxAddN = Tavrel.LevelData.LevelLimits.MaxAddN;
 
     /// <summary>Every effect as its name and the code that synthesises it, in a fixed order.</summary>
     public static IEnumerable<(string Name, Func<float[]> Make)> All()

@@ -20,7 +20,7 @@ public sealed class PlainCardArt : ICardArt
     private readonly Sprite[] _addNNumbers;
 
     /// <summary>Makes the art with countdown digits 0 to <paramref name="maxCountdown"/> and add-N digits 1 to <paramref name="maxAddN"/>.</summary>
-    public PlainCardArt(int maxCountdown = 30, int maxAddN = 13)
+    public PlainCardArt(int maxCountdown = LevelData.LevelLimits.MaxBombCountdown, int maxAddN = 13)
     {
         CardBack = Plain("cardBack", Rgb(150, 40, 40));
         CardFront = Plain("cardFront", Rgb(250, 244, 224));
@@ -67,23 +67,25 @@ public sealed class PlainCardArt : ICardArt
 
     public Sprite RandomBack { get; }
 
-    public Sprite GetBlackBigNumer(int rank) => _blackBig[rank - 1];
+    // The sets are never empty, so the look-ups always give a picture.
 
-    public Sprite GetRedBigNumer(int rank) => _redBig[rank - 1];
+    public Sprite GetBlackBigNumer(int rank) => PictureSet.Pick(_blackBig, rank - 1, "black rank")!;
 
-    public Sprite GetBlackSmallNumer(int rank) => _blackSmall[rank - 1];
+    public Sprite GetRedBigNumer(int rank) => PictureSet.Pick(_redBig, rank - 1, "red rank")!;
 
-    public Sprite GetRedSmallNumer(int rank) => _redSmall[rank - 1];
+    public Sprite GetBlackSmallNumer(int rank) => PictureSet.Pick(_blackSmall, rank - 1, "small black rank")!;
 
-    public Sprite GetSmallSuit(int suit) => _smallSuits[suit - 1];
+    public Sprite GetRedSmallNumer(int rank) => PictureSet.Pick(_redSmall, rank - 1, "small red rank")!;
 
-    public Sprite GetSuitCard(int suit) => _suitCards[suit - 1];
+    public Sprite GetSmallSuit(int suit) => PictureSet.Pick(_smallSuits, suit - 1, "small suit")!;
 
-    public Texture GetChangeArrows(int suit) => _arrows[suit % 2];
+    public Sprite GetSuitCard(int suit) => PictureSet.Pick(_suitCards, suit - 1, "suit card")!;
 
-    public Sprite GetBombNumbers(int number) => _bombNumbers[number];
+    public Texture GetChangeArrows(int suit) => PictureSet.Pick(_arrows, ((suit % 2) + 2) % 2, "change arrows")!;
 
-    public Sprite GetAddNNumbers(int number) => _addNNumbers[number - 1];
+    public Sprite GetBombNumbers(int number) => PictureSet.Pick(_bombNumbers, number, "bomb countdown")!;
+
+    public Sprite GetAddNNumbers(int number) => PictureSet.Pick(_addNNumbers, number - 1, "add-N")!;
 
     private static byte[] Rgb(byte r, byte g, byte b) => [r, g, b, 255];
 

@@ -33,7 +33,9 @@ public sealed partial class StandbyHeap
         _ui = ui;
         _ads = ads;
         Root = parent.AddChild("StandbyHeap");
-        Root.LocalPosition = new Vector2(GameScreenLayout.StandbyHeapX, GameScreenLayout.ReferenceBottomRowY);
+        // On the bottom row of the screen it is built on, where the card anchors put its cards whatever the window's shape.
+        var bottomRowY = parent.Size.Y > 0 ? (-parent.Size.Y / 2) + GameScreenLayout.BottomRowHeight : GameScreenLayout.ReferenceBottomRowY;
+        Root.LocalPosition = new Vector2(GameScreenLayout.StandbyHeapX, bottomRowY);
         shCg = Root.AddComponent<Group>();
         leftHeapPropCg = Decoration("LeftHeapProp", new Vector2(-GameScreenLayout.StackOffset, 0));
         rightHeapPropCg = Decoration("RightHeapProp", new Vector2(GameScreenLayout.StackOffset, 0));

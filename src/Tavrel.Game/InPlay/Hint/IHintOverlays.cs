@@ -27,7 +27,11 @@ public interface IHintOverlays
     /// <summary>Hides every arrow and light.</summary>
     void HideArrows();
 
+    /// <summary>Shows a one-time tip at its element; one already shown is replaced.</summary>
     void ShowTip(HintTip tip);
+
+    /// <summary>Closes the tip on screen, if any; the end of a game calls it.</summary>
+    void HideTip();
 
     /// <summary>The undo tip has been shown (or the player has undone a move) at least once.</summary>
     bool IsShowUndoTip { get; set; }

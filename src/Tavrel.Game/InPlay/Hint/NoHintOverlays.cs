@@ -23,4 +23,8 @@ public sealed class NoHintOverlays : IHintOverlays
     public void ShowTip(HintTip tip)
     {
     }
+
+    public void HideTip()
+    {
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavrel.Engine.Logging;
 using Tavrel.Engine.Scene;
 using Tavrel.SaveData.Base;
 using Tavrel.UI;
@@ -7,11 +8,14 @@ namespace Tavrel.InPlay.Hint;
 
 /// <summary>
 /// The hint overlays on the real panels: the arrows panel for arrows and lights, the tip text over the front text
-/// layer and the front mask with one highlight window for the tips; the undo-tip flag is the stored one.
+/// layer and the front mask with one highlight window for the tips; the undo-tip flag is the stored one. A tip is
+/// placed on the live frame of its element, which <paramref name="findElement"/> finds by the element's name.
 /// </summary>
-public sealed class PanelHintOverlays(BoolData? isShowUndoTip) : IHintOverlays
+public sealed class PanelHintOverlays(BoolData? isShowUndoTip, UICtroller? ui, Func<string, Node?> findElement) : IHintOverlays
 {
     private bool _undoTipForRun;
+    private Action? _hide;
+    private (UITipText Text, UIFrontMask Mask)? _tip;
 
     public bool IsShowUndoTip
     {
@@ -29,6 +33,11 @@ public sealed class PanelHintOverlays(BoolData? isShowUndoTip) : IHintOverlays
         }
     }
 
+    /// <summary>Whether a tip is on screen.</summary>
+    public bool IsTipShown => _tip != null;
+
+    private Action Hide => _hide ??= HideTip;
+
     public void ShowArrows(int id, Vector2 pos, float scale, float rotation)
     {
         if (Arrows() is { } p)
@@ -45,61 +54,74 @@ public sealed class PanelHintOverlays(BoolData? isShowUndoTip) : IHintOverlays
         }
     }
 
-    public void HideArrows() => UIUtility.GetPanel<UIArrowsTips>(UIPanelType.arrowstips)?.ShowAni(false);
+    public void HideArrows() => ui?.GetPanel<UIArrowsTips>(UIPanelType.arrowstips)?.ShowAni(false);
 
     public void ShowTip(HintTip tip)
     {
-        var text = UIUtility.GetPanel<UITipText>(UIPanelType.tiptext);
-        var mask = UIUtility.GetPanel<UIFrontMask>(UIPanelType.frontmask);
+        HideTip();
+        if (ui == null)
+        {
+            return;
+        }
+
+        if (findElement(tip.UiName) is not { } element)
+        {
+            Log.Warning($"[PanelHintOverlays]<ShowTip> no {tip.UiName} on screen to point at; the tip {tip.Key} is not shown");
+            return;
+        }
+
+        var text = ui.GetPanel<UITipText>(UIPanelType.tiptext);
+        var mask = ui.GetPanel<UIFrontMask>(UIPanelType.frontmask);
         if (text == null || mask == null)
         {
             return;
         }
 
-        if (UIUtility.FrontTextLayer is { } layer)
-        {
-            text.SetParent(layer);
-        }
-
-        text.SetText(tip.Key, tip.BoxSize.X, tip.BoxSize.Y, tip.BoxPos.X, tip.BoxPos.Y);
-        text.SetArrows(tip.ArrowScale.X, tip.ArrowScale.Y, 1f, tip.ArrowPos.X, tip.ArrowPos.Y, tip.ArrowRotation);
+        text.SetParent(ui.FrontTextLayer);
+        var canvas = ui.Canvas;
+        var place = TipPlacement.Around(NodeRect.In(element, canvas), ui.SurfaceSize, tip.BoxSize);
+        var box = NodeRect.Move(place.BoxPos, canvas, text.Node);
+        var arrow = NodeRect.Move(place.ArrowPos, canvas, text.Node);
+        text.SetText(tip.Key, tip.BoxSize.X, tip.BoxSize.Y, box.X, box.Y);
+        text.SetArrows(1f, 1f, 1f, arrow.X, arrow.Y, place.ArrowRotation);
         text.ShowAni(true);
         mask.ShowAni(true);
-        var type = tip.UiName != null ? HightLightClick.ClickType.UI : HightLightClick.ClickType.None;
-        mask.ShowHigthLight(HintTip.WindowId, tip.WindowSize, tip.WindowPos, type, 0, tip.UiName);
+
+        // The window follows the element; a touch inside it reaches the element, and any touch on the mask closes the tip.
+        mask.ShowHigthLight(HintTip.WindowId, element, new Vector2(TipPlacement.WindowPadding), HightLightClick.ClickType.UI, 0, tip.UiName);
         if (tip.Front)
         {
             text.SetFront(true);
             mask.SetFront(true);
         }
 
-        void Hide()
-        {
-            text.ShowAni(false);
-            mask.ShowAni(false);
-            text.SetFront(false);
-            mask.SetFront(false);
-        }
-
-        if (tip.UiName is { } name)
-        {
-            mask.AddClickEvent((_, clicked) =>
-            {
-                if (clicked == name)
-                {
-                    Hide();
-                }
-            });
-        }
-        else
-        {
-            UIUtility.AddClickScreen(Hide);
-        }
+        mask.AddTouchEvent(Hide);
+        ui.closeTip = Hide;
+        _tip = (text, mask);
     }
 
-    private static UIArrowsTips? Arrows()
+    public void HideTip()
     {
-        var p = UIUtility.GetPanel<UIArrowsTips>(UIPanelType.arrowstips);
+        if (_tip is not { } tip)
+        {
+            return;
+        }
+
+        _tip = null;
+        if (ui != null && ui.closeTip == Hide)
+        {
+            ui.closeTip = null;
+        }
+
+        tip.Text.ShowAni(false);
+        tip.Mask.ShowAni(false);
+        tip.Text.SetFront(false);
+        tip.Mask.SetFront(false);
+    }
+
+    private UIArrowsTips? Arrows()
+    {
+        var p = ui?.GetPanel<UIArrowsTips>(UIPanelType.arrowstips);
         if (p is { IsShow: false })
         {
             p.ShowAni(true);

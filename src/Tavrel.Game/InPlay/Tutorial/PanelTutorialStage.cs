@@ -13,7 +13,8 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
 {
     public float DeltaTime => host.Time.DeltaTime;
 
-    public bool PointerWentDown => host.Events.PressedThisFrame;
+    // A press on a dialog opened over the step (the back key's question) is the dialog's, not the step's.
+    public bool PointerWentDown => host.Events.PressedThisFrame && UICtroller.Instance?.GetTop() is null or UIPanelType.mask;
 
     public bool IsFirstStart => isFirstStart();
 

@@ -34,9 +34,14 @@ public static class CropHarvest
     /// <summary>The farm-wide harvest list; the content loader's unless a test sets another.</summary>
     public static Func<IReadOnlyList<HarvestData>> HarvestDatas { get; set; } = DefaultHarvestDatas;
 
-    /// <summary>Whether the harvest is ready: more than five levels unlocked and a whole hour grown.</summary>
-    public static bool CanHarvest =>
-        LevelProgress.GetUnLockLevel() > MinUnlockLevel && Save() is { } save && save.CropHarvestTime.OverTimeSpan(GrowTime);
+    /// <summary>
+    /// Whether the farm can be harvested at all: more than five levels unlocked. Until then the harvest button and the
+    /// hourglass marks stay hidden, as neither could lead to a harvest.
+    /// </summary>
+    public static bool IsHarvestOpen => LevelProgress.GetUnLockLevel() > MinUnlockLevel;
+
+    /// <summary>Whether the harvest is ready: the farm open to harvests and a whole hour grown.</summary>
+    public static bool CanHarvest => IsHarvestOpen && Save() is { } save && save.CropHarvestTime.OverTimeSpan(GrowTime);
 
     /// <summary>The level whose hourglass was tapped last (-1 for none); written only when it changes.</summary>
     public static int HourglassLevel

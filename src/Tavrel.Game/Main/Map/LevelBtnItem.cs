@@ -129,13 +129,15 @@ public sealed class LevelBtnItem : Item
             starIms[i].Sprite = owner.StarSprite(i < count ? 1 : 0);
         }
 
-        if (count >= 3)
+        if (count >= 3 && owner.BtnSprite(MapScrollView.PlateIndex) is { } plate)
         {
-            chassisIm.Sprite = owner.BtnSprite(MapScrollView.PlateIndex);
+            chassisIm.Sprite = plate;
             chassisCg.DoFade(1f, PlateFade);
         }
         else
         {
+            // A plate still fading in from an earlier three-star look would come up with no picture: a white box.
+            Tween.KillTarget(chassisCg);
             chassisCg.Alpha = 0f;
             chassisIm.Sprite = null;
         }

@@ -276,11 +276,16 @@ public sealed partial class MapScrollView
     }
 
     /// <summary>
-    /// Whether a level's button carries an hourglass: a harvest entry at or after the last unlocked kind unlocks at
-    /// exactly that level.
+    /// Whether a level's button carries an hourglass: the farm is open to harvests and a harvest entry at or after the
+    /// last unlocked kind unlocks at exactly that level.
     /// </summary>
     public bool IsHourglassLevel(int level)
     {
+        if (!CropHarvest.IsHarvestOpen)
+        {
+            return false;
+        }
+
         var harvests = CropHarvest.HarvestDatas();
         for (var i = Math.Max(CropHarvest.UnlockCrop, 0); i < harvests.Count; i++)
         {

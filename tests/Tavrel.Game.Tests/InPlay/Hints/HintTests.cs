@@ -108,9 +108,27 @@ public sealed class HintTests : IDisposable
         f.Host.StepSeconds(3.1f);
         var marks = p.Arrows.Select(a => a.Id).Concat(p.Lights.Select(l => l.Id)).ToList();
         Assert.Equal(shown ? [IHintOverlays.FilpBtn] : [], marks);
-        if (shown)
+        if (!shown)
         {
-            Assert.Equal(level is >= 6 and <= 10 ? 1 : 0, p.Lights.Count);
+            return;
+        }
+
+        // The arrow's point or the light stands on the draw button as it lies on the screen, not at a fixed place.
+        Assert.Equal(level is >= 6 and <= 10 ? 1 : 0, p.Lights.Count);
+        var button = Tavrel.Engine.Rendering.SceneRenderer.WorldBounds(f.Game.SH.filpButton.Node);
+        var screen = f.Game.Cg.Node.WorldPosition;
+        if (p.Lights.Count == 1)
+        {
+            var light = p.Lights[0];
+            Assert.True(System.Numerics.Vector2.Distance(button.Center - screen, light.Pos) < 0.5f, $"light at {light.Pos}, button at {button.Center}");
+            Assert.True(light.Size.X > button.Width && light.Size.Y > button.Height);
+        }
+        else
+        {
+            var arrow = p.Arrows[0];
+            Assert.Equal(button.Center.X - screen.X, arrow.Pos.X, 0.5f);
+            Assert.InRange(arrow.Pos.Y - (button.YMax - screen.Y), 0f, 20f);
+            Assert.Equal(-90f, arrow.Rotation);
         }
     }
 
@@ -147,6 +165,39 @@ public sealed class HintTests : IDisposable
         f.Settle();
         Assert.True(_device.Calls.Count(c => c.Contains("MissedPrompt.wav", StringComparison.Ordinal)) >= 2);
         Assert.Single(p.Tips);
+    }
+
+    [Theory]
+    [InlineData("giveup")]
+    [InlineData("unload")]
+    [InlineData("win")]
+    public void A_game_that_ends_takes_its_tip_with_it(string end)
+    {
+        var (f, p) = Deal([7, 1], [6, 2, 6]);
+        Assert.Equal(0, p.TipHides);
+        switch (end)
+        {
+            case "giveup":
+                f.Game.UserSelectLost();
+                break;
+            case "unload":
+                f.Game.UnloadGame();
+                break;
+            default:
+                f.Game.ToWin();
+                break;
+        }
+
+        Assert.Equal(1, p.TipHides);
+    }
+
+    [Fact]
+    public void The_offer_s_paid_card_tip_reaches_the_game_and_points_at_the_paid_button()
+    {
+        var (f, p) = Deal([7, 1], [3, 2]);
+        new Tavrel.InPlay.UI.Wiring.ControllerDisplayGame(() => f.Game).ShowAdd5BtnTip();
+        var tip = Assert.Single(p.Tips);
+        Assert.Equal(("加牌提示", Tavrel.InPlay.UI.UIDeadShow.Add8), (tip.Key, tip.UiName));
     }
 
     [Fact]

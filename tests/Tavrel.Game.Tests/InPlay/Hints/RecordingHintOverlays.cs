@@ -23,5 +23,9 @@ internal sealed class RecordingHintOverlays : IHintOverlays
 
     public void HideArrows() => Hides++;
 
+    public int TipHides { get; private set; }
+
     public void ShowTip(HintTip tip) => Tips.Add(tip);
+
+    public void HideTip() => TipHides++;
 }

@@ -17,6 +17,7 @@ internal sealed class DisplayFixture
         Layout = new GameScreenLayout(Host.SurfaceSize);
         var back = Host.Root.AddChild("Back");
         var front = Host.Root.AddChild("Front");
+        front.Size = Host.SurfaceSize;
         Display = new InPlayDisplay(back, front, Layout, new InPlayDisplay.Sources(Game, Wallet, Progress, Game, Ads, Messages, new SeededRandom(3)));
         Heap = new StandbyHeap(front);
         Host.Step();

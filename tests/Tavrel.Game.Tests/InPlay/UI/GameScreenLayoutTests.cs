@@ -15,7 +15,7 @@ namespace Tavrel.Game.Tests.InPlay.UI;
 /// </summary>
 public sealed class GameScreenLayoutTests
 {
-    public static TheoryData<int, int> Windows => new() { { 1920, 1080 }, { 1280, 720 }, { 2560, 1080 } };
+    public static TheoryData<int, int> Windows => new() { { 1920, 1080 }, { 1280, 720 }, { 2560, 1080 }, { 1024, 768 } };
 
     [Theory]
     [MemberData(nameof(Windows))]
@@ -39,6 +39,9 @@ public sealed class GameScreenLayoutTests
             ["offer"] = Bounds(d.DeadShow.Node),
             ["wild"] = Bounds(d.WildButton.Node),
         };
+
+        // The pile's slots, button and counters stand where its cards land, on the bottom row of this surface.
+        Assert.Equal(layout.StandbyHeap, screen.Heap.Root.LocalPosition);
 
         foreach (var (name, box) in boxes)
         {

@@ -131,15 +131,24 @@ public sealed class CropHarvestTests : IDisposable
         Assert.Contains(_w.View.ShownCrops, c => c.IsComplete);
     }
 
-    [Fact]
-    public void The_button_is_hidden_until_the_first_crop_kind_can_unlock()
+    /// <summary>
+    /// The first kinds unlock at levels 2 and 5, before a harvest is possible (more than five levels unlocked): the
+    /// button and the hourglasses wait for the farm to open rather than show a countdown that cannot end.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false, "")]
+    [InlineData(2, false, "")]
+    [InlineData(5, false, "")]
+    [InlineData(6, true, "8 11")]
+    [InlineData(8, true, "8 11")]
+    public void The_button_and_the_hourglasses_are_hidden_until_harvesting_is_possible(int unlocked, bool button, string hourglasses)
     {
-        _w.Show(chosen: 1);
-        Assert.False(Btn.IsVisible);
-
-        Farm(2);
+        Farm(unlocked);
+        _w.Show(chosen: unlocked);
         Btn.SetStyle();
-        Assert.True(Btn.IsVisible);
+        Assert.Equal(button, Btn.IsVisible);
+        var marked = Enumerable.Range(1, 12).Where(l => _w.View.GetLevelBtn(l) is { HaveHourglass: true });
+        Assert.Equal(hourglasses, string.Join(" ", marked));
     }
 
     [Fact]

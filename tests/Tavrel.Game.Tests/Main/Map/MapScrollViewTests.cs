@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavrel.Main;
+using Tavrel.Engine.Ui;
 using Tavrel.Main.Map;
 
 namespace Tavrel.Game.Tests.Main.Map;
@@ -270,6 +271,30 @@ public sealed class MapScrollViewTests : IDisposable
         _w.Host.StepSeconds(1.05f);
         Assert.Equal((2, 0), (btn.LitStars, done));
         _w.Host.StepSeconds(0.7f);
+
+        Assert.Equal((3, 1, true), (btn.LitStars, done, btn.ShowsPlate));
+    }
+
+    [Fact]
+    public void A_three_star_button_whose_stars_are_replayed_never_shows_a_plate_without_its_picture()
+    {
+        // The first win with three stars: the map shows the stored stars (the plate fading in), then the star
+        // animation starts the button again from none.
+        _w.Unlock(50);
+        _w.Show(chosen: 41, index: 2);
+        _w.Progress.Save.LevelProgress.SaveLevel(42, 3);
+        _w.View.Refresh();
+        var btn = _w.View.GetLevelBtn(42)!;
+        var plate = btn.Node.Find("Chassis")!;
+        var done = 0;
+
+        _w.View.ShowBtnStarAni(0, 3, btn, () => done++);
+        for (var frame = 0; frame < 240 && done == 0; frame++)
+        {
+            _w.Host.Step();
+            var shown = plate.GetComponent<Group>()!.Alpha > 0f;
+            Assert.False(shown && plate.GetComponent<Image>()!.Sprite == null, $"a plate with no picture shows at frame {frame}");
+        }
 
         Assert.Equal((3, 1, true), (btn.LitStars, done, btn.ShowsPlate));
     }

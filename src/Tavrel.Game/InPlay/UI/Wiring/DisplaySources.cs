@@ -34,10 +34,7 @@ public sealed class ControllerDisplayGame(Func<GameCtroller?> controller) : IDis
 
     public void AddCardBtnToStandbyHeap(int count) => Game?.AddCardBtnToStandbyHeap(count);
 
-    // The one-time tip on the paid button is a tutorial overlay, which arrives with the tutorial.
-    public void ShowAdd5BtnTip()
-    {
-    }
+    public void ShowAdd5BtnTip() => Game?.ShowAdd5BtnTip();
 
     public void ClearChooseCard()
     {
