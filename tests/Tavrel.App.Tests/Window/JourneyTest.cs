@@ -3,9 +3,12 @@ using Xunit.Abstractions;
 namespace Tavrel.App.Tests.Window;
 
 /// <summary>
-/// A new player's journey through the real window, pressed with XTest at the centres the UI dump reports: level 1
-/// with its tutorial to the win, the map with a page turned and a level button pressed after it, level 2 played with
-/// the draw pile, and the back key's dialog in a level and on the map.
+/// Journeys through the real window, pressed with XTest at the centres the UI dump reports. A new player: level 1
+/// with its tutorial to the win, the map with a page turned (map 2 downloaded on the way) and a level button pressed
+/// after it, the back key's dialog on the map and in level 2, level 2 played with the draw pile, the free-coins and
+/// share panels, the settings with music switched off (and stored) and the language changed to German (and the
+/// listed labels with it). A returning player with 12 levels: the sign-in panel, the undo tip of a replay dismissed
+/// through its window, and a level left by the back key's dialog.
 /// </summary>
 public sealed class JourneyTest(ITestOutputHelper output)
 {
@@ -119,6 +122,61 @@ public sealed class JourneyTest(ITestOutputHelper output)
         Assert.Empty(game.Faults);
     }
 
+    [Fact]
+    public void A_returning_player_opens_the_sign_in_and_dismisses_the_undo_tip_of_a_replay()
+    {
+        using var game = GameWindow.Start("journey-back", ["--dev-unlock", "12"]);
+
+        // From seven unlocked levels the sign-in is open: it may greet the player at once; its button reopens it.
+        game.WaitFor(l => l.Screen == "map", "the map", 60);
+        OpenAndClose(game, "signin", "signin");
+
+        // Level 2 was won, so this is a replay: a card drawn while a pair lies open brings the undo tip.
+        QuietMap(game, "level-2");
+        game.Press("level-2");
+        game.WaitFor(l => l.Top == "select" && l.IsEnabled("select.play"), "level 2's selection");
+        game.Press("select.play");
+        var level = game.WaitFor(l => l.Screen == "level" && l.Top == null && l.IsEnabled("draw"), "the replay of level 2", 30);
+        Step("level 2 replayed");
+        UiDumpLine? tip = null;
+        for (var draws = 0; draws < 20 && tip == null; draws++)
+        {
+            level = game.WaitFor(l => l.IsEnabled("draw"), "the draw button");
+            var pair = HasOpenPair(level);
+            game.Press("draw");
+            tip = pair ? game.TryWaitFor(l => l.IsEnabled(UiTip), 5, after: level) : null;
+            game.TryWaitFor(_ => true, 2, after: level);
+        }
+
+        Assert.True(tip != null, $"the undo tip never showed; last: {game.Latest}");
+        var undo = tip!.Find("undo");
+        Assert.True(undo is { Enabled: true }, $"the undo button does not take presses under its tip: {tip}");
+        Step($"undo tip: {tip}");
+
+        // A press on the undo button through the tip's window closes the tip and undoes the draw.
+        game.Press(undo!);
+        game.WaitFor(l => l.Find(UiTip) == null && l.IsEnabled("draw"), "the level after the undo tip");
+        Step("undo tip dismissed");
+
+        // The back key leaves the level through its dialog.
+        game.Back();
+        game.WaitFor(l => l.Top == "quit" && l.IsEnabled("quit.ok"), "the leave dialog");
+        game.Press("quit.ok");
+        game.WaitFor(l => l.Screen == "map", "the map after leaving the level", 30);
+        Step("left the level");
+        Assert.Empty(game.Faults);
+    }
+
+    private const string UiTip = "tip";
+
+    // Two open tableau cards whose ranks add up to 13, or an open king.
+    private static bool HasOpenPair(UiDumpLine line)
+    {
+        var ranks = line.Enabled.Where(e => e.Id.StartsWith("card-", StringComparison.Ordinal) && e.Id is not ("card-pile" or "card-drawn"))
+            .Select(LevelPlayer.RankOf).Where(r => r > 0).ToList();
+        return ranks.Contains(13) || ranks.Any(r => ranks.Contains(13 - r));
+    }
+
     private void OpenAndClose(GameWindow game, string button, string panel)
     {
         var map = QuietMap(game, button);
@@ -200,17 +258,6 @@ public sealed class JourneyTest(ITestOutputHelper output)
         return true;
     }
 
-    private void Step(string what)
-    {
-        output.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {what}");
-        File.AppendAllText("/tmp/journey.log", $"{DateTime.UtcNow:HH:mm:ss.fff} {what}\n");
-    }
+    private void Step(string what) => output.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {what}");
 
-    private void Dump(GameWindow game)
-    {
-        foreach (var l in game.Lines)
-        {
-            output.WriteLine(l.ToString());
-        }
-    }
 }

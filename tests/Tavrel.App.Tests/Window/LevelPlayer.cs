@@ -71,7 +71,6 @@ public sealed class LevelPlayer(GameWindow window, Action<string> log)
 
             idleSince = watch.Elapsed.TotalSeconds;
             tried.Add(string.Join("+", move));
-            log("move " + string.Join("+", move));
             // Both cards of a pair are pressed where this line shows them: selecting the first may change the listing.
             foreach (var id in move)
             {
