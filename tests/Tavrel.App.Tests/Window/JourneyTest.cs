@@ -144,8 +144,9 @@ public sealed class JourneyTest(ITestOutputHelper output)
             level = game.WaitFor(l => l.IsEnabled("draw"), "the draw button");
             var pair = HasOpenPair(level);
             game.Press("draw");
-            tip = pair ? game.TryWaitFor(l => l.IsEnabled(UiTip), 5, after: level) : null;
-            game.TryWaitFor(_ => true, 2, after: level);
+            var next = game.TryWaitFor(_ => true, 3, after: level);
+            tip = game.TryWaitFor(l => l.IsEnabled(UiTip), pair ? 3 : 0.5, after: level);
+            Step($"draw {draws + 1}, pair open: {pair}, tip: {tip != null}, {next}");
         }
 
         Assert.True(tip != null, $"the undo tip never showed; last: {game.Latest}");

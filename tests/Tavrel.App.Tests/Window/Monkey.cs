@@ -16,6 +16,10 @@ public sealed class Monkey(GameWindow window, int seed, Action<string> log)
 
     private readonly Engine.Timing.SeededRandom _random = new(seed);
 
+    // Where an avoided element was ever seen: a random point or drag keeps clear of it even before the line
+    // that shows it again (a dialog opened by the back key is pressable before it settles).
+    private readonly List<UiDumpElement> _avoidedSeen = [];
+
     public int Presses { get; private set; }
 
     public int ElementPresses { get; private set; }
@@ -65,6 +69,11 @@ public sealed class Monkey(GameWindow window, int seed, Action<string> log)
                 Panels.Add(line.Top);
             }
 
+            foreach (var e in line.Elements.Where(e => IsAvoided(line, e) && !_avoidedSeen.Contains(e)))
+            {
+                _avoidedSeen.Add(e);
+            }
+
             var usable = line.Enabled.Where(e => !IsAvoided(line, e)).ToList();
             if (usable.Count == 0)
             {
@@ -110,7 +119,7 @@ public sealed class Monkey(GameWindow window, int seed, Action<string> log)
         else if (roll < 80)
         {
             var (x, y) = (_random.Range(0, window.Width), _random.Range(0, window.Height));
-            if (!line.Elements.Any(e => IsAvoided(line, e) && x >= e.X && x < e.X + e.W && y >= e.Y && y < e.Y + e.H))
+            if (!NearAvoided(x, y))
             {
                 window.PressAt(x, y);
                 Presses++;
@@ -118,15 +127,17 @@ public sealed class Monkey(GameWindow window, int seed, Action<string> log)
         }
         else if (roll < 88)
         {
-            // The back key on the map asks whether to quit; the monkey goes on only with "cancel" then.
+            // The back key on the map asks whether to quit; the monkey goes on only with "cancel" then. It waits for
+            // what the key opened to settle, so that no random press lands on a dialog it has not seen yet.
             window.Back();
             Backs++;
+            window.TryWaitFor(_ => true, 1.5, after: line);
         }
         else
         {
             var (x, y) = (_random.Range(0, window.Width), _random.Range(window.Height / 4, window.Height * 3 / 4));
             var x1 = Math.Clamp(x + _random.Range(-window.Width / 2, window.Width / 2), 0, window.Width - 1);
-            if (!line.Elements.Any(e => IsAvoided(line, e) && x >= e.X && x < e.X + e.W && y >= e.Y && y < e.Y + e.H))
+            if (!NearAvoided(x, y) && !NearAvoided(x1, y))
             {
                 window.Drag(x, y, x1, y);
                 Drags++;
@@ -140,4 +151,7 @@ public sealed class Monkey(GameWindow window, int seed, Action<string> log)
     }
 
     private static bool IsAvoided(UiDumpLine line, UiDumpElement e) => Avoided.Contains(e.Id);
+
+    private bool NearAvoided(int x, int y) =>
+        _avoidedSeen.Any(e => x >= e.X - 10 && x < e.X + e.W + 10 && y >= e.Y - 10 && y < e.Y + e.H + 10);
 }
