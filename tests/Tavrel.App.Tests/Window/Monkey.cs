@@ -98,8 +98,11 @@ public sealed class Monkey(GameWindow window, int seed, Action<string> log)
                 continue;
             }
 
+            // What a press opens is pressable before its line settles; a short wait for that line keeps random
+            // points off buttons the monkey has not seen yet (the settings' quit button).
             Act(line, usable);
-            Thread.Sleep(_random.Range(30, 250));
+            window.TryWaitFor(_ => true, 0.6, after: line);
+            Thread.Sleep(_random.Range(20, 150));
         }
 
         return null;
