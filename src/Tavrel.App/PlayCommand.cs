@@ -32,6 +32,15 @@ public static class PlayCommand
             return 1;
         }
 
+        // Two games on one data folder would write over each other's progress; the second one stops here.
+        using var folderLock = DataFolderLock.TryTake(dataFolder);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"tavrel: Tavrel Solitaire is already running on the data folder {dataFolder}; only one game at a time can use it");
+            return 1;
+        }
+
+        using var logFile = LogFile.Open(dataFolder, SystemClock.Instance);
         using var logSink = Log.AddSink(e =>
         {
             // Errors say so, so that a script watching the game (the window tests) tells them from warnings.

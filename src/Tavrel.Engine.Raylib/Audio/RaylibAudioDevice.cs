@@ -18,11 +18,20 @@ public sealed partial class RaylibAudioDevice : IAudioDevice, IDisposable
     public RaylibAudioDevice(string soundFolder)
     {
         _soundFolder = soundFolder;
+        // Without a device Raylib's own warning would stand beside the line below; the level is put back after.
+        AlsaMessages.Silence();
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         _ready = RL.IsAudioDeviceReady();
         if (!_ready)
         {
             Log.Warning("[RaylibAudioDevice]<Init> no audio device is ready; playing silently");
+        }
+
+        if (AlsaMessages.Hidden > 0)
+        {
+            Log.Info($"[RaylibAudioDevice]<Init> ALSA reported {AlsaMessages.Hidden} problems while the audio device was looked for");
         }
 
         for (var i = 0; i < _streams.Length; i++)

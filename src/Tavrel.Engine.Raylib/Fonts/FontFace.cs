@@ -130,7 +130,10 @@ public sealed class FontFace : IDisposable
 
         // The bitmap fills the whole line box, so a mipmapped atlas keeps small text from shimmering. The mipmaps are
         // made here on the CPU: asking a software GL driver for them makes it finish the frame's drawing first.
-        RL.ImageMipmaps(&atlas);
+        if (atlas.Width > 1 || atlas.Height > 1)
+        {
+            RL.ImageMipmaps(&atlas);
+        }
         var font = new Raylib_cs.Font
         {
             BaseSize = BaseSize,

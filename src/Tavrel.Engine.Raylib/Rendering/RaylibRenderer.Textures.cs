@@ -112,7 +112,8 @@ public sealed partial class RaylibRenderer
             return new GpuTexture { Failed = true };
         }
 
-        if (mipmapped)
+        // A one-pixel picture has no smaller level; Raylib would only say "Mipmaps already available".
+        if (mipmapped && (image.Width > 1 || image.Height > 1))
         {
             RL.ImageMipmaps(ref image);
         }

@@ -35,4 +35,7 @@ public interface IStoredSettings
 
     /// <summary>Every stored key, in no particular order.</summary>
     IReadOnlyList<string> Keys { get; }
+
+    /// <summary>Whether sets reach the disk now; a store kept in memory on purpose always says it saves.</summary>
+    StoreCondition Condition => StoreCondition.Saving;
 }

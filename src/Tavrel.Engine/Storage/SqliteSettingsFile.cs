@@ -16,25 +16,57 @@ internal static class SqliteSettingsFile
     public const string CreateTable =
         "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID";
 
+    // The primary result codes that mean damaged bytes.
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
     private static readonly string[] Columns = ["key", "kind", "value"];
 
-    /// <summary>Opens a connection without pooling, so closing it really releases the file (it may be moved next).</summary>
-    public static SqliteConnection Open(string path, bool readOnly)
+    /// <summary>How long a statement waits for another process's lock before it gives up.</summary>
+    public const int BusyTimeoutSeconds = 1;
+
+    /// <summary>
+    /// Opens a connection without pooling, so closing it really releases the file (it may be moved next). An
+    /// <paramref name="immutable"/> connection reads the main file as it lies, taking no lock and making no journal
+    /// files: the way to read a store in a folder that cannot be written or a file whose lock is held elsewhere.
+    /// </summary>
+    public static SqliteConnection Open(string path, bool readOnly, bool immutable = false)
     {
         var builder = new SqliteConnectionStringBuilder
         {
-            DataSource = path,
-            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+            DataSource = immutable ? new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path,
+            Mode = readOnly || immutable ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            DefaultTimeout = BusyTimeoutSeconds,
         };
         var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
+        try
+        {
+            connection.Open();
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
         return connection;
     }
 
+    /// <summary>Whether SQLite opened the file only for reading (a write-protected file is opened so without a word).</summary>
+    public static bool IsReadOnlyFile(SqliteConnection connection) =>
+        connection.Handle is { } handle && SQLitePCL.raw.sqlite3_db_readonly(handle, "main") == 1;
+
     /// <summary>
-    /// Checks that the file is an intact database whose settings table, if present, has the expected columns, and
-    /// that it holds no other tables. Throws <see cref="SqliteException"/> for a file that is not a database at all.
+    /// Whether an error says the file's bytes are damaged (not a database, a broken page), as opposed to the file
+    /// being out of reach now: locked, busy, not permitted, read-only, a full disk or an I/O fault.
+    /// </summary>
+    public static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
+
+    /// <summary>
+    /// Checks that the file is an intact database with a settings table that has the key, kind and value columns,
+    /// or no tables at all (a fresh file). Tables or columns added by a newer build are not a fault: they are left
+    /// alone. Throws <see cref="SqliteException"/> for a file that is not a database at all, or one out of reach.
     /// </summary>
     public static string? FindFault(SqliteConnection connection)
     {
@@ -65,9 +97,9 @@ internal static class SqliteSettingsFile
             return null;
         }
 
-        if (tables.Count != 1 || tables[0] != TableName)
+        if (!tables.Contains(TableName, StringComparer.Ordinal))
         {
-            return "unexpected tables: " + string.Join(", ", tables);
+            return "no settings table, only " + string.Join(", ", tables);
         }
 
         var columns = new List<string>();
@@ -81,7 +113,7 @@ internal static class SqliteSettingsFile
             }
         }
 
-        return columns.SequenceEqual(Columns, StringComparer.Ordinal)
+        return Columns.All(c => columns.Contains(c, StringComparer.Ordinal))
             ? null
             : "settings table has columns " + string.Join(", ", columns);
     }

@@ -222,6 +222,7 @@ public sealed partial class GameCtroller
         shoe.Clear();
         actions.Clear();
         score = 0;
+        storedWinStars = null;
         Boom = null;
         display.ResetScoreBar();
         comboBar.Reset();

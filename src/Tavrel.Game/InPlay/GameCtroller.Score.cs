@@ -23,16 +23,7 @@ public sealed partial class GameCtroller
     }
 
     /// <summary>How many star targets the score has reached, in order: 0 to 3.</summary>
-    public int GetStars()
-    {
-        var stars = 0;
-        while (stars < targetScores.Length && score >= targetScores[stars])
-        {
-            stars++;
-        }
-
-        return stars;
-    }
+    public int GetStars() => StarsFor(score);
 
     /// <summary>A removal earned coins: their number rises from the card (when the screen has an effect layer).</summary>
     public void PlayEliminateCoinsEffects(int coin, float x, float y)

@@ -70,6 +70,8 @@ public sealed class GameServices : IGameServices
         }
     }
 
+    public int GetLevelStars(int level) => LevelProgress.GetLevelStars(level);
+
     public void SaveLevel(int level, int stars) => LevelProgress.SaveLevel(level, stars);
 
     public void OpenPanel(UIPanelType type) => UIUtility.OpenPanel(type);

@@ -60,6 +60,9 @@ public interface IGameServices
     {
     }
 
+    /// <summary>The level's best stars in the player's progress (0 while not won).</summary>
+    int GetLevelStars(int level) => 0;
+
     /// <summary>Records a won level with its stars in the player's progress.</summary>
     void SaveLevel(int level, int stars)
     {

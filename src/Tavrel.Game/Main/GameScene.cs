@@ -19,9 +19,14 @@ public static class GameScene
     /// <summary>The load of the game scene's objects, one per frame.</summary>
     public static GameSceneLoad Load(GameHost host, AppSetup setup)
     {
+        var notice = new SaveNotice(host.Services.Settings);
         var steps = new List<GameSceneLoad.Step>
         {
-            new("VersionController", () => _ = new Version2(host.Services.Settings, host.Services.Random)),
+            new("VersionController", () =>
+            {
+                notice.NewerSave = new Version2(host.Services.Settings, host.Services.Random).IsFromNewerBuild;
+                host.AddBehaviour(notice);
+            }),
             new("AppCtroller", () => host.AddBehaviour(new AppCtroller(host, setup))),
             new("DelayManager", () => host.AddBehaviour(new DelayManager())),
             new("ResourcesCtroller", setup.Content.StartLoading),

@@ -12,6 +12,8 @@ public sealed class ControllerSettlementGame : ISettlementGame
 
     public int GetStars() => GameCtroller.Instance?.GetStars() ?? 0;
 
+    public int StarsBeforeWin => GameCtroller.Instance?.StarsBeforeWin ?? 0;
+
     public void UnloadGame() => GameCtroller.Instance?.UnloadGame();
 
     public void ShowWinDouble() => GameCtroller.Instance?.ShowWinDouble();

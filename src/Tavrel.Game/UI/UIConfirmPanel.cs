@@ -41,7 +41,7 @@ public sealed class UIConfirmPanel : UIPanel
         if (_content != null)
         {
             _content.Unbind();
-            _content.Content = content;
+            _content.Content = WrapContent(content);
         }
 
         _okCallback = okCallback;
@@ -51,9 +51,17 @@ public sealed class UIConfirmPanel : UIPanel
     public void SetKeys(string titleKey, string contentKey, Action? okCallback)
     {
         _title?.Bind(Ctroller.Language, titleKey);
-        _content?.Bind(Ctroller.Language, contentKey);
+        if (_content != null)
+        {
+            _content.Bind(Ctroller.Language, contentKey).Shape = WrapContent;
+        }
+
         _okCallback = okCallback;
     }
+
+    // A long text breaks into lines at a readable size rather than shrinking onto one.
+    private string WrapContent(string content) =>
+        _content == null ? content : TextWrap.Wrap(content, _content.Node.Size.X * 0.92f, _content.FontSize, _content.Font);
 
     public override void Start()
     {

@@ -91,7 +91,8 @@ public sealed partial class UIWinPanel : UISettlementPanel
         UIUtility.GetPanel<UIMaskPanel>(UIPanelType.mask)?.SetClear(true);
         cg.Alpha = 1f;
 
-        oldStars = LevelProgress.GetLevelStars(UserSelect.ChooseLevel);
+        // The win was stored when the tableau cleared; the stars to count from are those it had before.
+        oldStars = Game.StarsBeforeWin;
         nowStars = Math.Clamp(Game.GetStars(), 1, 3);
         if (oldStars < nowStars)
         {

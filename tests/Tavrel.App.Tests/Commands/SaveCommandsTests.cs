@@ -40,6 +40,24 @@ public sealed class SaveCommandsTests : IDisposable
     }
 
     [Fact]
+    public void Dump_only_reads_and_leaves_no_journal_files_beside_the_store()
+    {
+        using (var store = SqliteStoredSettings.Open(StorePath, new ManualClock()))
+        {
+            store.SetInt("Coins", 19000);
+        }
+
+        var files = Directory.GetFiles(_folder);
+        var bytes = File.ReadAllBytes(StorePath);
+        var (code, output, _) = Dump("dump", "--data-dir", _folder);
+
+        Assert.Equal(0, code);
+        Assert.Contains("19000", output, StringComparison.Ordinal);
+        Assert.Equal(files, Directory.GetFiles(_folder));
+        Assert.Equal(bytes, File.ReadAllBytes(StorePath));
+    }
+
+    [Fact]
     public void Dump_of_a_missing_store_prints_an_empty_object_and_creates_nothing()
     {
         Assert.Equal((0, "{}", ""), Trimmed(Dump("dump", "--data-dir", _folder)));

@@ -96,19 +96,42 @@ public sealed class SqliteStoredSettingsTests : IDisposable
             store.SetInt("Coins", 3);
         }
 
+        Assert.Equal(["settings.db"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
         using (var log = Log.Capture())
         {
             using var readOnly = SqliteStoredSettings.OpenReadOnly(StorePath);
             Assert.NotNull(readOnly);
             Assert.Equal(3, readOnly.GetInt("Coins"));
+
+            // Changes live in memory for the run; one line says that nothing is saved.
             readOnly.SetInt("Coins", 4);
             readOnly.DeleteKey("Coins");
-            Assert.Equal(3, readOnly.GetInt("Coins"));
-            Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Error));
+            Assert.False(readOnly.HasKey("Coins"));
+            Assert.Single(log.Entries, e => e.Level >= LogLevel.Warning);
         }
 
+        // Reading made no journal files beside the store.
+        Assert.Equal(["settings.db"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
         using var again = SqliteStoredSettings.Open(StorePath, _clock);
         Assert.Equal(3, again.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void Reading_a_store_another_run_has_open_sees_its_latest_values_and_leaves_its_files()
+    {
+        using var running = SqliteStoredSettings.Open(StorePath, _clock);
+        running.SetInt("Coins", 7);
+        var files = Directory.GetFiles(_folder.Path).Order(StringComparer.Ordinal).ToArray();
+        Assert.Contains(StorePath + "-wal", files);
+
+        using (var readOnly = SqliteStoredSettings.OpenReadOnly(StorePath))
+        {
+            Assert.Equal(7, readOnly!.GetInt("Coins"));
+        }
+
+        Assert.Equal(files, Directory.GetFiles(_folder.Path).Order(StringComparer.Ordinal));
+        running.SetInt("Coins", 8);
+        Assert.Equal(StoreCondition.Saving, running.Condition);
     }
 
     private static void TruncateAStore(string path)

@@ -86,6 +86,29 @@ public sealed class MigrationTests
         Assert.Equal(3, _store.GetInt("GuideTest"));
     }
 
+    [Theory]
+    [InlineData("3")]
+    [InlineData("1\n2\n3")]
+    [InlineData("2\n5\n2")]
+    public void A_save_from_a_newer_build_is_left_untouched(string history)
+    {
+        _store.SetString("VERSION_ALL", history);
+        _store.SetString("tryTimesKey", "{\"v\":[4,0]}");
+        _store.SetInt("GuideTest", 3);
+        _store.SetInt("NeedSendExperiment", 1);
+        var writes = _store.WriteCount;
+
+        using var log = Log.Capture();
+        var version = new Version2(_store, new SeededRandom(1));
+
+        Assert.True(version.IsFromNewerBuild);
+        Assert.Equal(writes, _store.WriteCount);
+        Assert.Equal(history, _store.GetString("VERSION_ALL"));
+        Assert.Equal(3, _store.GetInt("GuideTest"));
+        Assert.Equal(1, _store.GetInt("NeedSendExperiment"));
+        Assert.Single(log.Entries, e => e.Message.Contains("newer build", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void An_unreadable_history_counts_as_one_from_before_versions()
     {

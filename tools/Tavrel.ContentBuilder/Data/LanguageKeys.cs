@@ -18,6 +18,7 @@ public static class LanguageKeys
         "退出应用", "退出关卡", "关卡", "下载场景窗口文本1", "无网络下载失败", "无有效广告",
         "enjoy the game?", "feedback", "thank you!", "下次更新:", "天数", "FreePlay剩余", "农场",
         "撤回提示", "加牌提示", "金币双倍提示", "主页面提示1", "主页面提示2", "主页面提示3", "主页面提示4",
+        "进度未保存", "进度无法保存提示", "进度无法读取提示", "新版本存档", "新版本存档提示", "进度暂时无法保存",
     ];
 
     public static IReadOnlyList<string> Images { get; } = ["DRAW", "RECYCLE", "Submit", "Sure"];

@@ -22,6 +22,7 @@ public static class ADUtility
     public static void Init(GameHost root, IRewardedVideoService service, AdConfiguration configuration)
     {
         CleanUp();
+        Log.Info($"[ADUtility]<Init> rewarded videos come from {service.GetType().Name}, a stand-in: no advertising network is reached");
         var queue = root.AddBehaviour(new AdMainThreadQueue(root.Time, service));
         _service = service;
         _queue = queue;

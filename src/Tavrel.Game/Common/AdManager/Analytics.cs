@@ -46,6 +46,7 @@ public static class Analytics
         _settings = settings;
         _clock = clock;
         _source = source;
+        Log.Info("[Analytics]<Init> usage events stay on this computer, a stand-in: no analytics service is reached");
     }
 
     /// <summary>Start-up is done.</summary>

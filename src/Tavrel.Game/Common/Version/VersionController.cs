@@ -32,6 +32,12 @@ public abstract class VersionController
     /// <summary>The save version of this build.</summary>
     public abstract int CurrentVersion { get; }
 
+    /// <summary>
+    /// Whether a newer build has run on this save (its history holds a version above this build's). Such a save is
+    /// left as it is: no step runs downwards and no entry is added.
+    /// </summary>
+    public bool IsFromNewerBuild { get; private set; }
+
     protected IStoredSettings Settings { get; }
 
     protected IRandom Random { get; }
@@ -66,6 +72,14 @@ public abstract class VersionController
         {
             // A player from before save versions were kept.
             versions.Add(0);
+        }
+
+        if (versions.Max() > CurrentVersion)
+        {
+            // What a newer build stored is not this build's to undo; it may need keys that a step here would delete.
+            IsFromNewerBuild = true;
+            Log.Warning($"[VersionController]<Migrate> this save comes from a newer build (save version {versions.Max()}, this build {CurrentVersion}); it is left as it is");
+            return;
         }
 
         var last = versions[^1];

@@ -45,6 +45,12 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
         }
 
         var gh = game.GH;
+        if (gh.Count == 0 && game.Boom == null)
+        {
+            // The last card is gone: the game is won before any combo reward or flight has played.
+            game.StoreWin();
+        }
+
         if (gh.UpdatePos())
         {
             if (game.LevelMode == LevelMode.Ladder)

@@ -19,6 +19,11 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
     /// <summary>The score the closing step adds.</summary>
     public const int CloseScore = 400;
 
+    /// <summary>The score of the first counted draw-pile card; each next one is worth <see cref="HandScoreStep"/> more.</summary>
+    public const int FirstHandScore = 200;
+
+    public const int HandScoreStep = 100;
+
     private float t;
     private int handCount;
     private int state;
@@ -47,6 +52,13 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
         return (int)Math.Floor(f * levelCost * 0.1);
     }
 
+    /// <summary>
+    /// The least the end sequence adds to the score with <paramref name="handCount"/> cards to count: each card at
+    /// least the count it set off at (it may add the count reached when it has risen), then the closing score.
+    /// </summary>
+    public static int SecuredBonus(int handCount) =>
+        (handCount * FirstHandScore) + (HandScoreStep * handCount * (handCount - 1) / 2) + CloseScore;
+
     /// <summary>The coins of one counted card with score <paramref name="addScore"/>, capped; a wild card pays double.</summary>
     public static int HandCoins(int levelCost, int addScore, int maxHandCoin, bool wild)
     {
@@ -63,10 +75,11 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
         display.UndoButtonDown(true);
         game.SH.Down(true);
         game.Tutorial.OnWin();
+        game.StoreWin();
         t = 0;
         handCount = game.SH.LCount;
         state = 0;
-        addScore = 200;
+        addScore = FirstHandScore;
         game.Services.PlayJingle(true);
         maxHandCoin = MaxHandCoinFor(game.Services.ChooseLevel, game.LevelCost);
     }
@@ -74,6 +87,9 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
     protected override void _OnUpdate()
     {
         var dt = GameHost.Current?.Time.DeltaTime ?? 0f;
+
+        // The counted cards' scores land while the count goes on; each star they reach is stored at once.
+        game.StoreReachedStars();
         switch (state)
         {
             case 0:
@@ -148,7 +164,7 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
             // The score of the card is what the count has reached when the card has risen, not when it set off.
             game.AddHandScore(addScore);
         }, card.RecycleCardContainer);
-        addScore += 100;
+        addScore += HandScoreStep;
         AudioUtility.Play("SettlementCard1.mp3");
         AudioUtility.Play("SettlementCard2.mp3");
     }
@@ -162,8 +178,7 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
         state = 3;
         game.AddScore(CloseScore);
         game.Services.OpenPanel(UIPanelType.win);
-        var stars = game.GetStars();
-        game.Services.SaveLevel(game.Services.ChooseLevel, stars);
-        game.ReportGameEnd(stars, 0);
+        game.StoreReachedStars();
+        game.ReportGameEnd(game.GetStars(), 0);
     }
 }

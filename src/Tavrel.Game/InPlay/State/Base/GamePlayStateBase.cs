@@ -47,6 +47,8 @@ public abstract class GamePlayStateBase : StateBase
             return;
         }
 
+        // The game is won now, whatever the flights still to land: the result is stored at once.
+        game.StoreWin();
         if (delay)
         {
             _toWin ??= () => game.ChangeState(GamePlayState.Win);

@@ -1,0 +1,81 @@
+using Tavrel.Common.AdManager;
+using Tavrel.Engine.Audio;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Platform;
+using Tavrel.Engine.Storage;
+using Tavrel.Engine.Timing;
+using Tavrel.Engine.Tweening;
+using Tavrel.InPlay;
+using Tavrel.InPlay.State;
+using Tavrel.Language;
+using Tavrel.Main;
+using Tavrel.UI;
+
+namespace Tavrel.App.Tests.Flows;
+
+/// <summary>
+/// A win reaches the store in the frame the last card leaves the tableau, seconds before the draw pile has been
+/// counted and the win panel opens, so a game killed or closed in between keeps it.
+/// </summary>
+public sealed class WinStoredFlowTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tavrel-win-stored-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryStoredSettings _settings = new();
+    private readonly HeadlessHost _host;
+    private readonly Splash _splash;
+
+    public WinStoredFlowTests()
+    {
+        Directory.CreateDirectory(_folder);
+        _host = new HeadlessHost(new HostServices
+        {
+            Settings = _settings,
+            Audio = new SilentAudioDevice(),
+            Platform = new HeadlessPlatform(),
+            Clock = new ManualClock(),
+            Random = new SeededRandom(5),
+        });
+        _splash = GameScene.Launch(_host, PlayCommand.GameSetup(new PlayOptions(), _host, _folder));
+    }
+
+    public void Dispose()
+    {
+        _splash.CloseSplash();
+        AppCtroller.Instance?.Destroy();
+        LanguageManager.Instance?.Destroy();
+        ADUtility.CleanUp();
+        UICtroller.Instance = null;
+        Tween.KillAll();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_win_is_stored_in_the_frame_the_last_card_is_removed()
+    {
+        Assert.True(HostClicks.StepUntil(_host, () => AppCtroller.Instance is { IsStarted: true } && GameCtroller.Instance is { GH.Count: > 0 }, realSeconds: 30), "the game never started");
+        var app = AppCtroller.Instance!;
+        var game = GameCtroller.Instance!;
+        _host.AddBehaviour(new AutoPlayer(_host, "greedy"));
+        var before = _settings.GetString("LevelProgressData");
+
+        Assert.True(HostClicks.StepUntil(_host, () => game.GH.Count == 0, frames: 60 * 240), "level 1 was not cleared");
+
+        // The frame that removed the last card has stored the stars and unlocked level 2; nothing has been counted yet.
+        var stored = _settings.GetString("LevelProgressData");
+        Assert.NotEqual(before, stored);
+        Assert.Equal(2, LevelProgress.GetUnLockLevel());
+        var stars = LevelProgress.GetLevelStars(1);
+        Assert.InRange(stars, 1, 3);
+        Assert.Equal($"{{\"v\":[{stars},0]}}", stored);
+        Assert.Equal("{\"v\":[1,0]}", _settings.GetString("tryTimesKey"));
+        Assert.False(app.uiCtroller.ExistPanel(UIPanelType.win) && app.uiCtroller.GetTop() == UIPanelType.win, "the win panel is not open yet");
+
+        // The count and the panel that follow agree with what was stored, and count the stars up from none.
+        Assert.True(HostClicks.StepUntil(_host, () => app.uiCtroller.GetPanel<UIWinPanel>(UIPanelType.win) is { AcceptsInput: true }, frames: 60 * 20), "the win panel never took presses");
+        var win = app.uiCtroller.GetPanel<UIWinPanel>(UIPanelType.win)!;
+        Assert.Equal(0, win.oldStars);
+        Assert.Equal(LevelProgress.GetLevelStars(1), win.nowStars);
+        Assert.True(win.nowStars >= stars);
+        Assert.True(game.IsState(GamePlayState.Win));
+    }
+}
