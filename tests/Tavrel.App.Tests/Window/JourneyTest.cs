@@ -5,7 +5,7 @@ namespace Tavrel.App.Tests.Window;
 /// <summary>
 /// Journeys through the real window, pressed with XTest at the centres the UI dump reports. A new player: level 1
 /// with its tutorial to the win, the map with a page turned (map 2 downloaded on the way) and a level button pressed
-/// after it, the back key's dialog on the map and in level 2, level 2 played with the draw pile, the free-coins and
+/// after it, the back key's dialog on the map and in level 2, the level's menu, level 2 played with the draw pile, the free-coins and
 /// share panels, the settings with music switched off (and stored) and the language changed to German (and the
 /// listed labels with it). A returning player with 12 levels: the sign-in panel, the undo tip of a replay dismissed
 /// through its window, and a level left by the back key's dialog.
@@ -78,6 +78,13 @@ public sealed class JourneyTest(ITestOutputHelper output)
         game.Press("quit.cancel");
         game.WaitFor(l => l.Screen == "level" && l.Top == null && l.IsEnabled("draw"), "level 2 after the leave dialog");
         Step("back key dialog in level 2");
+
+        // The level's menu button opens the settings over the level.
+        game.Press("menu");
+        game.WaitFor(l => l.Top == "settings" && l.IsEnabled("settings.close"), "the settings from the level's menu");
+        game.Press("settings.close");
+        game.WaitFor(l => l.Screen == "level" && l.Top == null && l.IsEnabled("draw"), "level 2 after its menu");
+        Step("level menu opened and closed");
 
         // Level 2 played with the draw pile to its end, won or out of moves.
         Assert.True(player.PlayUntil(l => l.Top is "win" or "failed" || l.IsEnabled("give-up"), seconds: 150), "level 2 did not end");
