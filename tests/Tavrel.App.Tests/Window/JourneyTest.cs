@@ -79,7 +79,16 @@ public sealed class JourneyTest(ITestOutputHelper output)
         game.WaitFor(l => l.Screen == "level" && l.Top == null && l.IsEnabled("draw"), "level 2 after the leave dialog");
         Step("back key dialog in level 2");
 
-        // The level's menu button opens the settings over the level.
+        // The level's menu button opens the settings over the level (once level 2's tutorial, which wants a card
+        // drawn first, lets it be pressed).
+        var menu = game.TryWaitFor(l => l.IsEnabled("menu"), 3);
+        for (var i = 0; i < 5 && menu == null; i++)
+        {
+            game.Press(game.WaitFor(l => l.IsEnabled("draw"), "the tutorial's draw").Find("draw")!);
+            menu = game.TryWaitFor(l => l.IsEnabled("menu"), 3);
+        }
+
+        Assert.True(menu != null, $"the level's menu never took presses; last: {game.Latest}");
         game.Press("menu");
         game.WaitFor(l => l.Top == "settings" && l.IsEnabled("settings.close"), "the settings from the level's menu");
         game.Press("settings.close");
