@@ -65,7 +65,7 @@ public sealed class EmbeddedContentServer : IDisposable
             return new ContentServerLink(settings.ContentServer, settings.RequestTimeout);
         }
 
-        embedded = new EmbeddedContentServer(new ContentServerLink(settings.RequestTimeout), root ?? ContentServerOptions.DefaultRoot);
+        embedded = new EmbeddedContentServer(new ContentServerLink(settings.RequestTimeout, temporary: true), root ?? ContentServerOptions.DefaultRoot);
         return embedded.Link;
     }
 

@@ -40,6 +40,12 @@ public static class PlayCommand
             return 1;
         }
 
+        if (StartProblem(options, Environment.GetEnvironmentVariable) is { } problem)
+        {
+            Console.Error.WriteLine($"tavrel: {problem}");
+            return 2;
+        }
+
         using var logFile = LogFile.Open(dataFolder, SystemClock.Instance);
         using var logSink = Log.AddSink(e =>
         {
@@ -68,7 +74,8 @@ public static class PlayCommand
             firstColour: options.Demo ? RaylibWindow.Background : FarmArt.Sky);
         if (!window.IsOpen)
         {
-            return 1;
+            Console.Error.WriteLine("tavrel: no display: the window could not be opened");
+            return 2;
         }
 
         Console.Error.WriteLine($"startup: first frame presented after {clock.ElapsedMs} ms");
@@ -176,6 +183,57 @@ public static class PlayCommand
 
         dump?.Dispose();
         return exitCode;
+    }
+
+    /// <summary>
+    /// Why the window run cannot start at all, or null: no display to open a window on (the window library would
+    /// fail deep inside and take the process down), or a picture that could never be written.
+    /// </summary>
+    internal static string? StartProblem(PlayOptions options, Func<string, string?> environment)
+    {
+        IEnumerable<string> pictures = options.ShotsAt?.Values ?? [];
+        if (options.ScreenshotPath is { } last)
+        {
+            pictures = pictures.Append(last);
+        }
+
+        foreach (var picture in pictures)
+        {
+            if (InputFiles.UnwritableFile(picture) is { } fault)
+            {
+                return $"--screenshot: {fault}";
+            }
+        }
+
+        return OperatingSystem.IsLinux() && NoDisplay(environment) is { } none ? "no display: " + none : null;
+    }
+
+    // The window library crashes inside its own start when the display cannot be reached, so it is tried here first.
+    private static string? NoDisplay(Func<string, string?> environment)
+    {
+        var x = environment("DISPLAY");
+        if (string.IsNullOrEmpty(x))
+        {
+            return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+                ? "neither DISPLAY nor WAYLAND_DISPLAY is set (run it in a desktop session or under xvfb-run)"
+                : null;
+        }
+
+        try
+        {
+            var display = Bench.X11Native.XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero)
+            {
+                return $"the X display {x} cannot be opened";
+            }
+
+            Bench.X11Native.XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"the X library cannot be loaded ({ex.Message})";
+        }
     }
 
     private static void WriteFrameLog(FrameLog log, string path)

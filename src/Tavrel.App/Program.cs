@@ -17,12 +17,19 @@ public static class Program
         ["save"] = SaveCommands.Run,
         ["content"] = ContentCommands.Run,
         ["bench"] = Bench.BenchCommand.Run,
+        ["fuzz"] = Fuzz.FuzzCommand.Run,
     };
 
     public static int Main(string[] args)
     {
         // First, so the startup figure counts from as close to the process start as possible.
         var clock = new StartupClock();
+        if (args.Length > 0 && !Verbs.ContainsKey(args[0]) && (args.Contains("--help") || args.Contains("-h")))
+        {
+            Console.WriteLine(CommandLineHelp.Text);
+            return 0;
+        }
+
         if (args.Length > 0 && Verbs.TryGetValue(args[0], out var verb))
         {
             return verb(args[1..]);

@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
@@ -17,7 +18,10 @@ public static class ContentServerHost
     /// <summary>The path under which the package files are served; the description's base_url ends with it.</summary>
     public const string PackagesPath = "/packages/";
 
-    /// <summary>Starts a server; <paramref name="quiet"/> drops the framework's own console lines (for in-process use).</summary>
+    /// <summary>
+    /// Starts a server; <paramref name="quiet"/> drops the framework's own console lines (for in-process use).
+    /// Throws <see cref="IOException"/> when the address cannot be bound (a port in use).
+    /// </summary>
     public static async Task<RunningContentServer> StartAsync(ContentServerOptions options, bool quiet = true)
     {
         if (ContentServerOptions.CheckUrl(options.Url) is { } refusal)
@@ -25,12 +29,17 @@ public static class ContentServerHost
             throw new ArgumentException(refusal, nameof(options));
         }
 
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        var listen = new Uri(options.Url);
+        // An empty builder reads no configuration: the loopback rule holds only if nothing outside this code can
+        // add an endpoint (environment variables such as Kestrel__Endpoints__* or URLS would open any interface).
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
         {
             Args = [],
             ContentRootPath = AppContext.BaseDirectory,
         });
-        builder.WebHost.UseUrls(options.Url);
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+            kestrel.Listen(IPAddress.Parse(listen.Host.Trim('[', ']')), listen.Port));
+        builder.Services.AddRoutingCore();
         builder.Logging.ClearProviders();
         if (!quiet)
         {
@@ -39,11 +48,21 @@ public static class ContentServerHost
         }
 
         var app = builder.Build();
+        app.Use(RefuseUnplainTargets);
         var folder = new PackageFolder(options.Root);
         var description = new DescriptionFile(options.Root);
-        app.MapGet(DescriptionPath, (HttpContext context) => description.Reply(context));
-        app.MapGet(PackagesPath + "{**name}", (HttpContext context) => folder.Reply(context));
-        await app.StartAsync().ConfigureAwait(false);
+        string[] methods = [HttpMethods.Get, HttpMethods.Head];
+        app.MapMethods(DescriptionPath, methods, (HttpContext context) => description.Reply(context));
+        app.MapMethods(PackagesPath + "{**name}", methods, (HttpContext context) => folder.Reply(context));
+        try
+        {
+            await app.StartAsync().ConfigureAwait(false);
+        }
+        catch
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
 
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault() ?? options.Url;
         return new RunningContentServer(app, address.TrimEnd('/'));
@@ -52,4 +71,42 @@ public static class ContentServerHost
     /// <summary>The raw request target, before the server decoded it, so encoded dots and slashes can be refused.</summary>
     internal static string RawTarget(HttpContext context) =>
         context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? context.Request.Path.Value ?? "";
+
+    /// <summary>
+    /// Whether the path of a raw request target is one this server answers at all: no dot segment, no empty
+    /// segment, no backslash and no encoded character. The server would otherwise normalise "/packages/../x" to
+    /// "/x" before routing and answer 404, where every refused form is to answer 400.
+    /// </summary>
+    public static bool IsPlainTarget(string rawTarget)
+    {
+        var query = rawTarget.IndexOf('?', StringComparison.Ordinal);
+        var path = query < 0 ? rawTarget : rawTarget[..query];
+        if (!path.StartsWith('/') || path.Contains('%', StringComparison.Ordinal) || path.Contains('\\', StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var segments = path[1..].Split('/');
+        for (var i = 0; i < segments.Length; i++)
+        {
+            var last = i == segments.Length - 1;
+            if (segments[i] is "." or ".." || (segments[i].Length == 0 && !last))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static Task RefuseUnplainTargets(HttpContext context, RequestDelegate next)
+    {
+        if (IsPlainTarget(RawTarget(context)))
+        {
+            return next(context);
+        }
+
+        context.Response.StatusCode = StatusCodes.Status400BadRequest;
+        return context.Response.WriteAsync("not a package name");
+    }
 }

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -5,7 +6,8 @@ namespace Tavrel.ContentServer;
 
 /// <summary>
 /// The update description: <see cref="FileName"/> in the root folder, whose <c>base_url</c> is replaced by the
-/// address the request reached this server at, so the package URLs always point back here. The file is read again
+/// address this server is bound to (the local end of the request's connection, never the client's Host header), so
+/// the package URLs always point back here. The file is read again
 /// whenever it changes; a missing or malformed file answers 503 and is written to the log.
 /// </summary>
 public sealed class DescriptionFile(string root)
@@ -25,11 +27,17 @@ public sealed class DescriptionFile(string root)
             return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
         }
 
-        var request = context.Request;
         var description = (JsonObject)template.DeepClone();
-        description["base_url"] = $"{request.Scheme}://{request.Host}{request.PathBase}{ContentServerHost.PackagesPath}";
+        description["base_url"] = BoundAddress(context) + ContentServerHost.PackagesPath;
         context.Response.Headers.CacheControl = "no-cache";
         return Results.Text(description.ToJsonString(), "application/json; charset=utf-8");
+    }
+
+    /// <summary>The address the connection reached, e.g. <c>http://127.0.0.1:5080</c> or <c>http://[::1]:5080</c>.</summary>
+    internal static string BoundAddress(HttpContext context)
+    {
+        var local = new IPEndPoint(context.Connection.LocalIpAddress ?? IPAddress.Loopback, context.Connection.LocalPort);
+        return $"http://{local}";
     }
 
     private JsonObject? Template()

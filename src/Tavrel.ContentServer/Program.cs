@@ -15,15 +15,37 @@ public static class Program
             return 2;
         }
 
-        await using var server = await ContentServerHost.StartAsync(options, quiet: false).ConfigureAwait(false);
-        Console.WriteLine($"content server: serving {options.Root} at {server.Address}");
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
+        RunningContentServer server;
+        try
         {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        await server.WaitForShutdownAsync(stop.Token).ConfigureAwait(false);
+            server = await ContentServerHost.StartAsync(options, quiet: false).ConfigureAwait(false);
+        }
+        catch (IOException ex)
+        {
+            // Most often the port is taken by another server; the framework's message names the address.
+            await Console.Error.WriteLineAsync($"tavrel-content-server: cannot listen on {options.Url}: {FirstLine(ex)}").ConfigureAwait(false);
+            return 2;
+        }
+
+        await using (server.ConfigureAwait(false))
+        {
+            Console.WriteLine($"content server: serving {options.Root} at {server.Address}");
+            using var stop = new CancellationTokenSource();
+            Console.CancelKeyPress += (_, e) =>
+            {
+                e.Cancel = true;
+                stop.Cancel();
+            };
+            await server.WaitForShutdownAsync(stop.Token).ConfigureAwait(false);
+        }
+
         return 0;
+    }
+
+    private static string FirstLine(Exception ex)
+    {
+        var message = ex.InnerException is { } inner && ex.Message.Length == 0 ? inner.Message : ex.Message;
+        var end = message.IndexOfAny(['\r', '\n']);
+        return end < 0 ? message : message[..end];
     }
 }

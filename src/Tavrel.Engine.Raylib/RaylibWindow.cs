@@ -46,17 +46,20 @@ public sealed class RaylibWindow : IDisposable
         _open = RL.IsWindowReady();
         if (!_open)
         {
+            // Any further window call would reach a window that does not exist and crash the process.
             Log.Error("[RaylibWindow]<Open> the window could not be opened");
         }
-
-        RL.SetTargetFPS(60);
-        RL.SetWindowMinSize(480, 270);
-
-        // Escape is the game's back key, not a way out of the window.
-        RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
-        if (_open && firstColour is { } colour)
+        else
         {
-            PresentPlain(colour);
+            RL.SetTargetFPS(60);
+            RL.SetWindowMinSize(480, 270);
+
+            // Escape is the game's back key, not a way out of the window.
+            RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
+            if (firstColour is { } colour)
+            {
+                PresentPlain(colour);
+            }
         }
 
         Fonts = new FontLibrary(fontsFolder);

@@ -89,12 +89,60 @@ public sealed class ContentServerTests(ServerFixture fixture) : IClassFixture<Se
     [InlineData("/packages/C:%5cWindows%5cwin.ini")]
     [InlineData("/packages/./map2")]
     [InlineData("/packages/sub/../map2")]
-    public async Task Names_that_leave_the_root_folder_are_refused(string target)
+    [InlineData("/packages/..")]
+    [InlineData("/packages/sub/map2")]
+    [InlineData("/packages/map2%00")]
+    [InlineData("/packages/%6dap2")]
+    [InlineData("/cgi-bin/tavrel_farm/../tavrel_farm/require_desc_file.py?apk_version=1")]
+    public async Task Names_that_leave_the_root_folder_are_refused_with_400(string target)
     {
         var status = await fixture.RawStatus(target);
 
-        Assert.True(status is 400 or 404, $"{target} answered {status}");
-        Assert.NotEqual(200, status);
+        Assert.True(status == 400, $"{target} answered {status}");
+    }
+
+    [Fact]
+    public async Task The_description_names_the_bound_address_whatever_the_host_header_says()
+    {
+        var reply = await fixture.RawReply($"GET {Query} HTTP/1.1\r\nHost: evil.example:80\r\nConnection: close\r\n\r\n");
+
+        Assert.StartsWith("HTTP/1.1 200", reply, StringComparison.Ordinal);
+        Assert.Contains("\"base_url\":\"" + fixture.Server.Address + "/packages/\"", reply, StringComparison.Ordinal);
+        Assert.DoesNotContain("evil.example", reply, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("/packages/map2", "application/zip")]
+    [InlineData(Query, "application/json")]
+    public async Task Head_answers_like_get_without_a_body(string target, string type)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Head, fixture.Server.Address + target);
+        using var reply = await fixture.Client.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        Assert.Equal(type, reply.Content.Headers.ContentType?.MediaType);
+        Assert.Empty(await reply.Content.ReadAsByteArrayAsync());
+        if (target.StartsWith("/packages/", StringComparison.Ordinal))
+        {
+            Assert.Equal(ServerFixture.Map2.Length, reply.Content.Headers.ContentLength);
+        }
+    }
+
+    [Theory]
+    [InlineData("/packages/map2", true)]
+    [InlineData("/packages/", true)]
+    [InlineData(Query, true)]
+    [InlineData("/packages/../x", false)]
+    [InlineData("/packages/./x", false)]
+    [InlineData("/packages/..", false)]
+    [InlineData("/packages//x", false)]
+    [InlineData("/packages/%2e%2e", false)]
+    [InlineData("/packages\\x", false)]
+    [InlineData("packages/x", false)]
+    [InlineData("http://127.0.0.1/packages/x", false)]
+    public void Only_plain_targets_are_routed(string target, bool plain)
+    {
+        Assert.Equal(plain, ContentServerHost.IsPlainTarget(target));
     }
 
     [Theory]

@@ -43,16 +43,23 @@ public sealed class ServerFixture : IAsyncLifetime
     /// <summary>Sends a request line exactly as written (no client-side normalising of dots or escapes) and returns the status.</summary>
     public async Task<int> RawStatus(string target)
     {
+        var port = new Uri(Server.Address).Port;
+        var reply = await RawReply($"GET {target} HTTP/1.1\r\nHost: 127.0.0.1:{port}\r\nConnection: close\r\n\r\n");
+        var status = reply.Split('\n')[0];
+        var parts = status.Split(' ');
+        return parts.Length > 1 && int.TryParse(parts[1], out var code) ? code : -1;
+    }
+
+    /// <summary>Sends a request exactly as written and returns the whole reply, head and body.</summary>
+    public async Task<string> RawReply(string request)
+    {
         var uri = new Uri(Server.Address);
         using var socket = new TcpClient();
         await socket.ConnectAsync(IPAddress.Loopback, uri.Port);
         await using var stream = socket.GetStream();
         stream.ReadTimeout = 5000;
-        var request = Encoding.ASCII.GetBytes($"GET {target} HTTP/1.1\r\nHost: 127.0.0.1:{uri.Port}\r\nConnection: close\r\n\r\n");
-        await stream.WriteAsync(request);
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
         using var reader = new StreamReader(stream, Encoding.ASCII);
-        var status = await reader.ReadLineAsync() ?? "";
-        var parts = status.Split(' ');
-        return parts.Length > 1 && int.TryParse(parts[1], out var code) ? code : -1;
+        return await reader.ReadToEndAsync();
     }
 }

@@ -32,7 +32,8 @@ public sealed record BenchOptions
         {
             if (args[i] == "--")
             {
-                return options with { GameArgs = [.. args.Skip(i + 1)] };
+                options = options with { GameArgs = [.. args.Skip(i + 1)] };
+                break;
             }
 
             if (i + 1 >= args.Count)
@@ -60,6 +61,12 @@ public sealed record BenchOptions
                     error = $"unknown option: {args[i - 1]}";
                     return null;
             }
+        }
+
+        if (!File.Exists(options.Exe))
+        {
+            error = $"--exe {options.Exe}: no such file";
+            return null;
         }
 
         return options;

@@ -8,7 +8,7 @@ namespace Tavrel.App.Commands;
 /// </summary>
 public static class ContentCommands
 {
-    private const string Usage = "usage: tavrel content preview --out DIR [--content DIR]...";
+    internal const string Usage = "usage: tavrel content preview --out DIR [--content DIR]...";
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 

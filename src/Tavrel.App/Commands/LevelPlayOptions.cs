@@ -86,6 +86,12 @@ internal sealed class LevelPlayOptions
             return false;
         }
 
+        if (options.DataDir is { } folder && InputFiles.DataFolderProblem(folder) is { } problem)
+        {
+            error = problem;
+            return false;
+        }
+
         return true;
     }
 

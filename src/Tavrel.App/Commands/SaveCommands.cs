@@ -13,7 +13,7 @@ namespace Tavrel.App.Commands;
 /// </summary>
 public static class SaveCommands
 {
-    private const string Usage = "usage: tavrel save dump [--data-dir DIR]";
+    internal const string Usage = "usage: tavrel save dump [--data-dir DIR]";
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 

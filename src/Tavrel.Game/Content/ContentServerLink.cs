@@ -17,8 +17,18 @@ public sealed class ContentServerLink
         Settle(address);
     }
 
-    /// <summary>A link whose address is settled later, from any thread, by <see cref="Settle"/>.</summary>
-    public ContentServerLink(TimeSpan requestTimeout) => RequestTimeout = requestTimeout;
+    /// <summary>
+    /// A link whose address is settled later, from any thread, by <see cref="Settle"/>. A <paramref name="temporary"/>
+    /// address (the app's own server on a port of this run) is never stored: package URLs are rebuilt on it.
+    /// </summary>
+    public ContentServerLink(TimeSpan requestTimeout, bool temporary = false)
+    {
+        RequestTimeout = requestTimeout;
+        IsTemporary = temporary;
+    }
+
+    /// <summary>Whether the address holds for this run only, so no stored URL may name it.</summary>
+    public bool IsTemporary { get; }
 
     /// <summary>The server's address without a trailing slash, or null while unknown or when there is none.</summary>
     public string? Address => _address;
@@ -28,6 +38,20 @@ public sealed class ContentServerLink
 
     /// <summary>How long one request may take before it fails, so a hung server cannot hold a download for ever.</summary>
     public TimeSpan RequestTimeout { get; }
+
+    /// <summary>
+    /// A package URL from the description as it is to be fetched: on a temporary server the description's scheme,
+    /// host and port (stored from an earlier run, or a stand-in) give way to the running server's address.
+    /// </summary>
+    public string Rebase(string url)
+    {
+        if (!IsTemporary || _address is not { } address || !Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            return url;
+        }
+
+        return address + uri.PathAndQuery;
+    }
 
     /// <summary>Names the server; the first call wins.</summary>
     public void Settle(string? address)

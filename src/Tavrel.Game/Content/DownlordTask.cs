@@ -8,9 +8,10 @@ namespace Tavrel.Content;
 /// <summary>
 /// One package download: the map, harvest and levels files of package <see cref="id"/>, each fetched unless its
 /// installed version is already the description's, checked on a background task (<see cref="PackageInstall"/>; the
-/// levels once the map is done, so their count is held against it), moved into place and recorded. A failed or
-/// refused kind counts as done, so the download always ends; the package then stays not ready and the next check
-/// fetches only what is still missing. The routine runs on the content loader's frame loop.
+/// levels once the map is done, so their count is held against it), moved into place and recorded. A kind whose
+/// server gave no reply or failed on its side is asked again a moment later, up to <see cref="Attempts"/> times; then,
+/// as after a refusal, it counts as done, so the download always ends; the package then stays not ready and the next
+/// check fetches only what is still missing. The routine runs on the content loader's frame loop.
 /// </summary>
 public sealed class DownlordTask
 {
@@ -26,9 +27,14 @@ public sealed class DownlordTask
     public WebRequest? levelRequest;
     public WebRequest? harvestRequest;
 
+    /// <summary>How many times a kind is fetched at most when the server cannot be reached or fails on its side.</summary>
+    public const int Attempts = 3;
+
     private readonly Action? _call;
     private readonly Routine? _routine;
     private readonly PackageInstall?[] _installs = new PackageInstall?[3];
+    private readonly int[] _tries = new int[3];
+    private readonly int[] _waitFrames = new int[3];
 
     /// <summary>Starts the download routine; <paramref name="call"/> runs when it ends.</summary>
     public DownlordTask(int id, Action? call)
@@ -108,6 +114,22 @@ public sealed class DownlordTask
         }
     }
 
+    // No reply, a timeout or the server's own failure may pass; a refusal (404, 400) or a damaged file will not.
+    private static bool IsWorthRetrying(WebRequest request) =>
+        request.Url.Length > 0
+        && (request.StatusCode is 0 or 408 or 429 or >= 500)
+        && !(request.Error ?? "").StartsWith("reply too large", StringComparison.Ordinal);
+
+    private void SetRequest(int resT, WebRequest request)
+    {
+        switch (resT)
+        {
+            case 0: mapRequest = request; break;
+            case 1: harvestRequest = request; break;
+            default: levelRequest = request; break;
+        }
+    }
+
     // A kind is current only when installed at the description's version; a kind not installed (0) is always
     // requested, so a package the description does not list fails visibly on its empty URL.
     private bool Needed(int resT, out WebRequest? request)
@@ -119,9 +141,11 @@ public sealed class DownlordTask
             return false;
         }
 
-        request = WebRequest.Get(DownlordUtility.Url(id, resT), DownlordUtility.RequestTimeout, Engine.Content.ContentPackage.MaxFileBytes);
+        request = Request(resT);
         return true;
     }
+
+    private WebRequest Request(int resT) => WebRequest.Get(DownlordUtility.Url(id, resT), DownlordUtility.RequestTimeout, Engine.Content.ContentPackage.MaxFileBytes);
 
     /// <summary>Looks at a kind's request and then its check: false while either runs; true once it ended, installed, failed or refused.</summary>
     private bool RunWebRequest(WebRequest? request, int resT)
@@ -134,8 +158,26 @@ public sealed class DownlordTask
         var path = DownlordUtility.GetPath(DownlordUtility.GetFileName(id, resT), id, resT, save: true);
         if (_installs[resT] is not { } install)
         {
+            if (_waitFrames[resT] > 0)
+            {
+                // A failed attempt waits a moment before the next, so a server still starting gets its time.
+                if (--_waitFrames[resT] == 0)
+                {
+                    SetRequest(resT, Request(resT));
+                }
+
+                return false;
+            }
+
             if (!request.IsDone)
             {
+                return false;
+            }
+
+            if (request.Error is { } failure && IsWorthRetrying(request) && ++_tries[resT] < Attempts)
+            {
+                Log.Warning($"{DownlordUtility.GetFileName(id, resT)} download erro:{failure}; trying again ({_tries[resT] + 1} of {Attempts})");
+                _waitFrames[resT] = 60 * _tries[resT];
                 return false;
             }
 

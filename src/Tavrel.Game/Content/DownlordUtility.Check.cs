@@ -12,6 +12,18 @@ public static partial class DownlordUtility
     /// <summary>The update description the downloads take their URLs and versions from.</summary>
     public static ResUpdateData? Description { get; set; }
 
+    /// <summary>The content server the package files are fetched from, or null when there is none.</summary>
+    public static ContentServerLink? Server { get; set; }
+
+    /// <summary>
+    /// True from the start of this run's description fetch until it has ended: a download started before would take
+    /// its URLs and versions from a description that may be about to change (and, for the app's own server, an
+    /// address from an earlier run).
+    /// </summary>
+    public static bool AwaitingDescription { get; set; }
+
+    private static bool _askedWhileAwaiting;
+
     /// <summary>How long one package file request may take.</summary>
     public static TimeSpan RequestTimeout { get; set; } = WebRequest.DefaultTimeout;
 
@@ -29,7 +41,12 @@ public static partial class DownlordUtility
             return;
         }
 
-        var index = loader.HarvestDatasLoadIndex;
+        if (AwaitingDescription)
+        {
+            return;
+        }
+
+        var index = loader.FirstMissingPackage;
         if (loader.Player.UnLockLevel >= NextDownloadLevel && MaxSceneIndex >= index && !IsResReady(index) && !IsDownloading())
         {
             StartDownload(index);
@@ -39,9 +56,15 @@ public static partial class DownlordUtility
     /// <summary>The player asked for the next package: starts its download at once unless one runs.</summary>
     public static void CheakDownLoadForUser()
     {
+        if (AwaitingDescription)
+        {
+            _askedWhileAwaiting = true;
+            return;
+        }
+
         if (!IsDownloading() && ResourcesCtroller.Instance is { } loader)
         {
-            StartDownload(loader.HarvestDatasLoadIndex);
+            StartDownload(loader.FirstMissingPackage);
         }
     }
 
@@ -64,7 +87,20 @@ public static partial class DownlordUtility
         });
     }
 
-    public static bool IsDownloading() => downLoadTask is not null;
+    /// <summary>The description fetch has ended (taken, refused or failed): the downloads held back may start now.</summary>
+    public static void DescriptionSettled()
+    {
+        AwaitingDescription = false;
+        CheakDownload();
+        if (_askedWhileAwaiting)
+        {
+            _askedWhileAwaiting = false;
+            CheakDownLoadForUser();
+        }
+    }
+
+    /// <summary>A package download is running, or one the player asked for waits for the description.</summary>
+    public static bool IsDownloading() => downLoadTask is not null || _askedWhileAwaiting;
 
     /// <summary>Progress of the running package download, 0..1; 0 when none runs.</summary>
     public static float GetDownloadTaskProgress() => downLoadTask?.Progress ?? 0f;
@@ -75,5 +111,8 @@ public static partial class DownlordUtility
         downLoadTask?.Stop();
         downLoadTask = null;
         UpdateQueue = null;
+        AwaitingDescription = false;
+        _askedWhileAwaiting = false;
+        Server = null;
     }
 }

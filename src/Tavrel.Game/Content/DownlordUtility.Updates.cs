@@ -94,12 +94,16 @@ public static partial class DownlordUtility
     }
 
     /// <summary>The kind's URL for a package from the description; the empty text when it is not listed.</summary>
-    internal static string Url(int id, int resT) => Description is not { } d ? "" : resT switch
+    internal static string Url(int id, int resT)
     {
-        0 => d.GetMapUrl(id),
-        1 => d.GetHarvestUrl(id),
-        _ => d.GetLevelsUrl(id),
-    };
+        var url = Description is not { } d ? "" : resT switch
+        {
+            0 => d.GetMapUrl(id),
+            1 => d.GetHarvestUrl(id),
+            _ => d.GetLevelsUrl(id),
+        };
+        return Server?.Rebase(url) ?? url;
+    }
 
     /// <summary>The description's version of a kind for a package; 0 when it is not listed.</summary>
     internal static int TargetVersion(int id, int resT) => Description is not { } d ? 0 : resT switch

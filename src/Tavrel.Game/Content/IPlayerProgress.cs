@@ -11,6 +11,9 @@ public interface IPlayerProgress
     /// <summary>The package index of the map the player is on (counted from 1).</summary>
     int NowSceneIndex { get; }
 
+    /// <summary>The loader shows this map instead of the chosen one (whose package is missing or unreadable).</summary>
+    void ShowsMap(int index);
+
     /// <summary>The number of unlocked levels, which is also the highest unlocked level.</summary>
     int UnLockLevel { get; }
 

@@ -12,6 +12,7 @@ public sealed partial class ResourcesCtroller
     private const int MapKind = 0;
     private const int HarvestKind = 1;
     private const int LevelsKind = 2;
+    private const int FirstMap = 1;
 
     /// <summary>Loads the map and levels of another package; the map is absent until the load finishes.</summary>
     public void LoadMapAndLevelsData(int index)
@@ -54,7 +55,24 @@ public sealed partial class ResourcesCtroller
         }
 
         SetUnLockCrop();
+        if (NowLoadMapIndex != FirstMap && !DownlordUtility.IsResReady(NowLoadMapIndex) && !IsLoadingMap)
+        {
+            // The map on screen lost its harvest table: its package counts as not installed.
+            FallBackToFirstMap(NowLoadMapIndex, "has no readable harvest table");
+            StartMapAndLevelsLoad();
+        }
+
         DelayManager.DelayCallBack(0.1f, DownlordUtility.CheakDownload, this);
+    }
+
+    // Map 1 ships with the app, so it is always there to fall back on; the failed package's download is offered
+    // there as for any package not yet installed.
+    private int FallBackToFirstMap(int index, string why)
+    {
+        Log.Error($"[ResourcesCtroller]<Load> package {index} {why}; showing map 1");
+        NowLoadMapIndex = FirstMap;
+        _player.ShowsMap(FirstMap);
+        return FirstMap;
     }
 
     /// <summary>Advances the unlocked crop over every harvest entry the player's unlocked levels reach; true when it moved.</summary>
@@ -78,6 +96,13 @@ public sealed partial class ResourcesCtroller
     {
         IsLoadingMap = true;
         var clock = Stopwatch.StartNew();
+        if (index != FirstMap && !DownlordUtility.IsResReady(index))
+        {
+            // A chosen map whose package is not (or no longer) installed: the player waits on map 1, where the
+            // download of the next package is offered, instead of on a splash that never ends.
+            index = FallBackToFirstMap(index, "is not installed");
+        }
+
         ReLoadLevelsData();
         mapData = null;
         mapAB = null;
@@ -118,6 +143,16 @@ public sealed partial class ResourcesCtroller
             {
                 break;
             }
+        }
+
+        // An unreadable file was forgotten as it was read (its package now counts as not installed).
+        if ((mapData is null || levelData is null || !DownlordUtility.IsResReady(index)) && index != FirstMap)
+        {
+            FallBackToFirstMap(index, "cannot be read");
+            mapRequset = null;
+            mapAB = null;
+            _runner.Start(LoadMapAndLevels(FirstMap), this);
+            yield break;
         }
 
         yield return null;

@@ -68,6 +68,26 @@ public sealed partial class ResourcesCtroller : Behaviour
     /// <summary>The lowest package index whose harvest table is not loaded yet.</summary>
     public int HarvestDatasLoadIndex { get; set; } = 1;
 
+    /// <summary>
+    /// The first package that is not fully installed: usually <see cref="HarvestDatasLoadIndex"/>, or an earlier one
+    /// whose map or levels file was found unreadable after its harvest table was read. The next download fetches it.
+    /// </summary>
+    public int FirstMissingPackage
+    {
+        get
+        {
+            for (var i = 1; i < HarvestDatasLoadIndex; i++)
+            {
+                if (!DownlordUtility.IsResReady(i))
+                {
+                    return i;
+                }
+            }
+
+            return HarvestDatasLoadIndex;
+        }
+    }
+
     /// <summary>The package index of the loaded map and levels.</summary>
     public int NowLoadMapIndex { get; set; }
 

@@ -7,6 +7,8 @@ public sealed class SavedPlayerProgress(SaveCtroller save) : IPlayerProgress
 {
     public int NowSceneIndex => Math.Max(1, save.ChooseSceneIndex.Value);
 
+    public void ShowsMap(int index) => Main.UserSelect.NowSceneIndex = index;
+
     public int UnLockLevel => save.LevelProgress.GetUnLockLevel();
 
     public Experiment Group => (Experiment)save.GuideTest.Value;

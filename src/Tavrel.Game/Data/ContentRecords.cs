@@ -139,7 +139,54 @@ public static class ContentRecords
 
         // The package checked that the entry is JSON when it was opened.
         using var document = JsonDocument.Parse(json);
+        if (!IsReadableText(document.RootElement))
+        {
+            throw new ContentRecordException($"[ResourcesCtroller]<Read> content package '{package.FilePath}': record '{name}' holds a name or text that is half a UTF-16 pair");
+        }
+
         return RecordObject.Root(document.RootElement.Clone(), package, name);
+    }
+
+    // A name or text escaping half a UTF-16 pair ("\ud800") is valid JSON but throws when read as a string; the
+    // whole record is looked at once here so no reader below meets one. JSON documents nest 64 deep at most.
+    private static bool IsReadableText(JsonElement element)
+    {
+        try
+        {
+            switch (element.ValueKind)
+            {
+                case JsonValueKind.String:
+                    _ = element.GetString();
+                    return true;
+                case JsonValueKind.Object:
+                    foreach (var member in element.EnumerateObject())
+                    {
+                        _ = member.Name;
+                        if (!IsReadableText(member.Value))
+                        {
+                            return false;
+                        }
+                    }
+
+                    return true;
+                case JsonValueKind.Array:
+                    foreach (var item in element.EnumerateArray())
+                    {
+                        if (!IsReadableText(item))
+                        {
+                            return false;
+                        }
+                    }
+
+                    return true;
+                default:
+                    return true;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static BtnData ReadBtnData(RecordObject o)

@@ -49,6 +49,12 @@ public sealed class HandCards
             error = e.Message;
             return null;
         }
+        catch (InvalidOperationException e)
+        {
+            // A name or text escaping half a UTF-16 pair ("\ud800") parses, but cannot be read as a string.
+            error = "not readable text: " + e.Message;
+            return null;
+        }
     }
 
     /// <summary>The draw-pile text, keys in the order handCards; rank, suit.</summary>

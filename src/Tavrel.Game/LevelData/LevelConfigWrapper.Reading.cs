@@ -26,6 +26,11 @@ public sealed partial class LevelConfigWrapper
         {
             return LevelReadResult.Failure(e.Message, warnings);
         }
+        catch (InvalidOperationException e)
+        {
+            // A name or text escaping half a UTF-16 pair ("\ud800") parses, but cannot be read as a string.
+            return LevelReadResult.Failure("not readable text: " + e.Message, warnings);
+        }
     }
 
     private static LevelConfigWrapper ReadLevel(JsonElement root, List<LevelProblem> warnings)

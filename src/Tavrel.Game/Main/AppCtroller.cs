@@ -102,6 +102,7 @@ public sealed partial class AppCtroller : Behaviour
         _host.SurfaceResized -= ApplyCanvasScaling;
         _host.ApplicationPause -= OnApplicationPause;
         ADUtility.CleanUp();
+        SaveData.Base.SaveData.ForgetDeferred(_host.Services.Settings);
         if (instance == this)
         {
             instance = null;
@@ -133,6 +134,8 @@ public sealed partial class AppCtroller : Behaviour
         }
 
         Content.DownlordUtility.RequestTimeout = server.RequestTimeout;
+        Content.DownlordUtility.Server = server;
+        Content.DownlordUtility.AwaitingDescription = true;
         _host.Routines.Start(Save.ResUpdateData.Update(server), this);
     }
 

@@ -20,11 +20,16 @@ public sealed class ResUpdateData : Base.SaveData
 
     private ResInfos? resInfos;
 
+    // The shipped description's base address: the stand-in stored for a server of this run only.
+    private readonly string _defaultBaseUrl;
+
     /// <summary>Reads the stored description; without one, the app's default <paramref name="defualtValue"/>, not stored yet.</summary>
     public ResUpdateData(IStoredSettings settings, string defualtValue)
         : base(settings, autoSave: true)
     {
-        resInfos ??= ResInfos.Parse(defualtValue, "[ResUpdateData]<ResUpdateData> the default description:") ?? new ResInfos();
+        var shipped = ResInfos.Parse(defualtValue, "[ResUpdateData]<ResUpdateData> the default description:");
+        _defaultBaseUrl = shipped?.base_url ?? "";
+        resInfos ??= shipped ?? new ResInfos();
     }
 
     public ResInfos ResInfos => resInfos!;
@@ -75,13 +80,41 @@ public sealed class ResUpdateData : Base.SaveData
         {
             Log.Error("[ResUpdate] Erro:" + error);
         }
-        else if (!string.IsNullOrEmpty(request.Text) && !Replace(request.Text))
+        else if (!string.IsNullOrEmpty(request.Text) && !Replace(server.IsTemporary ? StoredForm(request.Text) : request.Text))
         {
+            DownlordUtility.DescriptionSettled();
             yield break;
         }
 
         yield return null;
         DownlordUtility.CheakUpdate();
+        DownlordUtility.DescriptionSettled();
+    }
+
+    /// <summary>
+    /// The reply of a server whose address holds for this run only, with the base address's scheme, host and port
+    /// put back to the app's default, so no stored URL names a port that is gone at the next start (package URLs are
+    /// rebuilt on the running server's address instead). A reply that is not a JSON object stays as it is.
+    /// </summary>
+    internal string StoredForm(string replyText)
+    {
+        try
+        {
+            if (System.Text.Json.Nodes.JsonNode.Parse(replyText) is System.Text.Json.Nodes.JsonObject reply
+                && reply["base_url"]?.GetValueKind() == System.Text.Json.JsonValueKind.String
+                && Uri.TryCreate(reply["base_url"]!.GetValue<string>(), UriKind.Absolute, out var given)
+                && Uri.TryCreate(_defaultBaseUrl, UriKind.Absolute, out var stand))
+            {
+                reply["base_url"] = stand.GetLeftPart(UriPartial.Authority) + given.PathAndQuery;
+                return reply.ToJsonString();
+            }
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            // Refused as it stands by the reader.
+        }
+
+        return replyText;
     }
 
     public int GetMapVerion(int index) => ResInfos.Find(index)?.map.version ?? 0;

@@ -13,9 +13,9 @@ public sealed class UIFreeCoinBtn : UISideButton
     public const string CaptionKey = "免费金币";
 
     /// <summary>Builds the button under <paramref name="parent"/>, wired and shown.</summary>
-    public static UIFreeCoinBtn Build(Node parent, Vector2 position, Func<string, string> translate)
+    public static UIFreeCoinBtn Build(Node parent, Vector2 position, Language.ILanguageTable? language)
     {
-        var node = BuildNode(parent, ButtonName, ElementName, position, "coinIcon", Side.SideArt.Gold, CaptionKey, translate);
+        var node = BuildNode(parent, ButtonName, ElementName, position, "coinIcon", Side.SideArt.Gold, CaptionKey, language);
         var btn = node.AddComponent<UIFreeCoinBtn>();
         btn.Start();
         return btn;

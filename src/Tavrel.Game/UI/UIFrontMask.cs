@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Input;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Tweening;
@@ -93,6 +94,25 @@ public sealed partial class UIFrontMask : UIPanel, IUiUpdate
         w.node.DoKill();
         w.node.Scale = new Vector2(10f);
         w.node.DoScale(1f, 0.5f);
+    }
+
+    /// <summary>
+    /// Where open window <paramref name="id"/> comes to rest, in <paramref name="space"/>'s local coordinates: on its
+    /// element's live frame for a following window, at its place and size for one placed at a point (its opening
+    /// shrink left out); null when the window is not open.
+    /// </summary>
+    public Rect? WindowRect(int id, Node space)
+    {
+        if (!_hightLights.TryGetValue(id, out var w) || _windowLayer == null)
+        {
+            return null;
+        }
+
+        Follow(w);
+        var half = w.node.Size / 2;
+        var a = NodeRect.Move(w.node.LocalPosition - half, _windowLayer, space);
+        var b = NodeRect.Move(w.node.LocalPosition + half, _windowLayer, space);
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
     /// <summary>Closes window <paramref name="id"/>: it stops taking touches and shrinks away.</summary>

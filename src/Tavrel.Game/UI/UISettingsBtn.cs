@@ -29,9 +29,9 @@ public sealed class UISettingsBtn : UISideButton
     public Text? LevelText { get; private set; }
 
     /// <summary>Builds the map's button under <paramref name="parent"/>, wired and shown.</summary>
-    public static UISettingsBtn Build(Node parent, Vector2 position, Func<string, string> translate)
+    public static UISettingsBtn Build(Node parent, Vector2 position, Language.ILanguageTable? language)
     {
-        var node = BuildNode(parent, ButtonName, ElementName, position, Art, Side.SideArt.Wood, CaptionKey, translate);
+        var node = BuildNode(parent, ButtonName, ElementName, position, Art, Side.SideArt.Wood, CaptionKey, language);
         var btn = node.AddComponent<UISettingsBtn>();
         btn.Start();
         return btn;

@@ -13,9 +13,9 @@ public sealed class UIShareBtn : UISideButton
     public const string CaptionKey = "分享";
 
     /// <summary>Builds the button under <paramref name="parent"/>, wired and shown.</summary>
-    public static UIShareBtn Build(Node parent, Vector2 position, Func<string, string> translate)
+    public static UIShareBtn Build(Node parent, Vector2 position, Language.ILanguageTable? language)
     {
-        var node = BuildNode(parent, ButtonName, ElementName, position, "shareBtn", Side.SideArt.Green, CaptionKey, translate);
+        var node = BuildNode(parent, ButtonName, ElementName, position, "shareBtn", Side.SideArt.Green, CaptionKey, language);
         var btn = node.AddComponent<UIShareBtn>();
         btn.Start();
         return btn;

@@ -42,9 +42,10 @@ public abstract class UISideButton : UIPanelBase, IMapSideButton
 
     /// <summary>
     /// Makes a round button named <paramref name="name"/>, listed to tools as <paramref name="elementId"/>, with its
-    /// picture (or a coloured disc) and the caption of <paramref name="captionKey"/>, which follows the language.
+    /// picture (or a coloured disc) and the caption of <paramref name="captionKey"/>, bound to
+    /// <paramref name="language"/> so that it follows every change of language (the key itself without a table).
     /// </summary>
-    protected static Node BuildNode(Node parent, string name, string elementId, Vector2 position, string art, Color placeholder, string captionKey, Func<string, string> translate)
+    protected static Node BuildNode(Node parent, string name, string elementId, Vector2 position, string art, Color placeholder, string captionKey, ILanguageTable? language)
     {
         var node = parent.AddChild(name);
         node.ElementId = elementId;
@@ -65,13 +66,13 @@ public abstract class UISideButton : UIPanelBase, IMapSideButton
             label.ShrinkToFit = true;
 
             // The map is built before the language table has arrived; the binding shows the caption once it has.
-            if (LanguageManager.Instance != null)
+            if (language != null)
             {
-                label.Node.AddComponent<LanguageText>().key = captionKey;
+                label.Bind(language, captionKey);
             }
             else
             {
-                label.Content = translate(captionKey);
+                label.Content = captionKey;
             }
         }
 

@@ -31,9 +31,9 @@ public sealed class UISignInBtn : UISideButton
     public bool IsRemindShown => redPoint is { ActiveSelf: true };
 
     /// <summary>Builds the button under <paramref name="parent"/>, wired and styled.</summary>
-    public static UISignInBtn Build(Node parent, Vector2 position, Func<string, string> translate)
+    public static UISignInBtn Build(Node parent, Vector2 position, Language.ILanguageTable? language)
     {
-        var node = BuildNode(parent, ButtonName, ElementName, position, "signinBtn", Side.SideArt.Sky, CaptionKey, translate);
+        var node = BuildNode(parent, ButtonName, ElementName, position, "signinBtn", Side.SideArt.Sky, CaptionKey, language);
         var mark = node.AddChild("RedPoint");
         mark.Size = new(44f, 44f);
         mark.LocalPosition = new(52f, 52f);

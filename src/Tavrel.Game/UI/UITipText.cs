@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Tweening;
 using Tavrel.Engine.Ui;
@@ -15,6 +17,7 @@ public sealed class UITipText : UIPanel
     private Text? _text;
     private Node? _arrows;
     private string? _key;
+    private Func<Node, Rect?>? _pointAt;
 
     public override AniType aniType => AniType.Customize;
 
@@ -33,7 +36,13 @@ public sealed class UITipText : UIPanel
     /// <summary>The drawing order of the lifted bubble: above the lifted front mask.</summary>
     public const int FrontSortingOrder = 16;
 
-    /// <summary>Shows the translation of <paramref name="str"/> in a text frame of the given size at the given position.</summary>
+    /// <summary>How far the bubble frame's rim reaches in from its top and bottom edges; the text keeps clear of it.</summary>
+    public const float RimInset = 24f;
+
+    /// <summary>
+    /// Shows the translation of <paramref name="str"/> in a text frame of the given size at the given position; a
+    /// translation with more lines than the frame holds is drawn smaller rather than running over the rim.
+    /// </summary>
     public void SetText(string str, float size_x, float size_y, float pos_x, float pos_y)
     {
         _key = str;
@@ -41,7 +50,8 @@ public sealed class UITipText : UIPanel
         {
             _frame.Size = new(size_x, size_y);
             _frame.LocalPosition = new(pos_x, pos_y);
-            _text.Node.Size = new(size_x - 40f, size_y - 24f);
+            _text.Node.Size = new(size_x - 40f, MathF.Max(0f, size_y - (2 * RimInset)));
+            _text.ShrinkToFit = true;
         }
 
         Translate();
@@ -52,12 +62,29 @@ public sealed class UITipText : UIPanel
     {
         // A flat surface has no depth to scale; the third scale is accepted and has no effect.
         _ = scale_z;
+        _pointAt = null;
         if (_arrows != null)
         {
             _arrows.Scale = new(scale_x, scale_y);
             _arrows.LocalPosition = new(pos_x, pos_y);
             _arrows.Rotation = rotate;
         }
+    }
+
+    /// <summary>
+    /// Shows the arrow at <paramref name="scale"/> pointing at the rectangle <paramref name="target"/> gives in the
+    /// space it is handed, from the side facing the middle of the screen, and keeps it pointing there every frame
+    /// until the arrow is placed again; while the rectangle is null the arrow stays where it is.
+    /// </summary>
+    public void PointArrow(Vector2 scale, Func<Node, Rect?> target)
+    {
+        _pointAt = target;
+        if (_arrows != null)
+        {
+            _arrows.Scale = scale;
+        }
+
+        Point();
     }
 
     /// <summary>Moves the bubble under another object, keeping where it appears.</summary>
@@ -86,7 +113,23 @@ public sealed class UITipText : UIPanel
     }
 
     /// <summary>Keeps a lifted bubble above whatever was added to the canvas since it was lifted.</summary>
-    public override void Tick(float deltaTime) => Node.GetComponent<UISortingLayer>()?.Keep();
+    public override void Tick(float deltaTime)
+    {
+        Node.GetComponent<UISortingLayer>()?.Keep();
+        Point();
+    }
+
+    private void Point()
+    {
+        if (_pointAt == null || _arrows == null || _frame == null || _pointAt(Ctroller.Canvas) is not { } target)
+        {
+            return;
+        }
+
+        var place = TipPlacement.Around(target, Ctroller.SurfaceSize, _frame.Size);
+        _arrows.LocalPosition = _arrows.Parent is { } parent ? NodeRect.Move(place.ArrowPos, Ctroller.Canvas, parent) : place.ArrowPos;
+        _arrows.Rotation = place.ArrowRotation;
+    }
 
     /// <summary>Show: from clear, fade in over 0.5 s; hide: fade out over 0.5 s.</summary>
     public override void Customize(bool show)

@@ -93,6 +93,7 @@ public sealed class LanguageChangeFlowTests : IDisposable
             Assert.Contains(before, t => t.Node.Path.Contains("/" + open[^1] + "/", StringComparison.Ordinal));
             SwitchTo(to);
             AssertNoneReadsAs(from, name, before);
+            AssertSideCaptionsIn(name);
         }
 
         ui.CloseAll();
@@ -131,6 +132,21 @@ public sealed class LanguageChangeFlowTests : IDisposable
         AssertNoneReadsAs("english", "chinesesimplified", before);
         Assert.Same(LanguageManager.Instance!.GetSprite(StandbyHeap.DRAW), caption.Sprite);
         Assert.True(caption.PreserveAspect);
+    }
+
+    // The map's side buttons stand over the map under every panel: their captions are the new language's at once.
+    private static void AssertSideCaptionsIn(string language)
+    {
+        var side = UIMap.Instance!.SideButtons;
+        var table = Table(language);
+        foreach (var (button, key) in new (UISideButton, string)[]
+        {
+            (side.Settings, UISettingsBtn.CaptionKey), (side.FreeCoins, UIFreeCoinBtn.CaptionKey), (side.Share, UIShareBtn.CaptionKey), (side.SignIn, UISignInBtn.CaptionKey),
+        })
+        {
+            Assert.True(button.IsShown, button.Node.Name + " is not shown on the map");
+            Assert.Equal(table[key], button.Node.Find("Caption")!.GetComponent<Text>()!.Content);
+        }
     }
 
     private void SwitchTo(MySystemLanguage language)

@@ -25,7 +25,8 @@ internal sealed class NewPlayerGame : IDisposable
     private readonly SqliteStoredSettings _settings;
     private readonly Splash? _splash;
 
-    public NewPlayerGame(int seed = 7)
+    /// <summary>Starts the game on a surface of <paramref name="surface"/> reference units (the headless default when null).</summary>
+    public NewPlayerGame(int seed = 7, Vector2? surface = null)
     {
         _settings = SqliteStoredSettings.OpenDataFolder(_folder, new ManualClock());
         Host = new HeadlessHost(new HostServices
@@ -36,6 +37,11 @@ internal sealed class NewPlayerGame : IDisposable
             Clock = new ManualClock(),
             Random = new SeededRandom(seed),
         });
+        if (surface is { } size)
+        {
+            Host.SetSurfaceSize(size);
+        }
+
         _splash = GameScene.Launch(Host, PlayCommand.GameSetup(new PlayOptions(), Host, _folder));
         // The packages open on a background task, which takes real time however fast frames are stepped.
         var waited = System.Diagnostics.Stopwatch.StartNew();

@@ -51,7 +51,7 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
     /// Goes on as a player does after a win: the win panel's next button, the new crop's panel when one comes, and the
     /// next level's selection, whose button starts it.
     /// </summary>
-    private static void PlayNextThroughThePanels(NewPlayerGame run, int level)
+    internal static void PlayNextThroughThePanels(NewPlayerGame run, int level)
     {
         var ui = UICtroller.Instance!;
         var win = ui.GetPanel<UIWinPanel>(UIPanelType.win)!;
@@ -79,8 +79,11 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
 
     private static void ClickNode(NewPlayerGame run, string path) => HostClicks.ClickWhenReachable(run.Host, path);
 
-    /// <summary>Plays the level to its end; returns what the tutorial asked for, step by step.</summary>
-    private static List<string> Play(NewPlayerGame run, int level)
+    /// <summary>
+    /// Plays the level to its end; returns what the tutorial asked for, step by step. <paramref name="seeWindows"/>
+    /// is shown the open windows of each step before the first of them is clicked.
+    /// </summary>
+    internal static List<string> Play(NewPlayerGame run, int level, Action<TutorialState, List<HightLightClick>>? seeWindows = null)
     {
         var asked = new List<string>();
         var host = run.Host;
@@ -113,6 +116,11 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
             var windows = run.OpenWindows();
             if (state != null && windows.Count > 0)
             {
+                if (!clicked.Any(c => c.Item1 == state))
+                {
+                    seeWindows?.Invoke(state, windows);
+                }
+
                 var next = windows.FirstOrDefault(w => !clicked.Contains((state, w)));
                 if (next != null)
                 {

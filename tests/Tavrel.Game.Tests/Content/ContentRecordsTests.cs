@@ -41,6 +41,8 @@ public sealed class ContentRecordsTests : IDisposable
     [InlineData("\"sprite\":\"crop3\"", "\"sprite\":\"crop9\"", "at hrvestDatas[0].sprite names the picture 'crop9', which the package does not hold")]
     [InlineData("\"size\":{\"x\":1,\"y\":2}", "\"size\":{\"x\":1}", "at hrvestDatas[0].size has no member 'y'")]
     [InlineData("{\"end\":10,\"cost\":200}", "{\"end\":2,\"cost\":200}", "levelCost[1] does not end after the band before it")]
+    [InlineData("\"sprite\":\"crop3\"", "\"sprite\":\"\\ud800\"", "holds a name or text that is half a UTF-16 pair")]
+    [InlineData("\"panel\":1", "\"panel\":1,\"\\udc00\":2", "holds a name or text that is half a UTF-16 pair")]
     public void A_malformed_record_is_refused_naming_the_package_record_and_member(string from, string to, string problem)
     {
         var package = Write(Harvest.Replace(from, to, StringComparison.Ordinal));

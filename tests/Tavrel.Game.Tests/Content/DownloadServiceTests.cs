@@ -211,4 +211,95 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         hung.Stop();
         held.ForEach(s => s.Dispose());
     }
+
+    [Fact]
+    public async Task The_apps_own_server_is_never_stored_and_downloads_wait_for_the_description_and_use_the_running_address()
+    {
+        _w.Describe((1, 1, 1, 1), (2, 1, 1, 1));
+        _w.Serve(2);
+        await _w.StartServer();
+        // An earlier run stored a description naming a port that is gone now.
+        var gone = DownloadWorld.ClosedPort();
+        Assert.True(_w.Update.Replace(DownloadWorld.DefaultDescription.Replace("127.0.0.1:9", $"127.0.0.1:{gone}", StringComparison.Ordinal)));
+        var link = new ContentServerLink(TimeSpan.FromSeconds(5), temporary: true);
+        link.Settle(_w.Address);
+        DownlordUtility.Server = link;
+        DownlordUtility.AwaitingDescription = true;
+        var loader = _w.StartLoader();
+        _w.World.Player.UnLockLevel = DownlordUtility.NextDownloadLevel;
+        using var log = Log.Capture();
+
+        // The automatic check at start-up comes before the fetch has ended: it waits.
+        DownlordUtility.CheakDownload();
+        for (var i = 0; i < 30; i++)
+        {
+            _w.World.Host.Step();
+        }
+
+        Assert.DoesNotContain("start download  2", log.Messages);
+        Assert.Equal(_w.Address + "/packages/map2", DownlordUtility.Url(2, 0));
+
+        _w.RunUpdateCheck(link);
+        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+
+        Assert.Contains("start download  2", log.Messages);
+        Assert.True(DownlordUtility.IsResReady(2));
+        Assert.Equal(3, loader.HarvestDatasLoadIndex);
+        var stored = _w.Settings.GetString("ResUpdateData");
+        Assert.Contains("\"base_url\":\"http://127.0.0.1:9/packages/\"", stored, StringComparison.Ordinal);
+        Assert.DoesNotContain($":{new Uri(_w.Address).Port}", stored, StringComparison.Ordinal);
+        Assert.DoesNotContain(log.Messages, m => m.Contains("download erro", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_package_asked_for_while_the_description_is_fetched_starts_once_it_has_arrived()
+    {
+        _w.Describe((1, 1, 1, 1), (2, 1, 1, 1));
+        _w.Serve(2);
+        await _w.StartServer();
+        _w.StartLoader();
+        DownlordUtility.AwaitingDescription = true;
+
+        DownlordUtility.CheakDownLoadForUser();
+        Assert.Null(DownlordUtility.downLoadTask);
+        Assert.True(DownlordUtility.IsDownloading());
+
+        _w.RunUpdateCheck(_w.Link());
+        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+        Assert.True(DownlordUtility.IsResReady(2));
+    }
+
+    [Fact]
+    public async Task A_download_whose_server_is_not_up_yet_tries_again_and_completes()
+    {
+        _w.Describe((1, 1, 1, 1), (2, 1, 1, 1));
+        _w.Serve(2);
+        var port = DownloadWorld.ClosedPort();
+        Assert.True(_w.Update.Replace(DownloadWorld.DefaultDescription.Replace("127.0.0.1:9", $"127.0.0.1:{port}", StringComparison.Ordinal)));
+        _w.StartLoader();
+        using var log = Log.Capture();
+
+        DownlordUtility.CheakDownLoadForUser();
+        Assert.True(_w.StepUntil(() => log.Messages.Any(m => m.Contains("trying again (2 of 3)", StringComparison.Ordinal))), "no second attempt");
+        await _w.StartServer(port);
+        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+
+        Assert.True(DownlordUtility.IsResReady(2));
+    }
+
+    [Fact]
+    public async Task A_package_the_server_does_not_have_is_asked_for_once()
+    {
+        _w.Describe((1, 1, 1, 1), (2, 1, 1, 1));
+        await _w.StartServer();
+        _w.RunUpdateCheck(_w.Link());
+        _w.StartLoader();
+        using var log = Log.Capture();
+
+        DownlordUtility.CheakDownLoadForUser();
+        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+
+        Assert.DoesNotContain(log.Messages, m => m.Contains("trying again", StringComparison.Ordinal));
+        Assert.Equal(3, log.Messages.Count(m => m.Contains("download erro:HTTP 404", StringComparison.Ordinal)));
+    }
 }

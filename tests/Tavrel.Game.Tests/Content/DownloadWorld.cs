@@ -64,9 +64,9 @@ internal sealed class DownloadWorld : IAsyncDisposable
     /// <summary>Puts package <paramref name="index"/>'s three files on the server.</summary>
     public void Serve(int index) => World.WritePackage(ServerRoot, index, firstLevel: (index - 1) * 10 + 1, levelCount: 10, [(100, 100)]);
 
-    public async Task StartServer()
+    public async Task StartServer(int port = 0)
     {
-        _server = await ContentServerHost.StartAsync(new ContentServerOptions { Root = ServerRoot, Url = "http://127.0.0.1:0" });
+        _server = await ContentServerHost.StartAsync(new ContentServerOptions { Root = ServerRoot, Url = $"http://127.0.0.1:{port}" });
     }
 
     /// <summary>Starts the loader over the installed packages.</summary>

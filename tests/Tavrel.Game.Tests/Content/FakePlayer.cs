@@ -7,6 +7,8 @@ internal sealed class FakePlayer : IPlayerProgress
 {
     public int NowSceneIndex { get; set; } = 1;
 
+    public void ShowsMap(int index) => NowSceneIndex = index;
+
     public int UnLockLevel { get; set; } = 1;
 
     public Experiment Group { get; set; } = Experiment.Not;

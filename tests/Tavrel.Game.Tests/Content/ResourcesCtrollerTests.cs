@@ -267,10 +267,78 @@ public sealed class ResourcesCtrollerTests : IDisposable
 
         var loader = _world.Start();
 
-        Assert.Null(loader.GetMapData());
+        Assert.Equal(1, loader.GetMapData()!.btnDatas[0].level);
         Assert.False(loader.IsLoadingMap);
         Assert.False(DownlordUtility.IsResReady(2));
         Assert.True(log.Contains($"content package '{Path.Combine(_world.DataFolder, "map2")}': record 'map2' at bgSprites[0] names the picture 'no_such_strip'"));
+    }
+
+    public enum Damage
+    {
+        MapMissing,
+        MapTruncated,
+        MapNotAPackage,
+        LevelsMissing,
+        LevelsTruncated,
+        HarvestTruncated,
+        HarvestMissing,
+        NotInstalled,
+    }
+
+    [Theory]
+    [InlineData(Damage.MapMissing, 2)]
+    [InlineData(Damage.MapTruncated, 2)]
+    [InlineData(Damage.MapNotAPackage, 2)]
+    [InlineData(Damage.LevelsMissing, 2)]
+    [InlineData(Damage.LevelsTruncated, 2)]
+    [InlineData(Damage.HarvestTruncated, 2)]
+    [InlineData(Damage.HarvestMissing, 2)]
+    [InlineData(Damage.NotInstalled, 2)]
+    [InlineData(Damage.NotInstalled, 99)]
+    [InlineData(Damage.NotInstalled, int.MaxValue)]
+    public void A_chosen_map_whose_package_is_missing_or_unreadable_falls_back_to_map_1_and_counts_as_not_installed(Damage damage, int chosen)
+    {
+        _world.WritePackage(_world.ContentFolder, 1, 1, 30, Bands1);
+        _world.WritePackage(_world.DataFolder, 2, 31, 20, Bands2);
+        if (damage != Damage.NotInstalled)
+        {
+            _world.Install(2);
+        }
+
+        var name = damage switch
+        {
+            Damage.MapMissing or Damage.MapTruncated or Damage.MapNotAPackage => "map2",
+            Damage.LevelsMissing or Damage.LevelsTruncated => "levels2",
+            _ => "cropharvest2",
+        };
+        var file = Path.Combine(_world.DataFolder, name);
+        switch (damage)
+        {
+            case Damage.MapMissing or Damage.LevelsMissing or Damage.HarvestMissing:
+                File.Delete(file);
+                break;
+            case Damage.MapTruncated or Damage.LevelsTruncated or Damage.HarvestTruncated:
+                var bytes = File.ReadAllBytes(file);
+                File.WriteAllBytes(file, bytes[..(bytes.Length / 3)]);
+                break;
+            case Damage.MapNotAPackage:
+                File.WriteAllText(file, "not a package");
+                break;
+        }
+
+        _world.Player.NowSceneIndex = chosen;
+        using var log = Log.Capture();
+
+        var loader = _world.Start();
+
+        Assert.False(loader.IsLoadingMap, "the map load never ended");
+        Assert.Equal(1, loader.NowLoadMapIndex);
+        Assert.Equal(1, _world.Player.NowSceneIndex);
+        Assert.Equal(1, loader.GetMapData()!.btnDatas[0].level);
+        Assert.Equal(3, loader.GetLevel(3)!.handCardCount);
+        Assert.False(DownlordUtility.IsResReady(2));
+        Assert.Equal(2, loader.FirstMissingPackage);
+        Assert.True(log.Contains("showing map 1"));
     }
 
     [Fact]

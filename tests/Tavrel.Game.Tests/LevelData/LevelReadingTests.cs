@@ -17,6 +17,8 @@ public sealed class LevelReadingTests
     [InlineData("{\"b\":[{\"C\":[{\"i\":1},{\"i\":2,\"k\":null}]}]}", "board 0, card [1]: \"k\" should be an integer, found null")]
     [InlineData("{\"b\":[{\"C\":[{\"i\":1,\"c\":3}]}]}", "board 0, card [0]: \"c\" should be a list of integers, found 3")]
     [InlineData("{\"b\":[7]}", "board 0: a board should be a JSON object, found 7")]
+    [InlineData("{\"b\":[{\"C\":[{\"\\ud800\":1}]}]}", "not readable text")]
+    [InlineData("{\"\\udc00x\":1}", "not readable text")]
     public void Broken_texts_give_a_clear_error(string text, string expected)
     {
         var read = LevelConfigWrapper.FromJson(text);
@@ -57,6 +59,7 @@ public sealed class LevelReadingTests
     [InlineData("{}", "", null)]
     [InlineData("{\"handCards\":[{\"rank\":\"K\",\"suit\":2}]}", null, "draw pile, card [0]: \"rank\" should be an integer, found a string")]
     [InlineData("handCards", null, "not JSON")]
+    [InlineData("{\"handCards\":[{\"rank\":1,\"\\ud800\":2}]}", null, "not readable text")]
     public void Fixed_draw_piles_read_bottom_first(string text, string? cards, string? error)
     {
         var pile = HandCards.FromJson(text, out var fault);

@@ -203,6 +203,21 @@ public sealed class PersistedValueTests
         StoredValue.ClearNotAutoSaveDatas();
     }
 
+    [Fact]
+    public void A_game_that_ends_takes_only_its_own_deferred_values_with_it()
+    {
+        StoredValue.ClearNotAutoSaveDatas();
+        var other = new MemoryStoredSettings();
+        var mine = new DeferredInt(_store, "A");
+        var theirs = new DeferredInt(other, "A");
+
+        StoredValue.ForgetDeferred(_store);
+
+        Assert.Equal([theirs], StoredValue.NotAutoSaveDatas);
+        Assert.DoesNotContain(mine, StoredValue.NotAutoSaveDatas);
+        StoredValue.ClearNotAutoSaveDatas();
+    }
+
     /// <summary>An int that is written only on request.</summary>
     private sealed class DeferredInt(IStoredSettings settings, string key) : StoredValue(settings, autoSave: false)
     {

@@ -77,6 +77,24 @@ public class UISmallComponentTests
     }
 
     [Fact]
+    public void TipText_draws_a_translation_longer_than_its_frame_holds_inside_the_rim()
+    {
+        var f = new UIFixture();
+        f.Ui.Hooks.Translate = _ => "Made a wrong move? Tap Undo to take it back, and try another card instead.";
+        var tip = f.Ui.GetPanel<UITipText>(UIPanelType.tiptext)!;
+
+        tip.SetText("撤回提示", 720, 120, 0, 0);
+
+        var text = tip.Node.Find("TextFrame")!.FindDeep("Text")!.GetComponent<Text>()!;
+        var block = Engine.Ui.TextMetrics.Current.Measure(text.Content, text.FontSize, text.Font);
+        Assert.True(block.Y > text.Node.Size.Y, "the text fits at its full size; the case shows nothing");
+
+        // Drawn shrunk to its area, which lies inside the frame clear of the rim.
+        Assert.True(text.ShrinkToFit);
+        Assert.True(text.Node.Size.Y <= 120 - (2 * UITipText.RimInset), $"text area {text.Node.Size}");
+    }
+
+    [Fact]
     public void TipText_in_front_is_drawn_above_everything_and_goes_back_after()
     {
         var f = new UIFixture();

@@ -39,6 +39,9 @@ public interface ITutorialStage
 
     void ShowHighlight(int id, Vector2 size, Vector2 pos, HightLightClick.ClickType clickType, int cardId, string uiName);
 
+    /// <summary>Opens highlight window <paramref name="id"/> on <paramref name="target"/>, reaching <paramref name="margin"/> past it, and keeps it there.</summary>
+    void ShowHighlight(int id, Node target, Vector2 margin, HightLightClick.ClickType clickType, int cardId, string uiName);
+
     void HideHighlight(int id);
 
     void AddMaskClick(Action<int, string> listener);
@@ -52,6 +55,9 @@ public interface ITutorialStage
 
     void SetTipArrow(Vector3 scale, Vector2 pos, float rotate);
 
+    /// <summary>Points the tip bubble's arrow at open highlight window <paramref name="windowId"/> and keeps it pointing there.</summary>
+    void PointTipArrow(int windowId, Vector3 scale);
+
     /// <summary>Shows the tip bubble in the front text layer (<paramref name="isFront"/>) or the back one, or hides it.</summary>
     void ShowTip(bool isShow, bool isFront);
 
@@ -59,6 +65,9 @@ public interface ITutorialStage
 
     /// <summary>Hides the front mask, the tip bubble and the arrows panel where they exist.</summary>
     void HideOverlays();
+
+    /// <summary>The face of the card with this id on screen (−1 left pile top, −2 right pile top), or null.</summary>
+    Node? FindCard(int cardId);
 
     /// <summary>The scene element of that name, or null.</summary>
     Node? FindObject(string name);

@@ -73,6 +73,9 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
     public void ShowHighlight(int id, Vector2 size, Vector2 pos, HightLightClick.ClickType clickType, int cardId, string uiName) =>
         Mask?.ShowHigthLight(id, size, pos, clickType, cardId, uiName);
 
+    public void ShowHighlight(int id, Node target, Vector2 margin, HightLightClick.ClickType clickType, int cardId, string uiName) =>
+        Mask?.ShowHigthLight(id, target, margin, clickType, cardId, uiName);
+
     public void HideHighlight(int id) => Mask?.HideHigthLight(id);
 
     public void AddMaskClick(Action<int, string> listener) => Mask?.AddClickEvent(listener);
@@ -84,6 +87,14 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
     public void SetTipText(string key, Vector2 size, Vector2 pos) => Tip?.SetText(key, size.X, size.Y, pos.X, pos.Y);
 
     public void SetTipArrow(Vector3 scale, Vector2 pos, float rotate) => Tip?.SetArrows(scale.X, scale.Y, scale.Z, pos.X, pos.Y, rotate);
+
+    public void PointTipArrow(int windowId, Vector3 scale)
+    {
+        if (Tip is { } tip && Mask is { } mask)
+        {
+            tip.PointArrow(new Vector2(scale.X, scale.Y), space => mask.WindowRect(windowId, space));
+        }
+    }
 
     public void ShowTip(bool isShow, bool isFront)
     {
@@ -120,6 +131,8 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
             arrows.ShowAni(false);
         }
     }
+
+    public Node? FindCard(int cardId) => Game?.CardFaceOf(cardId);
 
     public Node? FindObject(string name) => name.Length == 0 ? null : host.Root.FindDeep(name);
 }

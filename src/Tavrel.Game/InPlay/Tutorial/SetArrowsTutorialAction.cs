@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Tavrel.InPlay.Tutorial;
 
-/// <summary>Places the tip bubble's arrow: its scale, position and rotation about the screen axis in degrees.</summary>
+/// <summary>
+/// Places the tip bubble's arrow: its scale, position and rotation about the screen axis in degrees. A shown arrow
+/// in a step that has opened a highlight window points at that window from the side facing the middle of the screen
+/// and follows it; the stored position and rotation serve only when no window is open.
+/// </summary>
 public sealed class SetArrowsTutorialAction : TutorialAction
 {
     public Vector3 scale = Vector3.One;
@@ -11,5 +15,14 @@ public sealed class SetArrowsTutorialAction : TutorialAction
 
     public float rotate;
 
-    public override void Do(TutorialManager manager) => manager.Stage.SetTipArrow(scale, pos, rotate);
+    public override void Do(TutorialManager manager)
+    {
+        if (scale.X != 0f && scale.Y != 0f && manager.LastWindow is { } window)
+        {
+            manager.Stage.PointTipArrow(window, scale);
+            return;
+        }
+
+        manager.Stage.SetTipArrow(scale, pos, rotate);
+    }
 }

@@ -1,14 +1,23 @@
 using System.Numerics;
+using Tavrel.Engine.Scene;
 using Tavrel.UI;
 
 namespace Tavrel.InPlay.Tutorial;
 
 /// <summary>
-/// Opens or closes a highlight window of the front mask. The window lies at <see cref="pos"/> from a point anchored
-/// as a fraction of the canvas (0.5, 0.5 is the centre), so a window can follow an edge of a wider or taller screen.
+/// Opens or closes a highlight window of the front mask. A window that names an element (<see cref="uiName"/>, or
+/// <see cref="cardId"/> for a card window) sits on that element's live frame with a margin and follows it while
+/// open; a window naming nothing, or whose element is not on screen, lies at <see cref="pos"/> from a point anchored
+/// as a fraction of the canvas (0.5, 0.5 is the centre), so it can follow an edge of a wider or taller screen.
 /// </summary>
 public sealed class ShowHightLightAction : TutorialAction
 {
+    /// <summary>How far a window reaches past the card it names: the room the card layout leaves between neighbours.</summary>
+    public const float CardMargin = 10f;
+
+    /// <summary>How far a window reaches past the interface element it names.</summary>
+    public const float ElementMargin = TipPlacement.WindowPadding;
+
     public bool isShow;
 
     public int id;
@@ -31,11 +40,32 @@ public sealed class ShowHightLightAction : TutorialAction
         if (!isShow)
         {
             stage.HideHighlight(id);
+            manager.ClosedWindow(id);
             return;
         }
 
-        var canvas = stage.CanvasSize;
-        var at = pos + new Vector2(canvas.X * (anchors.X - 0.5f), canvas.Y * (anchors.Y - 0.5f));
-        stage.ShowHighlight(id, size, at, clickType, cardId, uiName ?? string.Empty);
+        var name = uiName ?? string.Empty;
+        if (Named(stage, name) is { } target)
+        {
+            stage.ShowHighlight(id, target.Node, new Vector2(target.Margin), clickType, cardId, name);
+        }
+        else
+        {
+            var canvas = stage.CanvasSize;
+            var at = pos + new Vector2(canvas.X * (anchors.X - 0.5f), canvas.Y * (anchors.Y - 0.5f));
+            stage.ShowHighlight(id, size, at, clickType, cardId, name);
+        }
+
+        manager.OpenedWindow(id);
+    }
+
+    private (Node Node, float Margin)? Named(ITutorialStage stage, string name)
+    {
+        if (name.Length > 0 && stage.FindObject(name) is { } element)
+        {
+            return (element, ElementMargin);
+        }
+
+        return clickType == HightLightClick.ClickType.Card && stage.FindCard(cardId) is { } card ? (card, CardMargin) : null;
     }
 }

@@ -21,6 +21,21 @@ public sealed class TutorialManager(ITutorialStage stage) : IGameTutorial
     /// <summary>The remaining states of the running script, the current one first.</summary>
     public IReadOnlyList<TutorialState> tutorialStates => _states;
 
+    /// <summary>The highlight window opened last and still open, which a shown tip arrow points at; null when none is.</summary>
+    public int? LastWindow { get; private set; }
+
+    /// <summary>Notes that window <paramref name="id"/> was opened.</summary>
+    public void OpenedWindow(int id) => LastWindow = id;
+
+    /// <summary>Notes that window <paramref name="id"/> was closed.</summary>
+    public void ClosedWindow(int id)
+    {
+        if (LastWindow == id)
+        {
+            LastWindow = null;
+        }
+    }
+
     /// <summary>Whether a script is running.</summary>
     public bool IsRunning => _states.Count > 0;
 
@@ -28,6 +43,7 @@ public sealed class TutorialManager(ITutorialStage stage) : IGameTutorial
     public void Set(object? tutorialStates)
     {
         _states.Clear();
+        LastWindow = null;
         switch (tutorialStates)
         {
             case null:
@@ -106,6 +122,7 @@ public sealed class TutorialManager(ITutorialStage stage) : IGameTutorial
         _states.Clear();
         _onUpdate.Clear();
         _onWin.Clear();
+        LastWindow = null;
         stage.HideOverlays();
     }
 

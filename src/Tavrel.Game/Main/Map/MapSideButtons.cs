@@ -22,13 +22,13 @@ public sealed class MapSideButtons
     /// <summary>From one button's centre to the next: a button, the width of a long caption and a gap.</summary>
     public const float Spacing = 225f;
 
-    /// <summary>Builds the four buttons under <paramref name="parent"/> with their captions translated by <paramref name="translate"/>.</summary>
-    public MapSideButtons(Node parent, Func<string, string> translate)
+    /// <summary>Builds the four buttons under <paramref name="parent"/> with their captions bound to <paramref name="language"/>.</summary>
+    public MapSideButtons(Node parent, Language.ILanguageTable? language)
     {
-        Settings = UISettingsBtn.Build(parent, Vector2.Zero, translate);
-        FreeCoins = UIFreeCoinBtn.Build(parent, Vector2.Zero, translate);
-        Share = UIShareBtn.Build(parent, Vector2.Zero, translate);
-        SignIn = UISignInBtn.Build(parent, Vector2.Zero, translate);
+        Settings = UISettingsBtn.Build(parent, Vector2.Zero, language);
+        FreeCoins = UIFreeCoinBtn.Build(parent, Vector2.Zero, language);
+        Share = UIShareBtn.Build(parent, Vector2.Zero, language);
+        SignIn = UISignInBtn.Build(parent, Vector2.Zero, language);
         All = [Settings, FreeCoins, Share, SignIn];
     }
 

@@ -47,7 +47,9 @@ public sealed class UIMap : Behaviour
 
         HarvestBtn = UIHarvestBtn.Build(top, Vector2.Zero, top);
         HarvestBtn.CountdownEnded = MapScrollView.ChangeCropState;
-        SideButtons = new MapSideButtons(top, UICtroller.Instance?.Hooks.Translate ?? (static key => key));
+        // The game's table says when its texts have arrived, which the map, built before them, waits for; a host
+        // without one (a panel test) has the panel manager's.
+        SideButtons = new MapSideButtons(top, (Language.ILanguageTable?)Language.LanguageManager.Instance ?? UICtroller.Instance?.Language);
         foreach (var button in SideButtons.All)
         {
             AddSideButton(button);

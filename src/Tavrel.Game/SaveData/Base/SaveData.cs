@@ -57,6 +57,12 @@ public abstract partial class SaveData
         }
     }
 
+    /// <summary>
+    /// Forgets the deferred values kept in <paramref name="settings"/>: a game that ends takes its values with it, so
+    /// games started one after another in one process (tests, the fuzzer's headless starts) do not pile them up.
+    /// </summary>
+    public static void ForgetDeferred(IStoredSettings settings) => notAutoSaveDatas.RemoveAll(d => ReferenceEquals(d.Settings, settings));
+
     /// <summary>Forgets the deferred values, so a test starts from none.</summary>
     internal static void ClearNotAutoSaveDatas() => notAutoSaveDatas.Clear();
 

@@ -43,6 +43,9 @@ internal sealed class RecordingTutorialStage : ITutorialStage
     public void ShowHighlight(int id, Vector2 size, Vector2 pos, HightLightClick.ClickType clickType, int cardId, string uiName) =>
         Calls.Add($"window {id} {clickType} {cardId} {uiName} at {pos.X},{pos.Y}");
 
+    public void ShowHighlight(int id, Node target, Vector2 margin, HightLightClick.ClickType clickType, int cardId, string uiName) =>
+        Calls.Add($"window {id} {clickType} {cardId} {uiName} on {target.Name}");
+
     public void HideHighlight(int id) => Calls.Add($"close {id}");
 
     public void AddMaskClick(Action<int, string> listener) => _maskClicks.Add(listener);
@@ -55,6 +58,8 @@ internal sealed class RecordingTutorialStage : ITutorialStage
 
     public void SetTipArrow(Vector3 scale, Vector2 pos, float rotate) => Calls.Add($"tip arrow {rotate}");
 
+    public void PointTipArrow(int windowId, Vector3 scale) => Calls.Add($"tip arrow at window {windowId}");
+
     public void ShowTip(bool isShow, bool isFront) => Calls.Add($"tip {isShow}");
 
     public void ShowArrowsPanel(bool isShow) => Calls.Add($"arrows {isShow}");
@@ -62,6 +67,8 @@ internal sealed class RecordingTutorialStage : ITutorialStage
     public void HideOverlays() => Calls.Add("hide overlays");
 
     public Node? FindObject(string name) => Root.FindDeep(name);
+
+    public Node? FindCard(int cardId) => Root.FindDeep($"card {cardId}");
 
     /// <summary>Reports a touch through the front mask as its click event would.</summary>
     public void MaskClick(int id, string name)

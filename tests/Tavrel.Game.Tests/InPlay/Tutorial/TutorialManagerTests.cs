@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tavrel.InPlay.Tutorial;
 using Tavrel.UI;
 using Xunit;
@@ -188,6 +189,34 @@ public sealed class TutorialManagerTests
     {
         Run(State([new ShowHightLightAction { isShow = true, id = 1, clickType = HightLightClick.ClickType.UI, uiName = "FilpBtn", pos = new(100, 80), anchors = new(0.5f, 0f) }], new WinTransform()));
         Assert.Equal(["window 1 UI 0 FilpBtn at 100,-460"], _stage.Calls);
+    }
+
+    [Fact]
+    public void A_window_naming_an_element_on_screen_sits_on_it_and_the_tip_arrow_points_at_the_window_opened_last()
+    {
+        _stage.Root.AddChild("FilpBtn");
+        _stage.Root.AddChild("card 7");
+        var arrow = new SetArrowsTutorialAction { scale = Vector3.One, pos = new(-545, -250), rotate = -90 };
+        Run(State(
+            [
+                new ShowHightLightAction { isShow = true, id = 1, clickType = HightLightClick.ClickType.UI, uiName = "FilpBtn", pos = new(100, 80) },
+                new ShowHightLightAction { isShow = true, id = 2, clickType = HightLightClick.ClickType.Card, cardId = 7, pos = new(-98, -112) },
+                new ShowHightLightAction { isShow = true, id = 3, clickType = HightLightClick.ClickType.Card, cardId = 9, pos = new(-98, -112) },
+                new ShowHightLightAction { isShow = true, id = 4, clickType = HightLightClick.ClickType.UI, uiName = "UndoBtn", pos = new(150, 147), anchors = new(0f, 0f) },
+                arrow,
+                new ShowHightLightAction { isShow = false, id = 4 },
+                arrow,
+                new SetArrowsTutorialAction { scale = new(0, 0, 1) },
+            ],
+            new WinTransform()));
+
+        // An element not on screen (card 9, UndoBtn) leaves the window at its anchored place; a hidden arrow stays placed.
+        Assert.Equal(
+            [
+                "window 1 UI 0 FilpBtn on FilpBtn", "window 2 Card 7  on card 7", "window 3 Card 9  at -98,-112", "window 4 UI 0 UndoBtn at -810,-393",
+                "tip arrow at window 4", "close 4", "tip arrow -90", "tip arrow 0",
+            ],
+            _stage.Calls);
     }
 
     /// <summary>A transition that only records when it starts.</summary>

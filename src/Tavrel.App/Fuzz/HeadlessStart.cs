@@ -1,0 +1,78 @@
+using Tavrel.Common.AdManager;
+using Tavrel.Engine.Audio;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Platform;
+using Tavrel.Engine.Storage;
+using Tavrel.Engine.Timing;
+using Tavrel.Engine.Tweening;
+using Tavrel.Language;
+using Tavrel.Main;
+using Tavrel.UI;
+
+namespace Tavrel.App.Fuzz;
+
+/// <summary>
+/// Starts the whole game headless on a data folder and stored settings, as the window would (no content server, so
+/// nothing leaves the machine), steps until the splash has closed and a few frames more, and clears the game's
+/// singletons again. The splash not closing within the time is the fault a start can show.
+/// </summary>
+public static class HeadlessStart
+{
+    /// <summary>Null when the game started and ran on; otherwise what went wrong.</summary>
+    public static string? Run(IStoredSettings settings, string dataFolder, double realSeconds = 30)
+    {
+        var host = new HeadlessHost(new HostServices
+        {
+            Settings = settings,
+            Audio = new SilentAudioDevice(),
+            Platform = new HeadlessPlatform(),
+            Clock = new ManualClock(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local)),
+            Random = new SeededRandom(1),
+        });
+        Splash? splash = null;
+        try
+        {
+            splash = GameScene.Launch(host, PlayCommand.GameSetup(new PlayOptions(), host, dataFolder));
+
+            // The packages open on a background task, which takes real time however fast frames are stepped.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (AppCtroller.Instance is not { IsStarted: true } && waited.Elapsed.TotalSeconds < realSeconds)
+            {
+                host.Step();
+                Thread.Sleep(1);
+            }
+
+            if (AppCtroller.Instance is not { IsStarted: true })
+            {
+                return $"the splash did not close within {realSeconds:F0} s";
+            }
+
+            for (var i = 0; i < 120; i++)
+            {
+                host.Step();
+            }
+
+            return null;
+        }
+        finally
+        {
+            splash?.CloseSplash();
+
+            // Everything the game built is destroyed, so lists of live objects (buttons, panels) let go of it.
+            foreach (var behaviour in host.Behaviours.ToList())
+            {
+                behaviour.Destroy();
+            }
+
+            host.Root.DestroyChildren();
+            AppCtroller.Instance?.Destroy();
+            Content.ResourcesCtroller.Instance?.Destroy();
+            Content.DownlordUtility.ResetDownloads();
+            LanguageManager.Instance?.Destroy();
+            ADUtility.CleanUp();
+            UICtroller.Instance = null;
+            Tween.KillAll();
+            UserSelect.NowSceneIndex = -1;
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Tavrel.Engine.Graphics;
+using Tavrel.Engine.Rendering;
+using Tavrel.Engine.Scene;
+using Tavrel.InPlay.State;
+using Tavrel.InPlay.Tutorial;
+using Tavrel.UI;
+using Xunit.Abstractions;
+
+namespace Tavrel.App.Tests.Tutorial;
+
+/// <summary>
+/// The tutorial's highlight windows and its tip arrow on the cards and buttons they name, at the window shapes a
+/// player may have: a 16:9 surface, a 4:3 one (taller) and a wide one.
+/// </summary>
+public sealed class TutorialWindowPlacementTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(1920f, 1080f)]
+    [InlineData(1920f, 1440f)]
+    [InlineData(2520f, 1080f)]
+    public void Levels_1_to_5_windows_and_arrows_lie_on_the_cards_and_buttons_they_name(float w, float h)
+    {
+        using var run = new NewPlayerGame(seed: 2, surface: new Vector2(w, h));
+        var seen = new List<string>();
+        void Check(TutorialState state, List<HightLightClick> windows)
+        {
+            foreach (var window in windows)
+            {
+                var element = window.clickType == HightLightClick.ClickType.Card ? UIFrontMask.CardFace?.Invoke(window.cardId) : run.Host.Root.FindDeep(window.UIName);
+                Assert.True(element != null, $"no element for the window on {Named(window)}:\n{run.Describe()}");
+                AssertOn(window, element!);
+                seen.Add(Named(window));
+            }
+
+            AssertArrowAt(run, windows);
+        }
+
+        // What each level's steps light up: level 1's cards and the left pile's top, the draw button of levels 1 to
+        // 3, the undo button of level 3, the wild button, the right pile's top and the row of cards of level 5.
+        string[] expected =
+        [
+            "FilpBtn, card -1, card -1, card 3, card 4, card 6, card 7, card 8",
+            "FilpBtn",
+            "FilpBtn, UndoBtn",
+            string.Empty,
+            "WildBtn, card -2, card 10, card 11, card 12, card 13, card 9",
+        ];
+        for (var level = 1; level <= 5; level++)
+        {
+            if (level > 1)
+            {
+                TutorialLevelsTests.PlayNextThroughThePanels(run, level);
+            }
+
+            seen.Clear();
+            TutorialLevelsTests.Play(run, level, Check);
+            output.WriteLine($"level {level}: {string.Join(", ", seen)}");
+            Assert.True(run.Game!.IsState(GamePlayState.Win), $"level {level} not won:\n{run.Describe()}");
+            Assert.Equal(expected[level - 1], string.Join(", ", seen.Order(StringComparer.Ordinal)));
+        }
+    }
+
+    private static string Named(HightLightClick w) => w.clickType == HightLightClick.ClickType.Card ? $"card {w.cardId}" : w.UIName;
+
+    // The window covers its element with the margin the action gives, no more.
+    private static void AssertOn(HightLightClick window, Node element)
+    {
+        var margin = window.clickType == HightLightClick.ClickType.Card ? ShowHightLightAction.CardMargin : ShowHightLightAction.ElementMargin;
+        var e = SceneRenderer.WorldBounds(element);
+        var r = SceneRenderer.WorldBounds(window.node);
+        var text = $"window on {Named(window)} at {r} for element at {e}";
+        Assert.True(Vector2.Distance(r.Center, e.Center) < 1.5f, text);
+        Assert.True(Near(r.X, e.X - margin) && Near(r.Y, e.Y - margin) && Near(r.XMax, e.XMax + margin) && Near(r.YMax, e.YMax + margin), text);
+    }
+
+    // A shown tip arrow stands beside the window opened last, over its middle, pointing at it.
+    private static void AssertArrowAt(NewPlayerGame run, List<HightLightClick> windows)
+    {
+        if (run.Tip?.Node.FindDeep("Arrows") is not { ActiveInHierarchy: true } arrow || arrow.Scale.X < 0.5f || windows.Count != 1)
+        {
+            return;
+        }
+
+        var r = SceneRenderer.WorldBounds(windows[0].node);
+        var a = SceneRenderer.WorldBounds(arrow).Center;
+        var reach = TipPlacement.Gap + TipPlacement.ArrowLength;
+        Assert.True(a.X > r.X && a.X < r.XMax, $"arrow at {a} beside the window at {r}");
+        Assert.True((a.Y < r.Y && a.Y > r.Y - reach) || (a.Y > r.YMax && a.Y < r.YMax + reach), $"arrow at {a} away from the window at {r}");
+    }
+
+    private static bool Near(float a, float b) => MathF.Abs(a - b) < 1.5f;
+}
