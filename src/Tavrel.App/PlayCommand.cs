@@ -55,7 +55,12 @@ public static class PlayCommand
         using var logFile = LogFile.Open(dataFolder, SystemClock.Instance);
         using var logSink = Log.AddSink(e =>
         {
-            if (e.Level >= LogLevel.Warning)
+            // Errors say so, so that a script watching the game (the window tests) tells them from warnings.
+            if (e.Level >= LogLevel.Error)
+            {
+                Console.Error.WriteLine("error: " + e.Message);
+            }
+            else if (e.Level >= LogLevel.Warning)
             {
                 Console.Error.WriteLine(e.Message);
             }
@@ -98,6 +103,7 @@ public static class PlayCommand
         }
 
         var frameLog = options.FrameLog != null ? new FrameLog() : null;
+        TextWriter? dump = null;
         var host = new GameHost(new HostServices
         {
             Settings = settings,
@@ -141,6 +147,17 @@ public static class PlayCommand
                 host.ApplicationPause += away => bench.Event(away ? "background" : "foreground");
             }
 
+            if (options.UiDumpPath is { } dumpPath)
+            {
+                if (UiDump.OpenFile(dumpPath) is not { } dumpFile)
+                {
+                    return 1;
+                }
+
+                dump = dumpFile;
+                host.AddBehaviour(new UiDump(host, RaylibWindow.CurrentScaler, dumpFile));
+            }
+
             if (options.AutoPlay is { } strategy)
             {
                 host.AddBehaviour(new AutoPlayer(host, strategy, setup.RepeatableDeals));
@@ -169,6 +186,8 @@ public static class PlayCommand
         {
             WriteFrameLog(frameLog, options.FrameLog!);
         }
+
+        dump?.Dispose();
 
         // The reason is already on standard error and in the log, as an error line.
         return AppCtroller.Instance is { StartFault: not null } ? 1 : exitCode;

@@ -80,11 +80,14 @@ public sealed record PlayOptions
     /// <summary>A developer aid for <c>tavrel bench</c>: the file the run writes its start-up and frame figures to, or null.</summary>
     public string? BenchReportPath { get; init; }
 
+    /// <summary>Where the list of visible, pressable elements is appended as a JSON line each time it settles changed, or null.</summary>
+    public string? UiDumpPath { get; init; }
+
     public const string Usage =
         "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
         "              [--level N] [--seed S] [--input \"FRAME:click:X,Y|NODE FRAME:back ...\"] [--demo] [--demo-video] [--press-back-at-frame N]\n" +
         "              [--content-server URL] [--set Key=Value] [--dev-signin-day N] [--dev-panel KIND] [--dev-unlock N] [--autoplay greedy|draw|solve] [--screenshot-at \"FRAME:FILE ...\"]\n" +
-        "              [--frame-log FILE] [--draw-every-frame] [--msaa] [--bench-report FILE]";
+        "              [--frame-log FILE] [--draw-every-frame] [--msaa] [--bench-report FILE] [--ui-dump FILE]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -117,7 +120,7 @@ public sealed record PlayOptions
                     continue;
             }
 
-            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed" or "--set" or "--content-server" or "--dev-signin-day" or "--dev-panel" or "--autoplay" or "--dev-unlock" or "--frame-log" or "--screenshot-at" or "--bench-report"))
+            if (name is not ("--data-dir" or "--window" or "--screenshot" or "--frames" or "--press-back-at-frame" or "--level" or "--input" or "--seed" or "--set" or "--content-server" or "--dev-signin-day" or "--dev-panel" or "--autoplay" or "--dev-unlock" or "--frame-log" or "--screenshot-at" or "--bench-report" or "--ui-dump"))
             {
                 error = $"unknown option: {name}";
                 return null;
@@ -171,6 +174,9 @@ public sealed record PlayOptions
                     break;
                 case "--bench-report":
                     options = options with { BenchReportPath = value };
+                    break;
+                case "--ui-dump":
+                    options = options with { UiDumpPath = value };
                     break;
                 case "--dev-panel":
                     options = options with { DevPanel = value };

@@ -58,4 +58,10 @@ internal static class X11Native
 
     [DllImport(XTest)]
     public static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, nuint delay);
+
+    [DllImport(XTest)]
+    public static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, nuint delay);
+
+    [DllImport(Xlib)]
+    public static extern uint XKeysymToKeycode(IntPtr display, nuint keysym);
 }

@@ -26,12 +26,13 @@ public sealed class XDisplay : IDisposable
         X11Native.XSync(display, 0);
     }
 
-    /// <summary>Connects to DISPLAY; null (with a log line) when there is none or Xlib is missing.</summary>
-    public static XDisplay? Open()
+    /// <summary>Connects to DISPLAY, or to the display named (":99"); null (with a log line) when there is none or Xlib is missing.</summary>
+    public static XDisplay? Open(string? name = null)
     {
+        var nameText = name == null ? IntPtr.Zero : System.Runtime.InteropServices.Marshal.StringToHGlobalAnsi(name);
         try
         {
-            var display = X11Native.XOpenDisplay(IntPtr.Zero);
+            var display = X11Native.XOpenDisplay(nameText);
             if (display != IntPtr.Zero)
             {
                 return new XDisplay(display);
@@ -42,6 +43,10 @@ public sealed class XDisplay : IDisposable
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             Log.Error($"[XDisplay]<Open> Xlib is missing: {ex.Message}");
+        }
+        finally
+        {
+            System.Runtime.InteropServices.Marshal.FreeHGlobal(nameText);
         }
 
         return null;
@@ -112,6 +117,17 @@ public sealed class XDisplay : IDisposable
     public void Button(bool pressed)
     {
         X11Native.XTestFakeButtonEvent(_display, 1, pressed ? 1 : 0, 0);
+        X11Native.XSync(_display, 0);
+    }
+
+    /// <summary>The X key symbol of Escape, the game's back key.</summary>
+    public const uint EscapeKey = 0xff1b;
+
+    /// <summary>Presses or releases the key of an X key symbol (<see cref="EscapeKey"/>).</summary>
+    public void Key(uint keysym, bool pressed)
+    {
+        var code = X11Native.XKeysymToKeycode(_display, keysym);
+        X11Native.XTestFakeKeyEvent(_display, code, pressed ? 1 : 0, 0);
         X11Native.XSync(_display, 0);
     }
 

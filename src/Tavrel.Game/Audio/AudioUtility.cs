@@ -31,8 +31,11 @@ public static class AudioUtility
         }
     }
 
-    /// <summary>The sound of a removal in a combo of <paramref name="comb"/>, at most the 24th.</summary>
-    public static void PlayGreatShot(int comb) => Play(string.Format(null, greatShot_run, Math.Min(comb, MaxGreatShot)));
+    /// <summary>
+    /// The sound of a removal in a combo of <paramref name="comb"/>, at most the 24th; a removal outside a combo (0)
+    /// has the first one, as the sounds start at 1.
+    /// </summary>
+    public static void PlayGreatShot(int comb) => Play(string.Format(null, greatShot_run, Math.Clamp(comb, 1, MaxGreatShot)));
 
     /// <summary>The sound of the <paramref name="index"/>-th star on the win panel.</summary>
     public static void PlayStar(int index) => Play(string.Format(null, getStars, index));

@@ -246,5 +246,39 @@ public sealed partial class GameCtroller
         FilpCount = 0;
     }
 
+    private readonly List<string> _cardElementIds = [];
+
     private bool IsPlayable(Card c) => gameHeap.IsActive(c) || c == standbyHeap.LTop || c == standbyHeap.RTop;
+
+    /// <inheritdoc/>
+    public string? ElementIdOf(Card c)
+    {
+        if (!c.isFont || !IsPlayable(c))
+        {
+            return null;
+        }
+
+        if (c == standbyHeap.LTop)
+        {
+            return "card-pile";
+        }
+
+        if (c == standbyHeap.RTop)
+        {
+            return "card-drawn";
+        }
+
+        if (c.ID < 0)
+        {
+            return null;
+        }
+
+        // Made once per id, so listing the cards every frame builds no strings.
+        while (_cardElementIds.Count <= c.ID)
+        {
+            _cardElementIds.Add("card-" + _cardElementIds.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        return _cardElementIds[c.ID];
+    }
 }

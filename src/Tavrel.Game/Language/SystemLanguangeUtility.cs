@@ -53,6 +53,28 @@ public static class SystemLanguangeUtility
         ["ms"] = MySystemLanguage.Malay,
     };
 
+    /// <summary>The two-letter code of a game language ("zh-TW" for the traditional Chinese ones), "en" for one without a code.</summary>
+    public static string CodeOf(MySystemLanguage language)
+    {
+        switch (language)
+        {
+            case MySystemLanguage.ChineseSimplified or MySystemLanguage.Chinese:
+                return "zh";
+            case MySystemLanguage.ChineseTraditional or MySystemLanguage.ChineseTW or MySystemLanguage.ChineseHK:
+                return "zh-TW";
+        }
+
+        foreach (var (code, mapped) in ByCode)
+        {
+            if (mapped == language)
+            {
+                return code;
+            }
+        }
+
+        return "en";
+    }
+
     /// <summary>The desktop's two-letter language code.</summary>
     public static string GetLanguage(IPlatform platform) => platform.Language;
 

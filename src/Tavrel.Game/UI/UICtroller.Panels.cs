@@ -60,6 +60,7 @@ public sealed partial class UICtroller
 
         panel.ShowAni(true);
         panel.OnOpen();
+        ElementIds.Assign(panel);
         _stack.Push(panel);
         Hooks.PlaySound(OpenSound);
     }
@@ -202,6 +203,7 @@ public sealed partial class UICtroller
         _dicPanel[type] = panel;
         _created.Add(panel);
         panel.Start();
+        ElementIds.Assign(panel);
         return panel;
     }
 }

@@ -22,6 +22,25 @@ public sealed partial class UIFrontMask
         }
     }
 
+    /// <summary>Whether a touch at <paramref name="hits"/> (the mask first) is handed on to <paramref name="element"/> or a part of it.</summary>
+    public bool RelaysTo(List<Node> hits, Node element)
+    {
+        if (Pick(hits) is not var (w, target) || w.clickType is not (HightLightClick.ClickType.Card or HightLightClick.ClickType.UI))
+        {
+            return false;
+        }
+
+        for (var n = target; n != null; n = n.Parent)
+        {
+            if (n == element)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // Whether a UI window lets the hit through: it is the window's element or a part of it (its icon, its price).
     private static bool IsPartOf(Node hit, HightLightClick w)
     {
@@ -38,9 +57,39 @@ public sealed partial class UIFrontMask
 
     private void PassThrough(List<Node> hits, EventSystem events)
     {
-        if (hits.Count < 3 || !_byNode.ContainsKey(hits[1]))
+        if (Pick(hits) is not var (w, target))
         {
             return;
+        }
+
+        switch (w.clickType)
+        {
+            case HightLightClick.ClickType.Card:
+                events.ExecutePress(target);
+                Report(w.cardId, string.Empty);
+                return;
+            case HightLightClick.ClickType.UI:
+                // A few elements (the draw button, the pile's press area) act on the press itself; a part of the
+                // element (its icon) hands the touch up to the element's own handler.
+                if (!events.ExecuteClick(target))
+                {
+                    events.ExecutePress(target);
+                }
+
+                Report(UiClickId, w.UIName);
+                return;
+            default:
+                Report(UiClickId, target.Name);
+                return;
+        }
+    }
+
+    // The window a touch goes through and the element under it, by the windows' rules; null when the mask keeps it.
+    private (HightLightClick Window, Node Target)? Pick(List<Node> hits)
+    {
+        if (hits.Count < 3 || !_byNode.ContainsKey(hits[1]))
+        {
+            return null;
         }
 
         var end = 1;
@@ -58,32 +107,23 @@ public sealed partial class UIFrontMask
                 case HightLightClick.ClickType.Card:
                     if (CardFace?.Invoke(w.cardId) is { } face && face == target)
                     {
-                        events.ExecutePress(target);
-                        Report(w.cardId, string.Empty);
-                        return;
+                        return (w, target);
                     }
 
                     break;
                 case HightLightClick.ClickType.UI:
                     if (IsPartOf(target, w))
                     {
-                        // A few elements (the draw button, the pile's press area) act on the press itself; a part
-                        // of the element (its icon) hands the touch up to the element's own handler.
-                        if (!events.ExecuteClick(target))
-                        {
-                            events.ExecutePress(target);
-                        }
-
-                        Report(UiClickId, w.UIName);
-                        return;
+                        return (w, target);
                     }
 
                     break;
                 default:
-                    Report(UiClickId, target.Name);
-                    return;
+                    return (w, target);
             }
         }
+
+        return null;
     }
 
     private void Report(int id, string name)

@@ -55,6 +55,9 @@ public sealed partial class UIFrontMask : UIPanel, IUiUpdate
     /// </summary>
     public void AddTouchEvent(Action listener) => _touchListeners.Add(listener);
 
+    /// <summary>Whether a touch anywhere on the mask does something now (it closes the tip it shows).</summary>
+    public bool HasTouchListeners => _touchListeners.Count > 0;
+
     /// <summary>
     /// Opens window <paramref name="id"/> over <paramref name="target"/>, reaching <paramref name="padding"/> past it
     /// on every side, and keeps it there while the element moves or changes size.

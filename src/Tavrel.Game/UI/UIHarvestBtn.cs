@@ -78,6 +78,7 @@ public sealed class UIHarvestBtn : UIPanelBase
     public static UIHarvestBtn Build(Node parent, Vector2 position, Node? textLayer = null)
     {
         var node = parent.AddChild(BtnName);
+        node.ElementId = "harvest";
         node.Size = new Vector2(170f, 170f);
         node.LocalPosition = position;
         var own = node.AddComponent(new Group());

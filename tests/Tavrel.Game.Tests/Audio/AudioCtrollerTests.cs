@@ -84,6 +84,24 @@ public sealed class AudioCtrollerTests : IDisposable
     }
 
     [Fact]
+    public void A_removal_outside_a_combo_plays_the_first_combo_sound_rather_than_a_missing_one()
+    {
+        using var files = new SoundFiles("greatShot_run_1.wav");
+        var device = new RecordingAudioDevice();
+        var settings = new MemoryStoredSettings();
+        var audio = new AudioCtroller(device, files.Folder, new BoolData(settings, "SettingsMusic", true), new BoolData(settings, "SettingsSound", true));
+        device.Calls.Clear();
+        using var log = Log.Capture();
+
+        AudioUtility.PlayGreatShot(0);
+        var calls = device.Calls.ToList();
+        audio.Release();
+
+        Assert.Equal(["effect:greatShot_run_1.wav"], calls);
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
     public void An_effect_plays_at_full_volume_with_priority_one_once_at_normal_rate()
     {
         _audio.Play("Open.mp3");

@@ -48,6 +48,7 @@ internal sealed class RewardVideoOverlay
 
         _close = _root.AddChild("CloseBtn");
         _close.Size = new(90, 90);
+        _close.ElementId = "video.close";
         _close.AddComponent<Image>().Color = CloseRed;
         _close.AddComponent<Button>().OnClick.AddListener(closeClicked);
         var label = _close.AddChild("Label");

@@ -15,6 +15,12 @@ public interface IGameCtroller
     /// <summary>How many recycles the player bought with an advertisement in this game.</summary>
     int RecycleCount { get; set; }
 
+    /// <summary>
+    /// The element id a card is listed under while the rules let the player press it ("card-ID" for a tableau card,
+    /// "card-pile" and "card-drawn" for the tops of the draw pile), or null while it cannot be played.
+    /// </summary>
+    string? ElementIdOf(Card card) => null;
+
     /// <summary>The player pressed a card (on the press, not the release).</summary>
     void OnCardClick(Card card);
 

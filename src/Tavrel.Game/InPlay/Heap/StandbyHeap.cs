@@ -42,6 +42,7 @@ public sealed partial class StandbyHeap
 
         var button = Root.AddChild("FilpBtn");
         button.LocalPosition = GameScreenLayout.FilpButtonOffset;
+        button.ElementId = "draw";
         button.Size = new Vector2(200, 80);
         Tavrel.UI.UiArt.Apply(button.AddComponent<Image>(), Tavrel.UI.UiArt.YellowButton);
         filpButton = button.AddComponent<HeapPress>();

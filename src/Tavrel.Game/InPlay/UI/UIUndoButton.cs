@@ -29,6 +29,7 @@ public sealed class UIUndoButton
         _wallet = wallet;
         var parts = BoosterButtonArt.Build(parent, UndoBtn, position, GameScreenLayout.BoosterButtonSize, InPlayArt.UndoIcon);
         Root = parts.Node;
+        Root.ElementId = "undo";
         cg = parts.Group;
         button = parts.Button;
         price = parts.Price;

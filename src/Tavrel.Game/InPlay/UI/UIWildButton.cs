@@ -39,6 +39,7 @@ public sealed class UIWildButton : UIPanelBase
     public static UIWildButton Create(Node parent, Vector2 position, IDisplayGame game, IDisplayWallet wallet)
     {
         var parts = BoosterButtonArt.Build(parent, WildBtn, position, GameScreenLayout.BoosterButtonSize, InPlayArt.WildIcon);
+        parts.Node.ElementId = "wild";
         var wild = parts.Node.AddComponent(new UIWildButton(game, wallet));
         wild.cg = parts.Group;
         wild.price = parts.Price;

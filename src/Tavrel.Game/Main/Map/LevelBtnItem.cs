@@ -25,6 +25,7 @@ public sealed class LevelBtnItem : Item
     private const float PlateFade = 0.2f;
 
     private static readonly ItemNames Names = new("Level");
+    private static readonly ItemNames ElementIds = new("level-");
 
     private readonly MapScrollView owner;
     private readonly Image chassisIm;
@@ -106,6 +107,7 @@ public sealed class LevelBtnItem : Item
         Set(index, btnData.pos);
         level = btnData.level;
         Node.Name = Names[level];
+        btn.Node.ElementId = ElementIds[level];
         Init(btnData);
     }
 
@@ -169,6 +171,7 @@ public sealed class LevelBtnItem : Item
         btnIm.Color = LockedGrey;
         text.Color = LockedGrey;
         btn.Interactable = false;
+        btn.Node.ElementId = null;
         level = 0;
         LitStars = 0;
     }

@@ -90,9 +90,12 @@ public sealed partial class MapScrollView
 
         outUserLogo = BuildPageButton(root, OutUserLogoName, "edgeIndicator", new Vector2(120f, 120f), OnOutUserLogo).Node;
         outUserLogo.Pivot = new Vector2(0f, 0.5f);
+        outUserLogo.ElementId = "map-home";
         outUserLogo.Scale = Vector2.Zero;
         previousBtnCg = BuildPageButton(root, PreviousBtnName, "pagePrev", new Vector2(110f, 110f), PreviousPage);
         nextBtnCg = BuildPageButton(root, NextBtnName, "pageNext", new Vector2(110f, 110f), NextPage);
+        previousBtnCg.Node.ElementId = "map-prev";
+        nextBtnCg.Node.ElementId = "map-next";
         scroll.OnValueChanged.AddListener(UpdateCheck);
         Layout(viewSize);
         Init();

@@ -1,0 +1,10 @@
+using Tavrel.Engine.Graphics;
+
+namespace Tavrel.Engine.Ui;
+
+/// <summary>
+/// One visible, pressable element as tools outside the game see it: its stable id, the text it shows (or a short
+/// description), its visible rectangle in surface units (origin at the centre, y up) and whether a press at its
+/// centre would reach it now.
+/// </summary>
+public readonly record struct UiElement(string Id, string Label, Rect Bounds, bool Enabled);

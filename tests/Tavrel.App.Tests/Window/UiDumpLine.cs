@@ -1,0 +1,39 @@
+using System.Text.Json;
+
+namespace Tavrel.App.Tests.Window;
+
+/// <summary>One element of a UI dump line, in window pixels.</summary>
+public sealed record UiDumpElement(string Id, string Label, int X, int Y, int W, int H, bool Enabled)
+{
+    public (int X, int Y) Centre => (X + (W / 2), Y + (H / 2));
+}
+
+/// <summary>One line of the game's <c>--ui-dump</c> file.</summary>
+public sealed record UiDumpLine(long Frame, string Screen, string? Top, string Language, IReadOnlyList<UiDumpElement> Elements)
+{
+    public UiDumpElement? Find(string id) => Elements.FirstOrDefault(e => e.Id == id);
+
+    public bool IsEnabled(string id) => Find(id) is { Enabled: true };
+
+    public IEnumerable<UiDumpElement> Enabled => Elements.Where(e => e.Enabled);
+
+    public static UiDumpLine Parse(string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        var root = doc.RootElement;
+        var elements = new List<UiDumpElement>();
+        foreach (var e in root.GetProperty("elements").EnumerateArray())
+        {
+            elements.Add(new UiDumpElement(e.GetProperty("id").GetString()!, e.GetProperty("label").GetString()!,
+                e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(), e.GetProperty("w").GetInt32(),
+                e.GetProperty("h").GetInt32(), e.GetProperty("enabled").GetBoolean()));
+        }
+
+        var top = root.GetProperty("top");
+        return new UiDumpLine(root.GetProperty("frame").GetInt64(), root.GetProperty("screen").GetString()!,
+            top.ValueKind == JsonValueKind.Null ? null : top.GetString(), root.GetProperty("language").GetString()!, elements);
+    }
+
+    public override string ToString() =>
+        $"frame {Frame} {Screen} top={Top ?? "none"} [{string.Join(", ", Elements.Select(e => e.Id + (e.Enabled ? "" : "(off)")))}]";
+}
