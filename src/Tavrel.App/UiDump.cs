@@ -14,7 +14,9 @@ namespace Tavrel.App;
 /// rectangle in whole pixels and enabled flag) has stayed the same for <see cref="SettleSeconds"/> of game time, so
 /// nothing listed is still moving, growing or fading in or out of the list. The elements are looked at after each
 /// drawn frame and at least every <see cref="RecheckSeconds"/>; a look that finds the listing unchanged builds
-/// nothing, and only a line written allocates.
+/// nothing, and only a line written allocates. While nothing listed is enabled the line is written again every
+/// <see cref="IdleRepeatSeconds"/> with its new frame and time, so a tool can tell a game that waits with nothing to
+/// press from one that is merely slow to draw.
 /// </summary>
 public sealed class UiDump : Behaviour
 {
@@ -23,6 +25,9 @@ public sealed class UiDump : Behaviour
 
     /// <summary>How often the elements are looked at while no frame is drawn (a change that draws nothing, such as input switched off).</summary>
     public const float RecheckSeconds = 0.1f;
+
+    /// <summary>How often, in game time, an unchanged line with nothing enabled is written again.</summary>
+    public const float IdleRepeatSeconds = 1f;
 
     /// <summary>The element listed while the game waits for a tap anywhere: the whole window.</summary>
     public const string TapAnywhereId = "continue";
@@ -38,6 +43,7 @@ public sealed class UiDump : Behaviour
     private ulong _seen;
     private double _seenSince;
     private ulong _written;
+    private double _writtenAt;
     private bool _hasWritten;
 
     public UiDump(GameHost host, Func<SurfaceScaler> scaler, TextWriter output)
@@ -100,14 +106,39 @@ public sealed class UiDump : Behaviour
             return;
         }
 
-        if ((hash == _written && _hasWritten) || now - _seenSince < SettleSeconds)
+        if (hash == _written && _hasWritten)
+        {
+            if (now - _writtenAt >= IdleRepeatSeconds && !AnyEnabled())
+            {
+                Write(screen, top, language, scaler);
+                _writtenAt = now;
+            }
+
+            return;
+        }
+
+        if (now - _seenSince < SettleSeconds)
         {
             return;
         }
 
         Write(screen, top, language, scaler);
         _written = hash;
+        _writtenAt = now;
         _hasWritten = true;
+    }
+
+    private bool AnyEnabled()
+    {
+        foreach (var e in _elements)
+        {
+            if (e.Enabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     protected override void OnDestroy() => _output.Flush();
@@ -119,6 +150,7 @@ public sealed class UiDump : Behaviour
         {
             json.WriteStartObject();
             json.WriteNumber("frame", _host.Time.FrameCount);
+            json.WriteNumber("time", Math.Round(_host.Time.UnscaledTime, 2));
             json.WriteString("screen", screen);
             if (top == null)
             {

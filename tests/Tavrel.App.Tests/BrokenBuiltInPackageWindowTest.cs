@@ -59,7 +59,8 @@ public sealed class BrokenBuiltInPackageWindowTest : IDisposable
         var errors = await stderr;
         const string Line = "content: the built-in package map1 cannot be read: ";
         Assert.True(process.ExitCode == 1, $"exit code {process.ExitCode}\n{errors}\n{await stdout}");
-        Assert.Single(errors.Split('\n'), l => l.StartsWith(Line, StringComparison.Ordinal) && l.EndsWith("; reinstall the game", StringComparison.Ordinal));
+        // Error lines on standard error carry the "error: " mark.
+        Assert.Single(errors.Split('\n'), l => l.StartsWith("error: " + Line, StringComparison.Ordinal) && l.EndsWith("; reinstall the game", StringComparison.Ordinal));
         Assert.Contains(Line, File.ReadAllText(Path.Combine(data, "tavrel.log")), StringComparison.Ordinal);
     }
 }

@@ -46,7 +46,7 @@ public sealed class UiDumpTests : IDisposable
         var line = Assert.Single(Lines);
         using var doc = JsonDocument.Parse(line);
         var root = doc.RootElement;
-        Assert.Equal(["frame", "screen", "top", "language", "elements"], root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["frame", "time", "screen", "top", "language", "elements"], root.EnumerateObject().Select(p => p.Name));
         Assert.InRange(root.GetProperty("frame").GetInt64(), 12, 20);
         Assert.Contains(root.GetProperty("screen").GetString(), (string[])["splash", "map", "level"]);
         Assert.Equal(JsonValueKind.Null, root.GetProperty("top").ValueKind);
@@ -61,6 +61,23 @@ public sealed class UiDumpTests : IDisposable
         // Nothing changes: nothing more is written.
         _host.StepSeconds(2f);
         Assert.Single(Lines);
+    }
+
+    [Fact]
+    public void A_listing_with_nothing_enabled_is_written_again_each_second_with_its_time()
+    {
+        var locked = _host.Root.AddChild("Locked");
+        locked.Size = new(60, 60);
+        locked.ElementId = "level-3";
+        locked.AddComponent(new Image());
+        locked.AddComponent(new Button { Interactable = false });
+
+        _host.StepSeconds(3.5f);
+
+        var times = Lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("time").GetDouble()).ToArray();
+        Assert.InRange(times.Length, 3, 4);
+        Assert.All(times.Zip(times.Skip(1)), p => Assert.InRange(p.Second - p.First, 0.95, 1.1));
+        Assert.Single(Lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("elements").GetRawText()).Distinct());
     }
 
     [Fact]

@@ -33,15 +33,19 @@ public static class HeadlessStart
             Random = new SeededRandom(1),
         });
         Splash? splash = null;
+
+        // A root left behind by an earlier game in this process is not this start's.
+        var stale = AppCtroller.Instance;
+        AppCtroller? Current() => AppCtroller.Instance is { } app && !ReferenceEquals(app, stale) ? app : null;
         try
         {
             splash = GameScene.Launch(host, PlayCommand.GameSetup(new PlayOptions(), host, dataFolder, contentFolder: contentFolder));
 
             // The packages open on a background task, which takes real time however fast frames are stepped.
             var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (AppCtroller.Instance is not { IsStarted: true } && waited.Elapsed.TotalSeconds < realSeconds)
+            while (Current() is not { IsStarted: true } && waited.Elapsed.TotalSeconds < realSeconds)
             {
-                if (AppCtroller.Instance?.StartFault is { } fault)
+                if (Current()?.StartFault is { } fault)
                 {
                     return "the start stopped: " + fault;
                 }
@@ -50,7 +54,7 @@ public static class HeadlessStart
                 Thread.Sleep(1);
             }
 
-            if (AppCtroller.Instance is not { IsStarted: true })
+            if (Current() is not { IsStarted: true })
             {
                 return $"the splash did not close within {realSeconds:F0} s";
             }
@@ -73,7 +77,7 @@ public static class HeadlessStart
             }
 
             host.Root.DestroyChildren();
-            AppCtroller.Instance?.Destroy();
+            Current()?.Destroy();
             Content.ResourcesCtroller.Instance?.Destroy();
             Content.DownlordUtility.ResetDownloads();
             LanguageManager.Instance?.Destroy();

@@ -33,6 +33,7 @@ public sealed partial class GameCtroller
         cg.BlocksRaycasts = false;
         cg.Interactable = false;
         services.ChangeBgmToGame(false);
+        services.ShowSettingsButton(false);
         ChangeState(GamePlayState.NotPlay);
         cg.DoFade(0f, 1f);
     }

@@ -7,6 +7,7 @@ using Tavrel.Engine.Scene;
 using Tavrel.Engine.Storage;
 using Tavrel.Engine.Timing;
 using Tavrel.Engine.Tweening;
+using Tavrel.InPlay;
 using Tavrel.Language;
 using Tavrel.Main;
 using Tavrel.Main.Map;
@@ -97,6 +98,11 @@ public sealed class SideButtonsFlowTests : IDisposable
         var quit = ui.GetPanel<UISettingsPanel>(UIPanelType.settings)!.quitText!.Content;
         Assert.Equal(LanguageManager.Instance!.GetString(UISettingsPanel.QuitLevelKey), quit);
         CloseTop(ui, UIPanelType.settings);
+
+        // A level that is left takes its menu away with it, so nothing of the level's band stays listed under the map.
+        Assert.True(menu.IsShown);
+        GameCtroller.Instance!.UnloadGame();
+        Assert.False(menu.IsShown);
     }
 
     /// <summary>Presses the open panel's close button and checks that the stack is empty and the mask down.</summary>

@@ -3,12 +3,17 @@ namespace Tavrel.App.Tests.Window;
 /// <summary>
 /// Random play with real input: presses on listed elements and on random points, the back key and drags, for a span
 /// of time. It fails when the game exits, logs an error or is stuck: no enabled element and the back key brings no
-/// change for <see cref="StuckSeconds"/>. Every choice comes from one seeded generator, so a seed replays the same
+/// change for <see cref="StuckSeconds"/> of game time (told by the lines the dump repeats while nothing is enabled,
+/// so a machine that is slow to draw does not count as a stuck game), or no line at all for
+/// <see cref="SilentSeconds"/> of real time while nothing is enabled. Every choice comes from one seeded generator, so a seed replays the same
 /// choices (the game's timing may still differ a little from run to run).
 /// </summary>
 public sealed class Monkey(GameWindow window, int seed, Action<string> log)
 {
     public const double StuckSeconds = 5;
+
+    /// <summary>How long, in real time, a game with nothing enabled may write no line before it counts as hung.</summary>
+    public const double SilentSeconds = 60;
 
     // What would leave the game or the test: quitting the app (the settings' quit button, and "OK" in the back
     // key's dialog, which on the map quits the app), and the links that open a browser or a mail program.
@@ -42,8 +47,9 @@ public sealed class Monkey(GameWindow window, int seed, Action<string> log)
     public string? Run(double seconds)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        double? deadSince = null;
         UiDumpLine? deadLine = null;
+        UiDumpLine? lastLine = null;
+        var lastLineAt = 0.0;
         while (watch.Elapsed.TotalSeconds < seconds)
         {
             if (window.HasExited)
@@ -63,6 +69,12 @@ public sealed class Monkey(GameWindow window, int seed, Action<string> log)
                 continue;
             }
 
+            if (!ReferenceEquals(line, lastLine))
+            {
+                lastLine = line;
+                lastLineAt = watch.Elapsed.TotalSeconds;
+            }
+
             Screens.Add(line.Screen);
             if (line.Top != null)
             {
@@ -78,14 +90,17 @@ public sealed class Monkey(GameWindow window, int seed, Action<string> log)
             if (usable.Count == 0)
             {
                 // Nothing to press: only the back key may help; a new line (anything changing) ends the wait.
-                if (!ReferenceEquals(deadLine, line))
+                if (deadLine == null || !deadLine.SameListing(line))
                 {
                     deadLine = line;
-                    deadSince = watch.Elapsed.TotalSeconds;
                 }
-                else if (watch.Elapsed.TotalSeconds - deadSince > StuckSeconds)
+                else if (line.Time - deadLine.Time > StuckSeconds)
                 {
-                    return $"stuck for {StuckSeconds} s with nothing enabled, the back key changing nothing: {line}";
+                    return $"stuck for {StuckSeconds} s of game time with nothing enabled, the back key changing nothing: {line}";
+                }
+                else if (watch.Elapsed.TotalSeconds - lastLineAt > SilentSeconds)
+                {
+                    return $"no line for {SilentSeconds} s with nothing enabled: {line}";
                 }
 
                 if (_random.Range(0, 4) == 0)
@@ -97,6 +112,8 @@ public sealed class Monkey(GameWindow window, int seed, Action<string> log)
                 Thread.Sleep(250);
                 continue;
             }
+
+            deadLine = null;
 
             // What a press opens is pressable before its line settles; a short wait for that line keeps random
             // points off buttons the monkey has not seen yet (the settings' quit button).

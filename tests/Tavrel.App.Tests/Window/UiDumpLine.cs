@@ -9,8 +9,12 @@ public sealed record UiDumpElement(string Id, string Label, int X, int Y, int W,
 }
 
 /// <summary>One line of the game's <c>--ui-dump</c> file.</summary>
-public sealed record UiDumpLine(long Frame, string Screen, string? Top, string Language, IReadOnlyList<UiDumpElement> Elements)
+public sealed record UiDumpLine(long Frame, double Time, string Screen, string? Top, string Language, IReadOnlyList<UiDumpElement> Elements)
 {
+    /// <summary>Whether the two lines list the same screen, panel, language and elements (whatever their frames).</summary>
+    public bool SameListing(UiDumpLine other) =>
+        Screen == other.Screen && Top == other.Top && Language == other.Language && Elements.SequenceEqual(other.Elements);
+
     public UiDumpElement? Find(string id) => Elements.FirstOrDefault(e => e.Id == id);
 
     public bool IsEnabled(string id) => Find(id) is { Enabled: true };
@@ -30,7 +34,8 @@ public sealed record UiDumpLine(long Frame, string Screen, string? Top, string L
         }
 
         var top = root.GetProperty("top");
-        return new UiDumpLine(root.GetProperty("frame").GetInt64(), root.GetProperty("screen").GetString()!,
+        var time = root.TryGetProperty("time", out var t) ? t.GetDouble() : root.GetProperty("frame").GetInt64() / 60.0;
+        return new UiDumpLine(root.GetProperty("frame").GetInt64(), time, root.GetProperty("screen").GetString()!,
             top.ValueKind == JsonValueKind.Null ? null : top.GetString(), root.GetProperty("language").GetString()!, elements);
     }
 
