@@ -34,18 +34,17 @@ public static class HeadlessStart
         });
         Splash? splash = null;
 
-        // A root left behind by an earlier game in this process is not this start's.
-        var stale = AppCtroller.Instance;
-        AppCtroller? Current() => AppCtroller.Instance is { } app && !ReferenceEquals(app, stale) ? app : null;
+        // A root left behind by an earlier game in this process would answer for this start; it goes first.
+        AppCtroller.Instance?.Destroy();
         try
         {
             splash = GameScene.Launch(host, PlayCommand.GameSetup(new PlayOptions(), host, dataFolder, contentFolder: contentFolder));
 
             // The packages open on a background task, which takes real time however fast frames are stepped.
             var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (Current() is not { IsStarted: true } && waited.Elapsed.TotalSeconds < realSeconds)
+            while (AppCtroller.Instance is not { IsStarted: true } && waited.Elapsed.TotalSeconds < realSeconds)
             {
-                if (Current()?.StartFault is { } fault)
+                if (AppCtroller.Instance?.StartFault is { } fault)
                 {
                     return "the start stopped: " + fault;
                 }
@@ -54,7 +53,7 @@ public static class HeadlessStart
                 Thread.Sleep(1);
             }
 
-            if (Current() is not { IsStarted: true })
+            if (AppCtroller.Instance is not { IsStarted: true })
             {
                 return $"the splash did not close within {realSeconds:F0} s";
             }
@@ -77,7 +76,7 @@ public static class HeadlessStart
             }
 
             host.Root.DestroyChildren();
-            Current()?.Destroy();
+            AppCtroller.Instance?.Destroy();
             Content.ResourcesCtroller.Instance?.Destroy();
             Content.DownlordUtility.ResetDownloads();
             LanguageManager.Instance?.Destroy();
