@@ -34,8 +34,8 @@ public static class HeadlessStart
         });
         Splash? splash = null;
 
-        // A root left behind by an earlier game in this process would answer for this start; it goes first.
-        AppCtroller.Instance?.Destroy();
+        // What an earlier game in this process left behind would answer for this start; it goes first.
+        ForgetEarlierGame();
         try
         {
             splash = GameScene.Launch(host, PlayCommand.GameSetup(new PlayOptions(), host, dataFolder, contentFolder: contentFolder));
@@ -76,14 +76,20 @@ public static class HeadlessStart
             }
 
             host.Root.DestroyChildren();
-            AppCtroller.Instance?.Destroy();
-            Content.ResourcesCtroller.Instance?.Destroy();
-            Content.DownlordUtility.ResetDownloads();
-            LanguageManager.Instance?.Destroy();
-            ADUtility.CleanUp();
-            UICtroller.Instance = null;
-            Tween.KillAll();
-            UserSelect.NowSceneIndex = -1;
+            ForgetEarlierGame();
         }
+    }
+
+    /// <summary>Lets go of the game roots a start in this process registered, so the next start begins afresh.</summary>
+    public static void ForgetEarlierGame()
+    {
+        AppCtroller.Instance?.Destroy();
+        Content.ResourcesCtroller.Instance?.Destroy();
+        Content.DownlordUtility.ResetDownloads();
+        LanguageManager.Instance?.Destroy();
+        ADUtility.CleanUp();
+        UICtroller.Instance = null;
+        Tween.KillAll();
+        UserSelect.NowSceneIndex = -1;
     }
 }
