@@ -1,12 +1,6 @@
-using Tavrel.Common.AdManager;
-using Tavrel.Engine.Audio;
 using Tavrel.Engine.Hosting;
-using Tavrel.Engine.Platform;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Storage;
-using Tavrel.Engine.Timing;
-using Tavrel.Engine.Tweening;
-using Tavrel.Language;
 using Tavrel.Main;
 using Tavrel.Main.Map;
 using Tavrel.UI;
@@ -22,38 +16,19 @@ public sealed class HarvestTourFlowTests : IDisposable
 {
     private const int HighlightId = -20;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tavrel-harvest-tour-" + Guid.NewGuid().ToString("N"));
-    private readonly MemoryStoredSettings _settings = new();
+    private readonly WholeGame _game;
+    private readonly string _folder;
+    private readonly MemoryStoredSettings _settings;
     private readonly HeadlessHost _host;
-    private readonly Splash _splash;
 
     public HarvestTourFlowTests()
     {
-        Directory.CreateDirectory(_folder);
-        _host = new HeadlessHost(new HostServices
-        {
-            Settings = _settings,
-            Audio = new SilentAudioDevice(),
-            Platform = new HeadlessPlatform(),
-            Clock = new ManualClock(),
-            Random = new SeededRandom(5),
-        });
-
         // Levels 1 to 5 won, level 6 just unlocked and the tour never shown.
-        testCtr.PrepareUnlocked(_settings, 6);
-        _splash = GameScene.Launch(_host, PlayCommand.GameSetup(new PlayOptions(), _host, _folder));
+        _game = new WholeGame("harvest-tour", unlocked: 6);
+        (_folder, _settings, _host) = (_game.Folder, _game.Settings, _game.Host);
     }
 
-    public void Dispose()
-    {
-        _splash.CloseSplash();
-        AppCtroller.Instance?.Destroy();
-        LanguageManager.Instance?.Destroy();
-        ADUtility.CleanUp();
-        UICtroller.Instance = null;
-        Tween.KillAll();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Pressing_what_the_tour_highlights_opens_the_harvest_then_level_6s_selection()

@@ -1,13 +1,8 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Tavrel.Common.AdManager;
-using Tavrel.Engine.Audio;
 using Tavrel.Engine.Hosting;
-using Tavrel.Engine.Platform;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Storage;
-using Tavrel.Engine.Timing;
-using Tavrel.Engine.Tweening;
 using Tavrel.Engine.Ui;
 using Tavrel.InPlay;
 using Tavrel.InPlay.Heap;
@@ -27,36 +22,18 @@ namespace Tavrel.App.Tests.Flows;
 /// </summary>
 public sealed class LanguageChangeFlowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tavrel-language-change-" + Guid.NewGuid().ToString("N"));
-    private readonly MemoryStoredSettings _settings = new();
+    private readonly WholeGame _game;
+    private readonly string _folder;
+    private readonly MemoryStoredSettings _settings;
     private readonly HeadlessHost _host;
-    private readonly Splash _splash;
 
     public LanguageChangeFlowTests()
     {
-        Directory.CreateDirectory(_folder);
-        _host = new HeadlessHost(new HostServices
-        {
-            Settings = _settings,
-            Audio = new SilentAudioDevice(),
-            Platform = new HeadlessPlatform(),
-            Clock = new ManualClock(),
-            Random = new SeededRandom(5),
-        });
-        testCtr.PrepareUnlocked(_settings, 8);
-        _splash = GameScene.Launch(_host, PlayCommand.GameSetup(new PlayOptions(), _host, _folder));
+        _game = new WholeGame("language-change", unlocked: 8);
+        (_folder, _settings, _host) = (_game.Folder, _game.Settings, _game.Host);
     }
 
-    public void Dispose()
-    {
-        _splash.CloseSplash();
-        AppCtroller.Instance?.Destroy();
-        LanguageManager.Instance?.Destroy();
-        ADUtility.CleanUp();
-        UICtroller.Instance = null;
-        Tween.KillAll();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Every_visible_text_on_the_map_and_its_open_panels_changes_with_the_language()

@@ -1,12 +1,7 @@
 using System.Numerics;
-using Tavrel.Common.AdManager;
-using Tavrel.Engine.Audio;
 using Tavrel.Engine.Hosting;
-using Tavrel.Engine.Platform;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Storage;
-using Tavrel.Engine.Timing;
-using Tavrel.Engine.Tweening;
 using Tavrel.InPlay;
 using Tavrel.Language;
 using Tavrel.Main;
@@ -22,36 +17,18 @@ namespace Tavrel.App.Tests.Flows;
 /// </summary>
 public sealed class SideButtonsFlowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tavrel-side-buttons-" + Guid.NewGuid().ToString("N"));
-    private readonly MemoryStoredSettings _settings = new();
+    private readonly WholeGame _game;
+    private readonly string _folder;
+    private readonly MemoryStoredSettings _settings;
     private readonly HeadlessHost _host;
-    private readonly Splash _splash;
 
     public SideButtonsFlowTests()
     {
-        Directory.CreateDirectory(_folder);
-        _host = new HeadlessHost(new HostServices
-        {
-            Settings = _settings,
-            Audio = new SilentAudioDevice(),
-            Platform = new HeadlessPlatform(),
-            Clock = new ManualClock(),
-            Random = new SeededRandom(5),
-        });
-        testCtr.PrepareUnlocked(_settings, 12);
-        _splash = GameScene.Launch(_host, PlayCommand.GameSetup(new PlayOptions(), _host, _folder));
+        _game = new WholeGame("side-buttons", unlocked: 12);
+        (_folder, _settings, _host) = (_game.Folder, _game.Settings, _game.Host);
     }
 
-    public void Dispose()
-    {
-        _splash.CloseSplash();
-        AppCtroller.Instance?.Destroy();
-        LanguageManager.Instance?.Destroy();
-        ADUtility.CleanUp();
-        UICtroller.Instance = null;
-        Tween.KillAll();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Each_side_button_opens_its_panel_which_closes_and_the_level_menu_opens_the_settings()

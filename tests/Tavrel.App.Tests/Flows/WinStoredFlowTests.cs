@@ -1,13 +1,7 @@
-using Tavrel.Common.AdManager;
-using Tavrel.Engine.Audio;
 using Tavrel.Engine.Hosting;
-using Tavrel.Engine.Platform;
 using Tavrel.Engine.Storage;
-using Tavrel.Engine.Timing;
-using Tavrel.Engine.Tweening;
 using Tavrel.InPlay;
 using Tavrel.InPlay.State;
-using Tavrel.Language;
 using Tavrel.Main;
 using Tavrel.UI;
 
@@ -19,35 +13,18 @@ namespace Tavrel.App.Tests.Flows;
 /// </summary>
 public sealed class WinStoredFlowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tavrel-win-stored-" + Guid.NewGuid().ToString("N"));
-    private readonly MemoryStoredSettings _settings = new();
+    private readonly WholeGame _game;
+    private readonly string _folder;
+    private readonly MemoryStoredSettings _settings;
     private readonly HeadlessHost _host;
-    private readonly Splash _splash;
 
     public WinStoredFlowTests()
     {
-        Directory.CreateDirectory(_folder);
-        _host = new HeadlessHost(new HostServices
-        {
-            Settings = _settings,
-            Audio = new SilentAudioDevice(),
-            Platform = new HeadlessPlatform(),
-            Clock = new ManualClock(),
-            Random = new SeededRandom(5),
-        });
-        _splash = GameScene.Launch(_host, PlayCommand.GameSetup(new PlayOptions(), _host, _folder));
+        _game = new WholeGame("win-stored");
+        (_folder, _settings, _host) = (_game.Folder, _game.Settings, _game.Host);
     }
 
-    public void Dispose()
-    {
-        _splash.CloseSplash();
-        AppCtroller.Instance?.Destroy();
-        LanguageManager.Instance?.Destroy();
-        ADUtility.CleanUp();
-        UICtroller.Instance = null;
-        Tween.KillAll();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void The_win_is_stored_in_the_frame_the_last_card_is_removed()
