@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tavrel.App.Tests.Flows;
 
 namespace Tavrel.App.Tests;
@@ -27,38 +26,11 @@ public sealed class BrokenBuiltInPackageWindowTest : IDisposable
         var copied = Path.Combine(app, Path.GetFileName(programArgs.Length > 0 ? programArgs[0] : program));
 
         var data = Path.Combine(_folder, "data");
-        var start = new ProcessStartInfo(xvfbRun!)
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
         string[] command = programArgs.Length > 0 ? [program, copied] : [copied];
-        foreach (var arg in (string[])["-a", "-s", "-screen 0 1920x1080x24", .. command, "--frames", "200", "--data-dir", data])
-        {
-            start.ArgumentList.Add(arg);
-        }
+        var (exitCode, errors, output) = await WindowSmokeTest.RunUnderXvfb(xvfbRun!, [.. command, "--frames", "200", "--data-dir", data], Timeout);
 
-        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        using (var limit = new CancellationTokenSource(Timeout))
-        {
-            try
-            {
-                await process.WaitForExitAsync(limit.Token);
-            }
-            catch (OperationCanceledException)
-            {
-                process.Kill(entireProcessTree: true);
-                Assert.Fail($"tavrel did not finish within {Timeout.TotalSeconds} s");
-            }
-        }
-
-        var errors = await stderr;
         const string Line = "content: the built-in package map1 cannot be read: ";
-        Assert.True(process.ExitCode == 1, $"exit code {process.ExitCode}\n{errors}\n{await stdout}");
+        Assert.True(exitCode == 1, $"exit code {exitCode}\n{errors}\n{output}");
         // Error lines on standard error carry the "error: " mark.
         Assert.Single(errors.Split('\n'), l => l.StartsWith("error: " + Line, StringComparison.Ordinal) && l.EndsWith("; reinstall the game", StringComparison.Ordinal));
         Assert.Contains(Line, File.ReadAllText(Path.Combine(data, "tavrel.log")), StringComparison.Ordinal);

@@ -21,37 +21,9 @@ public sealed class WindowSmokeTest : IDisposable
         var (program, programArgs) = LocateApp();
         var shot = Path.Combine(_folder, "shot.png");
 
-        var start = new ProcessStartInfo(xvfbRun!)
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in (string[])["-a", "-s", "-screen 0 1920x1080x24", program, .. programArgs,
-                     "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_folder, "data")])
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        using (var limit = new CancellationTokenSource(Timeout))
-        {
-            try
-            {
-                await process.WaitForExitAsync(limit.Token);
-            }
-            catch (OperationCanceledException)
-            {
-                process.Kill(entireProcessTree: true);
-                Assert.Fail($"tavrel did not finish within {Timeout.TotalSeconds} s");
-            }
-        }
-
-        var errors = await stderr;
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{errors}\n{await stdout}");
+        var (exitCode, errors, output) = await RunUnderXvfb(xvfbRun!,
+            [program, .. programArgs, "--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_folder, "data")], Timeout);
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{errors}\n{output}");
         Assert.Contains("startup: first frame presented after ", errors, StringComparison.Ordinal);
         Assert.True(File.Exists(shot), "no screenshot was written");
 
@@ -74,6 +46,43 @@ public sealed class WindowSmokeTest : IDisposable
         {
             // A leftover temporary folder is harmless.
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="command"/> on a fresh virtual display with software GL and waits for it; a run that outlasts
+    /// <paramref name="timeout"/> is killed and fails the test.
+    /// </summary>
+    internal static async Task<(int ExitCode, string Stderr, string Stdout)> RunUnderXvfb(string xvfbRun, IEnumerable<string> command, TimeSpan timeout)
+    {
+        var start = new ProcessStartInfo(xvfbRun)
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in (string[])["-a", "-s", "-screen 0 1920x1080x24", .. command])
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        using (var limit = new CancellationTokenSource(timeout))
+        {
+            try
+            {
+                await process.WaitForExitAsync(limit.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                process.Kill(entireProcessTree: true);
+                Assert.Fail($"tavrel did not finish within {timeout.TotalSeconds} s");
+            }
+        }
+
+        return (process.ExitCode, await stderr, await stdout);
     }
 
     /// <summary>The app's build output: the test's own folder holds it, else the App project's bin folder.</summary>
