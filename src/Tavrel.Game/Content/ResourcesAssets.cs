@@ -26,6 +26,8 @@ public sealed class ResourcesAssets
     public Sprite? addNFront;
     public Sprite? randomBack;
     public Sprite? coinSprite;
+    public Sprite? bomb;
+    public Sprite? cardSelect;
     public Sprite[] blackBigNumer = None;
     public Sprite[] redBigNumer = None;
     public Sprite[] blackSmallNumer = None;
@@ -82,6 +84,8 @@ public sealed class ResourcesAssets
         addNFront = p.GetSprite("addNFront");
         randomBack = p.GetSprite("randomBack");
         coinSprite = p.GetSprite("coin");
+        bomb = p.GetSprite("bomb");
+        cardSelect = p.GetSprite("cardSelect");
         blackBigNumer = Run(p, "blackBigNumer", 1);
         redBigNumer = Run(p, "redBigNumer", 1);
         blackSmallNumer = Run(p, "blackSmallNumer", 1);
