@@ -65,7 +65,7 @@ public static class CardArt
     }
 
     /// <summary>Barn red back with a cream frame, a lattice of straw lines and a wheat sheaf in a medallion.</summary>
-    private static void Back(SKCanvas c)
+    public static void Back(SKCanvas c)
     {
         Draw.RoundRect(c, Body, Radius, Palette.Cream);
         var inner = SKRect.Inflate(Body, -10, -10);
