@@ -100,7 +100,9 @@ public sealed class ResourcesAssets
         lockColumn = p.GetSprite("lockColumn");
         lockCapTop = p.GetSprite("lockCapTop");
         lockCapBottom = p.GetSprite("lockCapBottom");
-        lockCloud = p.GetSprite("lockCloud");
+        lockCloud = p.GetSprite("lockCloud") is { } cloud
+            ? new Sprite(cloud.Texture, cloud.Name) { Border = new Border(InPlay.LocksDetails.FogBorder, InPlay.LocksDetails.FogBorder, InPlay.LocksDetails.FogBorder, InPlay.LocksDetails.FogBorder) }
+            : null;
         lockChip = p.GetSprite("lockChip");
         lockBoom = Run(p, "lockBoom", 0);
         smallsuit_Tex = Textures(Run(p, "smallSuit_Tex", 1));
