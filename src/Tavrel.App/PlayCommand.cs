@@ -293,6 +293,7 @@ public static class PlayCommand
             UpdateDescription = ReadContentText(content, "resupdate.json"),
             SigninTable = ReadContentText(content, "signin.json"),
             ContentServer = server,
+            Links = settings.Links,
             RewardedVideos = layer => new Common.AdManager.DesktopRewardedVideoService(layer, video),
             DeveloperOverlay = options.Dev,
             DeveloperStarted = OpenWhenStarted(options.DevPanel),
