@@ -19,6 +19,9 @@ public static class PlayCommand
     /// <summary>The read-only content folder beside the executable.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>The game's icon beside the executable, which its reminders carry.</summary>
+    public static string IconFile => Path.Combine(AppContext.BaseDirectory, "tavrel.png");
+
     public static int Run(PlayOptions options, StartupClock clock)
     {
         if (options.DataDir is { } explicitFolder && InputFiles.DataFolderProblem(explicitFolder) is { } folderProblem)
@@ -91,7 +94,7 @@ public static class PlayCommand
         bench?.Event("window-opened");
         using var audio = new RaylibAudioDevice(Path.Combine(ContentFolder, "sounds"));
         using var settings = SqliteStoredSettings.OpenDataFolder(dataFolder, SystemClock.Instance);
-        var platform = new DesktopPlatform();
+        var platform = new DesktopPlatform(IconFile);
         // A terminal's Ctrl+C or a session's stop closes the window as its close button does, so the game shuts
         // down in order (settings written, the frame log saved).
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
