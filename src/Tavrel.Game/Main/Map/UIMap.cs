@@ -107,6 +107,7 @@ public sealed class UIMap : Behaviour
         UIDownloadTipPanel.ClearMapView = () => map.MapScrollView.SetDatas(null, UserSelect.NowSceneIndex);
         UIDownloadTipPanel.SetMapView = data => map.MapScrollView.SetDatas(data, UserSelect.NowSceneIndex);
         map.MapScrollView.Paging.IsDownloading = DownlordUtility.IsDownloading;
+        map.MapScrollView.Paging.RequestDownload = DownlordUtility.CheakDownLoadForUser;
         if (AppCtroller.Instance?.MapTaskCtr is { } tasks)
         {
             tasks.InputSwitched += map.SetTaskInput;
