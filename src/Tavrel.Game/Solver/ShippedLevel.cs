@@ -34,13 +34,13 @@ public sealed record ShippedLevel(int Number, string File, HandCards? Hand)
         foreach (var file in Directory.GetFiles(levelsFolder, "level*.json", SearchOption.AllDirectories))
         {
             var name = Path.GetFileName(file);
-            if (name.EndsWith(".hand.json", StringComparison.Ordinal)
+            if (IsHandFile(name)
                 || !int.TryParse(name.AsSpan(5, name.Length - 10), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number))
             {
                 continue;
             }
 
-            found.Add(new ShippedLevel(number, file, ReadHand(Path.ChangeExtension(file, ".hand.json"))));
+            found.Add(new ShippedLevel(number, file, HandBeside(file)));
         }
 
         found.Sort((a, b) => a.Number.CompareTo(b.Number));
@@ -61,6 +61,20 @@ public sealed record ShippedLevel(int Number, string File, HandCards? Hand)
 
         return null;
     }
+
+    /// <summary>Whether a file is a level's fixed draw pile ("level001.hand.json" beside "level001.json").</summary>
+    public static bool IsHandFile(string file) => file.EndsWith(HandSuffix, StringComparison.Ordinal);
+
+    /// <summary>The fixed draw pile file of a level file.</summary>
+    public static string HandFileOf(string levelFile) => Path.ChangeExtension(levelFile, HandSuffix);
+
+    /// <summary>The level file of a fixed draw pile file.</summary>
+    public static string LevelFileOf(string handFile) => handFile[..^HandSuffix.Length] + ".json";
+
+    /// <summary>The fixed draw pile that lies beside a level file, or null when it has none (or it cannot be read).</summary>
+    public static HandCards? HandBeside(string levelFile) => ReadHand(HandFileOf(levelFile));
+
+    private const string HandSuffix = ".hand.json";
 
     private static HandCards? ReadHand(string file)
     {
