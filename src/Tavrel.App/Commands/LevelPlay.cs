@@ -77,26 +77,13 @@ public static class LevelPlay
             Random = new SeededRandom(o.Seed),
         });
         var save = new SaveCtroller(settings, clock, host.Services.Platform, "{}");
-        var level = fileLevel;
-        var levelNumber = o.LevelNumber ?? o.Level ?? 1;
-        var cost = o.Cost ?? 0;
-        SpecialEntry? entry = null;
-        var hand = o.Hand;
-        if (o.Level is { } number)
+        if (PlayedLevel.Load(o, fileLevel, host, save, stderr) is not { } played)
         {
-            if (CatalogueLevel.Load(host, save, number, o.DataDir, o.NoTutorial, out var error) is not { } catalogued)
-            {
-                stderr.WriteLine(error);
-                return 2;
-            }
-
-            level = catalogued.Level;
-            cost = o.Cost ?? catalogued.Cost;
-            entry = catalogued.Entry;
-            hand ??= catalogued.Hand;
+            return 2;
         }
 
-        var services = new LevelPlayServices(save, levelNumber, o.Unlocked, hand, o.Fixed, entry);
+        var levelNumber = o.LevelNumber ?? o.Level ?? 1;
+        var services = new LevelPlayServices(save, levelNumber, o.Unlocked, played.Hand, o.Fixed, played.Entry);
 
         // Delayed calls run on this host: a manager left by an earlier run in the same process is never stepped.
         host.AddBehaviour(new Common.DelayManager());
@@ -104,7 +91,7 @@ public static class LevelPlay
         var game = screen.Controller;
         game.HandCardAdjustment = !o.NoAdjust;
         host.Step();
-        game.LoadLevel(level!, cost);
+        game.LoadLevel(played.Level, o.Cost ?? played.Cost ?? 0);
         Settle(host, game);
         foreach (var move in o.Moves)
         {
