@@ -29,8 +29,6 @@ internal sealed class LevelPlayOptions
     /// <summary>Turns the hand-card adjustment off, so the draw pile stays as dealt (as the level solver plays it).</summary>
     public bool NoAdjust { get; private set; }
 
-    public bool Progress { get; private set; }
-
     public HandCards? Hand { get; private set; }
 
     /// <summary>The boosters the special entry of a teaching level file allows, from its map's catalogue table.</summary>
@@ -62,7 +60,6 @@ internal sealed class LevelPlayOptions
                     case "--no-tutorial": options.NoTutorial = true; break;
                     case "--fixed": options.Fixed = true; break;
                     case "--no-adjust": options.NoAdjust = true; break;
-                    case "--progress": options.Progress = true; break;
                     case "--data-dir": options.DataDir = Next(); break;
                     case "--hand":
                         options.Hand = ReadHand(Next());

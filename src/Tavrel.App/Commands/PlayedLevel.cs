@@ -20,7 +20,7 @@ internal sealed record PlayedLevel(LevelConfig Level, int? Cost, SpecialEntry? E
             return new PlayedLevel(fileLevel!, null, entry, o.Hand);
         }
 
-        if (CatalogueLevel.Load(host, save, number, o.DataDir, o.NoTutorial, out var error) is not { } catalogued)
+        if (CatalogueLevel.Load(host, save, number, o.DataDir, o.Unlocked, o.NoTutorial, out var error) is not { } catalogued)
         {
             stderr.WriteLine(error);
             return null;
