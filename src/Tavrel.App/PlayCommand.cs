@@ -52,7 +52,7 @@ public static class PlayCommand
             return 2;
         }
 
-        using var logFile = LogFile.Open(dataFolder, SystemClock.Instance);
+        using var log = GameLog.Open(dataFolder, SystemClock.Instance);
         using var logSink = Log.AddSink(e =>
         {
             // Errors say so, so that a script watching the game (the window tests) tells them from warnings.
