@@ -7,6 +7,7 @@ using Tavrel.Engine.Logging;
 using Tavrel.Engine.Platform;
 using Tavrel.Engine.Raylib;
 using Tavrel.Engine.Raylib.Audio;
+using Tavrel.Engine.Raylib.Platform;
 using Tavrel.Engine.Storage;
 using Tavrel.Engine.Timing;
 using Tavrel.Main;
@@ -111,6 +112,7 @@ public static class PlayCommand
             Platform = platform,
             Clock = SystemClock.Instance,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
+            Clipboard = new RaylibClipboard(),
         });
         bench?.Event("services-ready");
         host.AddBehaviour(new NotificationPoller(platform, SystemClock.Instance));
