@@ -7,6 +7,7 @@ using Tavrel.Engine.Logging;
 using Tavrel.Engine.Platform;
 using Tavrel.Engine.Raylib;
 using Tavrel.Engine.Raylib.Audio;
+using Tavrel.Engine.Raylib.Platform;
 using Tavrel.Engine.Storage;
 using Tavrel.Engine.Timing;
 using Tavrel.Main;
@@ -55,7 +56,7 @@ public static class PlayCommand
             return 2;
         }
 
-        using var logFile = LogFile.Open(dataFolder, SystemClock.Instance);
+        using var log = GameLog.Open(dataFolder, SystemClock.Instance);
         using var logSink = Log.AddSink(e =>
         {
             // Errors say so, so that a script watching the game (the window tests) tells them from warnings.
@@ -114,6 +115,7 @@ public static class PlayCommand
             Platform = platform,
             Clock = SystemClock.Instance,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
+            Clipboard = new RaylibClipboard(),
         });
         bench?.Event("services-ready");
         host.AddBehaviour(new NotificationPoller(platform, SystemClock.Instance));

@@ -16,7 +16,11 @@ internal sealed class LevelPlayOptions
 
     public int? Cost { get; private set; }
 
-    public int Unlocked { get; private set; } = 1;
+    /// <summary>
+    /// The player's highest unlocked level; by default the level played, so a teaching level deals as a player first
+    /// meets it (its special entry applies while it is the highest unlocked one).
+    /// </summary>
+    public int Unlocked => _unlocked ?? LevelNumber ?? Level ?? 1;
 
     public bool NoTutorial { get; private set; }
 
@@ -25,13 +29,16 @@ internal sealed class LevelPlayOptions
     /// <summary>Turns the hand-card adjustment off, so the draw pile stays as dealt (as the level solver plays it).</summary>
     public bool NoAdjust { get; private set; }
 
-    public bool Progress { get; private set; }
-
     public HandCards? Hand { get; private set; }
+
+    /// <summary>The boosters the special entry of a teaching level file allows, from its map's catalogue table.</summary>
+    public Tavrel.InPlay.BoosterFlags? FileEntryFlags { get; private set; }
 
     public List<string> Moves { get; } = [];
 
     public string? DataDir { get; private set; }
+
+    private int? _unlocked;
 
     public static bool TryParse(string[] args, out LevelPlayOptions options, out string error)
     {
@@ -49,11 +56,10 @@ internal sealed class LevelPlayOptions
                     case "--seed": options.Seed = Number(a, Next()); break;
                     case "--level-number": options.LevelNumber = Number(a, Next()); break;
                     case "--cost": options.Cost = Number(a, Next()); break;
-                    case "--unlocked": options.Unlocked = Number(a, Next()); break;
+                    case "--unlocked": options._unlocked = Number(a, Next()); break;
                     case "--no-tutorial": options.NoTutorial = true; break;
                     case "--fixed": options.Fixed = true; break;
                     case "--no-adjust": options.NoAdjust = true; break;
-                    case "--progress": options.Progress = true; break;
                     case "--data-dir": options.DataDir = Next(); break;
                     case "--hand":
                         options.Hand = ReadHand(Next());
@@ -84,6 +90,15 @@ internal sealed class LevelPlayOptions
         {
             error = "give either a level FILE or --level N";
             return false;
+        }
+
+        // A level file with its fixed draw pile beside it is dealt as the game first deals that level: with that pile
+        // and the boosters its special entry allows.
+        if (options.File != null && options.Hand == null && Solver.ShippedLevel.FromFile(options.File) is { Hand: { } beside } shipped)
+        {
+            options.Hand = beside;
+            options.Fixed = true;
+            options.FileEntryFlags = shipped.EntryFlags;
         }
 
         if (options.DataDir is { } folder && InputFiles.DataFolderProblem(folder) is { } problem)
