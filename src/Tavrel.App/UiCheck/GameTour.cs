@@ -120,9 +120,10 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         foreach (var (level, name) in ChooseLevels())
         {
             WalkLevel(level, name);
-        }
 
-        BackToMap();
+            // A player goes back to the map between levels; a level started over another would keep its board's place.
+            BackToMap();
+        }
     }
 
     private void WalkMap()
@@ -134,6 +135,8 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         {
             foreach (var (at, name) in new[] { (0f, "start"), (0.5f, "middle"), (1f, "end") })
             {
+                // A panel the start opened by itself (the daily sign-in) is looked at on its own below.
+                ui.CloseAll();
                 map.MapScrollView.ScrollView.StopMovement();
                 map.MapScrollView.ScrollView.NormalizedPosition = at;
                 host.StepSeconds(SettleSeconds);
@@ -185,10 +188,45 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         }
 
         ui.CloseAll();
+        host.StepSeconds(SettleSeconds);
+        WalkTips(view);
+
+        ui.CloseAll();
         ui.OpenQuitConfirm();
         host.StepSeconds(SettleSeconds);
         look(view + "/" + ElementIds.PanelName(UIPanelType.confirm));
         ui.CloseAll();
+        host.StepSeconds(SettleSeconds);
+    }
+
+    // The one-time tips a level can show, and the out-of-moves offer they point at.
+    private void WalkTips(string view)
+    {
+        var app = AppCtroller.Instance!;
+        if (GameCtroller.Instance is not { } game || app.Levels.Display is not { } display)
+        {
+            return;
+        }
+
+        game.ShowUndoTip();
+        host.StepSeconds(SettleSeconds);
+        look(view + "/undo-tip");
+        game.HintOverlays.HideTip();
+        display.DeadShow.Show(true);
+        host.StepSeconds(SettleSeconds);
+        look(view + "/out-of-moves");
+        game.ShowAdd5BtnTip();
+        host.StepSeconds(SettleSeconds);
+        look(view + "/out-of-moves/add-tip");
+        game.HintOverlays.HideTip();
+        display.DeadShow.Show(false);
+        app.uiCtroller.Open(UIPanelType.win);
+        host.StepSeconds(SettleSeconds);
+        game.ShowWinDouble();
+        host.StepSeconds(SettleSeconds);
+        look(view + "/win/double-tip");
+        game.HintOverlays.HideTip();
+        app.uiCtroller.CloseAll();
         host.StepSeconds(SettleSeconds);
     }
 

@@ -12,7 +12,8 @@ namespace Tavrel.App.UiCheck;
 /// Looks at what a frame shows and lists its layout faults: a visible text whose glyph block, laid out as the
 /// renderer lays it out and measured with <paramref name="metrics"/>, reaches past its rectangle or the window, or
 /// that shrinks to fit below a readable size; a pressable element (as <see cref="UiElementCollector"/> lists them)
-/// that reaches past the window or covers another one that also takes presses. Amounts are window pixels.
+/// that reaches past the window or covers another one that also takes presses; two texts of one panel or band (the
+/// same top three levels of the tree) whose glyph blocks cover each other. Amounts are window pixels.
 /// Content inside a <see cref="RectMask"/> (a scroll view) is judged by what the mask lets through: it scrolls into
 /// view, so only its own box counts, not the window.
 /// </summary>
@@ -26,6 +27,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
 
     private readonly UiElementCollector _collector = new(root, events);
     private readonly List<UiElement> _elements = [];
+    private readonly List<(Node Node, Text Text, Rect Drawn)> _texts = [];
 
     /// <summary>The faults of the frame as it stands, each named for <paramref name="view"/>.</summary>
     public List<UiFinding> Inspect(string view)
@@ -33,8 +35,11 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         var found = new List<UiFinding>();
         var size = root.Size;
         var window = new Rect(-size.X / 2f, -size.Y / 2f, size.X, size.Y);
+        _texts.Clear();
         WalkTexts(root, 1f, null, window, view, found);
+        InspectTextOverlaps(view, found);
         InspectPressables(window, view, found);
+        WalkOutOfReach(root, 1f, true, window, view, found);
         return found;
     }
 
@@ -74,6 +79,15 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
 
     private void InspectText(Node node, Text text, Rect? mask, Rect window, string view, List<UiFinding> found)
     {
+        // A panel scaled down to nothing (closed by its animation) shows nothing to judge.
+        var world = node.WorldMatrix;
+        var sx = AxisScale(world, vertical: false);
+        var sy = AxisScale(world, vertical: true);
+        if (Px(text.FontSize * sy) < 1f || sx < 1e-3f)
+        {
+            return;
+        }
+
         var rect = node.LocalRect;
         var fontSize = text.FontSize;
         var lines = 0;
@@ -93,7 +107,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
                 fontSize *= fit;
                 width *= fit;
                 height *= fit;
-                var worldSize = fontSize * AxisScale(node.WorldMatrix, vertical: true);
+                var worldSize = fontSize * sy;
                 if (worldSize < ReadableFontSize)
                 {
                     found.Add(new UiFinding(UiFindingKind.TextTooSmall, view,
@@ -104,9 +118,6 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         }
 
         var block = Block(text.Alignment, rect, width, height);
-        var world = node.WorldMatrix;
-        var sx = AxisScale(world, vertical: false);
-        var sy = AxisScale(world, vertical: true);
         if (rect.Width >= 1f && rect.Height >= 1f)
         {
             var left = Px((rect.X - block.X) * sx);
@@ -123,6 +134,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
 
         // Scrolled content is cut by its mask, so only a text standing free on the window can leave it.
         var drawn = Transform(block, world);
+        _texts.Add((node, text, drawn));
         if (mask == null && Overlaps(drawn, window))
         {
             var past = Past(Px(window.X - drawn.X), Px(drawn.XMax - window.XMax), Px(window.Y - drawn.Y), Px(drawn.YMax - window.YMax));
@@ -132,6 +144,50 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
                     $"window {node.Path} {text.Content}"));
             }
         }
+    }
+
+    private void InspectTextOverlaps(string view, List<UiFinding> found)
+    {
+        for (var i = 0; i < _texts.Count; i++)
+        {
+            for (var j = i + 1; j < _texts.Count; j++)
+            {
+                var (a, b) = (_texts[i], _texts[j]);
+
+                // A shadow or outline copy repeats its text on purpose; texts of different panels are judged by the
+                // panel in front, which covers the one behind.
+                if (a.Text.Content == b.Text.Content || Layer(a.Node) != Layer(b.Node) || IsWithin(a.Node, b.Node) || IsWithin(b.Node, a.Node))
+                {
+                    continue;
+                }
+
+                var shared = Intersect(a.Drawn, b.Drawn);
+                if (Px(shared.Width) > TolerancePixels && Px(shared.Height) > TolerancePixels)
+                {
+                    found.Add(new UiFinding(UiFindingKind.TextOverlap, view,
+                        $"{Describe(a.Node, a.Text)} and {Describe(b.Node, b.Text)} overlap by {Px(shared.Width):F0}x{Px(shared.Height):F0} px",
+                        $"texts {a.Node.Path} {b.Node.Path}"));
+                }
+            }
+        }
+    }
+
+    // The panel or band a node belongs to: its ancestor three levels below the root ("Canvas/panelLayer/win").
+    private Node Layer(Node node)
+    {
+        var chain = node;
+        var depth = 0;
+        for (var n = node; n.Parent != null && n != root; n = n.Parent)
+        {
+            depth++;
+        }
+
+        for (var up = depth - 3; up > 0 && chain.Parent != null; up--)
+        {
+            chain = chain.Parent;
+        }
+
+        return chain;
     }
 
     private void InspectPressables(Rect window, string view, List<UiFinding> found)
@@ -175,10 +231,87 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         }
     }
 
-    // A button inside another pressable element, and cards that lie on one another as a board deals them, cover each
-    // other by design: the front one takes the press.
+    // Elements the collector cannot list because nothing of them is on the window: shown and pressable, yet out of
+    // a player's reach. Content under a mask is left out; it scrolls into view.
+    private void WalkOutOfReach(Node node, float alpha, bool interactable, Rect window, string view, List<UiFinding> found)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed || node.GetComponent<RectMask>() is { Enabled: true })
+        {
+            return;
+        }
+
+        if (node.Group is { Enabled: true } group)
+        {
+            alpha *= group.Alpha;
+            interactable &= group.Interactable && group.BlocksRaycasts;
+        }
+
+        if (alpha < UiElementCollector.VisibleAlpha || !interactable)
+        {
+            return;
+        }
+
+        if (ListedId(node) is { } id && Takes(node))
+        {
+            var whole = UiElementCollector.Bounds(node);
+            if (whole.Width >= 1f && whole.Height >= 1f && !Overlaps(whole, window))
+            {
+                found.Add(new UiFinding(UiFindingKind.PressableLeavesWindow, view,
+                    string.Create(CultureInfo.InvariantCulture, $"\"{id}\" lies wholly outside the window, at {Px(whole.Center.X):F0},{Px(whole.Center.Y):F0} px from its centre"),
+                    $"out {id}"));
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            WalkOutOfReach(child, alpha, interactable, window, view, found);
+        }
+    }
+
+    private static string? ListedId(Node node)
+    {
+        foreach (var component in node.Components)
+        {
+            if (component is IListedElement listed && component.Enabled)
+            {
+                return listed.ListedId;
+            }
+        }
+
+        return node.ElementId;
+    }
+
+    private static bool Takes(Node node)
+    {
+        foreach (var component in node.Components)
+        {
+            if (component is Button { IsInteractable: false } || component is Toggle { Interactable: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // A button inside another pressable element, cards that lie on one another as a board deals them, and a sheet
+    // that hands presses on to what lies under it (a tip's mask) cover each other by design: the front one takes the
+    // press, or passes it on.
     private static bool MayOverlap(in UiElement a, in UiElement b) =>
-        IsWithin(a.Node!, b.Node!) || IsWithin(b.Node!, a.Node!) || (IsCard(a.Id) && IsCard(b.Id));
+        IsWithin(a.Node!, b.Node!) || IsWithin(b.Node!, a.Node!) || (IsCard(a.Id) && IsCard(b.Id)) || Relays(a.Node!) || Relays(b.Node!);
+
+    private static bool Relays(Node node)
+    {
+        foreach (var component in node.Components)
+        {
+            if (component is IPressRelay && component.Enabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static bool IsCard(string id) => id.StartsWith("card", StringComparison.Ordinal);
 

@@ -9,6 +9,9 @@ public enum UiFindingKind
     /// <summary>A text's measured glyph block reaches past the window.</summary>
     TextLeavesWindow,
 
+    /// <summary>Two texts of one panel or band drawn over each other.</summary>
+    TextOverlap,
+
     /// <summary>A text that shrinks to fit ends up smaller than a player can read.</summary>
     TextTooSmall,
 
@@ -35,6 +38,7 @@ public sealed record UiFinding(UiFindingKind Kind, string View, string Detail, s
         UiFindingKind.TextLeavesBox => "text-leaves-box",
         UiFindingKind.TextLeavesWindow => "text-leaves-window",
         UiFindingKind.TextTooSmall => "text-too-small",
+        UiFindingKind.TextOverlap => "text-overlap",
         UiFindingKind.PressableOverlap => "pressable-overlap",
         UiFindingKind.PressableLeavesWindow => "pressable-leaves-window",
         UiFindingKind.MissingPicture => "missing-picture",
