@@ -21,7 +21,7 @@ namespace Tavrel.App.Commands;
 public static class LevelPlay
 {
     public const string Usage =
-        "usage: tavrel level play (FILE | --level N) [--seed S] [--level-number L] [--cost C] [--unlocked U] [--no-tutorial] [--no-adjust] [--fixed] [--hand \"R:S R:S ...\"] [--moves \"M1 M2 ...\"] [--data-dir DIR]\n       moves: tap:ID tap:L tap:R draw recycle undo wild add5 add8 giveup";
+        "usage: tavrel level play (FILE | --level N) [--seed S] [--level-number L] [--cost C] [--unlocked U] [--no-tutorial] [--no-adjust] [--as-shipped] [--fixed] [--hand \"R:S R:S ...\"] [--moves \"M1 M2 ...\"] [--data-dir DIR]\n       moves: tap:ID tap:L tap:R draw recycle undo wild add5 add8 giveup";
 
     /// <summary>Runs the verb; 0 on success, 2 for a wrong command line, move or file.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)

@@ -17,10 +17,11 @@ internal sealed class LevelPlayOptions
     public int? Cost { get; private set; }
 
     /// <summary>
-    /// The player's highest unlocked level; by default the level played, so a teaching level deals as a player first
-    /// meets it (its special entry applies while it is the highest unlocked one).
+    /// The player's highest unlocked level. <c>level play</c> plays as a new player (1) unless told; the solver
+    /// verbs play as a player who has just reached the level, so a teaching level deals as a player first meets it
+    /// (its special entry applies while it is the highest unlocked one).
     /// </summary>
-    public int Unlocked => _unlocked ?? LevelNumber ?? Level ?? 1;
+    public int Unlocked => _unlocked ?? (_asShipped ? LevelNumber ?? Level ?? 1 : 1);
 
     public bool NoTutorial { get; private set; }
 
@@ -40,9 +41,17 @@ internal sealed class LevelPlayOptions
 
     private int? _unlocked;
 
-    public static bool TryParse(string[] args, out LevelPlayOptions options, out string error)
+    private bool _asShipped;
+
+    /// <summary>
+    /// Reads the options. With <paramref name="asShipped"/> (the solver verbs) a level file is dealt with the fixed
+    /// draw pile and special entry that lie beside it and a level by number as its first deal; without it (<c>level
+    /// play</c>, unless given <c>--as-shipped</c>) a file is the author's level alone and <c>--unlocked</c> defaults to 1,
+    /// as scripts rely on.
+    /// </summary>
+    public static bool TryParse(string[] args, out LevelPlayOptions options, out string error, bool asShipped = false)
     {
-        options = new LevelPlayOptions();
+        options = new LevelPlayOptions { _asShipped = asShipped };
         error = string.Empty;
         for (var i = 0; i < args.Length; i++)
         {
@@ -60,6 +69,7 @@ internal sealed class LevelPlayOptions
                     case "--no-tutorial": options.NoTutorial = true; break;
                     case "--fixed": options.Fixed = true; break;
                     case "--no-adjust": options.NoAdjust = true; break;
+                    case "--as-shipped": options._asShipped = true; break;
                     case "--data-dir": options.DataDir = Next(); break;
                     case "--hand":
                         options.Hand = ReadHand(Next());
@@ -92,9 +102,9 @@ internal sealed class LevelPlayOptions
             return false;
         }
 
-        // A level file with its fixed draw pile beside it is dealt as the game first deals that level: with that pile
-        // and the boosters its special entry allows.
-        if (options.File != null && options.Hand == null && Solver.ShippedLevel.FromFile(options.File) is { Hand: { } beside } shipped)
+        // A shipped level file with its fixed draw pile beside it is measured as the game first deals that level: with
+        // that pile and the boosters its special entry allows.
+        if (options._asShipped && options.File != null && options.Hand == null && Solver.ShippedLevel.FromFile(options.File) is { Hand: { } beside } shipped)
         {
             options.Hand = beside;
             options.Fixed = true;

@@ -64,7 +64,7 @@ public static class LevelStats
         }
         else
         {
-            if (!LevelPlayOptions.TryParse(args, out var o, out var error))
+            if (!LevelPlayOptions.TryParse(args, out var o, out var error, asShipped: true))
             {
                 stderr.WriteLine(error);
                 stderr.WriteLine(Usage);

@@ -155,6 +155,22 @@ public sealed class LevelPlayTests
     }
 
     [Fact]
+    public void Plain_play_keeps_its_defaults_and_as_shipped_deals_a_level_as_the_solver_verbs_do()
+    {
+        // Scripts rely on these: a new player (--unlocked 1), and a file played as the author's level alone.
+        Assert.Equal(Play("--level", "2", "--seed", "3", "--unlocked", "1", "--moves", "draw").Out,
+            Play("--level", "2", "--seed", "3", "--moves", "draw").Out);
+        var level1 = Path.Combine(Tavrel.Solver.ShippedLevel.LocateLevelsFolder(AppContext.BaseDirectory)!, "map1", "level001.json");
+        var alone = Play(level1, "--seed", "3");
+        var shipped = Play(level1, "--seed", "3", "--as-shipped");
+
+        Assert.Equal(0, shipped.Code);
+        Assert.NotEqual(alone.Out, shipped.Out);
+        Assert.Equal(Play("--level", "2", "--seed", "3", "--unlocked", "2", "--moves", "draw").Out,
+            Play("--level", "2", "--seed", "3", "--as-shipped", "--moves", "draw").Out);
+    }
+
+    [Fact]
     public void Progress_is_not_an_option_of_level_play()
     {
         var (code, _, err) = Play(Level, "--progress");

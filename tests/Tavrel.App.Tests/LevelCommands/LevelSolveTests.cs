@@ -112,7 +112,7 @@ public sealed class LevelSolveTests
             var level1 = Path.Combine(shipped, "map1", "level001.json");
             var solved = JsonDocument.Parse(Run("solve", level1, "--no-tutorial").Out).RootElement;
             Assert.True(solved.GetProperty("winnable").GetBoolean());
-            var played = Run("play", level1, "--no-tutorial", "--no-adjust", "--moves", solved.GetProperty("moves").GetString()!).Out;
+            var played = Run("play", level1, "--no-tutorial", "--as-shipped", "--no-adjust", "--moves", solved.GetProperty("moves").GetString()!).Out;
             Assert.Contains("\"result\":\"win\"", played, StringComparison.Ordinal);
         }
         finally
