@@ -133,7 +133,8 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
             }
         }
 
-        // Scrolled content is cut by its mask, so only a text standing free on the window can leave it.
+        // Scrolled content is cut by its mask, so only a text standing free on the window can leave it; one wholly
+    // outside is parked there, not shown.
         var drawn = Transform(block, world);
         _texts.Add((node, text, drawn));
         if (mask == null && !Scrolls(node) && Overlaps(drawn, window))
@@ -157,7 +158,8 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
 
                 // A shadow or outline copy repeats its text on purpose; texts of different panels are judged by the
                 // panel in front, which covers the one behind.
-                if (a.Text.Content == b.Text.Content || Layer(a.Node) != Layer(b.Node) || IsWithin(a.Node, b.Node) || IsWithin(b.Node, a.Node))
+                if (a.Text.Content == b.Text.Content || Layer(a.Node) != Layer(b.Node) || IsWithin(a.Node, b.Node) || IsWithin(b.Node, a.Node) ||
+                    CaptionsOfTwo(a.Node, b.Node))
                 {
                     continue;
                 }
@@ -274,11 +276,17 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         }
     }
 
-    // A text of one panel or band drawn onto a pressable element it does not belong to.
+    // A text of one panel or band drawn onto a pressable element it does not belong to. A caption of another element
+    // is left out: two elements that cover each other are reported as such.
     private void InspectTextsOnPressables(List<UiElement> pressable, string view, List<UiFinding> found)
     {
         foreach (var (node, text, drawn) in _texts)
         {
+            if (OnElement(node))
+            {
+                continue;
+            }
+
             foreach (var e in pressable)
             {
                 // Scrolled content passes under the controls that stand over it.
@@ -296,6 +304,24 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
                 }
             }
         }
+    }
+
+    private static bool OnElement(Node node) => ElementOf(node) != null;
+
+    // The captions of two different elements: where they cover each other, so do the elements, reported as such.
+    private static bool CaptionsOfTwo(Node a, Node b) => ElementOf(a) is { } x && ElementOf(b) is { } y && x != y;
+
+    private static Node? ElementOf(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (ListedId(n) != null)
+            {
+                return n;
+            }
+        }
+
+        return null;
     }
 
     // Whether the groups above a node (and its own) let presses through and leave it visible.
