@@ -112,7 +112,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
                 if (worldSize < ReadableFontSize)
                 {
                     found.Add(new UiFinding(UiFindingKind.TextTooSmall, view,
-                        $"{Describe(node, text)} shrinks to {Px(worldSize):F0} px high (readable from {Px(ReadableFontSize):F0} px)",
+                        $"{Describe(node, text)} shrinks to {Px(worldSize):F1} px high (readable from {Px(ReadableFontSize):F1} px)",
                         $"small {node.Path} {text.Content}"));
                 }
             }
