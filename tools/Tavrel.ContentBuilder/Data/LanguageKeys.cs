@@ -19,6 +19,7 @@ public static class LanguageKeys
         "enjoy the game?", "feedback", "thank you!", "下次更新:", "天数", "FreePlay剩余", "农场",
         "撤回提示", "加牌提示", "金币双倍提示", "主页面提示1", "主页面提示2", "主页面提示3", "主页面提示4",
         "进度未保存", "进度无法保存提示", "进度无法读取提示", "新版本存档", "新版本存档提示", "进度暂时无法保存",
+        "复制文本", "已复制到剪贴板",
     ];
 
     public static IReadOnlyList<string> Images { get; } = ["DRAW", "RECYCLE", "Submit", "Sure"];
