@@ -1,5 +1,6 @@
 using Tavrel.Content;
 using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Ui;
 using Tavrel.InPlay;
 using Tavrel.InPlay.State;
 using Tavrel.Language;
@@ -18,11 +19,23 @@ namespace Tavrel.App.UiCheck;
 /// </summary>
 public sealed class GameTour(HeadlessHost host, Action<string> look)
 {
+    private readonly UiElementCollector _collector = new(host.Root, host.Events);
+    private readonly List<UiElement> _elements = [];
+
     /// <summary>Game time given to a panel or a scroll to finish moving before it is looked at.</summary>
     public const float SettleSeconds = 0.8f;
 
     /// <summary>Game time given to a level's deal.</summary>
     public const float DealSeconds = 3f;
+
+    /// <summary>Game time given to the win panel, whose stars and score count up before its buttons come.</summary>
+    public const float WinSeconds = 3f;
+
+    /// <summary>How long the pressable elements must stand still for a view to count as settled.</summary>
+    public const float StillSeconds = 0.3f;
+
+    /// <summary>The longest wait for a view to settle; an endless animation is looked at as it stands.</summary>
+    public const float MaxSettleSeconds = 4f;
 
     // The panels a player can open over the map, each with the one it stands on (the language list is opened from
     // the settings). Win and failed belong to a level and are opened there.
@@ -44,11 +57,14 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
     private static readonly UIPanelType[] LevelPanels = [UIPanelType.win, UIPanelType.failed, UIPanelType.settings];
 
-    /// <summary>Waits for the start (at most <paramref name="realSeconds"/> of real time); null when it came, else why not.</summary>
-    public string? WaitForStart(double realSeconds = 30)
+    /// <summary>
+    /// Waits for the start (at most <paramref name="realSeconds"/> of real time) and the map, or for a new player the
+    /// first level; null when it came, else why not.
+    /// </summary>
+    public string? WaitForStart(bool newPlayer = false, double realSeconds = 30)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (AppCtroller.Instance is not { IsStarted: true } || UIMap.Instance is not { IsShown: true })
+        while (AppCtroller.Instance is not { IsStarted: true } || (newPlayer ? ScreenNames.Screen() != "level" : UIMap.Instance is not { IsShown: true }))
         {
             if (AppCtroller.Instance?.StartFault is { } fault)
             {
@@ -57,7 +73,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
             if (waited.Elapsed.TotalSeconds > realSeconds)
             {
-                return $"the map did not show within {realSeconds:F0} s";
+                return $"the {(newPlayer ? "first level" : "map")} did not show within {realSeconds:F0} s";
             }
 
             host.Step();
@@ -126,11 +142,95 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         }
     }
 
+    /// <summary>
+    /// A new player's first level: each step of its tutorial is looked at, then passed as the player would, by a tap
+    /// on the screen when one is awaited or else on what the step lets through (a card, the draw pile).
+    /// </summary>
+    public void WalkTutorial(int maxSteps = 24)
+    {
+        var ui = AppCtroller.Instance!.uiCtroller;
+        var quiet = 0;
+        for (var step = 1; step <= maxSteps && quiet < 2; step++)
+        {
+            Settle();
+            var tip = ui.GetPanel<UITipText>(UIPanelType.tiptext) is { IsShow: true } || ui.GetPanel<UIFrontMask>(UIPanelType.frontmask) is { IsShow: true };
+            quiet = tip ? 0 : quiet + 1;
+            if (tip)
+            {
+                look($"level 1 tutorial step {step}");
+            }
+
+            if (ui.clickScreen is { } tap)
+            {
+                tap();
+            }
+            else if (Pressable(e => e.Id.StartsWith("card", StringComparison.Ordinal) || e.Id == "draw") is { } target)
+            {
+                host.Click(target.Bounds.Center);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Steps until what can be pressed (ids, places, enabled) and the top panel have stood still for a moment, as a
+    /// player's eye would wait for a panel to land; at least <paramref name="least"/> and at most a few seconds.
+    /// </summary>
+    public void Settle(float least = SettleSeconds)
+    {
+        host.StepSeconds(least);
+        var still = 0f;
+        var last = Signature();
+        for (var waited = 0f; waited < MaxSettleSeconds && still < StillSeconds; waited += host.FrameDuration)
+        {
+            host.Step();
+            var now = Signature();
+            still = now == last ? still + host.FrameDuration : 0f;
+            last = now;
+        }
+    }
+
+    private string Signature()
+    {
+        _collector.Collect(_elements);
+        var s = new System.Text.StringBuilder(ScreenNames.Top() ?? "-");
+        foreach (var e in _elements)
+        {
+            s.Append(';').Append(e.Id).Append(e.Enabled ? '+' : '-')
+                .Append((int)e.Bounds.X).Append(',').Append((int)e.Bounds.Y).Append(',').Append((int)e.Bounds.Width).Append(',').Append((int)e.Bounds.Height);
+        }
+
+        return s.ToString();
+    }
+
+    private UiElement? Pressable(Func<UiElement, bool> which)
+    {
+        _collector.Collect(_elements);
+        foreach (var e in _elements)
+        {
+            if (e.Enabled && which(e))
+            {
+                return e;
+            }
+        }
+
+        return null;
+    }
+
+    // Presses the element with this id as a player would, at its centre; false when it is not there to press.
+    private bool Press(string id)
+    {
+        if (Pressable(e => e.Id == id) is not { } element)
+        {
+            return false;
+        }
+
+        host.Click(element.Bounds.Center);
+        return true;
+    }
+
     private void WalkMap()
     {
         var ui = AppCtroller.Instance!.uiCtroller;
-        ui.CloseAll();
-        host.StepSeconds(SettleSeconds);
         if (UIMap.Instance is { } map)
         {
             foreach (var (at, name) in new[] { (0f, "start"), (0.5f, "middle"), (1f, "end") })
@@ -139,12 +239,11 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
                 ui.CloseAll();
                 map.MapScrollView.ScrollView.StopMovement();
                 map.MapScrollView.ScrollView.NormalizedPosition = at;
-                host.StepSeconds(SettleSeconds);
+                Settle();
                 look("map " + name);
             }
 
             map.MapScrollView.ScrollView.NormalizedPosition = 0f;
-            host.StepSeconds(SettleSeconds);
         }
 
         foreach (var (panel, under) in MapPanels)
@@ -152,12 +251,33 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
             OpenAndLook("map", panel, under);
         }
 
+        // The harvest: its floating texts rise over the map once the panel's button is pressed.
+        OpenAndLook("map", UIPanelType.harvestincome, null);
+        if (Press(ElementIds.ButtonId(UIPanelType.harvestincome, UIPanelBase.OKBtn)))
+        {
+            host.StepSeconds(0.6f);
+            look("map/harvest-income/harvesting");
+            Settle();
+            look("map/harvest-income/harvested");
+        }
+
+        // The rewarded video's stand-in, from the free coins.
+        OpenAndLook("map", UIPanelType.freecoins, null);
+        if (Press(ElementIds.ButtonId(UIPanelType.freecoins, UIPanelBase.OKBtn)))
+        {
+            Settle();
+            look("map/free-coins/video");
+            host.StepSeconds(30f);
+            Settle();
+            look("map/free-coins/after-video");
+        }
+
         ui.CloseAll();
         ui.OpenQuitConfirm();
-        host.StepSeconds(SettleSeconds);
+        Settle();
         look("map/" + ElementIds.PanelName(UIPanelType.confirm));
         ui.CloseAll();
-        host.StepSeconds(SettleSeconds);
+        Settle();
     }
 
     private void WalkLevel(int level, string name)
@@ -165,21 +285,23 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         var app = AppCtroller.Instance!;
         var ui = app.uiCtroller;
         ui.CloseAll();
-        host.StepSeconds(SettleSeconds);
         if (!app.Levels.Start(level))
         {
             return;
         }
 
-        var view = $"level {level} {name}";
+        // The map may queue a panel of its own (the next level's selection) as it hides; the level is looked at bare.
         host.StepSeconds(DealSeconds);
+        ui.CloseAll();
+        Settle();
+        var view = $"level {level} {name}";
 
         // A first-time tip may be waiting for a tap; it is part of what the level shows.
         look(view);
-        if (ui.clickScreen != null)
+        if (ui.clickScreen is { } tap)
         {
-            ui.clickScreen();
-            host.StepSeconds(SettleSeconds);
+            tap();
+            Settle();
         }
 
         foreach (var panel in LevelPanels)
@@ -188,15 +310,15 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         }
 
         ui.CloseAll();
-        host.StepSeconds(SettleSeconds);
+        Settle();
         WalkTips(view);
 
         ui.CloseAll();
         ui.OpenQuitConfirm();
-        host.StepSeconds(SettleSeconds);
+        Settle();
         look(view + "/" + ElementIds.PanelName(UIPanelType.confirm));
         ui.CloseAll();
-        host.StepSeconds(SettleSeconds);
+        Settle();
     }
 
     // The one-time tips a level can show, and the out-of-moves offer they point at.
@@ -209,55 +331,63 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         }
 
         game.ShowUndoTip();
-        host.StepSeconds(SettleSeconds);
+        Settle();
         look(view + "/undo-tip");
         game.HintOverlays.HideTip();
         display.DeadShow.Show(true);
-        host.StepSeconds(SettleSeconds);
+        Settle();
         look(view + "/out-of-moves");
         game.ShowAdd5BtnTip();
-        host.StepSeconds(SettleSeconds);
+        Settle();
         look(view + "/out-of-moves/add-tip");
         game.HintOverlays.HideTip();
         display.DeadShow.Show(false);
         app.uiCtroller.Open(UIPanelType.win);
-        host.StepSeconds(SettleSeconds);
+        Settle(WinSeconds);
         game.ShowWinDouble();
-        host.StepSeconds(SettleSeconds);
+        Settle();
         look(view + "/win/double-tip");
         game.HintOverlays.HideTip();
         app.uiCtroller.CloseAll();
-        host.StepSeconds(SettleSeconds);
+        Settle();
     }
 
     private void OpenAndLook(string view, UIPanelType panel, UIPanelType? under)
     {
         var ui = AppCtroller.Instance!.uiCtroller;
         ui.CloseAll();
-        host.StepSeconds(SettleSeconds);
+        Settle();
         if (under is { } first)
         {
             ui.Open(first);
-            host.StepSeconds(SettleSeconds);
+            Settle();
         }
 
         ui.Open(panel);
-        host.StepSeconds(SettleSeconds);
+        Settle(panel == UIPanelType.win ? WinSeconds : SettleSeconds);
         look(view + "/" + ElementIds.PanelName(panel));
     }
 
-    // Leaves a level as its end does, so the next tour step starts from the map.
+    // Leaves a level as a player does, by the back key's question, so the next tour step starts from the map.
     private void BackToMap()
     {
         var ui = AppCtroller.Instance!.uiCtroller;
         ui.CloseAll();
+        Settle();
         if (GameCtroller.Instance is { } game && !game.IsState(GamePlayState.NotPlay))
         {
-            ui.Hooks.UnloadGame?.Invoke();
-            ui.Hooks.ShowMap?.Invoke();
+            ui.OpenQuitConfirm();
+            Settle();
+            if (!Press(ElementIds.ButtonId(UIPanelType.confirm, UIPanelBase.OKBtn)))
+            {
+                ui.Hooks.UnloadGame?.Invoke();
+                ui.Hooks.ShowMap?.Invoke();
+            }
         }
 
-        host.StepSeconds(SettleSeconds);
+        Settle();
+        ui.CloseAll();
+        Settle();
     }
 
     /// <summary>The first level of each mode and the first holding each special card, in level order, each named once.</summary>
