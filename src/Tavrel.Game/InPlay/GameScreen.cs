@@ -63,6 +63,7 @@ public sealed class GameScreen
     public void ApplyLayout(GameScreenLayout layout)
     {
         Ani.ApplyLayout(layout);
+        Controller.SH.DropDistance = layout.PileDrop;
         Controller.SH.PlaceAt(layout.StandbyHeap);
         Controller.SH.SettleCards(Ani);
         var heap = Controller.GH;

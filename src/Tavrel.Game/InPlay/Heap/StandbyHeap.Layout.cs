@@ -7,12 +7,18 @@ namespace Tavrel.InPlay.Heap;
 public sealed partial class StandbyHeap
 {
     /// <summary>
+    /// How far the end-of-game slide takes the pile down: 280 units, or more where the window reaches further below
+    /// the bands, so that no part of the pile stays in view under a result panel.
+    /// </summary>
+    public float DropDistance { get; set; } = 280f;
+
+    /// <summary>
     /// Takes <paramref name="centre"/> as the pile's new home (its counters follow); a pile that is not slid out stands
-    /// there at once, and a slid-out one keeps its drop from the new home.
+    /// there at once, and a slid-out one stands its whole drop below the new home.
     /// </summary>
     public void PlaceAt(Vector2 centre)
     {
-        var drop = Root.LocalPosition - pos;
+        var drop = Root.LocalPosition == pos ? Vector2.Zero : new Vector2(0, -DropDistance);
         pos = centre;
         posNumber = centre + GameScreenLayout.NumberOffset;
         Root.LocalPosition = pos + drop;

@@ -113,6 +113,15 @@ public sealed class GameScreenLayout
     /// <summary>The whole surface, which the background covers.</summary>
     public Rect Screen => new(-Surface.X / 2, -Surface.Y / 2, Surface.X, Surface.Y);
 
+    /// <summary>
+    /// How far the bottom band's buttons slide down at the end of a game: the design's 280 units, plus whatever the
+    /// window reaches below the play area, so they leave the window at every shape.
+    /// </summary>
+    public float SlideDrop => DownSlide.Distance + ((Surface.Y - PlayHeight) / 2);
+
+    /// <summary>The draw pile's slide: as the buttons', or as far as takes its card-sized slots off the play area if that is more.</summary>
+    public float PileDrop => MathF.Max(DownSlide.Distance, BottomRowHeight + (CardCreator.CardSize.Y / 2)) + ((Surface.Y - PlayHeight) / 2);
+
     /// <summary>The play area: the board and both bands.</summary>
     public Rect PlayArea => new(Left, Bottom, PlayWidth, PlayHeight);
 

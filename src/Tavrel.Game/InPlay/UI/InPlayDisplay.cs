@@ -52,6 +52,7 @@ public sealed class InPlayDisplay
         DeadShow = UIDeadShow.Create(_bottomCentre, layout, sources.Game, sources.Wallet, sources.Progress, sources.Ads, sources.Messages);
         WildButton = UIWildButton.Create(_bottomRight, layout.WildButton, sources.Game, sources.Wallet);
         MenuButton = Tavrel.UI.UISettingsBtn.BuildMenu(_topRight, layout.Settings, GameScreenLayout.SettingsButtonSize);
+        ApplyLayout(layout);
     }
 
     /// <summary>The layout the widgets stand at now.</summary>
@@ -68,6 +69,8 @@ public sealed class InPlayDisplay
         _bottomLeft.LocalPosition = layout.BottomLeft - _built.BottomLeft;
         _bottomCentre.LocalPosition = layout.BottomCentre - _built.BottomCentre;
         _bottomRight.LocalPosition = layout.BottomRight - _built.BottomRight;
+        UndoButton.DropDistance = layout.SlideDrop;
+        WildButton.DropDistance = layout.SlideDrop;
     }
 
     /// <summary>The parent of the bands' widgets.</summary>

@@ -16,8 +16,8 @@ namespace Tavrel.Game.Tests.InPlay.UI;
 /// <summary>
 /// The game screen at every window shape from 9:16 portrait to 21:9, built at that shape or resized to it from
 /// 1280 × 720: the bands and the draw pile inside the window, the pile's slots on the card anchors, the hand card clear
-/// of the bottom edge and the background over the whole window; a wide window pictures the row to its edge while
-/// reach keeps the rules' fixed surface.
+/// of the bottom edge, the bottom band out of the window after the end-of-game slide and the background over the whole
+/// window; a wide window pictures the row to its edge while reach keeps the rules' fixed surface.
 /// </summary>
 public sealed class WindowShapeTests
 {
@@ -84,6 +84,16 @@ public sealed class WindowShapeTests
         var handBottom = ani.LeftStandbyHeapPos.Y - (CardCreator.CardSize.Y / 2);
         Assert.True(handBottom - layout.Screen.Y >= 20, $"the hand card ends {handBottom - layout.Screen.Y} units above the bottom");
         Assert.True(layout.TopRowY - GameScreenLayout.BoardTop <= 200, $"the top band floats {layout.TopRowY - GameScreenLayout.BoardTop} above the board");
+
+        // At the end of a game the bottom band slides out of the window whatever lies below the play area.
+        heap.Down(true);
+        f.Display.Down(true);
+        f.Host.StepSeconds(1f);
+        foreach (var name in new[] { "undo", "wild", "draw button", "left slot", "right slot", "counters" })
+        {
+            var box = WorldRect(elements[name]);
+            Assert.True(box.YMax <= layout.Screen.Y, $"{name} {box} stays in the window {layout.Screen} after the slide-out");
+        }
 
         // The background covers the whole window before and after a ladder's climb.
         var background = f.Display.Background;
