@@ -13,6 +13,9 @@ public static partial class SidePanels
     public const string SettingsTitleKey = "设置";
     public const string RulesKey = "规则";
 
+    /// <summary>The rules pages' text size: 24 pixels at 720 lines, above the smallest size that still reads well.</summary>
+    public const float RuleTextSize = 36f;
+
     /// <summary>Each rules page: the text key and the cards its picture shows.</summary>
     private static readonly (string Key, Func<PlainCardArt, Sprite>[] Cards)[] RulePages =
     [
@@ -142,8 +145,11 @@ public static partial class SidePanels
             }
         }
 
-        var text = UIBuilder.Label(page, "Text", c.Language, key, 38f, new(400f, 300f), new(0f, -140f), UiArt.Ink);
+        var text = UIBuilder.Label(page, "Text", c.Language, key, RuleTextSize, new(400f, 300f), new(0f, -140f), UiArt.Ink);
         text.RaycastTarget = false;
+
+        // Broken into lines inside the page in every language, so the text keeps its size instead of shrinking onto one line.
+        text.Bind(c.Language, key).Shape = shown => TextWrap.Wrap(shown, text.Node.Size.X * 0.92f, text.FontSize, text.Font);
     }
 
     private static void SwitchRow(Node bg, string name, string key, Vector2 position, UICtroller c)
