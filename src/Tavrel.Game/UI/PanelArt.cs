@@ -9,4 +9,20 @@ public static class PanelArt
 {
     /// <summary>A green ticket: a free play of a level, a reward of the daily sign-in.</summary>
     public const string FreePlayIcon = "freePlayIcon";
+
+    public const string RulesPair = "rulesPair";
+    public const string RulesDraw = "rulesDraw";
+    public const string RulesClear = "rulesClear";
+    public const string RulesWild = "rulesWild";
+    public const string RulesSuit = "rulesSuit";
+    public const string RulesAddN = "rulesAddN";
+    public const string RulesBomb = "rulesBomb";
+    public const string RulesChange = "rulesChange";
+    public const string RulesFaceUp = "rulesFaceUp";
+    public const string RulesMystery = "rulesMystery";
+
+    /// <summary>Width and height of a rules illustration, in pixels; the page shows it at 0.7 of that in surface units.</summary>
+    public const int RulesWidth = 600;
+
+    public const int RulesHeight = 390;
 }
