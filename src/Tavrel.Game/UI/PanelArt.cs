@@ -25,4 +25,15 @@ public static class PanelArt
     public const int RulesWidth = 600;
 
     public const int RulesHeight = 390;
+
+    public const string VideoBackdrop = "videoBackdrop";
+    public const string VideoSun = "videoSun";
+    public const string VideoCloud = "videoCloud";
+    public const string VideoBarn = "videoBarn";
+    public const string VideoWindmill = "videoWindmill";
+    public const string VideoBlades = "videoBlades";
+    public const string VideoTractor = "videoTractor";
+    public const string VideoWheel = "videoWheel";
+    public const string VideoWheat = "videoWheat";
+    public const string VideoHen = "videoHen";
 }
