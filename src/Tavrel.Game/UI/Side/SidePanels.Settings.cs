@@ -12,8 +12,8 @@ public static partial class SidePanels
     public const string SettingsTitleKey = "设置";
     public const string RulesKey = "规则";
 
-    /// <summary>The rules pages' text size: 24 pixels at 720 lines, above the smallest size that still reads well.</summary>
-    public const float RuleTextSize = 36f;
+    /// <summary>The rules pages' text size: about 27 pixels in a 720-line window, well above the smallest that reads well.</summary>
+    public const float RuleTextSize = 40f;
 
     /// <summary>Each rules page: its text key and the illustration of the interface package that shows what it explains.</summary>
     private static readonly (string Key, string Picture)[] RulePages =
@@ -125,7 +125,9 @@ public static partial class SidePanels
         UiArt.Apply(art.AddComponent<Image>(), picture).PreserveAspect = true;
         art.GetComponent<Image>()!.RaycastTarget = false;
 
-        var text = UIBuilder.Label(page, "Text", c.Language, key, RuleTextSize, new(400f, 300f), new(0f, -140f), UiArt.Ink);
+        // The text starts right under the picture, whatever its length.
+        var text = UIBuilder.Label(page, "Text", c.Language, key, RuleTextSize, new(400f, 270f), new(0f, -155f), UiArt.Ink);
+        text.Alignment = TextAnchor.UpperCenter;
         text.RaycastTarget = false;
 
         // Broken into lines inside the page in every language, so the text keeps its size instead of shrinking onto one line.
