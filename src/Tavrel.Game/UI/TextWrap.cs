@@ -64,8 +64,16 @@ public static class TextWrap
                 var element = chars.GetTextElement();
                 if (line.Length > 0 && Measure(line + element, fontSize, font) > width)
                 {
+                    // Closing punctuation never starts a line: the character before it moves down with it.
+                    var carried = string.Empty;
+                    if (ClosesText(element) && new StringInfo(line.ToString()) is { LengthInTextElements: > 1 } info)
+                    {
+                        carried = info.SubstringByTextElements(info.LengthInTextElements - 1);
+                        line.Length -= carried.Length;
+                    }
+
                     result.Append(line).Append('\n');
-                    line.Clear();
+                    line.Clear().Append(carried);
                 }
 
                 line.Append(element);
@@ -74,6 +82,8 @@ public static class TextWrap
 
         result.Append(line);
     }
+
+    private static bool ClosesText(string element) => element.Length == 1 && "。，、．！？：；）」』】〕》〉…,.!?:;)".Contains(element[0], StringComparison.Ordinal);
 
     private static float Measure(string text, float fontSize, string? font) => TextMetrics.Current.Measure(text, fontSize, font).X;
 }

@@ -21,4 +21,17 @@ public sealed class TextWrapTests
         Assert.All(split, l => Assert.InRange(TextMetrics.Current.Measure(l, 40f, null).X, 1f, width));
         Assert.Equal(text.Replace("\n", string.Empty).Replace(" ", string.Empty), wrapped.Replace("\n", string.Empty).Replace(" ", string.Empty));
     }
+
+    [Fact]
+    public void Closing_punctuation_of_a_text_without_spaces_never_starts_a_line()
+    {
+        const string text = "消除桌面上所有的牌就能过关。点击K，或两张点数相加为13的牌，就能消除它们。";
+        for (var width = 120f; width <= 600f; width += 10f)
+        {
+            var lines = TextWrap.Wrap(text, width, 40f, null).Split('\n');
+            Assert.All(lines, l => Assert.DoesNotContain(l[0], "。，"));
+            Assert.All(lines, l => Assert.InRange(TextMetrics.Current.Measure(l, 40f, null).X, 1f, width));
+            Assert.Equal(text, string.Concat(lines));
+        }
+    }
 }
