@@ -91,6 +91,11 @@ public static class PlayCommand
         bench?.Event("window-opened");
         using var audio = new RaylibAudioDevice(Path.Combine(ContentFolder, "sounds"));
         using var settings = SqliteStoredSettings.OpenDataFolder(dataFolder, SystemClock.Instance);
+        var placements = new WindowPlacementStore(settings);
+        if (!options.WindowSizeGiven && placements.Read() is { } lastPlace)
+        {
+            window.Place(lastPlace);
+        }
         var platform = new DesktopPlatform();
         // A terminal's Ctrl+C or a session's stop closes the window as its close button does, so the game shuts
         // down in order (settings written, the frame log saved).
@@ -137,6 +142,7 @@ public static class PlayCommand
 
             var setup = GameSetup(options, host, dataFolder, appSettings, server);
             GameScene.Launch(host, setup);
+            var focus = host.AddBehaviour(new Engine.Ui.Focus.FocusNavigator(host, new GameFocusGuide()));
             bench?.Event("scene-launched");
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error, frameLog == null ? null : frameLog.Mark));
             if (bench != null)
@@ -155,7 +161,7 @@ public static class PlayCommand
                 }
 
                 dump = dumpFile;
-                host.AddBehaviour(new UiDump(host, RaylibWindow.CurrentScaler, dumpFile));
+                host.AddBehaviour(new UiDump(host, focus, RaylibWindow.CurrentScaler, dumpFile));
             }
 
             if (options.AutoPlay is { } strategy)
@@ -182,6 +188,11 @@ public static class PlayCommand
             },
             FrameTimed = bench == null ? null : bench.Frame,
         });
+        if (!options.Frames.HasValue)
+        {
+            placements.Write(window.Placement);
+        }
+
         if (frameLog != null)
         {
             WriteFrameLog(frameLog, options.FrameLog!);

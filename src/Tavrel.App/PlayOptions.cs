@@ -22,6 +22,9 @@ public sealed record PlayOptions
 
     public int WindowHeight { get; init; } = DefaultHeight;
 
+    /// <summary>Whether the command line named the window's size (it then wins over the size the last run left).</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     public int? Frames { get; init; }
@@ -200,7 +203,7 @@ public sealed record PlayOptions
                         return null;
                     }
 
-                    options = options with { WindowWidth = w, WindowHeight = h };
+                    options = options with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                     break;
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

@@ -99,9 +99,10 @@ public partial class GameHost
     public void Update(float unscaledDelta, in InputState input)
     {
         Time.Advance(unscaledDelta);
-        NoteInput(input);
+        var actual = Events.WithKeyboardClick(input);
+        NoteInput(actual);
         AdmitBehaviours();
-        Events.Process(input);
+        Events.Process(actual);
 
         foreach (var b in _behaviours)
         {
