@@ -204,6 +204,7 @@ public sealed class RaylibWindow : IDisposable
             if (drawn)
             {
                 RL.BeginDrawing();
+                Renderer.TextScale = host.TextScale;
                 Renderer.BeginFrame(host.SurfaceSize, RL.GetRenderWidth(), RL.GetRenderHeight(), frame, Background);
                 cleared = Stopwatch.GetTimestamp();
                 host.Draw(Renderer);
