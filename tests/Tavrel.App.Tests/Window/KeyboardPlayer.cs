@@ -21,9 +21,18 @@ public sealed class KeyboardPlayer(GameWindow window, Action<string> log)
     /// <summary>Key presses sent so far.</summary>
     public int Keys { get; private set; }
 
-    /// <summary>Moves the focus onto the element with this id and presses Enter; fails when Tab never reaches it.</summary>
+    /// <summary>
+    /// Moves the focus onto the element with this id and presses Enter; fails when Tab never reaches it. An element
+    /// no longer enabled (the first card of a pair changed the board) is left alone, as a player would.
+    /// </summary>
     public void Press(string id)
     {
+        if (window.Latest is { } latest && !latest.IsEnabled(id))
+        {
+            log($"{id} no longer pressable");
+            return;
+        }
+
         if (id == "draw" && window.Latest is { } now && now.IsEnabled("draw"))
         {
             Send(LetterD);
