@@ -53,7 +53,7 @@ public sealed partial class CardAniManager
         if (ReducedMotion)
         {
             // No turning: the card dims briefly instead, so a refused press is still seen.
-            Run(entry, Tween.Sequence().Append(card.Cg.DoFade(0.55f, 0.12f)).Append(card.Cg.DoFade(1f, 0.12f)), callback, null, CardAniStop.RestoreAlpha);
+            Run(entry, Tween.Sequence().Append(card.Cg.DoFade(0.5f, 0.06f)).Append(card.Cg.DoFade(1f, 0.06f)), callback, null, CardAniStop.RestoreAlpha);
             var fade = entry.Tween;
             fade.TimeScale = 1f;
             return;
