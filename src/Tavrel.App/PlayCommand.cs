@@ -143,6 +143,7 @@ public static class PlayCommand
             var setup = GameSetup(options, host, dataFolder, appSettings, server);
             GameScene.Launch(host, setup);
             var focus = host.AddBehaviour(new Engine.Ui.Focus.FocusNavigator(host, new GameFocusGuide()));
+            host.AddBehaviour(new Common.SpokenFeedback(focus, platform));
             bench?.Event("scene-launched");
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error, frameLog == null ? null : frameLog.Mark));
             if (bench != null)
@@ -308,6 +309,7 @@ public static class PlayCommand
             DeveloperOverlay = options.Dev,
             DeveloperStarted = OpenWhenStarted(options.DevPanel),
             StartLevel = options.Level,
+            Speak = options.Speak,
             RepeatableDeals = options.AutoPlay == "solve" ? new Solver.RepeatableDeals(options.Seed ?? 1) : null,
         };
     }
