@@ -188,7 +188,7 @@ public sealed class FocusNavigator : Behaviour
         var e = _elements[index];
         Pressing?.Invoke(e);
         _host.Events.ClickFromKeyboard(e.Bounds.Center);
-        _ownClickFrames = 3;
+        _ownClickFrames = 2;
     }
 
     private int StartIndex()

@@ -63,8 +63,13 @@ public sealed class FocusOrder
     /// <summary>The index of the nearest enabled element from <paramref name="from"/> in direction <paramref name="direction"/>, or -1.</summary>
     public static int Nearest(IReadOnlyList<UiElement> elements, int from, Vector2 direction)
     {
-        var origin = elements[from].Bounds.Center;
+        var bounds = elements[from].Bounds;
+        var origin = bounds.Center;
         var side = new Vector2(-direction.Y, direction.X);
+
+        // An element counts as ahead once its centre is past a quarter of this one's extent that way, so a
+        // neighbour in the same row standing a little higher is not "up", while overlapping rows of cards are.
+        var reach = MathF.Abs(Vector2.Dot(new Vector2(bounds.Width, bounds.Height), direction)) / 4f;
         var best = -1;
         var bestScore = float.MaxValue;
         for (var i = 0; i < elements.Count; i++)
@@ -76,7 +81,7 @@ public sealed class FocusOrder
 
             var offset = elements[i].Bounds.Center - origin;
             var ahead = Vector2.Dot(offset, direction);
-            if (ahead <= 1f)
+            if (ahead <= MathF.Max(1f, reach))
             {
                 continue;
             }
