@@ -7,6 +7,7 @@ using Tavrel.Engine.Logging;
 using Tavrel.Engine.Platform;
 using Tavrel.Engine.Raylib;
 using Tavrel.Engine.Raylib.Audio;
+using Tavrel.Engine.Raylib.Platform;
 using Tavrel.Engine.Storage;
 using Tavrel.Engine.Timing;
 using Tavrel.Main;
@@ -18,6 +19,9 @@ public static class PlayCommand
 {
     /// <summary>The read-only content folder beside the executable.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The game's icon beside the executable, which its reminders carry.</summary>
+    public static string IconFile => Path.Combine(AppContext.BaseDirectory, "tavrel.png");
 
     public static int Run(PlayOptions options, StartupClock clock)
     {
@@ -52,7 +56,7 @@ public static class PlayCommand
             return 2;
         }
 
-        using var logFile = LogFile.Open(dataFolder, SystemClock.Instance);
+        using var log = GameLog.Open(dataFolder, SystemClock.Instance);
         using var logSink = Log.AddSink(e =>
         {
             // Errors say so, so that a script watching the game (the window tests) tells them from warnings.
@@ -91,12 +95,16 @@ public static class PlayCommand
         bench?.Event("window-opened");
         using var audio = new RaylibAudioDevice(Path.Combine(ContentFolder, "sounds"));
         using var settings = SqliteStoredSettings.OpenDataFolder(dataFolder, SystemClock.Instance);
+<<<<<<< HEAD
         var placements = new WindowPlacementStore(settings);
         if (!options.WindowSizeGiven && placements.Read() is { } lastPlace)
         {
             window.Place(lastPlace);
         }
         var platform = new DesktopPlatform();
+=======
+        var platform = new DesktopPlatform(IconFile);
+>>>>>>> main
         // A terminal's Ctrl+C or a session's stop closes the window as its close button does, so the game shuts
         // down in order (settings written, the frame log saved).
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
@@ -116,6 +124,7 @@ public static class PlayCommand
             Platform = platform,
             Clock = SystemClock.Instance,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
+            Clipboard = new RaylibClipboard(),
         });
         bench?.Event("services-ready");
         host.AddBehaviour(new NotificationPoller(platform, SystemClock.Instance));
@@ -305,6 +314,7 @@ public static class PlayCommand
             UpdateDescription = ReadContentText(content, "resupdate.json"),
             SigninTable = ReadContentText(content, "signin.json"),
             ContentServer = server,
+            Links = settings.Links,
             RewardedVideos = layer => new Common.AdManager.DesktopRewardedVideoService(layer, video),
             DeveloperOverlay = options.Dev,
             DeveloperStarted = OpenWhenStarted(options.DevPanel),

@@ -24,6 +24,9 @@ public sealed class HostServices
     public required IClock Clock { get; init; }
 
     public required IRandom Random { get; init; }
+
+    /// <summary>The desktop's clipboard; one that only keeps the text where there is no window.</summary>
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
 }
 
 /// <summary>

@@ -16,9 +16,12 @@ public sealed partial class DesktopPlatform : IPlatform
     private readonly DeviceLocale _locale;
     private SpeechVoice? _voice;
 
-    /// <summary>A platform for this machine: its environment, its desktop programs and its network.</summary>
-    public DesktopPlatform()
-        : this(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, DesktopLauncher.OpenUrl, NotifySendNotifier.FromPath().Show)
+    /// <summary>
+    /// A platform for this machine: its environment, its desktop programs and its network; reminders show the picture
+    /// at <paramref name="reminderIcon"/> (null: none).
+    /// </summary>
+    public DesktopPlatform(string? reminderIcon = null)
+        : this(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, DesktopLauncher.OpenUrl, NotifySendNotifier.FromPath(reminderIcon).Show)
     {
     }
 
