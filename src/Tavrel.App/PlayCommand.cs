@@ -95,16 +95,13 @@ public static class PlayCommand
         bench?.Event("window-opened");
         using var audio = new RaylibAudioDevice(Path.Combine(ContentFolder, "sounds"));
         using var settings = SqliteStoredSettings.OpenDataFolder(dataFolder, SystemClock.Instance);
-<<<<<<< HEAD
         var placements = new WindowPlacementStore(settings);
         if (!options.WindowSizeGiven && placements.Read() is { } lastPlace)
         {
             window.Place(lastPlace);
         }
-        var platform = new DesktopPlatform();
-=======
+
         var platform = new DesktopPlatform(IconFile);
->>>>>>> main
         // A terminal's Ctrl+C or a session's stop closes the window as its close button does, so the game shuts
         // down in order (settings written, the frame log saved).
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
