@@ -95,6 +95,12 @@ public static class PlayCommand
         bench?.Event("window-opened");
         using var audio = new RaylibAudioDevice(Path.Combine(ContentFolder, "sounds"));
         using var settings = SqliteStoredSettings.OpenDataFolder(dataFolder, SystemClock.Instance);
+        var placements = new WindowPlacementStore(settings);
+        if (!options.WindowSizeGiven && placements.Read() is { } lastPlace)
+        {
+            window.Place(lastPlace);
+        }
+
         var platform = new DesktopPlatform(IconFile);
         // A terminal's Ctrl+C or a session's stop closes the window as its close button does, so the game shuts
         // down in order (settings written, the frame log saved).
@@ -142,6 +148,8 @@ public static class PlayCommand
 
             var setup = GameSetup(options, host, dataFolder, appSettings, server);
             GameScene.Launch(host, setup);
+            var focus = host.AddBehaviour(new Engine.Ui.Focus.FocusNavigator(host, new GameFocusGuide()));
+            host.AddBehaviour(new Common.SpokenFeedback(focus, platform));
             bench?.Event("scene-launched");
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error, frameLog == null ? null : frameLog.Mark));
             if (bench != null)
@@ -160,7 +168,7 @@ public static class PlayCommand
                 }
 
                 dump = dumpFile;
-                host.AddBehaviour(new UiDump(host, RaylibWindow.CurrentScaler, dumpFile));
+                host.AddBehaviour(new UiDump(host, focus, RaylibWindow.CurrentScaler, dumpFile));
             }
 
             if (options.AutoPlay is { } strategy)
@@ -187,6 +195,11 @@ public static class PlayCommand
             },
             FrameTimed = bench == null ? null : bench.Frame,
         });
+        if (!options.Frames.HasValue)
+        {
+            placements.Write(window.Placement);
+        }
+
         if (frameLog != null)
         {
             WriteFrameLog(frameLog, options.FrameLog!);
@@ -310,6 +323,7 @@ public static class PlayCommand
             DeveloperOverlay = options.Dev,
             DeveloperStarted = OpenWhenStarted(options.DevPanel),
             StartLevel = options.Level,
+            Speak = options.Speak,
             RepeatableDeals = options.AutoPlay == "solve" ? new Solver.RepeatableDeals(options.Seed ?? 1) : null,
         };
     }

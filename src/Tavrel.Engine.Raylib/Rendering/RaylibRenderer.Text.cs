@@ -22,6 +22,9 @@ public sealed partial class RaylibRenderer
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
+    /// <summary>How much larger than their own size texts are drawn, where their boxes have room (large text).</summary>
+    public float TextScale { get; set; } = 1f;
+
     public void DrawText(Text text, Matrix3x2 world, Rect localRect, Color color)
     {
         var primary = _fonts.Primary(text.Font);
@@ -34,6 +37,18 @@ public sealed partial class RaylibRenderer
         var atlasBefore = _phases.AtlasTicks + _phases.FlushTicks;
         var size = text.FontSize;
         var measured = _fonts.Measure(text.Content, size, text.Font, text.LineSpacing);
+        if (TextScale > 1f && measured.X > 0 && measured.Y > 0)
+        {
+            // Larger where the box has room for it, never smaller than the text's own size.
+            var room = MathF.Min(localRect.Width / measured.X, localRect.Height / measured.Y);
+            var grow = Math.Clamp(room, 1f, TextScale);
+            if (grow > 1f)
+            {
+                size *= grow;
+                measured = _fonts.Measure(text.Content, size, text.Font, text.LineSpacing);
+            }
+        }
+
         if (text.ShrinkToFit && measured.X > 0 && measured.Y > 0)
         {
             var fit = MathF.Min(1f, MathF.Min(localRect.Width / measured.X, localRect.Height / measured.Y));
