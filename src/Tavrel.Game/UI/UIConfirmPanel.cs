@@ -41,7 +41,7 @@ public sealed class UIConfirmPanel : UIPanel
         if (_content != null)
         {
             _content.Unbind();
-            _content.Content = WrapContent(content);
+            _content.Content = content;
         }
 
         _okCallback = okCallback;
@@ -51,17 +51,10 @@ public sealed class UIConfirmPanel : UIPanel
     public void SetKeys(string titleKey, string contentKey, Action? okCallback)
     {
         _title?.Bind(Ctroller.Language, titleKey);
-        if (_content != null)
-        {
-            _content.Bind(Ctroller.Language, contentKey).Shape = WrapContent;
-        }
+        _content?.Bind(Ctroller.Language, contentKey);
 
         _okCallback = okCallback;
     }
-
-    // A long text breaks into lines at a readable size rather than shrinking onto one.
-    private string WrapContent(string content) =>
-        _content == null ? content : TextWrap.Wrap(content, _content.Node.Size.X * 0.92f, _content.FontSize, _content.Font);
 
     public override void Start()
     {
@@ -87,6 +80,9 @@ public sealed class UIConfirmPanel : UIPanel
     {
         _title = title;
         _content = content;
+
+        // A long question breaks into lines at a readable size rather than shrinking onto one.
+        _content.Wrap = true;
         _okLabel = okLabel;
         _closeLabel = closeLabel;
     }
