@@ -34,6 +34,7 @@ public sealed class InPlayDisplay
         UndoButton = new UIUndoButton(Root, layout.UndoButton, sources.Game, sources.Wallet);
         DeadShow = UIDeadShow.Create(Root, layout, sources.Game, sources.Wallet, sources.Progress, sources.Ads, sources.Messages);
         WildButton = UIWildButton.Create(Root, layout.WildButton, sources.Game, sources.Wallet);
+        DeadShow.KeepLeftOf = WildButton.Node;
         MenuButton = Tavrel.UI.UISettingsBtn.BuildMenu(Root, layout.Settings, GameScreenLayout.SettingsButtonSize);
     }
 
