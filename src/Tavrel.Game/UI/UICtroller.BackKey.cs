@@ -75,7 +75,7 @@ public sealed partial class UICtroller
 
     private void OpenConfirm(string titleKey, string contentKey, Action ok)
     {
-        GetPanel<UIConfirmPanel>(UIPanelType.confirm)?.SetKeys(titleKey, contentKey, ok);
+        GetPanel<UIConfirmPanel>(UIPanelType.confirm)?.SetKeys(titleKey, contentKey, ok, destructive: true);
         Open(UIPanelType.confirm);
     }
 

@@ -143,7 +143,7 @@ public static partial class SidePanels
         text.RaycastTarget = false;
 
         // Broken into lines inside the page in every language, so the text keeps its size instead of shrinking onto one line.
-        text.Bind(c.Language, key).Shape = shown => TextWrap.Wrap(shown, text.Node.Size.X * 0.92f, text.FontSize, text.Font);
+        text.Wrap = true;
     }
 
     private static void SwitchRow(Node bg, string name, string key, Vector2 position, UICtroller c)
