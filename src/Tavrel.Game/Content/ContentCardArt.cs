@@ -35,6 +35,14 @@ public sealed class ContentCardArt(ResourcesCtroller loader) : ICardArt
 
     public Sprite GetSmallSuit(int suit) => loader.GetSmallSuit(suit) ?? _fallback.GetSmallSuit(suit);
 
+    public Sprite CardFrontContrast => loader.CardFrontContrast ?? _fallback.CardFrontContrast;
+
+    public Sprite GetInkBigNumer(int rank) => loader.GetInkBigNumer(rank) ?? _fallback.GetInkBigNumer(rank);
+
+    public Sprite GetInkSmallNumer(int rank) => loader.GetInkSmallNumer(rank) ?? _fallback.GetInkSmallNumer(rank);
+
+    public Sprite GetInkSmallSuit(int suit) => loader.GetInkSmallSuit(suit) ?? _fallback.GetInkSmallSuit(suit);
+
     public Sprite GetSuitCard(int suit) => loader.GetSuitCard(suit) ?? _fallback.GetSuitCard(suit);
 
     public Texture GetChangeArrows(int suit) => loader.GetChangeArrows(suit) ?? _fallback.GetChangeArrows(suit);

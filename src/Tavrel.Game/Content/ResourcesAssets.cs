@@ -30,6 +30,14 @@ public sealed class ResourcesAssets
     public Sprite? cardSelect;
     public Sprite[] blackBigNumer = None;
     public Sprite[] redBigNumer = None;
+
+    public Sprite[] inkBigNumer = None;
+
+    public Sprite[] inkSmallNumer = None;
+
+    public Sprite[] inkSmallSuit = None;
+
+    public Sprite? cardFrontContrast;
     public Sprite[] blackSmallNumer = None;
     public Sprite[] redSmallNumer = None;
     public Sprite[] smallsuit = None;
@@ -88,6 +96,10 @@ public sealed class ResourcesAssets
         cardSelect = p.GetSprite("cardSelect");
         blackBigNumer = Run(p, "blackBigNumer", 1);
         redBigNumer = Run(p, "redBigNumer", 1);
+        inkBigNumer = Run(p, "inkBigNumer", 1);
+        inkSmallNumer = Run(p, "inkSmallNumer", 1);
+        inkSmallSuit = Run(p, "inkSmallSuit", 1);
+        cardFrontContrast = p.GetSprite("cardFrontContrast");
         blackSmallNumer = Run(p, "blackSmallNumer", 1);
         redSmallNumer = Run(p, "redSmallNumer", 1);
         smallsuit = Run(p, "smallSuit", 1);

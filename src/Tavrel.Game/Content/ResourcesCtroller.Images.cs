@@ -37,6 +37,14 @@ public sealed partial class ResourcesCtroller
 
     public Sprite? GetSmallSuit(int suit) => PictureSet.Pick(_assets.smallsuit, suit - 1, "small suit");
 
+    public Sprite? CardFrontContrast => _assets.cardFrontContrast;
+
+    public Sprite? GetInkBigNumer(int rank) => PictureSet.Pick(_assets.inkBigNumer, rank - 1, "white rank");
+
+    public Sprite? GetInkSmallNumer(int rank) => PictureSet.Pick(_assets.inkSmallNumer, rank - 1, "small white rank");
+
+    public Sprite? GetInkSmallSuit(int suit) => PictureSet.Pick(_assets.inkSmallSuit, suit - 1, "small white suit");
+
     public Sprite? GetSuitCard(int suit) => PictureSet.Pick(_assets.suitCard, suit - 1, "suit card");
 
     public Texture? GetSmallSuit_Tex(int suit) => PictureSet.Pick(_assets.smallsuit_Tex, suit - 1, "small suit texture");

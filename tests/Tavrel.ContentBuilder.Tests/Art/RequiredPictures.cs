@@ -105,7 +105,7 @@ public static class RequiredPictures
     public static IEnumerable<string> InterfaceNames()
     {
         var names = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var type in new[] { typeof(Tavrel.InPlay.UI.InPlayArt), typeof(Tavrel.UI.UiArt) })
+        foreach (var type in new[] { typeof(Tavrel.InPlay.UI.InPlayArt), typeof(Tavrel.UI.UiArt), typeof(Tavrel.UI.PanelArt) })
         {
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral && f.FieldType == typeof(string)))
             {

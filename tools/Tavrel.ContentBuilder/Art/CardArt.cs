@@ -21,6 +21,7 @@ public static class CardArt
     public static IEnumerable<PictureJob> Jobs(ArtSources src)
     {
         yield return Card("cardFront", c => Face(c, Palette.Cream));
+        yield return Card("cardFrontContrast", ContrastFace);
         yield return Card("cardBack", Back);
         yield return Card("randomBack", c => RandomBack(c, src));
         yield return Card("cardWild", Wild);
@@ -55,6 +56,15 @@ public static class CardArt
         }
 
         EdgeLine(c);
+    }
+
+    /// <summary>The high-contrast face: plain white inside a heavy black edge, nothing drawn behind the glyphs.</summary>
+    public static void ContrastFace(SKCanvas c)
+    {
+        Draw.RoundRect(c, Body, Radius, SKColors.White);
+        using var s = Draw.Stroke(SKColors.Black, 7);
+        var r = SKRect.Inflate(Body, -3.5f, -3.5f);
+        c.DrawRoundRect(r, Radius - 2, Radius - 2, s);
     }
 
     private static void EdgeLine(SKCanvas c)

@@ -3,7 +3,8 @@ using SkiaSharp;
 namespace Tavrel.ContentBuilder.Art;
 
 /// <summary>
-/// The glyphs laid over card bodies: big and small rank glyphs in red and black, small suit glyphs, their texture
+/// The glyphs laid over card bodies: big and small rank glyphs in red and black (and in white for the game to tint),
+/// small suit glyphs, their texture
 /// forms for the win screen's particles, and the two scrolling arrow textures of number-changing cards.
 /// </summary>
 public static class GlyphArt
@@ -30,6 +31,16 @@ public static class GlyphArt
 
     public static IEnumerable<PictureJob> Jobs(ArtSources src)
     {
+        // White glyphs are tinted by the game's face schemes (four colours, high contrast).
+        for (var rank = 1; rank <= 13; rank++)
+        {
+            var text = RankText(rank);
+            yield return new PictureJob(CardArt.Package, $"inkBigNumer_{rank}", BigWidth, BigHeight,
+                c => Draw.CentredText(c, src.Font, text, new SKPoint(BigWidth / 2f, BigHeight / 2f), 128, SKColors.White, BigWidth - 6));
+            yield return new PictureJob(CardArt.Package, $"inkSmallNumer_{rank}", SmallWidth, SmallHeight,
+                c => Draw.CentredText(c, src.Font, text, new SKPoint(SmallWidth / 2f, SmallHeight / 2f), 48, SKColors.White, SmallWidth - 2));
+        }
+
         foreach (var (colour, ink) in new[] { ("red", Palette.SuitRed), ("black", Palette.SuitBlack) })
         {
             for (var rank = 1; rank <= 13; rank++)
@@ -50,6 +61,8 @@ public static class GlyphArt
             var s = suit;
             yield return new PictureJob(CardArt.Package, $"smallSuit_{s}", SuitSize, SuitSize,
                 c => SuitShapes.Paint(c, s, new SKRect(3, 3, SuitSize - 3, SuitSize - 3)));
+            yield return new PictureJob(CardArt.Package, $"inkSmallSuit_{s}", SuitSize, SuitSize,
+                c => SuitShapes.Paint(c, s, new SKRect(3, 3, SuitSize - 3, SuitSize - 3), SKColors.White));
             yield return new PictureJob(CardArt.Package, $"smallSuit_Tex_{s}", TextureSize, TextureSize, c =>
             {
                 // A cream halo keeps the symbol readable when particles fly over dark panels.

@@ -29,6 +29,18 @@ public interface ICardArt
 
     Sprite GetSmallSuit(int suit);
 
+    /// <summary>The high-contrast face: pure white with a heavy black edge.</summary>
+    Sprite CardFrontContrast { get; }
+
+    /// <summary>The big rank glyph in white, for the face schemes to tint.</summary>
+    Sprite GetInkBigNumer(int rank);
+
+    /// <summary>The small rank glyph in white, for the face schemes to tint.</summary>
+    Sprite GetInkSmallNumer(int rank);
+
+    /// <summary>The small suit symbol in white, for the face schemes to tint.</summary>
+    Sprite GetInkSmallSuit(int suit);
+
     /// <summary>The whole-card picture of a suit card.</summary>
     Sprite GetSuitCard(int suit);
 

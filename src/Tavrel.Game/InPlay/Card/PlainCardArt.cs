@@ -14,6 +14,9 @@ public sealed class PlainCardArt : ICardArt
     private readonly Sprite[] _blackSmall = new Sprite[13];
     private readonly Sprite[] _redSmall = new Sprite[13];
     private readonly Sprite[] _smallSuits = new Sprite[4];
+    private readonly Sprite[] _inkBig = new Sprite[13];
+    private readonly Sprite[] _inkSmall = new Sprite[13];
+    private readonly Sprite[] _inkSuits = new Sprite[4];
     private readonly Sprite[] _suitCards = new Sprite[4];
     private readonly Texture[] _arrows = new Texture[2];
     private readonly Sprite[] _bombNumbers;
@@ -24,6 +27,7 @@ public sealed class PlainCardArt : ICardArt
     {
         CardBack = Plain("cardBack", Rgb(150, 40, 40));
         CardFront = Plain("cardFront", Rgb(250, 244, 224));
+        CardFrontContrast = Plain("cardFrontContrast", Rgb(255, 255, 255));
         CardWild = Plain("cardWild", Rgb(120, 190, 90));
         AddNFront = Plain("addNFront", Rgb(235, 205, 120));
         RandomBack = Plain("randomBack", Rgb(90, 150, 210));
@@ -35,12 +39,15 @@ public sealed class PlainCardArt : ICardArt
             _redBig[i] = Plain($"rank:red:big:{i + 1}", Rgb(200, 30, 30));
             _blackSmall[i] = Plain($"rank:black:small:{i + 1}", Rgb(30, 30, 30));
             _redSmall[i] = Plain($"rank:red:small:{i + 1}", Rgb(200, 30, 30));
+            _inkBig[i] = Plain($"rank:white:big:{i + 1}", Rgb(255, 255, 255));
+            _inkSmall[i] = Plain($"rank:white:small:{i + 1}", Rgb(255, 255, 255));
         }
 
         for (var i = 0; i < 4; i++)
         {
             var colour = i % 2 == 0 ? Rgb(200, 30, 30) : Rgb(30, 30, 30);
             _smallSuits[i] = Plain($"suit:small:{i + 1}", colour);
+            _inkSuits[i] = Plain($"suit:white:{i + 1}", Rgb(255, 255, 255));
             _suitCards[i] = Plain($"suit:card:{i + 1}", colour);
         }
 
@@ -84,6 +91,14 @@ public sealed class PlainCardArt : ICardArt
     public Sprite GetRedSmallNumer(int rank) => PictureSet.Pick(_redSmall, rank - 1, "small red rank")!;
 
     public Sprite GetSmallSuit(int suit) => PictureSet.Pick(_smallSuits, suit - 1, "small suit")!;
+
+    public Sprite CardFrontContrast { get; }
+
+    public Sprite GetInkBigNumer(int rank) => PictureSet.Pick(_inkBig, rank - 1, "white rank")!;
+
+    public Sprite GetInkSmallNumer(int rank) => PictureSet.Pick(_inkSmall, rank - 1, "small white rank")!;
+
+    public Sprite GetInkSmallSuit(int suit) => PictureSet.Pick(_inkSuits, suit - 1, "small white suit")!;
 
     public Sprite GetSuitCard(int suit) => PictureSet.Pick(_suitCards, suit - 1, "suit card")!;
 

@@ -34,8 +34,7 @@ public sealed partial class StandbyHeap
         _ads = ads;
         Root = parent.AddChild("StandbyHeap");
         // On the bottom row of the screen it is built on, where the card anchors put its cards whatever the window's shape.
-        var bottomRowY = parent.Size.Y > 0 ? (-parent.Size.Y / 2) + GameScreenLayout.BottomRowHeight : GameScreenLayout.ReferenceBottomRowY;
-        Root.LocalPosition = new Vector2(GameScreenLayout.StandbyHeapX, bottomRowY);
+        Root.LocalPosition = parent.Size.Y > 0 ? new GameScreenLayout(parent.Size).StandbyHeap : new Vector2(GameScreenLayout.StandbyHeapX, GameScreenLayout.ReferenceBottomRowY);
         shCg = Root.AddComponent<Group>();
         leftHeapPropCg = Decoration("LeftHeapProp", new Vector2(-GameScreenLayout.StackOffset, 0));
         rightHeapPropCg = Decoration("RightHeapProp", new Vector2(GameScreenLayout.StackOffset, 0));
@@ -117,9 +116,9 @@ public sealed partial class StandbyHeap
     /// <summary>Seconds of the slide-out.</summary>
     public float aniTime { get; set; } = 0.5f;
 
-    public Vector2 pos { get; }
+    public Vector2 pos { get; private set; }
 
-    public Vector2 posNumber { get; }
+    public Vector2 posNumber { get; private set; }
 
     public Card? LTop => leftStandbyHeap.Count > 0 ? leftStandbyHeap[^1] : null;
 
