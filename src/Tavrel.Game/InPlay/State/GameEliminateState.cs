@@ -44,6 +44,8 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
             EliminateKing(c0);
         }
 
+        game.TellCleared(c0, card1);
+
         var gh = game.GH;
         if (gh.Count == 0 && game.Boom == null)
         {
