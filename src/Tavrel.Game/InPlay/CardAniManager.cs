@@ -104,6 +104,18 @@ public sealed partial class CardAniManager : Behaviour
 
     public Dictionary<Card, CardAniEntry> ShakeAnis { get; } = [];
 
+    /// <summary>How many times faster card movements, flips and the tableau's slide run with reduced motion.</summary>
+    public const float ReducedMotionSpeed = 6f;
+
+    /// <summary>
+    /// Reduced motion (a player's setting): movements, flips and the tableau's slide play
+    /// <see cref="ReducedMotionSpeed"/> times faster and a shake becomes a short fade of the card.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>How long a flip takes as played now.</summary>
+    public float PlayedFlipTime => ReducedMotion ? flipTime / ReducedMotionSpeed : flipTime;
+
     /// <summary>The player pressed during an add-cards sequence, which then plays faster.</summary>
     public bool AddNSpeedUp { get; set; }
 
@@ -180,7 +192,7 @@ public sealed partial class CardAniManager : Behaviour
         foreach (var entry in MoveAnis.Values)
         {
             var tween = entry.Tween;
-            tween.TimeScale = 3f;
+            tween.TimeScale = ReducedMotion ? 3f * ReducedMotionSpeed : 3f;
         }
     }
 
@@ -249,7 +261,7 @@ public sealed partial class CardAniManager : Behaviour
     }
 
     /// <summary>Hands the animation to its entry: the entry completes it and keeps the callback for its end.</summary>
-    private static void Run<T>(CardAniEntry entry, T tween, Action? callback, Action<Card>? cardCallback = null, CardAniStop stop = CardAniStop.None)
+    private void Run<T>(CardAniEntry entry, T tween, Action? callback, Action<Card>? cardCallback = null, CardAniStop stop = CardAniStop.None)
         where T : struct, ITweenHandle
     {
         entry.Callback = callback;
@@ -257,6 +269,16 @@ public sealed partial class CardAniManager : Behaviour
         entry.Stop = stop;
         entry.Tween = tween.Handle;
         tween.OnComplete(entry.Completed);
+        Pace(entry.Tween);
+    }
+
+    // Reduced motion plays what is registered faster; a speed-up on a press (three times) still adds to it.
+    private void Pace(Tween tween)
+    {
+        if (ReducedMotion)
+        {
+            tween.TimeScale = ReducedMotionSpeed;
+        }
     }
 
     private void StopEntry(CardAniEntry entry)

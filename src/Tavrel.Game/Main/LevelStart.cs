@@ -55,6 +55,8 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
             ui.settingBtn = display.MenuButton.Node;
         }
 
+        // The new board's cards take the player's face style and motion setting from their first deal.
+        AppCtroller.Instance?.Access.Apply();
         return screen;
     }
 

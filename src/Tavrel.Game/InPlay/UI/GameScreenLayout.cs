@@ -48,8 +48,8 @@ public sealed class GameScreenLayout
     /// <summary>The paid button of the out-of-moves offer, as an x offset from the surface centre.</summary>
     public const float Add8X = 330f;
 
-    /// <summary>A draw-pile counter's box.</summary>
-    public static readonly Vector2 CounterSize = new(110f, 50f);
+    /// <summary>A draw-pile counter's badge.</summary>
+    public static readonly Vector2 CounterSize = new(80f, 60f);
 
     /// <summary>The draw pile's centre, between its left and right stack, as an x offset from the surface centre.</summary>
     public const float StandbyHeapX = -220f;
@@ -60,11 +60,14 @@ public sealed class GameScreenLayout
     /// <summary>The draw button's offset from the pile's centre: left of the left stack, in the upper half of the row.</summary>
     public static readonly Vector2 FilpButtonOffset = new(-325f, 50f);
 
-    /// <summary>The counters' panel offset from the pile's centre: under the draw button.</summary>
-    public static readonly Vector2 NumberOffset = new(-325f, -60f);
+    /// <summary>The counters' panel offset from the pile's centre: it stands on the pile, each counter a badge on its stack.</summary>
+    public static readonly Vector2 NumberOffset = Vector2.Zero;
 
-    /// <summary>Each counter's offset inside the counters' panel (left counter; the right one is mirrored).</summary>
-    public const float NumberSpacing = 55f;
+    /// <summary>
+    /// A counter badge's offset from its stack's centre: on the card's top-right corner, no higher than the card's top
+    /// edge (which meets the board's band) and clear of the neighbouring stack.
+    /// </summary>
+    public static readonly Vector2 CounterCorner = new(66f, 102f);
 
     public static readonly Vector2 ScoreBarSize = new(420f, 36f);
     public const float StarSize = 64f;

@@ -51,6 +51,7 @@ public sealed class InPlayDisplay
         UndoButton = new UIUndoButton(_bottomLeft, layout.UndoButton, sources.Game, sources.Wallet);
         DeadShow = UIDeadShow.Create(_bottomCentre, layout, sources.Game, sources.Wallet, sources.Progress, sources.Ads, sources.Messages);
         WildButton = UIWildButton.Create(_bottomRight, layout.WildButton, sources.Game, sources.Wallet);
+        DeadShow.KeepLeftOf = WildButton.Node;
         MenuButton = Tavrel.UI.UISettingsBtn.BuildMenu(_topRight, layout.Settings, GameScreenLayout.SettingsButtonSize);
         ApplyLayout(layout);
     }

@@ -95,6 +95,10 @@ public sealed class GameScreenLayoutTests
         d.WildButton.Show(true);
         d.DeadShow.Show(true);
         screen.Heap.ShowFilpBtn(true);
+
+        // Both stacks hold cards, so both count badges and the left stack's backs show.
+        screen.Heap.SetLNumberText(24);
+        screen.Heap.SetRNumberText(3);
         screen.Settle();
     }
 
