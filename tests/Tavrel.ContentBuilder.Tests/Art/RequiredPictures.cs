@@ -21,6 +21,8 @@ public static class RequiredPictures
         }
 
         yield return ("cards", "coin", 0, 0);
+        yield return ("cards", "bomb", 0, 0);
+        yield return ("cards", "cardSelect", (int)Tavrel.InPlay.CardCreator.SelectFrameSize.X, (int)Tavrel.InPlay.CardCreator.SelectFrameSize.Y);
         for (var suit = 1; suit <= 4; suit++)
         {
             yield return ("cards", $"suitCard_{suit}", 190, 266);

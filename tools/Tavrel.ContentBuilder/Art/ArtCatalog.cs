@@ -61,6 +61,7 @@ public static class ArtCatalog
         jobs.AddRange(DigitArt.Jobs(src));
         jobs.AddRange(LockArt.Jobs(src));
         jobs.AddRange(UiArt.Jobs(src));
+        jobs.AddRange(PileArt.Jobs());
         foreach (var map in src.Maps)
         {
             jobs.AddRange(MapArt.Jobs(src, map));

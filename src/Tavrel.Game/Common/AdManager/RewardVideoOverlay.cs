@@ -56,6 +56,7 @@ internal sealed class RewardVideoOverlay
         _caption.Color = UiArt.Cream;
         _caption.Outline = Color.Black.WithAlpha(0.6f);
         _caption.ShrinkToFit = true;
+        _caption.Wrap = true;
 
         _countdown = _root.AddChild("Countdown");
         _countdown.Size = new(112, 112);
@@ -152,6 +153,6 @@ internal sealed class RewardVideoOverlay
         var captionBox = new Vector2(MathF.Max(film.X, 600), CaptionRoom - 40);
         _caption.Node.Size = captionBox;
         _caption.Node.LocalPosition = new(0, centre.Y - (film.Y / 2) - FrameBorder - (captionBox.Y / 2) - 10);
-        _caption.Content = TextWrap.Wrap(_look.Translate(CaptionKey), captionBox.X * 0.92f, _caption.FontSize, _caption.Font);
+        _caption.Content = _look.Translate(CaptionKey);
     }
 }

@@ -47,6 +47,7 @@ public sealed class UIMap : Behaviour
 
         HarvestBtn = UIHarvestBtn.Build(top, Vector2.Zero, top);
         HarvestBtn.CountdownEnded = MapScrollView.ChangeCropState;
+        HarvestBtn.KeepBelow = CoinsBar.Node;
         // The game's table says when its texts have arrived, which the map, built before them, waits for; a host
         // without one (a panel test) has the panel manager's.
         SideButtons = new MapSideButtons(top, (Language.ILanguageTable?)Language.LanguageManager.Instance ?? UICtroller.Instance?.Language);
@@ -107,6 +108,7 @@ public sealed class UIMap : Behaviour
         UIDownloadTipPanel.ClearMapView = () => map.MapScrollView.SetDatas(null, UserSelect.NowSceneIndex);
         UIDownloadTipPanel.SetMapView = data => map.MapScrollView.SetDatas(data, UserSelect.NowSceneIndex);
         map.MapScrollView.Paging.IsDownloading = DownlordUtility.IsDownloading;
+        map.MapScrollView.Paging.RequestDownload = DownlordUtility.CheakDownLoadForUser;
         if (AppCtroller.Instance?.MapTaskCtr is { } tasks)
         {
             tasks.InputSwitched += map.SetTaskInput;
@@ -150,6 +152,19 @@ public sealed class UIMap : Behaviour
         }
 
         PlaceCoinsBar(Root.Size);
+        Refresh();
+        if (LevelProgress.GetUnLockLevel() > SigninLevel && ProgressHooks.Save() is { } save && !save.SigninData.IsTodayRemind)
+        {
+            save.SigninData.IsTodayRemind = true;
+            ProgressHooks.AddOpenPanelTask(UIPanelType.signin, SigninPriority);
+        }
+
+        AppCtroller.Instance?.MapTaskCtr.CheakTask();
+    }
+
+    /// <summary>Brings the coins, the level buttons, the crops, the side buttons and the harvest button up to date with what is stored.</summary>
+    public void Refresh()
+    {
         CoinsBar.UpdateText(CoinPropUtility.Coins);
         MapScrollView.Refresh();
         foreach (var button in sideButtons)
@@ -158,13 +173,6 @@ public sealed class UIMap : Behaviour
         }
 
         HarvestBtn.SetStyle();
-        if (LevelProgress.GetUnLockLevel() > SigninLevel && ProgressHooks.Save() is { } save && !save.SigninData.IsTodayRemind)
-        {
-            save.SigninData.IsTodayRemind = true;
-            ProgressHooks.AddOpenPanelTask(UIPanelType.signin, SigninPriority);
-        }
-
-        AppCtroller.Instance?.MapTaskCtr.CheakTask();
     }
 
     /// <summary>Shows or hides the screen with a one-second fade.</summary>

@@ -6,11 +6,16 @@ using Tavrel.Language;
 
 namespace Tavrel.UI.Side;
 
-/// <summary>The settings panel with its three switches and four buttons, the language popup and the rules pages.</summary>
+/// <summary>The settings panel with its eight switches and four buttons, the language popup and the rules pages.</summary>
 public static partial class SidePanels
 {
     public const string SettingsTitleKey = "设置";
     public const string RulesKey = "规则";
+    public const string FourColourKey = "四色牌";
+    public const string HighContrastKey = "高对比度";
+    public const string LargeTextKey = "大字体";
+    public const string ReducedMotionKey = "减少动画";
+    public const string SpeechKey = "语音反馈";
 
     /// <summary>The rules pages' text size: about 27 pixels in a 720-line window, well above the smallest that reads well.</summary>
     public const float RuleTextSize = 40f;
@@ -50,16 +55,23 @@ public static partial class SidePanels
     public static UIPanel Settings(UICtroller c, SideSetup setup)
     {
         var root = UIBuilder.Root(UIPanelType.settings, c.SurfaceSize);
-        var bg = Frame(root, new(1180f, 860f), SettingsTitleKey, c);
+        var bg = Frame(root, new(1280f, 920f), SettingsTitleKey, c);
         var panel = root.AddComponent<UISettingsPanel>();
         panel.Setup = setup;
-        SwitchRow(bg, UISettingsPanel.Music, "音乐", new(-270f, 200f), c);
-        SwitchRow(bg, UISettingsPanel.Sound, "音效", new(-270f, 60f), c);
-        SwitchRow(bg, UISettingsPanel.Notification, "通知", new(-270f, -80f), c);
-        LocalButton(bg, UISettingsPanel.Language, "语言", new(280f, 200f), UiArt.GreenButton, c);
-        LocalButton(bg, UISettingsPanel.Rules, RulesKey, new(280f, 60f), UiArt.GreenButton, c);
-        LocalButton(bg, UISettingsPanel.PrivacyPolicy, "隐私政策", new(280f, -80f), UiArt.YellowButton, c);
-        var quit = UIBuilder.Button(bg, UISettingsPanel.Quit, string.Empty, new(460f, 120f), new(0f, -275f), UiArt.RedButton);
+
+        // Two columns of switches: sound and speech on the left, the look and motion of the game on the right.
+        (string Name, string Key)[] left = [(UISettingsPanel.Music, "音乐"), (UISettingsPanel.Sound, "音效"), (UISettingsPanel.Notification, "通知"), (UISettingsPanel.Speech, SpeechKey)];
+        (string Name, string Key)[] right = [(UISettingsPanel.FourColour, FourColourKey), (UISettingsPanel.HighContrast, HighContrastKey), (UISettingsPanel.LargeText, LargeTextKey), (UISettingsPanel.ReducedMotion, ReducedMotionKey)];
+        for (var i = 0; i < left.Length; i++)
+        {
+            SwitchRow(bg, left[i].Name, left[i].Key, new(-320f, 250f - (i * 110f)), c);
+            SwitchRow(bg, right[i].Name, right[i].Key, new(340f, 250f - (i * 110f)), c);
+        }
+
+        LocalButton(bg, UISettingsPanel.Language, "语言", new(-400f, -205f), UiArt.GreenButton, c);
+        LocalButton(bg, UISettingsPanel.Rules, RulesKey, new(0f, -205f), UiArt.GreenButton, c);
+        LocalButton(bg, UISettingsPanel.PrivacyPolicy, "隐私政策", new(400f, -205f), UiArt.YellowButton, c);
+        var quit = UIBuilder.Button(bg, UISettingsPanel.Quit, string.Empty, new(440f, 100f), new(0f, -330f), UiArt.RedButton);
         panel.quitText = quit.Node.Find("Label")!.GetComponent<Text>();
         return panel;
     }
@@ -131,27 +143,28 @@ public static partial class SidePanels
         text.RaycastTarget = false;
 
         // Broken into lines inside the page in every language, so the text keeps its size instead of shrinking onto one line.
-        text.Bind(c.Language, key).Shape = shown => TextWrap.Wrap(shown, text.Node.Size.X * 0.92f, text.FontSize, text.Font);
+        text.Wrap = true;
     }
 
     private static void SwitchRow(Node bg, string name, string key, Vector2 position, UICtroller c)
     {
-        var label = UIBuilder.Label(bg, name + "Label", c.Language, key, 52f, new(300f, 90f), position - new Vector2(110f, 0f), UiArt.Ink);
+        var label = UIBuilder.Label(bg, name + "Label", c.Language, key, 46f, new(340f, 90f), position - new Vector2(130f, 0f), UiArt.Ink);
         label.Alignment = TextAnchor.MiddleLeft;
+        label.ShrinkToFit = true;
         var node = bg.AddChild(name);
-        node.Size = new(200f, 96f);
+        node.Size = new(180f, 90f);
         node.LocalPosition = position + new Vector2(170f, 0f);
         node.AddComponent(new Image { Sprite = SideArt.Rounded, Type = ImageType.Sliced, Color = Color.FromHex("#B8A68A") });
         var on = node.AddChild("On");
         on.Size = node.Size;
         on.AddComponent(new Image { Sprite = SideArt.Rounded, Type = ImageType.Sliced, Color = SideArt.Green, RaycastTarget = false });
         var knobOn = on.AddChild("Knob");
-        knobOn.Size = new(80f, 80f);
-        knobOn.LocalPosition = new(50f, 0f);
+        knobOn.Size = new(76f, 76f);
+        knobOn.LocalPosition = new(45f, 0f);
         knobOn.AddComponent(new Image { Sprite = SideArt.Knob, RaycastTarget = false });
         var knobOff = node.AddChild("KnobOff");
-        knobOff.Size = new(80f, 80f);
-        knobOff.LocalPosition = new(-50f, 0f);
+        knobOff.Size = new(76f, 76f);
+        knobOff.LocalPosition = new(-45f, 0f);
         knobOff.SetAsFirstSibling();
         knobOff.AddComponent(new Image { Sprite = SideArt.Knob, Color = UiArt.Cream, RaycastTarget = false });
         node.AddComponent(new Toggle { Checkmark = on });
@@ -159,6 +172,6 @@ public static partial class SidePanels
 
     private static void LocalButton(Node bg, string name, string key, Vector2 position, string art, UICtroller c)
     {
-        UIBuilder.Button(bg, name, c.Language, key, new(420f, 110f), position, art);
+        UIBuilder.Button(bg, name, c.Language, key, new(360f, 100f), position, art);
     }
 }

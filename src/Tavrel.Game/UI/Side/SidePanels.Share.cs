@@ -19,7 +19,7 @@ public static partial class SidePanels
         var panel = root.AddComponent<UISharePanel>();
         panel.Setup = setup;
         (panel.cgEmail_Logo, panel.cgEmail_Text) = Channel(bg, UISharePanel.EMAILBtn, "邮件", new(-270f, -40f), SideArt.Sky, c);
-        (panel.cgSMS_Logo, panel.cgSMS_Text) = Channel(bg, UISharePanel.TEXTBtn, "短信", new(270f, -40f), SideArt.Green, c);
+        (panel.cgSMS_Logo, panel.cgSMS_Text) = Channel(bg, UISharePanel.TEXTBtn, UISharePanel.CopyKey, new(270f, -40f), SideArt.Green, c);
         return panel;
     }
 
