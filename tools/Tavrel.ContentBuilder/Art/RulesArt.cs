@@ -243,22 +243,21 @@ public static class RulesArt
     }
 
     private static void BombCard(SKCanvas c, DrawnPictures d, SKPoint centre, float scale, float angle, int count) =>
-        Number(c, d, 7, 3, centre, scale, angle, ("bomb", 136, 204, 100, 100),
-            ("bombNumbers_" + count.ToString(System.Globalization.CultureInfo.InvariantCulture), 134, 210, 56, 56));
+        Number(c, d, 7, 3, centre, scale, angle, ("bomb", 95, 217, 100, 100),
+            ("bombNumbers_" + count.ToString(System.Globalization.CultureInfo.InvariantCulture), 92, 223, 64, 64));
 
-    /// <summary>A number card with its strip of arrows down the right edge, the chevrons of its colour.</summary>
+    /// <summary>
+    /// A number card with its strip of arrows down the right edge, showing the upper 0.7 of the arrow picture over
+    /// the strip as the board does.
+    /// </summary>
     private static void ChangeCard(SKCanvas c, DrawnPictures d, int rank, int suit, SKPoint centre, float scale, float angle)
     {
         Number(c, d, rank, suit, centre, scale, angle);
         c.Save();
         Place(c, centre, scale, angle);
-        var strip = new SKRect(141 - 95, 33 - 133, 181 - 95, 233 - 133);
-        c.ClipRect(strip);
-        for (var y = strip.Top; y < strip.Bottom; y += 80)
-        {
-            d.DrawStretched(c, Cards, "changeArrows_" + (suit % 2).ToString(System.Globalization.CultureInfo.InvariantCulture), new SKRect(strip.Left, y, strip.Right, y + 80));
-        }
-
+        var name = "changeArrows_" + (suit % 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var arrows = d.Get(Cards, name);
+        d.DrawPart(c, Cards, name, new SKRect(0, 0, arrows.Width, arrows.Height * 0.7f), new SKRect(141 - 95, 33 - 133, 181 - 95, 233 - 133));
         c.Restore();
     }
 
