@@ -42,6 +42,7 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
             art: new ContentCardArt(loader), heapUi: new StandbyHeapUi(() => Display), ads: new ADUtilityRewardAds(),
             lockArt: new ContentLockArt(loader));
         bands.SetParent(host.Root);
+        screen.Ani.AddCardButton = display.DeadShow.Node.Find(InPlay.UI.UIDeadShow.Add8);
         host.SurfaceResized += Relayout;
 
         // The game lies under the map and the panel layers, which were built first: a dialog opened during a level

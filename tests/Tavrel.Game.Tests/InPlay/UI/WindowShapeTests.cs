@@ -177,6 +177,7 @@ public sealed class WindowShapeTests
             var game = new FakeDisplayGame();
             Display = new InPlayDisplay(back, front, new GameScreenLayout(surface), new InPlayDisplay.Sources(
                 game, new FakeWallet(), new FakeProgress(), game, new FakeRewardAds(), new FakeMessages(), new SeededRandom(3)));
+            Screen.Ani.AddCardButton = Display.DeadShow.Node.Find(UIDeadShow.Add8);
             Host.Step();
         }
 
