@@ -24,13 +24,17 @@ public sealed record AppSettings
     /// <summary>How long one web request (the update check, one package file) may take before it fails.</summary>
     public double RequestTimeoutSeconds { get; init; } = 30;
 
-    public string StorePage { get; init; } = "";
+    /// <summary>The store page the rating and the share point to (an http or https address).</summary>
+    public string StorePage { get; init; } = UI.SideLinks.Default.StorePage;
 
-    public string PrivacyPolicyPage { get; init; } = "";
+    /// <summary>The privacy policy page the settings panel opens (an http or https address).</summary>
+    public string PrivacyPolicyPage { get; init; } = UI.SideLinks.Default.PrivacyPolicyPage;
 
-    public string SupportAddress { get; init; } = "";
+    /// <summary>The mail address feedback is sent to.</summary>
+    public string SupportAddress { get; init; } = UI.SideLinks.Default.SupportAddress;
 
-    public string StoreTitle { get; init; } = "Tavrel Solitaire";
+    /// <summary>The game's name in the store, used in the share message.</summary>
+    public string StoreTitle { get; init; } = UI.SideLinks.Default.StoreTitle;
 
     /// <summary>How long the desktop rewarded video plays.</summary>
     public double AdVideoSeconds { get; init; } = 5;
@@ -39,6 +43,9 @@ public sealed record AppSettings
     public double AdLoadSeconds { get; init; } = 2;
 
     public TimeSpan RequestTimeout => TimeSpan.FromSeconds(RequestTimeoutSeconds);
+
+    /// <summary>The pages, address and title the share, feedback and settings panels hand to the desktop.</summary>
+    public UI.SideLinks Links => new(StorePage, PrivacyPolicyPage, SupportAddress, StoreTitle);
 
     /// <summary>Reads the file beside the executable, the environment and the <c>--set</c> pairs, in that order.</summary>
     public static AppSettings Load(IEnumerable<KeyValuePair<string, string>> commandLine) =>
@@ -74,10 +81,10 @@ public sealed record AppSettings
             {
                 "CONTENTSERVER" => settings with { ContentServer = value.Trim() },
                 "REQUESTTIMEOUTSECONDS" => settings with { RequestTimeoutSeconds = Seconds(key, value, settings.RequestTimeoutSeconds) },
-                "STOREPAGE" => settings with { StorePage = value },
-                "PRIVACYPOLICYPAGE" => settings with { PrivacyPolicyPage = value },
-                "SUPPORTADDRESS" => settings with { SupportAddress = value },
-                "STORETITLE" => settings with { StoreTitle = value },
+                "STOREPAGE" => settings with { StorePage = Page(key, value, settings.StorePage) },
+                "PRIVACYPOLICYPAGE" => settings with { PrivacyPolicyPage = Page(key, value, settings.PrivacyPolicyPage) },
+                "SUPPORTADDRESS" => settings with { SupportAddress = MailAddress(key, value, settings.SupportAddress) },
+                "STORETITLE" => settings with { StoreTitle = Title(key, value, settings.StoreTitle) },
                 "ADVIDEOSECONDS" => settings with { AdVideoSeconds = Seconds(key, value, settings.AdVideoSeconds) },
                 "ADLOADSECONDS" => settings with { AdLoadSeconds = Seconds(key, value, settings.AdLoadSeconds) },
                 _ => settings,
@@ -95,6 +102,50 @@ public sealed record AppSettings
         }
 
         Log.Warning($"[AppSettings]<Load> {key} wants seconds between 0 and 3600, not \"{value}\"; {fallback} kept");
+        return fallback;
+    }
+
+    // The panels open these with the desktop's handler, so only a plain web page is taken.
+    private static string Page(string key, string value, string fallback)
+    {
+        var text = value.Trim();
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0)
+        {
+            return text;
+        }
+
+        Log.Warning($"[AppSettings]<Load> {key} wants an http or https page, not \"{value}\"; {fallback} kept");
+        return fallback;
+    }
+
+    // The address goes into a mail link as it stands, so anything that could add a field to the link is refused.
+    private static string MailAddress(string key, string value, string fallback)
+    {
+        var text = value.Trim();
+        var at = text.IndexOf('@', StringComparison.Ordinal);
+        var plain = at > 0 && at < text.Length - 1 && text.IndexOf('@', at + 1) < 0;
+        foreach (var ch in text)
+        {
+            plain &= char.IsAsciiLetterOrDigit(ch) || ch is '@' or '.' or '-' or '_' or '+';
+        }
+
+        if (plain)
+        {
+            return text;
+        }
+
+        Log.Warning($"[AppSettings]<Load> {key} wants a plain mail address, not \"{value}\"; {fallback} kept");
+        return fallback;
+    }
+
+    private static string Title(string key, string value, string fallback)
+    {
+        if (!string.IsNullOrWhiteSpace(value))
+        {
+            return value.Trim();
+        }
+
+        Log.Warning($"[AppSettings]<Load> {key} is empty; {fallback} kept");
         return fallback;
     }
 

@@ -18,6 +18,7 @@ public static class CommandLineHelp
         "  " + Indent(ContentCommands.Usage) + "\n" +
         "  " + Indent(Bench.BenchCommand.Usage) + "\n" +
         "  " + Indent(Fuzz.FuzzCommand.Usage) + "\n" +
+        "  " + Indent(UiCheck.UiCheckCommand.Usage) + "\n" +
         "  tavrel --help | -h";
 
     private static string Indent(string usage) =>

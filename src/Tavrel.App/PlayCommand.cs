@@ -7,6 +7,7 @@ using Tavrel.Engine.Logging;
 using Tavrel.Engine.Platform;
 using Tavrel.Engine.Raylib;
 using Tavrel.Engine.Raylib.Audio;
+using Tavrel.Engine.Raylib.Platform;
 using Tavrel.Engine.Storage;
 using Tavrel.Engine.Timing;
 using Tavrel.Main;
@@ -18,6 +19,9 @@ public static class PlayCommand
 {
     /// <summary>The read-only content folder beside the executable.</summary>
     public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The game's icon beside the executable, which its reminders carry.</summary>
+    public static string IconFile => Path.Combine(AppContext.BaseDirectory, "tavrel.png");
 
     public static int Run(PlayOptions options, StartupClock clock)
     {
@@ -52,7 +56,7 @@ public static class PlayCommand
             return 2;
         }
 
-        using var logFile = LogFile.Open(dataFolder, SystemClock.Instance);
+        using var log = GameLog.Open(dataFolder, SystemClock.Instance);
         using var logSink = Log.AddSink(e =>
         {
             // Errors say so, so that a script watching the game (the window tests) tells them from warnings.
@@ -91,7 +95,13 @@ public static class PlayCommand
         bench?.Event("window-opened");
         using var audio = new RaylibAudioDevice(Path.Combine(ContentFolder, "sounds"));
         using var settings = SqliteStoredSettings.OpenDataFolder(dataFolder, SystemClock.Instance);
-        var platform = new DesktopPlatform();
+        var placements = new WindowPlacementStore(settings);
+        if (!options.WindowSizeGiven && placements.Read() is { } lastPlace)
+        {
+            window.Place(lastPlace);
+        }
+
+        var platform = new DesktopPlatform(IconFile);
         // A terminal's Ctrl+C or a session's stop closes the window as its close button does, so the game shuts
         // down in order (settings written, the frame log saved).
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
@@ -111,13 +121,14 @@ public static class PlayCommand
             Platform = platform,
             Clock = SystemClock.Instance,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
+            Clipboard = new RaylibClipboard(),
         });
         bench?.Event("services-ready");
         host.AddBehaviour(new NotificationPoller(platform, SystemClock.Instance));
         host.SetSurfaceSize(RaylibWindow.CurrentScaler().SurfaceSize);
         if (options.Demo)
         {
-            var demo = DemoScene.Open(host);
+            var demo = DemoScene.Open(host, DemoVideoLook(ContentFolder));
             if (options.DemoVideo)
             {
                 demo.WatchVideoWhenReady();
@@ -137,6 +148,8 @@ public static class PlayCommand
 
             var setup = GameSetup(options, host, dataFolder, appSettings, server);
             GameScene.Launch(host, setup);
+            var focus = host.AddBehaviour(new Engine.Ui.Focus.FocusNavigator(host, new GameFocusGuide()));
+            host.AddBehaviour(new Common.SpokenFeedback(focus, platform));
             bench?.Event("scene-launched");
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error, frameLog == null ? null : frameLog.Mark));
             if (bench != null)
@@ -155,7 +168,7 @@ public static class PlayCommand
                 }
 
                 dump = dumpFile;
-                host.AddBehaviour(new UiDump(host, RaylibWindow.CurrentScaler, dumpFile));
+                host.AddBehaviour(new UiDump(host, focus, RaylibWindow.CurrentScaler, dumpFile));
             }
 
             if (options.AutoPlay is { } strategy)
@@ -182,6 +195,11 @@ public static class PlayCommand
             },
             FrameTimed = bench == null ? null : bench.Frame,
         });
+        if (!options.Frames.HasValue)
+        {
+            placements.Write(window.Placement);
+        }
+
         if (frameLog != null)
         {
             WriteFrameLog(frameLog, options.FrameLog!);
@@ -258,6 +276,13 @@ public static class PlayCommand
         }
     }
 
+    // The demo has no language manager: its video takes the content's pictures and the English caption.
+    private static Common.AdManager.VideoLook DemoVideoLook(string content)
+    {
+        var english = GameLanguages.EnglishTable(Path.Combine(content, GameLanguages.EnglishSource)).StringsInfo;
+        return new Common.AdManager.VideoLook(UiPictures.Open(content).Get, key => english.GetValueOrDefault(key, key));
+    }
+
     // A developer aid for screenshots: the panel of that kind opens in the frame the splash closes.
     private static Action? OpenWhenStarted(string? kind)
     {
@@ -293,10 +318,12 @@ public static class PlayCommand
             UpdateDescription = ReadContentText(content, "resupdate.json"),
             SigninTable = ReadContentText(content, "signin.json"),
             ContentServer = server,
+            Links = settings.Links,
             RewardedVideos = layer => new Common.AdManager.DesktopRewardedVideoService(layer, video),
             DeveloperOverlay = options.Dev,
             DeveloperStarted = OpenWhenStarted(options.DevPanel),
             StartLevel = options.Level,
+            Speak = options.Speak,
             RepeatableDeals = options.AutoPlay == "solve" ? new Solver.RepeatableDeals(options.Seed ?? 1) : null,
         };
     }

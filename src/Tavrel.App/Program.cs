@@ -18,6 +18,7 @@ public static class Program
         ["content"] = ContentCommands.Run,
         ["bench"] = Bench.BenchCommand.Run,
         ["fuzz"] = Fuzz.FuzzCommand.Run,
+        ["ui"] = UiCheck.UiCheckCommand.Run,
     };
 
     public static int Main(string[] args)

@@ -33,6 +33,37 @@ public sealed class AppSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_store_page_privacy_page_support_address_and_title_reach_the_side_panels()
+    {
+        File.WriteAllText(_file, "{\"StorePage\":\"https://file.example/store\",\"SupportAddress\":\"help@file.example\"}");
+        var settings = AppSettings.Load(_file, [new("TAVREL_STORETITLE", "Farm Cards")], [new("StorePage", "https://cli.example/store"), new("PrivacyPolicyPage", "https://cli.example/privacy")]);
+        var host = new Engine.Hosting.HeadlessHost();
+        var folder = Path.Combine(Path.GetTempPath(), "tavrel-links-" + Guid.NewGuid().ToString("N"));
+
+        var links = PlayCommand.GameSetup(new PlayOptions(), host, folder, settings).Links;
+
+        Assert.Equal(new UI.SideLinks("https://cli.example/store", "https://cli.example/privacy", "help@file.example", "Farm Cards"), links);
+    }
+
+    [Theory]
+    // A page the desktop would refuse to open, or an address that would carry extra mail fields, keeps the default.
+    [InlineData("StorePage", "javascript:alert(1)")]
+    [InlineData("StorePage", "ftp://files.example/store")]
+    [InlineData("PrivacyPolicyPage", "privacy.html")]
+    [InlineData("SupportAddress", "help@example.org?cc=all@example.org")]
+    [InlineData("SupportAddress", "no address")]
+    [InlineData("StoreTitle", "  ")]
+    public void A_link_setting_that_cannot_be_used_keeps_the_built_in_one(string key, string value)
+    {
+        using var log = Engine.Logging.Log.Capture();
+
+        var settings = AppSettings.Load(_file, [], [new(key, value)]);
+
+        Assert.Equal(UI.SideLinks.Default, settings.Links);
+        Assert.True(log.Contains(key));
+    }
+
+    [Fact]
     public void A_configured_address_turns_the_embedded_server_off()
     {
         var link = EmbeddedContentServer.Connect(new AppSettings { ContentServer = "http://127.0.0.1:7000/" }, out var embedded);

@@ -1,5 +1,6 @@
 using Tavrel.Content;
 using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Storage;
 using Tavrel.InPlay;
 using Tavrel.LevelData;
 using Tavrel.SaveData;
@@ -7,45 +8,70 @@ using Tavrel.SaveData;
 namespace Tavrel.App.Commands;
 
 /// <summary>
-/// A level of the installed level catalogue for <c>level play --level N</c>: its definition, entry cost, special
-/// entry (without its tutorial script when asked) and fixed draw pile, read by the game's own content loader from
-/// the app's content folder.
+/// A level of the level catalogue for <c>level play --level N</c>: its definition, entry cost, special entry (without
+/// its tutorial script when asked) and fixed draw pile, read by the game's own content loader. Map 1 comes from the
+/// app's content folder; a later map from the data folder where the player has it installed, and otherwise from the
+/// content build's server folder (artifacts/content/server), so every level of the build can be played.
 /// </summary>
 internal sealed record CatalogueLevel(LevelConfig Level, int Cost, SpecialEntry? Entry, HandCards? Hand)
 {
-    public static CatalogueLevel? Load(HeadlessHost host, SaveCtroller save, int number, string? dataDir, bool noTutorial, out string? error)
+    public static CatalogueLevel? Load(HeadlessHost host, SaveCtroller save, int number, string? dataDir, int unlocked, bool noTutorial, out string? error)
     {
         error = null;
-        DownlordUtility.Setup(PlayCommand.ContentFolder, dataDir ?? Path.Combine(Path.GetTempPath(), "tavrel-level-play"), save);
-        // One game at a time has a content loader; a run before this one in the same process leaves its own.
-        ResourcesCtroller.Instance?.Destroy();
-        var loader = host.AddBehaviour(new ResourcesCtroller(new SavedPlayerProgress(save), ResourcesAssets.Load(PlayCommand.ContentFolder), host.Routines));
-        // The packages open on a background task, which takes real time however fast frames are stepped.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        do
+        var assets = ResourcesAssets.Load(PlayCommand.ContentFolder);
+        var refusals = new List<string>();
+        ResourcesCtroller? found = null;
+        for (var map = 1; found is null && Source(map, save, dataDir) is { } source; map++)
         {
-            host.Step();
-            Thread.Sleep(1);
+            DownlordUtility.Setup(PlayCommand.ContentFolder, source.Folder, source.Versions[0], source.Versions[1], source.Versions[2]);
+            // One game at a time has a content loader; a run before this one in the same process leaves its own.
+            ResourcesCtroller.Instance?.Destroy();
+            var loader = host.AddBehaviour(new ResourcesCtroller(new CatalogueProgress(map, unlocked, (Experiment)save.GuideTest.Value), assets, host.Routines));
+            // The packages open on a background task, which takes real time however fast frames are stepped.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            do
+            {
+                host.Step();
+                Thread.Sleep(1);
+            }
+            while (loader.IsLoadingMap && waited.Elapsed < TimeSpan.FromSeconds(30));
+
+            if (loader.IsLoadingMap || loader.NowLoadMapIndex != map || loader.GetMapData() is not { btnDatas.Count: > 0 } mapData || loader.LevelData is not { } levels)
+            {
+                break;
+            }
+
+            var first = mapData.btnDatas[0].level;
+            if (number < first)
+            {
+                break;
+            }
+
+            if (number < first + levels.textAssets.Count)
+            {
+                found = loader;
+            }
         }
-        while (loader.IsLoadingMap && waited.Elapsed < TimeSpan.FromSeconds(30));
 
         // The loader refuses a level that fails the level check with a log line; the user is told the same words.
-        var refusals = new List<string>();
-        LevelConfig? level;
-        using (Engine.Logging.Log.AddSink(e =>
+        LevelConfig? level = null;
+        if (found != null)
         {
-            if (e.Level == Engine.Logging.LogLevel.Error && e.Message.StartsWith("[ResourcesCtroller]<GetLevel>", StringComparison.Ordinal))
+            using (Engine.Logging.Log.AddSink(e =>
             {
-                refusals.Add(e.Message);
+                if (e.Level == Engine.Logging.LogLevel.Error && e.Message.StartsWith("[ResourcesCtroller]<GetLevel>", StringComparison.Ordinal))
+                {
+                    refusals.Add(e.Message);
+                }
+            }))
+            {
+                level = found.GetLevel(number);
             }
-        }))
-        {
-            level = loader.IsLoadingMap ? null : loader.GetLevel(number);
         }
 
-        if (level is null)
+        if (found is null || level is null)
         {
-            error = $"level {number} is not in the installed level catalogue ({PlayCommand.ContentFolder})"
+            error = $"level {number} is not in the installed level catalogue ({PlayCommand.ContentFolder}) nor in the content build's ({ContentServer.ContentServerOptions.DefaultRoot})"
                 + (refusals.Count > 0 ? ": " + string.Join("; ", refusals) : "");
             return null;
         }
@@ -56,6 +82,56 @@ internal sealed record CatalogueLevel(LevelConfig Level, int Cost, SpecialEntry?
             entry = new SpecialEntry { triggers = entry.triggers, Flags = entry.Flags };
         }
 
-        return new CatalogueLevel(level, loader.GetCost(number), entry, loader.GetHandCrads(number));
+        return new CatalogueLevel(level, found.GetCost(number), entry, found.GetHandCrads(number));
+    }
+
+    /// <summary>
+    /// Where the packages of a map are read from, with the installed versions of the three kinds: the player's data
+    /// folder (a temporary one without <c>--data-dir</c>) for map 1 and for a map installed there, else the content
+    /// build's server folder with every map it holds counted as installed; null when the map is in neither.
+    /// </summary>
+    private static (string Folder, ResourcesVersionData[] Versions)? Source(int map, SaveCtroller save, string? dataDir)
+    {
+        ResourcesVersionData[] installed = [save.MapResVersionData, save.HarvestResVersionData, save.LevelsResVersionData];
+        if (map == 1 || (dataDir != null && Array.TrueForAll(installed, v => v.GetVersion(map) > 0)))
+        {
+            return (dataDir ?? Path.Combine(Path.GetTempPath(), "tavrel-level-play"), installed);
+        }
+
+        var server = ContentServer.ContentServerOptions.DefaultRoot;
+        if (!Built(server, map))
+        {
+            return null;
+        }
+
+        var store = new MemoryStoredSettings();
+        ResourcesVersionData[] built = [new(store, "map", 1), new(store, "harvest", 1), new(store, "levels", 1)];
+        for (var index = 2; Built(server, index); index++)
+        {
+            Array.ForEach(built, v => v.SetVersion(index, 1));
+        }
+
+        return (server, built);
+    }
+
+    private static bool Built(string folder, int map) =>
+        File.Exists(Path.Combine(folder, DownlordUtility.GetMapFileName(map)))
+        && File.Exists(Path.Combine(folder, DownlordUtility.GetHarvestFileName(map)))
+        && File.Exists(Path.Combine(folder, DownlordUtility.GetLevelFileName(map)));
+
+    /// <summary>The player the loader reads a map for: on that map, with the given highest unlocked level; nothing is stored.</summary>
+    private sealed class CatalogueProgress(int map, int unlocked, Experiment group) : IPlayerProgress
+    {
+        public int NowSceneIndex => map;
+
+        public int UnLockLevel => unlocked;
+
+        public Experiment Group => group;
+
+        public int UnlockCrop { get; set; } = -1;
+
+        public void ShowsMap(int index)
+        {
+        }
     }
 }

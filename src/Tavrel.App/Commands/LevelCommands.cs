@@ -1,11 +1,14 @@
 using Tavrel.LevelData;
+using Tavrel.Solver;
 
 namespace Tavrel.App.Commands;
 
 /// <summary>
 /// The level authors' verbs: <c>level format FILE</c> prints the canonical compact text of a level file, and
 /// <c>level check FILE...</c> (files or folders) prints one line per problem and a summary, exiting 1 when any file
-/// has a problem. The checking itself is <see cref="LevelChecker"/>'s; this only reads files and prints.
+/// has a problem. A level's fixed draw pile ("NAME.hand.json") is checked as one, and lets its level deal no draw
+/// pile; other JSON files in a folder that are not levels are named as skipped. The checking itself is
+/// <see cref="LevelChecker"/>'s; this only reads files and prints.
 /// </summary>
 public static class LevelCommands
 {
@@ -59,16 +62,37 @@ public static class LevelCommands
         var files = 0;
         var problems = 0;
         var warnings = 0;
+        var skipped = 0;
         var failed = false;
         foreach (var path in paths)
         {
+            var inFolder = Directory.Exists(path);
             var levelFiles = LevelFiles(path, out var missing);
             foreach (var file in levelFiles)
             {
+                List<LevelProblem> found;
+                if (!TryReadText(file, out var text, out var fault))
+                {
+                    found = [new LevelProblem(null, null, fault)];
+                }
+                else if (ShippedLevel.IsHandFile(file))
+                {
+                    found = LevelChecker.CheckHandText(text);
+                }
+                else if (inFolder && LevelConfigWrapper.IsOtherObject(text))
+                {
+                    // Notes, recipes and special entries live beside the levels; only a file named on its own is
+                    // taken for a level whatever it holds.
+                    stdout.WriteLine($"{file}: skipped: not a level file (it has none of a level's members)");
+                    skipped++;
+                    continue;
+                }
+                else
+                {
+                    found = LevelChecker.CheckText(text, File.Exists(ShippedLevel.HandFileOf(file)));
+                }
+
                 files++;
-                var found = TryReadText(file, out var text, out var fault)
-                    ? LevelChecker.CheckText(text)
-                    : [new LevelProblem(null, null, fault)];
                 foreach (var problem in found)
                 {
                     stdout.WriteLine($"{file}: {problem}");
@@ -92,7 +116,7 @@ public static class LevelCommands
             }
         }
 
-        stdout.WriteLine($"checked {files} files: {problems} problems, {warnings} warnings");
+        stdout.WriteLine($"checked {files} files: {problems} problems, {warnings} warnings" + (skipped > 0 ? $", {skipped} skipped" : ""));
         return failed ? 1 : 0;
     }
 

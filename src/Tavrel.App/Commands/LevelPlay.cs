@@ -21,7 +21,7 @@ namespace Tavrel.App.Commands;
 public static class LevelPlay
 {
     public const string Usage =
-        "usage: tavrel level play (FILE | --level N) [--seed S] [--level-number L] [--cost C] [--unlocked U] [--no-tutorial] [--no-adjust] [--fixed] [--hand \"R:S R:S ...\"] [--moves \"M1 M2 ...\"] [--data-dir DIR]";
+        "usage: tavrel level play (FILE | --level N) [--seed S] [--level-number L] [--cost C] [--unlocked U] [--no-tutorial] [--no-adjust] [--as-shipped] [--fixed] [--hand \"R:S R:S ...\"] [--moves \"M1 M2 ...\"] [--data-dir DIR]\n       moves: tap:ID tap:L tap:R draw recycle undo wild add5 add8 giveup";
 
     /// <summary>Runs the verb; 0 on success, 2 for a wrong command line, move or file.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -30,12 +30,6 @@ public static class LevelPlay
         {
             stderr.WriteLine(error);
             stderr.WriteLine(Usage);
-            return 2;
-        }
-
-        if (o.Progress)
-        {
-            stderr.WriteLine("--progress needs the level-progress rules, which this build does not have");
             return 2;
         }
 
@@ -77,40 +71,27 @@ public static class LevelPlay
             Random = new SeededRandom(o.Seed),
         });
         var save = new SaveCtroller(settings, clock, host.Services.Platform, "{}");
-        var level = fileLevel;
-        var levelNumber = o.LevelNumber ?? o.Level ?? 1;
-        var cost = o.Cost ?? 0;
-        SpecialEntry? entry = null;
-        var hand = o.Hand;
-        if (o.Level is { } number)
+        if (PlayedLevel.Load(o, fileLevel, host, save, stderr) is not { } played)
         {
-            if (CatalogueLevel.Load(host, save, number, o.DataDir, o.NoTutorial, out var error) is not { } catalogued)
-            {
-                stderr.WriteLine(error);
-                return 2;
-            }
-
-            level = catalogued.Level;
-            cost = o.Cost ?? catalogued.Cost;
-            entry = catalogued.Entry;
-            hand ??= catalogued.Hand;
+            return 2;
         }
 
-        var services = new LevelPlayServices(save, levelNumber, o.Unlocked, hand, o.Fixed, entry);
+        var levelNumber = o.LevelNumber ?? o.Level ?? 1;
+        var services = new LevelPlayServices(save, levelNumber, o.Unlocked, played.Hand, o.Fixed, played.Entry);
 
         // Delayed calls run on this host: a manager left by an earlier run in the same process is never stepped.
         host.AddBehaviour(new Common.DelayManager());
-        var screen = new GameScreen(host, new SeededRandom(o.Seed), services);
+        var screen = new GameScreen(host, new SeededRandom(o.Seed), services, ads: new WatchedVideos());
         var game = screen.Controller;
         game.HandCardAdjustment = !o.NoAdjust;
         host.Step();
-        game.LoadLevel(level!, cost);
+        game.LoadLevel(played.Level, o.Cost ?? played.Cost ?? 0);
         Settle(host, game);
         foreach (var move in o.Moves)
         {
-            if (!Apply(game, move))
+            if (!Apply(host, game, move))
             {
-                stderr.WriteLine($"move \"{move}\": not a move (tap:ID, tap:L, tap:R, draw, undo, wild, add5, add8 or giveup)");
+                stderr.WriteLine($"move \"{move}\": not a move (tap:ID, tap:L, tap:R, draw, recycle, undo, wild, add5, add8 or giveup)");
                 return 2;
             }
 
@@ -155,13 +136,16 @@ public static class LevelPlay
         return false;
     }
 
-    private static bool Apply(GameCtroller game, string move)
+    private static bool Apply(HeadlessHost host, GameCtroller game, string move)
     {
         var display = game.Display as SilentGameDisplay;
         switch (move)
         {
             case "draw":
                 game.FilpClick();
+                return true;
+            case "recycle":
+                Recycle(host, game);
                 return true;
             case "undo":
                 // The undo button can be pressed only while it is shown.
@@ -235,6 +219,27 @@ public static class LevelPlay
         return true;
     }
 
+    /// <summary>
+    /// The draw button once the draw pile is used up: with no recycle left it first plays the video that pays for one
+    /// (the test advertisement service finishes it at once), then brings the drawn cards back. Pressed only while it
+    /// offers a recycle: cards left to draw, or a single drawn card, leave it a draw or nothing.
+    /// </summary>
+    private static void Recycle(HeadlessHost host, GameCtroller game)
+    {
+        if (!game.CanPlay || game.SH.LCount > 0 || game.SH.RCount < 2)
+        {
+            return;
+        }
+
+        if (game.SH.Loop == 0)
+        {
+            game.SH.TryAddLoop();
+            Settle(host, game);
+        }
+
+        game.FilpClick();
+    }
+
     /// <summary>The out-of-moves offer's buttons take presses only while the game shows the offer and waits for the player.</summary>
     private static bool OfferShown(GameCtroller game, SilentGameDisplay? display) =>
         game.CanPlay && display is { DeadShown: true };
@@ -285,6 +290,13 @@ public static class LevelPlay
                 w.WriteNumber("id", id);
                 WriteCard(w, c);
                 w.WriteBoolean("reachable", game.GH.IsActive(c));
+
+                // Only bombs carry the member, so the output of a level without one keeps its bytes.
+                if (c.Type is CardType.Bomb or CardType.RandomBomb)
+                {
+                    w.WriteNumber("countdown", c.Auxiliary);
+                }
+
                 w.WriteEndObject();
             }
 

@@ -16,7 +16,12 @@ internal sealed class LevelPlayOptions
 
     public int? Cost { get; private set; }
 
-    public int Unlocked { get; private set; } = 1;
+    /// <summary>
+    /// The player's highest unlocked level. <c>level play</c> plays as a new player (1) unless told; the solver
+    /// verbs play as a player who has just reached the level, so a teaching level deals as a player first meets it
+    /// (its special entry applies while it is the highest unlocked one).
+    /// </summary>
+    public int Unlocked => _unlocked ?? (_asShipped ? LevelNumber ?? Level ?? 1 : 1);
 
     public bool NoTutorial { get; private set; }
 
@@ -25,17 +30,28 @@ internal sealed class LevelPlayOptions
     /// <summary>Turns the hand-card adjustment off, so the draw pile stays as dealt (as the level solver plays it).</summary>
     public bool NoAdjust { get; private set; }
 
-    public bool Progress { get; private set; }
-
     public HandCards? Hand { get; private set; }
+
+    /// <summary>The boosters the special entry of a teaching level file allows, from its map's catalogue table.</summary>
+    public Tavrel.InPlay.BoosterFlags? FileEntryFlags { get; private set; }
 
     public List<string> Moves { get; } = [];
 
     public string? DataDir { get; private set; }
 
-    public static bool TryParse(string[] args, out LevelPlayOptions options, out string error)
+    private int? _unlocked;
+
+    private bool _asShipped;
+
+    /// <summary>
+    /// Reads the options. With <paramref name="asShipped"/> (the solver verbs) a level file is dealt with the fixed
+    /// draw pile and special entry that lie beside it and a level by number as its first deal; without it (<c>level
+    /// play</c>, unless given <c>--as-shipped</c>) a file is the author's level alone and <c>--unlocked</c> defaults to 1,
+    /// as scripts rely on.
+    /// </summary>
+    public static bool TryParse(string[] args, out LevelPlayOptions options, out string error, bool asShipped = false)
     {
-        options = new LevelPlayOptions();
+        options = new LevelPlayOptions { _asShipped = asShipped };
         error = string.Empty;
         for (var i = 0; i < args.Length; i++)
         {
@@ -49,11 +65,11 @@ internal sealed class LevelPlayOptions
                     case "--seed": options.Seed = Number(a, Next()); break;
                     case "--level-number": options.LevelNumber = Number(a, Next()); break;
                     case "--cost": options.Cost = Number(a, Next()); break;
-                    case "--unlocked": options.Unlocked = Number(a, Next()); break;
+                    case "--unlocked": options._unlocked = Number(a, Next()); break;
                     case "--no-tutorial": options.NoTutorial = true; break;
                     case "--fixed": options.Fixed = true; break;
                     case "--no-adjust": options.NoAdjust = true; break;
-                    case "--progress": options.Progress = true; break;
+                    case "--as-shipped": options._asShipped = true; break;
                     case "--data-dir": options.DataDir = Next(); break;
                     case "--hand":
                         options.Hand = ReadHand(Next());
@@ -84,6 +100,15 @@ internal sealed class LevelPlayOptions
         {
             error = "give either a level FILE or --level N";
             return false;
+        }
+
+        // A shipped level file with its fixed draw pile beside it is measured as the game first deals that level: with
+        // that pile and the boosters its special entry allows.
+        if (options._asShipped && options.File != null && options.Hand == null && Solver.ShippedLevel.FromFile(options.File) is { Hand: { } beside } shipped)
+        {
+            options.Hand = beside;
+            options.Fixed = true;
+            options.FileEntryFlags = shipped.EntryFlags;
         }
 
         if (options.DataDir is { } folder && InputFiles.DataFolderProblem(folder) is { } problem)

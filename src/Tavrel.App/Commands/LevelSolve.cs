@@ -8,14 +8,14 @@ namespace Tavrel.App.Commands;
 /// <c>level solve</c>: whether a deal can be won without boosters, and how. Prints one JSON object: <c>winnable</c>
 /// (true, false, or "unknown" when the node budget ran out), <c>moves</c> (the winning moves in the presses of
 /// <c>level play</c>), <c>nodes</c> and <c>ms</c>. The search plays without the hand-card adjustment, so the moves
-/// replay to a win with <c>level play</c>, the same options and <c>--no-adjust</c>.
+/// replay to a win with <c>level play</c>, the same options, <c>--as-shipped</c> and <c>--no-adjust</c>.
 /// </summary>
 public static class LevelSolve
 {
     public const long DefaultBudget = 500_000;
 
     public const string Usage =
-        "usage: tavrel level solve (FILE | --level N) [--seed S] [--budget NODES] [level play options]; replay the moves with level play --no-adjust";
+        "usage: tavrel level solve (FILE | --level N) [--seed S] [--budget NODES] [level play options]; replay the moves with level play --as-shipped --no-adjust";
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -27,7 +27,7 @@ public static class LevelSolve
             return 2;
         }
 
-        if (!LevelPlayOptions.TryParse(args, out var o, out var error))
+        if (!LevelPlayOptions.TryParse(args, out var o, out var error, asShipped: true))
         {
             stderr.WriteLine(error);
             stderr.WriteLine(Usage);

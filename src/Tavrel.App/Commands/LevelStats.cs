@@ -64,7 +64,7 @@ public static class LevelStats
         }
         else
         {
-            if (!LevelPlayOptions.TryParse(args, out var o, out var error))
+            if (!LevelPlayOptions.TryParse(args, out var o, out var error, asShipped: true))
             {
                 stderr.WriteLine(error);
                 stderr.WriteLine(Usage);
@@ -76,7 +76,8 @@ public static class LevelStats
                 return 2;
             }
 
-            rows.Add(LevelStatistics.Measure(o.LevelNumber ?? o.Level ?? 0, (int)seeds, budget,
+            var number = o.LevelNumber ?? o.Level ?? (o.File is { } file ? ShippedLevel.NumberOf(file) : null) ?? 0;
+            rows.Add(LevelStatistics.Measure(number, (int)seeds, budget,
                 seed => new GameModel(setup.Level, setup.Settings with { Seed = seed })));
         }
 

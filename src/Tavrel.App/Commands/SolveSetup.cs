@@ -74,23 +74,13 @@ internal sealed record SolveSetup(LevelConfig Level, ModelSettings Settings)
                 Random = new SeededRandom(o.Seed),
             });
             var save = new SaveCtroller(stored, clock, host.Services.Platform, "{}");
-            SpecialEntry? entry = null;
-            var hand = o.Hand;
-            if (o.Level is { } number)
+            if (PlayedLevel.Load(o, level, host, save, stderr) is not { } played)
             {
-                if (CatalogueLevel.Load(host, save, number, o.DataDir, o.NoTutorial, out var error) is not { } catalogued)
-                {
-                    stderr.WriteLine(error);
-                    return null;
-                }
-
-                level = catalogued.Level;
-                entry = catalogued.Entry;
-                hand ??= catalogued.Hand;
+                return null;
             }
 
             // The start of a game decides these the same way (the special entry is tested before the start is counted).
-            var services = new LevelPlayServices(save, o.LevelNumber ?? o.Level ?? 1, o.Unlocked, hand, o.Fixed, entry);
+            var services = new LevelPlayServices(save, o.LevelNumber ?? o.Level ?? 1, o.Unlocked, played.Hand, o.Fixed, played.Entry);
             var special = services.GetSpecialLevel(services.ChooseLevel);
             var applies = special != null && special.Applies(services, services.ChooseLevel);
             var flags = services.GetBoosterFlags();
@@ -99,7 +89,7 @@ internal sealed record SolveSetup(LevelConfig Level, ModelSettings Settings)
                 flags = flags.And(special!.Flags);
             }
 
-            return new SolveSetup(level!, new ModelSettings
+            return new SolveSetup(played.Level, new ModelSettings
             {
                 Seed = o.Seed,
                 FixedValues = applies,

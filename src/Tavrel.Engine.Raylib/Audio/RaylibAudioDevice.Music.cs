@@ -14,6 +14,7 @@ public sealed partial class RaylibAudioDevice
     // A silent device remembers that music would play, so the game reads the same state either way. A silent clip
     // is never reported playing, as nothing would ever end it.
     private bool _silentMusic;
+    private bool _silentMusicLoaded;
 
     public bool IsMusicPlaying => _ready ? _hasMusic && RL.IsMusicStreamPlaying(_music) : _silentMusic;
 
@@ -30,6 +31,7 @@ public sealed partial class RaylibAudioDevice
         if (!_ready)
         {
             _silentMusic = true;
+            _silentMusicLoaded = true;
             return;
         }
 
@@ -43,11 +45,30 @@ public sealed partial class RaylibAudioDevice
     public void StopMusic()
     {
         _silentMusic = false;
+        _silentMusicLoaded = false;
         if (_hasMusic)
         {
             RL.StopMusicStream(_music);
             RL.UnloadMusicStream(_music);
             _hasMusic = false;
+        }
+    }
+
+    public void PauseMusic()
+    {
+        _silentMusic = false;
+        if (_hasMusic)
+        {
+            RL.PauseMusicStream(_music);
+        }
+    }
+
+    public void ResumeMusic()
+    {
+        _silentMusic = _silentMusicLoaded;
+        if (_hasMusic)
+        {
+            RL.ResumeMusicStream(_music);
         }
     }
 

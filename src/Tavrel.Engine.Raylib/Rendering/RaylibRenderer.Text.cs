@@ -22,6 +22,9 @@ public sealed partial class RaylibRenderer
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
+    /// <summary>How much larger than their own size texts are drawn, where their boxes have room (large text).</summary>
+    public float TextScale { get; set; } = 1f;
+
     public void DrawText(Text text, Matrix3x2 world, Rect localRect, Color color)
     {
         var primary = _fonts.Primary(text.Font);
@@ -32,7 +35,7 @@ public sealed partial class RaylibRenderer
 
         var began = Stopwatch.GetTimestamp();
         var atlasBefore = _phases.AtlasTicks + _phases.FlushTicks;
-        var block = text.Layout(new Vector2(localRect.Width, localRect.Height));
+        var block = text.Layout(new Vector2(localRect.Width, localRect.Height), TextScale);
         var size = block.FontSize;
 
         if (_fonts.CanBuild(_frame))

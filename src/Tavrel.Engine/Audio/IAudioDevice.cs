@@ -24,6 +24,13 @@ public interface IAudioDevice
 
     void StopMusic();
 
+    /// <summary>Pauses the music where it is; <see cref="ResumeMusic"/> goes on from that point.</summary>
+    void PauseMusic();
+
+    /// <summary>Goes on with paused music from where it stopped; nothing when no music is loaded.</summary>
+    void ResumeMusic();
+
+    /// <summary>Music is loaded and sounding (false while paused).</summary>
     bool IsMusicPlaying { get; }
 
     /// <summary>Plays one clip (a jingle) on its own player, replacing any clip playing.</summary>

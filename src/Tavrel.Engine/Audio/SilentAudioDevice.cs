@@ -4,8 +4,9 @@ namespace Tavrel.Engine.Audio;
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly List<string> _effects = [];
+    private bool _hasMusic;
 
-    /// <summary>Everything asked of the device, in order ("effect:NAME", "music:NAME", "clip:NAME", "stop-music").</summary>
+    /// <summary>Everything asked of the device, in order ("effect:NAME", "music:NAME", "clip:NAME", "stop-music", "pause-music", "resume-music").</summary>
     public List<string> Played { get; } = [];
 
     public int EffectStreams => 16;
@@ -43,12 +44,26 @@ public sealed class SilentAudioDevice : IAudioDevice
     {
         Played.Add("music:" + path);
         IsMusicPlaying = true;
+        _hasMusic = true;
     }
 
     public void StopMusic()
     {
         Played.Add("stop-music");
         IsMusicPlaying = false;
+        _hasMusic = false;
+    }
+
+    public void PauseMusic()
+    {
+        Played.Add("pause-music");
+        IsMusicPlaying = false;
+    }
+
+    public void ResumeMusic()
+    {
+        Played.Add("resume-music");
+        IsMusicPlaying = _hasMusic;
     }
 
     public void PlayClip(string path, float volume = 1f)

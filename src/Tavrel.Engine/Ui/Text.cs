@@ -59,13 +59,19 @@ public sealed class Text : Graphic
     /// The text laid into a box of <paramref name="box"/> by its wrap and shrink settings (see <see cref="TextLayout"/>);
     /// kept until the text, its settings, the box or the metrics change, so drawing it every frame costs nothing.
     /// </summary>
-    public TextBlock Layout(Vector2 box)
+    public TextBlock Layout(Vector2 box) => Layout(box, 1f);
+
+    /// <summary>
+    /// The text laid into <paramref name="box"/> up to <paramref name="scale"/> times its own size where the box has
+    /// room for that (large text), never smaller than its own layout.
+    /// </summary>
+    public TextBlock Layout(Vector2 box, float scale)
     {
         var metrics = TextMetrics.Current;
-        var key = new LayoutKey(Content, box, FontSize, Font, LineSpacing, Wrap, ShrinkToFit, metrics);
+        var key = new LayoutKey(Content, box, FontSize, Font, LineSpacing, Wrap, ShrinkToFit, scale, metrics);
         if (_layout is not { } cached || !cached.Key.Matches(key))
         {
-            cached = (key, TextLayout.Fit(Content, box, FontSize, Font, LineSpacing, Wrap, ShrinkToFit, metrics));
+            cached = (key, Fit(box, scale, metrics));
             _layout = cached;
         }
 
@@ -84,12 +90,25 @@ public sealed class Text : Graphic
 
     private (LayoutKey Key, TextBlock Block)? _layout;
 
-    private readonly record struct LayoutKey(string Content, Vector2 Box, float FontSize, string? Font, float LineSpacing, bool Wrap, bool Shrink, TextMetrics Metrics)
+    private TextBlock Fit(Vector2 box, float scale, TextMetrics metrics)
+    {
+        var own = TextLayout.Fit(Content, box, FontSize, Font, LineSpacing, Wrap, ShrinkToFit, metrics);
+        if (scale <= 1f || !own.Fits)
+        {
+            return own;
+        }
+
+        var grown = TextLayout.Fit(Content, box, FontSize * scale, Font, LineSpacing, Wrap, shrink: true, metrics);
+        return grown.Fits && grown.FontSize > own.FontSize ? grown : own;
+    }
+
+    private readonly record struct LayoutKey(string Content, Vector2 Box, float FontSize, string? Font, float LineSpacing, bool Wrap, bool Shrink, float Scale, TextMetrics Metrics)
     {
         // The text is compared by reference first: a label set to the same string every frame costs no comparison.
         public bool Matches(LayoutKey other) =>
             (ReferenceEquals(Content, other.Content) || string.Equals(Content, other.Content, StringComparison.Ordinal))
             && Box == other.Box && FontSize == other.FontSize && string.Equals(Font, other.Font, StringComparison.Ordinal)
-            && LineSpacing == other.LineSpacing && Wrap == other.Wrap && Shrink == other.Shrink && ReferenceEquals(Metrics, other.Metrics);
+            && LineSpacing == other.LineSpacing && Wrap == other.Wrap && Shrink == other.Shrink && Scale == other.Scale
+            && ReferenceEquals(Metrics, other.Metrics);
     }
 }

@@ -68,7 +68,7 @@ public sealed class UiElementCollector
             if (bounds.Width >= 1f && bounds.Height >= 1f)
             {
                 var enabled = interactable && _events.Enabled && ButtonAllows(node) && Reaches(node, bounds.Center);
-                _into.Add(new UiElement(id, label ?? TextOf(node) ?? id, bounds, enabled));
+                _into.Add(new UiElement(id, label ?? TextOf(node) ?? id, bounds, enabled) { Node = node });
             }
         }
 
@@ -166,8 +166,8 @@ public sealed class UiElementCollector
         return null;
     }
 
-    // The axis-aligned box around the node's rectangle in surface units, whatever its rotation and scale.
-    private static Rect Bounds(Node node)
+    /// <summary>The axis-aligned box around the node's rectangle in surface units, whatever its rotation and scale.</summary>
+    public static Rect Bounds(Node node)
     {
         var r = node.LocalRect;
         var m = node.WorldMatrix;

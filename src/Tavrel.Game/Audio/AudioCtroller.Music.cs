@@ -7,17 +7,27 @@ public sealed partial class AudioCtroller
 {
     // The map's music until a level is loaded.
     private int _bgm = 1;
+
+    // The music on the device (-1 for none), and whether it is paused there rather than sounding.
     private int _playingBgm = -1;
+    private bool _paused;
 
     /// <summary>The music clip chosen: 0 inside a level, 1 on the map.</summary>
     public int BgmIndex => _bgm;
 
     /// <summary>
-    /// Starts the chosen music. Callers decide by the music setting (start-up and the settings panel); the device
-    /// has no pause, so music started again begins its loop anew.
+    /// Plays the chosen music: paused music of the same clip goes on where it stopped, anything else starts from the
+    /// top. Callers decide by the music setting (start-up and the settings panel).
     /// </summary>
     public void PlayBgm()
     {
+        if (_paused && _playingBgm == _bgm)
+        {
+            _device.ResumeMusic();
+            _paused = false;
+            return;
+        }
+
         if (_folder.Resolve(bgms[_bgm]) is not { } path)
         {
             Log.Error("[AudioCtroller]<PlayBgm> key not find: " + bgms[_bgm]);
@@ -26,13 +36,19 @@ public sealed partial class AudioCtroller
 
         _device.PlayMusic(path);
         _playingBgm = _bgm;
+        _paused = false;
     }
 
-    /// <summary>Stops the music.</summary>
+    /// <summary>Pauses the music where it is, so that playing it again goes on from there.</summary>
     public void PauseBgm()
     {
-        _device.StopMusic();
-        _playingBgm = -1;
+        if (_playingBgm < 0)
+        {
+            return;
+        }
+
+        _device.PauseMusic();
+        _paused = true;
     }
 
     /// <summary>Chooses the music of a level (true) or of the map (false) and, with music on, plays it.</summary>

@@ -33,6 +33,37 @@ public sealed partial class LevelConfigWrapper
         }
     }
 
+    /// <summary>
+    /// Whether a text is some other JSON object, not a level: an object none of whose members a level has (a folder
+    /// of level files may also hold notes, recipes or special entries). A text that is not JSON or not an object
+    /// counts as a broken level, so the checker still reports it.
+    /// </summary>
+    public static bool IsOtherObject(string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text, CompactJson.DocumentOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return false;
+            }
+
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (property.Name is "w" or "l" or "h" or "b")
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
     private static LevelConfigWrapper ReadLevel(JsonElement root, List<LevelProblem> warnings)
     {
         const string Where = "level";
@@ -42,6 +73,7 @@ public sealed partial class LevelConfigWrapper
         foreach (var property in root.EnumerateObject())
         {
             NoteRepeat(seen, property.Name, null, null, warnings);
+            // The members IsOtherObject looks for.
             switch (property.Name)
             {
                 case "w":

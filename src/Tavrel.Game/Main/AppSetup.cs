@@ -20,8 +20,8 @@ public sealed class AppSetup
     /// <summary>The content loader; until it is wired, a stand-in that is ready at once.</summary>
     public IContentLoading Content { get; init; } = new ReadyContent();
 
-    /// <summary>The crop harvest the reminders ask; until the map exists, none grows.</summary>
-    public IHarvestClock Harvest { get; init; } = new NoCropHarvest();
+    /// <summary>The crop harvest the reminders ask: the farm's own, unless a test gives another.</summary>
+    public IHarvestClock Harvest { get; init; } = new Map.FarmHarvestClock();
 
     /// <summary>Makes the rewarded-video service over the layer its videos are drawn on.</summary>
     public Func<Node, IRewardedVideoService> RewardedVideos { get; init; } = static layer => new DesktopRewardedVideoService(layer);
@@ -40,6 +40,9 @@ public sealed class AppSetup
 
     /// <summary>A level to start at once instead of the usual first screen (<c>--level N</c>).</summary>
     public int? StartLevel { get; init; }
+
+    /// <summary>Speak the focus and what presses do whatever the stored setting says (<c>--speak</c>).</summary>
+    public bool Speak { get; init; }
 
     /// <summary>
     /// The random source of every level's rules, set back before each deal so a solver can repeat it (the solving

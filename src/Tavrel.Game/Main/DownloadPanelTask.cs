@@ -4,9 +4,9 @@ using Tavrel.UI;
 namespace Tavrel.Main;
 
 /// <summary>
-/// Offers the next map's download and hands the player control: the download question (or the progress panel when a
-/// download already runs). Closing the panels without moving on cancels every pending task; once the player is on
-/// the new map and its loading cover has gone, the task is done.
+/// Starts the next map's download, shows its progress panel and hands the player control. Closing the panel without
+/// moving on cancels every pending task; once the player is on the new map and its loading cover has gone, the task
+/// is done.
 /// </summary>
 public sealed class DownloadPanelTask : MapTask
 {
@@ -21,14 +21,14 @@ public sealed class DownloadPanelTask : MapTask
     {
         if (UIMap.Instance?.MapScrollView is { } view)
         {
-            view.Paging.OfferDownload(nowSceneIndex + 1);
+            view.Paging.FetchForPlayer(nowSceneIndex + 1);
         }
 
         CanCtr();
         Poll(() =>
         {
             var top = UIUtility.GetTop();
-            if (top is UIPanelType.downoloadtip or UIPanelType.downoloadconfirm)
+            if (top == UIPanelType.downoloadtip)
             {
                 return;
             }

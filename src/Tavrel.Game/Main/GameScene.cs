@@ -24,7 +24,7 @@ public static class GameScene
         {
             new("VersionController", () =>
             {
-                notice.NewerSave = new Version2(host.Services.Settings, host.Services.Random).IsFromNewerBuild;
+                notice.NewerSave = new Version2(host.Services.Settings, host.Services.Random, host.Services.Clock).IsFromNewerBuild;
                 host.AddBehaviour(notice);
             }),
             new("AppCtroller", () => host.AddBehaviour(new AppCtroller(host, setup))),

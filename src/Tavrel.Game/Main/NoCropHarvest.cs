@@ -1,6 +1,6 @@
 namespace Tavrel.Main;
 
-/// <summary>The harvest before the farm map is in: no crop is unlocked, so no harvest reminder is ever due.</summary>
+/// <summary>A harvest with no crop unlocked, so no harvest reminder is ever due: for a game started without a farm.</summary>
 public sealed class NoCropHarvest : IHarvestClock
 {
     public bool CanHarvest => false;

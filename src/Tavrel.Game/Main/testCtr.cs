@@ -6,6 +6,7 @@ using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
 using Tavrel.Engine.Storage;
 using Tavrel.Engine.Timing;
+using Tavrel.Main.Map;
 using Tavrel.SaveData;
 using Tavrel.SaveData.Base;
 using Tavrel.UI;
@@ -80,7 +81,7 @@ public sealed class testCtr : Behaviour
 
     /// <summary>
     /// Wins the next <paramref name="levels"/> levels with three stars: for each, one start of the highest unlocked
-    /// level is counted, the level is recorded won and the map tasks that queued are cancelled.
+    /// level is counted, the level is recorded won and the map tasks that queued are cancelled; then the map shows it.
     /// </summary>
     public static void Unlock(int levels)
     {
@@ -98,10 +99,11 @@ public sealed class testCtr : Behaviour
             app.MapTaskCtr.CancelAllTask();
         }
 
-        Log.Info($"[testCtr]<Unlock> {levels} levels won; the map refreshes once the farm map is in");
+        UIMap.Instance?.Refresh();
+        Log.Info($"[testCtr]<Unlock> {levels} levels won");
     }
 
-    /// <summary>Makes the harvest ready at once: the last harvest was an hour and a second ago.</summary>
+    /// <summary>Makes the harvest ready at once (the last harvest was an hour and a second ago) and turns the crops and the harvest button ripe.</summary>
     public static void MakeHarvestReady()
     {
         if (AppCtroller.Instance is not { } app)
@@ -112,7 +114,13 @@ public sealed class testCtr : Behaviour
 
         var clock = app.Services.Clock;
         app.Save.CropHarvestTime.SaveNow(clock.Now - TimeSpan.FromHours(1) - TimeSpan.FromSeconds(1));
-        Log.Info("[testCtr]<Harvest> the harvest is ready; the crops refresh once the farm map is in");
+        if (UIMap.Instance is { } map)
+        {
+            map.MapScrollView.ChangeCropState();
+            map.HarvestBtn.SetStyle();
+        }
+
+        Log.Info("[testCtr]<Harvest> the harvest is ready");
     }
 
     /// <summary>

@@ -31,11 +31,12 @@ public sealed partial class UICtroller : Behaviour
     private bool _waitForNextPress;
 
     /// <summary>Makes the manager's layers under <paramref name="canvas"/> and registers it as <see cref="Instance"/>.</summary>
-    public UICtroller(Node canvas, EventSystem events, IPlatform platform)
+    public UICtroller(Node canvas, EventSystem events, IPlatform platform, IClipboard? clipboard = null)
     {
         _canvas = canvas;
         _events = events;
         _platform = platform;
+        Clipboard = clipboard ?? new MemoryClipboard();
         panelLayer = Layer("panelLayer");
         frontMaskLayer = Layer("frontMaskLayer");
         frontTextLayer = Layer("frontTextLayer");
@@ -59,7 +60,7 @@ public sealed partial class UICtroller : Behaviour
 
     /// <summary>Makes the manager on a host's canvas, input and platform.</summary>
     public UICtroller(GameHost host)
-        : this(host.Root, host.Events, host.Services.Platform)
+        : this(host.Root, host.Events, host.Services.Platform, host.Services.Clipboard)
     {
     }
 
@@ -127,6 +128,9 @@ public sealed partial class UICtroller : Behaviour
 
     /// <summary>The desktop's facilities, for the panels that open links.</summary>
     public IPlatform Platform => _platform;
+
+    /// <summary>The desktop's clipboard, for texts the player pastes elsewhere.</summary>
+    public IClipboard Clipboard { get; }
 
     /// <summary>The canvas the layers live on.</summary>
     public Node Canvas => _canvas;

@@ -9,7 +9,7 @@ using Tavrel.UI.Side;
 namespace Tavrel.UI;
 
 /// <summary>
-/// Sharing the game by e-mail or text message. Each channel pays 500 coins at most once a day, whether or not the
+/// Sharing the game by e-mail or by a text the player copies into a message. Each channel pays 500 coins at most once a day, whether or not the
 /// message was sent; a channel that has paid today shows its waiting look instead of its reward look.
 /// </summary>
 public sealed class UISharePanel : UIPanel
@@ -17,6 +17,12 @@ public sealed class UISharePanel : UIPanel
     public const string EMAILBtn = "EMAILBtn";
     public const string TEXTBtn = "TEXTBtn";
     public const int Reward = 500;
+
+    /// <summary>The text-message channel's label: it copies the share text.</summary>
+    public const string CopyKey = "复制文本";
+
+    /// <summary>The confirmation that the share text is on the clipboard.</summary>
+    public const string CopiedKey = "已复制到剪贴板";
 
     public override AniType aniType => AniType.Up2Down;
 
@@ -47,13 +53,28 @@ public sealed class UISharePanel : UIPanel
                 TryReward(ProgressHooks.Save()?.ShareEmailTime);
                 break;
             case TEXTBtn:
-                Ctroller.Platform.OpenUrl(ShareLinks.ShareText(Setup.Links));
+                ShareByText();
                 TryReward(ProgressHooks.Save()?.ShareTextTime);
                 break;
             default:
                 base.OnButtonClick(buttonName);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A desktop seldom has a program for text messages, so the text is copied for the player to paste into any
+    /// messenger, with a short confirmation; only a clipboard that refuses it falls back on the "sms:" link.
+    /// </summary>
+    private void ShareByText()
+    {
+        if (Ctroller.Clipboard.SetText(shareBody))
+        {
+            UIUtility.ShowMessage(Ctroller.Hooks.Translate(CopiedKey));
+            return;
+        }
+
+        Ctroller.Platform.OpenUrl(ShareLinks.ShareText(Setup.Links));
     }
 
     /// <summary>Whether a channel last paid more than a day ago.</summary>

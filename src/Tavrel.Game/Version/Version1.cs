@@ -2,16 +2,20 @@ using Tavrel.Common.Version;
 using Tavrel.Engine.Logging;
 using Tavrel.Engine.Storage;
 using Tavrel.Engine.Timing;
+using Tavrel.SaveData.Base;
 
 namespace Tavrel.Version;
 
 /// <summary>Save version 1: puts new players in group 2 or 1 and gives older installs their first-start time.</summary>
 public class Version1 : VersionController
 {
-    public Version1(IStoredSettings settings, IRandom random)
-        : base(settings, random)
+    public Version1(IStoredSettings settings, IRandom random, IClock clock)
+        : base(settings, random, clock)
     {
     }
+
+    /// <summary>The stored time of the player's first start.</summary>
+    public const string FirstInTimeKey = "FirstInTime";
 
     public override int CurrentVersion => 1;
 
@@ -27,11 +31,12 @@ public class Version1 : VersionController
 
     public override void UpdateData(int version)
     {
-        if (version == 0 && !Settings.HasKey("FirstInTime"))
+        if (version == 0 && !Settings.HasKey(FirstInTimeKey))
         {
-            // The app's first installation time is known only to a phone's package manager; the desktop has no
-            // counterpart, so nothing is stored and the save controller takes this start as the first.
-            Log.Warning("[Version1]<UpdateData> the first installation time is not known on this platform; FirstInTime is not set");
+            // Only a phone's package manager knows when the app was installed; on the desktop the first start under
+            // save versions is the earliest moment known, so it stands in for the installation time.
+            _ = new TimeData(Settings, Clock, FirstInTimeKey, save: true);
+            Log.Info("[Version1]<UpdateData> the installation time is not known on this platform; this start is taken as the first");
         }
     }
 

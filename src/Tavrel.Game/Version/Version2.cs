@@ -9,8 +9,8 @@ namespace Tavrel.Version;
 /// </summary>
 public class Version2 : Version1
 {
-    public Version2(IStoredSettings settings, IRandom random)
-        : base(settings, random)
+    public Version2(IStoredSettings settings, IRandom random, IClock clock)
+        : base(settings, random, clock)
     {
     }
 

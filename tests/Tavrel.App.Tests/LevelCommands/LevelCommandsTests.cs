@@ -75,6 +75,52 @@ public sealed class LevelCommandsTests
         Assert.Equal([$"{missing}: no such file or folder", "checked 0 files: 1 problems, 0 warnings"], output);
     }
 
+    [Fact]
+    public void Check_on_the_shipped_levels_folder_passes_and_says_which_files_are_not_levels()
+    {
+        var shipped = Tavrel.Solver.ShippedLevel.LocateLevelsFolder(AppContext.BaseDirectory)!;
+
+        var (code, output, _) = Run("check", shipped);
+
+        Assert.True(code == 0, string.Join("\n", output));
+        foreach (var notes in (string[])[Path.Combine(shipped, "recipes.json"), Path.Combine(shipped, "groupA", "special.json")])
+        {
+            Assert.Contains(output, l => l.StartsWith($"{notes}: skipped: not a level file", StringComparison.Ordinal));
+        }
+
+        Assert.DoesNotContain(output, l => l.Contains(".hand.json: ", StringComparison.Ordinal));
+        Assert.Matches(@"^checked \d+ files: 0 problems, 0 warnings, 2 skipped$", output[^1]);
+    }
+
+    [Fact]
+    public void A_fixed_draw_pile_beside_a_level_is_checked_as_one_and_lets_the_level_deal_none()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"tavrel-check-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            // Dealing no draw pile is a problem only for a level without a fixed one.
+            const string NoDeal = "{\"h\":0,\"b\":[{\"C\":[{\"i\":0}]}]}";
+            File.WriteAllText(Path.Combine(folder, "level001.json"), NoDeal);
+            File.WriteAllText(Path.Combine(folder, "level001.hand.json"), "{\"handCards\":[{\"rank\":14,\"suit\":1}]}");
+            File.WriteAllText(Path.Combine(folder, "level002.json"), NoDeal);
+
+            var (code, output, _) = Run("check", folder);
+
+            Assert.Equal(1, code);
+            Assert.Equal(
+            [
+                $"{Path.Combine(folder, "level001.hand.json")}: draw-pile card [0] has rank 14 and suit 1 (ranks 1-13, suits 1-4)",
+                $"{Path.Combine(folder, "level002.json")}: the level deals no card into the draw pile: \"h\" is 0 and it has no fixed draw pile",
+                "checked 3 files: 2 problems, 0 warnings",
+            ], output);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData("lock-boards.json")]
     [InlineData("special-cards.json")]

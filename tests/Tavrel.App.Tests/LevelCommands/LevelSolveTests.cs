@@ -72,4 +72,54 @@ public sealed class LevelSolveTests
         Assert.Equal(0, tableCode);
         Assert.StartsWith("level  winnable", table, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_teaching_level_measures_the_same_by_file_by_number_and_with_all_the_levels()
+    {
+        var shipped = Tavrel.Solver.ShippedLevel.LocateLevelsFolder(AppContext.BaseDirectory)!;
+        // The first three levels of the content sources with their map's catalogue table, laid out as the sources are.
+        var copies = Path.Combine(Path.GetTempPath(), $"tavrel-teaching-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(Path.Combine(copies, "levels", "map1"));
+        Directory.CreateDirectory(Path.Combine(copies, "tables"));
+        try
+        {
+            foreach (var file in Directory.GetFiles(Path.Combine(shipped, "map1"), "level00?.*").Where(f => "123".Contains(Path.GetFileName(f)[7], StringComparison.Ordinal)))
+            {
+                File.Copy(file, Path.Combine(copies, "levels", "map1", Path.GetFileName(file)));
+            }
+
+            File.Copy(Path.Combine(shipped, "..", "tables", "levels1.json"), Path.Combine(copies, "tables", "levels1.json"));
+            var all = Rows(Run("stats", "--all", "--levels", Path.Combine(copies, "levels"), "--seeds", "4", "--json").Out);
+            Assert.Equal([1, 2, 3], all.Select(r => r.GetProperty("level").GetInt32()));
+            foreach (var row in all)
+            {
+                var number = row.GetProperty("level").GetInt32();
+                var file = Path.Combine(shipped, "map1", $"level{number:000}.json");
+                var byFile = Assert.Single(Rows(Run("stats", file, "--seeds", "4", "--json").Out));
+                var byNumber = Assert.Single(Rows(Run("stats", "--level", $"{number}", "--seeds", "4", "--json").Out));
+
+                // The teaching deals are all winnable (as content/difficulty.md reports them).
+                Assert.Equal(1.0, row.GetProperty("winnable").GetDouble());
+                foreach (var other in (JsonElement[])[byFile, byNumber])
+                {
+                    Assert.Equal(number, other.GetProperty("level").GetInt32());
+                    Assert.Equal(row.GetProperty("winnable").GetDouble(), other.GetProperty("winnable").GetDouble());
+                    Assert.Equal(row.GetProperty("medianMoves").GetInt32(), other.GetProperty("medianMoves").GetInt32());
+                }
+            }
+
+            // The solver deals a level file with the fixed draw pile beside it, so its line replays on that file.
+            var level1 = Path.Combine(shipped, "map1", "level001.json");
+            var solved = JsonDocument.Parse(Run("solve", level1, "--no-tutorial").Out).RootElement;
+            Assert.True(solved.GetProperty("winnable").GetBoolean());
+            var played = Run("play", level1, "--no-tutorial", "--as-shipped", "--no-adjust", "--moves", solved.GetProperty("moves").GetString()!).Out;
+            Assert.Contains("\"result\":\"win\"", played, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(copies, true);
+        }
+    }
+
+    private static List<JsonElement> Rows(string json) => [.. JsonDocument.Parse(json).RootElement.EnumerateArray()];
 }

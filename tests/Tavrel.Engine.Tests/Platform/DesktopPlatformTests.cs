@@ -179,6 +179,24 @@ public sealed class DesktopPlatformTests
         Assert.Equal(LogLevel.Info, lines[0].Level);
     }
 
+    [Fact]
+    public void A_reminder_carries_the_games_icon_when_the_icon_file_is_there()
+    {
+        var icon = Path.Combine(Path.GetTempPath(), "tavrel-icon-" + Guid.NewGuid().ToString("N") + ".png");
+        File.WriteAllBytes(icon, [0x89, 0x50, 0x4E, 0x47]);
+        try
+        {
+            var reminder = new LocalNotification(1, "-Tavrel", "Crops are ripe", Noon);
+
+            Assert.Equal(["--icon=" + icon, "--", "-Tavrel", "Crops are ripe"], new NotifySendNotifier("/usr/bin/notify-send", icon).Arguments(reminder));
+            Assert.Equal(["--", "-Tavrel", "Crops are ripe"], new NotifySendNotifier("/usr/bin/notify-send", icon + ".gone").Arguments(reminder));
+        }
+        finally
+        {
+            File.Delete(icon);
+        }
+    }
+
     [Theory]
     [InlineData(OperationalStatus.Up, NetworkInterfaceType.Ethernet, true)]
     [InlineData(OperationalStatus.Up, NetworkInterfaceType.Wireless80211, true)]

@@ -155,7 +155,7 @@ public sealed class AudioCtrollerTests : IDisposable
     }
 
     [Fact]
-    public void Switching_music_off_during_a_level_stops_it_and_on_again_brings_back_the_levels_music()
+    public void Switching_music_off_during_a_level_pauses_it_and_on_again_resumes_it_where_it_was()
     {
         _audio.ChangeBgmToGame(true);
 
@@ -166,8 +166,22 @@ public sealed class AudioCtrollerTests : IDisposable
         _music.Value = true;
         _audio.ApplyMusicSetting();
 
-        Assert.Equal(["music:music_game.wav", "stop-music", "music:music_game.wav"], _device.Calls);
+        Assert.Equal(["music:music_game.wav", "pause-music", "resume-music"], _device.Calls);
         Assert.True(_device.IsMusicPlaying);
+    }
+
+    [Fact]
+    public void Music_paused_in_a_level_starts_the_maps_music_afresh_once_the_level_is_left()
+    {
+        _audio.ChangeBgmToGame(true);
+        _music.Value = false;
+        _audio.ApplyMusicSetting();
+        _audio.ChangeBgmToGame(false);
+
+        _music.Value = true;
+        _audio.ApplyMusicSetting();
+
+        Assert.Equal(["music:music_game.wav", "pause-music", "music:music_map.wav"], _device.Calls);
     }
 
     [Fact]

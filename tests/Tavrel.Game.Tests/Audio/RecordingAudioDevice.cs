@@ -63,6 +63,19 @@ internal sealed class RecordingAudioDevice : IAudioDevice
     {
         Calls.Add("stop-music");
         IsMusicPlaying = false;
+        Music = null;
+    }
+
+    public void PauseMusic()
+    {
+        Calls.Add("pause-music");
+        IsMusicPlaying = false;
+    }
+
+    public void ResumeMusic()
+    {
+        Calls.Add("resume-music");
+        IsMusicPlaying = Music != null;
     }
 
     public void PlayClip(string path, float volume = 1f)

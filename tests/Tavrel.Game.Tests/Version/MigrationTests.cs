@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrel.Engine.Logging;
 using Tavrel.Engine.Storage;
 using Tavrel.Engine.Timing;
@@ -8,11 +9,12 @@ namespace Tavrel.Game.Tests.Version;
 public sealed class MigrationTests
 {
     private readonly MemoryStoredSettings _store = new();
+    private readonly ManualClock _clock = new() { Now = new DateTime(2026, 5, 4, 10, 30, 0) };
 
     [Fact]
     public void A_new_player_gets_the_first_start_values()
     {
-        var version = new Version2(_store, new SeededRandom(1));
+        var version = new Version2(_store, new SeededRandom(1), _clock);
 
         Assert.Equal("2", _store.GetString("VERSION_ALL"));
         Assert.Equal([2], version.Versions);
@@ -30,7 +32,7 @@ public sealed class MigrationTests
         for (var i = 0; i < 400; i++)
         {
             var store = new MemoryStoredSettings();
-            _ = new Version2(store, random);
+            _ = new Version2(store, random, _clock);
             var group = store.GetInt("GuideTest");
             groups[group] = groups.GetValueOrDefault(group) + 1;
         }
@@ -61,16 +63,27 @@ public sealed class MigrationTests
         }
 
         using var log = Log.Capture();
-        _ = new Version2(_store, new SeededRandom(1));
+        _ = new Version2(_store, new SeededRandom(1), _clock);
 
         Assert.Equal(after, _store.GetString("VERSION_ALL"));
         Assert.False(_store.HasKey("GuideTest"));
         Assert.False(_store.HasKey("NeedSendExperiment"));
         Assert.False(_store.HasKey("IsShowUndoTip"));
 
-        // The desktop cannot tell when the game was installed: one line, and the first start is left to the save controller.
-        Assert.False(_store.HasKey("FirstInTime"));
-        Assert.Equal(installTimeAsked ? 1 : 0, log.Entries.Count(e => e.Message.StartsWith("[Version1]<UpdateData>", StringComparison.Ordinal)));
+        // The desktop cannot tell when the game was installed, so this first start under versions stands in for it, quietly.
+        Assert.Equal(installTimeAsked ? _clock.Now.Ticks.ToString(CultureInfo.InvariantCulture) : null, _store.HasKey("FirstInTime") ? _store.GetString("FirstInTime") : null);
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_first_start_time_already_stored_is_kept_by_the_migration()
+    {
+        _store.SetString("tryTimesKey", "{\"v\":[4,0]}");
+        _store.SetString("FirstInTime", "638000000000000000");
+
+        _ = new Version2(_store, new SeededRandom(1), _clock);
+
+        Assert.Equal("638000000000000000", _store.GetString("FirstInTime"));
     }
 
     [Fact]
@@ -80,7 +93,7 @@ public sealed class MigrationTests
         _store.SetInt("GuideTest", 3);
         var writes = _store.WriteCount;
 
-        _ = new Version2(_store, new SeededRandom(1));
+        _ = new Version2(_store, new SeededRandom(1), _clock);
 
         Assert.Equal(writes, _store.WriteCount);
         Assert.Equal(3, _store.GetInt("GuideTest"));
@@ -99,7 +112,7 @@ public sealed class MigrationTests
         var writes = _store.WriteCount;
 
         using var log = Log.Capture();
-        var version = new Version2(_store, new SeededRandom(1));
+        var version = new Version2(_store, new SeededRandom(1), _clock);
 
         Assert.True(version.IsFromNewerBuild);
         Assert.Equal(writes, _store.WriteCount);
@@ -114,7 +127,7 @@ public sealed class MigrationTests
     {
         _store.SetString("VERSION_ALL", "two");
         using var log = Log.Capture();
-        _ = new Version2(_store, new SeededRandom(1));
+        _ = new Version2(_store, new SeededRandom(1), _clock);
 
         Assert.Equal("0\n2", _store.GetString("VERSION_ALL"));
         Assert.True(log.Contains("[VersionController]<LoadVersions>"));
@@ -123,7 +136,7 @@ public sealed class MigrationTests
     [Fact]
     public void A_new_player_under_version_one_gets_group_two_or_one()
     {
-        var version = new Version1(_store, new SeededRandom(3));
+        var version = new Version1(_store, new SeededRandom(3), _clock);
         Assert.Equal("1", _store.GetString("VERSION_ALL"));
         Assert.Equal(1, version.CurrentVersion);
         Assert.Contains(_store.GetInt("GuideTest"), new[] { 1, 2 });

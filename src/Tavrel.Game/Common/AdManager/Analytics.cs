@@ -46,7 +46,9 @@ public static class Analytics
         _settings = settings;
         _clock = clock;
         _source = source;
-        Log.Info("[Analytics]<Init> usage events stay on this computer, a stand-in: no analytics service is reached");
+        Log.Info(DebugLog
+            ? "[Analytics]<Init> no network analytics is sent: usage events stay on this computer and are written to this log at debug level"
+            : "[Analytics]<Init> no network analytics is sent: usage events stay on this computer");
     }
 
     /// <summary>Start-up is done.</summary>

@@ -19,10 +19,11 @@ public abstract class VersionController
 
     protected readonly List<int> versions = [];
 
-    protected VersionController(IStoredSettings settings, IRandom random)
+    protected VersionController(IStoredSettings settings, IRandom random, IClock clock)
     {
         Settings = settings;
         Random = random;
+        Clock = clock;
         Migrate();
     }
 
@@ -41,6 +42,9 @@ public abstract class VersionController
     protected IStoredSettings Settings { get; }
 
     protected IRandom Random { get; }
+
+    /// <summary>The local wall-clock time of this start.</summary>
+    protected IClock Clock { get; }
 
     /// <summary>The first start of a new player: the history begins with this build's version.</summary>
     public virtual void FirstIn()

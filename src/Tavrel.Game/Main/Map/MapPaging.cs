@@ -7,12 +7,16 @@ namespace Tavrel.Main.Map;
 /// <summary>
 /// How the map moves from one map to another: under the loading cover the view is emptied and the content loader
 /// loads the other map's packages; once the map record is in, the view shows it. A map whose packages are missing
-/// is offered for download instead (the download tip while a download runs, else the download question).
+/// is offered for download instead (the download tip while a download runs, else the download question), or, after
+/// a level, downloaded straight away.
 /// </summary>
 public class MapPaging
 {
     /// <summary>Whether a download is running now; the download service wires it.</summary>
     public Func<bool> IsDownloading { get; set; } = static () => false;
+
+    /// <summary>Starts the next package's download for the player unless one runs; the download service wires it.</summary>
+    public Action RequestDownload { get; set; } = static () => { };
 
     /// <summary>The highest map known: from the content update description, or as many as are installed in a row.</summary>
     public static int KnownMaps() => Math.Max(InstalledMaps(), ProgressHooks.Save()?.ResUpdateData.MaxScenes ?? 0);
@@ -38,6 +42,17 @@ public class MapPaging
         var panel = IsDownloading() ? UIPanelType.downoloadtip : UIPanelType.downoloadconfirm;
         Log.Info($"[MapPaging]<OfferDownload> map {index} is not installed; opening {panel}");
         UIUtility.OpenPanel(panel);
+    }
+
+    /// <summary>
+    /// Fetches map <paramref name="index"/> without asking: its download starts and the progress panel opens, which
+    /// moves the player onto that map once it is in.
+    /// </summary>
+    public virtual void FetchForPlayer(int index)
+    {
+        Log.Info($"[MapPaging]<FetchForPlayer> map {index} is not installed; downloading it");
+        RequestDownload();
+        UIUtility.OpenPanel(UIPanelType.downoloadtip);
     }
 
     /// <summary>Starts loading the records of map <paramref name="index"/> (the content loader).</summary>

@@ -108,6 +108,7 @@ public sealed class UIMap : Behaviour
         UIDownloadTipPanel.ClearMapView = () => map.MapScrollView.SetDatas(null, UserSelect.NowSceneIndex);
         UIDownloadTipPanel.SetMapView = data => map.MapScrollView.SetDatas(data, UserSelect.NowSceneIndex);
         map.MapScrollView.Paging.IsDownloading = DownlordUtility.IsDownloading;
+        map.MapScrollView.Paging.RequestDownload = DownlordUtility.CheakDownLoadForUser;
         if (AppCtroller.Instance?.MapTaskCtr is { } tasks)
         {
             tasks.InputSwitched += map.SetTaskInput;
@@ -151,6 +152,19 @@ public sealed class UIMap : Behaviour
         }
 
         PlaceCoinsBar(Root.Size);
+        Refresh();
+        if (LevelProgress.GetUnLockLevel() > SigninLevel && ProgressHooks.Save() is { } save && !save.SigninData.IsTodayRemind)
+        {
+            save.SigninData.IsTodayRemind = true;
+            ProgressHooks.AddOpenPanelTask(UIPanelType.signin, SigninPriority);
+        }
+
+        AppCtroller.Instance?.MapTaskCtr.CheakTask();
+    }
+
+    /// <summary>Brings the coins, the level buttons, the crops, the side buttons and the harvest button up to date with what is stored.</summary>
+    public void Refresh()
+    {
         CoinsBar.UpdateText(CoinPropUtility.Coins);
         MapScrollView.Refresh();
         foreach (var button in sideButtons)
@@ -159,13 +173,6 @@ public sealed class UIMap : Behaviour
         }
 
         HarvestBtn.SetStyle();
-        if (LevelProgress.GetUnLockLevel() > SigninLevel && ProgressHooks.Save() is { } save && !save.SigninData.IsTodayRemind)
-        {
-            save.SigninData.IsTodayRemind = true;
-            ProgressHooks.AddOpenPanelTask(UIPanelType.signin, SigninPriority);
-        }
-
-        AppCtroller.Instance?.MapTaskCtr.CheakTask();
     }
 
     /// <summary>Shows or hides the screen with a one-second fade.</summary>

@@ -70,17 +70,19 @@ public sealed class MapTaskFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_next_map_not_installed_is_offered_and_closing_the_offer_without_moving_on_cancels_everything()
+    public void A_next_map_not_installed_starts_its_download_with_the_progress_shown_and_closing_it_without_moving_on_cancels_everything()
     {
         _w.MaxScene = 2;
-        _w.View.Paging = new NotInstalled();
+        var requests = 0;
+        _w.View.Paging = new NotInstalled { RequestDownload = () => requests++ };
         _w.Show(chosen: 60);
         _queue.AddTask(new NextPlayTask());
         _queue.CheakTask();
 
-        // The next-level task gave way to the download offer and another next-level task behind it.
+        // The next-level task gave way to the download with its progress panel and another next-level task behind it.
         Assert.Equal([typeof(DownloadPanelTask), typeof(NextPlayTask)], _queue.mapTasks.Select(t => t.GetType()));
-        Assert.Equal(UIPanelType.downoloadconfirm, _w.Ui!.GetTop());
+        Assert.Equal(UIPanelType.downoloadtip, _w.Ui!.GetTop());
+        Assert.Equal(1, requests);
         Assert.True(_queue.IsCanCtr());
         _w.Host.Step(2);
         Assert.NotEmpty(_queue.mapTasks);

@@ -76,7 +76,23 @@ public sealed class SidePanelTests : IDisposable
         var mail = _world.Platform.OpenedUrls[0];
         Assert.StartsWith("mailto:?subject=You%20will%20love%20this%20game!&body=Ever%20heared", mail, StringComparison.Ordinal);
         Assert.DoesNotContain("+", mail, StringComparison.Ordinal);
-        Assert.StartsWith("sms:?body=Ever%20heared", _world.Platform.OpenedUrls[2], StringComparison.Ordinal);
+        Assert.Equal(2, _world.Platform.OpenedUrls.Count);
+    }
+
+    [Fact]
+    public void The_text_message_channel_copies_the_share_text_to_the_clipboard_and_says_so()
+    {
+        var panel = _world.Open<UISharePanel>(UIPanelType.share);
+
+        _world.Click(panel, UISharePanel.TEXTBtn);
+
+        // A desktop seldom has a program for text messages: the text is copied for the player to paste anywhere.
+        Assert.Empty(_world.Platform.OpenedUrls);
+        Assert.Equal(panel.shareBody, ((Engine.Platform.MemoryClipboard)_world.Host.Services.Clipboard).Text);
+        var message = _world.Ui.GetPanel<UIMessage>(UIPanelType.message)!;
+        Assert.Equal(UISharePanel.CopiedKey, message.Content);
+        Assert.True(message.cg.Alpha > 0);
+        Assert.Equal(UISharePanel.CopyKey, panel.Node.FindDeep(UISharePanel.TEXTBtn)!.FindDeep("Label")!.GetComponent<Engine.Ui.Text>()!.Content);
     }
 
     [Theory]
@@ -98,6 +114,21 @@ public sealed class SidePanelTests : IDisposable
         Assert.StartsWith(state == 1 ? "https://" : "mailto:", url, StringComparison.Ordinal);
         Assert.Equal(state == 1, _world.Progress.Save.IsEvaluate.Value);
         Assert.Equal(state == 2, _world.Progress.Save.IsFeedBack.Value);
+    }
+
+    [Fact]
+    public void The_rating_page_shows_five_star_pictures_and_no_star_characters_the_fonts_lack()
+    {
+        var panel = _world.Open<UIFeedbackPanel>(UIPanelType.feedback);
+        var page = panel.evaluateCg!.Node;
+
+        var stars = page.Children.Where(n => n.Name.StartsWith("Star", StringComparison.Ordinal)).ToList();
+        Assert.Equal(5, stars.Count);
+        Assert.All(stars, s => Assert.NotNull(s.GetComponent<Tavrel.Engine.Ui.Image>()));
+        Assert.DoesNotContain(Texts(page), t => t.Content.Contains('★', StringComparison.Ordinal));
+
+        static IEnumerable<Tavrel.Engine.Ui.Text> Texts(Tavrel.Engine.Scene.Node node) =>
+            node.Children.SelectMany(Texts).Concat(node.GetComponent<Tavrel.Engine.Ui.Text>() is { } t ? [t] : []);
     }
 
     [Fact]

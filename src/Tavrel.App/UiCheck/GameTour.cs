@@ -1,0 +1,446 @@
+using Tavrel.Content;
+using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Ui;
+using Tavrel.InPlay;
+using Tavrel.InPlay.State;
+using Tavrel.Language;
+using Tavrel.LevelData;
+using Tavrel.Main;
+using Tavrel.Main.Map;
+using Tavrel.UI;
+
+namespace Tavrel.App.UiCheck;
+
+/// <summary>
+/// Walks a started game through everything a player can be shown: the map at its start, middle and end, every panel
+/// that opens over the map, and the first level of each mode and with each special card, with the panels a level
+/// shows (win, failed, the quit question, settings) over it. After each step has settled it calls
+/// <paramref name="look"/> with the view's name ("map/settings", "level 12 roll/win").
+/// </summary>
+public sealed class GameTour(HeadlessHost host, Action<string> look)
+{
+    private readonly UiElementCollector _collector = new(host.Root, host.Events);
+    private readonly List<UiElement> _elements = [];
+
+    /// <summary>Game time given to a panel or a scroll to finish moving before it is looked at.</summary>
+    public const float SettleSeconds = 0.8f;
+
+    /// <summary>Game time given to a level's deal.</summary>
+    public const float DealSeconds = 3f;
+
+    /// <summary>Game time given to the win panel, whose stars and score count up before its buttons come.</summary>
+    public const float WinSeconds = 3f;
+
+    /// <summary>How long the pressable elements must stand still for a view to count as settled.</summary>
+    public const float StillSeconds = 0.3f;
+
+    /// <summary>The longest wait for a view to settle; an endless animation is looked at as it stands.</summary>
+    public const float MaxSettleSeconds = 4f;
+
+    // The panels a player can open over the map, each with the one it stands on (the language list is opened from
+    // the settings). Win and failed belong to a level and are opened there.
+    private static readonly (UIPanelType Panel, UIPanelType? Under)[] MapPanels =
+    [
+        (UIPanelType.levelselect, null),
+        (UIPanelType.signin, null),
+        (UIPanelType.settings, null),
+        (UIPanelType.language, UIPanelType.settings),
+        (UIPanelType.rules, null),
+        (UIPanelType.freecoins, null),
+        (UIPanelType.share, null),
+        (UIPanelType.feedback, null),
+        (UIPanelType.harvestincome, null),
+        (UIPanelType.harvestcomplete, null),
+        (UIPanelType.downoloadtip, null),
+        (UIPanelType.downoloadconfirm, null),
+    ];
+
+    private static readonly UIPanelType[] LevelPanels = [UIPanelType.win, UIPanelType.failed, UIPanelType.settings];
+
+    /// <summary>
+    /// Waits for the start (at most <paramref name="realSeconds"/> of real time) and the map, or for a new player the
+    /// first level; null when it came, else why not.
+    /// </summary>
+    public string? WaitForStart(bool newPlayer = false, double realSeconds = 30)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (AppCtroller.Instance is not { IsStarted: true } || (newPlayer ? ScreenNames.Screen() != "level" : UIMap.Instance is not { IsShown: true }))
+        {
+            if (AppCtroller.Instance?.StartFault is { } fault)
+            {
+                return "the start stopped: " + fault;
+            }
+
+            if (waited.Elapsed.TotalSeconds > realSeconds)
+            {
+                return $"the {(newPlayer ? "first level" : "map")} did not show within {realSeconds:F0} s";
+            }
+
+            host.Step();
+            Thread.Sleep(1);
+        }
+
+        host.StepSeconds(SettleSeconds);
+        return null;
+    }
+
+    /// <summary>The shipped languages, by code ("en", "de", ...).</summary>
+    public static IReadOnlyList<(string Code, MySystemLanguage Language)> Languages() =>
+        LanguageManager.Instance is { } manager
+            ? manager.mySystemLanguages.Select(l => (SystemLanguangeUtility.CodeOf(l), l)).ToList()
+            : [];
+
+    /// <summary>Switches the game to a language and waits for its table; false when it never arrived.</summary>
+    public bool SwitchTo(MySystemLanguage language, double realSeconds = 10)
+    {
+        if (LanguageManager.Instance is not { } manager)
+        {
+            return false;
+        }
+
+        if (manager.CurrentLanguage == language && manager.HaveData)
+        {
+            return true;
+        }
+
+        var arrived = false;
+        void Arrived() => arrived = true;
+        manager.AddOnLanguageChange(Arrived);
+        try
+        {
+            if (!manager.UpdateLoadLanguae(language))
+            {
+                return manager.CurrentLanguage == language;
+            }
+
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!arrived && waited.Elapsed.TotalSeconds < realSeconds)
+            {
+                host.Step();
+                Thread.Sleep(1);
+            }
+
+            host.StepSeconds(SettleSeconds);
+            return arrived;
+        }
+        finally
+        {
+            manager.RemoveOnLanguageChange(Arrived);
+        }
+    }
+
+    /// <summary>Every view of the map and its panels, then of the chosen levels.</summary>
+    public void Walk()
+    {
+        WalkMap();
+        foreach (var (level, name) in ChooseLevels())
+        {
+            WalkLevel(level, name);
+
+            // A player goes back to the map between levels; a level started over another would keep its board's place.
+            BackToMap();
+        }
+    }
+
+    /// <summary>
+    /// A new player's first level: each step of its tutorial is looked at, then passed as the player would, by a tap
+    /// on the screen when one is awaited or else on what the step lets through (a card, the draw pile).
+    /// </summary>
+    public void WalkTutorial(int maxSteps = 24)
+    {
+        var ui = AppCtroller.Instance!.uiCtroller;
+        var quiet = 0;
+        for (var step = 1; step <= maxSteps && quiet < 2; step++)
+        {
+            Settle();
+            var tip = ui.GetPanel<UITipText>(UIPanelType.tiptext) is { IsShow: true } || ui.GetPanel<UIFrontMask>(UIPanelType.frontmask) is { IsShow: true };
+            quiet = tip ? 0 : quiet + 1;
+            if (tip)
+            {
+                look($"level 1 tutorial step {step}");
+            }
+
+            if (ui.clickScreen is { } tap)
+            {
+                tap();
+            }
+            else if (Pressable(e => e.Id.StartsWith("card", StringComparison.Ordinal) || e.Id == "draw") is { } target)
+            {
+                host.Click(target.Bounds.Center);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Steps until what can be pressed (ids, places, enabled) and the top panel have stood still for a moment, as a
+    /// player's eye would wait for a panel to land; at least <paramref name="least"/> and at most a few seconds.
+    /// </summary>
+    public void Settle(float least = SettleSeconds)
+    {
+        host.StepSeconds(least);
+        var still = 0f;
+        var last = Signature();
+        for (var waited = 0f; waited < MaxSettleSeconds && still < StillSeconds; waited += host.FrameDuration)
+        {
+            host.Step();
+            var now = Signature();
+            still = now == last ? still + host.FrameDuration : 0f;
+            last = now;
+        }
+    }
+
+    private string Signature()
+    {
+        _collector.Collect(_elements);
+        var s = new System.Text.StringBuilder(ScreenNames.Top() ?? "-");
+        foreach (var e in _elements)
+        {
+            s.Append(';').Append(e.Id).Append(e.Enabled ? '+' : '-')
+                .Append((int)e.Bounds.X).Append(',').Append((int)e.Bounds.Y).Append(',').Append((int)e.Bounds.Width).Append(',').Append((int)e.Bounds.Height);
+        }
+
+        return s.ToString();
+    }
+
+    private UiElement? Pressable(Func<UiElement, bool> which)
+    {
+        _collector.Collect(_elements);
+        foreach (var e in _elements)
+        {
+            if (e.Enabled && which(e))
+            {
+                return e;
+            }
+        }
+
+        return null;
+    }
+
+    // Presses the element with this id as a player would, at its centre; false when it is not there to press.
+    private bool Press(string id)
+    {
+        if (Pressable(e => e.Id == id) is not { } element)
+        {
+            return false;
+        }
+
+        host.Click(element.Bounds.Center);
+        return true;
+    }
+
+    private void WalkMap()
+    {
+        var ui = AppCtroller.Instance!.uiCtroller;
+        if (UIMap.Instance is { } map)
+        {
+            foreach (var (at, name) in new[] { (0f, "start"), (0.5f, "middle"), (1f, "end") })
+            {
+                // A panel the start opened by itself (the daily sign-in) is looked at on its own below.
+                ui.CloseAll();
+                map.MapScrollView.ScrollView.StopMovement();
+                map.MapScrollView.ScrollView.NormalizedPosition = at;
+                Settle();
+                look("map " + name);
+            }
+
+            map.MapScrollView.ScrollView.NormalizedPosition = 0f;
+        }
+
+        foreach (var (panel, under) in MapPanels)
+        {
+            OpenAndLook("map", panel, under);
+        }
+
+        // The harvest: its floating texts rise over the map once the panel's button is pressed.
+        OpenAndLook("map", UIPanelType.harvestincome, null);
+        if (Press(ElementIds.ButtonId(UIPanelType.harvestincome, UIPanelBase.OKBtn)))
+        {
+            host.StepSeconds(0.6f);
+            look("map/harvest-income/harvesting");
+            Settle();
+            look("map/harvest-income/harvested");
+        }
+
+        // The rewarded video's stand-in, from the free coins.
+        OpenAndLook("map", UIPanelType.freecoins, null);
+        if (Press(ElementIds.ButtonId(UIPanelType.freecoins, UIPanelBase.OKBtn)))
+        {
+            Settle();
+            look("map/free-coins/video");
+            host.StepSeconds(30f);
+            Settle();
+            look("map/free-coins/after-video");
+        }
+
+        ui.CloseAll();
+        ui.OpenQuitConfirm();
+        Settle();
+        look("map/" + ElementIds.PanelName(UIPanelType.confirm));
+        ui.CloseAll();
+        Settle();
+    }
+
+    private void WalkLevel(int level, string name)
+    {
+        var app = AppCtroller.Instance!;
+        var ui = app.uiCtroller;
+        ui.CloseAll();
+        if (!app.Levels.Start(level))
+        {
+            return;
+        }
+
+        // The map may queue a panel of its own (the next level's selection) as it hides; the level is looked at bare.
+        host.StepSeconds(DealSeconds);
+        ui.CloseAll();
+        Settle();
+        var view = $"level {level} {name}";
+
+        // A first-time tip may be waiting for a tap; it is part of what the level shows.
+        look(view);
+        if (ui.clickScreen is { } tap)
+        {
+            tap();
+            Settle();
+        }
+
+        foreach (var panel in LevelPanels)
+        {
+            OpenAndLook(view, panel, null);
+        }
+
+        ui.CloseAll();
+        Settle();
+        WalkTips(view);
+
+        ui.CloseAll();
+        ui.OpenQuitConfirm();
+        Settle();
+        look(view + "/" + ElementIds.PanelName(UIPanelType.confirm));
+        ui.CloseAll();
+        Settle();
+    }
+
+    // The one-time tips a level can show, and the out-of-moves offer they point at.
+    private void WalkTips(string view)
+    {
+        var app = AppCtroller.Instance!;
+        if (GameCtroller.Instance is not { } game || app.Levels.Display is not { } display)
+        {
+            return;
+        }
+
+        game.ShowUndoTip();
+        Settle();
+        look(view + "/undo-tip");
+        game.HintOverlays.HideTip();
+        display.DeadShow.Show(true);
+        Settle();
+        look(view + "/out-of-moves");
+        game.ShowAdd5BtnTip();
+        Settle();
+        look(view + "/out-of-moves/add-tip");
+        game.HintOverlays.HideTip();
+        display.DeadShow.Show(false);
+        app.uiCtroller.Open(UIPanelType.win);
+        Settle(WinSeconds);
+        game.ShowWinDouble();
+        Settle();
+        look(view + "/win/double-tip");
+        game.HintOverlays.HideTip();
+        app.uiCtroller.CloseAll();
+        Settle();
+    }
+
+    private void OpenAndLook(string view, UIPanelType panel, UIPanelType? under)
+    {
+        var ui = AppCtroller.Instance!.uiCtroller;
+        ui.CloseAll();
+        Settle();
+        if (under is { } first)
+        {
+            ui.Open(first);
+            Settle();
+        }
+
+        ui.Open(panel);
+        Settle(panel == UIPanelType.win ? WinSeconds : SettleSeconds);
+        look(view + "/" + ElementIds.PanelName(panel));
+    }
+
+    // Leaves a level as a player does, by the back key's question, so the next tour step starts from the map.
+    private void BackToMap()
+    {
+        var ui = AppCtroller.Instance!.uiCtroller;
+        ui.CloseAll();
+        Settle();
+        if (GameCtroller.Instance is { } game && !game.IsState(GamePlayState.NotPlay))
+        {
+            ui.OpenQuitConfirm();
+            Settle();
+            if (!Press(ElementIds.ButtonId(UIPanelType.confirm, UIPanelBase.OKBtn)))
+            {
+                ui.Hooks.UnloadGame?.Invoke();
+                ui.Hooks.ShowMap?.Invoke();
+            }
+        }
+
+        Settle();
+        ui.CloseAll();
+        Settle();
+    }
+
+    /// <summary>The first level of each mode and the first holding each special card, in level order, each named once.</summary>
+    public static List<(int Level, string Name)> ChooseLevels()
+    {
+        var chosen = new SortedDictionary<int, List<string>>();
+        if (ResourcesCtroller.Instance is not { } loader || UIMap.Instance?.MapScrollView is not { } map)
+        {
+            return [];
+        }
+
+        var wanted = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var mode in Enum.GetValues<LevelMode>())
+        {
+            wanted.Add(ModeName(mode));
+        }
+
+        foreach (var type in new[] { CardType.AddN, CardType.Wild, CardType.NumberChange, CardType.Bomb, CardType.Suit, CardType.FaceUp, CardType.Random })
+        {
+            wanted.Add(CardName(type));
+        }
+
+        for (var level = map.MinLevel(); level <= map.MaxLevel() && wanted.Count > 0; level++)
+        {
+            if (loader.GetLevel(level) is not { } config)
+            {
+                continue;
+            }
+
+            var names = new List<string>();
+            if (wanted.Remove(ModeName(config.levelModel)))
+            {
+                names.Add(ModeName(config.levelModel));
+            }
+
+            foreach (var card in config.Board.SelectMany(b => b.CardList))
+            {
+                if (card.type != CardType.Normal && wanted.Remove(CardName(card.type)))
+                {
+                    names.Add(CardName(card.type));
+                }
+            }
+
+            if (names.Count > 0)
+            {
+                chosen[level] = names;
+            }
+        }
+
+        return chosen.Select(kv => (kv.Key, string.Join("+", kv.Value))).ToList();
+    }
+
+    private static string ModeName(LevelMode mode) => mode.ToString().ToLowerInvariant();
+
+    private static string CardName(CardType type) => ElementIds.Kebab(type.ToString()) + "-card";
+}

@@ -1,0 +1,29 @@
+using Tavrel.Main;
+using Tavrel.Main.Map;
+
+namespace Tavrel.App.Tests.Flows;
+
+/// <summary>A returning player whose crops grow leaves the game: the harvest reminder is among those scheduled.</summary>
+public sealed class HarvestReminderFlowTests : IDisposable
+{
+    private readonly WholeGame _game = new("harvest-reminder", unlocked: 12);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Leaving_while_the_crops_grow_schedules_the_harvest_reminder_for_when_they_are_ripe()
+    {
+        var host = _game.Host;
+        Assert.True(HostClicks.StepUntil(host, () => AppCtroller.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
+        Assert.True(CropHarvest.UnlockCrop >= 0 && !CropHarvest.CanHarvest, "the test wants a crop growing towards its harvest");
+
+        host.SetInBackground(true);
+
+        var pending = host.HeadlessPlatform!.PendingNotifications;
+        var harvest = Assert.Single(pending, n => n.Id == ReminderSchedule.HarvestId);
+        Assert.Equal(host.ManualClock!.Now + CropHarvest.GetTimeSpanOffect(), harvest.FireAt);
+        Assert.Equal(LanguageOf(AppCtroller.CropHarvestText), harvest.Text);
+    }
+
+    private static string LanguageOf(string key) => Tavrel.Language.LanguageManager.Instance!.GetString(key);
+}
