@@ -21,6 +21,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 {
     private readonly UiElementCollector _collector = new(host.Root, host.Events);
     private readonly List<UiElement> _elements = [];
+    private bool _downloadsSeen;
 
     /// <summary>Game time given to a panel or a scroll to finish moving before it is looked at.</summary>
     public const float SettleSeconds = 0.8f;
@@ -38,7 +39,8 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     public const float MaxSettleSeconds = 4f;
 
     // The panels a player can open over the map, each with the one it stands on (the language list is opened from
-    // the settings). Win and failed belong to a level and are opened there.
+    // the settings). Win and failed belong to a level and are opened there; the download question and its progress
+    // come up as the map's pages are turned.
     private static readonly (UIPanelType Panel, UIPanelType? Under)[] MapPanels =
     [
         (UIPanelType.levelselect, null),
@@ -51,8 +53,6 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         (UIPanelType.feedback, null),
         (UIPanelType.harvestincome, null),
         (UIPanelType.harvestcomplete, null),
-        (UIPanelType.downoloadtip, null),
-        (UIPanelType.downoloadconfirm, null),
     ];
 
     private static readonly UIPanelType[] LevelPanels = [UIPanelType.win, UIPanelType.failed, UIPanelType.settings];
@@ -133,6 +133,10 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     public void Walk()
     {
         WalkMap();
+        if (UIMap.Instance?.MapScrollView is { } view)
+        {
+            BackToFirstPage(view);
+        }
         foreach (var (level, name) in ChooseLevels())
         {
             WalkLevel(level, name);
@@ -228,22 +232,120 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         return true;
     }
 
+    /// <summary>
+    /// Turns the map's pages forward as far as they go, accepting each download offered (the download question and
+    /// its progress are looked at too), looks at each page at its start, middle and end, and turns back to the first.
+    /// </summary>
+    public void WalkMapPages(double downloadSeconds = 60)
+    {
+        var ui = AppCtroller.Instance!.uiCtroller;
+        if (UIMap.Instance?.MapScrollView is not { } view)
+        {
+            return;
+        }
+
+        LookAlong(view, "map");
+        for (var page = 2; page <= MapPages; page++)
+        {
+            if (!CloseAllAndPress("map-next"))
+            {
+                break;
+            }
+
+            Settle();
+            if (ScreenNames.Top() == ElementIds.PanelName(UIPanelType.downoloadconfirm))
+            {
+                _downloadsSeen = true;
+                look($"map page {page}/download");
+                if (!Press(ElementIds.ButtonId(UIPanelType.downoloadconfirm, UIPanelBase.OKBtn)))
+                {
+                    break;
+                }
+
+                host.StepSeconds(0.3f);
+                look($"map page {page}/downloading");
+            }
+
+            // The download runs on a background task and the page turns once it is in, however fast frames go.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (view.MapIndex != page && waited.Elapsed.TotalSeconds < downloadSeconds)
+            {
+                host.Step();
+                Thread.Sleep(1);
+            }
+
+            if (view.MapIndex != page)
+            {
+                break;
+            }
+
+            Settle();
+            LookAlong(view, $"map page {page}");
+        }
+
+        BackToFirstPage(view);
+    }
+
+    // The levels are chosen from the first map, so the tour goes on from there.
+    private void BackToFirstPage(MapScrollView view)
+    {
+        while (view.MapIndex > 1 && CloseAllAndPress("map-prev"))
+        {
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            var from = view.MapIndex;
+            while (view.MapIndex == from && waited.Elapsed.TotalSeconds < 10)
+            {
+                host.Step();
+                Thread.Sleep(1);
+            }
+
+            Settle();
+        }
+    }
+
+    // The day's sign-in may open by itself on the map at any moment; it goes before a map button is pressed.
+    private bool CloseAllAndPress(string id)
+    {
+        var ui = AppCtroller.Instance!.uiCtroller;
+        ui.CloseAll();
+        Settle();
+        ui.CloseAll();
+        Settle();
+        return Press(id);
+    }
+
+    /// <summary>The most map pages the tour turns through (the maps the content server offers).</summary>
+    public int MapPages { get; init; } = 1;
+
+    private void LookAlong(MapScrollView view, string name)
+    {
+        var ui = AppCtroller.Instance!.uiCtroller;
+        foreach (var (at, where) in new[] { (0f, "start"), (0.5f, "middle"), (1f, "end") })
+        {
+            // A panel the start opened by itself (the daily sign-in) is looked at on its own.
+            ui.CloseAll();
+            Settle();
+            ui.CloseAll();
+            view.ScrollView.StopMovement();
+            view.ScrollView.NormalizedPosition = at;
+            Settle();
+            look(name + " " + where);
+        }
+
+        view.ScrollView.NormalizedPosition = 0f;
+    }
+
     private void WalkMap()
     {
         var ui = AppCtroller.Instance!.uiCtroller;
-        if (UIMap.Instance is { } map)
+        _downloadsSeen = false;
+        WalkMapPages();
+        if (!_downloadsSeen && UIMap.Instance?.MapScrollView is { } view)
         {
-            foreach (var (at, name) in new[] { (0f, "start"), (0.5f, "middle"), (1f, "end") })
-            {
-                // A panel the start opened by itself (the daily sign-in) is looked at on its own below.
-                ui.CloseAll();
-                map.MapScrollView.ScrollView.StopMovement();
-                map.MapScrollView.ScrollView.NormalizedPosition = at;
-                Settle();
-                look("map " + name);
-            }
-
-            map.MapScrollView.ScrollView.NormalizedPosition = 0f;
+            // The maps are in already (an earlier language's walk fetched them); the question is opened as it is.
+            OpenAndLook("map", UIPanelType.downoloadconfirm, null);
+            ui.CloseAll();
+            BackToFirstPage(view);
         }
 
         foreach (var (panel, under) in MapPanels)

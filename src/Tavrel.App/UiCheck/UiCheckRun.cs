@@ -15,12 +15,16 @@ namespace Tavrel.App.UiCheck;
 /// One window size of the layout check: starts the whole game headless with the shipped content on a surface of that
 /// window's shape and walks the <see cref="GameTour"/> in each asked-for language, inspecting every view with
 /// <paramref name="metrics"/>: once as a returning player (the map, its panels, the levels) and, per language, once as
-/// a new player through the first level's tutorial.
+/// a new player through the first level's tutorial. Given <paramref name="views"/>, each view is named there with
+/// its top panel and the elements a press reaches.
 /// </summary>
-public sealed class UiCheckRun(int width, int height, TextMetrics metrics)
+public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextWriter? views = null)
 {
     /// <summary>Levels the returning player has reached: a few won, a harvest under way, the later levels' tutorials still to come.</summary>
     public const int UnlockedLevels = 8;
+
+    /// <summary>The map pages walked: the first, shipped with the game, and the two the content server offers.</summary>
+    public const int MapPages = 3;
 
     private readonly SurfaceScaler _scaler = new(width, height);
     private readonly MissingPictures _pictures = new();
@@ -107,10 +111,15 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics)
         });
         host.SetSurfaceSize(_scaler.SurfaceSize);
         Splash? splash = null;
+
+        // The later maps come from the content server on this machine, as for a player without a configured one.
+        var server = EmbeddedContentServer.Connect(new AppSettings(), out var embedded);
+        using var stopServer = embedded;
+        embedded?.Start();
         try
         {
-            splash = GameScene.Launch(host, PlayCommand.GameSetup(new PlayOptions(), host, folder));
-            var tour = new GameTour(host, view => Look(host, view, look));
+            splash = GameScene.Launch(host, PlayCommand.GameSetup(new PlayOptions(), host, folder, server: server));
+            var tour = new GameTour(host, view => Look(host, view, look)) { MapPages = MapPages };
             return tour.WaitForStart(newPlayer: unlocked == 0) ?? walk(host, tour);
         }
         finally
@@ -162,11 +171,12 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics)
 
         var name = $"{width}x{height} {ScreenNames.Language()} {view}";
         _views++;
-        if (Environment.GetEnvironmentVariable("UICHECK_DEBUG") != null)
+        if (views is { } list)
         {
             var listed = new List<UiElement>();
             new UiElementCollector(host.Root, host.Events).Collect(listed);
-            Console.Error.WriteLine("view " + name + " top=" + ScreenNames.Top() + " " + string.Join(" ", listed.Where(e => e.Enabled && !e.Id.StartsWith("card", StringComparison.Ordinal)).Select(e => e.Id + (Environment.GetEnvironmentVariable("UICHECK_DEBUG") == "paths" ? "@" + e.Node?.Path : ""))));
+            list.WriteLine($"view {name}: top {ScreenNames.Top() ?? "none"}; pressable: " +
+                string.Join(" ", listed.Where(e => e.Enabled).Select(e => e.Id)));
         }
 
         _found.AddRange(new LayoutInspector(host.Root, host.Events, _scaler, metrics, StartsLayer).Inspect(name));
