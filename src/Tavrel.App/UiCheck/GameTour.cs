@@ -35,6 +35,15 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     /// <summary>How long the pressable elements must stand still for a view to count as settled.</summary>
     public const float StillSeconds = 0.3f;
 
+    /// <summary>The longest real wait for a map's download.</summary>
+    public const double DownloadSeconds = 60;
+
+    /// <summary>The longest real wait for an installed map's page to turn.</summary>
+    public const double PageSeconds = 5;
+
+    /// <summary>The longest wait for a game with nothing to press to take presses again.</summary>
+    public const float MaxBusySeconds = 12f;
+
     /// <summary>The longest wait for a view to settle; an endless animation is looked at as it stands.</summary>
     public const float MaxSettleSeconds = 4f;
 
@@ -184,7 +193,9 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         host.StepSeconds(least);
         var still = 0f;
         var last = Signature();
-        for (var waited = 0f; waited < MaxSettleSeconds && still < StillSeconds; waited += host.FrameDuration)
+
+        // With nothing to press the game is still busy (a page turning, a cover fading, input off for a move).
+        for (var waited = 0f; waited < (AnyEnabled() ? MaxSettleSeconds : MaxBusySeconds) && (still < StillSeconds || !AnyEnabled()); waited += host.FrameDuration)
         {
             host.Step();
             var now = Signature();
@@ -205,6 +216,8 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
         return s.ToString();
     }
+
+    private bool AnyEnabled() => AppCtroller.Instance?.uiCtroller.clickScreen != null || _elements.Exists(e => e.Enabled);
 
     private UiElement? Pressable(Func<UiElement, bool> which)
     {
@@ -236,49 +249,16 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     /// Turns the map's pages forward as far as they go, accepting each download offered (the download question and
     /// its progress are looked at too), looks at each page at its start, middle and end, and turns back to the first.
     /// </summary>
-    public void WalkMapPages(double downloadSeconds = 60)
+    public void WalkMapPages()
     {
-        var ui = AppCtroller.Instance!.uiCtroller;
         if (UIMap.Instance?.MapScrollView is not { } view)
         {
             return;
         }
 
         LookAlong(view, "map");
-        for (var page = 2; page <= MapPages; page++)
+        for (var page = 2; page <= MapPages && TurnTo(view, page, "map-next"); page++)
         {
-            if (!CloseAllAndPress("map-next"))
-            {
-                break;
-            }
-
-            Settle();
-            if (ScreenNames.Top() == ElementIds.PanelName(UIPanelType.downoloadconfirm))
-            {
-                _downloadsSeen = true;
-                look($"map page {page}/download");
-                if (!Press(ElementIds.ButtonId(UIPanelType.downoloadconfirm, UIPanelBase.OKBtn)))
-                {
-                    break;
-                }
-
-                host.StepSeconds(0.3f);
-                look($"map page {page}/downloading");
-            }
-
-            // The download runs on a background task and the page turns once it is in, however fast frames go.
-            var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (view.MapIndex != page && waited.Elapsed.TotalSeconds < downloadSeconds)
-            {
-                host.Step();
-                Thread.Sleep(1);
-            }
-
-            if (view.MapIndex != page)
-            {
-                break;
-            }
-
             Settle();
             LookAlong(view, $"map page {page}");
         }
@@ -289,18 +269,51 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     // The levels are chosen from the first map, so the tour goes on from there.
     private void BackToFirstPage(MapScrollView view)
     {
-        while (view.MapIndex > 1 && CloseAllAndPress("map-prev"))
+        while (view.MapIndex > 1 && TurnTo(view, view.MapIndex - 1, "map-prev"))
         {
+            Settle();
+        }
+    }
+
+    /// <summary>
+    /// Presses a page arrow until the map shows <paramref name="page"/>, accepting the download it may offer (its
+    /// question and progress are looked at). A press the map ignores while it is still moving is made again.
+    /// </summary>
+    private bool TurnTo(MapScrollView view, int page, string arrow)
+    {
+        for (var attempt = 0; attempt < 3 && view.MapIndex != page; attempt++)
+        {
+            if (!CloseAllAndPress(arrow))
+            {
+                return false;
+            }
+
+            Settle();
+            var seconds = PageSeconds;
+            if (ScreenNames.Top() == ElementIds.PanelName(UIPanelType.downoloadconfirm))
+            {
+                _downloadsSeen = true;
+                look($"map page {page}/download");
+                if (!Press(ElementIds.ButtonId(UIPanelType.downoloadconfirm, UIPanelBase.OKBtn)))
+                {
+                    return false;
+                }
+
+                host.StepSeconds(0.3f);
+                look($"map page {page}/downloading");
+                seconds = DownloadSeconds;
+            }
+
+            // A download and a map's opening run on background tasks, which take real time however fast frames go.
             var waited = System.Diagnostics.Stopwatch.StartNew();
-            var from = view.MapIndex;
-            while (view.MapIndex == from && waited.Elapsed.TotalSeconds < 10)
+            while (view.MapIndex != page && waited.Elapsed.TotalSeconds < seconds)
             {
                 host.Step();
                 Thread.Sleep(1);
             }
-
-            Settle();
         }
+
+        return view.MapIndex == page;
     }
 
     // The day's sign-in may open by itself on the map at any moment; it goes before a map button is pressed.

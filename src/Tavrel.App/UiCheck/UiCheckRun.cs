@@ -20,7 +20,7 @@ namespace Tavrel.App.UiCheck;
 /// </summary>
 public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextWriter? views = null)
 {
-    /// <summary>Levels the returning player has reached: a few won, a harvest under way, the later levels' tutorials still to come.</summary>
+    /// <summary>Levels the returning player has at least reached: a few won and a harvest under way.</summary>
     public const int UnlockedLevels = 8;
 
     /// <summary>The map pages walked: the first, shipped with the game, and the two the content server offers.</summary>
@@ -38,11 +38,23 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
 
         // The game's own layout measures text too; it must see the faces the window draws with.
         TextMetrics.Current = metrics;
-        using var heard = Log.AddSink(_pictures.Hear);
+        var errors = new List<string>();
+        using var heard = Log.AddSink(e =>
+        {
+            _pictures.Hear(e);
+            if (e.Level >= LogLevel.Error && !errors.Contains(e.Message))
+            {
+                errors.Add(e.Message);
+            }
+        });
         try
         {
-            var shown = Wanted(languages);
-            var fault = Play(UnlockedLevels, (host, tour) =>
+            var (shown, levels) = Probe(languages);
+
+            // The chosen levels are reached and not yet tried, so each shows its first try's tutorial; the first
+            // level stays tried, or the game would greet a new player (whose walk comes below).
+            var unlocked = Math.Max(UnlockedLevels, levels.Count == 0 ? 0 : levels.Max() + 1);
+            var fault = Play(unlocked, levels.FindAll(l => l > 1), (host, tour) =>
             {
                 foreach (var (code, language) in shown)
                 {
@@ -59,10 +71,17 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
             });
             foreach (var (code, language) in shown)
             {
-                fault ??= Play(0, (host, tour) => tour.SwitchTo(language) ? WalkTutorial(tour) : $"the {code} language table never arrived");
+                fault ??= Play(0, [], (host, tour) => tour.SwitchTo(language) ? WalkTutorial(tour) : $"the {code} language table never arrived");
             }
 
             _found.AddRange(_pictures.Found);
+
+            // Not layout faults, but a maintainer looking at the layout wants to know the game complained.
+            foreach (var error in errors)
+            {
+                progress.WriteLine($"ui check: {width}x{height}: the game logged an error: {error}");
+            }
+
             return (_found, _views, fault);
         }
         finally
@@ -77,27 +96,31 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
         return null;
     }
 
-    // The shipped languages asked for, in the game's order; the language manager is only there once a game runs.
-    private List<(string Code, MySystemLanguage Language)> Wanted(IReadOnlyCollection<string>? languages)
+    // The shipped languages asked for, in the game's order, and the levels the tour plays; the language manager and
+    // the level catalogue are only there once a game runs.
+    private (List<(string Code, MySystemLanguage Language)> Languages, List<int> Levels) Probe(IReadOnlyCollection<string>? languages)
     {
         var all = new List<(string, MySystemLanguage)>();
-        Play(UnlockedLevels, (_, _) =>
+        var levels = new List<int>();
+        Play(UnlockedLevels, [], (_, _) =>
         {
             all.AddRange(GameTour.Languages());
+            levels.AddRange(GameTour.ChooseLevels().Select(l => l.Level));
             return null;
         }, look: false);
-        return languages == null ? all : all.FindAll(l => languages.Contains(l.Item1));
+        return (languages == null ? all : all.FindAll(l => languages.Contains(l.Item1)), levels);
     }
 
-    // Starts a game for a player past `unlocked` levels (0: a new player), hands it to `walk`, and lets go of it again.
-    private string? Play(int unlocked, Func<HeadlessHost, GameTour, string?> walk, bool look = true)
+    // Starts a game for a player past `unlocked` levels (0: a new player) who has not yet tried the `untried` ones,
+    // hands it to `walk`, and lets go of it again.
+    private string? Play(int unlocked, IReadOnlyCollection<int> untried, Func<HeadlessHost, GameTour, string?> walk, bool look = true)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tavrel-ui-check-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var settings = new MemoryStoredSettings();
         if (unlocked > 0)
         {
-            testCtr.PrepareUnlocked(settings, unlocked);
+            testCtr.PrepareUnlocked(settings, unlocked, untried);
         }
 
         HeadlessStart.ForgetEarlierGame();
