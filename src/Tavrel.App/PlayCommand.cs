@@ -95,6 +95,12 @@ public static class PlayCommand
         bench?.Event("window-opened");
         using var audio = new RaylibAudioDevice(Path.Combine(ContentFolder, "sounds"));
         using var settings = SqliteStoredSettings.OpenDataFolder(dataFolder, SystemClock.Instance);
+        var placements = new WindowPlacementStore(settings);
+        if (!options.WindowSizeGiven && placements.Read() is { } lastPlace)
+        {
+            window.Place(lastPlace);
+        }
+
         var platform = new DesktopPlatform(IconFile);
         // A terminal's Ctrl+C or a session's stop closes the window as its close button does, so the game shuts
         // down in order (settings written, the frame log saved).
@@ -122,7 +128,7 @@ public static class PlayCommand
         host.SetSurfaceSize(RaylibWindow.CurrentScaler().SurfaceSize);
         if (options.Demo)
         {
-            var demo = DemoScene.Open(host);
+            var demo = DemoScene.Open(host, DemoVideoLook(ContentFolder));
             if (options.DemoVideo)
             {
                 demo.WatchVideoWhenReady();
@@ -142,6 +148,8 @@ public static class PlayCommand
 
             var setup = GameSetup(options, host, dataFolder, appSettings, server);
             GameScene.Launch(host, setup);
+            var focus = host.AddBehaviour(new Engine.Ui.Focus.FocusNavigator(host, new GameFocusGuide()));
+            host.AddBehaviour(new Common.SpokenFeedback(focus, platform));
             bench?.Event("scene-launched");
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error, frameLog == null ? null : frameLog.Mark));
             if (bench != null)
@@ -160,7 +168,7 @@ public static class PlayCommand
                 }
 
                 dump = dumpFile;
-                host.AddBehaviour(new UiDump(host, RaylibWindow.CurrentScaler, dumpFile));
+                host.AddBehaviour(new UiDump(host, focus, RaylibWindow.CurrentScaler, dumpFile));
             }
 
             if (options.AutoPlay is { } strategy)
@@ -187,6 +195,11 @@ public static class PlayCommand
             },
             FrameTimed = bench == null ? null : bench.Frame,
         });
+        if (!options.Frames.HasValue)
+        {
+            placements.Write(window.Placement);
+        }
+
         if (frameLog != null)
         {
             WriteFrameLog(frameLog, options.FrameLog!);
@@ -263,6 +276,13 @@ public static class PlayCommand
         }
     }
 
+    // The demo has no language manager: its video takes the content's pictures and the English caption.
+    private static Common.AdManager.VideoLook DemoVideoLook(string content)
+    {
+        var english = GameLanguages.EnglishTable(Path.Combine(content, GameLanguages.EnglishSource)).StringsInfo;
+        return new Common.AdManager.VideoLook(UiPictures.Open(content).Get, key => english.GetValueOrDefault(key, key));
+    }
+
     // A developer aid for screenshots: the panel of that kind opens in the frame the splash closes.
     private static Action? OpenWhenStarted(string? kind)
     {
@@ -303,6 +323,7 @@ public static class PlayCommand
             DeveloperOverlay = options.Dev,
             DeveloperStarted = OpenWhenStarted(options.DevPanel),
             StartLevel = options.Level,
+            Speak = options.Speak,
             RepeatableDeals = options.AutoPlay == "solve" ? new Solver.RepeatableDeals(options.Seed ?? 1) : null,
         };
     }

@@ -22,6 +22,9 @@ public sealed record PlayOptions
 
     public int WindowHeight { get; init; } = DefaultHeight;
 
+    /// <summary>Whether the command line named the window's size (it then wins over the size the last run left).</summary>
+    public bool WindowSizeGiven { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     public int? Frames { get; init; }
@@ -65,6 +68,9 @@ public sealed record PlayOptions
     /// <summary>Opens the window with 4x multisampling (smoother edges of rotated cards, at twice the drawing cost under software GL).</summary>
     public bool Msaa { get; init; }
 
+    /// <summary>Speak the focused element and what presses do, whatever the stored setting says.</summary>
+    public bool Speak { get; init; }
+
     /// <summary>App settings named on the command line (<c>--set Key=Value</c>), in order.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; } = [];
 
@@ -87,7 +93,7 @@ public sealed record PlayOptions
         "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
         "              [--level N] [--seed S] [--input \"FRAME:click:X,Y|NODE FRAME:back ...\"] [--demo] [--demo-video] [--press-back-at-frame N]\n" +
         "              [--content-server URL] [--set Key=Value] [--dev-signin-day N] [--dev-panel KIND] [--dev-unlock N] [--autoplay greedy|draw|solve] [--screenshot-at \"FRAME:FILE ...\"]\n" +
-        "              [--frame-log FILE] [--draw-every-frame] [--msaa] [--bench-report FILE] [--ui-dump FILE]";
+        "              [--frame-log FILE] [--draw-every-frame] [--msaa] [--bench-report FILE] [--ui-dump FILE] [--speak]";
 
     /// <summary>Reads the options; null and a message for anything it does not understand.</summary>
     public static PlayOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -114,6 +120,9 @@ public sealed record PlayOptions
                     continue;
                 case "--draw-every-frame":
                     options = options with { DrawEveryFrame = true };
+                    continue;
+                case "--speak":
+                    options = options with { Speak = true };
                     continue;
                 case "--msaa":
                     options = options with { Msaa = true };
@@ -200,7 +209,7 @@ public sealed record PlayOptions
                         return null;
                     }
 
-                    options = options with { WindowWidth = w, WindowHeight = h };
+                    options = options with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                     break;
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

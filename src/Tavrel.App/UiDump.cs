@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Tavrel.Engine.Hosting;
 using Tavrel.Engine.Ui;
+using Tavrel.Engine.Ui.Focus;
 using Tavrel.Main;
 
 namespace Tavrel.App;
@@ -16,7 +17,8 @@ namespace Tavrel.App;
 /// drawn frame and at least every <see cref="RecheckSeconds"/>; a look that finds the listing unchanged builds
 /// nothing, and only a line written allocates. While nothing listed is enabled the line is written again every
 /// <see cref="IdleRepeatSeconds"/> with its new frame and time, so a tool can tell a game that waits with nothing to
-/// press from one that is merely slow to draw.
+/// press from one that is merely slow to draw. The elements are the keyboard focus's own list, so a line's
+/// <c>"focus"</c> (the focused element's id, or null) always names one of its enabled elements.
 /// </summary>
 public sealed class UiDump : Behaviour
 {
@@ -29,14 +31,10 @@ public sealed class UiDump : Behaviour
     /// <summary>How often, in game time, an unchanged line with nothing enabled is written again.</summary>
     public const float IdleRepeatSeconds = 1f;
 
-    /// <summary>The element listed while the game waits for a tap anywhere: the whole window.</summary>
-    public const string TapAnywhereId = "continue";
-
     private readonly GameHost _host;
-    private readonly UiElementCollector _collector;
+    private readonly FocusNavigator _focus;
     private readonly Func<SurfaceScaler> _scaler;
     private readonly TextWriter _output;
-    private readonly List<UiElement> _elements = [];
     private readonly MemoryStream _line = new();
     private long _lastDrawn = -1;
     private double _lastLook = double.NegativeInfinity;
@@ -46,10 +44,10 @@ public sealed class UiDump : Behaviour
     private double _writtenAt;
     private bool _hasWritten;
 
-    public UiDump(GameHost host, Func<SurfaceScaler> scaler, TextWriter output)
+    public UiDump(GameHost host, FocusNavigator focus, Func<SurfaceScaler> scaler, TextWriter output)
     {
         _host = host;
-        _collector = new UiElementCollector(host.Root, host.Events);
+        _focus = focus;
         _scaler = scaler;
         _output = output;
     }
@@ -91,11 +89,9 @@ public sealed class UiDump : Behaviour
         var screen = ScreenNames.Screen();
         var top = ScreenNames.Top();
         var language = ScreenNames.Language();
-        _collector.Collect(_elements);
-        if (ScreenNames.WaitsForTap())
+        if (_focus.LookedAtFrame != _host.Time.FrameCount)
         {
-            var size = _host.SurfaceSize;
-            _elements.Add(new UiElement(TapAnywhereId, TapAnywhereId, new Engine.Graphics.Rect(-size.X / 2f, -size.Y / 2f, size.X, size.Y), true));
+            _focus.Look();
         }
 
         var hash = Hash(screen, top, language, scaler);
@@ -128,9 +124,11 @@ public sealed class UiDump : Behaviour
         _hasWritten = true;
     }
 
+    private IReadOnlyList<UiElement> Elements => _focus.Elements;
+
     private bool AnyEnabled()
     {
-        foreach (var e in _elements)
+        foreach (var e in Elements)
         {
             if (e.Enabled)
             {
@@ -162,8 +160,17 @@ public sealed class UiDump : Behaviour
             }
 
             json.WriteString("language", language);
+            if (_focus.FocusedId is { } focused)
+            {
+                json.WriteString("focus", focused);
+            }
+            else
+            {
+                json.WriteNull("focus");
+            }
+
             json.WriteStartArray("elements");
-            foreach (var e in _elements)
+            foreach (var e in Elements)
             {
                 var (x, y, w, h) = WindowBox(e, scaler);
                 json.WriteStartObject();
@@ -203,7 +210,8 @@ public sealed class UiDump : Behaviour
         h = Mix(h, screen);
         h = Mix(h, top ?? "\0");
         h = Mix(h, language);
-        foreach (var e in _elements)
+        h = Mix(h, _focus.FocusedId ?? "\0");
+        foreach (var e in Elements)
         {
             h = Mix(h, e.Id);
             h = Mix(h, e.Label);

@@ -18,6 +18,14 @@ namespace Tavrel.Engine.Raylib;
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
+    /// <summary>
+    /// The smallest window: below it a card's corner rank and the bands' numbers get too small to read. 720 wide keeps
+    /// a 9:16 portrait window at 720 × 1280 possible.
+    /// </summary>
+    public const int MinWidth = 720;
+
+    public const int MinHeight = 600;
+
     public const string Title = "Tavrel Solitaire";
 
     /// <summary>What shows where nothing is drawn: a warm straw colour.</summary>
@@ -42,7 +50,7 @@ public sealed class RaylibWindow : IDisposable
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var flags = Raylib_cs.ConfigFlags.HighDpiWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.ResizableWindow;
         RL.SetConfigFlags(multisampled ? flags | Raylib_cs.ConfigFlags.Msaa4xHint : flags);
-        RL.InitWindow(Math.Max(320, width), Math.Max(180, height), Title);
+        RL.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), Title);
         _open = RL.IsWindowReady();
         if (!_open)
         {
@@ -52,7 +60,7 @@ public sealed class RaylibWindow : IDisposable
         else
         {
             RL.SetTargetFPS(60);
-            RL.SetWindowMinSize(480, 270);
+            RL.SetWindowMinSize(MinWidth, MinHeight);
 
             // Escape is the game's back key, not a way out of the window.
             RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
@@ -74,7 +82,51 @@ public sealed class RaylibWindow : IDisposable
         TextMetrics.Current = new RaylibTextMetrics(Fonts);
     }
 
+    private WindowPlacement? _windowed;
+
     public bool IsOpen => _open;
+
+    /// <summary>Whether the window covers its monitor (F11).</summary>
+    public bool IsFullscreen => _open && RL.IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Where the window stands and how big it is, or stood before it went full screen.</summary>
+    public WindowPlacement Placement => IsFullscreen && _windowed is { } before ? before : Current();
+
+    /// <summary>Moves and sizes the window as a run before left it, keeping it on its monitor.</summary>
+    public void Place(WindowPlacement placement)
+    {
+        if (!_open)
+        {
+            return;
+        }
+
+        var monitor = RL.GetCurrentMonitor();
+        var (mw, mh) = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        var w = Math.Max(480, mw > 0 ? Math.Min(placement.Width, mw) : placement.Width);
+        var h = Math.Max(270, mh > 0 ? Math.Min(placement.Height, mh) : placement.Height);
+        RL.SetWindowSize(w, h);
+        if (mw <= 0 || (placement.X >= 0 && placement.Y >= 0 && placement.X + (w / 2) <= mw && placement.Y + (h / 2) <= mh))
+        {
+            RL.SetWindowPosition(placement.X, placement.Y);
+        }
+    }
+
+    /// <summary>F11: between a window and the whole monitor, coming back to the window's place and size.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowed = Current();
+        }
+
+        RL.ToggleBorderlessWindowed();
+    }
+
+    private static WindowPlacement Current()
+    {
+        var at = RL.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
 
 
     public FontLibrary Fonts { get; }
@@ -111,6 +163,10 @@ public sealed class RaylibWindow : IDisposable
             host.SetInBackground(IsInBackground());
             _input.Collect(scaler);
             var input = _input.Next();
+            if ((input.Keys & Tavrel.Engine.Input.KeyPresses.F11) != 0)
+            {
+                ToggleFullscreen();
+            }
             if (run.PressBackAtFrame == frame)
             {
                 input.BackPressed = true;
@@ -156,6 +212,7 @@ public sealed class RaylibWindow : IDisposable
             if (drawn)
             {
                 RL.BeginDrawing();
+                Renderer.TextScale = host.TextScale;
                 Renderer.BeginFrame(host.SurfaceSize, RL.GetRenderWidth(), RL.GetRenderHeight(), frame, Background);
                 cleared = Stopwatch.GetTimestamp();
                 host.Draw(Renderer);

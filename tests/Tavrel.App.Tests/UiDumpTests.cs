@@ -3,6 +3,7 @@ using System.Text.Json;
 using Tavrel.Engine.Hosting;
 using Tavrel.Engine.Tweening;
 using Tavrel.Engine.Ui;
+using Tavrel.Engine.Ui.Focus;
 
 namespace Tavrel.App.Tests;
 
@@ -15,7 +16,8 @@ public sealed class UiDumpTests : IDisposable
     public UiDumpTests()
     {
         // A 1280 x 720 window shows the 1920 x 1080 surface at two thirds of a pixel per unit.
-        _host.AddBehaviour(new UiDump(_host, () => new SurfaceScaler(1280, 720), _file));
+        var focus = _host.AddBehaviour(new FocusNavigator(_host, new Main.GameFocusGuide()));
+        _host.AddBehaviour(new UiDump(_host, focus, () => new SurfaceScaler(1280, 720), _file));
     }
 
     private string[] Lines => _file.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -46,11 +48,12 @@ public sealed class UiDumpTests : IDisposable
         var line = Assert.Single(Lines);
         using var doc = JsonDocument.Parse(line);
         var root = doc.RootElement;
-        Assert.Equal(["frame", "time", "screen", "top", "language", "elements"], root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["frame", "time", "screen", "top", "language", "focus", "elements"], root.EnumerateObject().Select(p => p.Name));
         Assert.InRange(root.GetProperty("frame").GetInt64(), 12, 20);
         Assert.Contains(root.GetProperty("screen").GetString(), (string[])["splash", "map", "level"]);
         Assert.Equal(JsonValueKind.Null, root.GetProperty("top").ValueKind);
         Assert.Equal("en", root.GetProperty("language").GetString());
+        Assert.Equal("quit.ok", root.GetProperty("focus").GetString());
 
         // Surface (-192..0, 0..108) is window x 512..640 and y 288..360 from the top-left; the level button in the
         // bottom-right corner is drawn but takes no press.

@@ -29,23 +29,42 @@ internal sealed class RaylibInput : IDisposable
         _queue.MovePointer(scaler.WindowToSurface(RL.GetMousePosition()));
         for (var key = (Raylib_cs.KeyboardKey)RL.GetKeyPressed(); key != Raylib_cs.KeyboardKey.Null; key = (Raylib_cs.KeyboardKey)RL.GetKeyPressed())
         {
-            switch (key)
+            if (key == Raylib_cs.KeyboardKey.Escape)
             {
-                case Raylib_cs.KeyboardKey.Escape:
-                    _queue.Back();
-                    break;
-                case Raylib_cs.KeyboardKey.F3:
-                    _queue.Key(KeyPresses.F3);
-                    break;
-                case Raylib_cs.KeyboardKey.Enter or Raylib_cs.KeyboardKey.KpEnter:
-                    _queue.Key(KeyPresses.Enter);
-                    break;
-                case Raylib_cs.KeyboardKey.Space:
-                    _queue.Key(KeyPresses.Space);
-                    break;
+                _queue.Back();
+            }
+            else
+            {
+                _queue.Key(Map(key, Held(Raylib_cs.KeyboardKey.LeftShift, Raylib_cs.KeyboardKey.RightShift),
+                    Held(Raylib_cs.KeyboardKey.LeftControl, Raylib_cs.KeyboardKey.RightControl)));
             }
         }
     }
+
+    /// <summary>The game's name for a key that went down, with the modifiers held then; None for keys it ignores.</summary>
+    internal static KeyPresses Map(Raylib_cs.KeyboardKey key, bool shift, bool control) => key switch
+    {
+        Raylib_cs.KeyboardKey.Q when control => KeyPresses.Quit,
+        _ when control => KeyPresses.None,
+        Raylib_cs.KeyboardKey.F3 => KeyPresses.F3,
+        Raylib_cs.KeyboardKey.F11 => KeyPresses.F11,
+        Raylib_cs.KeyboardKey.Enter or Raylib_cs.KeyboardKey.KpEnter => KeyPresses.Enter,
+        Raylib_cs.KeyboardKey.Space => KeyPresses.Space,
+        Raylib_cs.KeyboardKey.Left => KeyPresses.Left,
+        Raylib_cs.KeyboardKey.Right => KeyPresses.Right,
+        Raylib_cs.KeyboardKey.Up => KeyPresses.Up,
+        Raylib_cs.KeyboardKey.Down => KeyPresses.Down,
+        Raylib_cs.KeyboardKey.Tab => shift ? KeyPresses.BackTab : KeyPresses.Tab,
+        Raylib_cs.KeyboardKey.PageUp => KeyPresses.PageUp,
+        Raylib_cs.KeyboardKey.PageDown => KeyPresses.PageDown,
+        Raylib_cs.KeyboardKey.D => KeyPresses.D,
+        Raylib_cs.KeyboardKey.U => KeyPresses.U,
+        Raylib_cs.KeyboardKey.W => KeyPresses.W,
+        Raylib_cs.KeyboardKey.H => KeyPresses.H,
+        _ => KeyPresses.None,
+    };
+
+    private static bool Held(Raylib_cs.KeyboardKey a, Raylib_cs.KeyboardKey b) => RL.IsKeyDown(a) || RL.IsKeyDown(b);
 
     /// <summary>The input of the next game step.</summary>
     public InputState Next() => _queue.Next();

@@ -40,6 +40,7 @@ public partial class GameHost
     private readonly List<Behaviour> _behaviours = [];
     private readonly List<Behaviour> _pendingBehaviours = [];
     private readonly SceneRenderer _sceneRenderer = new();
+    private float _textScale = 1f;
 
     public GameHost(HostServices services)
     {
@@ -75,6 +76,23 @@ public partial class GameHost
     /// <summary>Draw calls issued by the last frame.</summary>
     public int LastDrawCalls => _sceneRenderer.DrawCalls;
 
+    /// <summary>
+    /// How much larger than their own size texts are drawn (large text); the backend keeps a text inside its box where
+    /// the larger size would overflow it, but never below its own size.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set
+        {
+            if (_textScale != value)
+            {
+                _textScale = value;
+                RequestRedraw();
+            }
+        }
+    }
+
     /// <summary>Raised when the surface size changes (the window was resized).</summary>
     public event Action<Vector2>? SurfaceResized;
 
@@ -102,9 +120,10 @@ public partial class GameHost
     public void Update(float unscaledDelta, in InputState input)
     {
         Time.Advance(unscaledDelta);
-        NoteInput(input);
+        var actual = Events.WithKeyboardClick(input);
+        NoteInput(actual);
         AdmitBehaviours();
-        Events.Process(input);
+        Events.Process(actual);
 
         foreach (var b in _behaviours)
         {

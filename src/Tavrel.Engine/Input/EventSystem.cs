@@ -23,6 +23,8 @@ public sealed class EventSystem
     private Component? _pressHandler;
     private Component? _clickHandler;
     private Component? _dragHandler;
+    private Vector2 _keyClickAt;
+    private int _keyClickSteps;
 
     public EventSystem(Node root)
     {
@@ -52,6 +54,39 @@ public sealed class EventSystem
 
     /// <summary>The node the pointer went down on, while it is held.</summary>
     public Node? PressedNode => PointerHeld ? _event.PressedNode : null;
+
+    /// <summary>Whether a press made from the keyboard is still to be played out.</summary>
+    public bool KeyClickPending => _keyClickSteps > 0;
+
+    /// <summary>
+    /// Presses and releases the pointer at a surface point over the next two frames, as a player's click there would,
+    /// so a key press takes exactly the path a pointer press takes (hit test, relays, handlers). Ignored while the
+    /// real pointer is held or another such click is under way.
+    /// </summary>
+    public void ClickFromKeyboard(Vector2 point)
+    {
+        if (_keyClickSteps == 0 && !PointerHeld)
+        {
+            _keyClickAt = point;
+            _keyClickSteps = 2;
+        }
+    }
+
+    /// <summary>The input of this frame with a pending keyboard click laid over the real pointer.</summary>
+    public InputState WithKeyboardClick(in InputState input)
+    {
+        if (_keyClickSteps == 0 || input.PointerHeld)
+        {
+            _keyClickSteps = input.PointerHeld ? 0 : _keyClickSteps;
+            return input;
+        }
+
+        var state = input;
+        state.PointerPosition = _keyClickAt;
+        state.PointerHeld = _keyClickSteps == 2;
+        _keyClickSteps--;
+        return state;
+    }
 
     /// <summary>Takes this frame's input and dispatches it.</summary>
     public void Process(in InputState input)

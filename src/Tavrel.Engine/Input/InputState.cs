@@ -13,11 +13,11 @@ public struct InputState
     /// <summary>Whether the back key (Escape) went down this frame.</summary>
     public bool BackPressed;
 
-    /// <summary>Keys that went down this frame, for developer shortcuts (F3 and the like).</summary>
+    /// <summary>Keys that went down this frame: focus moves, presses and shortcuts.</summary>
     public KeyPresses Keys;
 }
 
-/// <summary>A few keys the game cares about besides the pointer and the back key.</summary>
+/// <summary>The keys the game cares about besides the pointer and the back key.</summary>
 [Flags]
 public enum KeyPresses
 {
@@ -25,4 +25,22 @@ public enum KeyPresses
     F3 = 1,
     Enter = 2,
     Space = 4,
+    Left = 1 << 3,
+    Right = 1 << 4,
+    Up = 1 << 5,
+    Down = 1 << 6,
+    Tab = 1 << 7,
+
+    /// <summary>Tab with Shift held: a step back in reading order.</summary>
+    BackTab = 1 << 8,
+    PageUp = 1 << 9,
+    PageDown = 1 << 10,
+    D = 1 << 11,
+    U = 1 << 12,
+    W = 1 << 13,
+    H = 1 << 14,
+
+    /// <summary>Ctrl+Q: leave the game (through its question).</summary>
+    Quit = 1 << 15,
+    F11 = 1 << 16,
 }

@@ -14,6 +14,7 @@ public sealed partial class DesktopPlatform : IPlatform
     private readonly Func<string, bool> _openUrl;
     private readonly Action<LocalNotification> _showNotification;
     private readonly DeviceLocale _locale;
+    private SpeechVoice? _voice;
 
     /// <summary>
     /// A platform for this machine: its environment, its desktop programs and its network; reminders show the picture
@@ -67,6 +68,9 @@ public sealed partial class DesktopPlatform : IPlatform
     }
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Found on the first text, so a player who never turns speech on never looks for a voice.</summary>
+    public void Speak(string text) => (_voice ??= SpeechVoice.ForThisDesktop()).Speak(text);
 
     public void Quit() => QuitRequested = true;
 

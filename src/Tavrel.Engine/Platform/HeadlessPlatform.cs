@@ -7,6 +7,11 @@ public sealed class HeadlessPlatform : IPlatform
 
     public List<string> OpenedUrls { get; } = [];
 
+    /// <summary>Every text the game asked to be spoken, in order.</summary>
+    public List<string> Spoken { get; } = [];
+
+    public void Speak(string text) => Spoken.Add(text);
+
     public string Language { get; set; } = "en";
 
     public string Country { get; set; } = "US";

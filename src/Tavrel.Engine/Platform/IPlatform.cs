@@ -29,6 +29,9 @@ public interface IPlatform
 
     void CancelAllNotifications();
 
+    /// <summary>Says a short text with the desktop's voice (written to the log where there is none).</summary>
+    void Speak(string text);
+
     /// <summary>Notifications scheduled and not yet shown or cancelled.</summary>
     IReadOnlyList<LocalNotification> PendingNotifications { get; }
 }

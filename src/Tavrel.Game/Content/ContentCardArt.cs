@@ -21,6 +21,10 @@ public sealed class ContentCardArt(ResourcesCtroller loader) : ICardArt
 
     public Sprite RandomBack => loader.RandomBack ?? _fallback.RandomBack;
 
+    public Sprite Bomb => loader.Bomb ?? _fallback.Bomb;
+
+    public Sprite SelectFrame => loader.SelectFrame ?? _fallback.SelectFrame;
+
     public Sprite GetBlackBigNumer(int rank) => loader.GetBlackBigNumer(rank) ?? _fallback.GetBlackBigNumer(rank);
 
     public Sprite GetRedBigNumer(int rank) => loader.GetRedBigNumer(rank) ?? _fallback.GetRedBigNumer(rank);
@@ -30,6 +34,14 @@ public sealed class ContentCardArt(ResourcesCtroller loader) : ICardArt
     public Sprite GetRedSmallNumer(int rank) => loader.GetRedSmallNumer(rank) ?? _fallback.GetRedSmallNumer(rank);
 
     public Sprite GetSmallSuit(int suit) => loader.GetSmallSuit(suit) ?? _fallback.GetSmallSuit(suit);
+
+    public Sprite CardFrontContrast => loader.CardFrontContrast ?? _fallback.CardFrontContrast;
+
+    public Sprite GetInkBigNumer(int rank) => loader.GetInkBigNumer(rank) ?? _fallback.GetInkBigNumer(rank);
+
+    public Sprite GetInkSmallNumer(int rank) => loader.GetInkSmallNumer(rank) ?? _fallback.GetInkSmallNumer(rank);
+
+    public Sprite GetInkSmallSuit(int suit) => loader.GetInkSmallSuit(suit) ?? _fallback.GetInkSmallSuit(suit);
 
     public Sprite GetSuitCard(int suit) => loader.GetSuitCard(suit) ?? _fallback.GetSuitCard(suit);
 

@@ -26,8 +26,18 @@ public sealed class ResourcesAssets
     public Sprite? addNFront;
     public Sprite? randomBack;
     public Sprite? coinSprite;
+    public Sprite? bomb;
+    public Sprite? cardSelect;
     public Sprite[] blackBigNumer = None;
     public Sprite[] redBigNumer = None;
+
+    public Sprite[] inkBigNumer = None;
+
+    public Sprite[] inkSmallNumer = None;
+
+    public Sprite[] inkSmallSuit = None;
+
+    public Sprite? cardFrontContrast;
     public Sprite[] blackSmallNumer = None;
     public Sprite[] redSmallNumer = None;
     public Sprite[] smallsuit = None;
@@ -82,8 +92,14 @@ public sealed class ResourcesAssets
         addNFront = p.GetSprite("addNFront");
         randomBack = p.GetSprite("randomBack");
         coinSprite = p.GetSprite("coin");
+        bomb = p.GetSprite("bomb");
+        cardSelect = p.GetSprite("cardSelect");
         blackBigNumer = Run(p, "blackBigNumer", 1);
         redBigNumer = Run(p, "redBigNumer", 1);
+        inkBigNumer = Run(p, "inkBigNumer", 1);
+        inkSmallNumer = Run(p, "inkSmallNumer", 1);
+        inkSmallSuit = Run(p, "inkSmallSuit", 1);
+        cardFrontContrast = p.GetSprite("cardFrontContrast");
         blackSmallNumer = Run(p, "blackSmallNumer", 1);
         redSmallNumer = Run(p, "redSmallNumer", 1);
         smallsuit = Run(p, "smallSuit", 1);
@@ -96,7 +112,9 @@ public sealed class ResourcesAssets
         lockColumn = p.GetSprite("lockColumn");
         lockCapTop = p.GetSprite("lockCapTop");
         lockCapBottom = p.GetSprite("lockCapBottom");
-        lockCloud = p.GetSprite("lockCloud");
+        lockCloud = p.GetSprite("lockCloud") is { } cloud
+            ? new Sprite(cloud.Texture, cloud.Name) { Border = new Border(InPlay.LocksDetails.FogBorder, InPlay.LocksDetails.FogBorder, InPlay.LocksDetails.FogBorder, InPlay.LocksDetails.FogBorder) }
+            : null;
         lockChip = p.GetSprite("lockChip");
         lockBoom = Run(p, "lockBoom", 0);
         smallsuit_Tex = Textures(Run(p, "smallSuit_Tex", 1));

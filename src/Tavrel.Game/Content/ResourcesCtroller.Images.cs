@@ -17,6 +17,10 @@ public sealed partial class ResourcesCtroller
 
     public Sprite? RandomBack => _assets.randomBack;
 
+    public Sprite? Bomb => _assets.bomb;
+
+    public Sprite? SelectFrame => _assets.cardSelect;
+
     public Sprite? GetCoinSprite() => _assets.coinSprite;
 
     public Sprite? GetBlackBigNumer(int rank) => PictureSet.Pick(_assets.blackBigNumer, rank - 1, "black rank");
@@ -32,6 +36,14 @@ public sealed partial class ResourcesCtroller
     public Texture? GetRedSmallNumer_Tex(int rank) => PictureSet.Pick(_assets.redSmallNumer_Tex, rank - 1, "small red rank texture");
 
     public Sprite? GetSmallSuit(int suit) => PictureSet.Pick(_assets.smallsuit, suit - 1, "small suit");
+
+    public Sprite? CardFrontContrast => _assets.cardFrontContrast;
+
+    public Sprite? GetInkBigNumer(int rank) => PictureSet.Pick(_assets.inkBigNumer, rank - 1, "white rank");
+
+    public Sprite? GetInkSmallNumer(int rank) => PictureSet.Pick(_assets.inkSmallNumer, rank - 1, "small white rank");
+
+    public Sprite? GetInkSmallSuit(int suit) => PictureSet.Pick(_assets.inkSmallSuit, suit - 1, "small white suit");
 
     public Sprite? GetSuitCard(int suit) => PictureSet.Pick(_assets.suitCard, suit - 1, "suit card");
 

@@ -66,7 +66,7 @@ public sealed partial class CardAniManager
             return;
         }
 
-        _layerElapsed += deltaTime;
+        _layerElapsed += ReducedMotion ? deltaTime * ReducedMotionSpeed : deltaTime;
         if (_layerElapsed < _layerDuration)
         {
             SetLayer(Math.Clamp(_layerElapsed / _layerDuration, 0f, 1f));

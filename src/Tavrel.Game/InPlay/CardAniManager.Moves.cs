@@ -32,6 +32,7 @@ public sealed partial class CardAniManager
             .AppendCallback(entry.Completed)
             .Append(node.DoScaleX(1f, half));
         entry.Tween = sequence.Handle;
+        Pace(entry.Tween);
         entry.CardCallback = static c => c.UpdateStyle();
         if (callback != null)
         {
@@ -49,6 +50,15 @@ public sealed partial class CardAniManager
 
         var node = card.rectTransform;
         var entry = Register(ShakeAnis, card);
+        if (ReducedMotion)
+        {
+            // No turning: the card dims briefly instead, so a refused press is still seen.
+            Run(entry, Tween.Sequence().Append(card.Cg.DoFade(0.5f, 0.06f)).Append(card.Cg.DoFade(1f, 0.06f)), callback, null, CardAniStop.RestoreAlpha);
+            var fade = entry.Tween;
+            fade.TimeScale = 1f;
+            return;
+        }
+
         var sequence = Tween.Sequence()
             .Append(node.DoLocalRotate(30f, 0.1f).SetRelative())
             .Append(node.DoLocalRotate(-60f, 0.2f).SetRelative())

@@ -85,6 +85,23 @@ public sealed partial class GameCtroller
             return;
         }
 
+        PointAtFirstHint();
+    }
+
+    /// <summary>The hint key: points at the first move now instead of after the idle wait, once per stay as the wait does.</summary>
+    public void ShowHintNow()
+    {
+        if (!IsShowHint || hintsTimer >= HintDelay)
+        {
+            return;
+        }
+
+        hintsTimer = HintDelay;
+        PointAtFirstHint();
+    }
+
+    private void PointAtFirstHint()
+    {
         var p = HintOverlays;
         if (hintActions.Count > 0)
         {

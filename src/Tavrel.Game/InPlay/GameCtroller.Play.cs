@@ -78,6 +78,7 @@ public sealed partial class GameCtroller
                 CardAni.Shake(chosen, null);
                 ChooseCard = c;
                 CardAni.Shake(c, null);
+                Refused?.Invoke();
                 return;
             }
         }

@@ -49,6 +49,7 @@ public sealed partial class AppCtroller
 
     private IEnumerator StartRoutine()
     {
+        Access.Apply();
         Analytics.DelayEvent();
         var videoLayer = _host.Root.AddChild("VideoLayer");
         videoLayer.Size = _host.SurfaceSize;

@@ -48,6 +48,7 @@ public sealed partial class AppCtroller : Behaviour
         var services = host.Services;
         textAsset = setup.UpdateDescription;
         Save = new SaveCtroller(services.Settings, services.Clock, services.Platform, textAsset);
+        Access = new Common.AccessibilityOptions(host, Save) { SpeechForced = setup.Speak };
         StartUpdateCheck(setup.ContentServer);
         uiCtroller = host.AddBehaviour(new UICtroller(host));
         Audio = new AudioCtroller(services.Audio, setup.SoundFolder, Save);
@@ -68,6 +69,9 @@ public sealed partial class AppCtroller : Behaviour
 
     /// <summary>Every persisted value.</summary>
     public SaveCtroller Save { get; }
+
+    /// <summary>The accessibility settings at work (large text, card faces, reduced motion, speech).</summary>
+    public Common.AccessibilityOptions Access { get; }
 
     /// <summary>The panel manager.</summary>
     public UICtroller uiCtroller { get; }

@@ -41,6 +41,9 @@ public sealed class AppSetup
     /// <summary>A level to start at once instead of the usual first screen (<c>--level N</c>).</summary>
     public int? StartLevel { get; init; }
 
+    /// <summary>Speak the focus and what presses do whatever the stored setting says (<c>--speak</c>).</summary>
+    public bool Speak { get; init; }
+
     /// <summary>
     /// The random source of every level's rules, set back before each deal so a solver can repeat it (the solving
     /// autoplayer); null leaves the rules on the host's random source.

@@ -46,6 +46,11 @@ public sealed class SaveCtroller
         SettingsMusic = new BoolData(settings, "SettingsMusic", true);
         SettingsSound = new BoolData(settings, "SettingsSound", true);
         SettingsNotification = new BoolData(settings, "SettingsNotification", true);
+        SettingsFourColour = new BoolData(settings, "SettingsFourColour", false);
+        SettingsHighContrast = new BoolData(settings, "SettingsHighContrast", false);
+        SettingsLargeText = new BoolData(settings, "SettingsLargeText", false);
+        SettingsReducedMotion = new BoolData(settings, "SettingsReducedMotion", false);
+        SettingsSpeech = new BoolData(settings, "SettingsSpeech", false);
         IsFeedBack = new BoolData(settings, "IsFeedBack", false);
         IsEvaluate = new BoolData(settings, "IsEvaluate", false);
         IsSingularPushFeedBack = new BoolData(settings, "IsSingularPushFeedBack", true);
@@ -106,6 +111,21 @@ public sealed class SaveCtroller
     public BoolData SettingsSound { get; }
 
     public BoolData SettingsNotification { get; }
+
+    /// <summary>Hearts red, diamonds blue, clubs green, spades black.</summary>
+    public BoolData SettingsFourColour { get; }
+
+    /// <summary>White card faces with a heavy edge and deeper inks.</summary>
+    public BoolData SettingsHighContrast { get; }
+
+    /// <summary>Every text and the card ranks one step bigger.</summary>
+    public BoolData SettingsLargeText { get; }
+
+    /// <summary>Card movements shortened, no confetti, no shaking.</summary>
+    public BoolData SettingsReducedMotion { get; }
+
+    /// <summary>The focused element and what a press did, spoken.</summary>
+    public BoolData SettingsSpeech { get; }
 
     public BoolData IsFeedBack { get; }
 

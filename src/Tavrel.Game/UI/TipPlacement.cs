@@ -44,4 +44,77 @@ public readonly record struct TipPlacement(Rect Window, Vector2 ArrowPos, float 
         var boxPos = new Vector2(Math.Clamp(target.Center.X, -halfW, halfW), Math.Clamp(boxY, -halfH, halfH));
         return new TipPlacement(window, new Vector2(target.Center.X, arrowY), fromAbove ? PointDown : PointUp, boxPos);
     }
+
+    /// <summary>How far apart the places tried for a bubble lie, in surface units.</summary>
+    public const float SearchStep = 16f;
+
+    /// <summary>
+    /// The centre for a bubble of <paramref name="box"/> nearest to <paramref name="wanted"/> at which it keeps
+    /// <see cref="Gap"/> from every rectangle of <paramref name="obstacles"/> and <see cref="EdgeMargin"/> inside
+    /// <paramref name="bounds"/>; where no place is free, the one covering the least area of them (nearest first).
+    /// </summary>
+    public static Vector2 ClearOf(Vector2 wanted, Vector2 box, IReadOnlyList<Rect> obstacles, Rect bounds)
+    {
+        var minX = bounds.X + EdgeMargin + (box.X / 2);
+        var maxX = bounds.XMax - EdgeMargin - (box.X / 2);
+        var minY = bounds.Y + EdgeMargin + (box.Y / 2);
+        var maxY = bounds.YMax - EdgeMargin - (box.Y / 2);
+        if (minX > maxX)
+        {
+            minX = maxX = bounds.Center.X;
+        }
+
+        if (minY > maxY)
+        {
+            minY = maxY = bounds.Center.Y;
+        }
+
+        var start = new Vector2(Math.Clamp(wanted.X, minX, maxX), Math.Clamp(wanted.Y, minY, maxY));
+        var best = start;
+        var bestCover = Cover(start, box, obstacles);
+        var bestDistance = Vector2.DistanceSquared(start, wanted);
+        if (bestCover <= 0f)
+        {
+            return start;
+        }
+
+        // Every place on a grid through the starting one, so the search is the same wherever the bubble is asked for.
+        for (var y = start.Y - (MathF.Floor((start.Y - minY) / SearchStep) * SearchStep); y <= maxY; y += SearchStep)
+        {
+            for (var x = start.X - (MathF.Floor((start.X - minX) / SearchStep) * SearchStep); x <= maxX; x += SearchStep)
+            {
+                var at = new Vector2(x, y);
+                var distance = Vector2.DistanceSquared(at, wanted);
+                var cover = Cover(at, box, obstacles);
+                if (cover < bestCover || (cover == bestCover && distance < bestDistance))
+                {
+                    (best, bestCover, bestDistance) = (at, cover, distance);
+                }
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The rectangle of <paramref name="size"/> centred on <paramref name="centre"/>.</summary>
+    public static Rect Centred(Vector2 centre, Vector2 size) => new(centre.X - (size.X / 2), centre.Y - (size.Y / 2), size.X, size.Y);
+
+    // The area of the obstacles (each grown by the gap) that a bubble centred at a place covers.
+    private static float Cover(Vector2 centre, Vector2 box, IReadOnlyList<Rect> obstacles)
+    {
+        var r = Centred(centre, box);
+        var cover = 0f;
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            var o = obstacles[i];
+            var w = MathF.Min(r.XMax, o.XMax + Gap) - MathF.Max(r.X, o.X - Gap);
+            var h = MathF.Min(r.YMax, o.YMax + Gap) - MathF.Max(r.Y, o.Y - Gap);
+            if (w > 0f && h > 0f)
+            {
+                cover += w * h;
+            }
+        }
+
+        return cover;
+    }
 }

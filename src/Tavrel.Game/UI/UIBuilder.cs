@@ -67,6 +67,22 @@ public static class UIBuilder
         return text;
     }
 
+    /// <summary>The side of the round close button in a panel's upper right corner.</summary>
+    public const float CloseButtonSize = 110f;
+
+    /// <summary>
+    /// The round close button ("CloseBtn") in the upper right corner of a frame of <paramref name="frame"/>: a square
+    /// that keeps the picture's round shape, not a label button stretched to the smallest label width.
+    /// </summary>
+    public static Button CloseButton(Node parent, Vector2 frame)
+    {
+        var node = parent.AddChild(UIPanel.CloseBtn);
+        node.Size = new(CloseButtonSize, CloseButtonSize);
+        node.LocalPosition = new((frame.X / 2f) - 50f, (frame.Y / 2f) - 50f);
+        UiArt.Apply(node.AddComponent<Image>(), UiArt.CloseButton).PreserveAspect = true;
+        return node.AddComponent<Button>();
+    }
+
     /// <summary>A button whose label is bound to a language key (see <see cref="LanguageBindings"/>).</summary>
     public static Button Button(Node parent, string name, ILanguageTable language, string key, Vector2 size, Vector2 position, string art = UiArt.GreenButton)
     {

@@ -59,9 +59,23 @@ public sealed partial class UICtroller
         }
     }
 
+    /// <summary>
+    /// Ctrl+Q: asks whether to quit the game, from the map or a level alike. Nothing happens under the loading cover,
+    /// while the question is already open, or while the back key would be ignored too.
+    /// </summary>
+    public void OpenQuitGameConfirm()
+    {
+        if (IsLoading() || !Hooks.CanControl() || (_stack.Count > 0 && _stack.Peek().Type == UIPanelType.confirm))
+        {
+            return;
+        }
+
+        OpenConfirm(QuitGameTitle, QuitGameContent, _platform.Quit);
+    }
+
     private void OpenConfirm(string titleKey, string contentKey, Action ok)
     {
-        GetPanel<UIConfirmPanel>(UIPanelType.confirm)?.SetKeys(titleKey, contentKey, ok);
+        GetPanel<UIConfirmPanel>(UIPanelType.confirm)?.SetKeys(titleKey, contentKey, ok, destructive: true);
         Open(UIPanelType.confirm);
     }
 

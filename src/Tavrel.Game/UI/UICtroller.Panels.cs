@@ -130,9 +130,14 @@ public sealed partial class UICtroller
     /// <summary>Whether the loading cover exists and blocks input now.</summary>
     public bool IsLoading() => _dicPanel.TryGetValue(UIPanelType.loading, out var loading) && loading.cg.BlocksRaycasts;
 
-    /// <summary>Starts (true) or stops (false) the confetti; pieces in the air finish falling.</summary>
+    /// <summary>Starts (true) or stops (false) the confetti; pieces in the air finish falling. Reduced motion has none.</summary>
     public void PlayColouredRibbon(bool b)
     {
+        if (b && Main.ProgressHooks.Save()?.SettingsReducedMotion.Value == true)
+        {
+            return;
+        }
+
         if (b)
         {
             colouredRibbon.Play();

@@ -7,7 +7,8 @@ using Tavrel.Language;
 namespace Tavrel.UI;
 
 /// <summary>
-/// The settings: music, sound and notification switches that take effect at once, the language and rules panels,
+/// The settings: music, sound and notification switches and the accessibility switches (four-colour deck, high
+/// contrast, large text, reduced motion, spoken feedback), all taking effect at once; the language and rules panels,
 /// the privacy policy page, and quitting the game (on the map) or the level (in play) after a question.
 /// </summary>
 public sealed class UISettingsPanel : UIScrollRectPanel
@@ -19,6 +20,11 @@ public sealed class UISettingsPanel : UIScrollRectPanel
     public const string Rules = "Rules";
     public const string Quit = "Quit";
     public const string PrivacyPolicy = "Privacy Policy";
+    public const string FourColour = "FourColour";
+    public const string HighContrast = "HighContrast";
+    public const string LargeText = "LargeText";
+    public const string ReducedMotion = "ReducedMotion";
+    public const string Speech = "Speech";
 
     public const string QuitAppKey = "退出应用";
     public const string QuitLevelKey = "退出关卡";
@@ -85,6 +91,11 @@ public sealed class UISettingsPanel : UIScrollRectPanel
             Music => save?.SettingsMusic,
             Sound => save?.SettingsSound,
             Notification => save?.SettingsNotification,
+            FourColour => save?.SettingsFourColour,
+            HighContrast => save?.SettingsHighContrast,
+            LargeText => save?.SettingsLargeText,
+            ReducedMotion => save?.SettingsReducedMotion,
+            Speech => save?.SettingsSpeech,
             _ => null,
         };
     }
@@ -101,6 +112,10 @@ public sealed class UISettingsPanel : UIScrollRectPanel
         if (name == Music)
         {
             Setup.ApplyMusic();
+        }
+        else if (name is FourColour or HighContrast or LargeText or ReducedMotion or Speech)
+        {
+            AppCtroller.Instance?.Access.Apply();
         }
     }
 

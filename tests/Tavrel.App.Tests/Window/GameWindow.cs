@@ -213,6 +213,27 @@ public sealed class GameWindow : IDisposable
         Thread.Sleep(20);
     }
 
+    /// <summary>Presses and releases the key of an X key symbol, with a modifier key (Shift, Control) held around it.</summary>
+    public void Key(uint keysym, uint? modifier = null)
+    {
+        if (modifier is { } held)
+        {
+            _display.Key(held, true);
+            Thread.Sleep(20);
+        }
+
+        _display.Key(keysym, true);
+        Thread.Sleep(HoldMs);
+        _display.Key(keysym, false);
+        if (modifier is { } release)
+        {
+            Thread.Sleep(20);
+            _display.Key(release, false);
+        }
+
+        Thread.Sleep(20);
+    }
+
     /// <summary>Runs <c>tavrel save dump</c> on the game's data folder and returns its JSON.</summary>
     public string SaveDump()
     {

@@ -5,8 +5,9 @@ namespace Tavrel.App.Tests.Window;
 /// then two open cards whose ranks add up to 13 (a wild card with any), then a tap that a tip waits for, then the
 /// draw pile. A move after which the listing does not change (a tutorial that wants another card) is not tried again
 /// until something changes.
+/// A player given <paramref name="press"/> presses an element its own way (with keys, say) instead of with the pointer.
 /// </summary>
-public sealed class LevelPlayer(GameWindow window, Action<string> log)
+public sealed class LevelPlayer(GameWindow window, Action<string> log, Action<UiDumpElement>? press = null)
 {
     /// <summary>How many times the draw button was pressed.</summary>
     public int Draws { get; private set; }
@@ -74,7 +75,15 @@ public sealed class LevelPlayer(GameWindow window, Action<string> log)
             // Both cards of a pair are pressed where this line shows them: selecting the first may change the listing.
             foreach (var id in move)
             {
-                window.Press(line.Find(id)!);
+                if (press != null)
+                {
+                    press(line.Find(id)!);
+                }
+                else
+                {
+                    window.Press(line.Find(id)!);
+                }
+
                 Thread.Sleep(120);
             }
 

@@ -12,6 +12,9 @@ public sealed record UiDumpElement(string Id, string Label, int X, int Y, int W,
 public sealed record UiDumpLine(long Frame, double Time, string Screen, string? Top, string Language, IReadOnlyList<UiDumpElement> Elements)
 {
     /// <summary>Whether the two lines list the same screen, panel, language and elements (whatever their frames).</summary>
+    /// <summary>The id of the element the keyboard focus is on, or null.</summary>
+    public string? Focus { get; init; }
+
     public bool SameListing(UiDumpLine other) =>
         Screen == other.Screen && Top == other.Top && Language == other.Language && Elements.SequenceEqual(other.Elements);
 
@@ -35,10 +38,14 @@ public sealed record UiDumpLine(long Frame, double Time, string Screen, string? 
 
         var top = root.GetProperty("top");
         var time = root.TryGetProperty("time", out var t) ? t.GetDouble() : root.GetProperty("frame").GetInt64() / 60.0;
+        var focus = root.TryGetProperty("focus", out var f) && f.ValueKind == JsonValueKind.String ? f.GetString() : null;
         return new UiDumpLine(root.GetProperty("frame").GetInt64(), time, root.GetProperty("screen").GetString()!,
-            top.ValueKind == JsonValueKind.Null ? null : top.GetString(), root.GetProperty("language").GetString()!, elements);
+            top.ValueKind == JsonValueKind.Null ? null : top.GetString(), root.GetProperty("language").GetString()!, elements)
+        {
+            Focus = focus,
+        };
     }
 
     public override string ToString() =>
-        $"frame {Frame} {Screen} top={Top ?? "none"} [{string.Join(", ", Elements.Select(e => e.Id + (e.Enabled ? "" : "(off)")))}]";
+        $"frame {Frame} {Screen} top={Top ?? "none"} focus={Focus ?? "none"} [{string.Join(", ", Elements.Select(e => e.Id + (e.Enabled ? "" : "(off)")))}]";
 }

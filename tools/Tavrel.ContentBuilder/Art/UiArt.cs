@@ -40,7 +40,7 @@ public static class UiArt
         // The free-coins panel shows the same wild card the board deals.
         yield return new PictureJob(Package, "cardWild", CardArt.Width, CardArt.Height, CardArt.Wild);
         yield return ChestArt.Job();
-        foreach (var job in PlayArt.Jobs().Concat(FieldArt.Jobs()).Concat(TipArt.Jobs()))
+        foreach (var job in PlayArt.Jobs().Concat(FieldArt.Jobs()).Concat(TipArt.Jobs()).Concat(SidePanelArt.Jobs()).Concat(VideoArt.Jobs()))
         {
             yield return job;
         }

@@ -40,6 +40,9 @@ public sealed partial class CardCreator
 
     public ICardArt Art => _art;
 
+    /// <summary>How the faces are inked and sized; the pictures read it each time they are styled.</summary>
+    public CardFaceStyle FaceStyle { get; } = new();
+
     /// <summary>The frame's time step, for parts that animate every frame.</summary>
     public float DeltaTime => _time?.DeltaTime ?? 0f;
 
@@ -92,7 +95,7 @@ public sealed partial class CardCreator
         }
 
         CreatedParts++;
-        return new CardPanel(cardPanelPool, recycleLayer, MakeCardPanel(), _art, cardSelect);
+        return new CardPanel(cardPanelPool, recycleLayer, MakeCardPanel(), _art, cardSelect, FaceStyle);
     }
 
     public CardFront GetCardFront()
@@ -114,7 +117,7 @@ public sealed partial class CardCreator
         }
 
         CreatedParts++;
-        return new NomalFront(nomalFrontPool, recycleLayer, MakeNomalFront(), _art);
+        return new NomalFront(nomalFrontPool, recycleLayer, MakeNomalFront(), _art, FaceStyle);
     }
 
     public ChangeFront GetChangeFront()

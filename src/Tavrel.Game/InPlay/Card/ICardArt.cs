@@ -29,11 +29,29 @@ public interface ICardArt
 
     Sprite GetSmallSuit(int suit);
 
+    /// <summary>The high-contrast face: pure white with a heavy black edge.</summary>
+    Sprite CardFrontContrast { get; }
+
+    /// <summary>The big rank glyph in white, for the face schemes to tint.</summary>
+    Sprite GetInkBigNumer(int rank);
+
+    /// <summary>The small rank glyph in white, for the face schemes to tint.</summary>
+    Sprite GetInkSmallNumer(int rank);
+
+    /// <summary>The small suit symbol in white, for the face schemes to tint.</summary>
+    Sprite GetInkSmallSuit(int suit);
+
     /// <summary>The whole-card picture of a suit card.</summary>
     Sprite GetSuitCard(int suit);
 
     /// <summary>The arrow strip of a number-changing card: one texture for even suits and one for odd suits.</summary>
     Texture GetChangeArrows(int suit);
+
+    /// <summary>The bomb a countdown is written on.</summary>
+    Sprite Bomb { get; }
+
+    /// <summary>The outline laid around the chosen card, leaving its face readable.</summary>
+    Sprite SelectFrame { get; }
 
     /// <summary>The countdown digit of a bomb; the set starts at 0.</summary>
     Sprite GetBombNumbers(int number);

@@ -14,6 +14,9 @@ public sealed class PlainCardArt : ICardArt
     private readonly Sprite[] _blackSmall = new Sprite[13];
     private readonly Sprite[] _redSmall = new Sprite[13];
     private readonly Sprite[] _smallSuits = new Sprite[4];
+    private readonly Sprite[] _inkBig = new Sprite[13];
+    private readonly Sprite[] _inkSmall = new Sprite[13];
+    private readonly Sprite[] _inkSuits = new Sprite[4];
     private readonly Sprite[] _suitCards = new Sprite[4];
     private readonly Texture[] _arrows = new Texture[2];
     private readonly Sprite[] _bombNumbers;
@@ -24,21 +27,27 @@ public sealed class PlainCardArt : ICardArt
     {
         CardBack = Plain("cardBack", Rgb(150, 40, 40));
         CardFront = Plain("cardFront", Rgb(250, 244, 224));
+        CardFrontContrast = Plain("cardFrontContrast", Rgb(255, 255, 255));
         CardWild = Plain("cardWild", Rgb(120, 190, 90));
         AddNFront = Plain("addNFront", Rgb(235, 205, 120));
         RandomBack = Plain("randomBack", Rgb(90, 150, 210));
+        Bomb = Plain("bomb", Rgb(40, 38, 46));
+        SelectFrame = Frame("select", Rgb(60, 160, 230));
         for (var i = 0; i < 13; i++)
         {
             _blackBig[i] = Plain($"rank:black:big:{i + 1}", Rgb(30, 30, 30));
             _redBig[i] = Plain($"rank:red:big:{i + 1}", Rgb(200, 30, 30));
             _blackSmall[i] = Plain($"rank:black:small:{i + 1}", Rgb(30, 30, 30));
             _redSmall[i] = Plain($"rank:red:small:{i + 1}", Rgb(200, 30, 30));
+            _inkBig[i] = Plain($"rank:white:big:{i + 1}", Rgb(255, 255, 255));
+            _inkSmall[i] = Plain($"rank:white:small:{i + 1}", Rgb(255, 255, 255));
         }
 
         for (var i = 0; i < 4; i++)
         {
             var colour = i % 2 == 0 ? Rgb(200, 30, 30) : Rgb(30, 30, 30);
             _smallSuits[i] = Plain($"suit:small:{i + 1}", colour);
+            _inkSuits[i] = Plain($"suit:white:{i + 1}", Rgb(255, 255, 255));
             _suitCards[i] = Plain($"suit:card:{i + 1}", colour);
         }
 
@@ -67,6 +76,10 @@ public sealed class PlainCardArt : ICardArt
 
     public Sprite RandomBack { get; }
 
+    public Sprite Bomb { get; }
+
+    public Sprite SelectFrame { get; }
+
     // The sets are never empty, so the look-ups always give a picture.
 
     public Sprite GetBlackBigNumer(int rank) => PictureSet.Pick(_blackBig, rank - 1, "black rank")!;
@@ -79,6 +92,14 @@ public sealed class PlainCardArt : ICardArt
 
     public Sprite GetSmallSuit(int suit) => PictureSet.Pick(_smallSuits, suit - 1, "small suit")!;
 
+    public Sprite CardFrontContrast { get; }
+
+    public Sprite GetInkBigNumer(int rank) => PictureSet.Pick(_inkBig, rank - 1, "white rank")!;
+
+    public Sprite GetInkSmallNumer(int rank) => PictureSet.Pick(_inkSmall, rank - 1, "small white rank")!;
+
+    public Sprite GetInkSmallSuit(int suit) => PictureSet.Pick(_inkSuits, suit - 1, "small white suit")!;
+
     public Sprite GetSuitCard(int suit) => PictureSet.Pick(_suitCards, suit - 1, "suit card")!;
 
     public Texture GetChangeArrows(int suit) => PictureSet.Pick(_arrows, ((suit % 2) + 2) % 2, "change arrows")!;
@@ -90,4 +111,23 @@ public sealed class PlainCardArt : ICardArt
     private static byte[] Rgb(byte r, byte g, byte b) => [r, g, b, 255];
 
     private static Sprite Plain(string name, byte[] pixel) => new(Texture.FromRgba(name, 1, 1, pixel), name);
+
+    /// <summary>A nine-sliced square with a two-pixel rim and a clear middle: an outline at any size.</summary>
+    private static Sprite Frame(string name, byte[] pixel)
+    {
+        const int size = 6;
+        var rgba = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                if (x < 2 || y < 2 || x >= size - 2 || y >= size - 2)
+                {
+                    pixel.CopyTo(rgba, ((y * size) + x) * 4);
+                }
+            }
+        }
+
+        return new Sprite(Texture.FromRgba(name, size, size, rgba), name) { Border = new Border(2, 2, 2, 2) };
+    }
 }

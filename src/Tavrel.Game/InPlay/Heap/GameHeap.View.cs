@@ -8,8 +8,8 @@ public sealed partial class GameHeap
 {
     private Action<Card>? _recycleAfterFade;
 
-    /// <summary>The right edge of the picture area: cards beyond it keep no picture.</summary>
-    private float PictureEdge => layerOffset + (CanvasSize.X / 2) + 111;
+    /// <summary>The right edge of the picture area, on the surface the pictures are shown on: cards beyond it keep no picture.</summary>
+    private float PictureEdge => layerOffset + (Math.Max(CanvasSize.X, ViewSize.X) / 2) + 111;
 
     /// <summary>Recomputes the current board and the scroll offset; true when either changed.</summary>
     public bool UpdatePos()

@@ -46,6 +46,7 @@ public sealed class GameFilpState(GameCtroller game) : GamePlayStateBase(game, G
             top.UpdateStyle();
             top.rectTransform.SetAsLastSibling();
             CardAni.FilpAni(top, null);
+            game.TellDrawn(top);
         }
 
         var below = sh.RCount >= 2 ? sh.R(sh.RCount - 2) : null;

@@ -94,7 +94,7 @@ public sealed class GameInitState(GameCtroller game) : GamePlayStateBase(game, G
         yield return null;
         AudioUtility.Play("OpenedDesktopCard.mp3");
         game.GH.ForeachShowAC(static c => CardAni.FilpAni(c, null));
-        var flipTime = CardAni.Manager?.flipTime ?? 0.3f;
+        var flipTime = CardAni.Manager?.PlayedFlipTime ?? 0.3f;
         yield return new WaitForSeconds(flipTime);
         if (game.SH.LTop is { } top)
         {

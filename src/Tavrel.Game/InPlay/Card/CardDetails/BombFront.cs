@@ -55,7 +55,10 @@ public sealed class BombFront : CardDetails
     /// <summary>Shakes the countdown's holder for a second, then calls back; the loss sequence plays it.</summary>
     public void BombShake(Action? callback)
     {
-        var tween = text.Node.Parent!.DoShakeRotation(1f, 45f, 10, 80f);
+        // Reduced motion keeps the pause before the loss without the shaking.
+        var tween = CardAni.Manager is { ReducedMotion: true }
+            ? text.Node.Parent!.DoScale(1f, 1f / CardAniManager.ReducedMotionSpeed)
+            : text.Node.Parent!.DoShakeRotation(1f, 45f, 10, 80f);
         if (callback != null)
         {
             tween.OnComplete(callback);

@@ -11,11 +11,13 @@ public sealed class CardPanel : CardDetails
 {
     private readonly ICardArt _art;
     private readonly Node _cardSelect;
+    private readonly CardFaceStyle _style;
 
-    internal CardPanel(Stack<CardDetails> pool, Node recycleLayer, Node self, ICardArt art, Node cardSelect)
+    internal CardPanel(Stack<CardDetails> pool, Node recycleLayer, Node self, ICardArt art, Node cardSelect, CardFaceStyle style)
         : base(pool, recycleLayer, self)
     {
         _art = art;
+        _style = style;
         _cardSelect = cardSelect;
         Cg = self.GetOrAddComponent<Group>();
         panel = self.GetOrAddComponent<Image>();
@@ -60,7 +62,7 @@ public sealed class CardPanel : CardDetails
             case CardType.Normal:
             case CardType.NumberChange:
             case CardType.Bomb:
-                panel.Sprite = up ? _art.CardFront : _art.CardBack;
+                panel.Sprite = up ? _style.Face(_art) : _art.CardBack;
                 break;
             case CardType.AddN:
                 panel.Sprite = _art.AddNFront;
@@ -72,7 +74,7 @@ public sealed class CardPanel : CardDetails
                 panel.Sprite = up ? _art.GetSuitCard(c.Suit) : _art.CardBack;
                 break;
             case CardType.FaceUp:
-                panel.Sprite = _art.CardFront;
+                panel.Sprite = _style.Face(_art);
                 break;
             case CardType.RandomWlid:
                 panel.Sprite = up ? _art.CardWild : _art.RandomBack;
@@ -82,7 +84,7 @@ public sealed class CardPanel : CardDetails
                 break;
             case CardType.RandomBomb:
             case CardType.RandomChange:
-                panel.Sprite = up ? _art.CardFront : _art.RandomBack;
+                panel.Sprite = up ? _style.Face(_art) : _art.RandomBack;
                 break;
             default:
                 // An unresolved random card is replaced when dealt; it has no picture of its own.
