@@ -411,11 +411,12 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         return true;
     }
 
-    // A button inside another pressable element, cards that lie on one another as a board deals them, and a sheet
-    // that hands presses on to what lies under it (a tip's mask) cover each other by design: the front one takes the
-    // press, or passes it on.
+    // A button inside another pressable element, cards that lie on one another as a board deals them, a sheet that
+    // hands presses on to what lies under it (a tip's mask), and scrolled content passing under a control that stands
+    // over it cover each other by design: the front one takes the press, or passes it on, or scrolls away.
     private static bool MayOverlap(in UiElement a, in UiElement b) =>
-        IsWithin(a.Node!, b.Node!) || IsWithin(b.Node!, a.Node!) || (IsCard(a.Id) && IsCard(b.Id)) || Relays(a.Node!) || Relays(b.Node!);
+        IsWithin(a.Node!, b.Node!) || IsWithin(b.Node!, a.Node!) || (IsCard(a.Id) && IsCard(b.Id)) || Relays(a.Node!) || Relays(b.Node!) ||
+        Scrolls(a.Node!) != Scrolls(b.Node!);
 
     private static bool Relays(Node node)
     {
