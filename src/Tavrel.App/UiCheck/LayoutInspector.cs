@@ -17,7 +17,7 @@ namespace Tavrel.App.UiCheck;
 /// Content inside a <see cref="RectMask"/> (a scroll view) is judged by what the mask lets through: it scrolls into
 /// view, so only its own box counts, not the window.
 /// </summary>
-public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler scaler, TextMetrics metrics)
+public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler scaler, TextMetrics metrics, float textScale = 1f)
 {
     /// <summary>How far, in window pixels, a text or element may reach past its bounds before it counts.</summary>
     public const float TolerancePixels = 2f;
@@ -99,6 +99,12 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         lines = Math.Max(1, lines);
         var width = metrics.Measure(text.Content, fontSize, text.Font).X;
         var height = (lines * fontSize) + ((lines - 1) * text.LineSpacing * fontSize);
+
+        // Large text: the size the window draws it at.
+        var grow = TextGrowth.Factor(new(width, height), rect, textScale);
+        fontSize *= grow;
+        width *= grow;
+        height *= grow;
         if (text.ShrinkToFit && width > 0 && height > 0)
         {
             var fit = MathF.Min(1f, MathF.Min(rect.Width / width, rect.Height / height));

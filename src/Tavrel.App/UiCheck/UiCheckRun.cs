@@ -13,9 +13,10 @@ namespace Tavrel.App.UiCheck;
 /// <summary>
 /// One window size of the layout check: starts the whole game headless with the shipped content on a surface of that
 /// window's shape, for a returning player (so the map, not the first tutorial, comes first), walks the
-/// <see cref="GameTour"/> in each asked-for language and inspects every view with <paramref name="metrics"/>.
+/// <see cref="GameTour"/> in each asked-for language and inspects every view with <paramref name="metrics"/> (with
+/// <paramref name="largeText"/>, as the player's large-text setting draws it).
 /// </summary>
-public sealed class UiCheckRun(int width, int height, TextMetrics metrics)
+public sealed class UiCheckRun(int width, int height, TextMetrics metrics, bool largeText = false)
 {
     /// <summary>Levels the player has reached, so the map shows a few won levels and the level selection opens.</summary>
     public const int UnlockedLevels = 8;
@@ -29,6 +30,10 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics)
         Directory.CreateDirectory(folder);
         var settings = new MemoryStoredSettings();
         testCtr.PrepareUnlocked(settings, UnlockedLevels);
+        if (largeText)
+        {
+            settings.SetInt("SettingsLargeText", 1);
+        }
         var pictures = new MissingPictures();
         var previousMetrics = TextMetrics.Current;
         HeadlessStart.ForgetEarlierGame();
@@ -55,7 +60,7 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics)
                 var name = $"{width}x{height} {ScreenNames.Language()} {view}";
                 views++;
                 if (Environment.GetEnvironmentVariable("UICHECK_DEBUG") != null) { progress.WriteLine("view " + name + " top=" + ScreenNames.Top() + " screen=" + ScreenNames.Screen()); }
-                found.AddRange(new LayoutInspector(host.Root, host.Events, scaler, metrics).Inspect(name));
+                found.AddRange(new LayoutInspector(host.Root, host.Events, scaler, metrics, host.TextScale).Inspect(name));
                 pictures.View = $"{width}x{height} {ScreenNames.Language()} after {view}";
             });
             if (tour.WaitForStart() is { } fault)

@@ -37,16 +37,11 @@ public sealed partial class RaylibRenderer
         var atlasBefore = _phases.AtlasTicks + _phases.FlushTicks;
         var size = text.FontSize;
         var measured = _fonts.Measure(text.Content, size, text.Font, text.LineSpacing);
-        if (TextScale > 1f && measured.X > 0 && measured.Y > 0)
+        var grow = TextGrowth.Factor(measured, localRect, TextScale);
+        if (grow > 1f)
         {
-            // Larger where the box has room for it, never smaller than the text's own size.
-            var room = MathF.Min(localRect.Width / measured.X, localRect.Height / measured.Y);
-            var grow = Math.Clamp(room, 1f, TextScale);
-            if (grow > 1f)
-            {
-                size *= grow;
-                measured = _fonts.Measure(text.Content, size, text.Font, text.LineSpacing);
-            }
+            size *= grow;
+            measured = _fonts.Measure(text.Content, size, text.Font, text.LineSpacing);
         }
 
         if (text.ShrinkToFit && measured.X > 0 && measured.Y > 0)
