@@ -68,8 +68,8 @@ public static partial class SidePanels
         (string Name, string Key)[] right = [(UISettingsPanel.FourColour, FourColourKey), (UISettingsPanel.HighContrast, HighContrastKey), (UISettingsPanel.LargeText, LargeTextKey), (UISettingsPanel.ReducedMotion, ReducedMotionKey)];
         for (var i = 0; i < left.Length; i++)
         {
-            SwitchRow(bg, left[i].Name, left[i].Key, new(-320f, 250f - (i * 110f)), c);
-            SwitchRow(bg, right[i].Name, right[i].Key, new(340f, 250f - (i * 110f)), c);
+            SwitchRow(bg, left[i].Name, left[i].Key, new(-290f, 250f - (i * 110f)), c);
+            SwitchRow(bg, right[i].Name, right[i].Key, new(330f, 250f - (i * 110f)), c);
         }
 
         LocalButton(bg, UISettingsPanel.Language, "语言", new(-400f, -205f), UiArt.GreenButton, c);
