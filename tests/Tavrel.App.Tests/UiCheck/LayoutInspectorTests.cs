@@ -64,7 +64,7 @@ public sealed class LayoutInspectorTests : IDisposable
                 break;
             case "a shrinking text too long for its box even at a readable size":
                 // The text layer shrinks it no further than readable, breaks it into lines, and those overflow.
-                Label(panel, "Title", "A title far too long for the little box it was given", new Vector2(300, 80), new Vector2(0, 150)).ShrinkToFit = true;
+                Label(panel, "Title", "A title far too long for the little box it was given, and then some more", new Vector2(300, 60), new Vector2(0, 150)).ShrinkToFit = true;
                 break;
             case "two texts over each other":
                 Label(panel, "Total", "Total 2,000", new Vector2(400, 60), new Vector2(0, 50));
