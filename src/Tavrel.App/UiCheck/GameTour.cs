@@ -21,6 +21,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 {
     private readonly UiElementCollector _collector = new(host.Root, host.Events);
     private readonly List<UiElement> _elements = [];
+    private bool _downloadsSeen;
 
     /// <summary>Game time given to a panel or a scroll to finish moving before it is looked at.</summary>
     public const float SettleSeconds = 0.8f;
@@ -34,11 +35,21 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     /// <summary>How long the pressable elements must stand still for a view to count as settled.</summary>
     public const float StillSeconds = 0.3f;
 
+    /// <summary>The longest real wait for a map's download.</summary>
+    public const double DownloadSeconds = 60;
+
+    /// <summary>The longest real wait for an installed map's page to turn.</summary>
+    public const double PageSeconds = 5;
+
+    /// <summary>The longest wait for a game with nothing to press to take presses again.</summary>
+    public const float MaxBusySeconds = 12f;
+
     /// <summary>The longest wait for a view to settle; an endless animation is looked at as it stands.</summary>
     public const float MaxSettleSeconds = 4f;
 
     // The panels a player can open over the map, each with the one it stands on (the language list is opened from
-    // the settings). Win and failed belong to a level and are opened there.
+    // the settings). Win and failed belong to a level and are opened there; the download question and its progress
+    // come up as the map's pages are turned.
     private static readonly (UIPanelType Panel, UIPanelType? Under)[] MapPanels =
     [
         (UIPanelType.levelselect, null),
@@ -51,8 +62,6 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         (UIPanelType.feedback, null),
         (UIPanelType.harvestincome, null),
         (UIPanelType.harvestcomplete, null),
-        (UIPanelType.downoloadtip, null),
-        (UIPanelType.downoloadconfirm, null),
     ];
 
     private static readonly UIPanelType[] LevelPanels = [UIPanelType.win, UIPanelType.failed, UIPanelType.settings];
@@ -133,6 +142,10 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     public void Walk()
     {
         WalkMap();
+        if (UIMap.Instance?.MapScrollView is { } view)
+        {
+            BackToFirstPage(view);
+        }
         foreach (var (level, name) in ChooseLevels())
         {
             WalkLevel(level, name);
@@ -180,7 +193,9 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         host.StepSeconds(least);
         var still = 0f;
         var last = Signature();
-        for (var waited = 0f; waited < MaxSettleSeconds && still < StillSeconds; waited += host.FrameDuration)
+
+        // With nothing to press the game is still busy (a page turning, a cover fading, input off for a move).
+        for (var waited = 0f; waited < (AnyEnabled() ? MaxSettleSeconds : MaxBusySeconds) && (still < StillSeconds || !AnyEnabled()); waited += host.FrameDuration)
         {
             host.Step();
             var now = Signature();
@@ -201,6 +216,8 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
         return s.ToString();
     }
+
+    private bool AnyEnabled() => AppCtroller.Instance?.uiCtroller.clickScreen != null || _elements.Exists(e => e.Enabled);
 
     private UiElement? Pressable(Func<UiElement, bool> which)
     {
@@ -228,22 +245,120 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         return true;
     }
 
+    /// <summary>
+    /// Turns the map's pages forward as far as they go, accepting each download offered (the download question and
+    /// its progress are looked at too), looks at each page at its start, middle and end, and turns back to the first.
+    /// </summary>
+    public void WalkMapPages()
+    {
+        if (UIMap.Instance?.MapScrollView is not { } view)
+        {
+            return;
+        }
+
+        LookAlong(view, "map");
+        for (var page = 2; page <= MapPages && TurnTo(view, page, "map-next"); page++)
+        {
+            Settle();
+            LookAlong(view, $"map page {page}");
+        }
+
+        BackToFirstPage(view);
+    }
+
+    // The levels are chosen from the first map, so the tour goes on from there.
+    private void BackToFirstPage(MapScrollView view)
+    {
+        while (view.MapIndex > 1 && TurnTo(view, view.MapIndex - 1, "map-prev"))
+        {
+            Settle();
+        }
+    }
+
+    /// <summary>
+    /// Presses a page arrow until the map shows <paramref name="page"/>, accepting the download it may offer (its
+    /// question and progress are looked at). A press the map ignores while it is still moving is made again.
+    /// </summary>
+    private bool TurnTo(MapScrollView view, int page, string arrow)
+    {
+        for (var attempt = 0; attempt < 3 && view.MapIndex != page; attempt++)
+        {
+            if (!CloseAllAndPress(arrow))
+            {
+                return false;
+            }
+
+            Settle();
+            var seconds = PageSeconds;
+            if (ScreenNames.Top() == ElementIds.PanelName(UIPanelType.downoloadconfirm))
+            {
+                _downloadsSeen = true;
+                look($"map page {page}/download");
+                if (!Press(ElementIds.ButtonId(UIPanelType.downoloadconfirm, UIPanelBase.OKBtn)))
+                {
+                    return false;
+                }
+
+                host.StepSeconds(0.3f);
+                look($"map page {page}/downloading");
+                seconds = DownloadSeconds;
+            }
+
+            // A download and a map's opening run on background tasks, which take real time however fast frames go.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (view.MapIndex != page && waited.Elapsed.TotalSeconds < seconds)
+            {
+                host.Step();
+                Thread.Sleep(1);
+            }
+        }
+
+        return view.MapIndex == page;
+    }
+
+    // The day's sign-in may open by itself on the map at any moment; it goes before a map button is pressed.
+    private bool CloseAllAndPress(string id)
+    {
+        var ui = AppCtroller.Instance!.uiCtroller;
+        ui.CloseAll();
+        Settle();
+        ui.CloseAll();
+        Settle();
+        return Press(id);
+    }
+
+    /// <summary>The most map pages the tour turns through (the maps the content server offers).</summary>
+    public int MapPages { get; init; } = 1;
+
+    private void LookAlong(MapScrollView view, string name)
+    {
+        var ui = AppCtroller.Instance!.uiCtroller;
+        foreach (var (at, where) in new[] { (0f, "start"), (0.5f, "middle"), (1f, "end") })
+        {
+            // A panel the start opened by itself (the daily sign-in) is looked at on its own.
+            ui.CloseAll();
+            Settle();
+            ui.CloseAll();
+            view.ScrollView.StopMovement();
+            view.ScrollView.NormalizedPosition = at;
+            Settle();
+            look(name + " " + where);
+        }
+
+        view.ScrollView.NormalizedPosition = 0f;
+    }
+
     private void WalkMap()
     {
         var ui = AppCtroller.Instance!.uiCtroller;
-        if (UIMap.Instance is { } map)
+        _downloadsSeen = false;
+        WalkMapPages();
+        if (!_downloadsSeen && UIMap.Instance?.MapScrollView is { } view)
         {
-            foreach (var (at, name) in new[] { (0f, "start"), (0.5f, "middle"), (1f, "end") })
-            {
-                // A panel the start opened by itself (the daily sign-in) is looked at on its own below.
-                ui.CloseAll();
-                map.MapScrollView.ScrollView.StopMovement();
-                map.MapScrollView.ScrollView.NormalizedPosition = at;
-                Settle();
-                look("map " + name);
-            }
-
-            map.MapScrollView.ScrollView.NormalizedPosition = 0f;
+            // The maps are in already (an earlier language's walk fetched them); the question is opened as it is.
+            OpenAndLook("map", UIPanelType.downoloadconfirm, null);
+            ui.CloseAll();
+            BackToFirstPage(view);
         }
 
         foreach (var (panel, under) in MapPanels)

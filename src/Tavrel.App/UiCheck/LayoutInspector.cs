@@ -18,7 +18,7 @@ namespace Tavrel.App.UiCheck;
 /// view, so only its own box counts, not the window. Overlaps count between things of one layer only
 /// (<paramref name="startsLayer"/> tells which nodes start one, such as panels): a panel covers what lies behind it.
 /// </summary>
-public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler scaler, TextMetrics metrics, Func<Node, bool> startsLayer)
+public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler scaler, TextMetrics metrics, Func<Node, bool> startsLayer, float textScale = 1f)
 {
     /// <summary>How far, in window pixels, a text or element may reach past its bounds before it counts.</summary>
     public const float TolerancePixels = 2f;
@@ -89,33 +89,17 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
             return;
         }
 
+        // Laid into its box exactly as the renderer lays it (wrapped, shrunk, grown for large text).
         var rect = node.LocalRect;
-        var fontSize = text.FontSize;
-        var lines = 0;
-        foreach (var _ in text.Content.AsSpan().EnumerateLines())
+        var laid = text.Layout(new Vector2(rect.Width, rect.Height), textScale, metrics);
+        var width = laid.Size.X;
+        var height = laid.Size.Y;
+        var worldSize = laid.FontSize * sy;
+        if (laid.FontSize < text.FontSize && worldSize < ReadableFontSize - 0.01f)
         {
-            lines++;
-        }
-
-        lines = Math.Max(1, lines);
-        var width = metrics.Measure(text.Content, fontSize, text.Font).X;
-        var height = (lines * fontSize) + ((lines - 1) * text.LineSpacing * fontSize);
-        if (text.ShrinkToFit && width > 0 && height > 0)
-        {
-            var fit = MathF.Min(1f, MathF.Min(rect.Width / width, rect.Height / height));
-            if (fit < 1f)
-            {
-                fontSize *= fit;
-                width *= fit;
-                height *= fit;
-                var worldSize = fontSize * sy;
-                if (worldSize < ReadableFontSize)
-                {
-                    found.Add(new UiFinding(UiFindingKind.TextTooSmall, view,
-                        $"{Describe(node, text)} shrinks to {Px(worldSize):F1} px high (readable from {Px(ReadableFontSize):F1} px)",
-                        $"small {node.Path} {text.Content}"));
-                }
-            }
+            found.Add(new UiFinding(UiFindingKind.TextTooSmall, view,
+                $"{Describe(node, text)} shrinks to {Px(worldSize):F1} px high (readable from {Px(ReadableFontSize):F1} px)",
+                $"small {node.Path} {text.Content}"));
         }
 
         var block = Block(text.Alignment, rect, width, height);
@@ -411,11 +395,12 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         return true;
     }
 
-    // A button inside another pressable element, cards that lie on one another as a board deals them, and a sheet
-    // that hands presses on to what lies under it (a tip's mask) cover each other by design: the front one takes the
-    // press, or passes it on.
+    // A button inside another pressable element, cards that lie on one another as a board deals them, a sheet that
+    // hands presses on to what lies under it (a tip's mask), and scrolled content passing under a control that stands
+    // over it cover each other by design: the front one takes the press, or passes it on, or scrolls away.
     private static bool MayOverlap(in UiElement a, in UiElement b) =>
-        IsWithin(a.Node!, b.Node!) || IsWithin(b.Node!, a.Node!) || (IsCard(a.Id) && IsCard(b.Id)) || Relays(a.Node!) || Relays(b.Node!);
+        IsWithin(a.Node!, b.Node!) || IsWithin(b.Node!, a.Node!) || (IsCard(a.Id) && IsCard(b.Id)) || Relays(a.Node!) || Relays(b.Node!) ||
+        Scrolls(a.Node!) != Scrolls(b.Node!);
 
     private static bool Relays(Node node)
     {

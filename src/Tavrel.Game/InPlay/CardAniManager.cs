@@ -134,7 +134,15 @@ public sealed partial class CardAniManager : Behaviour
 
     public Vector2 RightStandbyHeapPos => rightStandbyHeapPos.LocalPosition;
 
-    public Vector2 AddCardBtnPos => addCardBtnPos.LocalPosition;
+    /// <summary>
+    /// The add-cards button the bought cards leave from. Its row moves sideways to keep clear of the wild button, so
+    /// the live button's X is taken; the height stays the row's shown one, also while the row is slid out.
+    /// </summary>
+    public Node? AddCardButton { get; set; }
+
+    public Vector2 AddCardBtnPos => AddCardButton is { } button && addCardBtnPos.Parent is { } anchors
+        ? addCardBtnPos.LocalPosition with { X = anchors.WorldToLocal(button.WorldPosition).X }
+        : addCardBtnPos.LocalPosition;
 
     public Vector2 WildPos => wildPos.LocalPosition;
 
