@@ -89,33 +89,15 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
             return;
         }
 
+        // Laid out as the renderer draws it: wrapped at the box's width and shrunk, each only as the text asks.
         var rect = node.LocalRect;
-        var fontSize = text.FontSize;
-        var lines = 0;
-        foreach (var _ in text.Content.AsSpan().EnumerateLines())
+        var laid = TextLayout.Fit(text.Content, new Vector2(rect.Width, rect.Height), text.FontSize, text.Font, text.LineSpacing, text.Wrap, text.ShrinkToFit, metrics);
+        var (width, height) = (laid.Size.X, laid.Size.Y);
+        if (laid.FontSize < text.FontSize && laid.FontSize * sy < ReadableFontSize)
         {
-            lines++;
-        }
-
-        lines = Math.Max(1, lines);
-        var width = metrics.Measure(text.Content, fontSize, text.Font).X;
-        var height = (lines * fontSize) + ((lines - 1) * text.LineSpacing * fontSize);
-        if (text.ShrinkToFit && width > 0 && height > 0)
-        {
-            var fit = MathF.Min(1f, MathF.Min(rect.Width / width, rect.Height / height));
-            if (fit < 1f)
-            {
-                fontSize *= fit;
-                width *= fit;
-                height *= fit;
-                var worldSize = fontSize * sy;
-                if (worldSize < ReadableFontSize)
-                {
-                    found.Add(new UiFinding(UiFindingKind.TextTooSmall, view,
-                        $"{Describe(node, text)} shrinks to {Px(worldSize):F1} px high (readable from {Px(ReadableFontSize):F1} px)",
-                        $"small {node.Path} {text.Content}"));
-                }
-            }
+            found.Add(new UiFinding(UiFindingKind.TextTooSmall, view,
+                $"{Describe(node, text)} shrinks to {Px(laid.FontSize * sy):F1} px high (readable from {Px(ReadableFontSize):F1} px)",
+                $"small {node.Path} {text.Content}"));
         }
 
         var block = Block(text.Alignment, rect, width, height);

@@ -63,7 +63,11 @@ public sealed class LayoutInspectorTests : IDisposable
                 Label(_host.Root, "Floating", "+50", new Vector2(200, 60), new Vector2(-970, 0));
                 break;
             case "a text shrunk below a readable size":
-                Label(panel, "Title", "A title far too long for the little box it was given", new Vector2(300, 80), new Vector2(0, 150)).ShrinkToFit = true;
+                // The layout never shrinks a text below the readable size in its own units; in a panel drawn at half
+                // size the shrunk text still ends up too small on screen.
+                var half = panel.AddChild("Half");
+                half.Scale = new Vector2(0.5f);
+                Label(half, "Title", "A title far too long for the little box it was given", new Vector2(300, 80), new Vector2(0, 150)).ShrinkToFit = true;
                 break;
             case "two texts over each other":
                 Label(panel, "Total", "Total 2,000", new Vector2(400, 60), new Vector2(0, 50));
