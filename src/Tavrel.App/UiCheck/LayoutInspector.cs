@@ -10,21 +10,18 @@ namespace Tavrel.App.UiCheck;
 
 /// <summary>
 /// Looks at what a frame shows and lists its layout faults: a visible text whose glyph block, laid out as the
-/// renderer lays it out and measured with <paramref name="metrics"/>, reaches past its rectangle or the window, or
-/// that shrinks to fit below a readable size; a pressable element (as <see cref="UiElementCollector"/> lists them)
+/// renderer lays it out (<see cref="Text.Layout(Vector2, float)"/> with the current <see cref="TextMetrics"/> and the
+/// host's <paramref name="textScale"/>), reaches past its rectangle or the window, or that shrinks below a readable size; a pressable element (as <see cref="UiElementCollector"/> lists them)
 /// that reaches past the window or covers another one that also takes presses; two texts of one layer whose glyph blocks
 /// cover each other, or a text drawn onto a pressable element it does not belong to. Amounts are window pixels.
 /// Content inside a <see cref="RectMask"/> (a scroll view) is judged by what the mask lets through: it scrolls into
 /// view, so only its own box counts, not the window. Overlaps count between things of one layer only
 /// (<paramref name="startsLayer"/> tells which nodes start one, such as panels): a panel covers what lies behind it.
 /// </summary>
-public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler scaler, TextMetrics metrics, Func<Node, bool> startsLayer)
+public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler scaler, Func<Node, bool> startsLayer, float textScale = 1f)
 {
     /// <summary>How far, in window pixels, a text or element may reach past its bounds before it counts.</summary>
     public const float TolerancePixels = 2f;
-
-    /// <summary>The smallest glyph height a shrinking text may reach, in surface units: about 18 px in a 720-high window.</summary>
-    public const float ReadableFontSize = 27f;
 
     private readonly UiElementCollector _collector = new(root, events);
     private readonly List<UiElement> _elements = [];
@@ -89,33 +86,16 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
             return;
         }
 
+        // Laid out exactly as the renderer lays it out: wrapped, shrunk and (for large text) grown by the text itself.
         var rect = node.LocalRect;
-        var fontSize = text.FontSize;
-        var lines = 0;
-        foreach (var _ in text.Content.AsSpan().EnumerateLines())
+        var laid = text.Layout(new Vector2(rect.Width, rect.Height), textScale);
+        var (width, height) = (laid.Size.X, laid.Size.Y);
+        var worldSize = laid.FontSize * sy;
+        if (laid.FontSize < text.FontSize && worldSize < TextLayout.ReadableSize)
         {
-            lines++;
-        }
-
-        lines = Math.Max(1, lines);
-        var width = metrics.Measure(text.Content, fontSize, text.Font).X;
-        var height = (lines * fontSize) + ((lines - 1) * text.LineSpacing * fontSize);
-        if (text.ShrinkToFit && width > 0 && height > 0)
-        {
-            var fit = MathF.Min(1f, MathF.Min(rect.Width / width, rect.Height / height));
-            if (fit < 1f)
-            {
-                fontSize *= fit;
-                width *= fit;
-                height *= fit;
-                var worldSize = fontSize * sy;
-                if (worldSize < ReadableFontSize)
-                {
-                    found.Add(new UiFinding(UiFindingKind.TextTooSmall, view,
-                        $"{Describe(node, text)} shrinks to {Px(worldSize):F1} px high (readable from {Px(ReadableFontSize):F1} px)",
-                        $"small {node.Path} {text.Content}"));
-                }
-            }
+            found.Add(new UiFinding(UiFindingKind.TextTooSmall, view,
+                $"{Describe(node, text)} shrinks to {Px(worldSize):F1} px high (readable from {Px(TextLayout.ReadableSize):F1} px)",
+                $"small {node.Path} {text.Content}"));
         }
 
         var block = Block(text.Alignment, rect, width, height);
@@ -134,7 +114,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         }
 
         // Scrolled content is cut by its mask, so only a text standing free on the window can leave it; one wholly
-    // outside is parked there, not shown.
+        // outside is parked there, not shown.
         var drawn = Transform(block, world);
         _texts.Add((node, text, drawn));
         if (mask == null && !Scrolls(node) && Overlaps(drawn, window))
@@ -217,7 +197,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
             for (var j = i + 1; j < pressable.Count; j++)
             {
                 var (a, b) = (pressable[i], pressable[j]);
-                if (MayOverlap(a, b))
+                if (MayOverlap(a, b) || Layer(a.Node!) != Layer(b.Node!))
                 {
                     continue;
                 }
@@ -276,13 +256,14 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         }
     }
 
-    // A text of one panel or band drawn onto a pressable element it does not belong to. A caption of another element
-    // is left out: two elements that cover each other are reported as such.
+    // A text of a panel drawn onto one of the panel's pressable elements it does not belong to. A caption of another
+    // element is left out (two elements that cover each other are reported as such), and so is the ground the screen
+    // stands on, where badges and counters sit on the cards and buttons they count by design.
     private void InspectTextsOnPressables(List<UiElement> pressable, string view, List<UiFinding> found)
     {
         foreach (var (node, text, drawn) in _texts)
         {
-            if (OnElement(node))
+            if (OnElement(node) || Layer(node) == root)
             {
                 continue;
             }

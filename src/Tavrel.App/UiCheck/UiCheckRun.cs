@@ -202,7 +202,7 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
                 string.Join(" ", listed.Where(e => e.Enabled).Select(e => e.Id)));
         }
 
-        _found.AddRange(new LayoutInspector(host.Root, host.Events, _scaler, metrics, StartsLayer).Inspect(name));
+        _found.AddRange(new LayoutInspector(host.Root, host.Events, _scaler, StartsLayer, host.TextScale).Inspect(name));
         _pictures.View = $"{width}x{height} {ScreenNames.Language()} after {view}";
     }
 }

@@ -18,8 +18,16 @@ public sealed class LayoutInspectorTests : IDisposable
 
     private readonly FontLibrary _faces = new(Fonts);
     private readonly HeadlessHost _host = new();
+    private readonly TextMetrics _previous = TextMetrics.Current;
 
-    public void Dispose() => _faces.Dispose();
+    // Texts lay themselves out with the current metrics, as the window installs its own.
+    public LayoutInspectorTests() => TextMetrics.Current = new RaylibTextMetrics(_faces);
+
+    public void Dispose()
+    {
+        TextMetrics.Current = _previous;
+        _faces.Dispose();
+    }
 
     [Fact]
     public void A_clean_screen_has_no_findings()
@@ -63,7 +71,11 @@ public sealed class LayoutInspectorTests : IDisposable
                 Label(_host.Root, "Floating", "+50", new Vector2(200, 60), new Vector2(-970, 0));
                 break;
             case "a text shrunk below a readable size":
-                Label(panel, "Title", "A title far too long for the little box it was given", new Vector2(300, 80), new Vector2(0, 150)).ShrinkToFit = true;
+                // It shrinks as far as a text may, and its panel is drawn at two thirds of its size on top of that.
+                var small = panel.AddChild("Small");
+                small.Scale = new Vector2(0.66f, 0.66f);
+                var title = Label(small, "Title", "Harvest every crop on the farm", new Vector2(300, 80), new Vector2(0, 150));
+                title.ShrinkToFit = true;
                 break;
             case "two texts over each other":
                 Label(panel, "Total", "Total 2,000", new Vector2(400, 60), new Vector2(0, 50));
@@ -96,11 +108,29 @@ public sealed class LayoutInspectorTests : IDisposable
     public void What_a_panel_covers_is_not_an_overlap_of_the_panel()
     {
         Button(_host.Root, "level-3", new Vector2(-150, -200), "3");
+        Button(_host.Root, "level-4", new Vector2(200, -200), "4");
         var panel = Panel();
         panel.Name = "Layer";
         Button(panel, "ok", new Vector2(-150, -200), "OK");
+        Button(panel, "cancel", new Vector2(100, -200), "Cancel");
 
         Assert.Empty(Inspect(layers: n => n.Name == "Layer"));
+    }
+
+    [Fact]
+    public void A_panel_text_drawn_on_its_button_is_found_but_a_badge_on_a_card_is_not()
+    {
+        var panel = Panel();
+        panel.Name = "Layer";
+        Button(panel, "harvest-income.ok", new Vector2(0, -200), "Harvest");
+        Label(panel, "Row3", "Corn 150", new Vector2(300, 60), new Vector2(0, -160));
+        Button(_host.Root, "card-pile", new Vector2(-700, -300), "");
+        Label(_host.Root, "Count", "14", new Vector2(60, 40), new Vector2(-610, -260));
+
+        var found = Inspect(layers: n => n.Name == "Layer");
+
+        Assert.Equal(["text-overlap"], found.Select(f => f.KindName));
+        Assert.Contains("\"Corn 150\"", found[0].Detail, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -146,7 +176,7 @@ public sealed class LayoutInspectorTests : IDisposable
     }
 
     private List<UiFinding> Inspect(Func<Node, bool>? layers = null) =>
-        new LayoutInspector(_host.Root, _host.Events, new SurfaceScaler(1280, 720), new RaylibTextMetrics(_faces), layers ?? (_ => false)).Inspect("test");
+        new LayoutInspector(_host.Root, _host.Events, new SurfaceScaler(1280, 720), layers ?? (_ => false)).Inspect("test");
 
     private Node Panel()
     {
