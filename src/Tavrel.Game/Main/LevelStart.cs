@@ -61,6 +61,9 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
         return screen;
     }
 
+    /// <summary>Stops following the window's size, when the game it belongs to is taken down.</summary>
+    public void Detach() => host.SurfaceResized -= Relayout;
+
     // A resized window lays the game screen out again, for the level in play and the ones after it.
     private void Relayout(System.Numerics.Vector2 surface)
     {
@@ -90,7 +93,7 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
             _screen = BuildScreen(loader);
             var game = _screen.Controller;
             var ui = AppCtroller.Instance?.uiCtroller;
-            game.HintOverlays = new InPlay.Hint.PanelHintOverlays(AppCtroller.Instance?.Save.IsShowUndoTip, ui, TipElements(Display!, ui));
+            game.HintOverlays = new InPlay.Hint.PanelHintOverlays(AppCtroller.Instance?.Save.IsShowUndoTip, ui, TipElements(Display!, ui), new UI.TipObstacles(game.Cg.Node, game.GH.Layer));
             UI.UIFrontMask.CardFace = game.CardFaceOf;
             WirePanelHooks(game);
         }

@@ -45,6 +45,69 @@ public readonly record struct TipPlacement(Rect Window, Vector2 ArrowPos, float 
         return new TipPlacement(window, new Vector2(target.Center.X, arrowY), fromAbove ? PointDown : PointUp, boxPos);
     }
 
+    /// <summary>How far in from the bubble's sides its arrow may stand when the bubble slides along.</summary>
+    public const float ArrowInset = 60f;
+
+    /// <summary>
+    /// Places a tip as <see cref="Around(Rect, Vector2, Vector2)"/> does, but with the bubble sliding along its side of
+    /// the element (the arrow still under or over it), or going to the element's other side, so it covers as little of
+    /// <paramref name="obstacles"/> (the cards and buttons around, in the same space) as it can: the usual side and
+    /// the place nearest the element win among equally clear ones.
+    /// </summary>
+    public static TipPlacement Around(Rect target, Vector2 surface, Vector2 box, IReadOnlyList<Rect> obstacles)
+    {
+        var usual = Around(target, surface, box);
+        var best = usual;
+        var bestCover = float.MaxValue;
+        foreach (var flip in new[] { false, true })
+        {
+            var side = flip ? Flipped(usual, target, surface, box) : usual;
+            var lowest = side.ArrowPos.X - (box.X / 2) + ArrowInset;
+            var highest = side.ArrowPos.X + (box.X / 2) - ArrowInset;
+            var halfW = MathF.Max(0f, (surface.X / 2) - EdgeMargin - (box.X / 2));
+            lowest = Math.Clamp(lowest, -halfW, halfW);
+            highest = Math.Clamp(highest, -halfW, halfW);
+            for (var x = side.BoxPos.X; x >= lowest - 0.01f; x -= SearchStep)
+            {
+                Try(side with { BoxPos = side.BoxPos with { X = x } });
+            }
+
+            for (var x = side.BoxPos.X + SearchStep; x <= highest + 0.01f; x += SearchStep)
+            {
+                Try(side with { BoxPos = side.BoxPos with { X = x } });
+            }
+        }
+
+        return best;
+
+        void Try(TipPlacement candidate)
+        {
+            // The element and its window count too: a bubble pushed against the surface's edge must not cover them.
+            var cover = Cover(candidate.BoxPos, box, obstacles) + Cover(candidate.BoxPos, box, [candidate.Window]);
+            if (cover < bestCover - 0.5f || (MathF.Abs(cover - bestCover) <= 0.5f && Vector2.DistanceSquared(candidate.BoxPos, usual.BoxPos) < Vector2.DistanceSquared(best.BoxPos, usual.BoxPos) && candidate.ArrowRotation == best.ArrowRotation))
+            {
+                (best, bestCover) = (candidate, cover);
+            }
+        }
+    }
+
+    // The same tip pointing at the element from its other side.
+    private static TipPlacement Flipped(TipPlacement usual, Rect target, Vector2 surface, Vector2 box)
+    {
+        var fromAbove = usual.ArrowRotation != PointDown;
+        var sign = fromAbove ? 1f : -1f;
+        var edge = fromAbove ? usual.Window.YMax : usual.Window.Y;
+        var arrowY = edge + (sign * (Gap + (ArrowLength / 2)));
+        var boxY = arrowY + (sign * ((ArrowLength / 2) + Gap + (box.Y / 2)));
+        var halfH = MathF.Max(0f, (surface.Y / 2) - EdgeMargin - (box.Y / 2));
+        return usual with
+        {
+            ArrowPos = new Vector2(target.Center.X, arrowY),
+            ArrowRotation = fromAbove ? PointDown : PointUp,
+            BoxPos = new Vector2(usual.BoxPos.X, Math.Clamp(boxY, -halfH, halfH)),
+        };
+    }
+
     /// <summary>How far apart the places tried for a bubble lie, in surface units.</summary>
     public const float SearchStep = 16f;
 

@@ -55,6 +55,9 @@ public static class UIBuilder
         text.Content = content;
         text.FontSize = MathF.Max(MinFontSize, fontSize);
         text.Color = color;
+
+        // A translation longer than the box breaks into lines before it gets smaller, and never below a readable size.
+        text.Wrap = true;
         text.ShrinkToFit = true;
         return text;
     }

@@ -15,6 +15,12 @@ public sealed partial class UICtroller
 
     private void OnBackKey()
     {
+        // A rewarded video lies over everything: the key ends it early, as its close button does.
+        if (ADUtility.CloseShownVideo())
+        {
+            return;
+        }
+
         // A tip is closed first, even through the win sequence that shows one over the win panel.
         if (closeTip is { } close)
         {

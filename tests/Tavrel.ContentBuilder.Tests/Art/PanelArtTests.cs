@@ -6,7 +6,7 @@ using PanelArt = Tavrel.UI.PanelArt;
 
 namespace Tavrel.ContentBuilder.Tests.Art;
 
-/// <summary>The side panels' pictures: the rules pages' illustrations are made of the real cards.</summary>
+/// <summary>The side panels' and the desktop video's pictures: rules illustrations made of the real cards, a whole film backdrop.</summary>
 public sealed class PanelArtTests(BuiltArt art) : IClassFixture<BuiltArt>
 {
     private static IEnumerable<string> NamesStartingWith(string prefix) =>
@@ -30,6 +30,16 @@ public sealed class PanelArtTests(BuiltArt art) : IClassFixture<BuiltArt>
             var cream = Share(bitmap, p => p.Alpha > 240 && p.Red > 235 && p.Green > 225 && p.Blue > 190);
             Assert.True(cream > 0.03, $"{name}: only {cream:P1} of it is card face");
         }
+    }
+
+    [Fact]
+    public void The_video_backdrop_fills_the_films_16_by_9_frame_without_holes()
+    {
+        var png = art.ByKey[(UiArt.Package, PanelArt.VideoBackdrop)].Png;
+        var (w, h) = PngInfo.ReadSize(png);
+        Assert.Equal(16 * h, 9 * w);
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.Equal(1.0, Share(bitmap, p => p.Alpha == 255));
     }
 
     private static double Share(SKBitmap bitmap, Func<SKColor, bool> counts)

@@ -40,6 +40,7 @@ public sealed class ContentCheckTests : IDisposable
         // A tutorial text that the deal it is shown on contradicts: "No match?" over an open king, a king that is a queen.
         { "levels/map1/level003.json", "{\"i\":12,\"x\":-735,\"y\":-112,\"k\":6,", "{\"i\":12,\"x\":-735,\"y\":-112,\"k\":13,", "level 3: tutorial state 1: \"新手提示2\" says nothing can be cleared" },
         { "levels/map1/level001.json", "{\"i\":4,\"y\":22,\"k\":13,", "{\"i\":4,\"y\":22,\"k\":12,", "\"K牌提示\" says the highlighted card is a king" },
+        { "levels/groupA/special.json", "\"text\": \"新手提示1\"", "\"text\": \"新手提示2\"", "special.json: notWin on level 1: tutorial state 1: \"新手提示2\" says nothing can be cleared" },
     };
 
     [Theory]

@@ -58,6 +58,10 @@ public sealed class DrawnPictures : IDisposable
     public void DrawStretched(SKCanvas canvas, string package, string name, SKRect dest, SKPaint? paint = null) =>
         canvas.DrawImage(Get(package, name), dest, Smooth, paint);
 
+    /// <summary>Draws part of a picture (a source rectangle in its pixels) over a rectangle.</summary>
+    public void DrawPart(SKCanvas canvas, string package, string name, SKRect source, SKRect dest) =>
+        canvas.DrawImage(Get(package, name), source, dest, Smooth);
+
     public void Dispose()
     {
         foreach (var image in _decoded.Values)

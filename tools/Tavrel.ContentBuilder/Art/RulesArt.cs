@@ -18,7 +18,7 @@ public static class RulesArt
     public static IEnumerable<ComposedJob> Jobs(ArtSources src)
     {
         yield return Job(Names.RulesPair, (c, d) => Pair(c, d, src));
-        yield return Job(Names.RulesDraw, DrawPile);
+        yield return Job(Names.RulesDraw, (c, d) => DrawPile(c, d, src));
         yield return Job(Names.RulesClear, Clear);
         yield return Job(Names.RulesWild, (c, d) => Wild(c, d, src));
         yield return Job(Names.RulesSuit, (c, d) => Suit(c, d, src));
@@ -50,13 +50,38 @@ public static class RulesArt
         Badge(c, src, "6 + 7 = 13", new SKPoint(415, 344), 230);
     }
 
-    /// <summary>The tutorial hand taps the draw pile, and its top card turns face up beside it.</summary>
-    private static void DrawPile(SKCanvas c, DrawnPictures d)
+    /// <summary>
+    /// The bottom band of the table as the game shows it: the draw pile with its top card face up and its count, the
+    /// tutorial hand tapping it, and the card it turned up moved over into the drawn cards' place.
+    /// </summary>
+    private static void DrawPile(SKCanvas c, DrawnPictures d, ArtSources src)
     {
-        Stack(c, d, new SKPoint(150, 180), 0.7f, 4);
-        Arrow(c, d, new SKPoint(300, 150), 150, -12);
-        Number(c, d, 9, 3, new SKPoint(450, 172), 0.74f, 5);
-        d.DrawFitted(c, Ui, "tipHand", new SKPoint(196, 300), new SKSize(96, 128));
+        Table(c, d, new SKRect(12, 30, W - 12, H - 12));
+        var pile = new SKPoint(165, 190);
+        for (var i = 3; i >= 1; i--)
+        {
+            Body(c, d, "cardBack", new SKPoint(pile.X + (i * 4), pile.Y + (i * 5)), 0.66f, 0);
+        }
+
+        Number(c, d, 4, 4, pile, 0.66f, 0);
+        d.DrawFitted(c, Ui, "pileBadge", new SKPoint(pile.X + 50, pile.Y - 84), new SKSize(64, 48));
+        Draw.CentredText(c, src.Font, "13", new SKPoint(pile.X + 50, pile.Y - 84), 26, Palette.White, 44);
+
+        var slot = new SKPoint(445, 190);
+        d.DrawStretched(c, Ui, "pileSlot", new SKRect(slot.X - 63, slot.Y - 88, slot.X + 63, slot.Y + 88));
+        Number(c, d, 9, 3, new SKPoint(slot.X + 4, slot.Y - 4), 0.66f, 4);
+        Arrow(c, d, new SKPoint(305, 150), 120, -8);
+        d.DrawFitted(c, Ui, "tipHand", new SKPoint(pile.X + 30, pile.Y + 100), new SKSize(90, 120));
+    }
+
+    /// <summary>A patch of the game's meadow with rounded corners, the table the cards lie on.</summary>
+    private static void Table(SKCanvas c, DrawnPictures d, SKRect r)
+    {
+        Draw.SoftShadow(c, SKRect.Inflate(r, 1, 2), 26, 4, new SKColor(0, 0, 0, 60));
+        c.Save();
+        c.ClipRoundRect(new SKRoundRect(r, 24), antialias: true);
+        d.DrawPart(c, Ui, "gameBackground", new SKRect(100, 100, 100 + r.Width, 100 + r.Height), r);
+        c.Restore();
     }
 
     /// <summary>A small table of cards, an arrow, and the three stars of a cleared table.</summary>
@@ -218,22 +243,21 @@ public static class RulesArt
     }
 
     private static void BombCard(SKCanvas c, DrawnPictures d, SKPoint centre, float scale, float angle, int count) =>
-        Number(c, d, 7, 3, centre, scale, angle, ("bomb", 136, 204, 100, 100),
-            ("bombNumbers_" + count.ToString(System.Globalization.CultureInfo.InvariantCulture), 134, 210, 56, 56));
+        Number(c, d, 7, 3, centre, scale, angle, ("bomb", 95, 217, 100, 100),
+            ("bombNumbers_" + count.ToString(System.Globalization.CultureInfo.InvariantCulture), 92, 223, 64, 64));
 
-    /// <summary>A number card with its strip of arrows down the right edge, the chevrons of its colour.</summary>
+    /// <summary>
+    /// A number card with its strip of arrows down the right edge, showing the upper 0.7 of the arrow picture over
+    /// the strip as the board does.
+    /// </summary>
     private static void ChangeCard(SKCanvas c, DrawnPictures d, int rank, int suit, SKPoint centre, float scale, float angle)
     {
         Number(c, d, rank, suit, centre, scale, angle);
         c.Save();
         Place(c, centre, scale, angle);
-        var strip = new SKRect(141 - 95, 33 - 133, 181 - 95, 233 - 133);
-        c.ClipRect(strip);
-        for (var y = strip.Top; y < strip.Bottom; y += 80)
-        {
-            d.DrawStretched(c, Cards, "changeArrows_" + (suit % 2).ToString(System.Globalization.CultureInfo.InvariantCulture), new SKRect(strip.Left, y, strip.Right, y + 80));
-        }
-
+        var name = "changeArrows_" + (suit % 2).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var arrows = d.Get(Cards, name);
+        d.DrawPart(c, Cards, name, new SKRect(0, 0, arrows.Width, arrows.Height * 0.7f), new SKRect(141 - 95, 33 - 133, 181 - 95, 233 - 133));
         c.Restore();
     }
 

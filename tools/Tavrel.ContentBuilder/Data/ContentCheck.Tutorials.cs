@@ -8,9 +8,17 @@ public static partial class ContentCheck
     /// <summary>Checks the texts of a level's tutorial against the level as it is dealt (<see cref="TutorialTextCheck"/>).</summary>
     private static void CheckTutorialTexts(string at, string levelText, HandCards? hand, JsonElement entry, List<string> problems)
     {
-        if (!entry.TryGetProperty("tutorialStates", out var states) || LevelConfigWrapper.FromJson(levelText).Wrapper?.Get() is not { } level)
+        // An unreadable level is reported by the checks of its own.
+        if (LevelConfigWrapper.FromJson(levelText).Wrapper?.Get() is { } level)
         {
-            // A missing script or an unreadable level is reported by the checks of its own.
+            CheckTutorialTexts(at, level, hand, entry, problems);
+        }
+    }
+
+    private static void CheckTutorialTexts(string at, LevelConfig level, HandCards? hand, JsonElement entry, List<string> problems)
+    {
+        if (!entry.TryGetProperty("tutorialStates", out var states))
+        {
             return;
         }
 
@@ -18,6 +26,34 @@ public static partial class ContentCheck
         foreach (var problem in TutorialTextCheck.Check(level, hand, script))
         {
             problems.Add($"{at}: tutorial {problem}");
+        }
+    }
+
+    /// <summary>
+    /// Checks the two group-A entries on the deals they are shown with: "notWin" on levels 1 to 10 but 4 while each is
+    /// the highest unlocked, "general" on all 30.
+    /// </summary>
+    private static void CheckGroupATutorialTexts(string specialPath, JsonElement special, string template, string[] lines, List<string> problems)
+    {
+        foreach (var (name, last) in new[] { ("notWin", 10), ("general", GroupADeals.LineCount) })
+        {
+            if (!special.TryGetProperty(name, out var entry))
+            {
+                continue;
+            }
+
+            for (var level = 1; level <= Math.Min(last, lines.Length); level++)
+            {
+                var numbers = lines[level - 1].Split(' ').Select(n => int.TryParse(n, out var v) ? v : -1).ToList();
+                if ((name == "notWin" && level == 4) || numbers.Any(n => n is < 0 or > 51)
+                    || LevelConfigWrapper.FromJson(template).Wrapper?.Get() is not { } config)
+                {
+                    continue;
+                }
+
+                Content.GroupADeal.Deal(config, numbers);
+                CheckTutorialTexts($"{specialPath}: {name} on level {N(level)}", config, Content.GroupADeal.Hand(numbers), entry, problems);
+            }
         }
     }
 

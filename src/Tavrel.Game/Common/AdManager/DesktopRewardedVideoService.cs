@@ -59,6 +59,18 @@ public sealed class DesktopRewardedVideoService(Node overlayParent, DesktopVideo
         return true;
     }
 
+    /// <summary>The back key ends the video as its close button does.</summary>
+    public bool CloseShown()
+    {
+        if (!IsShowing)
+        {
+            return false;
+        }
+
+        Finish(false);
+        return true;
+    }
+
     /// <summary>Desktop players get no interstitials.</summary>
     public bool ShowInterstitial(Action closed) => false;
 

@@ -134,15 +134,21 @@ internal sealed class RewardVideoOverlay
         var stage = FarmVideoScene.Stage;
         var scale = MathF.Min((size.X - (2 * SideRoom)) / stage.X, (size.Y - CaptionRoom - SideRoom) / stage.Y);
         var film = stage * scale;
-        var centre = new Vector2(0, ((size.Y / 2) - SideRoom) - (film.Y / 2));
+        // The frame and the caption under it stand together in the middle of the window, whatever its shape.
+        var centre = new Vector2(0, ((film.Y + CaptionRoom) / 2) - (film.Y / 2));
         _scene.Node.Scale = new(scale, scale);
         _scene.Node.LocalPosition = centre;
         _frame.Size = film + new Vector2(2 * FrameBorder, 2 * FrameBorder);
         _frame.LocalPosition = centre;
 
+        // A narrow window shows the surface smaller: badges and caption grow with the film to stay readable there.
+        var grow = MathF.Max(1f, film.X / 1300f);
         var corner = centre + (film / 2);
-        _close.LocalPosition = corner + new Vector2(-20, 0);
-        _countdown.LocalPosition = corner + new Vector2(-150, 0);
+        _close.Scale = new(grow, grow);
+        _countdown.Scale = new(grow, grow);
+        _close.LocalPosition = corner + new Vector2(-20 * grow, 0);
+        _countdown.LocalPosition = corner + new Vector2(-150 * grow, 0);
+        _caption.FontSize = 40 * grow;
 
         var captionBox = new Vector2(MathF.Max(film.X, 600), CaptionRoom - 40);
         _caption.Node.Size = captionBox;

@@ -27,7 +27,7 @@ public sealed partial class CardCreator
         var node = (effectLayer ?? playLayer).AddChild("EliminateCoinsEffects");
         node.Size = new Vector2(200, EliminateCoinsEffects.Height);
         InPlayArt.Apply(node.AddComponent<Image>(), InPlayArt.CoinPop).RaycastTarget = false;
-        var coin = UiArt.Apply(node.AddChild("Coin").AddComponent<Image>(), UiArt.Coin);
+        var coin = UiArt.Apply(node.AddChild(EliminateCoinsEffects.CoinName).AddComponent<Image>(), UiArt.Coin);
         coin.Node.Size = new Vector2(EliminateCoinsEffects.CoinSize, EliminateCoinsEffects.CoinSize);
         coin.RaycastTarget = false;
         var label = node.AddChild("Text");

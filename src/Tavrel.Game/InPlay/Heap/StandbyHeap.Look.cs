@@ -39,6 +39,17 @@ public sealed partial class StandbyHeap
         return node.AddComponent<Group>();
     }
 
+    /// <summary>The draw button's own shape in a dark grey wash: laid over the button, it greys it out.</summary>
+    private static Image DisabledMask(Node button)
+    {
+        var mask = button.AddChild("FilpMask");
+        mask.Size = button.Size;
+        var image = Tavrel.UI.UiArt.Apply(mask.AddComponent<Image>(), Tavrel.UI.UiArt.YellowButton);
+        image.Color = new Color(0.3f, 0.3f, 0.3f, 0.6f);
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>Backs under the left stack's place, the deepest first so nearer ones lie over it.</summary>
     private static Node[] Thickness(Node slot)
     {

@@ -47,7 +47,7 @@ public sealed partial class StandbyHeap
         filpButton = button.AddComponent<HeapPress>();
         filpButton.Pressed = OnFilpPressed;
         filpText = Picture(button, "FilpText", new Vector2(160, 50), raycast: false);
-        filpMaskCg = Picture(button, "FilpMask", button.Size, raycast: false).Node.AddComponent<Group>();
+        filpMaskCg = DisabledMask(button).Node.AddComponent<Group>();
         filpMaskCg.Alpha = 0;
         var adBadge = Picture(button, "FilpAd", new Vector2(48, 48), raycast: false);
         UI.InPlayArt.Apply(adBadge, UI.InPlayArt.AdIcon);

@@ -18,6 +18,9 @@ public sealed class EliminateCoinsEffects
     /// <summary>The pill's height; it grows sideways to hold the coin and the number.</summary>
     public const float Height = 64f;
 
+    /// <summary>The name of the coin picture at the pill's left end; an effect without one shows the number alone.</summary>
+    public const string CoinName = "Coin";
+
     /// <summary>The coin's size at the pill's left end.</summary>
     public const float CoinSize = 50f;
 
@@ -34,7 +37,7 @@ public sealed class EliminateCoinsEffects
         cg = rectTransform.GetOrAddComponent<Group>();
         cg.BlocksRaycasts = false;
         text = rectTransform.GetComponentsInChildren<Text>()[0];
-        _coin = rectTransform.ChildCount > 1 ? rectTransform.GetChild(0) : null;
+        _coin = rectTransform.Find(CoinName);
         _end = End;
     }
 

@@ -148,6 +148,24 @@ public sealed class ADUtilityTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_ends_the_desktop_video_early_like_its_close_button()
+    {
+        StartDesktop();
+        Assert.False(ADUtility.CloseShownVideo());
+        _host.StepSeconds(2.1f);
+        Assert.True(ADUtility.ShowRewardAd(Answer, "free_coins"));
+        _host.StepSeconds(1f);
+
+        Assert.True(ADUtility.CloseShownVideo());
+        var closedIn = _host.Time.FrameCount;
+        Assert.False(_host.Find("RewardVideo").ActiveSelf);
+        Assert.False(ADUtility.CloseShownVideo());
+
+        _host.Step(10);
+        Assert.Equal([(false, closedIn + 1)], _answers);
+    }
+
+    [Fact]
     public void Watching_the_desktop_video_to_the_end_answers_finished_once()
     {
         StartDesktop();

@@ -148,7 +148,7 @@ public sealed class WindowShapeTests
         Assert.Equal(reach, cards.Select(heap.IsActive).ToList());
         foreach (var card in cards.Where(c => c.IsShow))
         {
-            Assert.Equal(heap.IsActive(card) ? 1f : 0.5f, card.Cg.Alpha);
+            Assert.Equal((1f, heap.IsActive(card) ? 1f : GameHeap.OutOfReachShade), (card.Cg.Alpha, card.Cg.Shade));
         }
     }
 
