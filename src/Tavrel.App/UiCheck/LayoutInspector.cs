@@ -9,14 +9,15 @@ using Tavrel.Engine.Ui;
 namespace Tavrel.App.UiCheck;
 
 /// <summary>
-/// Looks at what a frame shows and lists its layout faults: a visible text whose glyph block, laid out as the
-/// renderer lays it out (<see cref="Text.Layout(Vector2, float)"/> with the current <see cref="TextMetrics"/> and the
-/// host's <paramref name="textScale"/>), reaches past its rectangle or the window, or that shrinks below a readable size; a pressable element (as <see cref="UiElementCollector"/> lists them)
-/// that reaches past the window or covers another one that also takes presses; two texts of one layer whose glyph blocks
-/// cover each other, or a text drawn onto a pressable element it does not belong to. Amounts are window pixels.
-/// Content inside a <see cref="RectMask"/> (a scroll view) is judged by what the mask lets through: it scrolls into
-/// view, so only its own box counts, not the window. Overlaps count between things of one layer only
-/// (<paramref name="startsLayer"/> tells which nodes start one, such as panels): a panel covers what lies behind it.
+/// Looks at what a frame shows and lists its layout faults, in window pixels: a visible text whose glyph block, laid
+/// out as the renderer lays it out (<see cref="Text.Layout(Vector2, float)"/> with the current
+/// <see cref="TextMetrics"/> and the host's <paramref name="textScale"/>), reaches past its rectangle or the window,
+/// or shrinks below a readable size; two texts of one layer that cover each other, or a panel's text drawn onto one
+/// of its buttons; a pressable element (as <see cref="UiElementCollector"/> lists them) that reaches past the window
+/// or covers another one that also takes presses. Content that scrolls (a scroll view's content, what a
+/// <see cref="RectMask"/> cuts) comes into view as the player scrolls, so only its own box counts, not the window.
+/// Overlaps count between things of one layer only (<paramref name="startsLayer"/> tells which nodes start one, such
+/// as panels): a panel covers what lies behind it.
 /// </summary>
 public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler scaler, Func<Node, bool> startsLayer, float textScale = 1f)
 {
@@ -116,7 +117,11 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         // Scrolled content is cut by its mask, so only a text standing free on the window can leave it; one wholly
         // outside is parked there, not shown.
         var drawn = Transform(block, world);
-        _texts.Add((node, text, drawn));
+        if (mask is not { } cut || Overlaps(drawn, cut))
+        {
+            _texts.Add((node, text, drawn));
+        }
+
         if (mask == null && !Scrolls(node) && Overlaps(drawn, window))
         {
             var past = Past(Px(window.X - drawn.X), Px(drawn.XMax - window.XMax), Px(window.Y - drawn.Y), Px(drawn.YMax - window.YMax));
@@ -137,9 +142,9 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
                 var (a, b) = (_texts[i], _texts[j]);
 
                 // A shadow or outline copy repeats its text on purpose; texts of different panels are judged by the
-                // panel in front, which covers the one behind.
+                // panel in front, which covers the one behind; scrolled texts pass under those standing over them.
                 if (a.Text.Content == b.Text.Content || Layer(a.Node) != Layer(b.Node) || IsWithin(a.Node, b.Node) || IsWithin(b.Node, a.Node) ||
-                    CaptionsOfTwo(a.Node, b.Node))
+                    CaptionsOfTwo(a.Node, b.Node) || Scrolls(a.Node) != Scrolls(b.Node))
                 {
                     continue;
                 }
