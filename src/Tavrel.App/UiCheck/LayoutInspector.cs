@@ -95,7 +95,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         if (laid.FontSize < text.FontSize && worldSize < TextLayout.ReadableSize)
         {
             found.Add(new UiFinding(UiFindingKind.TextTooSmall, view,
-                $"{Describe(node, text)} shrinks to {Px(worldSize):F1} px high (readable from {Px(TextLayout.ReadableSize):F1} px)",
+                string.Create(CultureInfo.InvariantCulture, $"{Describe(node, text)} shrinks to {Px(worldSize):F1} px high (readable from {Px(TextLayout.ReadableSize):F1} px)"),
                 $"small {node.Path} {text.Content}"));
         }
 
@@ -109,7 +109,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
             if (Past(left, right, below, above) is { } past)
             {
                 found.Add(new UiFinding(UiFindingKind.TextLeavesBox, view,
-                    $"{Describe(node, text)} leaves its {Px(rect.Width * sx):F0}x{Px(rect.Height * sy):F0} px box by {past}",
+                    string.Create(CultureInfo.InvariantCulture, $"{Describe(node, text)} leaves its {Px(rect.Width * sx):F0}x{Px(rect.Height * sy):F0} px box by {past}"),
                     $"box {node.Path} {text.Content}"));
             }
         }
@@ -153,7 +153,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
                 if (Px(shared.Width) > TolerancePixels && Px(shared.Height) > TolerancePixels)
                 {
                     found.Add(new UiFinding(UiFindingKind.TextOverlap, view,
-                        $"{Describe(a.Node, a.Text)} and {Describe(b.Node, b.Text)} overlap by {Px(shared.Width):F0}x{Px(shared.Height):F0} px",
+                        string.Create(CultureInfo.InvariantCulture, $"{Describe(a.Node, a.Text)} and {Describe(b.Node, b.Text)} overlap by {Px(shared.Width):F0}x{Px(shared.Height):F0} px"),
                         $"texts {a.Node.Path} {b.Node.Path}"));
                 }
             }
@@ -211,7 +211,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
                 if (Px(shared.Width) > TolerancePixels && Px(shared.Height) > TolerancePixels)
                 {
                     found.Add(new UiFinding(UiFindingKind.PressableOverlap, view,
-                        $"\"{a.Id}\" ({Short(a.Label)}) and \"{b.Id}\" ({Short(b.Label)}) overlap by {Px(shared.Width):F0}x{Px(shared.Height):F0} px",
+                        string.Create(CultureInfo.InvariantCulture, $"\"{a.Id}\" ({Short(a.Label)}) and \"{b.Id}\" ({Short(b.Label)}) overlap by {Px(shared.Width):F0}x{Px(shared.Height):F0} px"),
                         $"overlap {a.Id} {b.Id}"));
                 }
             }
@@ -285,7 +285,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
                 if (Px(shared.Width) > TolerancePixels && Px(shared.Height) > TolerancePixels)
                 {
                     found.Add(new UiFinding(UiFindingKind.TextOverlap, view,
-                        $"{Describe(node, text)} runs onto \"{e.Id}\" ({Short(e.Label)}) by {Px(shared.Width):F0}x{Px(shared.Height):F0} px",
+                        string.Create(CultureInfo.InvariantCulture, $"{Describe(node, text)} runs onto \"{e.Id}\" ({Short(e.Label)}) by {Px(shared.Width):F0}x{Px(shared.Height):F0} px"),
                         $"text-on {node.Path} {e.Id}"));
                 }
             }
