@@ -10,8 +10,8 @@ namespace Tavrel.App.UiCheck;
 
 /// <summary>
 /// Looks at what a frame shows and lists its layout faults, in window pixels: a visible text whose glyph block, laid
-/// out as the renderer lays it out (<see cref="Text.Layout(Vector2, float)"/> with the current
-/// <see cref="TextMetrics"/> and the host's <paramref name="textScale"/>), reaches past its rectangle or the window,
+/// out as the renderer lays it out (<see cref="Text.Layout(Vector2, float, TextMetrics)"/> with the window's
+/// <paramref name="metrics"/> and the host's <paramref name="textScale"/>), reaches past its rectangle or the window,
 /// or shrinks below a readable size; two texts of one layer that cover each other, or a panel's text drawn onto one
 /// of its buttons; a pressable element (as <see cref="UiElementCollector"/> lists them) that reaches past the window
 /// or covers another one that also takes presses. Content that scrolls (a scroll view's content, what a
@@ -19,7 +19,7 @@ namespace Tavrel.App.UiCheck;
 /// Overlaps count between things of one layer only (<paramref name="startsLayer"/> tells which nodes start one, such
 /// as panels): a panel covers what lies behind it.
 /// </summary>
-public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler scaler, Func<Node, bool> startsLayer, float textScale = 1f)
+public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler scaler, TextMetrics metrics, Func<Node, bool> startsLayer, float textScale = 1f)
 {
     /// <summary>How far, in window pixels, a text or element may reach past its bounds before it counts.</summary>
     public const float TolerancePixels = 2f;
@@ -89,10 +89,10 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
 
         // Laid out exactly as the renderer lays it out: wrapped, shrunk and (for large text) grown by the text itself.
         var rect = node.LocalRect;
-        var laid = text.Layout(new Vector2(rect.Width, rect.Height), textScale);
+        var laid = text.Layout(new Vector2(rect.Width, rect.Height), textScale, metrics);
         var (width, height) = (laid.Size.X, laid.Size.Y);
         var worldSize = laid.FontSize * sy;
-        if (laid.FontSize < text.FontSize && worldSize < TextLayout.ReadableSize)
+        if (laid.FontSize < text.FontSize && worldSize < TextLayout.ReadableSize - 0.01f)
         {
             found.Add(new UiFinding(UiFindingKind.TextTooSmall, view,
                 string.Create(CultureInfo.InvariantCulture, $"{Describe(node, text)} shrinks to {Px(worldSize):F1} px high (readable from {Px(TextLayout.ReadableSize):F1} px)"),

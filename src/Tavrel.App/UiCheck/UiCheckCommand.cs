@@ -13,7 +13,7 @@ namespace Tavrel.App.UiCheck;
 /// </summary>
 public static class UiCheckCommand
 {
-    public const string Usage = "usage: tavrel ui check [--sizes WxH,...] [--languages all|CODE,...] [--views]";
+    public const string Usage = "usage: tavrel ui check [--sizes WxH,...] [--languages all|CODE,...] [--large-text] [--views]";
 
     /// <summary>The window shapes checked unless told otherwise: 16:9, 4:3, portrait and 21:9.</summary>
     public static readonly IReadOnlyList<(int Width, int Height)> DefaultSizes = [(1280, 720), (1024, 768), (800, 1200), (2560, 1080)];
@@ -22,6 +22,12 @@ public static class UiCheckCommand
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
+        var largeText = args.Contains("--large-text");
+        if (largeText)
+        {
+            args = [.. args.Where(a => a != "--large-text")];
+        }
+
         if (!TryParse(args, out var sizes, out var languages, out var listViews, out var error))
         {
             stderr.WriteLine($"tavrel ui: {error}");
@@ -43,7 +49,7 @@ public static class UiCheckCommand
         var failed = false;
         foreach (var (width, height) in sizes)
         {
-            var (found, seen, fault) = new UiCheckRun(width, height, metrics, listViews ? stderr : null).Run(languages, stderr);
+            var (found, seen, fault) = new UiCheckRun(width, height, metrics, listViews ? stderr : null, largeText).Run(languages, stderr);
             views += seen;
             foreach (var line in Report(found))
             {
@@ -59,7 +65,7 @@ public static class UiCheckCommand
         }
 
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"ui check: {total} problems in {views} views ({string.Join(",", sizes.Select(s => $"{s.Width}x{s.Height}"))}; {(languages == null ? "all languages" : string.Join(",", languages))})"));
+            $"ui check: {total} problems in {views} views ({string.Join(",", sizes.Select(s => $"{s.Width}x{s.Height}"))}; {(languages == null ? "all languages" : string.Join(",", languages))}{(largeText ? "; large text" : "")})"));
         return total > 0 || failed ? 1 : 0;
     }
 

@@ -18,7 +18,7 @@ namespace Tavrel.App.UiCheck;
 /// a new player through the first level's tutorial. Given <paramref name="views"/>, each view is named there with
 /// its top panel and the elements a press reaches.
 /// </summary>
-public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextWriter? views = null)
+public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextWriter? views = null, bool largeText = false)
 {
     /// <summary>Levels the returning player has at least reached: a few won and a harvest under way.</summary>
     public const int UnlockedLevels = 8;
@@ -123,6 +123,11 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
             testCtr.PrepareUnlocked(settings, unlocked, untried);
         }
 
+        if (largeText)
+        {
+            settings.SetInt("SettingsLargeText", 1);
+        }
+
         HeadlessStart.ForgetEarlierGame();
         var host = new HeadlessHost(new HostServices
         {
@@ -202,7 +207,7 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
                 string.Join(" ", listed.Where(e => e.Enabled).Select(e => e.Id)));
         }
 
-        _found.AddRange(new LayoutInspector(host.Root, host.Events, _scaler, StartsLayer, host.TextScale).Inspect(name));
+        _found.AddRange(new LayoutInspector(host.Root, host.Events, _scaler, metrics, StartsLayer, host.TextScale).Inspect(name));
         _pictures.View = $"{width}x{height} {ScreenNames.Language()} after {view}";
     }
 }

@@ -25,6 +25,7 @@ public sealed class EventSystem
     private Component? _dragHandler;
     private Vector2 _keyClickAt;
     private int _keyClickSteps;
+    private bool _keyboardPress;
 
     public EventSystem(Node root)
     {
@@ -70,6 +71,10 @@ public sealed class EventSystem
             _keyClickAt = point;
             _keyClickSteps = 2;
         }
+        else
+        {
+            Logging.Log.Debug($"[EventSystem]<ClickFromKeyboard> ignored: {(PointerHeld ? "the pointer is held" : "a click is under way")}");
+        }
     }
 
     /// <summary>The input of this frame with a pending keyboard click laid over the real pointer.</summary>
@@ -85,6 +90,7 @@ public sealed class EventSystem
         state.PointerPosition = _keyClickAt;
         state.PointerHeld = _keyClickSteps == 2;
         _keyClickSteps--;
+        _keyboardPress = state.PointerHeld;
         return state;
     }
 
@@ -178,6 +184,11 @@ public sealed class EventSystem
         _clickHandler = hit == null ? null : FindHandler<IPointerClickHandler>(hit);
         _dragHandler = hit == null ? null : FindHandler<IDragHandler>(hit);
         (_pressHandler as IPointerDownHandler)?.OnPointerDown(_event);
+        if (_keyboardPress)
+        {
+            _keyboardPress = false;
+            Logging.Log.Debug($"[EventSystem]<Press> from the keyboard at {point.X:F0},{point.Y:F0}: {hit?.Path ?? "nothing"}");
+        }
     }
 
     private void Move()

@@ -7,7 +7,9 @@ namespace Tavrel.Engine.Input;
 /// <summary>
 /// Input played back at given frames, for screenshots and bug reports of the real window. A script is a list of
 /// steps separated by spaces, each "FRAME:ACTION[:TARGET]": <c>click</c> (down at FRAME, up one frame later),
-/// <c>press</c> or <c>release</c> at a target, and <c>back</c>. A target is a surface point "X,Y" (origin at the
+/// <c>press</c> or <c>release</c> at a target, <c>back</c>, and <c>key</c> with a key's name as its target
+/// (<c>tab</c>, <c>backtab</c>, <c>enter</c>, <c>space</c>, <c>left</c>, <c>right</c>, <c>up</c>, <c>down</c>, <c>d</c>,
+/// <c>u</c>, <c>w</c>, <c>h</c>, <c>pageup</c>, <c>pagedown</c>). A target is a surface point "X,Y" (origin at the
 /// centre, y up) or the name of a node, whose centre is used once the frame comes.
 /// </summary>
 public sealed class ScriptedInput
@@ -23,6 +25,7 @@ public sealed class ScriptedInput
         Press,
         Release,
         Back,
+        Key,
     }
 
     /// <summary>Reads a script; null and a message in words for anything it does not understand.</summary>
@@ -45,6 +48,9 @@ public sealed class ScriptedInput
                 case "back":
                     steps.Add(new Step(frame, Action.Back, null));
                     break;
+                case "key" when KeyNamed(target) != KeyPresses.None:
+                    steps.Add(new Step(frame, Action.Key, target));
+                    break;
                 case "click" or "press" or "release" when target is { Length: > 0 }:
                     steps.Add(new Step(frame, parts[1] == "release" ? Action.Release : Action.Press, target));
                     if (parts[1] == "click")
@@ -54,7 +60,7 @@ public sealed class ScriptedInput
 
                     break;
                 default:
-                    error = $"unknown action or missing target in {word} (click, press and release need X,Y or a node name; back needs none)";
+                    error = $"unknown action or missing target in {word} (click, press and release need X,Y or a node name; key needs a key's name; back needs none)";
                     return null;
             }
         }
@@ -78,6 +84,12 @@ public sealed class ScriptedInput
                 continue;
             }
 
+            if (step.Action == Action.Key)
+            {
+                input.Keys |= KeyNamed(step.Target);
+                continue;
+            }
+
             _position = Resolve(step.Target!, root) ?? _position;
             _held = step.Action == Action.Press;
         }
@@ -85,6 +97,25 @@ public sealed class ScriptedInput
         input.PointerPosition = _position;
         input.PointerHeld = _held;
     }
+
+    private static KeyPresses KeyNamed(string? name) => name switch
+    {
+        "tab" => KeyPresses.Tab,
+        "backtab" => KeyPresses.BackTab,
+        "enter" => KeyPresses.Enter,
+        "space" => KeyPresses.Space,
+        "left" => KeyPresses.Left,
+        "right" => KeyPresses.Right,
+        "up" => KeyPresses.Up,
+        "down" => KeyPresses.Down,
+        "d" => KeyPresses.D,
+        "u" => KeyPresses.U,
+        "w" => KeyPresses.W,
+        "h" => KeyPresses.H,
+        "pageup" => KeyPresses.PageUp,
+        "pagedown" => KeyPresses.PageDown,
+        _ => KeyPresses.None,
+    };
 
     private static Vector2? Resolve(string target, Node root)
     {

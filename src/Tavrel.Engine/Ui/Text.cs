@@ -65,9 +65,11 @@ public sealed class Text : Graphic
     /// The text laid into <paramref name="box"/> up to <paramref name="scale"/> times its own size where the box has
     /// room for that (large text), never smaller than its own layout.
     /// </summary>
-    public TextBlock Layout(Vector2 box, float scale)
+    public TextBlock Layout(Vector2 box, float scale) => Layout(box, scale, TextMetrics.Current);
+
+    /// <summary>The same, measured with <paramref name="metrics"/> (a check measures with the window's faces).</summary>
+    public TextBlock Layout(Vector2 box, float scale, TextMetrics metrics)
     {
-        var metrics = TextMetrics.Current;
         var key = new LayoutKey(Content, box, FontSize, Font, LineSpacing, Wrap, ShrinkToFit, scale, metrics);
         if (_layout is not { } cached || !cached.Key.Matches(key))
         {

@@ -18,16 +18,8 @@ public sealed class LayoutInspectorTests : IDisposable
 
     private readonly FontLibrary _faces = new(Fonts);
     private readonly HeadlessHost _host = new();
-    private readonly TextMetrics _previous = TextMetrics.Current;
 
-    // Texts lay themselves out with the current metrics, as the window installs its own.
-    public LayoutInspectorTests() => TextMetrics.Current = new RaylibTextMetrics(_faces);
-
-    public void Dispose()
-    {
-        TextMetrics.Current = _previous;
-        _faces.Dispose();
-    }
+    public void Dispose() => _faces.Dispose();
 
     [Fact]
     public void A_clean_screen_has_no_findings()
@@ -47,6 +39,7 @@ public sealed class LayoutInspectorTests : IDisposable
     [InlineData("a button wholly outside the window", "pressable-leaves-window")]
     [InlineData("a text past the window's edge", "text-leaves-window")]
     [InlineData("a text shrunk below a readable size", "text-too-small")]
+    [InlineData("a shrinking text too long for its box even at a readable size", "text-leaves-box")]
     [InlineData("two texts over each other", "text-overlap")]
     [InlineData("a button covering another's centre", "pressable-overlap")]
     public void Each_planted_fault_is_reported_once(string fault, string kind)
@@ -76,6 +69,10 @@ public sealed class LayoutInspectorTests : IDisposable
                 small.Scale = new Vector2(0.66f, 0.66f);
                 var title = Label(small, "Title", "Harvest every crop on the farm", new Vector2(300, 80), new Vector2(0, 150));
                 title.ShrinkToFit = true;
+                break;
+            case "a shrinking text too long for its box even at a readable size":
+                // The text layer shrinks it no further than readable, breaks it into lines, and those overflow.
+                Label(panel, "Title", "A title far too long for the little box it was given, and then some more", new Vector2(300, 60), new Vector2(0, 150)).ShrinkToFit = true;
                 break;
             case "two texts over each other":
                 Label(panel, "Total", "Total 2,000", new Vector2(400, 60), new Vector2(0, 50));
@@ -176,7 +173,7 @@ public sealed class LayoutInspectorTests : IDisposable
     }
 
     private List<UiFinding> Inspect(Func<Node, bool>? layers = null) =>
-        new LayoutInspector(_host.Root, _host.Events, new SurfaceScaler(1280, 720), layers ?? (_ => false)).Inspect("test");
+        new LayoutInspector(_host.Root, _host.Events, new SurfaceScaler(1280, 720), new RaylibTextMetrics(_faces), layers ?? (_ => false)).Inspect("test");
 
     private Node Panel()
     {

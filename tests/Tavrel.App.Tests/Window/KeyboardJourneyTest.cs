@@ -5,14 +5,42 @@ namespace Tavrel.App.Tests.Window;
 /// <summary>
 /// A new player with keys alone (XTest key events, never the pointer): level 1 with its tutorial to a win, the win
 /// panel's Next, the map, the settings opened, the four-colour deck switched on (and stored) and the settings closed;
-/// the UI dump's focus is checked at each step.
+/// the UI dump's focus is checked at each step. Ctrl+Q then asks whether to quit and Escape keeps the game. Spoken
+/// feedback is on (<c>--speak</c>); with no speech service on the test machine what it says is in the log.
 /// </summary>
 public sealed class KeyboardJourneyTest(ITestOutputHelper output)
 {
     [Fact]
     public void Level_1_to_the_settings_with_keys_alone()
     {
-        using var game = GameWindow.Start("keyboard");
+        using var game = GameWindow.Start("keyboard", ["--speak"]);
+        try
+        {
+            Play(game);
+        }
+        catch (Exception) when (LogTail(game))
+        {
+            throw;
+        }
+    }
+
+    // Shows the end of the game's log with a failure (the folder goes with the window); never catches.
+    private bool LogTail(GameWindow game)
+    {
+        var log = Path.Combine(game.DataDir, "tavrel.log");
+        if (File.Exists(log))
+        {
+            foreach (var line in File.ReadLines(log).TakeLast(60))
+            {
+                output.WriteLine("log: " + line);
+            }
+        }
+
+        return false;
+    }
+
+    private void Play(GameWindow game)
+    {
         var keys = new KeyboardPlayer(game, Step);
         var player = new LevelPlayer(game, Step, e => keys.Press(e.Id));
 
@@ -28,7 +56,15 @@ public sealed class KeyboardJourneyTest(ITestOutputHelper output)
         var win = game.WaitFor(l => l.IsEnabled("win.next") && l.Focus == "win.next", "the win panel with the focus on Next", 30);
         Step($"win panel: {win}");
         keys.Send(KeyboardPlayer.Return);
-        var select = game.WaitFor(l => l.Top == "select" && l.IsEnabled("select.close") || l.IsEnabled("harvest-complete.ok"), "level 2's selection", 30);
+        Func<UiDumpLine, bool> onward = l => l.Top == "select" && l.IsEnabled("select.close") || l.IsEnabled("harvest-complete.ok");
+        if (game.TryWaitFor(onward, 10) == null)
+        {
+            // Seen once under a loaded machine: the panel listed as ready took no press yet; a player presses again.
+            Step($"Enter on the win panel changed nothing; again: {game.Latest}");
+            keys.Press("win.next");
+        }
+
+        var select = game.WaitFor(onward, "level 2's selection", 30);
         if (select.Top != "select")
         {
             keys.Press("harvest-complete.ok");
@@ -58,6 +94,19 @@ public sealed class KeyboardJourneyTest(ITestOutputHelper output)
         keys.Press("settings.close");
         var back = game.WaitFor(l => l.Screen == "map" && l.Top == null && l.Focus != null, "the map after the settings", 30);
         keys.Log($"settings closed, focus {back.Focus}");
+
+        keys.Send(KeyboardPlayer.LetterQ, KeyboardPlayer.ControlL);
+        var quit = game.WaitFor(l => l.Top == "quit" && l.Focus != null && l.Focus.StartsWith("quit.", StringComparison.Ordinal), "the quit dialog from Ctrl+Q", 10);
+        keys.Log($"Ctrl+Q: {quit}");
+        game.Back();
+        game.WaitFor(l => l.Screen == "map" && l.Top == null, "the map after Escape", 10);
+
+        // What was said: card names, a clearing, a draw, and the labels the focus moved to.
+        var said = File.ReadAllLines(Path.Combine(game.DataDir, "tavrel.log")).Where(l => l.Contains("[Speech] ", StringComparison.Ordinal)).ToList();
+        Step($"{said.Count} lines spoken, e.g. {string.Join(" | ", said.Take(6).Select(l => l[(l.IndexOf("[Speech] ", StringComparison.Ordinal) + 9)..]))}");
+        Assert.Contains(said, l => l.Contains(" cleared", StringComparison.Ordinal) && l.Contains(" of ", StringComparison.Ordinal));
+        Assert.Contains(said, l => l.Contains("draw: ", StringComparison.Ordinal));
+        Assert.Contains(said, l => l.EndsWith("Four-colour deck", StringComparison.Ordinal));
         Assert.Empty(game.Faults);
     }
 

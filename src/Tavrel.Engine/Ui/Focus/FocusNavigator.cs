@@ -186,6 +186,7 @@ public sealed class FocusNavigator : Behaviour
     private void Press(int index)
     {
         var e = _elements[index];
+        Logging.Log.Debug($"[FocusNavigator]<Press> {e.Id} at {e.Bounds.Center.X:F0},{e.Bounds.Center.Y:F0}");
         Pressing?.Invoke(e);
         _host.Events.ClickFromKeyboard(e.Bounds.Center);
         _ownClickFrames = 2;

@@ -64,8 +64,8 @@ public static partial class SidePanels
         (string Name, string Key)[] right = [(UISettingsPanel.FourColour, FourColourKey), (UISettingsPanel.HighContrast, HighContrastKey), (UISettingsPanel.LargeText, LargeTextKey), (UISettingsPanel.ReducedMotion, ReducedMotionKey)];
         for (var i = 0; i < left.Length; i++)
         {
-            SwitchRow(bg, left[i].Name, left[i].Key, new(-320f, 250f - (i * 110f)), c);
-            SwitchRow(bg, right[i].Name, right[i].Key, new(340f, 250f - (i * 110f)), c);
+            SwitchRow(bg, left[i].Name, left[i].Key, new(-290f, 250f - (i * 110f)), c);
+            SwitchRow(bg, right[i].Name, right[i].Key, new(330f, 250f - (i * 110f)), c);
         }
 
         LocalButton(bg, UISettingsPanel.Language, "语言", new(-400f, -205f), UiArt.GreenButton, c);
@@ -148,12 +148,15 @@ public static partial class SidePanels
 
     private static void SwitchRow(Node bg, string name, string key, Vector2 position, UICtroller c)
     {
-        var label = UIBuilder.Label(bg, name + "Label", c.Language, key, 46f, new(340f, 90f), position - new Vector2(130f, 0f), UiArt.Ink);
-        label.Alignment = TextAnchor.MiddleLeft;
-        label.ShrinkToFit = true;
         var node = bg.AddChild(name);
         node.Size = new(180f, 90f);
         node.LocalPosition = position + new Vector2(170f, 0f);
+
+        // The caption hangs under the switch, so the switch is listed (and spoken) by it; it takes no presses.
+        var label = UIBuilder.Label(node, name + "Label", c.Language, key, 46f, new(340f, 90f), new(-300f, 0f), UiArt.Ink);
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.ShrinkToFit = true;
+        label.RaycastTarget = false;
         node.AddComponent(new Image { Sprite = SideArt.Rounded, Type = ImageType.Sliced, Color = Color.FromHex("#B8A68A") });
         var on = node.AddChild("On");
         on.Size = node.Size;
