@@ -371,7 +371,9 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         OpenAndLook("map", UIPanelType.harvestincome, null);
         if (Press(ElementIds.ButtonId(UIPanelType.harvestincome, UIPanelBase.OKBtn)))
         {
-            // The floating texts rise and fade over a second or two; they are looked at on their way.
+            // The floating texts rise and fade over a second or two once the panel has slid away (a panel on its way
+            // out crosses the window's edge by design); they are looked at on their way.
+            host.StepUntil(() => ui.GetPanel<UIHarvestIncomePanel>(UIPanelType.harvestincome) is not { IsShow: true }, 120);
             for (var tenths = 3; tenths <= 24; tenths += 3)
             {
                 host.StepSeconds(0.3f);
