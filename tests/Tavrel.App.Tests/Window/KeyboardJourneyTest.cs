@@ -57,15 +57,7 @@ public sealed class KeyboardJourneyTest(ITestOutputHelper output)
         var win = game.WaitFor(l => l.IsEnabled("win.next") && l.Focus == "win.next", "the win panel with the focus on Next", 30);
         Step($"win panel: {win}");
         keys.Send(KeyboardPlayer.Return);
-        Func<UiDumpLine, bool> onward = l => l.Top == "select" && l.IsEnabled("select.close") || l.IsEnabled("harvest-complete.ok");
-        if (game.TryWaitFor(onward, 10) == null)
-        {
-            // Seen once under a loaded machine: the panel listed as ready took no press yet; a player presses again.
-            Step($"Enter on the win panel changed nothing; again: {game.Latest}");
-            keys.Press("win.next");
-        }
-
-        var select = game.WaitFor(onward, "level 2's selection", 30);
+        var select = game.WaitFor(l => l.Top == "select" && l.IsEnabled("select.close") || l.IsEnabled("harvest-complete.ok"), "level 2's selection", 30);
         if (select.Top != "select")
         {
             keys.Press("harvest-complete.ok");
