@@ -128,7 +128,7 @@ public static class PlayCommand
         host.SetSurfaceSize(RaylibWindow.CurrentScaler().SurfaceSize);
         if (options.Demo)
         {
-            var demo = DemoScene.Open(host);
+            var demo = DemoScene.Open(host, DemoVideoLook(ContentFolder));
             if (options.DemoVideo)
             {
                 demo.WatchVideoWhenReady();
@@ -274,6 +274,13 @@ public static class PlayCommand
         {
             Log.Warning($"[PlayCommand]<WriteFrameLog> cannot write {path}: {ex.Message}");
         }
+    }
+
+    // The demo has no language manager: its video takes the content's pictures and the English caption.
+    private static Common.AdManager.VideoLook DemoVideoLook(string content)
+    {
+        var english = GameLanguages.EnglishTable(Path.Combine(content, GameLanguages.EnglishSource)).StringsInfo;
+        return new Common.AdManager.VideoLook(UiPictures.Open(content).Get, key => english.GetValueOrDefault(key, key));
     }
 
     // A developer aid for screenshots: the panel of that kind opens in the frame the splash closes.

@@ -18,6 +18,14 @@ namespace Tavrel.Engine.Raylib;
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
+    /// <summary>
+    /// The smallest window: below it a card's corner rank and the bands' numbers get too small to read. 720 wide keeps
+    /// a 9:16 portrait window at 720 × 1280 possible.
+    /// </summary>
+    public const int MinWidth = 720;
+
+    public const int MinHeight = 600;
+
     public const string Title = "Tavrel Solitaire";
 
     /// <summary>What shows where nothing is drawn: a warm straw colour.</summary>
@@ -42,7 +50,7 @@ public sealed class RaylibWindow : IDisposable
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var flags = Raylib_cs.ConfigFlags.HighDpiWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.ResizableWindow;
         RL.SetConfigFlags(multisampled ? flags | Raylib_cs.ConfigFlags.Msaa4xHint : flags);
-        RL.InitWindow(Math.Max(320, width), Math.Max(180, height), Title);
+        RL.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), Title);
         _open = RL.IsWindowReady();
         if (!_open)
         {
@@ -52,7 +60,7 @@ public sealed class RaylibWindow : IDisposable
         else
         {
             RL.SetTargetFPS(60);
-            RL.SetWindowMinSize(480, 270);
+            RL.SetWindowMinSize(MinWidth, MinHeight);
 
             // Escape is the game's back key, not a way out of the window.
             RL.SetExitKey(Raylib_cs.KeyboardKey.Null);

@@ -40,7 +40,7 @@ public sealed class DemoScene
     private readonly Node _hint;
     private readonly Sprite _seed;
 
-    private DemoScene(GameHost host)
+    private DemoScene(GameHost host, VideoLook? look)
     {
         _host = host;
         var root = host.Root;
@@ -72,13 +72,14 @@ public sealed class DemoScene
 
         var overlay = root.AddChild("VideoLayer");
         overlay.Size = host.SurfaceSize;
-        ADUtility.Init(host, new DesktopRewardedVideoService(overlay), AdConfiguration.ForRewardedUnit("demo"));
+        var video = look is null ? new DesktopRewardedVideoService(overlay) : new DesktopRewardedVideoService(overlay, new DesktopVideoSettings(), look);
+        ADUtility.Init(host, video, AdConfiguration.ForRewardedUnit("demo"));
         host.SurfaceResized += Layout;
         Layout(host.SurfaceSize);
     }
 
     /// <summary>Builds the scene under the host's canvas.</summary>
-    public static DemoScene Open(GameHost host) => new(host);
+    public static DemoScene Open(GameHost host, VideoLook? look = null) => new(host, look);
 
     /// <summary>The card nodes, in the order they are dealt from left to right.</summary>
     public int CardCount => _dance.Count;

@@ -1,5 +1,6 @@
 using Tavrel.Content;
 using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Ui;
 using Tavrel.InPlay;
 using Tavrel.InPlay.State;
 using Tavrel.Language;
@@ -18,14 +19,37 @@ namespace Tavrel.App.UiCheck;
 /// </summary>
 public sealed class GameTour(HeadlessHost host, Action<string> look)
 {
+    private readonly UiElementCollector _collector = new(host.Root, host.Events);
+    private readonly List<UiElement> _elements = [];
+    private bool _downloadsSeen;
+
     /// <summary>Game time given to a panel or a scroll to finish moving before it is looked at.</summary>
     public const float SettleSeconds = 0.8f;
 
     /// <summary>Game time given to a level's deal.</summary>
     public const float DealSeconds = 3f;
 
+    /// <summary>Game time given to the win panel, whose stars and score count up before its buttons come.</summary>
+    public const float WinSeconds = 3f;
+
+    /// <summary>How long the pressable elements must stand still for a view to count as settled.</summary>
+    public const float StillSeconds = 0.3f;
+
+    /// <summary>The longest real wait for a map's download.</summary>
+    public const double DownloadSeconds = 60;
+
+    /// <summary>The longest real wait for an installed map's page to turn.</summary>
+    public const double PageSeconds = 5;
+
+    /// <summary>The longest wait for a game with nothing to press to take presses again.</summary>
+    public const float MaxBusySeconds = 12f;
+
+    /// <summary>The longest wait for a view to settle; an endless animation is looked at as it stands.</summary>
+    public const float MaxSettleSeconds = 4f;
+
     // The panels a player can open over the map, each with the one it stands on (the language list is opened from
-    // the settings). Win and failed belong to a level and are opened there.
+    // the settings). Win and failed belong to a level and are opened there; the download question and its progress
+    // come up as the map's pages are turned.
     private static readonly (UIPanelType Panel, UIPanelType? Under)[] MapPanels =
     [
         (UIPanelType.levelselect, null),
@@ -38,17 +62,18 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         (UIPanelType.feedback, null),
         (UIPanelType.harvestincome, null),
         (UIPanelType.harvestcomplete, null),
-        (UIPanelType.downoloadtip, null),
-        (UIPanelType.downoloadconfirm, null),
     ];
 
     private static readonly UIPanelType[] LevelPanels = [UIPanelType.win, UIPanelType.failed, UIPanelType.settings];
 
-    /// <summary>Waits for the start (at most <paramref name="realSeconds"/> of real time); null when it came, else why not.</summary>
-    public string? WaitForStart(double realSeconds = 30)
+    /// <summary>
+    /// Waits for the start (at most <paramref name="realSeconds"/> of real time) and the map, or for a new player the
+    /// first level; null when it came, else why not.
+    /// </summary>
+    public string? WaitForStart(bool newPlayer = false, double realSeconds = 30)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (AppCtroller.Instance is not { IsStarted: true } || UIMap.Instance is not { IsShown: true })
+        while (AppCtroller.Instance is not { IsStarted: true } || (newPlayer ? ScreenNames.Screen() != "level" : UIMap.Instance is not { IsShown: true }))
         {
             if (AppCtroller.Instance?.StartFault is { } fault)
             {
@@ -57,7 +82,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
             if (waited.Elapsed.TotalSeconds > realSeconds)
             {
-                return $"the map did not show within {realSeconds:F0} s";
+                return $"the {(newPlayer ? "first level" : "map")} did not show within {realSeconds:F0} s";
             }
 
             host.Step();
@@ -117,6 +142,10 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     public void Walk()
     {
         WalkMap();
+        if (UIMap.Instance?.MapScrollView is { } view)
+        {
+            BackToFirstPage(view);
+        }
         foreach (var (level, name) in ChooseLevels())
         {
             WalkLevel(level, name);
@@ -126,25 +155,210 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         }
     }
 
-    private void WalkMap()
+    /// <summary>
+    /// A new player's first level: each step of its tutorial is looked at, then passed as the player would, by a tap
+    /// on the screen when one is awaited or else on what the step lets through (a card, the draw pile).
+    /// </summary>
+    public void WalkTutorial(int maxSteps = 24)
+    {
+        var ui = AppCtroller.Instance!.uiCtroller;
+        var quiet = 0;
+        for (var step = 1; step <= maxSteps && quiet < 2; step++)
+        {
+            Settle();
+            var tip = ui.GetPanel<UITipText>(UIPanelType.tiptext) is { IsShow: true } || ui.GetPanel<UIFrontMask>(UIPanelType.frontmask) is { IsShow: true };
+            quiet = tip ? 0 : quiet + 1;
+            if (tip)
+            {
+                look($"level 1 tutorial step {step}");
+            }
+
+            if (ui.clickScreen is { } tap)
+            {
+                tap();
+            }
+            else if (Pressable(e => e.Id.StartsWith("card", StringComparison.Ordinal) || e.Id == "draw") is { } target)
+            {
+                host.Click(target.Bounds.Center);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Steps until what can be pressed (ids, places, enabled) and the top panel have stood still for a moment, as a
+    /// player's eye would wait for a panel to land; at least <paramref name="least"/> and at most a few seconds.
+    /// </summary>
+    public void Settle(float least = SettleSeconds)
+    {
+        host.StepSeconds(least);
+        var still = 0f;
+        var last = Signature();
+
+        // With nothing to press the game is still busy (a page turning, a cover fading, input off for a move).
+        for (var waited = 0f; waited < (AnyEnabled() ? MaxSettleSeconds : MaxBusySeconds) && (still < StillSeconds || !AnyEnabled()); waited += host.FrameDuration)
+        {
+            host.Step();
+            var now = Signature();
+            still = now == last ? still + host.FrameDuration : 0f;
+            last = now;
+        }
+    }
+
+    private string Signature()
+    {
+        _collector.Collect(_elements);
+        var s = new System.Text.StringBuilder(ScreenNames.Top() ?? "-");
+        foreach (var e in _elements)
+        {
+            s.Append(';').Append(e.Id).Append(e.Enabled ? '+' : '-')
+                .Append((int)e.Bounds.X).Append(',').Append((int)e.Bounds.Y).Append(',').Append((int)e.Bounds.Width).Append(',').Append((int)e.Bounds.Height);
+        }
+
+        return s.ToString();
+    }
+
+    private bool AnyEnabled() => AppCtroller.Instance?.uiCtroller.clickScreen != null || _elements.Exists(e => e.Enabled);
+
+    private UiElement? Pressable(Func<UiElement, bool> which)
+    {
+        _collector.Collect(_elements);
+        foreach (var e in _elements)
+        {
+            if (e.Enabled && which(e))
+            {
+                return e;
+            }
+        }
+
+        return null;
+    }
+
+    // Presses the element with this id as a player would, at its centre; false when it is not there to press.
+    private bool Press(string id)
+    {
+        if (Pressable(e => e.Id == id) is not { } element)
+        {
+            return false;
+        }
+
+        host.Click(element.Bounds.Center);
+        return true;
+    }
+
+    /// <summary>
+    /// Turns the map's pages forward as far as they go, accepting each download offered (the download question and
+    /// its progress are looked at too), looks at each page at its start, middle and end, and turns back to the first.
+    /// </summary>
+    public void WalkMapPages()
+    {
+        if (UIMap.Instance?.MapScrollView is not { } view)
+        {
+            return;
+        }
+
+        LookAlong(view, "map");
+        for (var page = 2; page <= MapPages && TurnTo(view, page, "map-next"); page++)
+        {
+            Settle();
+            LookAlong(view, $"map page {page}");
+        }
+
+        BackToFirstPage(view);
+    }
+
+    // The levels are chosen from the first map, so the tour goes on from there.
+    private void BackToFirstPage(MapScrollView view)
+    {
+        while (view.MapIndex > 1 && TurnTo(view, view.MapIndex - 1, "map-prev"))
+        {
+            Settle();
+        }
+    }
+
+    /// <summary>
+    /// Presses a page arrow until the map shows <paramref name="page"/>, accepting the download it may offer (its
+    /// question and progress are looked at). A press the map ignores while it is still moving is made again.
+    /// </summary>
+    private bool TurnTo(MapScrollView view, int page, string arrow)
+    {
+        for (var attempt = 0; attempt < 3 && view.MapIndex != page; attempt++)
+        {
+            if (!CloseAllAndPress(arrow))
+            {
+                return false;
+            }
+
+            Settle();
+            var seconds = PageSeconds;
+            if (ScreenNames.Top() == ElementIds.PanelName(UIPanelType.downoloadconfirm))
+            {
+                _downloadsSeen = true;
+                look($"map page {page}/download");
+                if (!Press(ElementIds.ButtonId(UIPanelType.downoloadconfirm, UIPanelBase.OKBtn)))
+                {
+                    return false;
+                }
+
+                host.StepSeconds(0.3f);
+                look($"map page {page}/downloading");
+                seconds = DownloadSeconds;
+            }
+
+            // A download and a map's opening run on background tasks, which take real time however fast frames go.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (view.MapIndex != page && waited.Elapsed.TotalSeconds < seconds)
+            {
+                host.Step();
+                Thread.Sleep(1);
+            }
+        }
+
+        return view.MapIndex == page;
+    }
+
+    // The day's sign-in may open by itself on the map at any moment; it goes before a map button is pressed.
+    private bool CloseAllAndPress(string id)
     {
         var ui = AppCtroller.Instance!.uiCtroller;
         ui.CloseAll();
-        host.StepSeconds(SettleSeconds);
-        if (UIMap.Instance is { } map)
-        {
-            foreach (var (at, name) in new[] { (0f, "start"), (0.5f, "middle"), (1f, "end") })
-            {
-                // A panel the start opened by itself (the daily sign-in) is looked at on its own below.
-                ui.CloseAll();
-                map.MapScrollView.ScrollView.StopMovement();
-                map.MapScrollView.ScrollView.NormalizedPosition = at;
-                host.StepSeconds(SettleSeconds);
-                look("map " + name);
-            }
+        Settle();
+        ui.CloseAll();
+        Settle();
+        return Press(id);
+    }
 
-            map.MapScrollView.ScrollView.NormalizedPosition = 0f;
-            host.StepSeconds(SettleSeconds);
+    /// <summary>The most map pages the tour turns through (the maps the content server offers).</summary>
+    public int MapPages { get; init; } = 1;
+
+    private void LookAlong(MapScrollView view, string name)
+    {
+        var ui = AppCtroller.Instance!.uiCtroller;
+        foreach (var (at, where) in new[] { (0f, "start"), (0.5f, "middle"), (1f, "end") })
+        {
+            // A panel the start opened by itself (the daily sign-in) is looked at on its own.
+            ui.CloseAll();
+            Settle();
+            ui.CloseAll();
+            view.ScrollView.StopMovement();
+            view.ScrollView.NormalizedPosition = at;
+            Settle();
+            look(name + " " + where);
+        }
+
+        view.ScrollView.NormalizedPosition = 0f;
+    }
+
+    private void WalkMap()
+    {
+        var ui = AppCtroller.Instance!.uiCtroller;
+        _downloadsSeen = false;
+        WalkMapPages();
+        if (!_downloadsSeen && UIMap.Instance?.MapScrollView is { } view)
+        {
+            // The maps are in already (an earlier language's walk fetched them); the question is opened as it is.
+            OpenAndLook("map", UIPanelType.downoloadconfirm, null);
+            ui.CloseAll();
+            BackToFirstPage(view);
         }
 
         foreach (var (panel, under) in MapPanels)
@@ -152,12 +366,33 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
             OpenAndLook("map", panel, under);
         }
 
+        // The harvest: its floating texts rise over the map once the panel's button is pressed.
+        OpenAndLook("map", UIPanelType.harvestincome, null);
+        if (Press(ElementIds.ButtonId(UIPanelType.harvestincome, UIPanelBase.OKBtn)))
+        {
+            host.StepSeconds(0.6f);
+            look("map/harvest-income/harvesting");
+            Settle();
+            look("map/harvest-income/harvested");
+        }
+
+        // The rewarded video's stand-in, from the free coins.
+        OpenAndLook("map", UIPanelType.freecoins, null);
+        if (Press(ElementIds.ButtonId(UIPanelType.freecoins, UIPanelBase.OKBtn)))
+        {
+            Settle();
+            look("map/free-coins/video");
+            host.StepSeconds(30f);
+            Settle();
+            look("map/free-coins/after-video");
+        }
+
         ui.CloseAll();
         ui.OpenQuitConfirm();
-        host.StepSeconds(SettleSeconds);
+        Settle();
         look("map/" + ElementIds.PanelName(UIPanelType.confirm));
         ui.CloseAll();
-        host.StepSeconds(SettleSeconds);
+        Settle();
     }
 
     private void WalkLevel(int level, string name)
@@ -165,21 +400,23 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         var app = AppCtroller.Instance!;
         var ui = app.uiCtroller;
         ui.CloseAll();
-        host.StepSeconds(SettleSeconds);
         if (!app.Levels.Start(level))
         {
             return;
         }
 
-        var view = $"level {level} {name}";
+        // The map may queue a panel of its own (the next level's selection) as it hides; the level is looked at bare.
         host.StepSeconds(DealSeconds);
+        ui.CloseAll();
+        Settle();
+        var view = $"level {level} {name}";
 
         // A first-time tip may be waiting for a tap; it is part of what the level shows.
         look(view);
-        if (ui.clickScreen != null)
+        if (ui.clickScreen is { } tap)
         {
-            ui.clickScreen();
-            host.StepSeconds(SettleSeconds);
+            tap();
+            Settle();
         }
 
         foreach (var panel in LevelPanels)
@@ -188,15 +425,15 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         }
 
         ui.CloseAll();
-        host.StepSeconds(SettleSeconds);
+        Settle();
         WalkTips(view);
 
         ui.CloseAll();
         ui.OpenQuitConfirm();
-        host.StepSeconds(SettleSeconds);
+        Settle();
         look(view + "/" + ElementIds.PanelName(UIPanelType.confirm));
         ui.CloseAll();
-        host.StepSeconds(SettleSeconds);
+        Settle();
     }
 
     // The one-time tips a level can show, and the out-of-moves offer they point at.
@@ -209,55 +446,63 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         }
 
         game.ShowUndoTip();
-        host.StepSeconds(SettleSeconds);
+        Settle();
         look(view + "/undo-tip");
         game.HintOverlays.HideTip();
         display.DeadShow.Show(true);
-        host.StepSeconds(SettleSeconds);
+        Settle();
         look(view + "/out-of-moves");
         game.ShowAdd5BtnTip();
-        host.StepSeconds(SettleSeconds);
+        Settle();
         look(view + "/out-of-moves/add-tip");
         game.HintOverlays.HideTip();
         display.DeadShow.Show(false);
         app.uiCtroller.Open(UIPanelType.win);
-        host.StepSeconds(SettleSeconds);
+        Settle(WinSeconds);
         game.ShowWinDouble();
-        host.StepSeconds(SettleSeconds);
+        Settle();
         look(view + "/win/double-tip");
         game.HintOverlays.HideTip();
         app.uiCtroller.CloseAll();
-        host.StepSeconds(SettleSeconds);
+        Settle();
     }
 
     private void OpenAndLook(string view, UIPanelType panel, UIPanelType? under)
     {
         var ui = AppCtroller.Instance!.uiCtroller;
         ui.CloseAll();
-        host.StepSeconds(SettleSeconds);
+        Settle();
         if (under is { } first)
         {
             ui.Open(first);
-            host.StepSeconds(SettleSeconds);
+            Settle();
         }
 
         ui.Open(panel);
-        host.StepSeconds(SettleSeconds);
+        Settle(panel == UIPanelType.win ? WinSeconds : SettleSeconds);
         look(view + "/" + ElementIds.PanelName(panel));
     }
 
-    // Leaves a level as its end does, so the next tour step starts from the map.
+    // Leaves a level as a player does, by the back key's question, so the next tour step starts from the map.
     private void BackToMap()
     {
         var ui = AppCtroller.Instance!.uiCtroller;
         ui.CloseAll();
+        Settle();
         if (GameCtroller.Instance is { } game && !game.IsState(GamePlayState.NotPlay))
         {
-            ui.Hooks.UnloadGame?.Invoke();
-            ui.Hooks.ShowMap?.Invoke();
+            ui.OpenQuitConfirm();
+            Settle();
+            if (!Press(ElementIds.ButtonId(UIPanelType.confirm, UIPanelBase.OKBtn)))
+            {
+                ui.Hooks.UnloadGame?.Invoke();
+                ui.Hooks.ShowMap?.Invoke();
+            }
         }
 
-        host.StepSeconds(SettleSeconds);
+        Settle();
+        ui.CloseAll();
+        Settle();
     }
 
     /// <summary>The first level of each mode and the first holding each special card, in level order, each named once.</summary>

@@ -12,12 +12,13 @@ namespace Tavrel.App.UiCheck;
 /// Looks at what a frame shows and lists its layout faults: a visible text whose glyph block, laid out as the
 /// renderer lays it out and measured with <paramref name="metrics"/>, reaches past its rectangle or the window, or
 /// that shrinks to fit below a readable size; a pressable element (as <see cref="UiElementCollector"/> lists them)
-/// that reaches past the window or covers another one that also takes presses; two texts of one panel or band (the
-/// same top three levels of the tree) whose glyph blocks cover each other. Amounts are window pixels.
+/// that reaches past the window or covers another one that also takes presses; two texts of one layer whose glyph blocks
+/// cover each other, or a text drawn onto a pressable element it does not belong to. Amounts are window pixels.
 /// Content inside a <see cref="RectMask"/> (a scroll view) is judged by what the mask lets through: it scrolls into
-/// view, so only its own box counts, not the window.
+/// view, so only its own box counts, not the window. Overlaps count between things of one layer only
+/// (<paramref name="startsLayer"/> tells which nodes start one, such as panels): a panel covers what lies behind it.
 /// </summary>
-public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler scaler, TextMetrics metrics, float textScale = 1f)
+public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler scaler, TextMetrics metrics, Func<Node, bool> startsLayer, float textScale = 1f)
 {
     /// <summary>How far, in window pixels, a text or element may reach past its bounds before it counts.</summary>
     public const float TolerancePixels = 2f;
@@ -88,39 +89,17 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
             return;
         }
 
+        // Laid into its box exactly as the renderer lays it (wrapped, shrunk, grown for large text).
         var rect = node.LocalRect;
-        var fontSize = text.FontSize;
-        var lines = 0;
-        foreach (var _ in text.Content.AsSpan().EnumerateLines())
+        var laid = text.Layout(new Vector2(rect.Width, rect.Height), textScale, metrics);
+        var width = laid.Size.X;
+        var height = laid.Size.Y;
+        var worldSize = laid.FontSize * sy;
+        if (laid.FontSize < text.FontSize && worldSize < ReadableFontSize - 0.01f)
         {
-            lines++;
-        }
-
-        lines = Math.Max(1, lines);
-        var width = metrics.Measure(text.Content, fontSize, text.Font).X;
-        var height = (lines * fontSize) + ((lines - 1) * text.LineSpacing * fontSize);
-
-        // Large text: the size the window draws it at.
-        var grow = TextGrowth.Factor(new(width, height), rect, textScale);
-        fontSize *= grow;
-        width *= grow;
-        height *= grow;
-        if (text.ShrinkToFit && width > 0 && height > 0)
-        {
-            var fit = MathF.Min(1f, MathF.Min(rect.Width / width, rect.Height / height));
-            if (fit < 1f)
-            {
-                fontSize *= fit;
-                width *= fit;
-                height *= fit;
-                var worldSize = fontSize * sy;
-                if (worldSize < ReadableFontSize)
-                {
-                    found.Add(new UiFinding(UiFindingKind.TextTooSmall, view,
-                        $"{Describe(node, text)} shrinks to {Px(worldSize):F0} px high (readable from {Px(ReadableFontSize):F0} px)",
-                        $"small {node.Path} {text.Content}"));
-                }
-            }
+            found.Add(new UiFinding(UiFindingKind.TextTooSmall, view,
+                $"{Describe(node, text)} shrinks to {Px(worldSize):F1} px high (readable from {Px(ReadableFontSize):F1} px)",
+                $"small {node.Path} {text.Content}"));
         }
 
         var block = Block(text.Alignment, rect, width, height);
@@ -138,10 +117,11 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
             }
         }
 
-        // Scrolled content is cut by its mask, so only a text standing free on the window can leave it.
+        // Scrolled content is cut by its mask, so only a text standing free on the window can leave it; one wholly
+    // outside is parked there, not shown.
         var drawn = Transform(block, world);
         _texts.Add((node, text, drawn));
-        if (mask == null && Overlaps(drawn, window))
+        if (mask == null && !Scrolls(node) && Overlaps(drawn, window))
         {
             var past = Past(Px(window.X - drawn.X), Px(drawn.XMax - window.XMax), Px(window.Y - drawn.Y), Px(drawn.YMax - window.YMax));
             if (past != null)
@@ -162,7 +142,8 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
 
                 // A shadow or outline copy repeats its text on purpose; texts of different panels are judged by the
                 // panel in front, which covers the one behind.
-                if (a.Text.Content == b.Text.Content || Layer(a.Node) != Layer(b.Node) || IsWithin(a.Node, b.Node) || IsWithin(b.Node, a.Node))
+                if (a.Text.Content == b.Text.Content || Layer(a.Node) != Layer(b.Node) || IsWithin(a.Node, b.Node) || IsWithin(b.Node, a.Node) ||
+                    CaptionsOfTwo(a.Node, b.Node))
                 {
                     continue;
                 }
@@ -178,22 +159,19 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         }
     }
 
-    // The panel or band a node belongs to: its ancestor three levels below the root ("Canvas/panelLayer/win").
+    // The layer a node is drawn in: the nearest node at or above it that starts one (a panel), or the root for the
+    // ground the screen stands on (map, board, bands).
     private Node Layer(Node node)
     {
-        var chain = node;
-        var depth = 0;
-        for (var n = node; n.Parent != null && n != root; n = n.Parent)
+        for (var n = node; n != null; n = n.Parent)
         {
-            depth++;
+            if (startsLayer(n))
+            {
+                return n;
+            }
         }
 
-        for (var up = depth - 3; up > 0 && chain.Parent != null; up--)
-        {
-            chain = chain.Parent;
-        }
-
-        return chain;
+        return root;
     }
 
     private void InspectPressables(Rect window, string view, List<UiFinding> found)
@@ -203,7 +181,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         foreach (var e in pressable)
         {
             var whole = UiElementCollector.Bounds(e.Node!);
-            if (MaskOf(e.Node!) != null)
+            if (Scrolls(e.Node!) || Masked(e.Node!))
             {
                 continue;
             }
@@ -216,6 +194,8 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
             }
         }
 
+        InspectCovered(view, found);
+        InspectTextsOnPressables(pressable, view, found);
         for (var i = 0; i < pressable.Count; i++)
         {
             for (var j = i + 1; j < pressable.Count; j++)
@@ -237,11 +217,126 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         }
     }
 
+    // An element that would take presses but whose centre another pressable element covers: the player presses the
+    // one in front when aiming at it.
+    private void InspectCovered(string view, List<UiFinding> found)
+    {
+        if (!events.Enabled)
+        {
+            return;
+        }
+
+        var listed = new Dictionary<Node, UiElement>();
+        foreach (var e in _elements)
+        {
+            if (e.Node != null)
+            {
+                listed[e.Node] = e;
+            }
+        }
+
+        foreach (var e in _elements)
+        {
+            if (e.Enabled || e.Node == null || !Interactable(e.Node) || !Takes(e.Node))
+            {
+                continue;
+            }
+
+            for (var n = events.Raycast(e.Bounds.Center); n != null; n = n.Parent)
+            {
+                if (listed.TryGetValue(n, out var front))
+                {
+                    // Behind a panel, an element lies under that panel's buttons by design; only its own kind counts.
+                    if (front.Node != e.Node && !MayOverlap(front, e) && Layer(front.Node!) == Layer(e.Node))
+                    {
+                        found.Add(new UiFinding(UiFindingKind.PressableOverlap, view,
+                            $"\"{front.Id}\" ({Short(front.Label)}) covers the centre of \"{e.Id}\" ({Short(e.Label)})",
+                            $"overlap {front.Id} {e.Id}"));
+                    }
+
+                    break;
+                }
+            }
+        }
+    }
+
+    // A text of one panel or band drawn onto a pressable element it does not belong to. A caption of another element
+    // is left out: two elements that cover each other are reported as such.
+    private void InspectTextsOnPressables(List<UiElement> pressable, string view, List<UiFinding> found)
+    {
+        foreach (var (node, text, drawn) in _texts)
+        {
+            if (OnElement(node))
+            {
+                continue;
+            }
+
+            foreach (var e in pressable)
+            {
+                // Scrolled content passes under the controls that stand over it.
+                if (node == e.Node || IsWithin(node, e.Node!) || Layer(node) != Layer(e.Node!) || Scrolls(node) != Scrolls(e.Node!))
+                {
+                    continue;
+                }
+
+                var shared = Intersect(drawn, e.Bounds);
+                if (Px(shared.Width) > TolerancePixels && Px(shared.Height) > TolerancePixels)
+                {
+                    found.Add(new UiFinding(UiFindingKind.TextOverlap, view,
+                        $"{Describe(node, text)} runs onto \"{e.Id}\" ({Short(e.Label)}) by {Px(shared.Width):F0}x{Px(shared.Height):F0} px",
+                        $"text-on {node.Path} {e.Id}"));
+                }
+            }
+        }
+    }
+
+    private static bool OnElement(Node node) => ElementOf(node) != null;
+
+    // The captions of two different elements: where they cover each other, so do the elements, reported as such.
+    private static bool CaptionsOfTwo(Node a, Node b) => ElementOf(a) is { } x && ElementOf(b) is { } y && x != y;
+
+    private static Node? ElementOf(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (ListedId(n) != null)
+            {
+                return n;
+            }
+        }
+
+        return null;
+    }
+
+    // Whether the groups above a node (and its own) let presses through and leave it visible.
+    private static bool Interactable(Node node)
+    {
+        var alpha = 1f;
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (!n.ActiveSelf)
+            {
+                return false;
+            }
+
+            if (n.Group is { Enabled: true } group)
+            {
+                alpha *= group.Alpha;
+                if (!group.Interactable || !group.BlocksRaycasts)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return alpha >= UiElementCollector.VisibleAlpha;
+    }
+
     // Elements the collector cannot list because nothing of them is on the window: shown and pressable, yet out of
     // a player's reach. Content under a mask is left out; it scrolls into view.
     private void WalkOutOfReach(Node node, float alpha, bool interactable, Rect window, string view, List<UiFinding> found)
     {
-        if (!node.ActiveSelf || node.IsDestroyed || node.GetComponent<RectMask>() is { Enabled: true })
+        if (!node.ActiveSelf || node.IsDestroyed || node.GetComponent<RectMask>() is { Enabled: true } || node.GetComponent<ScrollView>() != null)
         {
             return;
         }
@@ -300,11 +395,12 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         return true;
     }
 
-    // A button inside another pressable element, cards that lie on one another as a board deals them, and a sheet
-    // that hands presses on to what lies under it (a tip's mask) cover each other by design: the front one takes the
-    // press, or passes it on.
+    // A button inside another pressable element, cards that lie on one another as a board deals them, a sheet that
+    // hands presses on to what lies under it (a tip's mask), and scrolled content passing under a control that stands
+    // over it cover each other by design: the front one takes the press, or passes it on, or scrolls away.
     private static bool MayOverlap(in UiElement a, in UiElement b) =>
-        IsWithin(a.Node!, b.Node!) || IsWithin(b.Node!, a.Node!) || (IsCard(a.Id) && IsCard(b.Id)) || Relays(a.Node!) || Relays(b.Node!);
+        IsWithin(a.Node!, b.Node!) || IsWithin(b.Node!, a.Node!) || (IsCard(a.Id) && IsCard(b.Id)) || Relays(a.Node!) || Relays(b.Node!) ||
+        Scrolls(a.Node!) != Scrolls(b.Node!);
 
     private static bool Relays(Node node)
     {
@@ -334,19 +430,32 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         return false;
     }
 
-    private static Rect? MaskOf(Node node)
+    // Whether a node moves with a scroll view's content: it comes into view as the player scrolls.
+    private static bool Scrolls(Node node)
     {
-        Rect? clip = null;
+        for (var n = node.Parent; n != null; n = n.Parent)
+        {
+            if (n.GetComponent<ScrollView>() is { Content: { } content } && (content == node || IsWithin(node, content)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Whether a mask cuts the node: what leaves the mask is not drawn.
+    private static bool Masked(Node node)
+    {
         for (var n = node.Parent; n != null; n = n.Parent)
         {
             if (n.GetComponent<RectMask>() is { Enabled: true })
             {
-                var bounds = UiElementCollector.Bounds(n);
-                clip = clip is { } inner ? Intersect(inner, bounds) : bounds;
+                return true;
             }
         }
 
-        return clip;
+        return false;
     }
 
     // Where the renderer puts a text's lines inside its rectangle: the block's widest line and every line's height.

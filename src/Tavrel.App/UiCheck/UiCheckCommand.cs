@@ -8,11 +8,12 @@ namespace Tavrel.App.UiCheck;
 /// size and language and prints one line per layout fault (a text past its box or the window, pressable elements
 /// that overlap or leave the window, a picture missing from its package), then a summary line. A fault seen on
 /// several views of one size and language is one line, naming the first view. Exit 0 when clean, 1 when anything
-/// was found (or the game could not be walked), 2 for a bad command line.
+/// was found (or the game could not be walked), 2 for a bad command line. <c>--views</c> also names every view on
+/// standard error, with its top panel and what a press reaches there.
 /// </summary>
 public static class UiCheckCommand
 {
-    public const string Usage = "usage: tavrel ui check [--sizes WxH,...] [--languages all|CODE,...] [--large-text]";
+    public const string Usage = "usage: tavrel ui check [--sizes WxH,...] [--languages all|CODE,...] [--large-text] [--views]";
 
     /// <summary>The window shapes checked unless told otherwise: 16:9, 4:3, portrait and 21:9.</summary>
     public static readonly IReadOnlyList<(int Width, int Height)> DefaultSizes = [(1280, 720), (1024, 768), (800, 1200), (2560, 1080)];
@@ -27,7 +28,7 @@ public static class UiCheckCommand
             args = [.. args.Where(a => a != "--large-text")];
         }
 
-        if (!TryParse(args, out var sizes, out var languages, out var error))
+        if (!TryParse(args, out var sizes, out var languages, out var listViews, out var error))
         {
             stderr.WriteLine($"tavrel ui: {error}");
             stderr.WriteLine(Usage);
@@ -48,7 +49,7 @@ public static class UiCheckCommand
         var failed = false;
         foreach (var (width, height) in sizes)
         {
-            var (found, seen, fault) = new UiCheckRun(width, height, metrics, largeText).Run(languages, stderr);
+            var (found, seen, fault) = new UiCheckRun(width, height, metrics, listViews ? stderr : null, largeText).Run(languages, stderr);
             views += seen;
             foreach (var line in Report(found))
             {
@@ -101,10 +102,11 @@ public static class UiCheckCommand
         return lines;
     }
 
-    private static bool TryParse(string[] args, out List<(int Width, int Height)> sizes, out HashSet<string>? languages, out string error)
+    private static bool TryParse(string[] args, out List<(int Width, int Height)> sizes, out HashSet<string>? languages, out bool listViews, out string error)
     {
         sizes = [.. DefaultSizes];
         languages = null;
+        listViews = false;
         error = "";
         if (args.Length == 0 || args[0] != "check")
         {
@@ -114,6 +116,12 @@ public static class UiCheckCommand
 
         for (var i = 1; i < args.Length; i++)
         {
+            if (args[i] == "--views")
+            {
+                listViews = true;
+                continue;
+            }
+
             if (args[i] is not ("--sizes" or "--languages"))
             {
                 error = $"unknown option {args[i]}";

@@ -6,36 +6,128 @@ using Tavrel.Engine.Platform;
 using Tavrel.Engine.Storage;
 using Tavrel.Engine.Timing;
 using Tavrel.Engine.Ui;
+using Tavrel.Language;
 using Tavrel.Main;
 
 namespace Tavrel.App.UiCheck;
 
 /// <summary>
 /// One window size of the layout check: starts the whole game headless with the shipped content on a surface of that
-/// window's shape, for a returning player (so the map, not the first tutorial, comes first), walks the
-/// <see cref="GameTour"/> in each asked-for language and inspects every view with <paramref name="metrics"/> (with
-/// <paramref name="largeText"/>, as the player's large-text setting draws it).
+/// window's shape and walks the <see cref="GameTour"/> in each asked-for language, inspecting every view with
+/// <paramref name="metrics"/>: once as a returning player (the map, its panels, the levels) and, per language, once as
+/// a new player through the first level's tutorial. Given <paramref name="views"/>, each view is named there with
+/// its top panel and the elements a press reaches.
 /// </summary>
-public sealed class UiCheckRun(int width, int height, TextMetrics metrics, bool largeText = false)
+public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextWriter? views = null, bool largeText = false)
 {
-    /// <summary>Levels the player has reached, so the map shows a few won levels and the level selection opens.</summary>
+    /// <summary>Levels the returning player has at least reached: a few won and a harvest under way.</summary>
     public const int UnlockedLevels = 8;
 
-    /// <summary>The findings, in the order seen, or a fault that kept the game from being walked at all.</summary>
+    /// <summary>The map pages walked: the first, shipped with the game, and the two the content server offers.</summary>
+    public const int MapPages = 3;
+
+    private readonly SurfaceScaler _scaler = new(width, height);
+    private readonly MissingPictures _pictures = new();
+    private readonly List<UiFinding> _found = [];
+    private int _views;
+
+    /// <summary>The findings, in the order seen, the views looked at, and a fault that kept the game from being walked.</summary>
     public (List<UiFinding> Found, int Views, string? Fault) Run(IReadOnlyCollection<string>? languages, TextWriter progress)
     {
-        var found = new List<UiFinding>();
-        var views = 0;
+        var previousMetrics = TextMetrics.Current;
+
+        // The game's own layout measures text too; it must see the faces the window draws with.
+        TextMetrics.Current = metrics;
+        var errors = new List<string>();
+        using var heard = Log.AddSink(e =>
+        {
+            _pictures.Hear(e);
+            if (e.Level >= LogLevel.Error && !errors.Contains(e.Message))
+            {
+                errors.Add(e.Message);
+            }
+        });
+        try
+        {
+            var (shown, levels) = Probe(languages);
+
+            // The chosen levels are reached and not yet tried, so each shows its first try's tutorial; the first
+            // level stays tried, or the game would greet a new player (whose walk comes below).
+            var unlocked = Math.Max(UnlockedLevels, levels.Count == 0 ? 0 : levels.Max() + 1);
+            var fault = Play(unlocked, levels.FindAll(l => l > 1), (host, tour) =>
+            {
+                foreach (var (code, language) in shown)
+                {
+                    progress.WriteLine($"ui check: {width}x{height} {code}");
+                    if (!tour.SwitchTo(language))
+                    {
+                        return $"the {code} language table never arrived";
+                    }
+
+                    tour.Walk();
+                }
+
+                return null;
+            });
+            foreach (var (code, language) in shown)
+            {
+                fault ??= Play(0, [], (host, tour) => tour.SwitchTo(language) ? WalkTutorial(tour) : $"the {code} language table never arrived");
+            }
+
+            _found.AddRange(_pictures.Found);
+
+            // Not layout faults, but a maintainer looking at the layout wants to know the game complained.
+            foreach (var error in errors)
+            {
+                progress.WriteLine($"ui check: {width}x{height}: the game logged an error: {error}");
+            }
+
+            return (_found, _views, fault);
+        }
+        finally
+        {
+            TextMetrics.Current = previousMetrics;
+        }
+    }
+
+    private static string? WalkTutorial(GameTour tour)
+    {
+        tour.WalkTutorial();
+        return null;
+    }
+
+    // The shipped languages asked for, in the game's order, and the levels the tour plays; the language manager and
+    // the level catalogue are only there once a game runs.
+    private (List<(string Code, MySystemLanguage Language)> Languages, List<int> Levels) Probe(IReadOnlyCollection<string>? languages)
+    {
+        var all = new List<(string, MySystemLanguage)>();
+        var levels = new List<int>();
+        Play(UnlockedLevels, [], (_, _) =>
+        {
+            all.AddRange(GameTour.Languages());
+            levels.AddRange(GameTour.ChooseLevels().Select(l => l.Level));
+            return null;
+        }, look: false);
+        return (languages == null ? all : all.FindAll(l => languages.Contains(l.Item1)), levels);
+    }
+
+    // Starts a game for a player past `unlocked` levels (0: a new player) who has not yet tried the `untried` ones,
+    // hands it to `walk`, and lets go of it again.
+    private string? Play(int unlocked, IReadOnlyCollection<int> untried, Func<HeadlessHost, GameTour, string?> walk, bool look = true)
+    {
         var folder = Path.Combine(Path.GetTempPath(), "tavrel-ui-check-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var settings = new MemoryStoredSettings();
-        testCtr.PrepareUnlocked(settings, UnlockedLevels);
+        if (unlocked > 0)
+        {
+            testCtr.PrepareUnlocked(settings, unlocked, untried);
+        }
+
         if (largeText)
         {
             settings.SetInt("SettingsLargeText", 1);
         }
-        var pictures = new MissingPictures();
-        var previousMetrics = TextMetrics.Current;
+
         HeadlessStart.ForgetEarlierGame();
         var host = new HeadlessHost(new HostServices
         {
@@ -45,48 +137,18 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, bool 
             Clock = new ManualClock(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local)),
             Random = new SeededRandom(1),
         });
-        var scaler = new SurfaceScaler(width, height);
-        host.SetSurfaceSize(scaler.SurfaceSize);
+        host.SetSurfaceSize(_scaler.SurfaceSize);
         Splash? splash = null;
 
-        // The game's own layout measures text too; it must see the faces the window draws with.
-        TextMetrics.Current = metrics;
-        using var heard = Log.AddSink(pictures.Hear);
+        // The later maps come from the content server on this machine, as for a player without a configured one.
+        var server = EmbeddedContentServer.Connect(new AppSettings(), out var embedded);
+        using var stopServer = embedded;
+        embedded?.Start();
         try
         {
-            splash = GameScene.Launch(host, PlayCommand.GameSetup(new PlayOptions(), host, folder));
-            var tour = new GameTour(host, view =>
-            {
-                var name = $"{width}x{height} {ScreenNames.Language()} {view}";
-                views++;
-                if (Environment.GetEnvironmentVariable("UICHECK_DEBUG") != null) { progress.WriteLine("view " + name + " top=" + ScreenNames.Top() + " screen=" + ScreenNames.Screen()); }
-                found.AddRange(new LayoutInspector(host.Root, host.Events, scaler, metrics, host.TextScale).Inspect(name));
-                pictures.View = $"{width}x{height} {ScreenNames.Language()} after {view}";
-            });
-            if (tour.WaitForStart() is { } fault)
-            {
-                return (found, views, fault);
-            }
-
-            foreach (var (code, language) in GameTour.Languages())
-            {
-                if (languages != null && !languages.Contains(code))
-                {
-                    continue;
-                }
-
-                progress.WriteLine($"ui check: {width}x{height} {code}");
-                pictures.View = $"{width}x{height} {code} start";
-                if (!tour.SwitchTo(language))
-                {
-                    return (found, views, $"the {code} language table never arrived");
-                }
-
-                tour.Walk();
-            }
-
-            found.AddRange(pictures.Found);
-            return (found, views, null);
+            splash = GameScene.Launch(host, PlayCommand.GameSetup(new PlayOptions(), host, folder, server: server));
+            var tour = new GameTour(host, view => Look(host, view, look)) { MapPages = MapPages };
+            return tour.WaitForStart(newPlayer: unlocked == 0) ?? walk(host, tour);
         }
         finally
         {
@@ -98,7 +160,6 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, bool 
 
             host.Root.DestroyChildren();
             HeadlessStart.ForgetEarlierGame();
-            TextMetrics.Current = previousMetrics;
             try
             {
                 Directory.Delete(folder, recursive: true);
@@ -108,5 +169,45 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, bool 
                 // A left-over temporary folder is harmless.
             }
         }
+    }
+
+    // Every panel, tips and masks included, is drawn over what lies behind it, and so is a sheet that takes every
+    // press on the window (the rewarded video's stand-in).
+    private bool StartsLayer(Engine.Scene.Node node)
+    {
+        if (node.GetComponent<UI.UIPanel>() != null)
+        {
+            return true;
+        }
+
+        if (node.Graphic is not Image { RaycastTarget: true, Enabled: true })
+        {
+            return false;
+        }
+
+        var bounds = UiElementCollector.Bounds(node);
+        var size = _scaler.SurfaceSize;
+        return bounds.X <= -size.X / 2f + 1f && bounds.XMax >= size.X / 2f - 1f && bounds.Y <= -size.Y / 2f + 1f && bounds.YMax >= size.Y / 2f - 1f;
+    }
+
+    private void Look(HeadlessHost host, string view, bool record)
+    {
+        if (!record)
+        {
+            return;
+        }
+
+        var name = $"{width}x{height} {ScreenNames.Language()} {view}";
+        _views++;
+        if (views is { } list)
+        {
+            var listed = new List<UiElement>();
+            new UiElementCollector(host.Root, host.Events).Collect(listed);
+            list.WriteLine($"view {name}: top {ScreenNames.Top() ?? "none"}; pressable: " +
+                string.Join(" ", listed.Where(e => e.Enabled).Select(e => e.Id)));
+        }
+
+        _found.AddRange(new LayoutInspector(host.Root, host.Events, _scaler, metrics, StartsLayer, host.TextScale).Inspect(name));
+        _pictures.View = $"{width}x{height} {ScreenNames.Language()} after {view}";
     }
 }

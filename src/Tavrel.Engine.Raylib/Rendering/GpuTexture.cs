@@ -13,5 +13,8 @@ internal sealed class GpuTexture
     /// <summary>Whether mipmaps were generated (the picture was seen drawn smaller than its size).</summary>
     public bool Mipmapped { get; set; }
 
+    /// <summary>The wrap mode the GPU texture has now: repeat (true) or clamp.</summary>
+    public bool Wrap { get; set; }
+
     public uint Id => Texture.Id;
 }

@@ -35,24 +35,8 @@ public sealed partial class RaylibRenderer
 
         var began = Stopwatch.GetTimestamp();
         var atlasBefore = _phases.AtlasTicks + _phases.FlushTicks;
-        var size = text.FontSize;
-        var measured = _fonts.Measure(text.Content, size, text.Font, text.LineSpacing);
-        var grow = TextGrowth.Factor(measured, localRect, TextScale);
-        if (grow > 1f)
-        {
-            size *= grow;
-            measured = _fonts.Measure(text.Content, size, text.Font, text.LineSpacing);
-        }
-
-        if (text.ShrinkToFit && measured.X > 0 && measured.Y > 0)
-        {
-            var fit = MathF.Min(1f, MathF.Min(localRect.Width / measured.X, localRect.Height / measured.Y));
-            if (fit < 1f)
-            {
-                size *= fit;
-                measured *= fit;
-            }
-        }
+        var block = text.Layout(new Vector2(localRect.Width, localRect.Height), TextScale);
+        var size = block.FontSize;
 
         if (_fonts.CanBuild(_frame))
         {
@@ -66,11 +50,11 @@ public sealed partial class RaylibRenderer
             var outline = text.Outline.WithAlpha(text.Outline.A * color.A);
             foreach (var direction in OutlineDirections)
             {
-                DrawLines(text, world, localRect, primary, size, measured.Y, direction * (size * OutlineReach), outline);
+                DrawLines(block.Lines, text, world, localRect, primary, size, block.Size.Y, direction * (size * OutlineReach), outline);
             }
         }
 
-        DrawLines(text, world, localRect, primary, size, measured.Y, Vector2.Zero, color);
+        DrawLines(block.Lines, text, world, localRect, primary, size, block.Size.Y, Vector2.Zero, color);
         _phases.TextTicks += Stopwatch.GetTimestamp() - began - (_phases.AtlasTicks + _phases.FlushTicks - atlasBefore);
     }
 
@@ -85,7 +69,7 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private void DrawLines(Text text, Matrix3x2 world, Rect rect, FontFace primary, float size, float blockHeight, Vector2 shift, Color color)
+    private void DrawLines(string lines, Text text, Matrix3x2 world, Rect rect, FontFace primary, float size, float blockHeight, Vector2 shift, Color color)
     {
         var top = text.Alignment switch
         {
@@ -95,7 +79,7 @@ public sealed partial class RaylibRenderer
         };
         var step = size * (1 + text.LineSpacing);
         var lineTop = top + shift.Y;
-        foreach (var line in text.Content.AsSpan().EnumerateLines())
+        foreach (var line in lines.AsSpan().EnumerateLines())
         {
             var width = _fonts.LineWidth(line, size, primary);
             var x = text.Alignment switch

@@ -43,7 +43,19 @@ public sealed partial class RaylibRenderer
     {
         if (texture.BackendHandle is GpuTexture known)
         {
-            return known.Failed ? null : known;
+            if (known.Failed)
+            {
+                return null;
+            }
+
+            // A picture may be told to repeat after its first upload (a strip that starts scrolling).
+            if (known.Wrap != texture.Wrap)
+            {
+                SetWrap(known.Texture, texture.Wrap);
+                known.Wrap = texture.Wrap;
+            }
+
+            return known;
         }
 
         var began = Stopwatch.GetTimestamp();
@@ -136,9 +148,12 @@ public sealed partial class RaylibRenderer
         var filter = !texture.Smooth ? Raylib_cs.TextureFilter.Point :
             mipmapped ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear;
         RL.SetTextureFilter(tex, filter);
-        RL.SetTextureWrap(tex, texture.Wrap ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
-        return new GpuTexture { Texture = tex, Mipmapped = mipmapped };
+        SetWrap(tex, texture.Wrap);
+        return new GpuTexture { Texture = tex, Mipmapped = mipmapped, Wrap = texture.Wrap };
     }
+
+    private static void SetWrap(Raylib_cs.Texture2D tex, bool repeat) =>
+        RL.SetTextureWrap(tex, repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
 
     /// <summary>A picture first drawn at its size and now smaller is uploaded again, with mipmaps.</summary>
     private void AddMipmaps(Texture texture, GpuTexture gpu)
@@ -152,6 +167,7 @@ public sealed partial class RaylibRenderer
         {
             _retired.Add(gpu.Texture);
             gpu.Texture = again.Texture;
+            gpu.Wrap = again.Wrap;
         }
 
         _phases.MipmapTicks += Stopwatch.GetTimestamp() - began;

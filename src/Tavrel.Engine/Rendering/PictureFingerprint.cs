@@ -67,7 +67,7 @@ public sealed class PictureFingerprint : IRenderer
     {
         Add(4);
         Add((ulong)(uint)text.Content.GetHashCode(StringComparison.Ordinal) | ((ulong)(uint)text.Content.Length << 32));
-        Add((ulong)(uint)(text.Font?.GetHashCode(StringComparison.Ordinal) ?? 0) | ((ulong)(uint)text.Alignment << 32) | (text.ShrinkToFit ? 1UL << 40 : 0));
+        Add((ulong)(uint)(text.Font?.GetHashCode(StringComparison.Ordinal) ?? 0) | ((ulong)(uint)text.Alignment << 32) | (text.ShrinkToFit ? 1UL << 40 : 0) | (text.Wrap ? 1UL << 41 : 0));
         Add(new Vector2(text.FontSize, text.LineSpacing));
         Add(text.Outline);
         Add(world.Translation);

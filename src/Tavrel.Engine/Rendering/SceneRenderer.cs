@@ -19,10 +19,10 @@ public sealed class SceneRenderer
     public void Draw(Node root, IRenderer renderer)
     {
         DrawCalls = 0;
-        DrawNode(root, renderer, 1f);
+        DrawNode(root, renderer, 1f, 1f);
     }
 
-    private void DrawNode(Node node, IRenderer r, float parentAlpha)
+    private void DrawNode(Node node, IRenderer r, float parentAlpha, float parentShade)
     {
         if (!node.ActiveSelf || node.IsDestroyed)
         {
@@ -30,9 +30,11 @@ public sealed class SceneRenderer
         }
 
         var alpha = parentAlpha;
+        var shade = parentShade;
         if (node.Group is { Enabled: true } g)
         {
             alpha *= g.Alpha;
+            shade *= g.Shade;
         }
 
         if (alpha <= 0.001f)
@@ -44,7 +46,9 @@ public sealed class SceneRenderer
         if (graphic is { Enabled: true })
         {
             var tint = graphic.Color * graphic.StateTint;
-            tint = tint.WithAlpha(tint.A * alpha);
+            tint = shade < 1f
+                ? new Color(tint.R * shade, tint.G * shade, tint.B * shade, tint.A * alpha)
+                : tint.WithAlpha(tint.A * alpha);
             if (tint.A > 0.001f)
             {
                 switch (graphic)
@@ -76,7 +80,7 @@ public sealed class SceneRenderer
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            DrawNode(children[i], r, alpha);
+            DrawNode(children[i], r, alpha, shade);
         }
 
         if (masked)

@@ -11,6 +11,12 @@ public sealed class Group : Component
 {
     public float Alpha { get; set; } = 1f;
 
+    /// <summary>
+    /// A brightness multiplied into the colour of everything drawn beneath the node (1 leaves it as it is); unlike a
+    /// lower <see cref="Alpha"/> it keeps the subtree opaque, so overlapping pictures do not show through each other.
+    /// </summary>
+    public float Shade { get; set; } = 1f;
+
     public bool Interactable { get; set; } = true;
 
     public bool BlocksRaycasts { get; set; } = true;

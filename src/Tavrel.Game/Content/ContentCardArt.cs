@@ -21,6 +21,10 @@ public sealed class ContentCardArt(ResourcesCtroller loader) : ICardArt
 
     public Sprite RandomBack => loader.RandomBack ?? _fallback.RandomBack;
 
+    public Sprite Bomb => loader.Bomb ?? _fallback.Bomb;
+
+    public Sprite SelectFrame => loader.SelectFrame ?? _fallback.SelectFrame;
+
     public Sprite GetBlackBigNumer(int rank) => loader.GetBlackBigNumer(rank) ?? _fallback.GetBlackBigNumer(rank);
 
     public Sprite GetRedBigNumer(int rank) => loader.GetRedBigNumer(rank) ?? _fallback.GetRedBigNumer(rank);

@@ -26,6 +26,8 @@ public sealed class ResourcesAssets
     public Sprite? addNFront;
     public Sprite? randomBack;
     public Sprite? coinSprite;
+    public Sprite? bomb;
+    public Sprite? cardSelect;
     public Sprite[] blackBigNumer = None;
     public Sprite[] redBigNumer = None;
 
@@ -90,6 +92,8 @@ public sealed class ResourcesAssets
         addNFront = p.GetSprite("addNFront");
         randomBack = p.GetSprite("randomBack");
         coinSprite = p.GetSprite("coin");
+        bomb = p.GetSprite("bomb");
+        cardSelect = p.GetSprite("cardSelect");
         blackBigNumer = Run(p, "blackBigNumer", 1);
         redBigNumer = Run(p, "redBigNumer", 1);
         inkBigNumer = Run(p, "inkBigNumer", 1);
@@ -108,7 +112,9 @@ public sealed class ResourcesAssets
         lockColumn = p.GetSprite("lockColumn");
         lockCapTop = p.GetSprite("lockCapTop");
         lockCapBottom = p.GetSprite("lockCapBottom");
-        lockCloud = p.GetSprite("lockCloud");
+        lockCloud = p.GetSprite("lockCloud") is { } cloud
+            ? new Sprite(cloud.Texture, cloud.Name) { Border = new Border(InPlay.LocksDetails.FogBorder, InPlay.LocksDetails.FogBorder, InPlay.LocksDetails.FogBorder, InPlay.LocksDetails.FogBorder) }
+            : null;
         lockChip = p.GetSprite("lockChip");
         lockBoom = Run(p, "lockBoom", 0);
         smallsuit_Tex = Textures(Run(p, "smallSuit_Tex", 1));

@@ -17,6 +17,10 @@ public sealed partial class ResourcesCtroller
 
     public Sprite? RandomBack => _assets.randomBack;
 
+    public Sprite? Bomb => _assets.bomb;
+
+    public Sprite? SelectFrame => _assets.cardSelect;
+
     public Sprite? GetCoinSprite() => _assets.coinSprite;
 
     public Sprite? GetBlackBigNumer(int rank) => PictureSet.Pick(_assets.blackBigNumer, rank - 1, "black rank");

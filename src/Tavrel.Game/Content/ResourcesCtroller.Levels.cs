@@ -12,7 +12,7 @@ public sealed partial class ResourcesCtroller
     public const int GroupALevels = 30;
 
     /// <summary>A group-A line lists the template's first-board cards first; the draw pile starts at this position.</summary>
-    public const int GroupATableauCards = 28;
+    public const int GroupATableauCards = GroupADeal.TableauCards;
 
     private bool IsGroupA(int level) => level <= GroupALevels && _player.Group == Experiment.A;
 
@@ -43,14 +43,7 @@ public sealed partial class ResourcesCtroller
             return config;
         }
 
-        var numbers = GroupALine(level);
-        var cards = config.Board[0].CardList;
-        for (var i = 0; i < cards.Count && i < numbers.Count; i++)
-        {
-            cards[i].suit = (numbers[i] / 13) + 1;
-            cards[i].rank = (numbers[i] % 13) + 1;
-        }
-
+        GroupADeal.Deal(config, GroupALine(level));
         return config;
     }
 
@@ -59,14 +52,7 @@ public sealed partial class ResourcesCtroller
     {
         if (IsGroupA(level))
         {
-            var numbers = GroupALine(level);
-            var hand = new HandCards();
-            for (var i = GroupATableauCards; i < numbers.Count; i++)
-            {
-                hand.handCards.Add(new GameHandCard { suit = (numbers[i] / 13) + 1, rank = (numbers[i] % 13) + 1 });
-            }
-
-            return hand;
+            return GroupADeal.Hand(GroupALine(level));
         }
 
         if (levelData is null)

@@ -32,13 +32,13 @@ public sealed partial class CardAniManager : Behaviour
         cloudLayer = canvas.AddChild("CloudLayer");
         frontLayer = canvas.AddChild("FrontLayer");
         shLayer = canvas.AddChild("StandbyHeapLayer");
-        // Bottom-band anchors stand on the bottom edge (and the wild one by the right edge), as the widgets do.
-        leftStandbyHeapPos = Anchor("LeftStandbyHeapPos", new Vector2(GameScreenLayout.StandbyHeapX - GameScreenLayout.StackOffset, GameScreenLayout.BottomRowHeight));
-        rightStandbyHeapPos = Anchor("RightStandbyHeapPos", new Vector2(GameScreenLayout.StandbyHeapX + GameScreenLayout.StackOffset, GameScreenLayout.BottomRowHeight));
-        addCardBtnPos = Anchor("AddCardBtnPos", new Vector2(GameScreenLayout.Add8X, GameScreenLayout.BottomRowHeight));
-        wildPos = Anchor("WildPos", new Vector2(-GameScreenLayout.WildFromRight, GameScreenLayout.BottomRowHeight));
-        comboCardPos = Anchor("ComboCardPos", new Vector2(-420, -120));
+        leftStandbyHeapPos = Anchor("LeftStandbyHeapPos", Vector2.Zero);
+        rightStandbyHeapPos = Anchor("RightStandbyHeapPos", Vector2.Zero);
+        addCardBtnPos = Anchor("AddCardBtnPos", Vector2.Zero);
+        wildPos = Anchor("WildPos", Vector2.Zero);
+        comboCardPos = Anchor("ComboCardPos", Vector2.Zero);
         comboCardPos.Scale = new Vector2(0.5f, 0.5f);
+        ApplyLayout(new GameScreenLayout(canvas.Size));
         CardAni.Manager = this;
     }
 
@@ -130,15 +130,37 @@ public sealed partial class CardAniManager : Behaviour
 
     public ICardSound? Sound { get; set; }
 
-    public Vector2 LeftStandbyHeapPos => leftStandbyHeapPos.LocalPosition + new Vector2(0, -CanvasSize.Y / 2);
+    public Vector2 LeftStandbyHeapPos => leftStandbyHeapPos.LocalPosition;
 
-    public Vector2 RightStandbyHeapPos => rightStandbyHeapPos.LocalPosition + new Vector2(0, -CanvasSize.Y / 2);
+    public Vector2 RightStandbyHeapPos => rightStandbyHeapPos.LocalPosition;
 
-    public Vector2 AddCardBtnPos => addCardBtnPos.LocalPosition + new Vector2(0, -CanvasSize.Y / 2);
+    /// <summary>
+    /// The add-cards button the bought cards leave from. Its row moves sideways to keep clear of the wild button, so
+    /// the live button's X is taken; the height stays the row's shown one, also while the row is slid out.
+    /// </summary>
+    public Node? AddCardButton { get; set; }
 
-    public Vector2 WildPos => wildPos.LocalPosition + new Vector2(CanvasSize.X / 2, -CanvasSize.Y / 2);
+    public Vector2 AddCardBtnPos => AddCardButton is { } button && addCardBtnPos.Parent is { } anchors
+        ? addCardBtnPos.LocalPosition with { X = anchors.WorldToLocal(button.WorldPosition).X }
+        : addCardBtnPos.LocalPosition;
 
-    public Vector2 ComboCardPosPos => comboCardPos.LocalPosition + new Vector2(CanvasSize.X / 2, CanvasSize.Y / 2);
+    public Vector2 WildPos => wildPos.LocalPosition;
+
+    public Vector2 ComboCardPosPos => comboCardPos.LocalPosition;
+
+    /// <summary>
+    /// Puts the canvas and the anchors at a layout's places, so cards land on the draw pile and leave from the buttons
+    /// wherever the window's shape puts them; called again with a new layout when the window is resized.
+    /// </summary>
+    public void ApplyLayout(GameScreenLayout layout)
+    {
+        canvas.Size = layout.Surface;
+        leftStandbyHeapPos.LocalPosition = layout.LeftStack;
+        rightStandbyHeapPos.LocalPosition = layout.RightStack;
+        addCardBtnPos.LocalPosition = layout.Add8Button;
+        wildPos.LocalPosition = layout.WildButton;
+        comboCardPos.LocalPosition = layout.ComboCard;
+    }
 
     public float AddCardBtnEulerAngles => addCardBtnPos.Rotation;
 

@@ -52,7 +52,32 @@ public sealed class GameScreen
         Controller.SH.Root.SetAsFirstSibling();
         Ani.gameHeap = Controller.GH;
         Ani.standbyHeap = Controller.SH;
+        ApplyLayout(new GameScreenLayout(host.Root.Size));
         Controller.Start();
+    }
+
+    /// <summary>
+    /// Puts the draw pile, its cards and the card anchors at a layout's places and shows the tableau on its surface: a
+    /// wider surface gives pictures to more of a scrolling row. The rules keep their own fixed surface.
+    /// </summary>
+    public void ApplyLayout(GameScreenLayout layout)
+    {
+        Ani.ApplyLayout(layout);
+        Controller.SH.DropDistance = layout.PileDrop;
+        Controller.SH.PlaceAt(layout.StandbyHeap);
+        Controller.SH.SettleCards(Ani);
+        var heap = Controller.GH;
+        if (heap.ViewSize == layout.Surface)
+        {
+            return;
+        }
+
+        heap.ViewSize = layout.Surface;
+        if (heap.Count > 0 && heap.levelModel is LevelData.LevelMode.Roll or LevelData.LevelMode.RollLock)
+        {
+            heap.ResetPos();
+            heap.RecycleUnShow();
+        }
     }
 
     public CardAniManager Ani { get; }

@@ -105,6 +105,7 @@ public sealed partial class AppCtroller : Behaviour
     {
         _host.SurfaceResized -= ApplyCanvasScaling;
         _host.ApplicationPause -= OnApplicationPause;
+        Levels.Detach();
         ADUtility.CleanUp();
         SaveData.Base.SaveData.ForgetDeferred(_host.Services.Settings);
         if (instance == this)

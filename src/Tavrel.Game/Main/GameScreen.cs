@@ -2,6 +2,7 @@ using System.Numerics;
 using Tavrel.Engine.Hosting;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
+using Tavrel.Language;
 
 namespace Tavrel.Main;
 
@@ -32,7 +33,11 @@ public sealed class GameScreen
         var subtitle = _banner.AddChild("Subtitle");
         subtitle.Size = new(600, 60);
         subtitle.LocalPosition = new(0, -58);
-        subtitle.AddComponent(new Text { Content = Splash.Subtitle, FontSize = 48, Font = "bold", Color = FarmArt.BarnRed });
+        var subtitleText = subtitle.AddComponent(new Text { FontSize = 48, Font = "bold", Color = FarmArt.BarnRed, ShrinkToFit = true });
+        if (LanguageManager.Instance is { } language)
+        {
+            subtitleText.Bind(language, Splash.SubtitleKey);
+        }
 
         host.SurfaceResized += Layout;
         Layout(host.SurfaceSize);

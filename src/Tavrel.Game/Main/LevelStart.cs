@@ -42,6 +42,8 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
             art: new ContentCardArt(loader), heapUi: new StandbyHeapUi(() => Display), ads: new ADUtilityRewardAds(),
             lockArt: new ContentLockArt(loader));
         bands.SetParent(host.Root);
+        screen.Ani.AddCardButton = display.DeadShow.Node.Find(InPlay.UI.UIDeadShow.Add8);
+        host.SurfaceResized += Relayout;
 
         // The game lies under the map and the panel layers, which were built first: a dialog opened during a level
         // must be drawn over the board.
@@ -57,6 +59,21 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
         // The new board's cards take the player's face style and motion setting from their first deal.
         AppCtroller.Instance?.Access.Apply();
         return screen;
+    }
+
+    /// <summary>Stops following the window's size, when the game it belongs to is taken down.</summary>
+    public void Detach() => host.SurfaceResized -= Relayout;
+
+    // A resized window lays the game screen out again, for the level in play and the ones after it.
+    private void Relayout(System.Numerics.Vector2 surface)
+    {
+        var layout = new GameScreenLayout(surface);
+        _screen?.ApplyLayout(layout);
+        Display?.ApplyLayout(layout);
+        if (Display != null && UI.UICoinsBar.Instance is { } bar && Map.UIMap.Instance is not { IsShown: true })
+        {
+            bar.PlaceAt(layout.CoinBar);
+        }
     }
 
     /// <summary>The widgets around the board, once a level has been started.</summary>
@@ -76,7 +93,7 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
             _screen = BuildScreen(loader);
             var game = _screen.Controller;
             var ui = AppCtroller.Instance?.uiCtroller;
-            game.HintOverlays = new InPlay.Hint.PanelHintOverlays(AppCtroller.Instance?.Save.IsShowUndoTip, ui, TipElements(Display!, ui));
+            game.HintOverlays = new InPlay.Hint.PanelHintOverlays(AppCtroller.Instance?.Save.IsShowUndoTip, ui, TipElements(Display!, ui), new UI.TipObstacles(game.Cg.Node, game.GH.Layer));
             UI.UIFrontMask.CardFace = game.CardFaceOf;
             WirePanelHooks(game);
         }

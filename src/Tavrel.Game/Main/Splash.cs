@@ -17,7 +17,12 @@ namespace Tavrel.Main;
 public sealed class Splash : Behaviour
 {
     public const string Title = "Tavrel Solitaire";
-    public const string Subtitle = "农场纸牌";
+
+    /// <summary>
+    /// The language key of the subtitle under the title. The splash is up before any language table is read, so it
+    /// shows the title alone; the screens after it show the subtitle in the player's language.
+    /// </summary>
+    public const string SubtitleKey = "农场纸牌";
 
     /// <summary>The share of the bar the game scene's load fills.</summary>
     public const float SceneShare = 0.9f;
@@ -40,10 +45,6 @@ public sealed class Splash : Behaviour
         _title = root.AddChild("Title");
         _title.Size = new(1200, 170);
         _title.AddComponent(new Text { Content = Title, FontSize = 132, Font = "bold", Color = FarmArt.Cream, Outline = FarmArt.Soil, ShrinkToFit = true });
-        var subtitle = _title.AddChild("Subtitle");
-        subtitle.Size = new(600, 80);
-        subtitle.LocalPosition = new(0, -115);
-        subtitle.AddComponent(new Text { Content = Subtitle, FontSize = 62, Font = "bold", Color = FarmArt.Straw, Outline = FarmArt.Soil });
 
         var panel = FarmArt.RoundedPanel();
         _bar = root.AddChild("ProgressFrame");

@@ -138,14 +138,15 @@ public sealed class testCtr : Behaviour
 
     /// <summary>
     /// Stores levels 1 to <paramref name="unlocked"/> as unlocked, each before the last started once and won with
-    /// three stars. Written before the game starts, for screenshots of later levels.
+    /// three stars, except the <paramref name="untried"/> ones, which count as never started (their first try, with
+    /// its tutorial, is still to come). Written before the game starts, for screenshots of later levels.
     /// </summary>
-    public static void PrepareUnlocked(IStoredSettings settings, int unlocked)
+    public static void PrepareUnlocked(IStoredSettings settings, int unlocked, IReadOnlyCollection<int>? untried = null)
     {
         var n = Math.Max(1, unlocked);
         static string List(IEnumerable<int> v) => "{\"v\":[" + string.Join(",", v) + "]}";
         settings.SetString("LevelProgressData", List(Enumerable.Range(1, n).Select(l => l < n ? 3 : 0)));
-        settings.SetString("tryTimesKey", List(Enumerable.Range(1, n).Select(l => l < n ? 1 : 0)));
+        settings.SetString("tryTimesKey", List(Enumerable.Range(1, n).Select(l => l < n && untried?.Contains(l) != true ? 1 : 0)));
         settings.SetString("failedTimesKey", List(Enumerable.Repeat(0, n)));
     }
 

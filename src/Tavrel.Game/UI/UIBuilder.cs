@@ -55,6 +55,9 @@ public static class UIBuilder
         text.Content = content;
         text.FontSize = MathF.Max(MinFontSize, fontSize);
         text.Color = color;
+
+        // A translation longer than the box breaks into lines before it gets smaller, and never below a readable size.
+        text.Wrap = true;
         text.ShrinkToFit = true;
         return text;
     }
@@ -65,6 +68,22 @@ public static class UIBuilder
         var text = Label(parent, name, string.Empty, fontSize, box, position, color);
         text.Bind(language, key);
         return text;
+    }
+
+    /// <summary>The side of the round close button in a panel's upper right corner.</summary>
+    public const float CloseButtonSize = 110f;
+
+    /// <summary>
+    /// The round close button ("CloseBtn") in the upper right corner of a frame of <paramref name="frame"/>: a square
+    /// that keeps the picture's round shape, not a label button stretched to the smallest label width.
+    /// </summary>
+    public static Button CloseButton(Node parent, Vector2 frame)
+    {
+        var node = parent.AddChild(UIPanel.CloseBtn);
+        node.Size = new(CloseButtonSize, CloseButtonSize);
+        node.LocalPosition = new((frame.X / 2f) - 50f, (frame.Y / 2f) - 50f);
+        UiArt.Apply(node.AddComponent<Image>(), UiArt.CloseButton).PreserveAspect = true;
+        return node.AddComponent<Button>();
     }
 
     /// <summary>A button whose label is bound to a language key (see <see cref="LanguageBindings"/>).</summary>

@@ -16,6 +16,8 @@ public sealed class UIConfirmPanel : UIPanel
     private Text? _content;
     private Text? _okLabel;
     private Text? _closeLabel;
+    private Image? _okButton;
+    private Image? _closeButton;
     private Action? _okCallback;
 
     public override AniType aniType => AniType.Up2Down;
@@ -29,9 +31,13 @@ public sealed class UIConfirmPanel : UIPanel
     /// <summary>Whether an OK callback is waiting.</summary>
     public bool HasCallback => _okCallback != null;
 
-    /// <summary>Fills the dialog with texts as they are (already in the player's language).</summary>
+    /// <summary>Whether OK is drawn as the destructive choice (red) and Cancel as the safe one (green).</summary>
+    public bool IsDestructive { get; private set; }
+
+    /// <summary>Fills the dialog with texts as they are (already in the player's language); OK is the safe choice.</summary>
     public void Set(string title, string content, Action? okCallback)
     {
+        SetDestructive(false);
         if (_title != null)
         {
             _title.Unbind();
@@ -41,27 +47,24 @@ public sealed class UIConfirmPanel : UIPanel
         if (_content != null)
         {
             _content.Unbind();
-            _content.Content = WrapContent(content);
+            _content.Content = content;
         }
 
         _okCallback = okCallback;
     }
 
-    /// <summary>Fills the dialog with the texts of two language keys, which follow a change of language.</summary>
-    public void SetKeys(string titleKey, string contentKey, Action? okCallback)
+    /// <summary>
+    /// Fills the dialog with the texts of two language keys, which follow a change of language. A destructive OK
+    /// (quitting, giving up a level) is drawn red and Cancel green, so the choice that loses something reads as such.
+    /// </summary>
+    public void SetKeys(string titleKey, string contentKey, Action? okCallback, bool destructive)
     {
+        SetDestructive(destructive);
         _title?.Bind(Ctroller.Language, titleKey);
-        if (_content != null)
-        {
-            _content.Bind(Ctroller.Language, contentKey).Shape = WrapContent;
-        }
+        _content?.Bind(Ctroller.Language, contentKey);
 
         _okCallback = okCallback;
     }
-
-    // A long text breaks into lines at a readable size rather than shrinking onto one.
-    private string WrapContent(string content) =>
-        _content == null ? content : TextWrap.Wrap(content, _content.Node.Size.X * 0.92f, _content.FontSize, _content.Font);
 
     public override void Start()
     {
@@ -83,10 +86,25 @@ public sealed class UIConfirmPanel : UIPanel
         base.OnButtonClick(buttonName);
     }
 
-    internal void Bind(Text title, Text content, Text okLabel, Text closeLabel)
+    private void SetDestructive(bool destructive)
     {
+        IsDestructive = destructive;
+        if (_okButton != null && _closeButton != null)
+        {
+            UiArt.Apply(_okButton, destructive ? UiArt.RedButton : UiArt.GreenButton);
+            UiArt.Apply(_closeButton, destructive ? UiArt.GreenButton : UiArt.RedButton);
+        }
+    }
+
+    internal void Bind(Text title, Text content, Text okLabel, Text closeLabel, Image okButton, Image closeButton)
+    {
+        _okButton = okButton;
+        _closeButton = closeButton;
         _title = title;
         _content = content;
+
+        // A long question breaks into lines at a readable size rather than shrinking onto one.
+        _content.Wrap = true;
         _okLabel = okLabel;
         _closeLabel = closeLabel;
     }

@@ -15,6 +15,12 @@ public sealed partial class UICtroller
 
     private void OnBackKey()
     {
+        // A rewarded video lies over everything: the key ends it early, as its close button does.
+        if (ADUtility.CloseShownVideo())
+        {
+            return;
+        }
+
         // A tip is closed first, even through the win sequence that shows one over the win panel.
         if (closeTip is { } close)
         {
@@ -75,7 +81,7 @@ public sealed partial class UICtroller
 
     private void OpenConfirm(string titleKey, string contentKey, Action ok)
     {
-        GetPanel<UIConfirmPanel>(UIPanelType.confirm)?.SetKeys(titleKey, contentKey, ok);
+        GetPanel<UIConfirmPanel>(UIPanelType.confirm)?.SetKeys(titleKey, contentKey, ok, destructive: true);
         Open(UIPanelType.confirm);
     }
 

@@ -71,6 +71,9 @@ public sealed class UIHarvestBtn : UIPanelBase
     /// <summary>The floating texts moving now.</summary>
     public int MovingTexts { get; private set; }
 
+    /// <summary>The bar above the button (the coin bar) that floating texts stay under, or null.</summary>
+    public Node? KeepBelow { get; set; }
+
     /// <summary>Asks the map to turn its crops when the countdown runs out.</summary>
     public Action? CountdownEnded { get; set; }
 
@@ -227,17 +230,31 @@ public sealed class UIHarvestBtn : UIPanelBase
         if (line == 0)
         {
             crop = Translate(FarmKey);
-            coin = CropHarvest.FarmCoin.ToString(CultureInfo.InvariantCulture);
+            coin = CropHarvest.FarmCoin.ToString("N0", CultureInfo.InvariantCulture);
         }
         else
         {
             crop = line - 1 < harvests.Count ? Translate(harvests[line - 1].key) : "";
-            coin = CropHarvest.CropCoin.ToString(CultureInfo.InvariantCulture);
+            coin = CropHarvest.CropCoin.ToString("N0", CultureInfo.InvariantCulture);
         }
 
         var text = textPool.Count > 0 ? textPool.Pop() : new UIHarvestBtnCoinText(textLayer.AddChild("HarvestCoinText"));
         MovingTexts++;
-        text.SetMove(crop, coin, textLayer.WorldToLocal(Node.WorldPosition), textDone);
+        text.SetMove(crop, coin, TextPath(), textDone);
+    }
+
+    /// <summary>The path the next floating text takes, from the button's live frame, clear of the bar above it.</summary>
+    public FloatingTextPath TextPath()
+    {
+        var root = Node;
+        while (root.Parent != null)
+        {
+            root = root.Parent;
+        }
+
+        var surface = NodeRect.In(root, textLayer);
+        Rect? bar = KeepBelow is { } below && below.ActiveInHierarchy ? NodeRect.In(below, textLayer) : null;
+        return FloatingTextPath.Plan(NodeRect.In(Node, textLayer), UIHarvestBtnCoinText.Size, UIHarvestBtnCoinText.Rise, surface, bar);
     }
 
     private void ReturnText(UIHarvestBtnCoinText text)

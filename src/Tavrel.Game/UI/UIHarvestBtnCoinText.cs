@@ -25,15 +25,20 @@ public sealed class UIHarvestBtnCoinText
     public UIHarvestBtnCoinText(Node node)
     {
         Node = node;
-        node.Size = new Vector2(360f, 70f);
+        node.Size = Size;
         Group = node.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
-        cropText = UIBuilder.Label(node, "CropText", "", 44f, new Vector2(220f, 64f), new Vector2(-60f, 0f), Engine.Graphics.Color.White);
+
+        // The name ends just left of the middle and the amount starts just right of it, so "Farm +2,000" reads as one line.
+        cropText = UIBuilder.Label(node, "CropText", "", 44f, new Vector2(300f, 64f), new Vector2(-94f, 0f), Engine.Graphics.Color.White);
         cropText.Alignment = TextAnchor.MiddleRight;
         cropText.Outline = UiArt.Ink;
-        coinText = UIBuilder.Label(node, "CoinText", "", 44f, new Vector2(130f, 64f), new Vector2(120f, 0f), Engine.Graphics.Color.FromHex("#FFE27A"));
+        coinText = UIBuilder.Label(node, "CoinText", "", 44f, new Vector2(160f, 64f), new Vector2(146f, 0f), Engine.Graphics.Color.FromHex("#FFE27A"));
         coinText.Alignment = TextAnchor.MiddleLeft;
         coinText.Outline = UiArt.Ink;
     }
+
+    /// <summary>The frame both labels lie in; a path keeps all of it inside the surface.</summary>
+    public static Vector2 Size { get; } = new(500f, 70f);
 
     public Node Node { get; }
 
@@ -46,17 +51,17 @@ public sealed class UIHarvestBtnCoinText
     /// <summary>Whether the text is floating now.</summary>
     public bool IsMoving { get; private set; }
 
-    /// <summary>Shows <paramref name="crop"/> and <paramref name="coin"/>, rising from <paramref name="start"/>; <paramref name="done"/> takes it back.</summary>
-    public void SetMove(string crop, string coin, Vector2 start, Action<UIHarvestBtnCoinText> done)
+    /// <summary>Shows <paramref name="crop"/> and <paramref name="coin"/>, rising along <paramref name="path"/>; <paramref name="done"/> takes it back.</summary>
+    public void SetMove(string crop, string coin, FloatingTextPath path, Action<UIHarvestBtnCoinText> done)
     {
         cropText.Content = crop;
         coinText.Content = "+" + coin;
         IsMoving = true;
-        Node.LocalPosition = start;
+        Node.LocalPosition = path.Start;
         Node.SetAsLastSibling();
         Group.Alpha = 1f;
         Tween.Sequence()
-            .Insert(0f, Node.DoLocalMoveY(start.Y + Rise, MoveTime).SetEase(Ease.Linear))
+            .Insert(0f, Node.DoLocalMoveY(path.End.Y, MoveTime).SetEase(Ease.Linear))
             .Insert(FadeStart, Group.DoFade(0f, FadeTime))
             .AppendCallback(() =>
             {

@@ -50,12 +50,22 @@ public sealed class UIHarvestIncomePanel : UIPanel
     /// <summary>How many slots show a crop now.</summary>
     public int ShownSlots => cropCgs.Count(g => g.Alpha > 0f);
 
+    /// <summary>The panel's frame.</summary>
+    public static readonly Vector2 FrameSize = new(1100f, 940f);
+
+    /// <summary>
+    /// Where the crop slots go inside the frame: between the title and the total. The slots' own places come from the
+    /// harvest table; the whole grid is scaled and moved to lie in this area, so no row reaches the total or the button.
+    /// </summary>
+    public static readonly Engine.Graphics.Rect CropArea = new(-490f, -135f, 980f, 475f);
+
     /// <summary>Builds the panel's node tree.</summary>
     public static UIPanel Template(UICtroller c)
     {
         var root = UIBuilder.Root(UIPanelType.harvestincome, c.SurfaceSize);
-        var bg = UIBuilder.Frame(root, "Bg", new Vector2(1100f, 760f), Vector2.Zero);
-        UIBuilder.Label(bg.Node, "Title", c.Language, "收获", 64f, new Vector2(900f, 100f), new Vector2(0f, 300f), UiArt.Ink);
+        var bg = UIBuilder.Frame(root, "Bg", FrameSize, Vector2.Zero);
+        var top = FrameSize.Y / 2f;
+        UIBuilder.Label(bg.Node, "Title", c.Language, "收获", 64f, new Vector2(800f, 90f), new Vector2(0f, top - 75f), UiArt.Ink).Font = "bold";
         var crops = bg.Node.AddChild("Crops");
         var cropsCg = crops.AddComponent(new Group { BlocksRaycasts = false });
         var ims = new Image[SlotCount];
@@ -68,11 +78,14 @@ public sealed class UIHarvestIncomePanel : UIPanel
             cgs[i] = slot.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
         }
 
-        var coin = UIBuilder.Frame(bg.Node, "Coin", new Vector2(80f, 80f), new Vector2(-120f, -150f), UiArt.Coin);
+        // The total, a coin and its number centred together on one row under the crops, above the button.
+        var totalY = CropArea.Y - 60f;
+        var coin = UIBuilder.Frame(bg.Node, "Coin", new Vector2(80f, 80f), new Vector2(-150f, totalY), UiArt.Coin);
         coin.PreserveAspect = true;
-        var text = UIBuilder.Label(bg.Node, "CoinText", "", 64f, new Vector2(300f, 90f), new Vector2(60f, -150f), UiArt.Ink);
-        UIBuilder.Button(bg.Node, CloseBtn, "", new Vector2(96f, 96f), new Vector2(500f, 330f), UiArt.CloseButton);
-        UIBuilder.Button(bg.Node, OKBtn, c.Language, "收获", new Vector2(340f, 120f), new Vector2(0f, -290f));
+        var text = UIBuilder.Label(bg.Node, "CoinText", "", 64f, new Vector2(300f, 90f), new Vector2(48f, totalY), UiArt.Ink);
+        text.Alignment = TextAnchor.MiddleLeft;
+        UIBuilder.CloseButton(bg.Node, FrameSize);
+        UIBuilder.Button(bg.Node, OKBtn, c.Language, "收获", new Vector2(340f, 120f), new Vector2(0f, -top + 105f));
         var panel = root.AddComponent<UIHarvestIncomePanel>();
         panel.coinText = text;
         panel.cropIms = ims;
@@ -90,6 +103,7 @@ public sealed class UIHarvestIncomePanel : UIPanel
         var crop = CropHarvest.UnlockCrop;
         maxPanel = crop >= 0 && crop < harvests.Count ? harvests[crop].panel : 0;
         cropsCg.Alpha = 1f;
+        FitCrops(harvests);
         timer = 0f;
         state = 0;
         if (Main.ProgressHooks.Save() is { } save)
@@ -183,6 +197,40 @@ public sealed class UIHarvestIncomePanel : UIPanel
             im.Node.Rotation = entry.localEulerAngles;
             cropCgs[entry.z].Alpha = 1f;
         }
+    }
+
+    // Every page's slots together decide the grid's scale and place, so paging never moves the crops.
+    private void FitCrops(IReadOnlyList<Data.HarvestData> harvests)
+    {
+        var place = Fit(harvests, CropArea);
+        cropsCg.Node.Scale = new Vector2(place.Scale);
+        cropsCg.Node.LocalPosition = place.Offset;
+    }
+
+    /// <summary>The scale (at most 1) and offset that put every slot of <paramref name="harvests"/> inside <paramref name="area"/>.</summary>
+    public static (float Scale, Vector2 Offset) Fit(IReadOnlyList<Data.HarvestData> harvests, Engine.Graphics.Rect area)
+    {
+        if (harvests.Count == 0)
+        {
+            return (1f, area.Center);
+        }
+
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var h in harvests)
+        {
+            // A turned slot reaches a little further: the box around the turned square.
+            var turn = h.localEulerAngles * MathF.PI / 180f;
+            var (sin, cos) = (MathF.Abs(MathF.Sin(turn)), MathF.Abs(MathF.Cos(turn)));
+            var reach = new Vector2((h.size.X * cos) + (h.size.Y * sin), (h.size.X * sin) + (h.size.Y * cos)) / 2f;
+            minX = MathF.Min(minX, h.pos.X - reach.X);
+            maxX = MathF.Max(maxX, h.pos.X + reach.X);
+            minY = MathF.Min(minY, h.pos.Y - reach.Y);
+            maxY = MathF.Max(maxY, h.pos.Y + reach.Y);
+        }
+
+        var scale = MathF.Min(1f, MathF.Min(area.Width / MathF.Max(1f, maxX - minX), area.Height / MathF.Max(1f, maxY - minY)));
+        var centre = new Vector2((minX + maxX) / 2f, (minY + maxY) / 2f);
+        return (scale, area.Center - (centre * scale));
     }
 
     private void ClearIfHidden()

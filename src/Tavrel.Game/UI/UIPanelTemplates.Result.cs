@@ -73,10 +73,15 @@ public static partial class UIPanelTemplates
         plateText.Font = "bold";
         plateText.Outline = UiArt.Ink;
         plateText.RaycastTarget = false;
-        var collected = CoinRow(c, lower.Node, "Collected", CollectedKey, 180f, 48f);
-        var completed = CoinRow(c, lower.Node, "Completed", CompletedKey, 90f, 48f);
-        var total = CoinRow(c, lower.Node, "Total", TotalKey, -10f, 64f);
-        var mark = UIBuilder.Label(lower.Node, "Multiply", "×2", 72f, new Vector2(140f, 100f), new Vector2(400f, -10f), FarmArt.BarnRed);
+
+        // Which level was won, under the plate for as long as the panel is open.
+        var level = UIBuilder.Label(lower.Node, "LevelText", string.Empty, 40f, new Vector2(700f, 50f), new Vector2(0f, 194f), UiArt.Ink);
+        level.Font = "bold";
+        level.RaycastTarget = false;
+        var collected = CoinRow(c, lower.Node, "Collected", CollectedKey, 130f, 48f);
+        var completed = CoinRow(c, lower.Node, "Completed", CompletedKey, 55f, 48f);
+        var total = CoinRow(c, lower.Node, "Total", TotalKey, -30f, 64f);
+        var mark = UIBuilder.Label(lower.Node, "Multiply", "×2", 72f, new Vector2(140f, 100f), new Vector2(400f, -30f), FarmArt.BarnRed);
         mark.Font = "bold";
         mark.Outline = Color.White;
         var markCg = mark.Node.AddComponent<Group>();
@@ -109,6 +114,7 @@ public static partial class UIPanelTemplates
         panel.Bind(collected, completed, total);
         panel.BindShow(title, congratulate, small, bigs, bigCgs, row, move, lower.Node, lowerCg);
         panel.BindButtons(normalCg, doubleCg, mark.Node, markCg);
+        panel.BindLevel(level);
         panel.BindCards(cards, () => Card(cards), dots,
             new Vector2((-surface.X / 2f) - 120f, (-surface.Y / 2f) + 80f), new Vector2((surface.X / 2f) + 120f, (-surface.Y / 2f) + 80f));
         return panel;

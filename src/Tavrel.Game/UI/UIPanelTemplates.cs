@@ -139,7 +139,7 @@ public static partial class UIPanelTemplates
         var close = UIBuilder.Button(bg.Node, UIPanel.CloseBtn, UIConfirmPanel.CancelLabelKey, new(340, 120), new(-210, -210), UiArt.RedButton);
         var ok = UIBuilder.Button(bg.Node, UIPanelBase.OKBtn, UIConfirmPanel.OkLabelKey, new(340, 120), new(210, -210));
         var panel = root.AddComponent<UIConfirmPanel>();
-        panel.Bind(title, content, ok.Node.Find("Label")!.GetComponent<Text>()!, close.Node.Find("Label")!.GetComponent<Text>()!);
+        panel.Bind(title, content, ok.Node.Find("Label")!.GetComponent<Text>()!, close.Node.Find("Label")!.GetComponent<Text>()!, ok.Node.GetComponent<Image>()!, close.Node.GetComponent<Image>()!);
         return panel;
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
+using Tavrel.Language;
 
 namespace Tavrel.UI;
 
@@ -67,6 +68,8 @@ public sealed class UISettingsBtn : UISideButton
         label.Font = "bold";
         label.Outline = UiArt.Ink;
         label.ShrinkToFit = true;
+        label.Wrap = true;
+        label.LineSpacing = 0.05f;
         label.RaycastTarget = false;
         var btn = node.AddComponent<UISettingsBtn>();
         btn.LevelText = label;
@@ -74,12 +77,25 @@ public sealed class UISettingsBtn : UISideButton
         return btn;
     }
 
-    /// <summary>Shows <paramref name="level"/> on the menu button.</summary>
+    /// <summary>
+    /// Shows "Level N" in the player's language on the menu button (on two lines where one is too narrow), or the bare
+    /// number while no language table is running.
+    /// </summary>
     public void SetLevel(int level)
     {
-        if (LevelText != null)
+        if (LevelText == null)
         {
-            LevelText.Content = level.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+
+        var number = level.ToString(CultureInfo.InvariantCulture);
+        if (LanguageManager.Instance is { } language)
+        {
+            LevelText.Bind(language, UILevelSelectPanel.TitleKey, number);
+        }
+        else
+        {
+            LevelText.Content = number;
         }
     }
 

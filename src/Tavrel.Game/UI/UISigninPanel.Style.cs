@@ -9,8 +9,8 @@ public sealed partial class UISigninPanel
     /// <summary>The days in a week of slots; every seventh streak day is a chest.</summary>
     public const int Week = 7;
 
-    /// <summary>The slots that show a day's reward; the sixth shows the next chest day.</summary>
-    public const int RewardSlots = 5;
+    /// <summary>The slots that show a day's reward, so a fresh streak sees its whole first week; the last slot shows the next chest day.</summary>
+    public const int RewardSlots = 6;
 
     /// <summary>The interface picture of the seventh day's chest.</summary>
     public const string ChestArt = "signinChest";
@@ -79,10 +79,16 @@ public sealed partial class UISigninPanel
             _shown.Add(picture);
         }
 
-        var chestDay = ((b + 4) / Week * Week) + Week;
-        var chestWeek = ((chestDay / Week) + 4) % Week;
+        // The chest day after the reward slots, with its chest: the week's prize is always in sight.
+        var chestDay = ((b + RewardSlots - 1) / Week * Week) + Week;
+        // Its header takes the weekday colour every other slot of that day takes, so day 7 is never the colour of day 6.
+        var chestWeek = (chestDay - 1) % Week;
         items[RewardSlots].Set(chestDay, Pick(topSprites, chestWeek), Pick(bottomSprites, chestWeek));
         items[RewardSlots].SetSigin(false);
+        var chest = RewardPicture(chestDay);
+        chest.SetAlpha(1f);
+        items[RewardSlots].SetChild(chest.Node);
+        _shown.Add(chest);
     }
 
     /// <summary>The reward picture of streak day <paramref name="d"/>, taken from the pool of its kind and filled.</summary>

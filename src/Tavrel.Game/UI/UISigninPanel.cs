@@ -10,7 +10,7 @@ using Tavrel.UI.SigninItem;
 namespace Tavrel.UI;
 
 /// <summary>
-/// The daily sign-in: six day slots from yesterday (or day 1) on, the next chest day in the last slot, the rewards
+/// The daily sign-in: seven day slots, six days from yesterday (or day 1) on and the next chest day with its chest, the rewards
 /// of each day as pictures, the lights on today's slot, the countdown to the next day and "OKBtn" to collect.
 /// </summary>
 public sealed partial class UISigninPanel : UIScrollRectPanel
@@ -35,7 +35,7 @@ public sealed partial class UISigninPanel : UIScrollRectPanel
     /// <summary>The reward table, read once when the panel is built.</summary>
     public SigninAward award { get; internal set; } = SigninAward.Empty;
 
-    /// <summary>The six day slots, yesterday (or day 1) first, the chest day last.</summary>
+    /// <summary>The seven day slots, yesterday (or day 1) first, the chest day last.</summary>
     public IReadOnlyList<UISigninItem> items { get; internal set; } = [];
 
     /// <summary>The header picture of each weekday position of a slot.</summary>

@@ -18,6 +18,9 @@ public sealed class UITipText : UIPanel
     private Node? _arrows;
     private string? _key;
     private Func<Node, Rect?>? _pointAt;
+    private Func<IReadOnlyList<Rect>>? _clearOf;
+    private (Vector2 Size, Vector2 Pos) _wanted;
+    private string? _fitted;
 
     public override AniType aniType => AniType.Customize;
 
@@ -39,23 +42,46 @@ public sealed class UITipText : UIPanel
     /// <summary>How far the bubble frame's rim reaches in from its top and bottom edges; the text keeps clear of it.</summary>
     public const float RimInset = 24f;
 
+    // Room above and below the lines inside the rim, so the text never touches it.
+    private const float TextPadding = 16f;
+
+    /// <summary>How far the text keeps in from the frame's left and right edges, clear of the rim's corners.</summary>
+    public const float SideInset = 44f;
+
     /// <summary>
-    /// Shows the translation of <paramref name="str"/> in a text frame of the given size at the given position; a
-    /// translation with more lines than the frame holds is drawn smaller rather than running over the rim.
+    /// Shows the translation of <paramref name="str"/> in a text frame of the given width at the given position. The
+    /// text wraps at the frame's width; the frame is at least <paramref name="size_y"/> high and grows to hold every
+    /// line of the translation inside its rim, in every language.
     /// </summary>
     public void SetText(string str, float size_x, float size_y, float pos_x, float pos_y)
     {
         _key = str;
+        _wanted = (new Vector2(size_x, size_y), new Vector2(pos_x, pos_y));
+        _clearOf = null;
         if (_frame != null && _text != null)
         {
-            _frame.Size = new(size_x, size_y);
             _frame.LocalPosition = new(pos_x, pos_y);
-            _text.Node.Size = new(size_x - 40f, MathF.Max(0f, size_y - (2 * RimInset)));
-            _text.ShrinkToFit = true;
+            _text.ShrinkToFit = false;
+            _text.Wrap = true;
         }
 
         Translate();
+        Fit();
     }
+
+    /// <summary>
+    /// Moves the frame to the free place nearest to where it was set that covers none of the rectangles
+    /// <paramref name="obstacles"/> hands out (in this bubble's space), inside the surface; asked again whenever the
+    /// frame grows with a new translation. Where no place is free, the one covering the least is taken.
+    /// </summary>
+    public void KeepClearOf(Func<IReadOnlyList<Rect>> obstacles)
+    {
+        _clearOf = obstacles;
+        Place();
+    }
+
+    /// <summary>The frame's rectangle in this bubble's space.</summary>
+    public Rect FrameRect => _frame == null ? default : TipPlacement.Centred(_frame.LocalPosition, _frame.Size);
 
     /// <summary>Sets the arrow's scale, position and rotation about the screen axis (degrees).</summary>
     public void SetArrows(float scale_x, float scale_y, float scale_z, float pos_x, float pos_y, float rotate)
@@ -116,7 +142,46 @@ public sealed class UITipText : UIPanel
     public override void Tick(float deltaTime)
     {
         Node.GetComponent<UISortingLayer>()?.Keep();
+        if (_text != null && !ReferenceEquals(_text.Content, _fitted))
+        {
+            Fit();
+        }
+
         Point();
+    }
+
+    // Sizes the frame to its text: the wanted width, and the wanted height or more so every line sits inside the rim.
+    private void Fit()
+    {
+        if (_frame == null || _text == null)
+        {
+            return;
+        }
+
+        _fitted = _text.Content;
+        var (size, _) = _wanted;
+        var width = MathF.Max(0f, size.X - (2 * SideInset));
+        var height = MathF.Max(size.Y, _text.HeightAt(width) + (2 * RimInset) + TextPadding);
+        _frame.Size = new(size.X, height);
+        _text.Node.Size = new(width, height - (2 * RimInset));
+        Place();
+    }
+
+    private void Place()
+    {
+        if (_frame == null)
+        {
+            return;
+        }
+
+        if (_clearOf == null)
+        {
+            _frame.LocalPosition = _wanted.Pos;
+            return;
+        }
+
+        var bounds = NodeRect.In(Ctroller.Canvas, Node);
+        _frame.LocalPosition = TipPlacement.ClearOf(_wanted.Pos, _frame.Size, _clearOf(), bounds);
     }
 
     private void Point()
@@ -154,12 +219,7 @@ public sealed class UITipText : UIPanel
     {
         if (_text != null && _key != null)
         {
-            var text = _text;
-            text.Bind(Ctroller.Language, _key).Shape ??= shown => Wrap(text, shown);
+            _text.Bind(Ctroller.Language, _key);
         }
     }
-
-    // Broken into lines for the box, so a long translation keeps its size where it fits the box's height; a little
-    // short of the box, as the frame's rim overlaps the text area's edges.
-    private static string Wrap(Text text, string shown) => TextWrap.Wrap(shown, text.Node.Size.X * 0.92f, text.FontSize, text.Font);
 }

@@ -54,9 +54,13 @@ public sealed partial class UIWinPanel
         lowerPanelPos = lower.LocalPosition;
     }
 
+    internal void BindLevel(Engine.Ui.Text level) => levelText = level;
+
     private void ResetShow()
     {
-        congratulateText.Bind(Ctroller.Language, UILevelSelectPanel.TitleKey, UserSelect.ChooseLevel.ToString(System.Globalization.CultureInfo.CurrentCulture));
+        var level = UserSelect.ChooseLevel.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        congratulateText.Bind(Ctroller.Language, UILevelSelectPanel.TitleKey, level);
+        levelText?.Bind(Ctroller.Language, UILevelSelectPanel.TitleKey, level);
         _show.Kill();
         Node.DoKill();
         Node.LocalPosition = Vector2.Zero;

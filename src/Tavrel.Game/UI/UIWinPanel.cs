@@ -21,6 +21,9 @@ public sealed partial class UIWinPanel : UISettlementPanel
     /// <summary>More unlocked levels than this are needed before doubling is offered.</summary>
     public const int DoubleLevel = 13;
 
+    /// <summary>The won level's caption under the title plate ("Level 8").</summary>
+    public string LevelCaption => levelText?.Content ?? string.Empty;
+
     /// <summary>The rewarded video's placement.</summary>
     public const string WinMultiply = "win_multiply";
 
@@ -34,6 +37,7 @@ public sealed partial class UIWinPanel : UISettlementPanel
 
     private Image goodGameIm = null!;
     private Text congratulateText = null!;
+    private Text? levelText;
     private Image[] smallStars = [];
     private Node[] bigStars = [];
     private Group[] bigStarCgs = [];

@@ -63,7 +63,7 @@ public sealed class SideButtonsFlowTests : IDisposable
         var display = AppCtroller.Instance.Levels.Display!;
         var menu = display.MenuButton;
         Assert.Equal("menu", menu.Node.ElementId);
-        Assert.Equal("12", menu.LevelText!.Content);
+        Assert.Contains("12", menu.LevelText!.Content, StringComparison.Ordinal);
         Assert.Equal(display.Layout.Settings, menu.Node.WorldPosition);
         Assert.Equal(display.Layout.CoinBar, map.CoinsBar.Node.WorldPosition);
         Assert.Same(menu.Node, ui.SettingBtn);

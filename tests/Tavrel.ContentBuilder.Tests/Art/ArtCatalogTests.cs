@@ -93,6 +93,31 @@ public sealed class ArtCatalogTests(BuiltArt art) : IClassFixture<BuiltArt>
         }
     }
 
+    [Theory]
+    [InlineData("changeArrows_0")]
+    [InlineData("changeArrows_1")]
+    public void Arrow_strips_repeat_without_a_seam_at_the_shape_the_card_shows_them(string name)
+    {
+        using var strip = SKBitmap.Decode(art.ByKey[("cards", name)].Png);
+
+        // The card shows part of the strip's height in its arrows box; at any other shape the chevrons are stretched.
+        var shown = Tavrel.InPlay.CardCreator.ArrowsSize;
+        var shownHeight = strip.Height * Tavrel.InPlay.ChangeFront.ShownHeight;
+        Assert.Equal(shown.X / shown.Y, strip.Width / shownHeight, 2);
+
+        // Scrolling wraps the bottom row onto the top one, so the chevrons must repeat evenly across that edge too.
+        var period = 0;
+        for (var p = 1; p < strip.Height && period == 0; p++)
+        {
+            if (strip.Height % p == 0 && RowsRepeat(strip, p))
+            {
+                period = p;
+            }
+        }
+
+        Assert.InRange(period, 1, strip.Height / 2);
+    }
+
     [Fact]
     public void Red_and_black_rank_glyphs_are_unmistakable()
     {
@@ -148,6 +173,22 @@ public sealed class ArtCatalogTests(BuiltArt art) : IClassFixture<BuiltArt>
         }
 
         return sum / (double)a.Height;
+    }
+
+    private static bool RowsRepeat(SKBitmap bitmap, int period)
+    {
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                if (bitmap.GetPixel(x, y) != bitmap.GetPixel(x, (y + period) % bitmap.Height))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     private static bool HasInk(SKBitmap bitmap)

@@ -21,6 +21,8 @@ public static class RequiredPictures
         }
 
         yield return ("cards", "coin", 0, 0);
+        yield return ("cards", "bomb", 0, 0);
+        yield return ("cards", "cardSelect", (int)Tavrel.InPlay.CardCreator.SelectFrameSize.X, (int)Tavrel.InPlay.CardCreator.SelectFrameSize.Y);
         for (var suit = 1; suit <= 4; suit++)
         {
             yield return ("cards", $"suitCard_{suit}", 190, 266);
@@ -103,7 +105,7 @@ public static class RequiredPictures
     public static IEnumerable<string> InterfaceNames()
     {
         var names = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var type in new[] { typeof(Tavrel.InPlay.UI.InPlayArt), typeof(Tavrel.UI.UiArt) })
+        foreach (var type in new[] { typeof(Tavrel.InPlay.UI.InPlayArt), typeof(Tavrel.UI.UiArt), typeof(Tavrel.UI.PanelArt) })
         {
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral && f.FieldType == typeof(string)))
             {

@@ -37,6 +37,10 @@ public sealed class ContentCheckTests : IDisposable
         { "tables/levels1.json", "\"$type\": \"ClikSceenTransform\"", "\"$type\": \"ClickScreenTransform\"", "level 1: [TutorialScript]<Read> level 1: state 1 skipped" },
         { "tables/levels1.json", "\"canControl\": false", "\"canControl\": \"no\"", "state 1 skipped" },
         { "levels/groupA/special.json", "\"isShow\": true", "\"isShown\": true", "notWin: [TutorialScript]<Read> level 0: state 1 skipped" },
+        // A tutorial text that the deal it is shown on contradicts: "No match?" over an open king, a king that is a queen.
+        { "levels/map1/level003.json", "{\"i\":12,\"x\":-735,\"y\":-112,\"k\":6,", "{\"i\":12,\"x\":-735,\"y\":-112,\"k\":13,", "level 3: tutorial state 1: \"新手提示2\" says nothing can be cleared" },
+        { "levels/map1/level001.json", "{\"i\":4,\"y\":22,\"k\":13,", "{\"i\":4,\"y\":22,\"k\":12,", "\"K牌提示\" says the highlighted card is a king" },
+        { "levels/groupA/special.json", "\"text\": \"新手提示1\"", "\"text\": \"新手提示2\"", "special.json: notWin on level 1: tutorial state 1: \"新手提示2\" says nothing can be cleared" },
     };
 
     [Theory]

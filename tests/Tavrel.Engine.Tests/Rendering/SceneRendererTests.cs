@@ -31,6 +31,20 @@ public class SceneRendererTests
     }
 
     [Fact]
+    public void AGroupShadeDarkensItsSubtreeAndKeepsItOpaque()
+    {
+        var card = Picture(_root, "card");
+        card.AddComponent(new Group { Shade = 0.5f });
+        var inner = Picture(card, "rank");
+        inner.AddComponent(new Group { Shade = 0.5f });
+        inner.GetComponent<Image>()!.Color = new Color(1f, 0.8f, 0.4f, 1f);
+
+        new SceneRenderer().Draw(_root, _renderer);
+
+        Assert.Equal([new Color(0.5f, 0.5f, 0.5f, 1f), new Color(0.25f, 0.2f, 0.1f, 1f)], _renderer.Calls.Select(c => c.Tint));
+    }
+
+    [Fact]
     public void AnInvisibleGroupSkipsItsWholeSubtree()
     {
         var panel = Picture(_root, "panel");

@@ -196,6 +196,54 @@ public sealed class CardFrontTests
         Assert.Equal([card], _board.Controller.Clicked);
     }
 
+    [Theory]
+    [InlineData(1, 0.7f, "arrows:odd")] // red counts up: the arrows point up
+    [InlineData(2, -0.7f, "arrows:even")] // black counts down: the same strip mirrored
+    public void Arrows_follow_the_colour_and_repeat_past_the_strips_edges(int suit, float height, string strip)
+    {
+        var card = _board.Card(CardType.NumberChange, 5, suit);
+        card.UpdateStyle();
+        var arrows = ((ChangeFront)((CardFront)card.cardContainer!.cardDetails[1]).cardDetails[1]).arrows;
+
+        Assert.Equal(height, arrows.UvRect.Height);
+        Assert.Equal(strip, arrows.Texture!.Name);
+
+        // A clamped strip shows one stretched edge row wherever the rectangle leaves 0..1, i.e. no arrows at all.
+        Assert.True(arrows.Texture.Wrap);
+    }
+
+    [Fact]
+    public void A_bomb_card_shows_a_bomb_with_its_countdown_written_on_it()
+    {
+        var bomb = _board.Card(CardType.Bomb, 5, 1);
+        bomb.UpdateStyle();
+        var front = (BombFront)((CardFront)bomb.cardContainer!.cardDetails[1]).cardDetails[1];
+
+        // The countdown lies on the bomb's picture, so the two shake together when the bomb goes off.
+        var holder = front.text.Node.Parent!;
+        Assert.Same(_board.Creator.Art.Bomb, holder.GetComponent<Engine.Ui.Image>()!.Sprite);
+        Assert.Equal("bomb:5", front.text.Sprite!.Name);
+
+        bomb.ActionChange(true);
+        Assert.Equal("bomb:4", front.text.Sprite!.Name);
+    }
+
+    [Fact]
+    public void The_selection_marker_rings_the_card_and_leaves_its_face_uncovered()
+    {
+        var card = _board.Card(7, 1);
+        card.UpdateStyle();
+
+        _board.Creator.CardSelect(card);
+
+        var marker = _board.Creator.cardSelect;
+        var image = marker.GetComponent<Engine.Ui.Image>()!;
+
+        // An image without a picture draws a solid rectangle over the rank; the frame is an outline.
+        Assert.Same(_board.Creator.Art.SelectFrame, image.Sprite);
+        Assert.True(marker.Size.X > CardCreator.CardSize.X && marker.Size.Y > CardCreator.CardSize.Y);
+    }
+
     [Fact]
     public void The_arrows_scroll_every_frame_while_attached()
     {

@@ -86,7 +86,7 @@ public sealed class GameHeapTests
         _heap.ResetPos();
 
         Assert.Equal(reachable, _heap.IsActive(card));
-        Assert.Equal(reachable ? 1f : 0.5f, card.Cg.Alpha);
+        Assert.Equal((1f, reachable ? 1f : GameHeap.OutOfReachShade), (card.Cg.Alpha, card.Cg.Shade));
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public sealed class GameHeapTests
         Assert.Equal(0, _heap.LayerOffset);
         Assert.NotNull(l.ShownAt);
         Assert.False(_heap.IsActive(behind));
-        Assert.Equal(0.5f, behind.Cg.Alpha);
+        Assert.Equal(GameHeap.OutOfReachShade, behind.Cg.Shade);
         Assert.Equal(0, _heap.MatchingLock(first, out _));
 
         Assert.True(_heap.UpdatePos());

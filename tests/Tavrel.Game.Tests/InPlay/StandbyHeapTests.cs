@@ -227,6 +227,31 @@ public sealed class StandbyHeapTests
         Assert.Equal("0", _pile.rNumberText.Content);
     }
 
+    [Theory]
+    [InlineData(1, 0, 0)] // one card: the top alone, no backs under it
+    [InlineData(3, 1, 1)]
+    [InlineData(12, 0, 3)]
+    [InlineData(2, 2, 0)] // everything drawn: no left badge, only the right one
+    public void Each_stack_badges_its_count_and_the_left_stack_shows_its_thickness(int cards, int draws, int backs)
+    {
+        FillL([.. Enumerable.Range(1, cards)]);
+        for (var i = 0; i < draws; i++)
+        {
+            _pile.Next();
+        }
+
+        AssertBadge(_pile.lNumberTextCg, _pile.lNumberText, cards - draws);
+        AssertBadge(_pile.rNumberTextCg, _pile.rNumberText, draws);
+        var shown = _pile.leftHeapPropCg.Node.Children.Count(n => n.Name.StartsWith("Back", StringComparison.Ordinal) && n.ActiveSelf);
+        Assert.Equal(backs, shown);
+
+        static void AssertBadge(Engine.Ui.Group badge, Engine.Ui.Text count, int expected)
+        {
+            Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), count.Content);
+            Assert.Equal(expected > 0, badge.Node.ActiveSelf);
+        }
+    }
+
     [Fact]
     public void The_slide_out_drops_the_pile_280_units_in_half_a_second_and_down_false_puts_it_home()
     {

@@ -91,6 +91,25 @@ public sealed class ResultPanelTests : IDisposable
         Assert.Equal(820, Win.allCoins);
     }
 
+    [Fact]
+    public void The_win_panel_says_which_level_was_won_after_its_show_in_the_player_s_language()
+    {
+        _f.Ui.Hooks.Translate = key => key == UILevelSelectPanel.TitleKey ? "Level {0}" : key;
+        UserSelect.ChooseLevel = 8;
+        _game.Stars = 2;
+        _f.Ui.Open(UIPanelType.win);
+        _f.Host.StepSeconds(9f);
+
+        Assert.Equal("Level 8", Win.LevelCaption);
+        var caption = Win.Node.FindDeep("LevelText")!;
+        Assert.True(caption.ActiveInHierarchy);
+        Assert.Equal(1f, Win.Node.FindDeep("LowerPanel")!.GetComponent<Engine.Ui.Group>()!.Alpha);
+
+        _f.Ui.Hooks.Translate = key => key == UILevelSelectPanel.TitleKey ? "第{0}关" : key;
+        _f.Ui.NotifyLanguageChanged();
+        Assert.Equal("第8关", Win.LevelCaption);
+    }
+
     [Theory]
     [InlineData(14, true, true)]
     [InlineData(13, true, false)]

@@ -37,6 +37,13 @@ public class UIBackKeyTests
         Assert.Equal("«确认退出游戏？»", f.Confirm.Content);
         Assert.False(f.Host.HeadlessPlatform!.QuitRequested);
 
+        // Quitting is the choice that loses something: OK is drawn red, Cancel green.
+        static (object?, Engine.Graphics.Color) Look(Image i) => (i.Sprite, i.Color);
+        Image Button(string name) => f.Confirm.Node.FindDeep(name)!.GetComponent<Image>()!;
+        Assert.Equal(Look(UiArt.Apply(new Image(), UiArt.RedButton)), Look(Button(UIPanelBase.OKBtn)));
+        Assert.Equal(Look(UiArt.Apply(new Image(), UiArt.GreenButton)), Look(Button(UIPanel.CloseBtn)));
+        Assert.True(f.Confirm.IsDestructive);
+
         f.Click(f.Confirm, UIPanelBase.OKBtn);
         Assert.True(f.Host.HeadlessPlatform.QuitRequested);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
 using Tavrel.UI;
@@ -77,7 +78,7 @@ public class UISmallComponentTests
     }
 
     [Fact]
-    public void TipText_draws_a_translation_longer_than_its_frame_holds_inside_the_rim()
+    public void TipText_frame_grows_to_hold_a_long_translation_inside_its_rim_at_the_full_size()
     {
         var f = new UIFixture();
         f.Ui.Hooks.Translate = _ => "Made a wrong move? Tap Undo to take it back, and try another card instead.";
@@ -85,13 +86,39 @@ public class UISmallComponentTests
 
         tip.SetText("撤回提示", 720, 120, 0, 0);
 
-        var text = tip.Node.Find("TextFrame")!.FindDeep("Text")!.GetComponent<Text>()!;
-        var block = Engine.Ui.TextMetrics.Current.Measure(text.Content, text.FontSize, text.Font);
-        Assert.True(block.Y > text.Node.Size.Y, "the text fits at its full size; the case shows nothing");
+        var frame = tip.Node.Find("TextFrame")!;
+        var text = frame.FindDeep("Text")!.GetComponent<Text>()!;
 
-        // Drawn shrunk to its area, which lies inside the frame clear of the rim.
-        Assert.True(text.ShrinkToFit);
-        Assert.True(text.Node.Size.Y <= 120 - (2 * UITipText.RimInset), $"text area {text.Node.Size}");
+        // Wrapped at the full size, every line inside the text area, which lies inside the grown frame clear of its rim.
+        var block = text.Layout();
+        Assert.True(block.Fits, $"text {block.Size} in {text.Node.Size}");
+        Assert.Equal(text.FontSize, block.FontSize);
+        Assert.True(frame.Size.Y > 120, $"frame {frame.Size}");
+        Assert.True(text.Node.Size.Y <= frame.Size.Y - (2 * UITipText.RimInset), $"text area {text.Node.Size} in {frame.Size}");
+        Assert.True(text.Node.Size.X <= frame.Size.X - (2 * UITipText.SideInset), $"text area {text.Node.Size} in {frame.Size}");
+    }
+
+    [Fact]
+    public void TipText_kept_clear_of_cards_moves_to_the_nearest_free_place_and_stays_inside_the_surface()
+    {
+        var f = new UIFixture();
+        var tip = f.Ui.GetPanel<UITipText>(UIPanelType.tiptext)!;
+        tip.SetText("新手提示1", 600, 200, 320, -405);
+        Assert.Equal(new Vector2(320, -405), tip.FrameRect.Center);
+
+        // A bottom row of cards reaching down into the band where the script puts the bubble.
+        var cards = new List<Rect>();
+        for (var x = -760f; x < 760f; x += 200f)
+        {
+            cards.Add(new Rect(x, -330, 190, 266));
+        }
+
+        tip.KeepClearOf(() => cards);
+        var box = tip.FrameRect;
+        Assert.All(cards, c => Assert.False(box.X < c.XMax && c.X < box.XMax && box.Y < c.YMax && c.Y < box.YMax, $"{box} covers {c}"));
+        var half = f.Ui.SurfaceSize / 2;
+        Assert.InRange(box.X, -half.X, half.X - box.Width);
+        Assert.InRange(box.Y, -half.Y, half.Y - box.Height);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class UITipTests
 
     private sealed class World
     {
-        public World(float width, float height, Vector2 buttonAt)
+        public World(float width, float height, Vector2 buttonAt, params Vector2[] cards)
         {
             F = new UIFixture(width, height);
             Button = F.Host.Root.AddChild("UndoBtn");
@@ -30,8 +30,21 @@ public sealed class UITipTests
             var icon = Button.AddChild("Icon");
             icon.Size = new Vector2(80, 80);
             icon.AddComponent<Image>();
-            Tips = new PanelHintOverlays(null, F.Ui, name => name == "UndoBtn" ? Button : null);
+            var tableau = F.Host.Root.AddChild("Tableau");
+            tableau.SetAsFirstSibling();
+            foreach (var at in cards)
+            {
+                var card = tableau.AddChild("Card");
+                card.Size = new Vector2(190, 266);
+                card.LocalPosition = at;
+                card.AddComponent<Image>();
+                Cards.Add(card);
+            }
+
+            Tips = new PanelHintOverlays(null, F.Ui, name => name == "UndoBtn" ? Button : null, new TipObstacles(F.Host.Root, tableau));
         }
+
+        public List<Node> Cards { get; } = [];
 
         public UIFixture F { get; }
 
@@ -112,6 +125,22 @@ public sealed class UITipTests
         var box = Bounds(world.Text.Node.FindDeep("TextFrame")!);
         Assert.True(Inside(box, new Rect(-w / 2, -h / 2, w, h)), $"bubble {box} leaves the {w} x {h} surface");
         Assert.False(box.X < window.XMax && box.XMax > window.X && box.Y < window.YMax && box.YMax > window.Y, $"bubble {box} covers the window {window}");
+    }
+
+    [Fact]
+    public void The_bubble_slides_along_its_side_off_a_card_that_stands_where_it_would_go_and_its_arrow_stays_under_it()
+    {
+        // A card above and left of the button, where the bubble would sit centred over it.
+        var world = new World(1920, 1080, new Vector2(0, -393), new Vector2(-300, -150));
+        world.Show();
+
+        var box = Bounds(world.Text.Node.FindDeep("TextFrame")!);
+        var card = Bounds(world.Cards[0]);
+        Assert.False(box.X < card.XMax && box.XMax > card.X && box.Y < card.YMax && box.YMax > card.Y, $"bubble {box} covers the card {card}");
+        var arrow = world.Text.Node.FindDeep("Arrows")!.WorldPosition;
+        Assert.Equal(0f, arrow.X, 0.5f);
+        Assert.InRange(arrow.X, box.X + 40f, box.XMax - 40f);
+        Assert.True(box.Y > arrow.Y && box.Y - arrow.Y < TipPlacement.ArrowLength, $"bubble {box} is not just above the arrow at {arrow}");
     }
 
     [Fact]

@@ -22,6 +22,18 @@ public static class ArtCatalog
             pictures.Add(new ArtPicture(jobs[i].Package, jobs[i].Name, rendered[i]));
         }
 
+        // Second pass: pictures put together from the first pass's (whole cards on the rules pages).
+        using (var drawn = new DrawnPictures(pictures))
+        {
+            var composed = ComposedJobs(src).Select(j => j.Bind(drawn)).ToList();
+            var made = new byte[composed.Count][];
+            Parallel.For(0, composed.Count, i => made[i] = ArtRenderer.Render(composed[i]));
+            for (var i = 0; i < composed.Count; i++)
+            {
+                pictures.Add(new ArtPicture(composed[i].Package, composed[i].Name, made[i]));
+            }
+        }
+
         // Crop pictures are painted once for the first map and carried by every map package.
         var crops = pictures.Where(p => p.Package == MapArt.PackageOf(1) && p.Name.StartsWith("crop", StringComparison.Ordinal)).ToList();
         foreach (var map in src.Maps.Skip(1))
@@ -37,6 +49,9 @@ public static class ArtCatalog
         return pictures;
     }
 
+    /// <summary>Every picture drawn from other pictures, in a fixed order.</summary>
+    public static IReadOnlyList<ComposedJob> ComposedJobs(ArtSources src) => [.. RulesArt.Jobs(src)];
+
     /// <summary>Every picture still to draw, in a fixed order.</summary>
     public static IReadOnlyList<PictureJob> Jobs(ArtSources src)
     {
@@ -46,6 +61,7 @@ public static class ArtCatalog
         jobs.AddRange(DigitArt.Jobs(src));
         jobs.AddRange(LockArt.Jobs(src));
         jobs.AddRange(UiArt.Jobs(src));
+        jobs.AddRange(PileArt.Jobs());
         foreach (var map in src.Maps)
         {
             jobs.AddRange(MapArt.Jobs(src, map));

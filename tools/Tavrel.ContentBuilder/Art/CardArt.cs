@@ -14,6 +14,10 @@ public static class CardArt
     private const float Radius = 16;
     private const float EdgeWidth = 3;
 
+    /// <summary>The chosen card's outline: the card with a 13-pixel ring around it.</summary>
+    public const int SelectWidth = 216;
+    public const int SelectHeight = 292;
+
     public static IEnumerable<PictureJob> Jobs(ArtSources src)
     {
         yield return Card("cardFront", c => Face(c, Palette.Cream));
@@ -30,7 +34,7 @@ public static class CardArt
 
         yield return new PictureJob(Package, "coin", 96, 96, c => Draw.Coin(c, new SKPoint(48, 48), 46));
         yield return new PictureJob(Package, "cardLight", 204, 280, HintLight);
-        yield return new PictureJob(Package, "cardSelect", 198, 274, SelectFrame);
+        yield return new PictureJob(Package, "cardSelect", SelectWidth, SelectHeight, SelectFrame);
     }
 
     private static PictureJob Card(string name, Action<SKCanvas> paint) => new(Package, name, Width, Height, paint);
@@ -71,7 +75,7 @@ public static class CardArt
     }
 
     /// <summary>Barn red back with a cream frame, a lattice of straw lines and a wheat sheaf in a medallion.</summary>
-    private static void Back(SKCanvas c)
+    public static void Back(SKCanvas c)
     {
         Draw.RoundRect(c, Body, Radius, Palette.Cream);
         var inner = SKRect.Inflate(Body, -10, -10);
@@ -279,16 +283,29 @@ public static class CardArt
         c.DrawRoundRect(r, Radius + 2, Radius + 2, line);
     }
 
-    /// <summary>The marker laid over the chosen card.</summary>
+    /// <summary>
+    /// The ring around the chosen card: a soft sky-blue glow and a bright line just outside the card's edge, with a
+    /// thin white line against the edge itself. Nothing is laid over the face, so the rank stays readable.
+    /// </summary>
     private static void SelectFrame(SKCanvas c)
     {
-        var r = new SKRect(3, 3, 195, 271);
-        using (var wash = Draw.Fill(new SKColor(0x7C, 0xC6, 0xF0, 50)))
+        var margin = (SelectWidth - Width) / 2f;
+        var card = new SKRect(margin, margin, SelectWidth - margin, SelectHeight - margin);
+        using (var glow = Draw.Stroke(new SKColor(0x5C, 0xC8, 0xFF, 200), 9))
         {
-            c.DrawRoundRect(r, Radius + 1, Radius + 1, wash);
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3.5f);
+            var r = SKRect.Inflate(card, 7, 7);
+            c.DrawRoundRect(r, Radius + 7, Radius + 7, glow);
         }
 
-        using var line = Draw.Stroke(new SKColor(0x2A, 0x8F, 0xD8), 5);
-        c.DrawRoundRect(r, Radius + 1, Radius + 1, line);
+        using (var line = Draw.Stroke(new SKColor(0x1E, 0x8C, 0xE6), 6))
+        {
+            var r = SKRect.Inflate(card, 4.5f, 4.5f);
+            c.DrawRoundRect(r, Radius + 4.5f, Radius + 4.5f, line);
+        }
+
+        using var edge = Draw.Stroke(Palette.White, 2.5f);
+        var inner = SKRect.Inflate(card, 1.5f, 1.5f);
+        c.DrawRoundRect(inner, Radius + 1.5f, Radius + 1.5f, edge);
     }
 }

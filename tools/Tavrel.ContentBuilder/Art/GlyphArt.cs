@@ -15,8 +15,9 @@ public static class GlyphArt
     public const int SmallHeight = 56;
     public const int SuitSize = 48;
     public const int TextureSize = 64;
-    public const int ArrowWidth = 64;
-    public const int ArrowHeight = 128;
+    public const int ArrowWidth = 56;
+    public const int ArrowHeight = 400;
+    private const int ArrowCount = 4;
 
     /// <summary>The rank as printed: A, 2 .. 10, J, Q, K.</summary>
     public static string RankText(int rank) => rank switch
@@ -71,32 +72,28 @@ public static class GlyphArt
         }
 
         // Index = suit mod 2: 0 for the black suits (counting down), 1 for the red suits (counting up).
-        yield return new PictureJob(CardArt.Package, "changeArrows_0", ArrowWidth, ArrowHeight, c => Arrows(c, new SKColor(0x2B, 0x4C, 0x7E)));
+        yield return new PictureJob(CardArt.Package, "changeArrows_0", ArrowWidth, ArrowHeight, c => Arrows(c, new SKColor(0x2E, 0x2C, 0x36)));
         yield return new PictureJob(CardArt.Package, "changeArrows_1", ArrowWidth, ArrowHeight, c => Arrows(c, Palette.SuitRed));
     }
 
     /// <summary>
-    /// Two upward chevrons per tile, evenly spaced, so the texture repeats seamlessly as it scrolls; the game
-    /// mirrors it vertically for cards that count down.
+    /// A tall strip of upward chevrons in the suit's colour with a cream rim, evenly spaced so that it repeats
+    /// seamlessly as it scrolls. The card shows 0.7 of its height in a 40 x 200 strip, so the strip keeps that shape
+    /// (56 x 400 pixels) and the chevrons are not stretched; the game mirrors it for cards that count down.
     /// </summary>
     private static void Arrows(SKCanvas c, SKColor ink)
     {
-        var fill = ink.WithAlpha(170);
-        using var p = Draw.Fill(fill);
-        using var edge = Draw.Stroke(Palette.Cream.WithAlpha(200), 3);
-        for (var k = 0; k < 2; k++)
+        using var rim = Draw.Stroke(Palette.Cream, 19);
+        using var body = Draw.Stroke(ink, 11);
+        for (var k = 0; k < ArrowCount; k++)
         {
-            var top = 12 + (k * 64f);
+            var top = 14 + (k * (ArrowHeight / (float)ArrowCount));
             using var path = new SKPath();
-            path.MoveTo(32, top);
-            path.LineTo(58, top + 26);
-            path.LineTo(58, top + 42);
-            path.LineTo(32, top + 16);
-            path.LineTo(6, top + 42);
-            path.LineTo(6, top + 26);
-            path.Close();
-            c.DrawPath(path, edge);
-            c.DrawPath(path, p);
+            path.MoveTo(9, top + 30);
+            path.LineTo(ArrowWidth / 2f, top + 6);
+            path.LineTo(ArrowWidth - 9, top + 30);
+            c.DrawPath(path, rim);
+            c.DrawPath(path, body);
         }
     }
 }

@@ -23,7 +23,7 @@ public static class LockArt
         yield return new PictureJob(CardArt.Package, "lockColumn", 96, 98, Post);
         yield return new PictureJob(CardArt.Package, "lockCapTop", 124, 48, c => Cap(c, top: true));
         yield return new PictureJob(CardArt.Package, "lockCapBottom", 124, 48, c => Cap(c, top: false));
-        yield return new PictureJob(CardArt.Package, "lockCloud", 800, 900, Cloud);
+        yield return new PictureJob(CardArt.Package, "lockCloud", FogSize, FogSize, Fog);
         for (var k = 0; k < BoomFrames; k++)
         {
             var f = k;
@@ -125,28 +125,88 @@ public static class LockArt
         c.Restore();
     }
 
-    /// <summary>A soft heap of white clouds that hides the locked board behind the column.</summary>
-    private static void Cloud(SKCanvas c)
+    /// <summary>The fog picture's size; its outer <see cref="FogBorder"/> pixels are the soft edge the game keeps as it is.</summary>
+    public const int FogSize = 320;
+
+    private const int FogBorder = (int)Tavrel.InPlay.LocksDetails.FogBorder;
+
+    /// <summary>
+    /// A bank of fog laid over the locked board: dense, faintly swirled mist in the middle, which the game stretches
+    /// to the board, and a billowing edge of rounded puffs that thins out to nothing at the picture's rim, all within
+    /// the outer border the game keeps as it is.
+    /// </summary>
+    private static void Fog(SKCanvas c)
     {
         var rnd = new ArtRandom(4242);
-        using var shade = Draw.Fill(new SKColor(0xD8, 0xE6, 0xF2, 255));
-        shade.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 14);
-        using var white = Draw.Fill(new SKColor(0xFF, 0xFF, 0xFF, 255));
-        white.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8);
+        var mistColour = new SKColor(0xF2, 0xF6, 0xF9, 248);
+        var inset = FogBorder * 0.55f;
+        var body = new SKRect(inset, inset, FogSize - inset, FogSize - inset);
+        using (var mist = Draw.Fill(mistColour))
+        {
+            mist.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, FogBorder * 0.16f);
+            c.DrawRoundRect(body, 40, 40, mist);
+        }
+
+        // Puffs bulge out of the mist's edge; each has a faint blue-grey underside, as clouds do.
+        using var shade = Draw.Fill(new SKColor(0xC6, 0xD4, 0xE0, 110));
+        shade.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8);
+        using var puff = Draw.Fill(mistColour);
+        puff.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
         var puffs = new List<(float X, float Y, float R)>();
-        for (var i = 0; i < 34; i++)
+        const int perSide = 6;
+        for (var side = 0; side < 4; side++)
         {
-            puffs.Add((rnd.Range(150f, 650f), rnd.Range(140f, 760f), rnd.Range(90f, 150f)));
+            for (var k = 0; k < perSide; k++)
+            {
+                var along = (k + 0.5f + rnd.Range(-0.15f, 0.15f)) * FogSize / perSide;
+                var depth = rnd.Range(FogBorder * 0.52f, FogBorder * 0.62f);
+                var r = rnd.Range(FogBorder * 0.2f, FogBorder * 0.28f);
+                puffs.Add(side switch
+                {
+                    0 => (along, depth, r),
+                    1 => (FogSize - depth, along, r),
+                    2 => (FogSize - along, FogSize - depth, r),
+                    _ => (depth, FogSize - along, r),
+                });
+            }
         }
 
         foreach (var (x, y, r) in puffs)
         {
-            c.DrawCircle(x + 10, y + 16, r, shade);
+            c.DrawCircle(x + 2, y + 5, r, shade);
         }
 
         foreach (var (x, y, r) in puffs)
         {
-            c.DrawCircle(x, y, r * 0.92f, white);
+            c.DrawCircle(x, y, r, puff);
+        }
+
+        // Faint swirls in the middle keep the stretched mist from reading as a flat sheet.
+        using var swirl = Draw.Fill(new SKColor(0xDC, 0xE6, 0xEE, 60));
+        swirl.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 16);
+        for (var i = 0; i < 4; i++)
+        {
+            var x = rnd.Range(FogBorder + 30f, FogSize - FogBorder - 30f);
+            var y = rnd.Range(FogBorder + 20f, FogSize - FogBorder - 20f);
+            c.DrawOval(new SKRect(x - 40, y - 12, x + 40, y + 12), swirl);
+        }
+
+        // Whatever the blurs left at the rim fades to nothing there, so a stretched edge never shows as a line.
+        const float fade = 28;
+        foreach (var (from, to) in new[]
+        {
+            (new SKPoint(0, 0), new SKPoint(fade, 0)),
+            (new SKPoint(FogSize, 0), new SKPoint(FogSize - fade, 0)),
+            (new SKPoint(0, 0), new SKPoint(0, fade)),
+            (new SKPoint(0, FogSize), new SKPoint(0, FogSize - fade)),
+        })
+        {
+            using var rim = new SKPaint
+            {
+                BlendMode = SKBlendMode.DstOut,
+                Shader = SKShader.CreateLinearGradient(from, to, [SKColors.Black, SKColors.Transparent], SKShaderTileMode.Clamp),
+            };
+            c.DrawRect(new SKRect(0, 0, FogSize, FogSize), rim);
         }
     }
 

@@ -18,6 +18,9 @@ public static class UiArt
     /// <summary>Border kept unscaled when a coloured button is nine-sliced.</summary>
     public const int ButtonBorder = 44;
 
+    /// <summary>The star pictures' side: panels show them up to 200 units wide, so they stay sharp in large windows.</summary>
+    public const int StarSize = 160;
+
     public static IEnumerable<PictureJob> Jobs(ArtSources src)
     {
         yield return new PictureJob(Package, "panel", 192, 192, Panel);
@@ -27,8 +30,8 @@ public static class UiArt
         yield return new PictureJob(Package, "btnClose", 96, 96, Close);
         yield return new PictureJob(Package, "coinBar", 340, 84, CoinBar);
         yield return new PictureJob(Package, "coinIcon", 72, 72, c => Draw.Coin(c, new SKPoint(36, 36), 34));
-        yield return new PictureJob(Package, "starIcon", 72, 72, c => MapArt.StarIcon(c, 72, earned: true));
-        yield return new PictureJob(Package, "starIconEmpty", 72, 72, c => MapArt.StarIcon(c, 72, earned: false));
+        yield return new PictureJob(Package, "starIcon", StarSize, StarSize, c => MapArt.StarIcon(c, StarSize, earned: true));
+        yield return new PictureJob(Package, "starIconEmpty", StarSize, StarSize, c => MapArt.StarIcon(c, StarSize, earned: false));
         yield return new PictureJob(Package, "settingsGear", 96, 96, Gear);
         yield return new PictureJob(Package, "pagePrev", 110, 110, c => PageArrow(c, left: true));
         yield return new PictureJob(Package, "pageNext", 110, 110, c => PageArrow(c, left: false));
@@ -40,7 +43,7 @@ public static class UiArt
         // The free-coins panel shows the same wild card the board deals.
         yield return new PictureJob(Package, "cardWild", CardArt.Width, CardArt.Height, CardArt.Wild);
         yield return ChestArt.Job();
-        foreach (var job in PlayArt.Jobs().Concat(FieldArt.Jobs()).Concat(TipArt.Jobs()))
+        foreach (var job in PlayArt.Jobs().Concat(FieldArt.Jobs()).Concat(TipArt.Jobs()).Concat(SidePanelArt.Jobs()).Concat(VideoArt.Jobs()))
         {
             yield return job;
         }

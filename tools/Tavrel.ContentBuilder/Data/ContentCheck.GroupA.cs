@@ -47,6 +47,11 @@ public static partial class ContentCheck
 
         const string specialPath = "levels/groupA/special.json";
         using var doc = Parse(root, specialPath, problems);
+        if (doc is not null && text is not null && boards is not null)
+        {
+            CheckGroupATutorialTexts(specialPath, doc.RootElement, LevelFileText.Minify(text), boards.TrimEnd('\n').Split('\n'), problems);
+        }
+
         if (doc is not null)
         {
             foreach (var name in new[] { "notWin", "general" })

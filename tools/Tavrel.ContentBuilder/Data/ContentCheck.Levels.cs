@@ -85,6 +85,12 @@ public static partial class ContentCheck
             {
                 withPile.Add(level);
             }
+
+            var levelFile = Path.Combine(root, GeneratedContent.LevelPath(map.Map, level));
+            if (level >= map.FirstLevel && level <= map.LastLevel && File.Exists(levelFile))
+            {
+                CheckTutorialTexts(at, File.ReadAllText(levelFile), ReadHand(root, entry), entry, problems);
+            }
         }
 
         return withPile;

@@ -39,7 +39,7 @@ public static class GeneratedContent
                 continue;
             }
 
-            var level = LevelGenerator.TryGenerate(recipe, out var error);
+            var level = LevelGenerator.TryGenerate(recipe, out var error, TutorialFits(contentRoot, map.Map, recipe.Level));
             if (level is null)
             {
                 problems.Add(error ?? "level " + recipe.Level);
@@ -64,6 +64,38 @@ public static class GeneratedContent
 
         return files;
     }
+
+    /// <summary>
+    /// Whether a teaching deal agrees with the tutorial the level catalogue gives the level (<see cref="TutorialTextCheck"/>)
+    /// and a player who always takes the first move the rules offer still wins it; null when the level has no tutorial.
+    /// </summary>
+    private static Func<LevelFile, IReadOnlyList<(int Rank, int Suit)>, bool>? TutorialFits(string contentRoot, int map, int level)
+    {
+        var catalogue = Path.Combine(contentRoot, "tables", $"levels{map.ToString(CultureInfo.InvariantCulture)}.json");
+        if (!File.Exists(catalogue))
+        {
+            return null;
+        }
+
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(catalogue));
+        foreach (var entry in doc.RootElement.GetProperty("specialLevels").EnumerateArray())
+        {
+            if (entry.GetProperty("level").GetInt32() == level && entry.TryGetProperty("tutorialStates", out var states))
+            {
+                var script = InPlay.Tutorial.TutorialScript.Read(states.GetRawText(), level, []);
+                return (file, pile) => Read(file) is { } config && TutorialTextCheck.Check(config, Pile(pile), script).Count == 0
+                    && Read(file) is { } fresh && new Solver.LevelSolver().PlayGreedy(new Solver.GameModel(fresh, new Solver.ModelSettings { FixedValues = true, Hand = Pile(pile) }), out _);
+            }
+        }
+
+        return null;
+    }
+
+    // Read afresh for every game: dealing edits a level's cover lists.
+    private static LevelData.LevelConfig? Read(LevelFile file) => LevelData.LevelConfigWrapper.FromJson(LevelFileText.ToCompact(file)).Wrapper?.Get();
+
+    private static LevelData.HandCards Pile(IReadOnlyList<(int Rank, int Suit)> pile) =>
+        new() { handCards = pile.Select(c => new LevelData.GameHandCard { rank = c.Rank, suit = c.Suit }).ToList() };
 
     /// <summary>A fixed draw pile in the hand-card text form, bottom card first, one card per line.</summary>
     public static string HandCardsText(IReadOnlyList<(int Rank, int Suit)> pile)

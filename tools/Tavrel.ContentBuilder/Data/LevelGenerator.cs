@@ -39,8 +39,12 @@ public static class LevelGenerator
         _ => 1.0,
     };
 
-    /// <summary>Makes the level, or returns null with the reason the recipe cannot be built.</summary>
-    public static GeneratedLevel? TryGenerate(LevelRecipe recipe, out string? error)
+    /// <summary>
+    /// Makes the level, or returns null with the reason the recipe cannot be built. A teaching deal is taken only when
+    /// <paramref name="teachingDealFits"/> (null: any) accepts the level file and its fixed draw pile, bottom card
+    /// first: its tutorial must be true of it.
+    /// </summary>
+    public static GeneratedLevel? TryGenerate(LevelRecipe recipe, out string? error, Func<LevelFile, IReadOnlyList<(int Rank, int Suit)>, bool>? teachingDealFits = null)
     {
         error = null;
         string at = "level " + recipe.Level.ToString(CultureInfo.InvariantCulture);
@@ -91,17 +95,6 @@ public static class LevelGenerator
 
         int paired = slots.Count(s => s.Type is 0 or 3 or 4 or 5 or 6);
         int hand = recipe.Hand ?? Math.Max(8, (int)Math.Round(paired * HandShare[recipe.Difficulty - 1] * ReachShare(recipe), MidpointRounding.AwayFromZero));
-        IReadOnlyList<(int Rank, int Suit)>? fixedPile = null;
-        if (recipe.Fixed)
-        {
-            fixedPile = FixTeachingDeal(slots, hand, rng);
-            if (fixedPile is null)
-            {
-                error = $"{at}: no gentle fixed deal found for this layout";
-                return null;
-            }
-        }
-
         int extraWidth = 0;
         if (recipe.Mode == LevelFile.RollMode)
         {
@@ -115,14 +108,30 @@ public static class LevelGenerator
             }
         }
 
-        var boards = new List<LevelFileBoard>();
-        for (int b = 0; b < boardSizes.Count; b++)
+        LevelFile File()
         {
-            var locks = recipe.Mode == LevelFile.RollLockMode && b < recipe.Locks.Count ? recipe.Locks[b] : [];
-            boards.Add(new LevelFileBoard(locks, slots.Where(s => s.Board == b).Select(s => s.ToCard()).ToList()));
+            var boards = new List<LevelFileBoard>();
+            for (int b = 0; b < boardSizes.Count; b++)
+            {
+                var locks = recipe.Mode == LevelFile.RollLockMode && b < recipe.Locks.Count ? recipe.Locks[b] : [];
+                boards.Add(new LevelFileBoard(locks, slots.Where(s => s.Board == b).Select(s => s.ToCard()).ToList()));
+            }
+
+            return new LevelFile(extraWidth, recipe.Mode, hand, boards);
         }
 
-        return new GeneratedLevel(new LevelFile(extraWidth, recipe.Mode, hand, boards), fixedPile);
+        IReadOnlyList<(int Rank, int Suit)>? fixedPile = null;
+        if (recipe.Fixed)
+        {
+            fixedPile = FixTeachingDeal(slots, hand, rng, pile => teachingDealFits?.Invoke(File(), pile) ?? true);
+            if (fixedPile is null)
+            {
+                error = $"{at}: no gentle fixed deal found for this layout that its tutorial fits";
+                return null;
+            }
+        }
+
+        return new GeneratedLevel(File(), fixedPile);
     }
 
     private static bool PlaceSpecialCards(LevelRecipe recipe, List<Slot> slots, RecipeRandom rng, out string? error)
@@ -218,7 +227,7 @@ public static class LevelGenerator
     /// Gives every plain card a fixed value and builds a draw pile so that the values pair up as the dealer pairs them
     /// (ranks adding up to 13, a king for an odd count) and a plain strategy clears the deal. Returns the pile.
     /// </summary>
-    private static IReadOnlyList<(int Rank, int Suit)>? FixTeachingDeal(List<Slot> slots, int hand, RecipeRandom rng)
+    private static IReadOnlyList<(int Rank, int Suit)>? FixTeachingDeal(List<Slot> slots, int hand, RecipeRandom rng, Func<IReadOnlyList<(int Rank, int Suit)>, bool> fits)
     {
         var plain = slots.Where(s => s.Type == 0).ToList();
         if (slots.Any(s => s.Type != 0))
@@ -272,7 +281,11 @@ public static class LevelGenerator
                 plain[i].Suit = (values[i] / 13) + 1;
             }
 
-            return handValues.Select(v => ((v % 13) + 1, (v / 13) + 1)).ToList();
+            var pile = handValues.Select(v => ((v % 13) + 1, (v / 13) + 1)).ToList();
+            if (fits(pile))
+            {
+                return pile;
+            }
         }
 
         return null;

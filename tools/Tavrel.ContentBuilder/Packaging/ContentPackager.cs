@@ -128,6 +128,7 @@ public static class ContentPackager
             ["btnRed"] = UiArt.ButtonBorder,
             ["btnYellow"] = UiArt.ButtonBorder,
             ["comboBar"] = PlayArt.ComboBarBorder,
+            ["coinPop"] = PileArt.CoinPopBorder,
         };
         writer.AddJson(UiSlicesRecord, System.Text.Json.JsonSerializer.Serialize(slices));
         return writer;

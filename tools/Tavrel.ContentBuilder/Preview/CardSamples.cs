@@ -18,9 +18,9 @@ public static class CardSamples
         (string Body, (string Name, SKPoint At)[] Parts, string Label)[] samples =
         [
             .. Enumerable.Range(1, 13).Select(rank => Number(rank, ((rank - 1) % 4) + 1)),
-            Number(7, 1, ("bomb", new SKPoint(136, 204)), ("bombNumbers_5", new SKPoint(132, 210))),
-            Number(4, 2, ("changeArrows_0", new SKPoint(166, 133))),
-            Number(9, 3, ("changeArrows_1", new SKPoint(166, 133))),
+            Number(7, 1, ("bomb", new SKPoint(95, 217)), ("bombNumbers_5", new SKPoint(92, 223))),
+            Number(4, 2, ("changeArrows_0", new SKPoint(161, 133))),
+            Number(9, 3, ("changeArrows_1", new SKPoint(161, 133))),
             ("addNFront", [("addNNumbers_3", new SKPoint(95, 180))], "addN 3"),
             ("cardWild", [], "wild"),
             ("suitCard_1", [], "suit 1"),
@@ -48,7 +48,7 @@ public static class CardSamples
             DrawCentred(canvas, cards[body], new SKPoint(CardArt.Width / 2f, CardArt.Height / 2f));
             foreach (var (name, at) in parts)
             {
-                DrawCentred(canvas, cards[name], at);
+                DrawCentred(canvas, cards[name], at, name);
             }
 
             using var f = new SKFont(font, 15);
@@ -73,9 +73,24 @@ public static class CardSamples
         return ("cardFront", parts, $"{GlyphArt.RankText(rank)} suit {suit}");
     }
 
-    private static void DrawCentred(SKCanvas canvas, byte[] png, SKPoint centre)
+    // The parts the card shows at another size than they are drawn at, as the game lays them out: the bomb and its
+    // countdown, and the arrow strips, of which the card shows the top part in a narrow box.
+    private static readonly Dictionary<string, (SKSize Size, float ShownHeight)> Fitted = new(StringComparer.Ordinal)
+    {
+        ["bomb"] = (new SKSize(100, 100), 1f),
+        ["changeArrows_0"] = (new SKSize(40, 200), 0.7f),
+        ["changeArrows_1"] = (new SKSize(40, 200), 0.7f),
+    };
+
+    private static void DrawCentred(SKCanvas canvas, byte[] png, SKPoint centre, string? name = null)
     {
         using var bitmap = SKBitmap.Decode(png);
-        canvas.DrawBitmap(bitmap, centre.X - (bitmap.Width / 2f), centre.Y - (bitmap.Height / 2f));
+        var (size, shown) = name is not null && Fitted.TryGetValue(name, out var fit) ? fit
+            : name?.StartsWith("bombNumbers_", StringComparison.Ordinal) == true ? (new SKSize(64, 64), 1f)
+            : (new SKSize(bitmap.Width, bitmap.Height), 1f);
+        var source = new SKRect(0, 0, bitmap.Width, bitmap.Height * shown);
+        var target = new SKRect(centre.X - (size.Width / 2), centre.Y - (size.Height / 2), centre.X + (size.Width / 2), centre.Y + (size.Height / 2));
+        using var image = SKImage.FromBitmap(bitmap);
+        canvas.DrawImage(image, source, target, new SKSamplingOptions(SKFilterMode.Linear));
     }
 }

@@ -36,6 +36,9 @@ public static class ADUtility
 
     public static bool IsRewardLoaded() => _service is { IsRewardedVideoLoaded: true } && !_showing;
 
+    /// <summary>Ends the rewarded video on show, as its close button does; false when none is on show.</summary>
+    public static bool CloseShownVideo() => _showing && _service is { } service && service.CloseShown();
+
     /// <summary>
     /// Shows a rewarded video. <paramref name="callBack"/> gets true only when the video ran to its reward. False
     /// (and no callback) when no video could be shown.

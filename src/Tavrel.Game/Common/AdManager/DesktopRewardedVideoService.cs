@@ -4,10 +4,10 @@ namespace Tavrel.Common.AdManager;
 
 /// <summary>
 /// Rewarded videos a desktop player can really watch: a full-screen <see cref="RewardVideoOverlay"/> plays a short
-/// farm scene with a countdown and a close button. Closing early reports not finished, reaching the end reports
+/// farm film, captioned as the desktop's stand-in for a video, with a countdown and a close button. Closing early reports not finished, reaching the end reports
 /// finished. A video counts as loaded a while after loading starts and again after each showing.
 /// </summary>
-public sealed class DesktopRewardedVideoService(Node overlayParent, DesktopVideoSettings settings) : IRewardedVideoService
+public sealed class DesktopRewardedVideoService(Node overlayParent, DesktopVideoSettings settings, VideoLook look) : IRewardedVideoService
 {
     private RewardVideoOverlay? _overlay;
     private Action<bool>? _closed;
@@ -17,6 +17,11 @@ public sealed class DesktopRewardedVideoService(Node overlayParent, DesktopVideo
 
     public DesktopRewardedVideoService(Node overlayParent)
         : this(overlayParent, new DesktopVideoSettings())
+    {
+    }
+
+    public DesktopRewardedVideoService(Node overlayParent, DesktopVideoSettings settings)
+        : this(overlayParent, settings, VideoLook.ForGame())
     {
     }
 
@@ -49,8 +54,20 @@ public sealed class DesktopRewardedVideoService(Node overlayParent, DesktopVideo
         IsRewardedVideoLoaded = false;
         _closed = closed;
         _elapsed = 0;
-        _overlay ??= new RewardVideoOverlay(overlayParent, () => Finish(false));
+        _overlay ??= new RewardVideoOverlay(overlayParent, look, () => Finish(false));
         _overlay.Show(settings.VideoSeconds);
+        return true;
+    }
+
+    /// <summary>The back key ends the video as its close button does.</summary>
+    public bool CloseShown()
+    {
+        if (!IsShowing)
+        {
+            return false;
+        }
+
+        Finish(false);
         return true;
     }
 

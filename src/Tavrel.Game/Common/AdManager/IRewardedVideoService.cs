@@ -23,6 +23,12 @@ public interface IRewardedVideoService
     /// </summary>
     bool ShowRewardedVideo(string where, Action<bool> closed);
 
+    /// <summary>
+    /// Ends the video on show early, as its own close button does (reported as not finished); false when none is on
+    /// show or the service's videos cannot be closed from the game.
+    /// </summary>
+    bool CloseShown() => false;
+
     /// <summary>Shows an interstitial and reports <paramref name="closed"/> after it; false when none was shown.</summary>
     bool ShowInterstitial(Action closed);
 

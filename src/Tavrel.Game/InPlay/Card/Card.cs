@@ -119,6 +119,18 @@ public sealed partial class Card
         container.UpdateStyle(this);
     }
 
+    /// <summary>Moves the picture to a position of its layer or, without a picture, the place it will next be shown at.</summary>
+    public void MoveTo(Vector2 position)
+    {
+        if (cardContainer?.Root is { } root)
+        {
+            root.LocalPosition = position;
+            return;
+        }
+
+        transformInfo = new Vector3(position, transformInfo.Z);
+    }
+
     /// <summary>Hands the picture back to the pools; the card keeps its game fields and where the picture stood.</summary>
     public void RecycleCardContainer()
     {

@@ -3,6 +3,7 @@ using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
 using Tavrel.InPlay.UI;
+using Tavrel.UI;
 
 namespace Tavrel.InPlay;
 
@@ -22,14 +23,20 @@ public sealed partial class CardCreator
         }
 
         CreatedParts++;
+        // A coin and a bright number on a dark pill read over a cream face, a red back and the meadow alike.
         var node = (effectLayer ?? playLayer).AddChild("EliminateCoinsEffects");
-        node.Size = new Vector2(200, 70);
+        node.Size = new Vector2(200, EliminateCoinsEffects.Height);
+        InPlayArt.Apply(node.AddComponent<Image>(), InPlayArt.CoinPop).RaycastTarget = false;
+        var coin = UiArt.Apply(node.AddChild(EliminateCoinsEffects.CoinName).AddComponent<Image>(), UiArt.Coin);
+        coin.Node.Size = new Vector2(EliminateCoinsEffects.CoinSize, EliminateCoinsEffects.CoinSize);
+        coin.RaycastTarget = false;
         var label = node.AddChild("Text");
         label.Size = node.Size;
         var text = label.AddComponent<Text>();
-        text.FontSize = 52;
-        text.Color = new Color(1f, 0.86f, 0.25f, 1f);
-        text.Outline = new Color(0.35f, 0.2f, 0.05f, 1f);
+        text.FontSize = 46;
+        text.Font = "bold";
+        text.Color = new Color(1f, 0.91f, 0.45f, 1f);
+        text.Outline = new Color(0.18f, 0.09f, 0.02f, 1f);
         text.RaycastTarget = false;
         return new EliminateCoinsEffects(node, eliminateCoinsEffectsPool);
     }

@@ -43,6 +43,9 @@ public sealed partial class CardCreator
         cloud.Size = CloudSize;
         var cloudImage = cloud.AddComponent<Image>();
         cloudImage.Sprite = lockArt.Cloud;
+
+        // The fog stretches to the board it covers and keeps its soft edge as it is.
+        cloudImage.Type = lockArt.Cloud.Border.IsZero ? ImageType.Simple : ImageType.Sliced;
         cloudImage.RaycastTarget = false;
         cloud.AddComponent<Group>().Alpha = 0f;
         return new LocksDetails(locksDetailsPool, playLayer, recycleLayer, column, cloud);

@@ -14,6 +14,12 @@ public sealed partial class CardCreator
     /// <summary>The size of the selection light around a card.</summary>
     public static readonly Vector2 SelectSize = new(204, 280);
 
+    /// <summary>The strip of scrolling arrows along a number-changing card's right edge.</summary>
+    public static readonly Vector2 ArrowsSize = new(40, 200);
+
+    /// <summary>The size of the chosen card's outline: a little larger than the card, so it rings it.</summary>
+    public static readonly Vector2 SelectFrameSize = new(216, 292);
+
     private Node MakeCardPanel()
     {
         var node = playLayer.AddChild("CardPanel");
@@ -40,10 +46,10 @@ public sealed partial class CardCreator
         node.Size = CardSize;
         var arrows = node.AddChild("Arrows");
         arrows.LocalPosition = new Vector2(66, 0);
-        arrows.Size = new Vector2(40, 200);
+        arrows.Size = ArrowsSize;
         var image = arrows.AddComponent<RawImage>();
         image.RaycastTarget = false;
-        image.UvRect = new Rect(0, 0, 1, 0.7f);
+        image.UvRect = new Rect(0, 0, 1, ChangeFront.ShownHeight);
         return node;
     }
 
@@ -51,10 +57,16 @@ public sealed partial class CardCreator
     {
         var node = playLayer.AddChild("BombFront");
         node.Size = CardSize;
+        // The bomb stands below the big rank; the holder shakes with the bomb and its countdown together.
         var holder = node.AddChild("Holder");
-        holder.LocalPosition = new Vector2(0, -80);
-        holder.Size = new Vector2(70, 70);
-        Glyph(holder, "Countdown", Vector2.Zero, new Vector2(50, 56));
+        holder.LocalPosition = new Vector2(0, -84);
+        holder.Size = new Vector2(100, 100);
+        var bomb = holder.AddComponent<Image>();
+        bomb.Sprite = _art.Bomb;
+        bomb.RaycastTarget = false;
+
+        // The countdown is written on the bomb's round belly, a little left of and below the picture's centre.
+        Glyph(holder, "Countdown", new Vector2(-3, -6), new Vector2(64, 64));
         return node;
     }
 
@@ -66,11 +78,13 @@ public sealed partial class CardCreator
         return node;
     }
 
-    private static Node MakeCardSelect()
+    private Node MakeCardSelect()
     {
-        var node = new Node("CardSelect") { Size = SelectSize };
+        var node = new Node("CardSelect") { Size = SelectFrameSize };
         var image = node.AddComponent<Image>();
-        image.Color = new Color(1f, 0.9f, 0.35f, 0.8f);
+        var frame = _art.SelectFrame;
+        image.Sprite = frame;
+        image.Type = frame.Border.IsZero ? ImageType.Simple : ImageType.Sliced;
         image.RaycastTarget = false;
         return node;
     }

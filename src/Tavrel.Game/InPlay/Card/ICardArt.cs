@@ -47,6 +47,12 @@ public interface ICardArt
     /// <summary>The arrow strip of a number-changing card: one texture for even suits and one for odd suits.</summary>
     Texture GetChangeArrows(int suit);
 
+    /// <summary>The bomb a countdown is written on.</summary>
+    Sprite Bomb { get; }
+
+    /// <summary>The outline laid around the chosen card, leaving its face readable.</summary>
+    Sprite SelectFrame { get; }
+
     /// <summary>The countdown digit of a bomb; the set starts at 0.</summary>
     Sprite GetBombNumbers(int number);
 

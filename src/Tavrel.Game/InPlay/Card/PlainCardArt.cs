@@ -31,6 +31,8 @@ public sealed class PlainCardArt : ICardArt
         CardWild = Plain("cardWild", Rgb(120, 190, 90));
         AddNFront = Plain("addNFront", Rgb(235, 205, 120));
         RandomBack = Plain("randomBack", Rgb(90, 150, 210));
+        Bomb = Plain("bomb", Rgb(40, 38, 46));
+        SelectFrame = Frame("select", Rgb(60, 160, 230));
         for (var i = 0; i < 13; i++)
         {
             _blackBig[i] = Plain($"rank:black:big:{i + 1}", Rgb(30, 30, 30));
@@ -74,6 +76,10 @@ public sealed class PlainCardArt : ICardArt
 
     public Sprite RandomBack { get; }
 
+    public Sprite Bomb { get; }
+
+    public Sprite SelectFrame { get; }
+
     // The sets are never empty, so the look-ups always give a picture.
 
     public Sprite GetBlackBigNumer(int rank) => PictureSet.Pick(_blackBig, rank - 1, "black rank")!;
@@ -105,4 +111,23 @@ public sealed class PlainCardArt : ICardArt
     private static byte[] Rgb(byte r, byte g, byte b) => [r, g, b, 255];
 
     private static Sprite Plain(string name, byte[] pixel) => new(Texture.FromRgba(name, 1, 1, pixel), name);
+
+    /// <summary>A nine-sliced square with a two-pixel rim and a clear middle: an outline at any size.</summary>
+    private static Sprite Frame(string name, byte[] pixel)
+    {
+        const int size = 6;
+        var rgba = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                if (x < 2 || y < 2 || x >= size - 2 || y >= size - 2)
+                {
+                    pixel.CopyTo(rgba, ((y * size) + x) * 4);
+                }
+            }
+        }
+
+        return new Sprite(Texture.FromRgba(name, size, size, rgba), name) { Border = new Border(2, 2, 2, 2) };
+    }
 }

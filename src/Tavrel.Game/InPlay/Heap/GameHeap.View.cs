@@ -8,8 +8,8 @@ public sealed partial class GameHeap
 {
     private Action<Card>? _recycleAfterFade;
 
-    /// <summary>The right edge of the picture area: cards beyond it keep no picture.</summary>
-    private float PictureEdge => layerOffset + (CanvasSize.X / 2) + 111;
+    /// <summary>The right edge of the picture area, on the surface the pictures are shown on: cards beyond it keep no picture.</summary>
+    private float PictureEdge => layerOffset + (Math.Max(CanvasSize.X, ViewSize.X) / 2) + 111;
 
     /// <summary>Recomputes the current board and the scroll offset; true when either changed.</summary>
     public bool UpdatePos()
@@ -102,7 +102,7 @@ public sealed partial class GameHeap
                         Place(card, p);
                     }
 
-                    card.Cg.Alpha = Transparency(id, p.X);
+                    ShowReach(card, id);
                 }
 
                 if (levelModel == LevelMode.RollLock)
@@ -146,7 +146,7 @@ public sealed partial class GameHeap
         {
             if (card.IsShow)
             {
-                card.Cg.Alpha = Transparency(id, GetPosition(id).X);
+                ShowReach(card, id);
             }
         }
     }
@@ -233,20 +233,19 @@ public sealed partial class GameHeap
         nowBoard = 0;
     }
 
-    /// <summary>0.5 marks a card the player cannot reach now, 1 one that can be reached.</summary>
-    private float Transparency(int id, float x)
+    /// <summary>
+    /// How much light a card the player cannot reach now keeps. It is drawn solid but in shade rather than see-through,
+    /// so the cards ahead of the reach edge read as the row still to come instead of as ghosts of cards showing the
+    /// cards under them, and a reachable card beside them never looks faded.
+    /// </summary>
+    public const float OutOfReachShade = 0.8f;
+
+    /// <summary>Draws a pictured card of a scrolling layout in shade while the reach rule keeps it out of play.</summary>
+    private void ShowReach(Card card, int id)
     {
-        if (levelModel == LevelMode.Roll)
-        {
-            return x >= AEnd ? 0.5f : 1f;
-        }
-
-        if (x >= AEnd && isLockRoll)
-        {
-            return 0.5f;
-        }
-
-        return BoardOf(id) <= nowBoard ? 1f : 0.5f;
+        var group = card.Cg;
+        group.Alpha = 1f;
+        group.Shade = IsReachable(id) ? 1f : OutOfReachShade;
     }
 
     private bool Scroll(bool changed)

@@ -34,6 +34,7 @@ public sealed partial class GameHeap
     private float layerStartOffset;
     private float layerMaxOffset;
     private float layerOffset;
+    private Vector2? _viewSize;
 
     /// <summary>Makes an empty tableau whose pictures stand in <paramref name="layer"/>.</summary>
     public GameHeap(Node layer, IRandom random, IGameCtroller? controller = null)
@@ -51,15 +52,31 @@ public sealed partial class GameHeap
     /// <summary>The level's layout width, from which a scrolling layout is centred.</summary>
     public float PanelWidth { get; private set; } = LevelConfig.BasePanelWidth;
 
-    /// <summary>The drawing surface's size (W × H) in units.</summary>
+    /// <summary>How far right of the surface's left edge the leftmost card of a scrolling layout starts.</summary>
+    public const float StartInset = 380f;
+
+    /// <summary>
+    /// The rules' drawing surface (W × H) in units: the reference 1920 × 1080 whatever the window, since reach, scroll
+    /// range and board spacing are rules the level solver plays by too.
+    /// </summary>
     public Vector2 CanvasSize { get; set; } = new(1920, 1080);
+
+    /// <summary>
+    /// The surface the pictures are shown on, which is the window's: cards within its width of the scroll offset get
+    /// pictures, so a window wider than the rules' surface shows the row right to its edge.
+    /// </summary>
+    public Vector2 ViewSize
+    {
+        get => _viewSize ?? CanvasSize;
+        set => _viewSize = value;
+    }
 
     public int Count => gameHeap.Count;
 
     public Card this[int i] => gameHeap[i];
 
     /// <summary>Where the leftmost card of a scrolling layout starts.</summary>
-    public float AStart => (-CanvasSize.X / 2) + 380;
+    public float AStart => (-CanvasSize.X / 2) + StartInset;
 
     /// <summary>Cards at or right of this x are out of reach in the scrolling modes.</summary>
     public float AEnd => layerOffset + (CanvasSize.X / 2) - 320;

@@ -92,7 +92,7 @@ public sealed partial class StandbyHeap
             yield return null;
             t -= GameHost.Current?.Time.DeltaTime ?? 0f;
             var f = Math.Clamp(t / aniTime, 0f, 1f);
-            var drop = new Vector2(0, -280) * (1 - f);
+            var drop = new Vector2(0, -DropDistance) * (1 - f);
             Root.LocalPosition = pos + drop;
             standbyHeapNumber.LocalPosition = posNumber + drop;
         }

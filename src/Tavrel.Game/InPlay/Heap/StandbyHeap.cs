@@ -34,8 +34,7 @@ public sealed partial class StandbyHeap
         _ads = ads;
         Root = parent.AddChild("StandbyHeap");
         // On the bottom row of the screen it is built on, where the card anchors put its cards whatever the window's shape.
-        var bottomRowY = parent.Size.Y > 0 ? (-parent.Size.Y / 2) + GameScreenLayout.BottomRowHeight : GameScreenLayout.ReferenceBottomRowY;
-        Root.LocalPosition = new Vector2(GameScreenLayout.StandbyHeapX, bottomRowY);
+        Root.LocalPosition = parent.Size.Y > 0 ? new GameScreenLayout(parent.Size).StandbyHeap : new Vector2(GameScreenLayout.StandbyHeapX, GameScreenLayout.ReferenceBottomRowY);
         shCg = Root.AddComponent<Group>();
         leftHeapPropCg = Decoration("LeftHeapProp", new Vector2(-GameScreenLayout.StackOffset, 0));
         rightHeapPropCg = Decoration("RightHeapProp", new Vector2(GameScreenLayout.StackOffset, 0));
@@ -48,7 +47,7 @@ public sealed partial class StandbyHeap
         filpButton = button.AddComponent<HeapPress>();
         filpButton.Pressed = OnFilpPressed;
         filpText = Picture(button, "FilpText", new Vector2(160, 50), raycast: false);
-        filpMaskCg = Picture(button, "FilpMask", button.Size, raycast: false).Node.AddComponent<Group>();
+        filpMaskCg = DisabledMask(button).Node.AddComponent<Group>();
         filpMaskCg.Alpha = 0;
         var adBadge = Picture(button, "FilpAd", new Vector2(48, 48), raycast: false);
         UI.InPlayArt.Apply(adBadge, UI.InPlayArt.AdIcon);
@@ -63,15 +62,14 @@ public sealed partial class StandbyHeap
         rightHeapButton = rightArea.AddComponent<HeapPress>();
         rightHeapButton.Pressed = OnRightPressed;
 
-        leftHeapText = Label(Root, "LeftHeapText", new Vector2(-GameScreenLayout.StackOffset, 0));
+        _leftThickness = Thickness(leftHeapPropCg.Node);
+        leftHeapText = RecycleCounter(leftHeapPropCg.Node);
         standbyHeapNumber = parent.AddChild("StandbyHeapNumber");
         standbyHeapNumber.LocalPosition = Root.LocalPosition + GameScreenLayout.NumberOffset;
-        lNumberTextCg = standbyHeapNumber.AddChild("LNumber").AddComponent<Group>();
-        lNumberTextCg.Node.LocalPosition = new Vector2(-GameScreenLayout.NumberSpacing, 0);
-        lNumberText = Label(lNumberTextCg.Node, "LNumberText", Vector2.Zero);
-        rNumberTextCg = standbyHeapNumber.AddChild("RNumber").AddComponent<Group>();
-        rNumberTextCg.Node.LocalPosition = new Vector2(GameScreenLayout.NumberSpacing, 0);
-        rNumberText = Label(rNumberTextCg.Node, "RNumberText", Vector2.Zero);
+        lNumberTextCg = Badge(standbyHeapNumber, "LNumber", new Vector2(-GameScreenLayout.StackOffset, 0));
+        lNumberText = BadgeLabel(lNumberTextCg.Node, "LNumberText");
+        rNumberTextCg = Badge(standbyHeapNumber, "RNumber", new Vector2(GameScreenLayout.StackOffset, 0));
+        rNumberText = BadgeLabel(rNumberTextCg.Node, "RNumberText");
         pos = Root.LocalPosition;
         posNumber = standbyHeapNumber.LocalPosition;
         Loop = 0;
@@ -118,9 +116,9 @@ public sealed partial class StandbyHeap
     /// <summary>Seconds of the slide-out.</summary>
     public float aniTime { get; set; } = 0.5f;
 
-    public Vector2 pos { get; }
+    public Vector2 pos { get; private set; }
 
-    public Vector2 posNumber { get; }
+    public Vector2 posNumber { get; private set; }
 
     public Card? LTop => leftStandbyHeap.Count > 0 ? leftStandbyHeap[^1] : null;
 
@@ -147,9 +145,18 @@ public sealed partial class StandbyHeap
         }
     }
 
-    public void SetLNumberText(int n) => lNumberText.Content = Number(n);
+    public void SetLNumberText(int n)
+    {
+        lNumberText.Content = Number(n);
+        ShowCount(lNumberTextCg, n);
+        ShowThickness(n);
+    }
 
-    public void SetRNumberText(int n) => rNumberText.Content = Number(n);
+    public void SetRNumberText(int n)
+    {
+        rNumberText.Content = Number(n);
+        ShowCount(rNumberTextCg, n);
+    }
 
     /// <summary>The counters' texts of small numbers are made once and reused.</summary>
     private string Number(int n)
@@ -162,18 +169,6 @@ public sealed partial class StandbyHeap
         return _numbers[n] ??= n.ToString(CultureInfo.InvariantCulture);
     }
 
-    private Group Decoration(string name, Vector2 position)
-    {
-        var node = Root.AddChild(name);
-        node.LocalPosition = position;
-        node.Size = CardCreator.CardSize;
-        // An empty place of the pile shows as a faint card-shaped slot on the table.
-        var slot = node.AddComponent<Image>();
-        slot.RaycastTarget = false;
-        slot.Color = new Engine.Graphics.Color(1f, 1f, 1f, 0.22f);
-        return node.AddComponent<Group>();
-    }
-
     private static Image Picture(Node parent, string name, Vector2 size, bool raycast)
     {
         var node = parent.AddChild(name);
@@ -181,15 +176,5 @@ public sealed partial class StandbyHeap
         var image = node.AddComponent<Image>();
         image.RaycastTarget = raycast;
         return image;
-    }
-
-    private static Text Label(Node parent, string name, Vector2 position)
-    {
-        var node = parent.AddChild(name);
-        node.LocalPosition = position;
-        node.Size = GameScreenLayout.CounterSize;
-        var text = node.AddComponent<Text>();
-        text.RaycastTarget = false;
-        return text;
     }
 }

@@ -22,8 +22,7 @@ public sealed partial class UILocks
         var fresh = false;
         if (locksDetails == null)
         {
-            locksDetails = creator.GetLocksDetails();
-            locksDetails.UpdateUI(0, gameHeap.GetLockPos(this));
+            locksDetails = TakeColumn(0, gameHeap.GetLockPos(this));
             fresh = true;
         }
 

@@ -105,15 +105,27 @@ public sealed partial class UILocks(CardCreator creator, GameHeap gameHeap) : IU
             return;
         }
 
-        locksDetails = creator.GetLocksDetails();
         var n = locks.Count;
-        locksDetails.UpdateUI(n, pos);
+        locksDetails = TakeColumn(n, pos);
         for (var i = 0; i < n; i++)
         {
             locks[i].UpdateUI(locks[i].Value, locksDetails.rectTransform, SlotPos(n, i));
         }
 
         locksForAni = [.. locks];
+    }
+
+    /// <summary>A column visual stood at <paramref name="pos"/> with room for <paramref name="n"/> slots, its fog over the board behind.</summary>
+    private LocksDetails TakeColumn(int n, Vector2 pos)
+    {
+        var column = creator.GetLocksDetails();
+        column.UpdateUI(n, pos);
+        if (gameHeap.LockedBoardArea(this) is { } cards)
+        {
+            column.CoverBoard(cards, pos.X);
+        }
+
+        return column;
     }
 
     public void RecycleUI()

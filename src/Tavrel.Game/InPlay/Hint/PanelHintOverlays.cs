@@ -9,9 +9,10 @@ namespace Tavrel.InPlay.Hint;
 /// <summary>
 /// The hint overlays on the real panels: the arrows panel for arrows and lights, the tip text over the front text
 /// layer and the front mask with one highlight window for the tips; the undo-tip flag is the stored one. A tip is
-/// placed on the live frame of its element, which <paramref name="findElement"/> finds by the element's name.
+/// placed on the live frame of its element, which <paramref name="findElement"/> finds by the element's name, clear of
+/// what <paramref name="obstacles"/> names on the game screen where it can be.
 /// </summary>
-public sealed class PanelHintOverlays(BoolData? isShowUndoTip, UICtroller? ui, Func<string, Node?> findElement) : IHintOverlays
+public sealed class PanelHintOverlays(BoolData? isShowUndoTip, UICtroller? ui, Func<string, Node?> findElement, TipObstacles? obstacles = null) : IHintOverlays
 {
     private bool _undoTipForRun;
     private Action? _hide;
@@ -79,7 +80,16 @@ public sealed class PanelHintOverlays(BoolData? isShowUndoTip, UICtroller? ui, F
 
         text.SetParent(ui.FrontTextLayer);
         var canvas = ui.Canvas;
-        var place = TipPlacement.Around(NodeRect.In(element, canvas), ui.SurfaceSize, tip.BoxSize);
+
+        // The frame first takes the size its text needs; the tip is placed for that size. A tip over a result panel
+        // has only the panel around it; one in play keeps off the cards and buttons it does not point at.
+        text.SetText(tip.Key, tip.BoxSize.X, tip.BoxSize.Y, 0f, 0f);
+        var size = text.FrameRect;
+        var frame = new System.Numerics.Vector2(size.Width, size.Height);
+        var target = NodeRect.In(element, canvas);
+        var place = obstacles == null || tip.Front
+            ? TipPlacement.Around(target, ui.SurfaceSize, frame)
+            : TipPlacement.Around(target, ui.SurfaceSize, frame, Without(obstacles.In(canvas), target));
         var box = NodeRect.Move(place.BoxPos, canvas, text.Node);
         var arrow = NodeRect.Move(place.ArrowPos, canvas, text.Node);
         text.SetText(tip.Key, tip.BoxSize.X, tip.BoxSize.Y, box.X, box.Y);
@@ -117,6 +127,21 @@ public sealed class PanelHintOverlays(BoolData? isShowUndoTip, UICtroller? ui, F
         tip.Mask.ShowAni(false);
         tip.Text.SetFront(false);
         tip.Mask.SetFront(false);
+    }
+
+    // The element the tip points at is not in its own way (its window is weighed by the placement itself).
+    private static List<Engine.Graphics.Rect> Without(IReadOnlyList<Engine.Graphics.Rect> rects, Engine.Graphics.Rect target)
+    {
+        var kept = new List<Engine.Graphics.Rect>(rects.Count);
+        foreach (var r in rects)
+        {
+            if (!(r.X >= target.X - 1f && r.XMax <= target.XMax + 1f && r.Y >= target.Y - 1f && r.YMax <= target.YMax + 1f))
+            {
+                kept.Add(r);
+            }
+        }
+
+        return kept;
     }
 
     private UIArrowsTips? Arrows()

@@ -70,6 +70,9 @@ public sealed class AddCardTaks : GameAddCardToStandbyHeap, GameAddNState.Backlo
         var gh = game.GH;
         game.CH.Push(c);
         var isLadder = gh.IsLadder(c);
+
+        // Taken before the card leaves the tableau: its marker sets off from where the player saw it lie.
+        var cardAt = c.rectTransform.WorldPosition;
         foreach (var id in gh.Remove(c, false))
         {
             CardAni.FilpAni(gh[id], null);
@@ -103,7 +106,7 @@ public sealed class AddCardTaks : GameAddCardToStandbyHeap, GameAddNState.Backlo
 
         if (isLadder)
         {
-            game.Display.LadderAni(System.Numerics.Vector2.Zero);
+            game.Display.LadderAni(cardAt);
         }
 
         if (gh.UpdatePos())

@@ -153,7 +153,7 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
             game.AddAction(new OneEliminateAction(points, game.FilpCount, EliminateFrom.GameHeap));
             if (isLadder)
             {
-                game.Display.LadderAni(PositionOf(c0));
+                game.Display.LadderAni(ScreenPositionOf(c0));
             }
         }
 
@@ -215,7 +215,7 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
             FlipAll(gh.Remove(c0, false));
             if (isLadder)
             {
-                game.Display.LadderAni(PositionOf(c0));
+                game.Display.LadderAni(ScreenPositionOf(c0));
             }
         }
 
@@ -300,7 +300,7 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
         var p = PositionOf(c1);
         if (c1Ladder)
         {
-            game.Display.LadderAni(p);
+            game.Display.LadderAni(ScreenPositionOf(c1));
         }
 
         AudioUtility.PlayGreatShot(game.ComboBar.currentCombo);
@@ -347,4 +347,7 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
     }
 
     private static Vector2 PositionOf(Card c) => c.IsShow ? c.rectTransform.LocalPosition : Vector2.Zero;
+
+    // A ladder marker flies over the whole screen, so it sets off from the card's place there, not on its board.
+    private static Vector2 ScreenPositionOf(Card c) => c.IsShow ? c.rectTransform.WorldPosition : Vector2.Zero;
 }

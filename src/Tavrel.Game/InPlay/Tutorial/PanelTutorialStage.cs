@@ -84,7 +84,22 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
 
     public void ClearMaskClick() => Mask?.ClearClickEvent();
 
-    public void SetTipText(string key, Vector2 size, Vector2 pos) => Tip?.SetText(key, size.X, size.Y, pos.X, pos.Y);
+    public void SetTipText(string key, Vector2 size, Vector2 pos)
+    {
+        if (Tip is not { } tip)
+        {
+            return;
+        }
+
+        tip.SetText(key, size.X, size.Y, pos.X, pos.Y);
+
+        // The script names a place in the bottom band; on a deep board the bubble moves off the cards it would cover.
+        if (Game is { } g)
+        {
+            var obstacles = new TipObstacles(g.Cg.Node, g.GH.Layer);
+            tip.KeepClearOf(() => obstacles.In(tip.Node));
+        }
+    }
 
     public void SetTipArrow(Vector3 scale, Vector2 pos, float rotate) => Tip?.SetArrows(scale.X, scale.Y, scale.Z, pos.X, pos.Y, rotate);
 

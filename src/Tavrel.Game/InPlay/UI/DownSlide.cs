@@ -27,6 +27,9 @@ public sealed class DownSlide
 
     public Vector2 Home { get; set; }
 
+    /// <summary>How far the element goes down: <see cref="Distance"/>, or more where the window reaches further below the bands.</summary>
+    public float Drop { get; set; } = Distance;
+
     public float aniTime { get; set; }
 
     public bool IsSliding => _slide is { IsDone: false };
@@ -53,10 +56,10 @@ public sealed class DownSlide
             yield return null;
             t += GameHost.Current?.Time.DeltaTime ?? 0f;
             var f = aniTime > 0 ? Math.Clamp(t / aniTime, 0f, 1f) : 1f;
-            _node.LocalPosition = Home - new Vector2(0, Distance * f);
+            _node.LocalPosition = Home - new Vector2(0, Drop * f);
         }
 
-        _node.LocalPosition = Home - new Vector2(0, Distance);
+        _node.LocalPosition = Home - new Vector2(0, Drop);
         _slide = null;
     }
 }

@@ -15,7 +15,20 @@ public sealed class EliminateCoinsEffects
     /// <summary>How far the number rises.</summary>
     public const float Rise = 100f;
 
+    /// <summary>The pill's height; it grows sideways to hold the coin and the number.</summary>
+    public const float Height = 64f;
+
+    /// <summary>The name of the coin picture at the pill's left end; an effect without one shows the number alone.</summary>
+    public const string CoinName = "Coin";
+
+    /// <summary>The coin's size at the pill's left end.</summary>
+    public const float CoinSize = 50f;
+
+    // Room between the coin and the number.
+    private const float Padding = 8f;
+
     private readonly Action _end;
+    private readonly Node? _coin;
 
     public EliminateCoinsEffects(Node rectTransform, Stack<EliminateCoinsEffects> pool)
     {
@@ -24,6 +37,7 @@ public sealed class EliminateCoinsEffects
         cg = rectTransform.GetOrAddComponent<Group>();
         cg.BlocksRaycasts = false;
         text = rectTransform.GetComponentsInChildren<Text>()[0];
+        _coin = rectTransform.Find(CoinName);
         _end = End;
     }
 
@@ -44,13 +58,38 @@ public sealed class EliminateCoinsEffects
         IsPlaying = true;
         rectTransform.SetActive(true);
         text.Content = "+" + coin.ToString("N0", CultureInfo.InvariantCulture);
+        Fit();
         rectTransform.LocalPosition = pos;
         rectTransform.SetAsLastSibling();
         cg.Alpha = 1f;
+
+        // The number stays clear for most of its rise and fades at the end.
         Tween.Sequence()
-            .Append(cg.DoFade(0f, Duration))
+            .Append(cg.DoFade(0f, Duration).SetEase(Ease.InCubic))
             .Join(rectTransform.DoLocalMove(new Vector2(0, Rise), Duration).SetRelative())
             .AppendCallback(_end);
+    }
+
+    /// <summary>
+    /// Sizes the pill to the coin and the number: the coin sits in the pill's round left end, the number follows it,
+    /// and the round right end closes after the number.
+    /// </summary>
+    private void Fit()
+    {
+        if (_coin == null)
+        {
+            return;
+        }
+
+        var end = Height / 2;
+        var numberWidth = text.PreferredWidth;
+        var width = end + (CoinSize / 2) + Padding + numberWidth + (end * 0.75f);
+        rectTransform.Size = new Vector2(width, Height);
+        var left = -width / 2;
+        _coin.LocalPosition = new Vector2(left + end, 0);
+        var label = text.Node;
+        label.Size = new Vector2(numberWidth + Padding, Height);
+        label.LocalPosition = new Vector2(left + end + (CoinSize / 2) + Padding + (numberWidth / 2), 0);
     }
 
     private void End()

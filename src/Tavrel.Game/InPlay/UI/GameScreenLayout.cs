@@ -6,10 +6,12 @@ namespace Tavrel.InPlay.UI;
 /// <summary>
 /// Where everything on the game screen stands, for a surface of W × H units with the origin at its centre: the board
 /// area in the middle, the top band (score bar with its stars, ladder counter, combo bar, coins, settings) and the
-/// bottom band (undo button, draw pile with its button and counters, the out-of-moves offer, wild button). The top band
-/// hangs from the top edge, the bottom band stands on the bottom edge, and elements near a side keep their distance
-/// from that side, so a wider window only spreads them apart. The board, the draw pile and every widget read their
-/// places here so they cannot drift apart.
+/// bottom band (undo button, draw pile with its button and counters, the out-of-moves offer, wild button). The bands
+/// hang from the top and stand on the bottom of the play area, which is the surface itself up to
+/// <see cref="MaxPlayHeight"/> by <see cref="MaxPlayWidth"/> and centred in it beyond that, so a tall (4:3 or portrait)
+/// window keeps the bands beside the board instead of leaving them at far edges, and a wide one only spreads them
+/// apart. Elements near a side keep their distance from that side. The board, the draw pile, the card anchors and
+/// every widget read their places here so they cannot drift apart; a new surface makes a new layout.
 /// </summary>
 public sealed class GameScreenLayout
 {
@@ -25,8 +27,17 @@ public sealed class GameScreenLayout
     /// <summary>Height of the top band above the board at the reference height of 1080.</summary>
     public const float TopBandHeight = 115f;
 
-    /// <summary>How far above the bottom edge the draw pile's cards and the bottom band's buttons are centred.</summary>
-    public const float BottomRowHeight = 147f;
+    /// <summary>
+    /// How far above the play area's bottom the draw pile's cards and the bottom band's buttons are centred: a pile card
+    /// (266 high) then ends 24 units above the bottom and its top meets <see cref="BoardBottom"/> at 1080 units of height.
+    /// </summary>
+    public const float BottomRowHeight = 157f;
+
+    /// <summary>The tallest play area: the reference 1080 and room for the bands to breathe in a 4:3 window.</summary>
+    public const float MaxPlayHeight = 1320f;
+
+    /// <summary>The widest play area, about 21:9 at 1080 units of height; wider windows keep the bands this far apart.</summary>
+    public const float MaxPlayWidth = 2560f;
 
     /// <summary>The bottom row's height at the reference height of 1080, for elements placed before the surface is known.</summary>
     public const float ReferenceBottomRowY = -540f + BottomRowHeight;
@@ -37,8 +48,8 @@ public sealed class GameScreenLayout
     /// <summary>The paid button of the out-of-moves offer, as an x offset from the surface centre.</summary>
     public const float Add8X = 330f;
 
-    /// <summary>A draw-pile counter's box.</summary>
-    public static readonly Vector2 CounterSize = new(110f, 50f);
+    /// <summary>A draw-pile counter's badge.</summary>
+    public static readonly Vector2 CounterSize = new(80f, 60f);
 
     /// <summary>The draw pile's centre, between its left and right stack, as an x offset from the surface centre.</summary>
     public const float StandbyHeapX = -220f;
@@ -49,11 +60,14 @@ public sealed class GameScreenLayout
     /// <summary>The draw button's offset from the pile's centre: left of the left stack, in the upper half of the row.</summary>
     public static readonly Vector2 FilpButtonOffset = new(-325f, 50f);
 
-    /// <summary>The counters' panel offset from the pile's centre: under the draw button.</summary>
-    public static readonly Vector2 NumberOffset = new(-325f, -60f);
+    /// <summary>The counters' panel offset from the pile's centre: it stands on the pile, each counter a badge on its stack.</summary>
+    public static readonly Vector2 NumberOffset = Vector2.Zero;
 
-    /// <summary>Each counter's offset inside the counters' panel (left counter; the right one is mirrored).</summary>
-    public const float NumberSpacing = 55f;
+    /// <summary>
+    /// A counter badge's offset from its stack's centre: on the card's top-right corner, no higher than the card's top
+    /// edge (which meets the board's band) and clear of the neighbouring stack.
+    /// </summary>
+    public static readonly Vector2 CounterCorner = new(66f, 102f);
 
     public static readonly Vector2 ScoreBarSize = new(420f, 36f);
     public const float StarSize = 64f;
@@ -84,19 +98,87 @@ public sealed class GameScreenLayout
     /// <summary>The surface size W × H in units.</summary>
     public Vector2 Surface { get; }
 
-    public float Left => -Surface.X / 2;
+    /// <summary>The play area's width: the surface's, up to <see cref="MaxPlayWidth"/>.</summary>
+    public float PlayWidth => Math.Min(Surface.X, MaxPlayWidth);
 
-    public float Right => Surface.X / 2;
+    /// <summary>The play area's height: the surface's, up to <see cref="MaxPlayHeight"/>.</summary>
+    public float PlayHeight => Math.Min(Surface.Y, MaxPlayHeight);
 
-    public float Top => Surface.Y / 2;
+    /// <summary>The play area's left edge.</summary>
+    public float Left => -PlayWidth / 2;
 
-    public float Bottom => -Surface.Y / 2;
+    public float Right => PlayWidth / 2;
 
-    /// <summary>The whole surface.</summary>
-    public Rect Screen => new(Left, Bottom, Surface.X, Surface.Y);
+    public float Top => PlayHeight / 2;
 
-    /// <summary>Where tableau cards lie: the full width between the two bands (scrolling layouts use all of it).</summary>
-    public Rect BoardArea => new(Left, BoardBottom, Surface.X, BoardTop - BoardBottom);
+    public float Bottom => -PlayHeight / 2;
+
+    /// <summary>The whole surface, which the background covers.</summary>
+    public Rect Screen => new(-Surface.X / 2, -Surface.Y / 2, Surface.X, Surface.Y);
+
+    /// <summary>
+    /// How far the bottom band's buttons slide down at the end of a game: the design's 280 units, plus whatever the
+    /// window reaches below the play area, so they leave the window at every shape.
+    /// </summary>
+    public float SlideDrop => DownSlide.Distance + ((Surface.Y - PlayHeight) / 2);
+
+    /// <summary>The draw pile's slide: as the buttons', or as far as takes its card-sized slots off the play area if that is more.</summary>
+    public float PileDrop => MathF.Max(DownSlide.Distance, BottomRowHeight + (CardCreator.CardSize.Y / 2)) + ((Surface.Y - PlayHeight) / 2);
+
+    /// <summary>The play area: the board and both bands.</summary>
+    public Rect PlayArea => new(Left, Bottom, PlayWidth, PlayHeight);
+
+    /// <summary>Where tableau cards lie: the surface's full width between the two bands (scrolling layouts use all of it).</summary>
+    public Rect BoardArea => new(-Surface.X / 2, BoardBottom, Surface.X, BoardTop - BoardBottom);
+
+    /// <summary>The top band's left end; widgets near the left edge stand relative to it.</summary>
+    public Vector2 TopLeft => new(Left, Top);
+
+    public Vector2 TopCentre => new(0, Top);
+
+    public Vector2 TopRight => new(Right, Top);
+
+    /// <summary>The bottom band's left end; widgets near the left edge stand relative to it.</summary>
+    public Vector2 BottomLeft => new(Left, Bottom);
+
+    public Vector2 BottomCentre => new(0, Bottom);
+
+    public Vector2 BottomRight => new(Right, Bottom);
+
+    /// <summary>Where a card given by a combo reward comes from: beside the reward, near the top right.</summary>
+    public Vector2 ComboCard => new(Right - 420, Top - 120);
+
+    /// <summary>
+    /// Where the first card column of a scrolling row always stands (the leftmost remaining card is kept there as the
+    /// row scrolls): the rules' start, in their fixed board units, with the layer centred on the surface.
+    /// </summary>
+    public const float RowStartX = (-Solver.GameModel.SurfaceWidth / 2) + Heap.GameHeap.StartInset;
+
+    /// <summary>The scrolling levels' start sign, pointing on along the row.</summary>
+    public static readonly Vector2 RollSignSize = new(105f, 150f);
+
+    /// <summary>The tree beside the start sign.</summary>
+    public static readonly Vector2 RollTreeSize = new(140f, 260f);
+
+    /// <summary>The post at the row's end.</summary>
+    public static readonly Vector2 RollEndSize = new(140f, 200f);
+
+    /// <summary>The ground line the scrolling marks stand on: the tree's foot in the middle of the board's band.</summary>
+    private static float MarkGround => ((BoardTop + BoardBottom) / 2) - (RollTreeSize.Y / 2);
+
+    /// <summary>
+    /// The start sign: left of the first card column, where no card ever lies (cards left of the leftmost remaining
+    /// one are gone), so it is never drawn over a card.
+    /// </summary>
+    public static Vector2 RollSign => new(RowStartX - (CardCreatorHalfWidth + 12f) - (RollSignSize.X / 2), MarkGround + (RollSignSize.Y / 2));
+
+    /// <summary>The tree, left of the start sign.</summary>
+    public static Vector2 RollTree => new(RollSign.X - (RollSignSize.X / 2) - 8f - (RollTreeSize.X / 2), MarkGround + (RollTreeSize.Y / 2));
+
+    /// <summary>The end post, by the surface's right edge, which the last cards never reach once the row has scrolled to its end.</summary>
+    public Vector2 RollEnd => new((Surface.X / 2) - 90f, (BoardTop + BoardBottom) / 2);
+
+    private static float CardCreatorHalfWidth => CardCreator.CardSize.X / 2;
 
     /// <summary>The centre line of the top band.</summary>
     public float TopRowY => Top - (TopBandHeight / 2);

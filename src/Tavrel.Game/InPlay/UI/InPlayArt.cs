@@ -32,6 +32,11 @@ public static class InPlayArt
     public const string RollArrow = "rollArrow";
     public const string RollTree = "rollTree";
     public const string RollEnd = "rollEnd";
+    public const string PileSlot = "pileSlot";
+    public const string PileCardBack = "pileCardBack";
+    public const string PileBadge = "pileBadge";
+    public const string PileRecycle = "pileRecycle";
+    public const string CoinPop = "coinPop";
 
     private static readonly Color Green = Color.FromHex("#5DAE3B");
     private static readonly Color Wheat = Color.FromHex("#F5DEA3");
@@ -84,6 +89,10 @@ public static class InPlayArt
         Background => Color.FromHex("#A8D88A"),
         RollStart or RollArrow or RollEnd => Straw,
         RollTree => Green,
+        PileSlot => Wheat.WithAlpha(0.3f),
+        PileCardBack or PileBadge => BarnRed,
+        PileRecycle => Wheat,
+        CoinPop => Brown.WithAlpha(0.85f),
         _ when name.StartsWith("comboAward_", StringComparison.Ordinal) => Gold,
         _ => Wheat,
     };

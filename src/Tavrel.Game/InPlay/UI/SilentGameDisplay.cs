@@ -38,9 +38,12 @@ public sealed class SilentGameDisplay : IGameDisplay
     }
 
     /// <summary>How many ladder markers were sent to the counter.</summary>
-    public int LadderMarkersSent { get; private set; }
+    public int LadderMarkersSent => LadderMarkerStarts.Count;
 
-    public void LadderAni(Vector2 from) => LadderMarkersSent++;
+    /// <summary>Where each ladder marker set off, in surface units.</summary>
+    public List<Vector2> LadderMarkerStarts { get; } = [];
+
+    public void LadderAni(Vector2 from) => LadderMarkerStarts.Add(from);
 
     public void ResetLadder()
     {

@@ -10,7 +10,7 @@ using Tavrel.UI;
 namespace Tavrel.InPlay.UI;
 
 /// <summary>
-/// The game screen's background: a W × W square behind everything that climbs with a ladder's boards, the
+/// The game screen's background: a square behind everything, covering the window, that climbs with a ladder's boards, the
 /// decorations of scrolling levels (a start mark with a moving arrow and a tree, which fade as the layout scrolls, and
 /// an end mark, which appears), and the place where a press clears the chosen card.
 /// </summary>
@@ -33,7 +33,7 @@ public sealed class UIBackgroud : Component, IUiUpdate, IPointerDownHandler, IHe
     /// <summary>Texture widths per second the arrow moves by.</summary>
     public float arrowSpeed { get; set; } = 0.6f;
 
-    /// <summary>How far the background can climb: W − H.</summary>
+    /// <summary>How far the background can climb: <see cref="Climb"/>.</summary>
     public float max { get; private set; }
 
     /// <summary>The arrow texture's x offset.</summary>
@@ -57,24 +57,31 @@ public sealed class UIBackgroud : Component, IUiUpdate, IPointerDownHandler, IHe
         set => ShowRoll(value);
     }
 
+    /// <summary>
+    /// How far a ladder's background climbs, in units: the reference surface's W − H, whatever the window's shape,
+    /// so the climb looks the same in every window.
+    /// </summary>
+    public const float Climb = 840f;
+
     /// <summary>Builds the background as the first child of the parent (drawn behind the rest), for a surface of W × H.</summary>
-    public static UIBackgroud Create(Node parent, Vector2 surface, IDisplayGame game)
+    public static UIBackgroud Create(Node parent, Vector2 surface, IDisplayGame game) =>
+        Create(parent, new GameScreenLayout(surface), game);
+
+    /// <summary>Builds the background as the first child of the parent (drawn behind the rest), for a layout's surface.</summary>
+    public static UIBackgroud Create(Node parent, GameScreenLayout layout, IDisplayGame game)
     {
         var node = parent.AddChild(nameof(UIBackgroud));
         node.SetAsFirstSibling();
-        node.Size = new Vector2(surface.X, surface.X);
         InPlayArt.Apply(node.AddComponent<Image>(), InPlayArt.Background);
         var background = node.AddComponent(new UIBackgroud());
         background._game = game;
-        background.max = surface.X - surface.Y;
+        background.max = Climb;
 
-        // The marks stand at the sides of the board's band, in the background's own frame, behind the cards.
-        var side = (surface.X / 2) - 90f;
-        var middle = (GameScreenLayout.BoardTop + GameScreenLayout.BoardBottom) / 2;
-        var start = Mark(node, "RollStart", InPlayArt.RollStart, new Vector2(140, 200), new Vector2(side, middle));
+        var start = Mark(node, "RollStart", InPlayArt.RollStart, GameScreenLayout.RollSignSize);
         background.rollStartCg = start.AddComponent<Group>();
         var arrow = start.AddChild("Arrow");
-        arrow.Size = new Vector2(120, 60);
+        // The arrow strip covers the middle of the sign's board, as the sign's picture leaves room for it.
+        arrow.Size = GameScreenLayout.RollSignSize * new Vector2(120f / 140f, 60f / 200f);
         background.rollArrow = arrow.AddComponent<RawImage>();
         background.rollArrow.RaycastTarget = false;
         background.rollArrow.Color = Color.FromHex("#C0392B");
@@ -85,10 +92,27 @@ public sealed class UIBackgroud : Component, IUiUpdate, IPointerDownHandler, IHe
             background.rollArrow.Texture = strip.Texture;
         }
 
-        background.rollTreeCg = Mark(node, "RollTree", InPlayArt.RollTree, new Vector2(140, 260), new Vector2(-side, middle)).AddComponent<Group>();
-        background.rollEndCg = Mark(node, "RollEnd", InPlayArt.RollEnd, new Vector2(140, 200), new Vector2(side, middle)).AddComponent<Group>();
+        background.rollTreeCg = Mark(node, "RollTree", InPlayArt.RollTree, GameScreenLayout.RollTreeSize).AddComponent<Group>();
+        background.rollEndCg = Mark(node, "RollEnd", InPlayArt.RollEnd, GameScreenLayout.RollEndSize).AddComponent<Group>();
+        background.Layout(layout);
         background.Reset();
         return background;
+    }
+
+    /// <summary>
+    /// Covers a new surface: a square of the larger of W and H + <see cref="Climb"/> whose bottom meets the window's
+    /// bottom before the climb and whose top still covers the window's top after it, so no strip of the window is ever
+    /// bare; the marks stand at the layout's places in the background's own frame, behind the cards.
+    /// </summary>
+    public void Layout(GameScreenLayout layout)
+    {
+        var surface = layout.Surface;
+        var side = MathF.Max(surface.X, surface.Y + Climb);
+        Node.Size = new Vector2(side, side);
+        Node.Pivot = new Vector2(0.5f, side > 0 ? surface.Y / 2 / side : 0.5f);
+        Node.Find("RollStart")!.LocalPosition = GameScreenLayout.RollSign;
+        Node.Find("RollTree")!.LocalPosition = GameScreenLayout.RollTree;
+        Node.Find("RollEnd")!.LocalPosition = layout.RollEnd;
     }
 
     /// <summary>Scrolling levels: start mark and tree at 1 − p, end mark at p.</summary>
@@ -144,11 +168,10 @@ public sealed class UIBackgroud : Component, IUiUpdate, IPointerDownHandler, IHe
         rollArrow.UvRect = uv with { X = offset };
     }
 
-    private static Node Mark(Node parent, string name, string art, Vector2 size, Vector2 position)
+    private static Node Mark(Node parent, string name, string art, Vector2 size)
     {
         var node = parent.AddChild(name);
         node.Size = size;
-        node.LocalPosition = position;
         InPlayArt.Apply(node.AddComponent<Image>(), art).RaycastTarget = false;
         return node;
     }

@@ -10,9 +10,60 @@ namespace Tavrel.InPlay.UI;
 /// <summary>The offer's three buttons, built in code from the interface pictures.</summary>
 public sealed partial class UIDeadShow
 {
+    /// <summary>The room kept between the offer's buttons and between the last one and the wild button.</summary>
+    public const float ButtonGap = 30f;
+
+    /// <summary>A button is never made narrower than this to make room.</summary>
+    public const float MinButtonWidth = 150f;
+
+    private float _rowLeft;
+    private float _rowRight;
+
+    /// <summary>The button right of the offer (the wild button) that its row ends before, or null.</summary>
+    public Node? KeepLeftOf { get; set; }
+
+    /// <summary>
+    /// Lines the shown buttons up from the row's left end, <see cref="ButtonGap"/> apart, ending at least that far
+    /// before the live frame of <see cref="KeepLeftOf"/>; where the row is too short, every button gets narrower alike.
+    /// A hidden button leaves no hole.
+    /// </summary>
+    public void Arrange()
+    {
+        var row = new List<Node>(3);
+        foreach (var name in new[] { Add5, Add8, EndGame })
+        {
+            if (Node.Find(name) is { } button && button.Group is not { Alpha: <= 0f })
+            {
+                row.Add(button);
+            }
+        }
+
+        if (row.Count == 0)
+        {
+            return;
+        }
+
+        var right = KeepLeftOf is { } next && next.ActiveInHierarchy ? NodeRect.In(next, Node).X - ButtonGap : _rowRight;
+        var width = GameScreenLayout.OfferButtonSize.X;
+        var room = right - _rowLeft - ((row.Count - 1) * ButtonGap);
+        if (room < row.Count * width)
+        {
+            width = MathF.Max(MinButtonWidth, room / row.Count);
+        }
+
+        for (var i = 0; i < row.Count; i++)
+        {
+            var button = row[i];
+            button.Size = button.Size with { X = width };
+            button.LocalPosition = button.LocalPosition with { X = _rowLeft + (width / 2) + (i * (width + ButtonGap)) };
+        }
+    }
+
     private void Build(GameScreenLayout layout)
     {
         var size = GameScreenLayout.OfferButtonSize;
+        _rowLeft = layout.Add5Button.X - (size.X / 2);
+        _rowRight = layout.EndGameButton.X + (size.X / 2);
         var add5 = Face(Add5, layout.Add5Button, size, UiArt.GreenButton);
         add5.ElementId = "add5";
         Add5Cg = add5.AddComponent<Group>();

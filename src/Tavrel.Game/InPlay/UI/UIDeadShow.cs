@@ -111,6 +111,11 @@ public sealed partial class UIDeadShow : UIPanelBase
         }
 
         SetButton(Add8Cg, _game.ShowAdd5);
+        if (b)
+        {
+            Arrange();
+        }
+
         _wantShow = b;
         _slide.Kill();
         var y = Node.LocalPosition.Y;

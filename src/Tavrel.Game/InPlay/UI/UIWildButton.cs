@@ -65,6 +65,13 @@ public sealed class UIWildButton : UIPanelBase
     /// <summary>Shows the wild stock, or the price when there is none.</summary>
     public void UpdateStyle() => price.Show(_wallet.WildProp, _wallet.WildCost);
 
+    /// <summary>How far the end-of-game slide takes the button down, so it leaves the window at its shape.</summary>
+    public float DropDistance
+    {
+        get => _down.Drop;
+        set => _down.Drop = value;
+    }
+
     /// <summary>True slides the button out of the screen; false puts it home at once.</summary>
     public void Down(bool b)
     {

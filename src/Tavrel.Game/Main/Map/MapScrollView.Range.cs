@@ -91,7 +91,7 @@ public sealed partial class MapScrollView
         {
             if (!strips.IsShown(i) && i < map.bgSprites.Count)
             {
-                strips.Take().Set(i, new Vector2(cellPoss[i].X - half, 0f), cellSizes[i], map.bgSprites[i]);
+                strips.Take().Set(i, new Vector2(cellPoss[i].X - half, 0f), cellSizes[i], map.bgSprites[i], StripExtension);
             }
         }
 

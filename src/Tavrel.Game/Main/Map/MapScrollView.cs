@@ -298,12 +298,22 @@ public sealed partial class MapScrollView
         return false;
     }
 
+    /// <summary>
+    /// The height the map's art is laid at, that of the reference surface, whose units the button and crop positions of
+    /// a map record are in: a taller view draws the strips' sky and meadow on beyond it instead of enlarging the art,
+    /// which would leave the buttons and crops standing on other parts of the picture.
+    /// </summary>
+    public const float ArtHeight = Engine.Hosting.SurfaceScaler.ReferenceHeight;
+
+    /// <summary>How far the strips' sky and meadow reach above and below the art to fill a taller view.</summary>
+    private float StripExtension => MathF.Max(0f, (root.Height - ArtHeight) / 2f);
+
     private void LayStrips(MapData map)
     {
         var count = map.bgSprites.Count;
         cellPoss = new Vector2[count];
         cellSizes = new Vector2[count];
-        var height = root.Height;
+        var height = MathF.Min(root.Height, ArtHeight);
         var x = 0f;
         for (var i = 0; i < count; i++)
         {

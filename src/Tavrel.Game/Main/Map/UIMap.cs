@@ -47,6 +47,7 @@ public sealed class UIMap : Behaviour
 
         HarvestBtn = UIHarvestBtn.Build(top, Vector2.Zero, top);
         HarvestBtn.CountdownEnded = MapScrollView.ChangeCropState;
+        HarvestBtn.KeepBelow = CoinsBar.Node;
         // The game's table says when its texts have arrived, which the map, built before them, waits for; a host
         // without one (a panel test) has the panel manager's.
         SideButtons = new MapSideButtons(top, (Language.ILanguageTable?)Language.LanguageManager.Instance ?? UICtroller.Instance?.Language);

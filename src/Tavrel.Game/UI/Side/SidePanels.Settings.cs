@@ -2,7 +2,6 @@ using System.Numerics;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
-using Tavrel.InPlay;
 using Tavrel.Language;
 
 namespace Tavrel.UI.Side;
@@ -18,25 +17,22 @@ public static partial class SidePanels
     public const string ReducedMotionKey = "减少动画";
     public const string SpeechKey = "语音反馈";
 
-    /// <summary>Each rules page: the text key and the cards its picture shows.</summary>
-    private static readonly (string Key, Func<PlainCardArt, Sprite>[] Cards)[] RulePages =
-    [
-        ("新手提示1", [a => a.CardFront, a => a.CardFront, a => a.CardFront]),
-        ("新手提示2", [a => a.CardBack, a => a.CardFront]),
-        ("新手提示3", [a => a.CardBack, a => a.CardBack, a => a.CardBack]),
-        ("万能牌提示", [a => a.CardWild]),
-        ("花色牌提示", [a => a.GetSuitCard(1)]),
-        ("加牌卡提示", [a => a.AddNFront]),
-        ("炸弹提示", [a => a.CardFront]),
-        ("变数牌提示", [a => a.CardFront]),
-        ("明牌提示", [a => a.CardFront]),
-        ("随机牌提示", [a => a.RandomBack]),
-    ];
+    /// <summary>The rules pages' text size: about 27 pixels in a 720-line window, well above the smallest that reads well.</summary>
+    public const float RuleTextSize = 40f;
 
-    /// <summary>The big rank glyph over each card of a page, 0 for none: a king alone, then 6 and 7 that make 13.</summary>
-    private static readonly int[][] RuleRanks =
+    /// <summary>Each rules page: its text key and the illustration of the interface package that shows what it explains.</summary>
+    private static readonly (string Key, string Picture)[] RulePages =
     [
-        [13, 6, 7], [0, 9], [0, 0, 0], [0], [0], [0], [5], [8], [12], [0],
+        ("新手提示1", PanelArt.RulesPair),
+        ("新手提示2", PanelArt.RulesDraw),
+        ("新手提示3", PanelArt.RulesClear),
+        ("万能牌提示", PanelArt.RulesWild),
+        ("花色牌提示", PanelArt.RulesSuit),
+        ("加牌卡提示", PanelArt.RulesAddN),
+        ("炸弹提示", PanelArt.RulesBomb),
+        ("变数牌提示", PanelArt.RulesChange),
+        ("明牌提示", PanelArt.RulesFaceUp),
+        ("随机牌提示", PanelArt.RulesMystery),
     ];
 
     /// <summary>The names each language is shown by in its own language.</summary>
@@ -120,42 +116,34 @@ public static partial class SidePanels
         var layout = content.AddComponent(new HorizontalLayout { Spacing = 40f, PaddingLeft = 20f, PaddingRight = 20f, Alignment = -1 });
         var scroll = view.AddComponent(new ScrollView { Content = content });
         panel.scrollRect = scroll;
-        var art = new PlainCardArt();
         for (var p = 0; p < RulePages.Length; p++)
         {
-            RulePage(content, p, art, c);
+            RulePage(content, p, c);
         }
 
         layout.Apply();
         return panel;
     }
 
-    private static void RulePage(Node content, int index, PlainCardArt art, UICtroller c)
+    private static void RulePage(Node content, int index, UICtroller c)
     {
-        var (key, cards) = RulePages[index];
+        var (key, picture) = RulePages[index];
         var page = content.AddChild("Page" + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
         page.Size = new(440f, 600f);
         page.AddComponent(new Image { Sprite = SideArt.Rounded, Type = ImageType.Sliced, Color = Color.FromHex("#F3E4C0"), RaycastTarget = false });
-        var cardSize = new Vector2(136f, 190f);
-        var width = cardSize.X + ((cards.Length - 1) * 110f);
-        for (var i = 0; i < cards.Length; i++)
-        {
-            var card = page.AddChild("Card" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            card.Size = cardSize;
-            card.LocalPosition = new((-width / 2f) + (cardSize.X / 2f) + (i * 110f), 140f);
-            card.AddComponent(new Image { Sprite = cards[i](art), RaycastTarget = false });
-            var rank = RuleRanks[index][i];
-            if (rank > 0)
-            {
-                var glyph = card.AddChild("Rank");
-                glyph.Size = new(80f, 94f);
-                glyph.LocalPosition = new(0f, -12f);
-                glyph.AddComponent(new Image { Sprite = rank % 2 == 0 ? art.GetRedBigNumer(rank) : art.GetBlackBigNumer(rank), PreserveAspect = true, RaycastTarget = false });
-            }
-        }
+        var art = page.AddChild("Picture");
+        art.Size = new(PanelArt.RulesWidth * 0.7f, PanelArt.RulesHeight * 0.7f);
+        art.LocalPosition = new(0f, 145f);
+        UiArt.Apply(art.AddComponent<Image>(), picture).PreserveAspect = true;
+        art.GetComponent<Image>()!.RaycastTarget = false;
 
-        var text = UIBuilder.Label(page, "Text", c.Language, key, 38f, new(400f, 300f), new(0f, -140f), UiArt.Ink);
+        // The text starts right under the picture, whatever its length.
+        var text = UIBuilder.Label(page, "Text", c.Language, key, RuleTextSize, new(400f, 270f), new(0f, -155f), UiArt.Ink);
+        text.Alignment = TextAnchor.UpperCenter;
         text.RaycastTarget = false;
+
+        // Broken into lines inside the page in every language, so the text keeps its size instead of shrinking onto one line.
+        text.Wrap = true;
     }
 
     private static void SwitchRow(Node bg, string name, string key, Vector2 position, UICtroller c)

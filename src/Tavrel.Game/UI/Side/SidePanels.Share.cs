@@ -56,7 +56,15 @@ public static partial class SidePanels
         panel.starCgs = lit;
 
         var rate = Page(bg, "EvaluateCg");
-        UIBuilder.Label(rate.Node, "Text", "★★★★★", 96f, new(900f, 160f), new(0f, 40f), SideArt.Gold).RaycastTarget = false;
+        // Five lit star pictures: no font the game ships draws a star character.
+        for (var i = 0; i < 5; i++)
+        {
+            var star = rate.Node.AddChild("Star" + (i + 1).ToString(CultureInfo.InvariantCulture));
+            star.Size = new(130f, 130f);
+            star.LocalPosition = new((i - 2) * 150f, 40f + (i is 1 or 3 ? 18f : i == 2 ? 30f : 0f));
+            star.AddComponent(new Image { Sprite = full.Sprite ?? SideArt.Knob, Color = full.Sprite == null ? SideArt.Gold : Color.White, PreserveAspect = true, RaycastTarget = false });
+        }
+
         panel.evaluateCg = rate;
         var feedback = Page(bg, "FeedbackCg");
         var contact = UIBuilder.Label(feedback.Node, "Text", c.Language, "联系我们", 60f, new(900f, 160f), new(0f, 40f), UiArt.Ink);

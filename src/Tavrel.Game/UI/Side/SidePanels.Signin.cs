@@ -3,12 +3,16 @@ using System.Numerics;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
+using Tavrel.InPlay.UI;
 using Tavrel.Language;
 using Tavrel.UI.SigninItem;
 
 namespace Tavrel.UI.Side;
 
-/// <summary>The sign-in panel: six day slots in a row, the reward pictures and their pools, the lights and the countdown.</summary>
+/// <summary>
+/// The sign-in panel: seven day slots in a row (six days from yesterday on, then the next chest day), the reward
+/// pictures and their pools, the lights and the countdown. Boosters are shown by the pictures of their buttons.
+/// </summary>
 public static partial class SidePanels
 {
     public const string SigninTitleKey = "每日签到";
@@ -17,8 +21,8 @@ public static partial class SidePanels
     public const string UndoKey = "撤回";
     public const string WildKey = "万能牌";
 
-    private static readonly Vector2 SlotSize = new(230f, 420f);
-    private const float SlotSpacing = 254f;
+    private static readonly Vector2 SlotSize = new(196f, 420f);
+    private const float SlotSpacing = 212f;
 
     public static UIPanel Signin(UICtroller c, SideSetup setup)
     {
@@ -28,10 +32,10 @@ public static partial class SidePanels
         panel.award = SigninAward.Read(setup.SigninTable);
 
         var slots = new List<UISigninItem>();
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i <= UISigninPanel.RewardSlots; i++)
         {
-            // The chest day stands a little apart from the five days in a row.
-            var x = ((i - 2.5f) * SlotSpacing) + (i == 5 ? 24f : -8f);
+            // The chest day stands a little apart from the days in a row.
+            var x = ((i - (UISigninPanel.RewardSlots / 2f)) * SlotSpacing) + (i == UISigninPanel.RewardSlots ? 18f : -3f) - 8f;
             slots.Add(Slot(bg, i, new Vector2(x, 20f), c));
         }
 
@@ -51,27 +55,27 @@ public static partial class SidePanels
         panel.okButton = UIBuilder.Button(bg, UIPanelBase.OKBtn, c.Language, CollectKey, new(380f, 120f), new(0f, -350f)).Node;
 
         panel.CoinPicture = count => CoinPicture(count);
-        panel.PropPictures = p => PropPictures(p, c.Language);
+        panel.PropPictures = PropPictures;
         panel.Pools = new SigninPools
         {
             Coin = Pool(root, "CoinItem", static (item, n) => Picture(item, n, "Coin", new(120f, 120f), new(0f, 30f), captionBelow: true)),
             Prop = Pool(root, "PropItem", static (item, n) =>
             {
-                BadgePicture(item, n, "Kind", new(200f, 96f), new(0f, 40f), 40f);
-                BadgePicture(item, n, "Count", new(110f, 64f), new(0f, -45f), 40f);
+                IconPicture(item, n, "Kind", 140f, new(0f, 40f));
+                BadgePicture(item, n, "Count", new(100f, 56f), new(0f, -62f), 40f);
             }),
             TwoProp = Pool(root, "TwoPropItem", static (item, n) =>
             {
-                BadgePicture(item, n, "Kind1", new(200f, 70f), new(0f, 88f), 36f);
-                BadgePicture(item, n, "Count1", new(100f, 50f), new(0f, 28f), 36f);
-                BadgePicture(item, n, "Kind2", new(200f, 70f), new(0f, -40f), 36f);
-                BadgePicture(item, n, "Count2", new(100f, 50f), new(0f, -100f), 36f);
+                IconPicture(item, n, "Kind1", 96f, new(0f, 92f));
+                BadgePicture(item, n, "Count1", new(84f, 46f), new(0f, 30f), 36f);
+                IconPicture(item, n, "Kind2", 96f, new(0f, -36f));
+                BadgePicture(item, n, "Count2", new(84f, 46f), new(0f, -98f), 36f);
             }),
             PropCoin = Pool(root, "PropCoinItem", static (item, n) =>
             {
-                Picture(item, n, "Coin", new(70f, 70f), new(0f, 108f), captionBelow: true);
-                BadgePicture(item, n, "Kind", new(200f, 66f), new(0f, -28f), 36f);
-                BadgePicture(item, n, "Count", new(100f, 50f), new(0f, -90f), 36f);
+                Picture(item, n, "Coin", new(64f, 64f), new(0f, 112f), captionBelow: true);
+                IconPicture(item, n, "Kind", 92f, new(0f, -30f));
+                BadgePicture(item, n, "Count", new(84f, 46f), new(0f, -100f), 36f);
             }),
             Box = Pool(root, "BoxItem", static (item, n) =>
             {
@@ -80,12 +84,12 @@ public static partial class SidePanels
                 light.AddComponent(new Image { Sprite = SideArt.Rays, Color = SideArt.Sky, RaycastTarget = false });
                 light.SetActive(false);
                 ((BoxSigninItem)item).blueLight = light;
-                Picture(item, n, "Chest", new(190f, 166f), new(0f, 10f), captionBelow: false);
+                Picture(item, n, "Chest", new(180f, 157f), new(0f, 10f), captionBelow: false);
             }, box: true),
             Fly = Pool(root, "FlyItem", static (item, n) =>
             {
-                BadgePicture(item, n, "Kind", new(200f, 80f), new(0f, 0f), 40f);
-                BadgePicture(item, n, "Count", new(110f, 56f), new(0f, -64f), 40f);
+                IconPicture(item, n, "Kind", 110f, Vector2.Zero);
+                BadgePicture(item, n, "Count", new(100f, 56f), new(0f, -72f), 40f);
             }),
         };
         return panel;
@@ -98,28 +102,29 @@ public static partial class SidePanels
         return new SigninPicture(coin.Sprite ?? SideArt.Knob, coin.Sprite == null ? coin.Placeholder : Color.White, count.ToString("N0", CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The kind and count pictures of a prop reward.</summary>
-    private static (SigninPicture Kind, SigninPicture Count) PropPictures(SigninPrice p, ILanguageTable language)
+    /// <summary>The kind and count pictures of a prop reward: the booster's button picture and its count.</summary>
+    private static (SigninPicture Kind, SigninPicture Count) PropPictures(SigninPrice p)
     {
-        var (tint, key) = p.dayTypes switch
-        {
-            UISigninPanel.PropType.Undo => (SideArt.Sky, UndoKey),
-            UISigninPanel.PropType.FreePlay => (SideArt.Green, FreePlayKey),
-            UISigninPanel.PropType.Wild => (SideArt.Gold, WildKey),
-            UISigninPanel.PropType.Add5 => (SideArt.BarnRed, null),
-            _ => (SideArt.Gold, null),
-        };
-        var caption = key != null ? language.GetString(key)
-            : p.dayTypes == UISigninPanel.PropType.Add5 ? "+5" : p.count.ToString("N0", CultureInfo.InvariantCulture);
-
-        // Counts above six share the "7+" picture.
-        var count = p.count >= 7 ? "×7+" : "×" + p.count.ToString(CultureInfo.InvariantCulture);
         if (p.dayTypes == UISigninPanel.PropType.Money)
         {
             return (CoinPicture(p.count), new SigninPicture(null, Color.Clear, string.Empty));
         }
 
-        return (new SigninPicture(SideArt.Rounded, tint, caption, key == null ? null : language, key), new SigninPicture(SideArt.Rounded, SideArt.WoodDark, count));
+        // The extra-cards button writes its number on its fan of cards; the sign-in does the same.
+        var (art, caption) = p.dayTypes switch
+        {
+            UISigninPanel.PropType.Undo => (InPlayArt.UndoIcon, string.Empty),
+            UISigninPanel.PropType.FreePlay => (PanelArt.FreePlayIcon, string.Empty),
+            UISigninPanel.PropType.Wild => (InPlayArt.WildIcon, string.Empty),
+            UISigninPanel.PropType.Add5 => (InPlayArt.Add5Icon, "+5"),
+            _ => (UiArt.Coin, p.count.ToString("N0", CultureInfo.InvariantCulture)),
+        };
+        var picture = UiArt.Get(art);
+        var kind = new SigninPicture(picture.Sprite ?? SideArt.Knob, picture.Sprite == null ? picture.Placeholder : Color.White, caption);
+
+        // Counts above six share the "7+" picture.
+        var count = p.count >= 7 ? "×7+" : "×" + p.count.ToString(CultureInfo.InvariantCulture);
+        return (kind, new SigninPicture(SideArt.Rounded, SideArt.WoodDark, count));
     }
 
     private static UISigninItem Slot(Node bg, int index, Vector2 position, UICtroller c)
@@ -133,8 +138,9 @@ public static partial class SidePanels
         mark.LocalPosition = new(0f, -47f);
         mark.AddComponent(new Image { Sprite = SideArt.Rounded, Type = ImageType.Sliced, Color = Color.FromHex("#CDE8B5"), RaycastTarget = false });
         var check = mark.AddChild("Check");
-        check.Size = new(72f, 72f);
-        check.LocalPosition = new(0f, -(mark.Size.Y / 2f) + 46f);
+        // In the plate's upper corner, clear of the reward's pictures and counts.
+        check.Size = new(64f, 64f);
+        check.LocalPosition = new((mark.Size.X / 2f) - 30f, (mark.Size.Y / 2f) - 30f);
         check.AddComponent(new Image { Sprite = SideArt.Check, RaycastTarget = false });
         var bottom = node.AddChild("Bottom");
         bottom.Size = mark.Size;
@@ -158,7 +164,7 @@ public static partial class SidePanels
         new(pool =>
         {
             var node = root.AddChild(name);
-            node.Size = new(210f, 260f);
+            node.Size = new(SlotSize.X - 10f, 260f);
             SigninItem.SigninItem item = box ? node.AddComponent<BoxSigninItem>() : node.AddComponent<SigninItem.SigninItem>();
             item.Pool = pool;
             fill(item, node);
@@ -171,9 +177,23 @@ public static partial class SidePanels
         node.Size = size;
         node.LocalPosition = position;
         var image = node.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
-        var caption = UIBuilder.Label(node, "Caption", string.Empty, 44f, new(210f, 56f), captionBelow ? new(0f, -(size.Y / 2f) - 30f) : Vector2.Zero, Color.White);
+        var caption = UIBuilder.Label(node, "Caption", string.Empty, 44f, new(SlotSize.X - 10f, 56f), captionBelow ? new(0f, -(size.Y / 2f) - 30f) : Vector2.Zero, Color.White);
         caption.Font = "bold";
         caption.Outline = UiArt.Ink.WithAlpha(0.8f);
+        caption.RaycastTarget = false;
+        item.AddImage(image, caption);
+    }
+
+    /// <summary>A square picture kept in shape, with a bold caption written over its lower half.</summary>
+    private static void IconPicture(SigninItem.SigninItem item, Node parent, string name, float size, Vector2 position)
+    {
+        var node = parent.AddChild(name);
+        node.Size = new(size, size);
+        node.LocalPosition = position;
+        var image = node.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+        var caption = UIBuilder.Label(node, "Caption", string.Empty, size * 0.42f, new(size, size * 0.5f), new(0f, -size * 0.14f), Color.White);
+        caption.Font = "bold";
+        caption.Outline = UiArt.Ink.WithAlpha(0.85f);
         caption.RaycastTarget = false;
         item.AddImage(image, caption);
     }

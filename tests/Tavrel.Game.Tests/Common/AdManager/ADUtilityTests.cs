@@ -104,7 +104,7 @@ public sealed class ADUtilityTests : IDisposable
         return service;
     }
 
-    private string Countdown => _host.Find("RewardVideo/Countdown").GetComponent<Text>()!.Content;
+    private string Countdown => _host.Find("RewardVideo/Countdown/Seconds").GetComponent<Text>()!.Content;
 
     [Fact]
     public void The_desktop_video_loads_a_short_while_after_start_up()
@@ -148,6 +148,24 @@ public sealed class ADUtilityTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_ends_the_desktop_video_early_like_its_close_button()
+    {
+        StartDesktop();
+        Assert.False(ADUtility.CloseShownVideo());
+        _host.StepSeconds(2.1f);
+        Assert.True(ADUtility.ShowRewardAd(Answer, "free_coins"));
+        _host.StepSeconds(1f);
+
+        Assert.True(ADUtility.CloseShownVideo());
+        var closedIn = _host.Time.FrameCount;
+        Assert.False(_host.Find("RewardVideo").ActiveSelf);
+        Assert.False(ADUtility.CloseShownVideo());
+
+        _host.Step(10);
+        Assert.Equal([(false, closedIn + 1)], _answers);
+    }
+
+    [Fact]
     public void Watching_the_desktop_video_to_the_end_answers_finished_once()
     {
         StartDesktop();
@@ -178,5 +196,26 @@ public sealed class ADUtilityTests : IDisposable
         _host.Step(30);
 
         Assert.Equal([(true, closedIn + 1)], _answers);
+    }
+
+    [Fact]
+    public void The_desktop_video_says_it_is_a_stand_in_and_asks_only_for_pictures_the_interface_package_draws()
+    {
+        var asked = new List<string>();
+        var look = new VideoLook(name =>
+        {
+            asked.Add(name);
+            return null;
+        }, key => key == "视频替身说明" ? "A stand-in for a video" : key);
+        ADUtility.Init(_host, new DesktopRewardedVideoService(_host.Root, new DesktopVideoSettings(5f, 0.1f), look), AdConfiguration.ForRewardedUnit("unit-1"));
+        _host.StepSeconds(0.2f);
+
+        Assert.True(ADUtility.ShowRewardAd(Answer, "free_coins"));
+
+        Assert.Equal("A stand-in for a video", _host.Find("RewardVideo/Caption").GetComponent<Text>()!.Content);
+        var drawn = typeof(Tavrel.UI.PanelArt).GetFields().Concat(typeof(Tavrel.UI.UiArt).GetFields())
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!).ToHashSet();
+        Assert.Contains(Tavrel.UI.PanelArt.VideoTractor, asked);
+        Assert.All(asked, name => Assert.Contains(name, drawn));
     }
 }

@@ -46,6 +46,27 @@ public sealed class CardEffectsTests
     }
 
     [Fact]
+    public void A_coin_number_sits_on_a_pill_that_holds_its_coin_and_grows_with_the_number()
+    {
+        var small = _creator.GetEliminateCoinsEffects();
+        small.Play(3, Vector2.Zero);
+        var large = _creator.GetEliminateCoinsEffects();
+        large.Play(1200, Vector2.Zero);
+
+        Assert.True(large.rectTransform.Size.X > small.rectTransform.Size.X);
+        foreach (var effect in new[] { small, large })
+        {
+            var pill = effect.rectTransform.LocalRect;
+            var coin = effect.rectTransform.Find(EliminateCoinsEffects.CoinName)!;
+            var label = effect.text.Node;
+            var number = new Engine.Graphics.Rect(label.LocalPosition.X - (effect.text.PreferredWidth / 2), 0, effect.text.PreferredWidth, 1);
+            Assert.True(coin.LocalPosition.X + (coin.Size.X / 2) <= number.X, $"the coin overlaps \"{effect.text.Content}\"");
+            Assert.InRange(coin.LocalPosition.X - (coin.Size.X / 2), pill.X, pill.XMax);
+            Assert.InRange(number.XMax, pill.X, pill.XMax);
+        }
+    }
+
+    [Fact]
     public void A_card_particle_of_three_jumps_rises_once_high_then_twice_lower_and_returns_to_its_pool()
     {
         var back = _host.Root.AddChild("Back");

@@ -123,6 +123,7 @@ public sealed class LadderTests
         var states = new List<string>();
         var six = f.Tableau(1);
         var seven = f.Tableau(2);
+        var addNAt = f.Tableau(0).rectTransform.WorldPosition;
         f.Game.OnCardClick(six);
         f.Game.OnCardClick(seven);
         for (var i = 0; i < 400 && !(f.Game.IsState(GamePlayState.Player) && f.Game.GH.NowBoard == 1 && !f.Game.LadderMove); i++)
@@ -139,6 +140,28 @@ public sealed class LadderTests
         Assert.True(addN >= 0 && ladder > addN, string.Join(" ", states));
         Assert.Equal(left + 3, f.Game.SH.LCount);
         Assert.Equal(1, f.Game.GH.NowBoard);
+
+        // Of the three, only the add-N card lay on no other card: its marker set off from where it lay on the board.
+        Assert.Equal([addNAt], Display(f).LadderMarkerStarts);
+    }
+
+    [Fact]
+    public void A_king_on_a_higher_board_sends_its_marker_from_where_it_lies_on_screen()
+    {
+        static BoardData King(int id, int x) => new() { CardList = { new CardItem { id = id, x = x, y = 50, rank = 13, suit = 2 } } };
+        var f = Deal(King(0, -200), King(1, 300), King(2, 0));
+        f.Game.OnCardClick(f.Tableau(0));
+        Assert.True(f.Host.StepUntil(() => f.Game.IsState(GamePlayState.Player) && f.Game.GH.NowBoard == 1 && !f.Game.LadderMove, 600));
+        f.Host.StepSeconds(1f);
+
+        // The tableau has climbed, so the card's place on its board is no longer its place on screen.
+        var king = f.Tableau(1).rectTransform;
+        Assert.NotEqual(king.LocalPosition, king.WorldPosition);
+        var onScreen = king.WorldPosition;
+        f.Game.OnCardClick(f.Tableau(1));
+        f.Host.Step();
+
+        Assert.Equal(onScreen, Display(f).LadderMarkerStarts[^1]);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public sealed class LockPlayTests : IDisposable
     private int Played(string wav) => _device.Calls.Count(c => c.Contains(wav, StringComparison.Ordinal));
 
     [Fact]
-    public void The_column_stands_at_the_lock_with_slots_98_apart_and_the_cloud_to_its_right()
+    public void The_column_stands_at_the_lock_with_slots_98_apart_and_the_fog_covers_the_board_behind_only()
     {
         var f = Deal([7, 15, 18], (2, 1), (3, 2));
         var l = Lock(f);
@@ -66,8 +66,17 @@ public sealed class LockPlayTests : IDisposable
         Assert.Equal(new Vector2(0, 147), column.TopPos);
         Assert.Equal(new Vector2(0, -147), column.BottomPos);
         Assert.Equal([98f, 0f, -98f], l.locks.Select(s => s.Pos().Y));
-        Assert.Equal(pos + new Vector2(500, 0), column.cloud.LocalPosition);
         Assert.Equal(1f, column.cloudCg.Alpha);
+
+        // The fog's dense middle covers the card behind the lock; its edge stops short of the column and its slots.
+        var fog = column.cloud.LocalRect;
+        fog = new Engine.Graphics.Rect(fog.X + column.cloud.LocalPosition.X, fog.Y + column.cloud.LocalPosition.Y, fog.Width, fog.Height);
+        var behind = f.Game.GH.GetPosition(50);
+        var dense = new Engine.Graphics.Rect(fog.X + LocksDetails.FogBorder, fog.Y + LocksDetails.FogBorder, fog.Width - (2 * LocksDetails.FogBorder), fog.Height - (2 * LocksDetails.FogBorder));
+        Assert.InRange(behind.X, dense.X, dense.XMax);
+        Assert.InRange(behind.Y, dense.Y, dense.YMax);
+        Assert.True(fog.X > pos.X + (CardCreator.LockSize.X / 2), $"the fog {fog} reaches over the column at {pos.X}");
+        Assert.True(fog.XMax < behind.X + CardCreator.CardSize.X, $"the fog {fog} reaches far past the board");
     }
 
     [Fact]

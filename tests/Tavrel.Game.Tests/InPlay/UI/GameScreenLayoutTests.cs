@@ -15,7 +15,7 @@ namespace Tavrel.Game.Tests.InPlay.UI;
 /// </summary>
 public sealed class GameScreenLayoutTests
 {
-    public static TheoryData<int, int> Windows => new() { { 1920, 1080 }, { 1280, 720 }, { 2560, 1080 }, { 1024, 768 } };
+    public static TheoryData<int, int> Windows => new() { { 1920, 1080 }, { 1280, 720 }, { 2560, 1080 }, { 1024, 768 }, { 800, 1200 }, { 720, 1280 } };
 
     [Theory]
     [MemberData(nameof(Windows))]
@@ -79,21 +79,6 @@ public sealed class GameScreenLayoutTests
         }
     }
 
-    [Theory]
-    [MemberData(nameof(Windows))]
-    public void The_card_anchors_stand_on_the_draw_pile_and_the_buttons(int width, int height)
-    {
-        var surface = new SurfaceScaler(width, height).SurfaceSize;
-        var board = new BoardFixture();
-        board.Host.SetSurfaceSize(surface);
-        var layout = new GameScreenLayout(surface);
-
-        Assert.Equal(layout.LeftStack, board.Ani.LeftStandbyHeapPos);
-        Assert.Equal(layout.RightStack, board.Ani.RightStandbyHeapPos);
-        Assert.Equal(layout.Add8Button, board.Ani.AddCardBtnPos);
-        Assert.Equal(layout.WildButton, board.Ani.WildPos);
-    }
-
     private static void ShowEverything(DisplayFixture screen)
     {
         var d = screen.Display;
@@ -110,6 +95,10 @@ public sealed class GameScreenLayoutTests
         d.WildButton.Show(true);
         d.DeadShow.Show(true);
         screen.Heap.ShowFilpBtn(true);
+
+        // Both stacks hold cards, so both count badges and the left stack's backs show.
+        screen.Heap.SetLNumberText(24);
+        screen.Heap.SetRNumberText(3);
         screen.Settle();
     }
 

@@ -1,4 +1,5 @@
 using Tavrel.InPlay.UI;
+using Tavrel.UI;
 using Tavrel.SaveData;
 
 namespace Tavrel.Game.Tests.InPlay.UI;
@@ -156,5 +157,30 @@ public sealed class UIDeadShowTests
 
         _screen.Click(Offer.Node, UIDeadShow.EndGame);
         Assert.Equal(["UserSelectLost"], _screen.Game.Calls);
+    }
+
+    [Theory]
+    [InlineData(true, true, 0f)]
+    [InlineData(false, true, 0f)]
+    [InlineData(true, false, 0f)]
+    [InlineData(true, true, 120f)] // the wild button stands further in (a narrower band)
+    public void The_shown_buttons_stand_apart_in_one_row_that_ends_before_the_wild_button(bool add3, bool add5, float wildIn)
+    {
+        _screen.Game.ShowAdd3 = add3;
+        _screen.Game.ShowAdd5 = add5;
+        var wild = _screen.Display.WildButton.Node;
+        wild.LocalPosition -= new System.Numerics.Vector2(wildIn, 0f);
+        Offer.Show(true);
+        _screen.Settle();
+
+        var shown = new[] { (UIDeadShow.Add5, add3), (UIDeadShow.Add8, add5), (UIDeadShow.EndGame, true) }
+            .Where(b => b.Item2).Select(b => NodeRect.In(Offer.Node.Find(b.Item1)!, Offer.Node)).ToList();
+        var row = shown.Append(NodeRect.In(wild, Offer.Node)).ToList();
+        for (var i = 1; i < row.Count; i++)
+        {
+            Assert.True(row[i].X - row[i - 1].XMax >= UIDeadShow.ButtonGap - 0.01f, $"button {i - 1} {row[i - 1]} and {i} {row[i]} touch");
+        }
+
+        Assert.Equal(_screen.Display.Layout.Add5Button.X - (GameScreenLayout.OfferButtonSize.X / 2), shown[0].X, 0.5f);
     }
 }

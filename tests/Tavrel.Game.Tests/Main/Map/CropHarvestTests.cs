@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tavrel.Data;
+using Tavrel.Engine.Graphics;
 using Tavrel.Main;
 using Tavrel.Main.Map;
 using Tavrel.UI;
@@ -79,8 +81,12 @@ public sealed class CropHarvestTests : IDisposable
         _w.Host.StepSeconds(0.7f);
 
         Assert.Equal(6, Btn.MovingTexts);
-        var texts = _w.Map.Root.FindDeep("TopBand")!.Children.Select(n => n.Name).Count(n => n == "HarvestCoinText");
-        Assert.Equal(6, texts);
+        var texts = _w.Map.Root.FindDeep("TopBand")!.Children.Where(n => n.Name == "HarvestCoinText").ToList();
+        Assert.Equal(6, texts.Count);
+
+        // Amounts read as the coin bar writes them: "+2,000" for the farm, never a bare or run-together number.
+        var coinsShown = texts.Select(n => n.FindDeep("CoinText")!.GetComponent<Engine.Ui.Text>()!.Content).Order().ToList();
+        Assert.Equal(["+2,000", "+50", "+50", "+50", "+50", "+50"], coinsShown);
         _w.Host.StepSeconds(2f);
         Assert.Equal(coins + 2250, CoinPropUtility.Coins);
         Assert.Equal(0, Btn.MovingTexts);
@@ -247,4 +253,32 @@ public sealed class CropHarvestTests : IDisposable
 
         Assert.Equal((true, true, false), (CropHarvest.IsCanComplete(CropType.XiaoMai), CropHarvest.IsCanComplete(CropType.TuDou), CropHarvest.IsCanComplete(CropType.GanZhe)));
     }
+
+    [Fact]
+    public void Floating_texts_rise_clear_of_the_coin_bar_the_button_and_the_surface_edges_at_any_window_shape()
+    {
+        Farm(14);
+        _w.Show(chosen: 14);
+        foreach (var surface in new[] { new Vector2(1920f, 1080f), new Vector2(1920f, 1440f), new Vector2(1920f, 3413f), new Vector2(2520f, 1080f) })
+        {
+            _w.Host.SetSurfaceSize(surface);
+            _w.Host.Step();
+            var layer = _w.Map.Root.FindDeep("TopBand")!;
+            var path = Btn.TextPath();
+            var bar = NodeRect.In(_w.Map.CoinsBar.Node, layer);
+            var button = NodeRect.In(Btn.Node, layer);
+            var edges = NodeRect.In(_w.Map.Root, layer);
+            foreach (var at in new[] { path.Start, path.End })
+            {
+                var text = TipPlacement.Centred(at, UIHarvestBtnCoinText.Size);
+                Assert.True(text.X >= edges.X && text.XMax <= edges.XMax && text.Y >= edges.Y && text.YMax <= edges.YMax, $"{surface}: {text} leaves {edges}");
+                Assert.False(Overlap(text, bar), $"{surface}: {text} over the coin bar {bar}");
+                Assert.False(Overlap(text, button), $"{surface}: {text} over its button {button}");
+            }
+
+            Assert.True(path.End.Y - path.Start.Y >= UIHarvestBtnCoinText.Rise * FloatingTextPath.ShortestShare, $"{surface}: {path} hardly rises");
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Tavrel.Engine.Graphics;
 using Tavrel.Main;
 using Tavrel.Main.Map;
 using Tavrel.UI;
@@ -85,5 +87,38 @@ public sealed class HarvestPanelTests : IDisposable
         {
             UIHarvestCompletePanel.QueueNextPlay = null;
         }
+    }
+
+    [Fact]
+    public void A_full_page_of_twelve_kinds_lies_between_the_title_and_the_total_clear_of_every_button()
+    {
+        // The shipped grid: four columns, three rows 200 apart, the outer columns turned.
+        for (var k = 0; k < 12; k++)
+        {
+            var h = _w.Harvests[k];
+            (h.panel, h.z, h.size, h.pos, h.localEulerAngles) = (0, k, new Vector2(160f), new Vector2(-390 + (260 * (k % 4)), 200 - (200 * (k / 4))), k % 4 == 0 ? -6f : k % 4 == 3 ? 6f : 0f);
+        }
+
+        ReadyFarm(40, 11);
+        _w.Ui!.Open(UIPanelType.harvestincome);
+        _w.Host.StepSeconds(1.1f);
+        Assert.Equal(12, Income.ShownSlots);
+
+        var bg = Income.Node.Find("Bg")!;
+        Rect Of(string name) => NodeRect.In(bg.FindDeep(name)!, bg);
+        var others = new[] { "Title", "Coin", "CoinText", UIPanelBase.OKBtn, UIPanel.CloseBtn }.Select(n => (n, Of(n))).ToList();
+        for (var k = 0; k < 12; k++)
+        {
+            var slot = Of("Crop" + k);
+            Assert.True(slot.X >= -bg.Size.X / 2 && slot.XMax <= bg.Size.X / 2 && slot.Y >= -bg.Size.Y / 2 && slot.YMax <= bg.Size.Y / 2, $"crop {k} {slot} leaves the frame");
+            foreach (var (name, r) in others)
+            {
+                Assert.False(slot.X < r.XMax && r.X < slot.XMax && slot.Y < r.YMax && r.Y < slot.YMax, $"crop {k} {slot} overlaps {name} {r}");
+            }
+        }
+
+        // The close button keeps the round picture's shape.
+        var close = Of(UIPanel.CloseBtn);
+        Assert.Equal(close.Width, close.Height, 0.01f);
     }
 }

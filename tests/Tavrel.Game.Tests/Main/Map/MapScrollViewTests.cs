@@ -29,6 +29,31 @@ public sealed class MapScrollViewTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(800, 1200)]
+    [InlineData(720, 1280)]
+    public void A_taller_window_keeps_the_art_at_its_height_and_draws_its_sky_and_meadow_on_to_the_edges(int width, int height)
+    {
+        var surface = new Tavrel.Engine.Hosting.SurfaceScaler(width, height).SurfaceSize;
+        _w.Host.SetSurfaceSize(surface);
+        _w.Show(chosen: 41, index: 2);
+
+        // The strips, and so the buttons and crops on them, stand as in a 16:9 window.
+        Assert.Equal(MapWorld.Strips * 1920f, _w.View.ContentWidth);
+        var strip = _w.View.ShownStrips.First(s => s.index == 0);
+        Assert.Equal(MapScrollView.ArtHeight, strip.Node.Height);
+        Assert.Equal(_w.Data.btnDatas[0].pos, _w.View.GetLevelBtn(41)!.Node.LocalPosition);
+
+        var sky = strip.Node.Find("Sky")!;
+        var ground = strip.Node.Find("Ground")!;
+        Assert.True(sky.ActiveSelf && ground.ActiveSelf);
+        Assert.True(sky.LocalToWorld(new Vector2(0, sky.LocalRect.YMax)).Y >= surface.Y / 2, "the sky stops short of the top");
+        Assert.True(ground.LocalToWorld(new Vector2(0, ground.LocalRect.Y)).Y <= -surface.Y / 2, "the meadow stops short of the bottom");
+        Assert.True(sky.LocalToWorld(new Vector2(0, sky.LocalRect.Y)).Y <= strip.Node.LocalToWorld(new Vector2(0, strip.Node.LocalRect.YMax)).Y, "a seam under the sky");
+        Assert.Equal(strip.Node.Width, sky.Width);
+    }
+
+    [Theory]
     [InlineData(10, -1)]
     [InlineData(150, 1)]
     public void A_chosen_level_on_another_map_puts_the_marker_off_that_end_with_the_edge_indicator(int chosen, int side)

@@ -73,6 +73,13 @@ public sealed class MapTaskFlowTests : IDisposable
     public void A_next_map_not_installed_starts_its_download_with_the_progress_shown_and_closing_it_without_moving_on_cancels_everything()
     {
         _w.MaxScene = 2;
+
+        // The progress panel asks the download service itself, so map 2 must not be left installed by another test.
+        for (var kind = 0; kind < 3; kind++)
+        {
+            Tavrel.Content.DownlordUtility.MarkNotInstalled(2, kind);
+        }
+
         var requests = 0;
         _w.View.Paging = new NotInstalled { RequestDownload = () => requests++ };
         _w.Show(chosen: 60);

@@ -117,6 +117,21 @@ public sealed class SidePanelTests : IDisposable
     }
 
     [Fact]
+    public void The_rating_page_shows_five_star_pictures_and_no_star_characters_the_fonts_lack()
+    {
+        var panel = _world.Open<UIFeedbackPanel>(UIPanelType.feedback);
+        var page = panel.evaluateCg!.Node;
+
+        var stars = page.Children.Where(n => n.Name.StartsWith("Star", StringComparison.Ordinal)).ToList();
+        Assert.Equal(5, stars.Count);
+        Assert.All(stars, s => Assert.NotNull(s.GetComponent<Tavrel.Engine.Ui.Image>()));
+        Assert.DoesNotContain(Texts(page), t => t.Content.Contains('★', StringComparison.Ordinal));
+
+        static IEnumerable<Tavrel.Engine.Ui.Text> Texts(Tavrel.Engine.Scene.Node node) =>
+            node.Children.SelectMany(Texts).Concat(node.GetComponent<Tavrel.Engine.Ui.Text>() is { } t ? [t] : []);
+    }
+
+    [Fact]
     public void Stars_are_locked_during_the_hint_and_OK_without_a_star_replays_it()
     {
         var panel = _world.Open<UIFeedbackPanel>(UIPanelType.feedback);

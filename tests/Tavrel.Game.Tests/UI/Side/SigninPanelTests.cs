@@ -15,11 +15,14 @@ public sealed class SigninPanelTests : IDisposable
     private void NextDay() => _world.Progress.Clock.Advance(TimeSpan.FromDays(1));
 
     [Fact]
-    public void A_fresh_install_shows_days_one_to_five_and_the_first_chest_with_the_light_on_day_one()
+    public void A_fresh_install_shows_the_whole_first_week_with_the_chest_last_and_the_light_on_day_one()
     {
         var panel = _world.Open<UISigninPanel>(UIPanelType.signin);
 
-        Assert.Equal([1, 2, 3, 4, 5, 7], panel.items.Select(i => i.Day));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], panel.items.Select(i => i.Day));
+        var chest = Assert.IsType<Tavrel.UI.SigninItem.BoxSigninItem>(panel.Shown[^1]);
+        Assert.Same(panel.items[^1].Node, chest.Node.Parent);
+        Assert.NotNull(chest.ims[0].Sprite);
         Assert.False(panel.items[0].IsSigned);
         Assert.Same(panel.items[0].Node, panel.whiteLight!.Parent);
         Assert.True(panel.whiteLight.ActiveSelf);
@@ -39,7 +42,7 @@ public sealed class SigninPanelTests : IDisposable
 
         var panel = _world.Open<UISigninPanel>(UIPanelType.signin);
 
-        Assert.Equal([2, 3, 4, 5, 6, 7], panel.items.Select(i => i.Day));
+        Assert.Equal([2, 3, 4, 5, 6, 7, 14], panel.items.Select(i => i.Day));
         Assert.True(panel.items[0].IsSigned);
         Assert.False(panel.items[1].IsSigned);
         Assert.Same(panel.items[1].Node, panel.whiteLight!.Parent);

@@ -44,6 +44,7 @@ public sealed class CardPanel : CardDetails
         self!.DoKill();
         cardClick.card = null;
         Cg.Alpha = 1f;
+        Cg.Shade = 1f;
 
         // The marker belongs to the card, not the body: a body handed to another card must not show it.
         if (_cardSelect.Parent == self)

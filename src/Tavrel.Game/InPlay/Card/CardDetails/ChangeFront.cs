@@ -14,6 +14,9 @@ public sealed class ChangeFront : CardDetails
     /// <summary>How fast the arrows scroll, in texture heights per second.</summary>
     public const float speed = 0.2f;
 
+    /// <summary>How much of the arrow texture's height the strip shows at once.</summary>
+    public const float ShownHeight = 0.7f;
+
     private readonly ICardArt _art;
     private readonly CardCreator _cardCreator;
     private readonly Action<Card, bool> _onChange;
@@ -43,14 +46,18 @@ public sealed class ChangeFront : CardDetails
     public override void Init(Card c)
     {
         base.Init(c);
-        arrows.Texture = _art.GetChangeArrows(c.Suit);
+        var strip = _art.GetChangeArrows(c.Suit);
+
+        // The arrows scroll by moving the texture rectangle past the picture's edges, so the strip must repeat.
+        strip.Wrap = true;
+        arrows.Texture = strip;
         loop?.Stop();
         loop = DelayManager.DelayCallBack(0f, _loopAction, 0, _dependence);
         isAdd = c.Suit % 2 == 1;
         var uv = arrows.UvRect;
 
         // A negative height mirrors the arrows so that they point down for cards that count down.
-        arrows.UvRect = new Rect(uv.X, uv.Y, uv.Width, isAdd ? 0.7f : -0.7f);
+        arrows.UvRect = new Rect(uv.X, uv.Y, uv.Width, isAdd ? ShownHeight : -ShownHeight);
         _card = c;
         c.AddActionChangeEvent(_onChange);
     }

@@ -10,8 +10,17 @@ namespace Tavrel.InPlay;
 /// </summary>
 public sealed class LocksDetails
 {
-    /// <summary>How far right of the lock the cloud stands.</summary>
+    /// <summary>How far right of the lock the cloud stands until it is laid over the board behind.</summary>
     public const float CloudOffset = 500f;
+
+    /// <summary>The fog's soft edge, in units: the fog thins out over this band and is dense inside it.</summary>
+    public const float FogBorder = 88f;
+
+    /// <summary>How far past the board's band, into the top and bottom bands, the fog's soft edge may reach.</summary>
+    public const float BandOverlap = 24f;
+
+    /// <summary>How far right of the lock's centre the fog may begin, so the column and its slots stay clear.</summary>
+    public const float ColumnClearance = 64f;
 
     public LocksDetails(Stack<LocksDetails> pool, Node playerLayer, Node recycleLayer, Node rectTransform, Node cloud)
     {
@@ -67,6 +76,22 @@ public sealed class LocksDetails
         {
             rectTransform.Size = new Vector2(rectTransform.Size.X, MathF.Max(0f, topPos.Y - bottomPos.Y));
         }
+    }
+
+    /// <summary>
+    /// Lays the fog over the cards of the board behind the lock: the cards lie under its dense part, its soft edge
+    /// reaches a little past them (but hardly into the bands above and below the board), and it never reaches left
+    /// over the column standing at <paramref name="lockX"/>.
+    /// </summary>
+    public void CoverBoard(Engine.Graphics.Rect cards, float lockX)
+    {
+        var reach = FogBorder / 2;
+        var left = MathF.Max(cards.X - reach, lockX + ColumnClearance);
+        var right = MathF.Max(cards.XMax + reach, left + (2 * FogBorder));
+        var bottom = MathF.Max(cards.Y - reach, UI.GameScreenLayout.BoardBottom - BandOverlap);
+        var top = MathF.Min(cards.YMax + reach, UI.GameScreenLayout.BoardTop + BandOverlap);
+        cloud.Size = new Vector2(right - left, top - bottom);
+        cloud.LocalPosition = new Vector2((left + right) / 2, (bottom + top) / 2);
     }
 
     public void SetCloud(float p) => cloudCg.Alpha = p;
