@@ -40,7 +40,6 @@ public sealed class LayoutInspectorTests : IDisposable
     [InlineData("a text past the window's edge", "text-leaves-window")]
     [InlineData("a text shrunk below a readable size", "text-too-small")]
     [InlineData("a shrinking text too long for its box even at a readable size", "text-leaves-box")]
-    [InlineData("a text shrunk below a readable size", "text-too-small")]
     [InlineData("two texts over each other", "text-overlap")]
     [InlineData("a button covering another's centre", "pressable-overlap")]
     public void Each_planted_fault_is_reported_once(string fault, string kind)
@@ -74,13 +73,6 @@ public sealed class LayoutInspectorTests : IDisposable
             case "a shrinking text too long for its box even at a readable size":
                 // The text layer shrinks it no further than readable, breaks it into lines, and those overflow.
                 Label(panel, "Title", "A title far too long for the little box it was given, and then some more", new Vector2(300, 60), new Vector2(0, 150)).ShrinkToFit = true;
-                break;
-            case "a text shrunk below a readable size":
-                // The layout never shrinks a text below the readable size in its own units; in a panel drawn at half
-                // size the shrunk text still ends up too small on screen.
-                var half = panel.AddChild("Half");
-                half.Scale = new Vector2(0.5f);
-                Label(half, "Title", "A title far too long for the little box it was given", new Vector2(300, 80), new Vector2(0, 150)).ShrinkToFit = true;
                 break;
             case "two texts over each other":
                 Label(panel, "Total", "Total 2,000", new Vector2(400, 60), new Vector2(0, 50));
