@@ -8,12 +8,13 @@ public sealed class ClikSceenTransform : TutorialTransform
     public override void Start(TutorialManager manager)
     {
         base.Start(manager);
+        manager.Stage.OfferContinue(true);
         manager.AddUpdateListener(_listener ??= Tick);
     }
 
     private void Tick()
     {
-        if (Manager!.Stage.PointerWentDown)
+        if (Manager!.Stage.PointerWentDown || Manager.Stage.ContinueKeyWentDown)
         {
             Manager.RemoveUpdateListener(_listener!);
             Complete();

@@ -17,6 +17,15 @@ public interface ITutorialStage
     /// <summary>Whether the primary pointer went down in the current frame.</summary>
     bool PointerWentDown { get; }
 
+    /// <summary>
+    /// Whether Enter or Space was pressed in the current frame while the player cannot play: a step that waits for a
+    /// press anywhere takes it as one, so a player at the keyboard is never left waiting.
+    /// </summary>
+    bool ContinueKeyWentDown { get; }
+
+    /// <summary>Shows or hides the element that stands for "a press anywhere goes on" while a step waits for one.</summary>
+    void OfferContinue(bool offer);
+
     /// <summary>Whether this is the first start of the chosen level (its start count is exactly 1).</summary>
     bool IsFirstStart { get; }
 

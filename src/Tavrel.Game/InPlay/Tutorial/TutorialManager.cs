@@ -75,6 +75,7 @@ public sealed class TutorialManager(ITutorialStage stage) : IGameTutorial
 
         _onUpdate.Clear();
         _onWin.Clear();
+        stage.OfferContinue(false);
         _states[0].Start(this);
     }
 
@@ -123,6 +124,7 @@ public sealed class TutorialManager(ITutorialStage stage) : IGameTutorial
         _onUpdate.Clear();
         _onWin.Clear();
         LastWindow = null;
+        stage.OfferContinue(false);
         stage.HideOverlays();
     }
 

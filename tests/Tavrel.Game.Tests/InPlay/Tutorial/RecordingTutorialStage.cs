@@ -24,6 +24,13 @@ internal sealed class RecordingTutorialStage : ITutorialStage
 
     public bool PointerWentDown { get; set; }
 
+    public bool ContinueKeyWentDown { get; set; }
+
+    /// <summary>Whether the "press anywhere" element is offered now.</summary>
+    public bool ContinueOffered { get; private set; }
+
+    public void OfferContinue(bool offer) => ContinueOffered = offer;
+
     public bool IsFirstStart { get; set; } = true;
 
     public Vector2 CanvasSize => new(1920, 1080);
