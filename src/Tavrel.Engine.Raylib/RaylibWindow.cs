@@ -163,16 +163,16 @@ public sealed class RaylibWindow : IDisposable
             host.SetInBackground(IsInBackground());
             _input.Collect(scaler);
             var input = _input.Next();
-            if ((input.Keys & Tavrel.Engine.Input.KeyPresses.F11) != 0)
-            {
-                ToggleFullscreen();
-            }
             if (run.PressBackAtFrame == frame)
             {
                 input.BackPressed = true;
             }
 
             run.Script?.Apply(frame, ref input, host.Root);
+            if ((input.Keys & Tavrel.Engine.Input.KeyPresses.F11) != 0)
+            {
+                ToggleFullscreen();
+            }
             var started = run.FrameTimed == null ? 0 : Stopwatch.GetTimestamp();
 
             var collections = GC.CollectionCount(0);

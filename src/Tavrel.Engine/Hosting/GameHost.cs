@@ -120,8 +120,14 @@ public partial class GameHost
     public void Update(float unscaledDelta, in InputState input)
     {
         Time.Advance(unscaledDelta);
+        // The catch-up steps of the next wait repeat the real input, never a keyboard click's pointer.
         var actual = Events.WithKeyboardClick(input);
-        NoteInput(actual);
+        NoteInput(input);
+        if (actual.PointerHeld != input.PointerHeld)
+        {
+            _inputActive = true;
+        }
+
         AdmitBehaviours();
         Events.Process(actual);
 

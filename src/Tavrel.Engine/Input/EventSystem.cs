@@ -25,7 +25,6 @@ public sealed class EventSystem
     private Component? _dragHandler;
     private Vector2 _keyClickAt;
     private int _keyClickSteps;
-    private bool _keyboardPress;
 
     public EventSystem(Node root)
     {
@@ -90,7 +89,6 @@ public sealed class EventSystem
         state.PointerPosition = _keyClickAt;
         state.PointerHeld = _keyClickSteps == 2;
         _keyClickSteps--;
-        _keyboardPress = state.PointerHeld;
         return state;
     }
 
@@ -184,11 +182,6 @@ public sealed class EventSystem
         _clickHandler = hit == null ? null : FindHandler<IPointerClickHandler>(hit);
         _dragHandler = hit == null ? null : FindHandler<IDragHandler>(hit);
         (_pressHandler as IPointerDownHandler)?.OnPointerDown(_event);
-        if (_keyboardPress)
-        {
-            _keyboardPress = false;
-            Logging.Log.Debug($"[EventSystem]<Press> from the keyboard at {point.X:F0},{point.Y:F0}: {hit?.Path ?? "nothing"}");
-        }
     }
 
     private void Move()

@@ -9,7 +9,7 @@ namespace Tavrel.Engine.Input;
 /// steps separated by spaces, each "FRAME:ACTION[:TARGET]": <c>click</c> (down at FRAME, up one frame later),
 /// <c>press</c> or <c>release</c> at a target, <c>back</c>, and <c>key</c> with a key's name as its target
 /// (<c>tab</c>, <c>backtab</c>, <c>enter</c>, <c>space</c>, <c>left</c>, <c>right</c>, <c>up</c>, <c>down</c>, <c>d</c>,
-/// <c>u</c>, <c>w</c>, <c>h</c>, <c>pageup</c>, <c>pagedown</c>). A target is a surface point "X,Y" (origin at the
+/// <c>u</c>, <c>w</c>, <c>h</c>, <c>pageup</c>, <c>pagedown</c>, <c>f11</c>). A target is a surface point "X,Y" (origin at the
 /// centre, y up) or the name of a node, whose centre is used once the frame comes.
 /// </summary>
 public sealed class ScriptedInput
@@ -114,6 +114,7 @@ public sealed class ScriptedInput
         "h" => KeyPresses.H,
         "pageup" => KeyPresses.PageUp,
         "pagedown" => KeyPresses.PageDown,
+        "f11" => KeyPresses.F11,
         _ => KeyPresses.None,
     };
 

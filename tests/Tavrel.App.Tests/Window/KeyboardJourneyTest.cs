@@ -5,8 +5,9 @@ namespace Tavrel.App.Tests.Window;
 /// <summary>
 /// A new player with keys alone (XTest key events, never the pointer): level 1 with its tutorial to a win, the win
 /// panel's Next, the map, the settings opened, the four-colour deck switched on (and stored) and the settings closed;
-/// the UI dump's focus is checked at each step. Ctrl+Q then asks whether to quit and Escape keeps the game. Spoken
-/// feedback is on (<c>--speak</c>); with no speech service on the test machine what it says is in the log.
+/// the UI dump's focus is checked at each step. Ctrl+Q then asks whether to quit and Escape keeps the game; spoken
+/// feedback is on (<c>--speak</c>; with no speech service on the test machine what it says is in the log); last,
+/// Ctrl+Q and OK end the game, which keeps its window's size for the next start.
 /// </summary>
 public sealed class KeyboardJourneyTest(ITestOutputHelper output)
 {
@@ -56,15 +57,7 @@ public sealed class KeyboardJourneyTest(ITestOutputHelper output)
         var win = game.WaitFor(l => l.IsEnabled("win.next") && l.Focus == "win.next", "the win panel with the focus on Next", 30);
         Step($"win panel: {win}");
         keys.Send(KeyboardPlayer.Return);
-        Func<UiDumpLine, bool> onward = l => l.Top == "select" && l.IsEnabled("select.close") || l.IsEnabled("harvest-complete.ok");
-        if (game.TryWaitFor(onward, 10) == null)
-        {
-            // Seen once under a loaded machine: the panel listed as ready took no press yet; a player presses again.
-            Step($"Enter on the win panel changed nothing; again: {game.Latest}");
-            keys.Press("win.next");
-        }
-
-        var select = game.WaitFor(onward, "level 2's selection", 30);
+        var select = game.WaitFor(l => l.Top == "select" && l.IsEnabled("select.close") || l.IsEnabled("harvest-complete.ok"), "level 2's selection", 30);
         if (select.Top != "select")
         {
             keys.Press("harvest-complete.ok");
@@ -108,6 +101,17 @@ public sealed class KeyboardJourneyTest(ITestOutputHelper output)
         Assert.Contains(said, l => l.Contains("draw: ", StringComparison.Ordinal));
         Assert.Contains(said, l => l.EndsWith("Four-colour deck", StringComparison.Ordinal));
         Assert.Empty(game.Faults);
+
+        // Ctrl+Q and the question's OK end the game in order, and the window's size is kept for the next start.
+        keys.Send(KeyboardPlayer.LetterQ, KeyboardPlayer.ControlL);
+        game.WaitFor(l => l.Top == "quit" && l.IsEnabled("quit.ok"), "the quit dialog again", 10);
+        keys.FocusOn("quit.ok");
+        game.Key(KeyboardPlayer.Return);
+        Assert.True(Eventually(() => game.HasExited, 20), "the game did not quit through its dialog");
+        Assert.Equal(0, game.ExitCode);
+        var stored = game.SaveDump();
+        Assert.Contains("\"WindowWidth\": 1280", stored, StringComparison.Ordinal);
+        Assert.Contains("\"WindowHeight\": 720", stored, StringComparison.Ordinal);
     }
 
     private static bool Eventually(Func<bool> condition, double seconds = 5)

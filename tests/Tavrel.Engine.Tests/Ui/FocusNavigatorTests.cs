@@ -86,6 +86,19 @@ public sealed class FocusNavigatorTests
     }
 
     [Fact]
+    public void A_key_press_survives_the_catch_up_steps_of_a_paced_window()
+    {
+        // The window runs the game on in one step after the key, then catches up several steps at once: the
+        // keyboard's click must not be taken for the real pointer held down, which lies elsewhere.
+        var pointer = new InputState { PointerPosition = new(900, 500) };
+        _host.Advance(1 / 60.0, pointer with { Keys = KeyPresses.Enter });
+        _host.Advance(1 / 60.0, pointer);
+        _host.Advance(0.1, pointer);
+        _host.Advance(0.1, pointer);
+        Assert.Equal(["a"], _clicked);
+    }
+
+    [Fact]
     public void Only_what_a_press_reaches_takes_the_focus_and_a_new_screen_starts_afresh()
     {
         // A dialog's mask over everything but "e": the focus goes there and Tab cannot leave it.

@@ -65,9 +65,6 @@ public sealed class FocusNavigator : Behaviour
     /// <summary>Raised when the focus moves to another element (by a key, or because the screen changed).</summary>
     public event Action<UiElement>? FocusMoved;
 
-    /// <summary>Raised when a key presses an element, before the press is played out.</summary>
-    public event Action<UiElement>? Pressing;
-
     public override void Update(float deltaTime)
     {
         var events = _host.Events;
@@ -187,7 +184,6 @@ public sealed class FocusNavigator : Behaviour
     {
         var e = _elements[index];
         Logging.Log.Debug($"[FocusNavigator]<Press> {e.Id} at {e.Bounds.Center.X:F0},{e.Bounds.Center.Y:F0}");
-        Pressing?.Invoke(e);
         _host.Events.ClickFromKeyboard(e.Bounds.Center);
         _ownClickFrames = 2;
     }
