@@ -112,7 +112,7 @@ public static partial class UIPanelTemplates
         }
 
         panel.Bind(collected, completed, total);
-        panel.BindShow(title, congratulate, small, bigs, bigCgs, row, move, lower.Node, lowerCg);
+        panel.BindShow(title, titleText, congratulate, small, bigs, bigCgs, row, move, lower.Node, lowerCg);
         panel.BindButtons(normalCg, doubleCg, mark.Node, markCg);
         panel.BindLevel(level);
         panel.BindCards(cards, () => Card(cards), dots,

@@ -39,10 +39,11 @@ public sealed partial class UIWinPanel
             .Insert(0f, cg.DoFade(0f, 0.8f));
     }
 
-    internal void BindShow(Engine.Ui.Image title, Engine.Ui.Text congratulate, Engine.Ui.Image[] small, Engine.Scene.Node[] bigs, Engine.Ui.Group[] bigCgs,
+    internal void BindShow(Engine.Ui.Image title, Engine.Ui.Text titleCaption, Engine.Ui.Text congratulate, Engine.Ui.Image[] small, Engine.Scene.Node[] bigs, Engine.Ui.Group[] bigCgs,
         Engine.Scene.Node row, Engine.Scene.Node move, Engine.Scene.Node lower, Engine.Ui.Group lowerCg)
     {
         goodGameIm = title;
+        goodGameText = titleCaption;
         congratulateText = congratulate;
         smallStars = small;
         bigStars = bigs;
@@ -67,6 +68,7 @@ public sealed partial class UIWinPanel
         Node.Scale = Vector2.One;
         goodGameIm.Node.Scale = Vector2.Zero;
         goodGameIm.Alpha = 1f;
+        goodGameText.Alpha = 1f;
         congratulateText.Node.Scale = Vector2.Zero;
         congratulateText.Alpha = 1f;
         starsRow.Scale = Vector2.Zero;
@@ -108,6 +110,9 @@ public sealed partial class UIWinPanel
         s.Insert(t, lowerPanel.DoLocalMove(lowerPanelPos, 1.5f).SetEase(Ease.OutExpo));
         s.Insert(t, lowerPanelCg.DoFade(1f, 1.5f));
         s.Insert(t, goodGameIm.DoFade(0f, 1.5f));
+
+        // The title's words go with their plate: left behind, they would stand over the top band of a tall window.
+        s.Insert(t, goodGameText.DoFade(0f, 1.5f));
         s.Insert(t, congratulateText.DoFade(0f, 1.5f));
         s.AppendCallback(ShowCoins);
         _show = s;

@@ -36,6 +36,7 @@ public sealed partial class UIWinPanel : UISettlementPanel
     public static readonly string[] goodGameSpites = [UiArt.GreenButton, UiArt.RedButton, UiArt.YellowButton];
 
     private Image goodGameIm = null!;
+    private Text goodGameText = null!;
     private Text congratulateText = null!;
     private Text? levelText;
     private Image[] smallStars = [];

@@ -92,6 +92,21 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_show_s_title_fades_with_its_plate_and_comes_back_for_the_next_win()
+    {
+        // Risen above the stars it would stand over the top band of a tall window, without its plate.
+        OpenWin(2);
+        var title = (Engine.Ui.Text)Win.Node.FindDeep("GoodGame")!.FindDeep("TitleText")!.Graphic!;
+        Assert.Equal(0f, title.Alpha);
+
+        _f.Ui.CloseAll();
+        _f.Host.StepSeconds(1f);
+        _f.Ui.Open(UIPanelType.win);
+        _f.Host.StepSeconds(0.5f);
+        Assert.Equal(1f, title.Alpha);
+    }
+
+    [Fact]
     public void The_win_panel_says_which_level_was_won_after_its_show_in_the_player_s_language()
     {
         _f.Ui.Hooks.Translate = key => key == UILevelSelectPanel.TitleKey ? "Level {0}" : key;
