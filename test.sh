@@ -51,6 +51,17 @@ while IFS= read -r counters; do
   failed=$((failed + ${f:-0}))
 done < <(grep -ho '<Counters [^>]*>' "$results"/*.trx 2>/dev/null || true)
 
+# The layout check at a small matrix (16:9 and portrait, every language): the shipped game's screens and panels must
+# report nothing. It counts as one more test.
+if src/Tavrel.App/bin/Release/net10.0/tavrel ui check --sizes 1280x720,800x1200 --languages all > "$results/ui-check.txt" 2>&1; then
+  passed=$((passed + 1))
+else
+  failed=$((failed + 1))
+  echo "test.sh: tavrel ui check found problems:" >&2
+  grep -v '^ui check: [0-9]*x[0-9]* ' "$results/ui-check.txt" >&2 || true
+fi
+tail -n 1 "$results/ui-check.txt"
+
 echo "$passed passed, $failed failed"
 if ((failed > 0 || status != 0)); then
   exit 1

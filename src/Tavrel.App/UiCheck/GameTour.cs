@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrel.Content;
 using Tavrel.Engine.Hosting;
 using Tavrel.Engine.Ui;
@@ -370,8 +371,15 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         OpenAndLook("map", UIPanelType.harvestincome, null);
         if (Press(ElementIds.ButtonId(UIPanelType.harvestincome, UIPanelBase.OKBtn)))
         {
-            host.StepSeconds(0.6f);
-            look("map/harvest-income/harvesting");
+            // The floating texts rise and fade over a second or two once the panel has slid away (a panel on its way
+            // out crosses the window's edge by design); they are looked at on their way.
+            host.StepUntil(() => ui.GetPanel<UIHarvestIncomePanel>(UIPanelType.harvestincome) is not { IsShow: true }, 120);
+            for (var tenths = 3; tenths <= 24; tenths += 3)
+            {
+                host.StepSeconds(0.3f);
+                look(string.Create(CultureInfo.InvariantCulture, $"map/harvest-income/harvesting {tenths / 10f:0.0} s"));
+            }
+
             Settle();
             look("map/harvest-income/harvested");
         }

@@ -9,22 +9,20 @@ using Tavrel.Engine.Ui;
 namespace Tavrel.App.UiCheck;
 
 /// <summary>
-/// Looks at what a frame shows and lists its layout faults: a visible text whose glyph block, laid out as the
-/// renderer lays it out and measured with <paramref name="metrics"/>, reaches past its rectangle or the window, or
-/// that shrinks to fit below a readable size; a pressable element (as <see cref="UiElementCollector"/> lists them)
-/// that reaches past the window or covers another one that also takes presses; two texts of one layer whose glyph blocks
-/// cover each other, or a text drawn onto a pressable element it does not belong to. Amounts are window pixels.
-/// Content inside a <see cref="RectMask"/> (a scroll view) is judged by what the mask lets through: it scrolls into
-/// view, so only its own box counts, not the window. Overlaps count between things of one layer only
-/// (<paramref name="startsLayer"/> tells which nodes start one, such as panels): a panel covers what lies behind it.
+/// Looks at what a frame shows and lists its layout faults, in window pixels: a visible text whose glyph block, laid
+/// out as the renderer lays it out (<see cref="Text.Layout(Vector2, float, TextMetrics)"/> with the window's
+/// <paramref name="metrics"/> and the host's <paramref name="textScale"/>), reaches past its rectangle or the window,
+/// or shrinks below a readable size; two texts of one layer that cover each other, or a panel's text drawn onto one
+/// of its buttons; a pressable element (as <see cref="UiElementCollector"/> lists them) that reaches past the window
+/// or covers another one that also takes presses. Content that scrolls (a scroll view's content, what a
+/// <see cref="RectMask"/> cuts) comes into view as the player scrolls, so only its own box counts, not the window.
+/// Overlaps count between things of one layer only (<paramref name="startsLayer"/> tells which nodes start one, such
+/// as panels): a panel covers what lies behind it.
 /// </summary>
 public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler scaler, TextMetrics metrics, Func<Node, bool> startsLayer, float textScale = 1f)
 {
     /// <summary>How far, in window pixels, a text or element may reach past its bounds before it counts.</summary>
     public const float TolerancePixels = 2f;
-
-    /// <summary>The smallest glyph height a shrinking text may reach, in surface units: about 18 px in a 720-high window.</summary>
-    public const float ReadableFontSize = 27f;
 
     private readonly UiElementCollector _collector = new(root, events);
     private readonly List<UiElement> _elements = [];
@@ -89,16 +87,15 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
             return;
         }
 
-        // Laid into its box exactly as the renderer lays it (wrapped, shrunk, grown for large text).
+        // Laid out exactly as the renderer lays it out: wrapped, shrunk and (for large text) grown by the text itself.
         var rect = node.LocalRect;
         var laid = text.Layout(new Vector2(rect.Width, rect.Height), textScale, metrics);
-        var width = laid.Size.X;
-        var height = laid.Size.Y;
+        var (width, height) = (laid.Size.X, laid.Size.Y);
         var worldSize = laid.FontSize * sy;
-        if (laid.FontSize < text.FontSize && worldSize < ReadableFontSize - 0.01f)
+        if (laid.FontSize < text.FontSize && worldSize < TextLayout.ReadableSize - 0.01f)
         {
             found.Add(new UiFinding(UiFindingKind.TextTooSmall, view,
-                $"{Describe(node, text)} shrinks to {Px(worldSize):F1} px high (readable from {Px(ReadableFontSize):F1} px)",
+                string.Create(CultureInfo.InvariantCulture, $"{Describe(node, text)} shrinks to {Px(worldSize):F1} px high (readable from {Px(TextLayout.ReadableSize):F1} px)"),
                 $"small {node.Path} {text.Content}"));
         }
 
@@ -112,15 +109,19 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
             if (Past(left, right, below, above) is { } past)
             {
                 found.Add(new UiFinding(UiFindingKind.TextLeavesBox, view,
-                    $"{Describe(node, text)} leaves its {Px(rect.Width * sx):F0}x{Px(rect.Height * sy):F0} px box by {past}",
+                    string.Create(CultureInfo.InvariantCulture, $"{Describe(node, text)} leaves its {Px(rect.Width * sx):F0}x{Px(rect.Height * sy):F0} px box by {past}"),
                     $"box {node.Path} {text.Content}"));
             }
         }
 
         // Scrolled content is cut by its mask, so only a text standing free on the window can leave it; one wholly
-    // outside is parked there, not shown.
+        // outside is parked there, not shown.
         var drawn = Transform(block, world);
-        _texts.Add((node, text, drawn));
+        if (mask is not { } cut || Overlaps(drawn, cut))
+        {
+            _texts.Add((node, text, drawn));
+        }
+
         if (mask == null && !Scrolls(node) && Overlaps(drawn, window))
         {
             var past = Past(Px(window.X - drawn.X), Px(drawn.XMax - window.XMax), Px(window.Y - drawn.Y), Px(drawn.YMax - window.YMax));
@@ -141,9 +142,9 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
                 var (a, b) = (_texts[i], _texts[j]);
 
                 // A shadow or outline copy repeats its text on purpose; texts of different panels are judged by the
-                // panel in front, which covers the one behind.
+                // panel in front, which covers the one behind; scrolled texts pass under those standing over them.
                 if (a.Text.Content == b.Text.Content || Layer(a.Node) != Layer(b.Node) || IsWithin(a.Node, b.Node) || IsWithin(b.Node, a.Node) ||
-                    CaptionsOfTwo(a.Node, b.Node))
+                    CaptionsOfTwo(a.Node, b.Node) || Scrolls(a.Node) != Scrolls(b.Node))
                 {
                     continue;
                 }
@@ -152,7 +153,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
                 if (Px(shared.Width) > TolerancePixels && Px(shared.Height) > TolerancePixels)
                 {
                     found.Add(new UiFinding(UiFindingKind.TextOverlap, view,
-                        $"{Describe(a.Node, a.Text)} and {Describe(b.Node, b.Text)} overlap by {Px(shared.Width):F0}x{Px(shared.Height):F0} px",
+                        string.Create(CultureInfo.InvariantCulture, $"{Describe(a.Node, a.Text)} and {Describe(b.Node, b.Text)} overlap by {Px(shared.Width):F0}x{Px(shared.Height):F0} px"),
                         $"texts {a.Node.Path} {b.Node.Path}"));
                 }
             }
@@ -201,7 +202,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
             for (var j = i + 1; j < pressable.Count; j++)
             {
                 var (a, b) = (pressable[i], pressable[j]);
-                if (MayOverlap(a, b))
+                if (MayOverlap(a, b) || Layer(a.Node!) != Layer(b.Node!))
                 {
                     continue;
                 }
@@ -210,7 +211,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
                 if (Px(shared.Width) > TolerancePixels && Px(shared.Height) > TolerancePixels)
                 {
                     found.Add(new UiFinding(UiFindingKind.PressableOverlap, view,
-                        $"\"{a.Id}\" ({Short(a.Label)}) and \"{b.Id}\" ({Short(b.Label)}) overlap by {Px(shared.Width):F0}x{Px(shared.Height):F0} px",
+                        string.Create(CultureInfo.InvariantCulture, $"\"{a.Id}\" ({Short(a.Label)}) and \"{b.Id}\" ({Short(b.Label)}) overlap by {Px(shared.Width):F0}x{Px(shared.Height):F0} px"),
                         $"overlap {a.Id} {b.Id}"));
                 }
             }
@@ -260,13 +261,14 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
         }
     }
 
-    // A text of one panel or band drawn onto a pressable element it does not belong to. A caption of another element
-    // is left out: two elements that cover each other are reported as such.
+    // A text of a panel drawn onto one of the panel's pressable elements it does not belong to. A caption of another
+    // element is left out (two elements that cover each other are reported as such), and so is the ground the screen
+    // stands on, where badges and counters sit on the cards and buttons they count by design.
     private void InspectTextsOnPressables(List<UiElement> pressable, string view, List<UiFinding> found)
     {
         foreach (var (node, text, drawn) in _texts)
         {
-            if (OnElement(node))
+            if (OnElement(node) || Layer(node) == root)
             {
                 continue;
             }
@@ -283,7 +285,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
                 if (Px(shared.Width) > TolerancePixels && Px(shared.Height) > TolerancePixels)
                 {
                     found.Add(new UiFinding(UiFindingKind.TextOverlap, view,
-                        $"{Describe(node, text)} runs onto \"{e.Id}\" ({Short(e.Label)}) by {Px(shared.Width):F0}x{Px(shared.Height):F0} px",
+                        string.Create(CultureInfo.InvariantCulture, $"{Describe(node, text)} runs onto \"{e.Id}\" ({Short(e.Label)}) by {Px(shared.Width):F0}x{Px(shared.Height):F0} px"),
                         $"text-on {node.Path} {e.Id}"));
                 }
             }

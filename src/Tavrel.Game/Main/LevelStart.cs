@@ -73,6 +73,7 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
         if (Display != null && UI.UICoinsBar.Instance is { } bar && Map.UIMap.Instance is not { IsShown: true })
         {
             bar.PlaceAt(layout.CoinBar);
+            bar.Node.Scale = System.Numerics.Vector2.One;
         }
     }
 
@@ -127,6 +128,7 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
         if (UI.UICoinsBar.Instance is { } bar)
         {
             bar.PlaceAt(display.Layout.CoinBar);
+            bar.Node.Scale = System.Numerics.Vector2.One;
             bar.UpdateText(CoinPropUtility.Coins);
             bar.CombCoinStart = () => display.ComboBar.awardIms[0].Node.WorldPosition;
             bar.ScoreStarTarget = () => display.ScoreBar.Root.WorldPosition;

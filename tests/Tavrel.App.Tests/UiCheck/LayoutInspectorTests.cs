@@ -38,6 +38,7 @@ public sealed class LayoutInspectorTests : IDisposable
     [InlineData("a button outside the window", "pressable-leaves-window")]
     [InlineData("a button wholly outside the window", "pressable-leaves-window")]
     [InlineData("a text past the window's edge", "text-leaves-window")]
+    [InlineData("a text shrunk below a readable size", "text-too-small")]
     [InlineData("a shrinking text too long for its box even at a readable size", "text-leaves-box")]
     [InlineData("two texts over each other", "text-overlap")]
     [InlineData("a button covering another's centre", "pressable-overlap")]
@@ -61,6 +62,13 @@ public sealed class LayoutInspectorTests : IDisposable
                 break;
             case "a text past the window's edge":
                 Label(_host.Root, "Floating", "+50", new Vector2(200, 60), new Vector2(-970, 0));
+                break;
+            case "a text shrunk below a readable size":
+                // It shrinks as far as a text may, and its panel is drawn at two thirds of its size on top of that.
+                var small = panel.AddChild("Small");
+                small.Scale = new Vector2(0.66f, 0.66f);
+                var title = Label(small, "Title", "Harvest every crop on the farm", new Vector2(300, 80), new Vector2(0, 150));
+                title.ShrinkToFit = true;
                 break;
             case "a shrinking text too long for its box even at a readable size":
                 // The text layer shrinks it no further than readable, breaks it into lines, and those overflow.
@@ -97,11 +105,29 @@ public sealed class LayoutInspectorTests : IDisposable
     public void What_a_panel_covers_is_not_an_overlap_of_the_panel()
     {
         Button(_host.Root, "level-3", new Vector2(-150, -200), "3");
+        Button(_host.Root, "level-4", new Vector2(200, -200), "4");
         var panel = Panel();
         panel.Name = "Layer";
         Button(panel, "ok", new Vector2(-150, -200), "OK");
+        Button(panel, "cancel", new Vector2(100, -200), "Cancel");
 
         Assert.Empty(Inspect(layers: n => n.Name == "Layer"));
+    }
+
+    [Fact]
+    public void A_panel_text_drawn_on_its_button_is_found_but_a_badge_on_a_card_is_not()
+    {
+        var panel = Panel();
+        panel.Name = "Layer";
+        Button(panel, "harvest-income.ok", new Vector2(0, -200), "Harvest");
+        Label(panel, "Row3", "Corn 150", new Vector2(300, 60), new Vector2(0, -160));
+        Button(_host.Root, "card-pile", new Vector2(-700, -300), "");
+        Label(_host.Root, "Count", "14", new Vector2(60, 40), new Vector2(-610, -260));
+
+        var found = Inspect(layers: n => n.Name == "Layer");
+
+        Assert.Equal(["text-overlap"], found.Select(f => f.KindName));
+        Assert.Contains("\"Corn 150\"", found[0].Detail, StringComparison.Ordinal);
     }
 
     [Fact]

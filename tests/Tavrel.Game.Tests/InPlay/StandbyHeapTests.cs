@@ -231,8 +231,8 @@ public sealed class StandbyHeapTests
     [InlineData(1, 0, 0)] // one card: the top alone, no backs under it
     [InlineData(3, 1, 1)]
     [InlineData(12, 0, 3)]
-    [InlineData(2, 2, 0)] // everything drawn: no left badge, only the right one
-    public void Each_stack_badges_its_count_and_the_left_stack_shows_its_thickness(int cards, int draws, int backs)
+    [InlineData(2, 2, 0)] // everything drawn: the badge counts what a recycle brings back
+    public void The_draw_buttons_badge_counts_its_cards_and_the_left_stack_shows_its_thickness(int cards, int draws, int backs)
     {
         FillL([.. Enumerable.Range(1, cards)]);
         for (var i = 0; i < draws; i++)
@@ -240,15 +240,19 @@ public sealed class StandbyHeapTests
             _pile.Next();
         }
 
-        AssertBadge(_pile.lNumberTextCg, _pile.lNumberText, cards - draws);
-        AssertBadge(_pile.rNumberTextCg, _pile.rNumberText, draws);
+        var left = cards - draws;
+        AssertBadge(_pile.lNumberTextCg, _pile.lNumberText, left, left > 0);
+        AssertBadge(_pile.rNumberTextCg, _pile.rNumberText, draws, left == 0 && draws > 0);
         var shown = _pile.leftHeapPropCg.Node.Children.Count(n => n.Name.StartsWith("Back", StringComparison.Ordinal) && n.ActiveSelf);
         Assert.Equal(backs, shown);
 
-        static void AssertBadge(Engine.Ui.Group badge, Engine.Ui.Text count, int expected)
+        // The recycle ring is drawn on the empty place only, never under a card.
+        Assert.Equal(left == 0, _pile.leftHeapText.Node.ActiveInHierarchy);
+
+        static void AssertBadge(Engine.Ui.Group badge, Engine.Ui.Text count, int expected, bool visible)
         {
             Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), count.Content);
-            Assert.Equal(expected > 0, badge.Node.ActiveSelf);
+            Assert.Equal(visible, badge.Node.ActiveSelf);
         }
     }
 

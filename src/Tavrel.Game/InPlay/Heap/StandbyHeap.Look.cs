@@ -8,8 +8,8 @@ namespace Tavrel.InPlay.Heap;
 
 /// <summary>
 /// How the pile looks: each stack's place is an outlined slot on the table, the cards still to draw show their
-/// thickness as backs peeking out under the top card, each stack's count is a badge on its corner (none while the
-/// stack is empty), and the empty left place shows the recycles left inside a recycle ring.
+/// thickness as backs peeking out under the top card, the draw button carries a count badge (the cards left to draw,
+/// then the cards a recycle brings back), and the empty left place shows the recycles left inside a recycle ring.
 /// </summary>
 public sealed partial class StandbyHeap
 {
@@ -20,6 +20,9 @@ public sealed partial class StandbyHeap
     public static readonly Vector2 ThicknessStep = new(3.5f, -4.5f);
 
     private readonly Node[] _leftThickness;
+    private Node? _recycleCounter;
+    private int _leftShown;
+    private int _rightShown;
 
     /// <summary>How many backs show under the left stack's top card for a stack of this many cards.</summary>
     public static int ThicknessOf(int count) => count switch
@@ -71,13 +74,16 @@ public sealed partial class StandbyHeap
         {
             _leftThickness[k].SetActive(k < shown);
         }
+
+        // The ring belongs to the empty place; while cards lie on it, it is not drawn under them.
+        _recycleCounter?.SetActive(count == 0);
     }
 
-    /// <summary>The recycles left, written inside a recycle ring on the empty left place (the top card covers it).</summary>
-    private static Text RecycleCounter(Node slot)
+    /// <summary>The recycles left, written inside a recycle ring on the empty left place.</summary>
+    private Text RecycleCounter(Node slot)
     {
-        InPlayArt.Picture(slot, "Recycle", InPlayArt.PileRecycle, new Vector2(150, 150), Vector2.Zero);
-        var node = slot.AddChild("LeftHeapText");
+        _recycleCounter = InPlayArt.Picture(slot, "Recycle", InPlayArt.PileRecycle, new Vector2(150, 150), Vector2.Zero).Node;
+        var node = _recycleCounter.AddChild("LeftHeapText");
         node.Size = new Vector2(90, 70);
         var text = node.AddComponent<Text>();
         text.FontSize = 56;
@@ -88,11 +94,14 @@ public sealed partial class StandbyHeap
         return text;
     }
 
-    /// <summary>A counter's badge on its stack's top-right corner, in the counters' panel over the cards.</summary>
-    private static Group Badge(Node panel, string name, Vector2 stack)
+    /// <summary>
+    /// A counter's badge on the draw button's top-right corner. The button says how many cards it goes through: the
+    /// cards left to draw while there are any, then the cards a recycle brings back.
+    /// </summary>
+    private static Group Badge(Node button, string name)
     {
-        var node = panel.AddChild(name);
-        node.LocalPosition = stack + GameScreenLayout.CounterCorner;
+        var node = button.AddChild(name);
+        node.LocalPosition = GameScreenLayout.CounterCorner;
         node.Size = GameScreenLayout.CounterSize;
         InPlayArt.Apply(node.AddComponent<Image>(), InPlayArt.PileBadge).RaycastTarget = false;
         return node.AddComponent<Group>();
@@ -110,6 +119,11 @@ public sealed partial class StandbyHeap
         return text;
     }
 
-    /// <summary>A stack with no cards shows no badge; its transparency stays the pile's to set.</summary>
-    private static void ShowCount(Group badge, int count) => badge.Node.SetActive(count > 0);
+    // One badge at a time: the left count while it is above 0, else the right count while that is; their
+    // transparency stays the pile's to set.
+    private void ShowCounts()
+    {
+        lNumberTextCg.Node.SetActive(_leftShown > 0);
+        rNumberTextCg.Node.SetActive(_leftShown == 0 && _rightShown > 0);
+    }
 }

@@ -52,7 +52,7 @@ public sealed partial class StandbyHeap
         var adBadge = Picture(button, "FilpAd", new Vector2(48, 48), raycast: false);
         UI.InPlayArt.Apply(adBadge, UI.InPlayArt.AdIcon);
         filpAdCg = adBadge.Node.AddComponent<Group>();
-        filpAdCg.Node.LocalPosition = new Vector2(90, 34);
+        filpAdCg.Node.LocalPosition = new Vector2(-90, 34);
         filpAdCg.Alpha = 0;
 
         var rightArea = Root.AddChild("RightHeapBtn");
@@ -66,9 +66,9 @@ public sealed partial class StandbyHeap
         leftHeapText = RecycleCounter(leftHeapPropCg.Node);
         standbyHeapNumber = parent.AddChild("StandbyHeapNumber");
         standbyHeapNumber.LocalPosition = Root.LocalPosition + GameScreenLayout.NumberOffset;
-        lNumberTextCg = Badge(standbyHeapNumber, "LNumber", new Vector2(-GameScreenLayout.StackOffset, 0));
+        lNumberTextCg = Badge(button, "LNumber");
         lNumberText = BadgeLabel(lNumberTextCg.Node, "LNumberText");
-        rNumberTextCg = Badge(standbyHeapNumber, "RNumber", new Vector2(GameScreenLayout.StackOffset, 0));
+        rNumberTextCg = Badge(button, "RNumber");
         rNumberText = BadgeLabel(rNumberTextCg.Node, "RNumberText");
         pos = Root.LocalPosition;
         posNumber = standbyHeapNumber.LocalPosition;
@@ -148,14 +148,16 @@ public sealed partial class StandbyHeap
     public void SetLNumberText(int n)
     {
         lNumberText.Content = Number(n);
-        ShowCount(lNumberTextCg, n);
+        _leftShown = n;
+        ShowCounts();
         ShowThickness(n);
     }
 
     public void SetRNumberText(int n)
     {
         rNumberText.Content = Number(n);
-        ShowCount(rNumberTextCg, n);
+        _rightShown = n;
+        ShowCounts();
     }
 
     /// <summary>The counters' texts of small numbers are made once and reused.</summary>

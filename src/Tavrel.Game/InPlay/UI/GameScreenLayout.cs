@@ -60,14 +60,14 @@ public sealed class GameScreenLayout
     /// <summary>The draw button's offset from the pile's centre: left of the left stack, in the upper half of the row.</summary>
     public static readonly Vector2 FilpButtonOffset = new(-325f, 50f);
 
-    /// <summary>The counters' panel offset from the pile's centre: it stands on the pile, each counter a badge on its stack.</summary>
+    /// <summary>The counters' panel offset from the pile's centre; the counters themselves are badges on the draw button.</summary>
     public static readonly Vector2 NumberOffset = Vector2.Zero;
 
     /// <summary>
-    /// A counter badge's offset from its stack's centre: on the card's top-right corner, no higher than the card's top
-    /// edge (which meets the board's band) and clear of the neighbouring stack.
+    /// A counter badge's offset from the draw button's centre: on the button's top-right corner, below the board's
+    /// band and clear of the left stack's card.
     /// </summary>
-    public static readonly Vector2 CounterCorner = new(66f, 102f);
+    public static readonly Vector2 CounterCorner = new(80f, 36f);
 
     public static readonly Vector2 ScoreBarSize = new(420f, 36f);
     public const float StarSize = 64f;

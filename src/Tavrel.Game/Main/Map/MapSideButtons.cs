@@ -43,16 +43,21 @@ public sealed class MapSideButtons
     /// <summary>The buttons from the right corner leftwards.</summary>
     public IReadOnlyList<UISideButton> All { get; }
 
-    /// <summary>Places the row for a surface of <paramref name="surface"/> units.</summary>
+    /// <summary>Places the row for a surface of <paramref name="surface"/> units, at the map's corner scale for it.</summary>
     public void Layout(Vector2 surface)
     {
+        var scale = UIMap.HudScale(surface);
         for (var i = 0; i < All.Count; i++)
         {
             All[i].Node.LocalPosition = Place(surface, i);
+            All[i].Node.Scale = new Vector2(scale, scale);
         }
     }
 
     /// <summary>The centre of the <paramref name="slot"/>-th button from the right corner.</summary>
-    public static Vector2 Place(Vector2 surface, int slot) =>
-        new((surface.X / 2f) - RightInset - (slot * Spacing), (surface.Y / 2f) - TopInset);
+    public static Vector2 Place(Vector2 surface, int slot)
+    {
+        var scale = UIMap.HudScale(surface);
+        return new((surface.X / 2f) - ((RightInset + (slot * Spacing)) * scale), (surface.Y / 2f) - (TopInset * scale));
+    }
 }

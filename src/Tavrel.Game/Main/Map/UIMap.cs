@@ -29,6 +29,7 @@ public sealed class UIMap : Behaviour
     private readonly List<IMapSideButton> sideButtons = [];
     private bool taskInput = true;
     private bool placedCoinsBar;
+    private readonly Node harvestPlace;
 
     /// <summary>Builds the screen under <paramref name="parent"/> at <paramref name="surface"/> size, hidden.</summary>
     public UIMap(Node parent, Vector2 surface, Engine.Timing.IRandom random, GameHost? host = null)
@@ -45,7 +46,9 @@ public sealed class UIMap : Behaviour
         CoinsBar.Harvest = new MapHarvestSource(MapScrollView);
         UICtroller.Instance?.HoldCoinsBar(CoinsBar.Node);
 
-        HarvestBtn = UIHarvestBtn.Build(top, Vector2.Zero, top);
+        // The button pulses its own scale, so the corner's scale for a tall window is its holder's.
+        harvestPlace = top.AddChild("HarvestPlace");
+        HarvestBtn = UIHarvestBtn.Build(harvestPlace, Vector2.Zero, top);
         HarvestBtn.CountdownEnded = MapScrollView.ChangeCropState;
         HarvestBtn.KeepBelow = CoinsBar.Node;
         // The game's table says when its texts have arrived, which the map, built before them, waits for; a host
@@ -250,18 +253,36 @@ public sealed class UIMap : Behaviour
             PlaceCoinsBar(surface);
         }
 
-        HarvestBtn.Node.LocalPosition = new Vector2((-surface.X / 2f) + 120f, (surface.Y / 2f) - 230f);
+        var scale = HudScale(surface);
+        harvestPlace.LocalPosition = new Vector2((-surface.X / 2f) + (120f * scale), (surface.Y / 2f) - (230f * scale));
+        harvestPlace.Scale = new Vector2(scale, scale);
         SideButtons.Layout(surface);
         CoinsBar.CanvasSize = surface;
     }
 
-    /// <summary>The coin bar's place on the map: the upper left corner, above the harvest button.</summary>
-    public static Vector2 CoinsBarPlace(Vector2 surface) => new((-surface.X / 2f) + 230f, (surface.Y / 2f) - 70f);
+    /// <summary>
+    /// How much larger the map's corner controls (coin bar, harvest button, side buttons) are drawn in a window taller
+    /// than 16:9, whose surface keeps 1920 units across fewer pixels: as much as the window is taller, up to
+    /// <see cref="MaxHudScale"/>, at which the row of side buttons still clears the coin bar on a 1920-wide surface.
+    /// </summary>
+    public static float HudScale(Vector2 surface) => Math.Clamp(surface.Y / SurfaceScaler.ReferenceHeight, 1f, MaxHudScale);
 
-    // The bar is shared with the level screen, which moves it to its own place while a level is played.
+    /// <summary>The largest <see cref="HudScale"/>.</summary>
+    public const float MaxHudScale = 1.4f;
+
+    /// <summary>The coin bar's place on the map: the upper left corner, above the harvest button.</summary>
+    public static Vector2 CoinsBarPlace(Vector2 surface)
+    {
+        var scale = HudScale(surface);
+        return new((-surface.X / 2f) + (230f * scale), (surface.Y / 2f) - (70f * scale));
+    }
+
+    // The bar is shared with the level screen, which moves it to its own place (at its own size) while a level is played.
     private void PlaceCoinsBar(Vector2 surface)
     {
         CoinsBar.PlaceAt(CoinsBarPlace(surface));
+        var scale = HudScale(surface);
+        CoinsBar.Node.Scale = new Vector2(scale, scale);
         placedCoinsBar = true;
     }
 

@@ -79,6 +79,9 @@ public static partial class SidePanels
     public static UIPanel LanguageChoice(UICtroller c, SideSetup setup)
     {
         var root = UIBuilder.Root(UIPanelType.language, c.SurfaceSize);
+
+        // The list opens over the settings panel: a touch beside it must not press a settings button under it.
+        UIBuilder.Sheet(root, "Blocker", UIBuilder.CoverSize, Color.Clear);
         var languages = setup.Languages();
         var height = 220f + (languages.Count * 120f);
         var bg = Frame(root, new(720f, height), "语言", c);

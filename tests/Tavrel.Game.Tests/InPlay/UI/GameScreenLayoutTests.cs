@@ -35,7 +35,7 @@ public sealed class GameScreenLayoutTests
             ["coin bar"] = Centred(layout.CoinBar, GameScreenLayout.CoinBarSize),
             ["settings"] = Union(Centred(layout.Settings, GameScreenLayout.SettingsButtonSize), Bounds(d.MenuButton.Node)),
             ["undo"] = Bounds(d.UndoButton.Root),
-            ["draw pile"] = Union(Bounds(screen.Heap.Root), Bounds(screen.Heap.standbyHeapNumber)),
+            ["draw pile"] = Bounds(screen.Heap.Root, screen.Heap.standbyHeapNumber),
             ["offer"] = Bounds(d.DeadShow.Node),
             ["wild"] = Bounds(d.WildButton.Node),
         };
@@ -96,17 +96,21 @@ public sealed class GameScreenLayoutTests
         d.DeadShow.Show(true);
         screen.Heap.ShowFilpBtn(true);
 
-        // Both stacks hold cards, so both count badges and the left stack's backs show.
+        // Both stacks hold cards, so the count badge and the left stack's backs show.
         screen.Heap.SetLNumberText(24);
         screen.Heap.SetRNumberText(3);
         screen.Settle();
     }
 
     /// <summary>The surface rectangle covered by the visible pictures and texts of a node and its descendants.</summary>
-    private static Rect Bounds(Node root)
+    private static Rect Bounds(params Node[] roots)
     {
         Rect? box = null;
-        Visit(root, ref box);
+        foreach (var root in roots)
+        {
+            Visit(root, ref box);
+        }
+
         return box ?? default;
     }
 

@@ -183,4 +183,25 @@ public sealed class UIDeadShowTests
 
         Assert.Equal(_screen.Display.Layout.Add5Button.X - (GameScreenLayout.OfferButtonSize.X / 2), shown[0].X, 0.5f);
     }
+
+    [Theory]
+    [InlineData(1920f, 1080f)]
+    [InlineData(1920f, 1440f)]
+    [InlineData(1920f, 3413f)]
+    [InlineData(2520f, 1080f)]
+    public void Fully_shown_the_offer_stands_in_the_bottom_row_with_the_booster_buttons_at_any_window_shape(float w, float h)
+    {
+        var screen = new DisplayFixture(w, h);
+        screen.Game.ShowAdd3 = true;
+        screen.Game.ShowAdd5 = true;
+        var offer = screen.Display.DeadShow;
+        offer.Show(true);
+        screen.Settle();
+
+        var wild = screen.Display.WildButton.Node.WorldPosition.Y;
+        foreach (var name in new[] { UIDeadShow.Add5, UIDeadShow.Add8, UIDeadShow.EndGame })
+        {
+            Assert.Equal(wild, offer.Node.Find(name)!.WorldPosition.Y, 0.5f);
+        }
+    }
 }
