@@ -43,6 +43,9 @@ public sealed class ContentCardArt(ResourcesCtroller loader) : ICardArt
 
     public Sprite GetInkSmallSuit(int suit) => loader.GetInkSmallSuit(suit) ?? _fallback.GetInkSmallSuit(suit);
 
+    public Sprite GetStyledSuitCard(int suit, bool fourColour, bool highContrast) =>
+        loader.GetStyledSuitCard(suit, fourColour, highContrast) ?? GetSuitCard(suit);
+
     public Sprite GetSuitCard(int suit) => loader.GetSuitCard(suit) ?? _fallback.GetSuitCard(suit);
 
     public Texture GetChangeArrows(int suit) => loader.GetChangeArrows(suit) ?? _fallback.GetChangeArrows(suit);

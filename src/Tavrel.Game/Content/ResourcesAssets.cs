@@ -38,6 +38,9 @@ public sealed class ResourcesAssets
     public Sprite[] inkSmallSuit = None;
 
     public Sprite? cardFrontContrast;
+
+    /// <summary>The suit cards painted in the face schemes, by picture name.</summary>
+    public Dictionary<string, Sprite> styledSuitCards = [];
     public Sprite[] blackSmallNumer = None;
     public Sprite[] redSmallNumer = None;
     public Sprite[] smallsuit = None;
@@ -100,6 +103,17 @@ public sealed class ResourcesAssets
         inkSmallNumer = Run(p, "inkSmallNumer", 1);
         inkSmallSuit = Run(p, "inkSmallSuit", 1);
         cardFrontContrast = p.GetSprite("cardFrontContrast");
+        foreach (var (four, contrast) in (ReadOnlySpan<(bool, bool)>)[(true, false), (false, true), (true, true)])
+        {
+            for (var suit = 1; suit <= 4; suit++)
+            {
+                var name = InPlay.CardFaceStyle.StyledSuitCardName(suit, four, contrast);
+                if (p.GetSprite(name) is { } styled)
+                {
+                    styledSuitCards[name] = styled;
+                }
+            }
+        }
         blackSmallNumer = Run(p, "blackSmallNumer", 1);
         redSmallNumer = Run(p, "redSmallNumer", 1);
         smallsuit = Run(p, "smallSuit", 1);

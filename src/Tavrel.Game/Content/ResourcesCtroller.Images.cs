@@ -39,6 +39,10 @@ public sealed partial class ResourcesCtroller
 
     public Sprite? CardFrontContrast => _assets.cardFrontContrast;
 
+    /// <summary>A suit card painted in a face scheme, or null when the package has none (the drawn one stands in).</summary>
+    public Sprite? GetStyledSuitCard(int suit, bool fourColour, bool highContrast) =>
+        _assets.styledSuitCards.GetValueOrDefault(CardFaceStyle.StyledSuitCardName(suit, fourColour, highContrast));
+
     public Sprite? GetInkBigNumer(int rank) => PictureSet.Pick(_assets.inkBigNumer, rank - 1, "white rank");
 
     public Sprite? GetInkSmallNumer(int rank) => PictureSet.Pick(_assets.inkSmallNumer, rank - 1, "small white rank");

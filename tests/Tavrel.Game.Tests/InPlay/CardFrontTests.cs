@@ -29,6 +29,27 @@ public sealed class CardFrontTests
         Assert.Equal(rank, card.Rank);
     }
 
+    [Theory]
+    [InlineData(false, false, 3, "rank:red:big:7", "#FFFFFF", "cardFront")] // the drawn glyphs, untinted
+    [InlineData(true, false, 3, "rank:white:big:7", "#1F4FC8", "cardFront")] // diamonds blue
+    [InlineData(true, false, 4, "rank:white:big:7", "#1B8A2E", "cardFront")] // clubs green
+    [InlineData(true, false, 2, "rank:white:big:7", "#1C1A1E", "cardFront")] // spades black
+    [InlineData(false, true, 3, "rank:white:big:7", "#B0000F", "cardFrontContrast")] // a deeper red on the white face
+    public void A_face_is_inked_by_the_players_scheme_with_the_suit_beside_the_rank(bool fourColour, bool highContrast, int suit, string glyph, string ink, string face)
+    {
+        _board.Creator.FaceStyle.FourColour = fourColour;
+        _board.Creator.FaceStyle.HighContrast = highContrast;
+        var card = _board.Card(7, suit);
+        card.UpdateStyle();
+        var panel = (CardPanel)card.cardContainer!.cardDetails[0];
+        var number = (NomalFront)((CardFront)card.cardContainer.cardDetails[1]).cardDetails[0];
+        Assert.Equal(face, panel.panel.Sprite!.Name);
+        Assert.Equal(glyph, number.bigNumber.Sprite!.Name);
+        Assert.Equal(Engine.Graphics.Color.FromHex(ink), number.bigNumber.Color);
+        Assert.Equal(number.bigNumber.Color, number.smallSuit.Color);
+        Assert.NotNull(number.smallSuit.Sprite);
+    }
+
     [Fact]
     public void A_bomb_reaching_zero_is_recorded_once_and_an_undo_before_raises_its_countdown()
     {

@@ -30,6 +30,12 @@ public static class CardArt
         {
             var s = suit;
             yield return Card($"suitCard_{s}", c => SuitCard(c, s));
+            foreach (var (four, contrast) in new[] { (true, false), (false, true), (true, true) })
+            {
+                var ink = Tavrel.InPlay.CardFaceStyle.Ink(s, four, contrast);
+                var paint = new SKColor((byte)(ink.R * 255), (byte)(ink.G * 255), (byte)(ink.B * 255));
+                yield return Card(Tavrel.InPlay.CardFaceStyle.StyledSuitCardName(s, four, contrast), c => SuitCard(c, s, paint, contrast));
+            }
         }
 
         yield return new PictureJob(Package, "coin", 96, 96, c => Draw.Coin(c, new SKPoint(48, 48), 46));
@@ -255,20 +261,33 @@ public static class CardArt
     }
 
     /// <summary>A cream face with one big suit symbol and small ones in two corners: matches its suit.</summary>
-    private static void SuitCard(SKCanvas c, int suit)
+    private static void SuitCard(SKCanvas c, int suit) =>
+        SuitCard(c, suit, Palette.SuitColor(suit), false, suit % 2 == 1 ? new SKColor(0xD3, 0x1F, 0x2A, 28) : new SKColor(0x1C, 0x1A, 0x1E, 22));
+
+    /// <summary>A suit card in a face scheme's ink: on the high-contrast face, or the cream one.</summary>
+    private static void SuitCard(SKCanvas c, int suit, SKColor ink, bool contrast) => SuitCard(c, suit, ink, contrast, ink.WithAlpha(26));
+
+    private static void SuitCard(SKCanvas c, int suit, SKColor ink, bool contrast, SKColor halo)
     {
-        Face(c, Palette.Cream);
-        var tint = suit % 2 == 1 ? new SKColor(0xD3, 0x1F, 0x2A, 28) : new SKColor(0x1C, 0x1A, 0x1E, 22);
-        using (var halo = Draw.Fill(tint))
+        if (contrast)
         {
-            c.DrawCircle(Width / 2f, Height / 2f, 74, halo);
+            ContrastFace(c);
+        }
+        else
+        {
+            Face(c, Palette.Cream);
         }
 
-        SuitShapes.Paint(c, suit, new SKRect(Width / 2f - 62, Height / 2f - 62, Width / 2f + 62, Height / 2f + 62));
-        SuitShapes.Paint(c, suit, new SKRect(14, 14, 50, 50));
+        using (var fill = Draw.Fill(halo))
+        {
+            c.DrawCircle(Width / 2f, Height / 2f, 74, fill);
+        }
+
+        SuitShapes.Paint(c, suit, new SKRect(Width / 2f - 62, Height / 2f - 62, Width / 2f + 62, Height / 2f + 62), ink);
+        SuitShapes.Paint(c, suit, new SKRect(14, 14, 50, 50), ink);
         c.Save();
         c.RotateDegrees(180, Width / 2f, Height / 2f);
-        SuitShapes.Paint(c, suit, new SKRect(14, 14, 50, 50));
+        SuitShapes.Paint(c, suit, new SKRect(14, 14, 50, 50), ink);
         c.Restore();
     }
 

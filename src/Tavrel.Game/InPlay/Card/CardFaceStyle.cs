@@ -32,14 +32,24 @@ public sealed class CardFaceStyle
     public bool IsClassic => !FourColour && !HighContrast;
 
     /// <summary>The ink of a suit's glyphs under the current settings.</summary>
-    public Color InkOf(int suit)
+    public Color InkOf(int suit) => Ink(suit, FourColour, HighContrast);
+
+    /// <summary>The ink of a suit's glyphs in a scheme; the content build paints the styled suit cards with it too.</summary>
+    public static Color Ink(int suit, bool fourColour, bool highContrast)
     {
-        var inks = FourColour ? (HighContrast ? FourColoursContrast : FourColours) : (HighContrast ? ClassicContrast : Classic);
+        var inks = fourColour ? (highContrast ? FourColoursContrast : FourColours) : (highContrast ? ClassicContrast : Classic);
         return inks[(((suit - 1) % 4) + 4) % 4];
     }
 
     /// <summary>The face picture of a face-up number card.</summary>
     public Sprite Face(ICardArt art) => HighContrast ? art.CardFrontContrast : art.CardFront;
+
+    /// <summary>The whole picture of a suit card: the drawn one, or the one painted in this scheme's inks.</summary>
+    public Sprite SuitCard(ICardArt art, int suit) => IsClassic ? art.GetSuitCard(suit) : art.GetStyledSuitCard(suit, FourColour, HighContrast);
+
+    /// <summary>The picture name of a suit card painted in a scheme ("suitCardFour_3", "suitCardContrast_1", ...).</summary>
+    public static string StyledSuitCardName(int suit, bool fourColour, bool highContrast) =>
+        "suitCard" + (fourColour ? "Four" : "") + (highContrast ? "Contrast" : "") + "_" + suit.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public Vector2 SmallRankScale => LargeRank ? new(LargeSmallRank) : Vector2.One;
 

@@ -44,6 +44,9 @@ public interface ICardArt
     /// <summary>The whole-card picture of a suit card.</summary>
     Sprite GetSuitCard(int suit);
 
+    /// <summary>The whole-card picture of a suit card painted in a face scheme (four colours, high contrast, or both).</summary>
+    Sprite GetStyledSuitCard(int suit, bool fourColour, bool highContrast);
+
     /// <summary>The arrow strip of a number-changing card: one texture for even suits and one for odd suits.</summary>
     Texture GetChangeArrows(int suit);
 

@@ -100,6 +100,8 @@ public sealed class PlainCardArt : ICardArt
 
     public Sprite GetInkSmallSuit(int suit) => PictureSet.Pick(_inkSuits, suit - 1, "small white suit")!;
 
+    public Sprite GetStyledSuitCard(int suit, bool fourColour, bool highContrast) => GetSuitCard(suit);
+
     public Sprite GetSuitCard(int suit) => PictureSet.Pick(_suitCards, suit - 1, "suit card")!;
 
     public Texture GetChangeArrows(int suit) => PictureSet.Pick(_arrows, ((suit % 2) + 2) % 2, "change arrows")!;

@@ -96,6 +96,18 @@ public sealed class HintTests : IDisposable
         Assert.Equal(2, p.Arrows.Count + p.Lights.Count);
     }
 
+    [Fact]
+    public void The_hint_key_points_at_the_first_move_at_once_and_the_idle_wait_adds_no_second()
+    {
+        var (f, p) = Deal([6, 7, 13], [2, 6], 20);
+        f.Host.StepSeconds(0.5f);
+        f.Game.ShowHintNow();
+        Assert.Equal([f.Tableau(0).ID, f.Tableau(1).ID], p.Arrows.Select(a => a.Id));
+        f.Game.ShowHintNow();
+        f.Host.StepSeconds(4f);
+        Assert.Equal(2, p.Arrows.Count);
+    }
+
     [Theory]
     [InlineData(new[] { 2, 3 }, 20, true)]
     [InlineData(new[] { 2, 3 }, 7, true)]

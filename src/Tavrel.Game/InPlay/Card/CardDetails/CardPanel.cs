@@ -72,7 +72,7 @@ public sealed class CardPanel : CardDetails
                 panel.Sprite = _art.CardWild;
                 break;
             case CardType.Suit:
-                panel.Sprite = up ? _art.GetSuitCard(c.Suit) : _art.CardBack;
+                panel.Sprite = up ? _style.SuitCard(_art, c.Suit) : _art.CardBack;
                 break;
             case CardType.FaceUp:
                 panel.Sprite = _style.Face(_art);
