@@ -208,10 +208,12 @@ public sealed partial class UIFrontMask : UIPanel, IUiUpdate
 
             _continue = layer.AddChild("Continue");
             _continue.ElementId = ContinueId;
-            _continue.Size = new Vector2(100_000f, 100_000f);
             _continue.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
         }
 
+        // As big as the mask, which covers the window at its current shape.
+        _continue.Size = Node.Size;
+        _continue.WorldPosition = Node.WorldPosition;
         _continue.SetActive(show);
         _continue.SiblingIndex = layer.Children.Count - 1;
     }
