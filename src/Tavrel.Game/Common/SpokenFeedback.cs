@@ -68,7 +68,31 @@ public sealed class SpokenFeedback : Behaviour
             return;
         }
 
-        Say(_game?.CardOfElement(element.Id) is { } card ? CardSpeech.Name(card, language) : element.Label);
+        Say(_game?.CardOfElement(element.Id) is { } card ? CardSpeech.Name(card, language) : Label(element, language));
+    }
+
+    // Buttons that show a picture or a count rather than words are named by what they do.
+    private static string Label(UiElement element, ILanguageTable language)
+    {
+        if (element.Id.StartsWith("level-", StringComparison.Ordinal))
+        {
+            return Format(language.GetString("语音关卡按钮"), element.Id["level-".Length..]);
+        }
+
+        var key = element.Id switch
+        {
+            "draw" => "语音抽牌按钮",
+            "undo" => "语音撤回按钮",
+            "wild" => "语音万能牌按钮",
+            "menu" => "语音菜单",
+            "map-next" => "语音下一页",
+            "map-prev" => "语音上一页",
+            "map-home" => "语音回到关卡",
+            "harvest" => "语音收获",
+            "continue" or "tip" => "语音继续",
+            _ => null,
+        };
+        return key == null ? element.Label : language.GetString(key);
     }
 
     private void OnCleared(Card first, Card? second, int combo)

@@ -100,6 +100,7 @@ public sealed class KeyboardJourneyTest(ITestOutputHelper output)
         Assert.Contains(said, l => l.Contains(" cleared", StringComparison.Ordinal) && l.Contains(" of ", StringComparison.Ordinal));
         Assert.Contains(said, l => l.Contains("draw: ", StringComparison.Ordinal));
         Assert.Contains(said, l => l.EndsWith("Four-colour deck", StringComparison.Ordinal));
+        Assert.Contains(said, l => l.EndsWith("level 2", StringComparison.Ordinal));
         Assert.Empty(game.Faults);
 
         // Ctrl+Q and the question's OK end the game in order, and the window's size is kept for the next start.
