@@ -18,20 +18,23 @@ namespace Tavrel.App.Fuzz;
 /// </summary>
 public static class HeadlessStart
 {
+    /// <summary>A host for a whole headless game over <paramref name="settings"/>: silent, at a fixed clock and seed, so runs repeat.</summary>
+    public static HeadlessHost NewHost(IStoredSettings settings) => new(new HostServices
+    {
+        Settings = settings,
+        Audio = new SilentAudioDevice(),
+        Platform = new HeadlessPlatform(),
+        Clock = new ManualClock(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local)),
+        Random = new SeededRandom(1),
+    });
+
     /// <summary>
     /// Null when the game started and ran on; otherwise what went wrong. <paramref name="contentFolder"/>: the app's
     /// content folder when not the one beside the executable.
     /// </summary>
     public static string? Run(IStoredSettings settings, string dataFolder, double realSeconds = 30, string? contentFolder = null)
     {
-        var host = new HeadlessHost(new HostServices
-        {
-            Settings = settings,
-            Audio = new SilentAudioDevice(),
-            Platform = new HeadlessPlatform(),
-            Clock = new ManualClock(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-            Random = new SeededRandom(1),
-        });
+        var host = NewHost(settings);
         Splash? splash = null;
 
         // What an earlier game in this process left behind would answer for this start; it goes first.

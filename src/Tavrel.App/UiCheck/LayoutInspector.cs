@@ -116,7 +116,7 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
 
         // Scrolled content is cut by its mask, so only a text standing free on the window can leave it; one wholly
         // outside is parked there, not shown.
-        var drawn = Transform(block, world);
+        var drawn = block.TransformedBy(world);
         if (mask is not { } cut || Overlaps(drawn, cut))
         {
             _texts.Add((node, text, drawn));
@@ -480,17 +480,6 @@ public sealed class LayoutInspector(Node root, EventSystem events, SurfaceScaler
 
     private static float AxisScale(Matrix3x2 m, bool vertical) =>
         vertical ? MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22)) : MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12));
-
-    private static Rect Transform(Rect r, Matrix3x2 m)
-    {
-        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
-        var b = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
-        var c = Vector2.Transform(new Vector2(r.X, r.YMax), m);
-        var d = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
 
     private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 

@@ -129,14 +129,7 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
         }
 
         HeadlessStart.ForgetEarlierGame();
-        var host = new HeadlessHost(new HostServices
-        {
-            Settings = settings,
-            Audio = new SilentAudioDevice(),
-            Platform = new HeadlessPlatform(),
-            Clock = new ManualClock(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-            Random = new SeededRandom(1),
-        });
+        var host = HeadlessStart.NewHost(settings);
         host.SetSurfaceSize(_scaler.SurfaceSize);
         Splash? splash = null;
 

@@ -167,18 +167,7 @@ public sealed class UiElementCollector
     }
 
     /// <summary>The axis-aligned box around the node's rectangle in surface units, whatever its rotation and scale.</summary>
-    public static Rect Bounds(Node node)
-    {
-        var r = node.LocalRect;
-        var m = node.WorldMatrix;
-        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
-        var b = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
-        var c = Vector2.Transform(new Vector2(r.X, r.YMax), m);
-        var d = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
+    public static Rect Bounds(Node node) => node.LocalRect.TransformedBy(node.WorldMatrix);
 
     private static Rect Intersect(Rect a, Rect b)
     {
