@@ -89,7 +89,7 @@ public sealed class SpokenFeedback : Behaviour
             "map-prev" => "语音上一页",
             "map-home" => "语音回到关卡",
             "harvest" => "语音收获",
-            "continue" or "tip" or UI.UIFrontMask.ContinueId => "语音继续",
+            "continue" or "tip" => "语音继续",
             _ => null,
         };
         return key == null ? element.Label : language.GetString(key);

@@ -36,6 +36,9 @@ public static class ScreenNames
     public static string Language() =>
         LanguageManager.Instance is { } languages ? SystemLanguangeUtility.CodeOf(languages.CurrentLanguage) : "en";
 
-    /// <summary>Whether the game waits for a tap anywhere on the screen (a tip that the next press closes).</summary>
-    public static bool WaitsForTap() => UICtroller.Instance?.clickScreen != null;
+    /// <summary>
+    /// Whether the game waits for a tap anywhere on the screen: a tip that the next press closes, or a tutorial step
+    /// that goes on at a press.
+    /// </summary>
+    public static bool WaitsForTap() => UICtroller.Instance is { } ui && (ui.clickScreen != null || ui.PressAnywhereWanted);
 }

@@ -111,6 +111,12 @@ public sealed partial class UICtroller : Behaviour
     public Action? clickScreen { get; private set; }
 
     /// <summary>
+    /// Whether a tutorial step waits for a press anywhere while the player cannot play; listed for tools and the
+    /// keyboard as a tap anywhere is.
+    /// </summary>
+    public bool PressAnywhereWanted { get; set; }
+
+    /// <summary>
     /// Closes the one-time tip on screen, set by whoever shows it and cleared when it goes; while it is set the back
     /// key closes the tip and does nothing else.
     /// </summary>

@@ -171,7 +171,6 @@ public sealed partial class UIFrontMask : UIPanel, IUiUpdate
 
         _listeners.Clear();
         _touchListeners.Clear();
-        ShowContinue(false);
         cg.BlocksRaycasts = false;
         cg.Interactable = false;
         _hiding = true;
@@ -181,41 +180,6 @@ public sealed partial class UIFrontMask : UIPanel, IUiUpdate
             _hiding = false;
             ParkAll();
         });
-    }
-
-    /// <summary>The element id of the see-through cover that takes "a press anywhere" while a step waits for one.</summary>
-    public const string ContinueId = "tutorial.continue";
-
-    private Node? _continue;
-
-    /// <summary>
-    /// Shows or hides a see-through cover over the whole mask, above its windows, that stands for "a press anywhere
-    /// goes on": the UI dump and the keyboard focus then have an element to name while nothing else takes presses.
-    /// </summary>
-    public void ShowContinue(bool show)
-    {
-        if (_windowLayer is not { } layer)
-        {
-            return;
-        }
-
-        if (_continue == null)
-        {
-            if (!show)
-            {
-                return;
-            }
-
-            _continue = layer.AddChild("Continue");
-            _continue.ElementId = ContinueId;
-            _continue.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
-        }
-
-        // As big as the mask, which covers the window at its current shape.
-        _continue.Size = Node.Size;
-        _continue.WorldPosition = Node.WorldPosition;
-        _continue.SetActive(show);
-        _continue.SiblingIndex = layer.Children.Count - 1;
     }
 
     internal void Bind(Node windowLayer, Func<Node, Node> makeWindow)

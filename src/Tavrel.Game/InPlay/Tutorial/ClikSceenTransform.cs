@@ -14,7 +14,7 @@ public sealed class ClikSceenTransform : TutorialTransform
 
     private void Tick()
     {
-        if (Manager!.Stage.PointerWentDown || Manager.Stage.ContinueKeyWentDown)
+        if (Manager!.Stage.PointerWentDown)
         {
             Manager.RemoveUpdateListener(_listener!);
             Complete();

@@ -18,12 +18,9 @@ public interface ITutorialStage
     bool PointerWentDown { get; }
 
     /// <summary>
-    /// Whether Enter or Space was pressed in the current frame while the player cannot play: a step that waits for a
-    /// press anywhere takes it as one, so a player at the keyboard is never left waiting.
+    /// Says whether the step waits for a press anywhere, so the UI dump and the keyboard focus list a tap anywhere
+    /// (Enter or Space on it is a press).
     /// </summary>
-    bool ContinueKeyWentDown { get; }
-
-    /// <summary>Shows or hides the element that stands for "a press anywhere goes on" while a step waits for one.</summary>
     void OfferContinue(bool offer);
 
     /// <summary>Whether this is the first start of the chosen level (its start count is exactly 1).</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tavrel.Engine.Hosting;
-using Tavrel.Engine.Input;
 using Tavrel.Engine.Scene;
 using Tavrel.UI;
 
@@ -17,13 +16,14 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
     // A press on a dialog opened over the step (the back key's question) is the dialog's, not the step's.
     public bool PointerWentDown => host.Events.PressedThisFrame && UICtroller.Instance?.GetTop() is null or UIPanelType.mask;
 
-    // The back key keeps its own role here: it asks whether to leave the level.
-    public bool ContinueKeyWentDown =>
-        (host.Events.KeysPressedThisFrame & (KeyPresses.Enter | KeyPresses.Space)) != 0
-        && Game is { TutorialCanPlay: false } && UICtroller.Instance?.GetTop() is null or UIPanelType.mask;
-
     // Only while the player cannot play: otherwise the board's own elements take the press.
-    public void OfferContinue(bool offer) => Mask?.ShowContinue(offer && Game is { TutorialCanPlay: false });
+    public void OfferContinue(bool offer)
+    {
+        if (UICtroller.Instance is { } ui)
+        {
+            ui.PressAnywhereWanted = offer && Game is { TutorialCanPlay: false };
+        }
+    }
 
     public bool IsFirstStart => isFirstStart();
 

@@ -24,8 +24,6 @@ internal sealed class RecordingTutorialStage : ITutorialStage
 
     public bool PointerWentDown { get; set; }
 
-    public bool ContinueKeyWentDown { get; set; }
-
     /// <summary>Whether the "press anywhere" element is offered now.</summary>
     public bool ContinueOffered { get; private set; }
 

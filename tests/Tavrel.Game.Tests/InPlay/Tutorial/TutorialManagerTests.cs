@@ -63,16 +63,14 @@ public sealed class TutorialManagerTests
     }
 
     [Fact]
-    public void A_step_waiting_for_a_touch_offers_a_press_anywhere_and_takes_enter_as_one()
+    public void A_step_waiting_for_a_touch_offers_a_press_anywhere_until_it_ends()
     {
         Run(Text("first", new WaitTimeTransform { waitTime = 30f }, new ClikSceenTransform()), Waiting("second"));
         Assert.True(_stage.ContinueOffered);
         Frame();
         Assert.Equal(["text first"], _stage.Calls);
 
-        _stage.ContinueKeyWentDown = true;
-        Frame();
-        _stage.ContinueKeyWentDown = false;
+        Frame(press: true);
 
         // The next step waits for something else, so the press anywhere is no longer offered.
         Assert.Equal(["text first", "text second"], _stage.Calls);
