@@ -30,7 +30,7 @@ public sealed partial class UICtroller
             return typed;
         }
 
-        Log.Error($"[UICtroller]<GetPanel> {type} is a {panel.GetType().Name}, not a {typeof(T).Name}");
+        Log.Error($"[UICtroller]<GetPanel> {UIPanelNames.Of(type)} is a {panel.GetType().Name}, not a {typeof(T).Name}");
         return null;
     }
 
@@ -159,7 +159,7 @@ public sealed partial class UICtroller
     {
         if (!_templates.TryGetValue(type, out var template))
         {
-            Log.Error($"[UICtroller]<GetPanel> no template: {type}");
+            Log.Error($"[UICtroller]<GetPanel> no template: {UIPanelNames.Of(type)}");
             return null;
         }
 
@@ -170,13 +170,13 @@ public sealed partial class UICtroller
         }
         catch (Exception ex)
         {
-            Log.Error($"[UICtroller]<GetPanel> template {type} failed: {ex.Message}");
+            Log.Error($"[UICtroller]<GetPanel> template {UIPanelNames.Of(type)} failed: {ex.Message}");
             return null;
         }
 
         if (panel.Type != type)
         {
-            Log.Error($"[UICtroller]<GetPanel> template {type} built a {panel.Type} panel");
+            Log.Error($"[UICtroller]<GetPanel> template {UIPanelNames.Of(type)} built a {UIPanelNames.Of(panel.Type)} panel");
             return null;
         }
 
