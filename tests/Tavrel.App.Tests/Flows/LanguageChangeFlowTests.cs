@@ -67,7 +67,7 @@ public sealed class LanguageChangeFlowTests : IDisposable
 
             Assert.True(ui.GetTop() == open[^1], $"{open[^1]} did not open; top: {ui.GetTop()}");
             var before = VisibleTexts();
-            Assert.Contains(before, t => t.Node.Path.Contains("/" + open[^1] + "/", StringComparison.Ordinal));
+            Assert.Contains(before, t => t.Node.Path.Contains("/" + UIPanelNames.Of(open[^1]) + "/", StringComparison.Ordinal));
             SwitchTo(to);
             AssertNoneReadsAs(from, name, before);
             AssertSideCaptionsIn(name);
