@@ -253,7 +253,7 @@ public static class PlayCommand
                 return $"the X display {x} cannot be opened";
             }
 
-            Bench.X11Native.XCloseDisplay(display);
+            _ = Bench.X11Native.XCloseDisplay(display);
             return null;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
