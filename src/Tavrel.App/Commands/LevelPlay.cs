@@ -260,7 +260,7 @@ public static class LevelPlay
 
             w.WriteEndArray();
             w.WriteNumber("stars", game.GetStars());
-            w.WriteNumber("combo", game.ComboBar.CurrentCombo);
+            w.WriteNumber("combo", game.ComboBar.currentCombo);
             w.WriteStartArray("comboSuits");
             foreach (var s in game.ComboBar.combos)
             {

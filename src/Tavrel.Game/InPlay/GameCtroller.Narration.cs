@@ -11,7 +11,7 @@ public sealed partial class GameCtroller
     /// <summary>Two chosen cards did not make 13.</summary>
     public event Action? Refused;
 
-    internal void TellCleared(Card first, Card? second) => Cleared?.Invoke(first, second, ComboBar.CurrentCombo);
+    internal void TellCleared(Card first, Card? second) => Cleared?.Invoke(first, second, ComboBar.currentCombo);
 
     internal void TellDrawn(Card top) => Drawn?.Invoke(top);
 

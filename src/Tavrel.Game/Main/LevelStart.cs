@@ -53,7 +53,7 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
         Display = display;
         if (AppCtroller.Instance?.uiCtroller is { } ui)
         {
-            ui.SettingBtn = display.MenuButton.Node;
+            ui.settingBtn = display.MenuButton.Node;
         }
 
         // The new board's cards take the player's face style and motion setting from their first deal.

@@ -109,7 +109,7 @@ public sealed partial class UICtroller
     /// </summary>
     public void HoldCoinsBar(Node bar)
     {
-        CoinsBar = bar;
+        coinsBar = bar;
         bar.SetParent(panelLayer);
         bar.SetAsFirstSibling();
         if (_dicPanel.TryGetValue(UIPanelType.mask, out var mask))
@@ -200,7 +200,7 @@ public sealed partial class UICtroller
                 break;
             case UIPanelType.confirm:
             case UIPanelType.message:
-                node.SetParent(PanelLayer2);
+                node.SetParent(panelLayer2);
                 break;
         }
 

@@ -39,16 +39,16 @@ public sealed partial class UICtroller : Behaviour
         Clipboard = clipboard ?? new MemoryClipboard();
         panelLayer = Layer("panelLayer");
         frontMaskLayer = Layer("frontMaskLayer");
-        FrontTextLayer = Layer("frontTextLayer");
-        BackTextLayer = Layer("backTextLayer");
+        frontTextLayer = Layer("frontTextLayer");
+        backTextLayer = Layer("backTextLayer");
         arrowsLayer = Layer("arrowsLayer");
 
         // The confirm dialog and the messages answer over every tutorial mask and tip, so a dialog the back key
         // opens is never under a mask that swallows the presses meant for it.
-        PanelLayer2 = Layer("panelLayer2");
+        panelLayer2 = Layer("panelLayer2");
 
         // Confetti falls over the win panel but under the confirm dialog and messages.
-        var ribbon = PanelLayer2.AddChild("ColouredRibbon");
+        var ribbon = panelLayer2.AddChild("ColouredRibbon");
         ribbon.LocalPosition = new(0, (canvas.Size.Y / 2f) + 20f);
         colouredRibbon = ribbon.AddComponent<ParticleEffect>();
         colouredRibbon.EmitterWidth = canvas.Size.X;
@@ -82,21 +82,21 @@ public sealed partial class UICtroller : Behaviour
     public Node panelLayer { get; }
 
     /// <summary>Parent of the confirm and message panels, drawn above the others.</summary>
-    public Node PanelLayer2 { get; }
+    public Node panelLayer2 { get; }
 
     public Node frontMaskLayer { get; }
 
-    public Node FrontTextLayer { get; }
+    public Node frontTextLayer { get; }
 
-    public Node BackTextLayer { get; }
+    public Node backTextLayer { get; }
 
     public Node arrowsLayer { get; }
 
     /// <summary>The coin bar, set by whoever builds it.</summary>
-    public Node? CoinsBar { get; set; }
+    public Node? coinsBar { get; set; }
 
     /// <summary>The settings button, set by whoever builds it.</summary>
-    public Node? SettingBtn { get; set; }
+    public Node? settingBtn { get; set; }
 
     /// <summary>The confetti.</summary>
     public ParticleEffect colouredRibbon { get; }
@@ -121,6 +121,16 @@ public sealed partial class UICtroller : Behaviour
     /// key closes the tip and does nothing else.
     /// </summary>
     public Action? closeTip { get; set; }
+
+    public Node? CoinsBar => coinsBar;
+
+    public Node? SettingBtn => settingBtn;
+
+    public Node FrontTextLayer => frontTextLayer;
+
+    public Node BbackTextLayer => backTextLayer;
+
+    public Node PanelLayer2 => panelLayer2;
 
     /// <summary>The desktop's facilities, for the panels that open links.</summary>
     public IPlatform Platform => _platform;
@@ -192,7 +202,7 @@ public sealed partial class UICtroller : Behaviour
     /// </summary>
     public void SetTaskInput(bool on)
     {
-        foreach (var layer in (ReadOnlySpan<Node>)[panelLayer, PanelLayer2, frontMaskLayer, FrontTextLayer, BackTextLayer, arrowsLayer])
+        foreach (var layer in (ReadOnlySpan<Node>)[panelLayer, panelLayer2, frontMaskLayer, frontTextLayer, backTextLayer, arrowsLayer])
         {
             layer.GetOrAddComponent<Group>().BlocksRaycasts = on;
         }

@@ -11,7 +11,7 @@ public static class UIUtility
 {
     public static Node? FrontTextLayer => Manager(nameof(FrontTextLayer))?.FrontTextLayer;
 
-    public static Node? BbackTextLayer => Manager(nameof(BbackTextLayer))?.BackTextLayer;
+    public static Node? BbackTextLayer => Manager(nameof(BbackTextLayer))?.BbackTextLayer;
 
     public static Node? PanelLayer2 => Manager(nameof(PanelLayer2))?.PanelLayer2;
 

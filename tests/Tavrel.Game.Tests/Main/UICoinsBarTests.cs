@@ -151,7 +151,7 @@ public sealed class UICoinsBarTests : IDisposable
         bar.PlayStar(null, new Vector2(80f, 80f), Vector2.Zero, null);
 
         Assert.Equal(20, ui.PanelLayer2.Children.Count(c => c.Name == "FlyItem"));
-        Assert.Equal(3, ui.BackTextLayer.Children.Count(c => c.Name == "FlyItem"));
+        Assert.Equal(3, ui.BbackTextLayer.Children.Count(c => c.Name == "FlyItem"));
         host.StepSeconds(2.2f);
         Assert.Equal((23, 23), (bar.ItmeLayer!.Children.Count, bar.PooledItems));
         Assert.DoesNotContain(ui.PanelLayer2.Children, c => c.Name == "FlyItem");

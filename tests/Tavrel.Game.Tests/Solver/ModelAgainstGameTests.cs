@@ -154,7 +154,7 @@ public sealed class ModelAgainstGameTests
             Assert.True(game.Score == model.Score, $"{where}: score {game.Score}, model {model.Score}");
         }
 
-        Assert.True(game.ComboBar.CurrentCombo == model.Combo, $"{where}: combo {game.ComboBar.CurrentCombo}, model {model.Combo}");
+        Assert.True(game.ComboBar.currentCombo == model.Combo, $"{where}: combo {game.ComboBar.currentCombo}, model {model.Combo}");
         Assert.True(game.ComboBar.combos.Count == model.ComboSuitCount, $"{where}: combo suits {game.ComboBar.combos.Count}, model {model.ComboSuitCount}");
         for (var i = 0; i < model.ComboSuitCount; i++)
         {

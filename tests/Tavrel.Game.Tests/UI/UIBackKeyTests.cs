@@ -126,7 +126,7 @@ public class UIBackKeyTests
     {
         var f = new UIFixture();
         var taps = 0;
-        var spot = f.Ui.BackTextLayer.AddChild("Spot");
+        var spot = f.Ui.backTextLayer.AddChild("Spot");
         spot.Size = new(400, 400);
         spot.AddComponent<Image>();
         spot.AddComponent(new PressProbe(() => UIUtility.AddClickScreen(() => taps++)));

@@ -126,7 +126,7 @@ public class UISmallComponentTests
     {
         var f = new UIFixture();
         var tip = f.Ui.GetPanel<UITipText>(UIPanelType.tiptext)!;
-        var home = f.Ui.FrontTextLayer.AddChild("Home");
+        var home = f.Ui.frontTextLayer.AddChild("Home");
         home.LocalPosition = new(300, 100);
         tip.SetParent(home);
         var world = tip.Node.WorldPosition;

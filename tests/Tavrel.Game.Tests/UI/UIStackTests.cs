@@ -140,8 +140,8 @@ public class UIStackTests
 
         Assert.Same(f.Ui.panelLayer, f.Mask.Node.Parent);
         Assert.Equal(0, f.Mask.Node.SiblingIndex);
-        Assert.Same(f.Ui.PanelLayer2, f.Confirm.Node.Parent);
-        Assert.Same(f.Ui.PanelLayer2, f.Ui.GetPanel<UIMessage>(UIPanelType.message)!.Node.Parent);
+        Assert.Same(f.Ui.panelLayer2, f.Confirm.Node.Parent);
+        Assert.Same(f.Ui.panelLayer2, f.Ui.GetPanel<UIMessage>(UIPanelType.message)!.Node.Parent);
         Assert.Same(f.Ui.Canvas, f.Ui.GetPanel<UILoading>(UIPanelType.loading)!.Node.Parent);
 
         // The confirm dialog and messages come last, over the tutorial masks and tips.

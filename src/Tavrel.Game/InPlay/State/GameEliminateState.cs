@@ -121,7 +121,7 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
         var sh = game.SH;
         game.ActionChange(true, c0);
         var combo = game.ComboBar;
-        var coins = BaseCoins(combo.CurrentCombo, game.LevelCost);
+        var coins = BaseCoins(combo.currentCombo, game.LevelCost);
         PayCoins(coins);
         var points = combo.AddCombo(c0.Suit, gh.IsActive(c0) ? 1 : 0);
         game.AddScore(points);
@@ -159,7 +159,7 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
 
         game.FilpCount = 0;
         SendAway(c0);
-        AudioUtility.PlayGreatShot(combo.CurrentCombo);
+        AudioUtility.PlayGreatShot(combo.currentCombo);
         var p = PositionOf(c0);
         game.PlayEliminateCoinsEffects(coins, p.X, p.Y);
     }
@@ -170,7 +170,7 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
         var sh = game.SH;
         game.ActionChange(true, c0, c1);
         var combo = game.ComboBar;
-        var coins = 2 * BaseCoins(combo.CurrentCombo, game.LevelCost);
+        var coins = 2 * BaseCoins(combo.currentCombo, game.LevelCost);
         PayCoins(coins);
         var count = (IsCounted(c0) ? 1 : 0) + (IsCounted(c1) ? 1 : 0);
         var suit = c0.Type is CardType.Wild or CardType.RandomWlid ? c1.Suit : c0.Suit;
@@ -303,7 +303,7 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
             game.Display.LadderAni(ScreenPositionOf(c1));
         }
 
-        AudioUtility.PlayGreatShot(game.ComboBar.CurrentCombo);
+        AudioUtility.PlayGreatShot(game.ComboBar.currentCombo);
         game.PlayEliminateCoinsEffects(coins, p.X, p.Y);
     }
 

@@ -18,7 +18,7 @@ public sealed class ComboBarRules : IComboBar
         Reset();
     }
 
-    public int CurrentCombo { get; private set; }
+    public int currentCombo { get; private set; }
 
     public IReadOnlyList<int> combos => _combos;
 
@@ -32,8 +32,8 @@ public sealed class ComboBarRules : IComboBar
 
     public int AddCombo(int suit, int cardCount)
     {
-        var c = CurrentCombo;
-        CurrentCombo += 1;
+        var c = currentCombo;
+        currentCombo += 1;
         var score = cardCount * (100 + (50 * c));
         if (!_shown)
         {
@@ -57,7 +57,7 @@ public sealed class ComboBarRules : IComboBar
 
     public void MinusCombo()
     {
-        CurrentCombo -= 1;
+        currentCombo -= 1;
         if (_shown && _combos.Count > 0)
         {
             _combos.RemoveAt(_combos.Count - 1);
@@ -83,8 +83,8 @@ public sealed class ComboBarRules : IComboBar
     {
         tempCombos = [.. _combos];
         _combos.Clear();
-        var old = CurrentCombo;
-        CurrentCombo = 0;
+        var old = currentCombo;
+        currentCombo = 0;
         return old;
     }
 
@@ -92,7 +92,7 @@ public sealed class ComboBarRules : IComboBar
     {
         _combos.Clear();
         _combos.AddRange(oldCombos);
-        CurrentCombo = oldCombo;
+        currentCombo = oldCombo;
     }
 
     public void Rollback(List<int> oldCombos)
@@ -105,7 +105,7 @@ public sealed class ComboBarRules : IComboBar
 
     public void Reset()
     {
-        CurrentCombo = 0;
+        currentCombo = 0;
         _combos.Clear();
         nowTarget = NewTarget();
         nextTarget = NewTarget();

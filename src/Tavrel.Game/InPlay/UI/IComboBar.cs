@@ -7,7 +7,7 @@ namespace Tavrel.InPlay.UI;
 public interface IComboBar
 {
     /// <summary>Removals in a row since the combo last broke.</summary>
-    int CurrentCombo { get; }
+    int currentCombo { get; }
 
     /// <summary>Suits removed towards the current reward, in order (kept only while the bar is shown).</summary>
     IReadOnlyList<int> combos { get; }

@@ -91,7 +91,9 @@ public sealed partial class UIComboBar : IComboBar
     public float awardMoveAniTime { get; set; } = 0.5f;
 
     /// <summary>Removals in a row since the combo last broke.</summary>
-    public int CurrentCombo { get; private set; }
+    public int currentCombo { get; private set; }
+
+    public int CurrentCombo => currentCombo;
 
     /// <summary>Suits of the cards removed towards the current reward, in order.</summary>
     public List<int> combos { get; } = [];
@@ -121,8 +123,8 @@ public sealed partial class UIComboBar : IComboBar
     /// <summary>Counts a removal and returns its score: the card count times 100 plus 50 per removal before it in the row, plus a full row's bonus.</summary>
     public int AddCombo(int suit, int cardCount)
     {
-        var c = CurrentCombo;
-        CurrentCombo += 1;
+        var c = currentCombo;
+        currentCombo += 1;
         var score = cardCount * (100 + (50 * c));
         if (!IsShow)
         {
@@ -141,7 +143,7 @@ public sealed partial class UIComboBar : IComboBar
     /// <summary>Takes back one <see cref="AddCombo"/>.</summary>
     public void MinusCombo()
     {
-        CurrentCombo = Math.Max(0, CurrentCombo - 1);
+        currentCombo = Math.Max(0, currentCombo - 1);
         if (IsShow && combos.Count > 0)
         {
             combos.RemoveAt(combos.Count - 1);
@@ -169,8 +171,8 @@ public sealed partial class UIComboBar : IComboBar
     {
         tempCombos = [.. combos];
         combos.Clear();
-        var old = CurrentCombo;
-        CurrentCombo = 0;
+        var old = currentCombo;
+        currentCombo = 0;
         return old;
     }
 
@@ -179,7 +181,7 @@ public sealed partial class UIComboBar : IComboBar
     {
         combos.Clear();
         combos.AddRange(oldCombos);
-        CurrentCombo = oldCombo;
+        currentCombo = oldCombo;
     }
 
     /// <summary>Takes back a completed reward: the row returns and its target becomes the current one again.</summary>
@@ -195,7 +197,7 @@ public sealed partial class UIComboBar : IComboBar
     public void Reset()
     {
         KillAnimations();
-        CurrentCombo = 0;
+        currentCombo = 0;
         combos.Clear();
         nowTarget = NewTarget();
         nextTarget = NewTarget();

@@ -144,10 +144,10 @@ public sealed class AddedCardTests
             f.Settle();
         }
 
-        Assert.Equal(3, f.Game.ComboBar.CurrentCombo);
+        Assert.Equal(3, f.Game.ComboBar.currentCombo);
         f.Game.FilpClick();
         f.Settle();
-        Assert.Equal(0, f.Game.ComboBar.CurrentCombo);
+        Assert.Equal(0, f.Game.ComboBar.currentCombo);
         f.Game.FilpClick();
         f.Settle();
         f.Game.SH.Loop = 1;

@@ -27,7 +27,7 @@ public sealed class EliminateTests
         Assert.Equal(2, f.Services.Coins);
         Assert.Equal(2, f.Game.CreditCollected);
         Assert.Equal(100, f.Game.Score);
-        Assert.Equal(1, f.Game.ComboBar.CurrentCombo);
+        Assert.Equal(1, f.Game.ComboBar.currentCombo);
     }
 
     [Theory]

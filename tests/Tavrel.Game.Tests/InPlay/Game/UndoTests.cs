@@ -39,7 +39,7 @@ public sealed class UndoTests
 
         f.Game.FilpClick();
         f.Settle();
-        Assert.Equal(0, f.Game.ComboBar.CurrentCombo);
+        Assert.Equal(0, f.Game.ComboBar.currentCombo);
         Assert.Equal(1, f.Game.FilpCount);
         Assert.NotEqual(rank, f.Tableau(1).Rank);
 
@@ -50,7 +50,7 @@ public sealed class UndoTests
         Assert.Equal(0, f.Game.SH.RCount);
         Assert.True(f.Game.SH.LTop!.isFont);
         Assert.False(f.Game.SH.L(f.Game.SH.LCount - 2)!.isFont);
-        Assert.Equal(1, f.Game.ComboBar.CurrentCombo);
+        Assert.Equal(1, f.Game.ComboBar.currentCombo);
         Assert.Equal([1], f.Game.ComboBar.combos);
         Assert.Equal(0, f.Game.FilpCount);
         Assert.Equal(rank, f.Tableau(1).Rank);
@@ -111,7 +111,7 @@ public sealed class UndoTests
         Assert.True(f.Services.Coins > coinsBefore);
         Assert.True(game.CreditCollected > creditBefore);
         Assert.Equal(scoreBefore, game.Score);
-        Assert.Equal(3, game.ComboBar.CurrentCombo);
+        Assert.Equal(3, game.ComboBar.currentCombo);
         Assert.Equal([1, 1, 1], game.ComboBar.combos);
         Assert.Equal(4, ((ComboBarRules)game.ComboBar).nowTarget);
         Assert.True(f.Tableau(3).isFont && f.Tableau(4).isFont);
