@@ -571,5 +571,5 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
     private static string ModeName(LevelMode mode) => mode.ToString().ToLowerInvariant();
 
-    private static string CardName(CardType type) => ElementIds.Kebab(type.ToString()) + "-card";
+    private static string CardName(CardType type) => ElementIds.Kebab(CardTypeNames.Of(type)) + "-card";
 }
