@@ -1,5 +1,6 @@
 using Tavrel.Engine.Logging;
 using Tavrel.InPlay;
+using Tavrel.Rules;
 using Tavrel.Solver;
 
 namespace Tavrel.App;
@@ -14,15 +15,15 @@ public sealed class WinningLine
     /// <summary>Positions the solver may search before it gives up on a deal.</summary>
     public const long Budget = 2_000_000;
 
-    private readonly string[] _presses;
+    private readonly List<PlayerMove> _presses;
     private int _next;
 
-    private WinningLine(string[] presses) => _presses = presses;
+    private WinningLine(List<PlayerMove> presses) => _presses = presses;
 
     /// <summary>The next press, or null when the line is played out.</summary>
-    public string? Next => _next < _presses.Length ? _presses[_next] : null;
+    public PlayerMove? Next => _next < _presses.Count ? _presses[_next] : null;
 
-    public int Length => _presses.Length;
+    public int Length => _presses.Count;
 
     public void Advance() => _next++;
 
@@ -57,8 +58,13 @@ public sealed class WinningLine
                 return null;
             }
 
-            var presses = result.MoveText.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            Log.Info($"[WinningLine]<Find> {presses.Length} presses win this deal ({result.Nodes} positions, {result.Milliseconds:0} ms)");
+            if (PlayerMove.TryParseLine(result.MoveText, out var notAMove) is not { } presses)
+            {
+                Log.Warning($"[WinningLine]<Find> the solver's line holds \"{notAMove}\", which is not a move");
+                return null;
+            }
+
+            Log.Info($"[WinningLine]<Find> {presses.Count} presses win this deal ({result.Nodes} positions, {result.Milliseconds:0} ms)");
             return new WinningLine(presses);
         }
 
@@ -67,24 +73,15 @@ public sealed class WinningLine
     }
 
     /// <summary>Makes the press on the game; false when it names nothing on the board.</summary>
-    public static bool Press(GameCtroller game, string press)
+    public static bool Press(GameCtroller game, PlayerMove press)
     {
-        if (press == "draw")
+        if (press.Kind == PlayerMoveKind.Draw)
         {
             game.FilpClick();
             return true;
         }
 
-        Card? card = press switch
-        {
-            "tap:L" => game.SH.LTop,
-            "tap:R" => game.SH.RTop,
-            _ when press.StartsWith("tap:", StringComparison.Ordinal)
-                && int.TryParse(press.AsSpan(4), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
-                && game.GH.ContainsId(id) => game.GH[id],
-            _ => null,
-        };
-        if (card == null)
+        if (PlayerMoveCards.TappedCard(game, press) is not { } card)
         {
             return false;
         }
