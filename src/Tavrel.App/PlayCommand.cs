@@ -274,7 +274,7 @@ public static class PlayCommand
             return null;
         }
 
-        if (!Enum.TryParse<UI.UIPanelType>(kind, out var type) || !Enum.IsDefined(type))
+        if (!UI.UIPanelNames.TryParse(kind, out var type))
         {
             Console.Error.WriteLine($"tavrel: --dev-panel: no panel kind {kind}");
             return null;

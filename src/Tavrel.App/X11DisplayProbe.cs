@@ -19,7 +19,7 @@ internal static class X11DisplayProbe
             return false;
         }
 
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         return true;
     }
 
