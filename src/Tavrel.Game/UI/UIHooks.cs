@@ -31,6 +31,12 @@ public sealed class UIHooks
     /// <summary>The caption picture of an image key in the current language, or null (none until wired).</summary>
     public Func<string, Engine.Graphics.Sprite?> TranslateSprite { get; set; } = static _ => null;
 
+    /// <summary>
+    /// Finds the face of a card by highlight card id (−1 left top, −2 right top), or null; the level in play's,
+    /// once a level has been started.
+    /// </summary>
+    public Func<int, Engine.Scene.Node?> CardFace { get; set; } = static _ => null;
+
     /// <summary>Plays a sound effect by file name ("Open.mp3").</summary>
     public Action<string> PlaySound { get; set; } = static _ => { };
 }

@@ -100,7 +100,12 @@ public sealed class UIMap : Behaviour
         {
             ui.SetTemplate(UIPanelType.harvestincome, UIHarvestIncomePanel.Template);
             ui.SetTemplate(UIPanelType.harvestcomplete, UIHarvestCompletePanel.Template);
-            UIPanelTemplates.AddResultPanels(ui);
+            UIPanelTemplates.AddResultPanels(ui, new ResultPanelLinks
+            {
+                Game = new ControllerSettlementGame(),
+                Tasks = static () => AppCtroller.Instance?.MapTaskCtr,
+                Ads = new InPlay.Heap.ADUtilityRewardAds(),
+            });
         }
 
         var map = host.AddBehaviour(new UIMap(host.Root, host.SurfaceSize, host.Services.Random, host));
