@@ -29,12 +29,6 @@ public sealed class UIDownloadTipPanel : UIPanel
     /// <summary>Seconds since the last attempt started (counted only while no download runs).</summary>
     public float TimeSinceRetry => time;
 
-    /// <summary>Empties the map view before another map loads; the farm map sets it.</summary>
-    public static Action ClearMapView { get; set; } = static () => { };
-
-    /// <summary>Gives the map view the loaded map content; the farm map sets it.</summary>
-    public static Action<Data.MapData> SetMapView { get; set; } = static _ => { };
-
     public override void OnOpen()
     {
         time = 0;
@@ -93,14 +87,14 @@ public sealed class UIDownloadTipPanel : UIPanel
         Ctroller.GetPanel<UILoading>(UIPanelType.loading)?.Loading(
             () =>
             {
-                ClearMapView();
+                Ctroller.Hooks.SetMapContent(null);
                 ResourcesCtroller.Instance?.LoadMapAndLevelsData(index);
             },
             () =>
             {
                 if (ResourcesCtroller.Instance?.GetMapData() is { } map)
                 {
-                    SetMapView(map);
+                    Ctroller.Hooks.SetMapContent(map);
                 }
             },
             static () => ResourcesCtroller.Instance?.GetMapData() is not null);

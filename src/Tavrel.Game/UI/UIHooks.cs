@@ -25,6 +25,12 @@ public sealed class UIHooks
     /// <summary>Shows the map with its animation.</summary>
     public Action ShowMap { get; set; } = static () => { };
 
+    /// <summary>
+    /// Gives the map view the content of the map the player moves onto, or empties it (null) before another map
+    /// loads; the farm map wires it.
+    /// </summary>
+    public Action<Data.MapData?> SetMapContent { get; set; } = static _ => { };
+
     /// <summary>Translates a text by its Chinese source key.</summary>
     public Func<string, string> Translate { get; set; } = static key => key;
 

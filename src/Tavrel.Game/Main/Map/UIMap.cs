@@ -96,10 +96,12 @@ public sealed class UIMap : Behaviour
         // Choosing a level on the map stores the map it lies on, and a newly unlocked level may unlock a crop kind.
         ProgressHooks.NowLoadMapIndex = static () => ResourcesCtroller.Instance?.NowLoadMapIndex ?? UserSelect.NowSceneIndex;
         ProgressHooks.SetUnLockCrop = static () => ResourcesCtroller.Instance?.SetUnLockCrop() ?? false;
-        if (UICtroller.Instance is { } ui)
+        var tasks = AppCtroller.Instance?.MapTaskCtr;
+        var ui = UICtroller.Instance;
+        if (ui != null)
         {
             ui.SetTemplate(UIPanelType.harvestincome, UIHarvestIncomePanel.Template);
-            ui.SetTemplate(UIPanelType.harvestcomplete, UIHarvestCompletePanel.Template);
+            ui.SetTemplate(UIPanelType.harvestcomplete, c => UIHarvestCompletePanel.Template(c, tasks is null ? null : tasks.NextPlayAfterCrop));
             UIPanelTemplates.AddResultPanels(ui, new ResultPanelLinks
             {
                 Game = new ControllerSettlementGame(),
@@ -113,11 +115,14 @@ public sealed class UIMap : Behaviour
         // A finished download moves the player onto the new map behind the loading cover: the view is emptied
         // before the map loads and filled with its record once it is in. A page press while a download runs
         // shows its progress instead of asking again.
-        UIDownloadTipPanel.ClearMapView = () => map.MapScrollView.SetDatas(null, UserSelect.NowSceneIndex);
-        UIDownloadTipPanel.SetMapView = data => map.MapScrollView.SetDatas(data, UserSelect.NowSceneIndex);
+        if (ui != null)
+        {
+            ui.Hooks.SetMapContent = data => map.MapScrollView.SetDatas(data, UserSelect.NowSceneIndex);
+        }
+
         map.MapScrollView.Paging.IsDownloading = DownlordUtility.IsDownloading;
         map.MapScrollView.Paging.RequestDownload = DownlordUtility.CheakDownLoadForUser;
-        if (AppCtroller.Instance?.MapTaskCtr is { } tasks)
+        if (tasks != null)
         {
             tasks.InputSwitched += map.SetTaskInput;
             map.MapScrollView.HourglassTour = () =>
@@ -128,7 +133,6 @@ public sealed class UIMap : Behaviour
                 tasks.CheakTask();
                 return true;
             };
-            UIHarvestCompletePanel.QueueNextPlay = tasks.NextPlayAfterCrop;
         }
 
         return map;

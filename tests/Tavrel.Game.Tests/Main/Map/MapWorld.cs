@@ -33,7 +33,7 @@ public sealed class MapWorld : IDisposable
         {
             Ui = Host.AddBehaviour(new UICtroller(Host));
             Ui.SetTemplate(UIPanelType.harvestincome, UIHarvestIncomePanel.Template);
-            Ui.SetTemplate(UIPanelType.harvestcomplete, UIHarvestCompletePanel.Template);
+            Ui.SetTemplate(UIPanelType.harvestcomplete, c => UIHarvestCompletePanel.Template(c, () => NextPlays++));
         }
 
         Host.AddBehaviour(new DelayManager());
@@ -74,6 +74,9 @@ public sealed class MapWorld : IDisposable
     public int MaxScene { get; set; } = 3;
 
     public int LevelSelects { get; private set; }
+
+    /// <summary>How often the new-crop panel queued the next level.</summary>
+    public int NextPlays { get; private set; }
 
     public float ContentWidth => Strips * StripWidth;
 
