@@ -47,14 +47,14 @@ public sealed partial class AppCtroller : Behaviour
 
         var services = host.Services;
         textAsset = setup.UpdateDescription;
-        Save = new SaveCtroller(services.Settings, services.Clock, services.Platform, textAsset);
+        MapTaskCtr = new MapTaskCtroller();
+        var links = new ProgressLinks { AddOpenPanelTask = (type, priority) => MapTaskCtr.AddTask(new OpenPanelTask(type, priority)) };
+        Save = new SaveCtroller(services.Settings, services.Clock, services.Platform, textAsset, links);
         Access = new Common.AccessibilityOptions(host, Save) { SpeechForced = setup.Speak };
         StartUpdateCheck(setup.ContentServer);
         uiCtroller = host.AddBehaviour(new UICtroller(host));
         Audio = new AudioCtroller(services.Audio, setup.SoundFolder, Save);
-        MapTaskCtr = new MapTaskCtroller();
         MapTaskCtr.InputSwitched += uiCtroller.SetTaskInput;
-        ProgressHooks.AddOpenPanelTask = (type, priority) => MapTaskCtr.AddTask(new OpenPanelTask(type, priority));
         WireHooks(uiCtroller);
         UI.Side.SidePanels.AddTemplates(uiCtroller, new UI.Side.SideSetup { Clock = services.Clock, Links = setup.Links, SigninTable = setup.SigninTable });
         Analytics.Init(services.Settings, services.Clock, new SaveAnalyticsSource(Save, () => LevelInPlay()));

@@ -161,7 +161,7 @@ public sealed class UILevelSelectPanel : UIPanel
         var level = UserSelect.ChooseLevel;
         var culture = CultureInfo.CurrentCulture;
         titleText.Bind(Ctroller.Language, TitleKey, level.ToString(culture));
-        costText.Content = ProgressHooks.GetCost(level).ToString("N0", culture);
+        costText.Content = ProgressHooks.Links().GetCost(level).ToString("N0", culture);
 
         var encourage = level == LevelProgress.GetUnLockLevel() && level is >= 2 and <= 5;
         encourageCg.Alpha = encourage ? 1f : 0f;

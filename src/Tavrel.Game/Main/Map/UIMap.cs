@@ -93,9 +93,12 @@ public sealed class UIMap : Behaviour
     /// <summary>Builds the screen over the host's canvas, with the host's randomness.</summary>
     public static UIMap Build(GameHost host)
     {
-        // Choosing a level on the map stores the map it lies on, and a newly unlocked level may unlock a crop kind.
-        ProgressHooks.NowLoadMapIndex = static () => ResourcesCtroller.Instance?.NowLoadMapIndex ?? UserSelect.NowSceneIndex;
-        ProgressHooks.SetUnLockCrop = static () => ResourcesCtroller.Instance?.SetUnLockCrop() ?? false;
+        // Choosing a level on the map stores the map it lies on.
+        if (AppCtroller.Instance?.Save.Links is { } links)
+        {
+            links.NowLoadMapIndex = static () => ResourcesCtroller.Instance?.NowLoadMapIndex ?? UserSelect.NowSceneIndex;
+        }
+
         var tasks = AppCtroller.Instance?.MapTaskCtr;
         var ui = UICtroller.Instance;
         if (ui != null)
@@ -168,7 +171,7 @@ public sealed class UIMap : Behaviour
         if (LevelProgress.GetUnLockLevel() > SigninLevel && ProgressHooks.Save() is { } save && !save.SigninData.IsTodayRemind)
         {
             save.SigninData.IsTodayRemind = true;
-            ProgressHooks.AddOpenPanelTask(UIPanelType.signin, SigninPriority);
+            save.Links.AddOpenPanelTask(UIPanelType.signin, SigninPriority);
         }
 
         AppCtroller.Instance?.MapTaskCtr.CheakTask();
