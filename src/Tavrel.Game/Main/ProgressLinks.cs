@@ -3,8 +3,8 @@ using Tavrel.UI;
 namespace Tavrel.Main;
 
 /// <summary>
-/// What level progress, the chosen level and the wallet need from the parts of the game around the save: the
-/// content loader's crops, costs and map index, the download check, the after-level task queue and the entry cost
+/// What level progress, the chosen level, the farm and the wallet need from the parts of the game around the save:
+/// the content loader's crops and harvest list, costs and map index, the download check, the after-level task queue and the entry cost
 /// of the level in play. Each save controller is built with its own; the application root wires the task queue, and
 /// until the rest is wired they answer as a game with nothing loaded would: no new crop, map 1, a free level.
 /// </summary>
@@ -12,6 +12,9 @@ public sealed class ProgressLinks
 {
     /// <summary>Advances the unlocked crops to the unlocked level; true when at least one new crop became available.</summary>
     public Func<bool> SetUnLockCrop { get; set; } = static () => Content.ResourcesCtroller.Instance?.SetUnLockCrop() ?? false;
+
+    /// <summary>The farm-wide harvest list (none until the content loader has one).</summary>
+    public Func<IReadOnlyList<Data.HarvestData>> HarvestDatas { get; set; } = static () => Content.ResourcesCtroller.Instance?.HarvestDatas ?? [];
 
     /// <summary>Starts fetching the next content package once the unlocked level has reached its threshold.</summary>
     public Action CheakDownload { get; set; } = Content.DownlordUtility.CheakDownload;

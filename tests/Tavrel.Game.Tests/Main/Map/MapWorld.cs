@@ -42,7 +42,7 @@ public sealed class MapWorld : IDisposable
             Harvests.Add(new HarvestData { type = (CropType)k, key = "crop" + k, unlockIndex = 2 + (3 * k), sprite = Picture("h" + k, 160, 160), coin = Picture("c", 64, 64), panel = k / 3, z = k % 3 });
         }
 
-        CropHarvest.HarvestDatas = () => Harvests;
+        Progress.Links.HarvestDatas = () => Harvests;
         CropHarvest.SetUnLockCrop(-1);
         Data = MakeMap(firstLevel, buttons, crops);
         Map = Host.AddBehaviour(new UIMap(Host.Root, Host.SurfaceSize, Host.Services.Random, Host));
@@ -99,7 +99,6 @@ public sealed class MapWorld : IDisposable
         Map.Destroy();
         Map.Root.Destroy();
         Tween.KillAll();
-        CropHarvest.HarvestDatas = () => [];
         CropHarvest.SetUnLockCrop(-1);
         Progress.Dispose();
         UICtroller.Instance = null;
