@@ -17,7 +17,7 @@ public sealed class ProgressLinks
     public Func<IReadOnlyList<Data.HarvestData>> HarvestDatas { get; set; } = static () => Content.ResourcesCtroller.Instance?.HarvestDatas ?? [];
 
     /// <summary>Starts fetching the next content package once the unlocked level has reached its threshold.</summary>
-    public Action CheakDownload { get; set; } = Content.DownlordUtility.CheakDownload;
+    public Action CheakDownload { get; set; } = static () => Content.ResourcesCtroller.Instance?.Downloads.CheakDownload();
 
     /// <summary>Queues an after-level task that opens a panel, with its priority; nothing is queued until wired.</summary>
     public Action<UIPanelType, int> AddOpenPanelTask { get; set; } = static (_, _) => { };

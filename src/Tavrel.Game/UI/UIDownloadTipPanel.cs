@@ -33,7 +33,7 @@ public sealed class UIDownloadTipPanel : UIPanel
     {
         time = 0;
         moving = false;
-        SetBar(DownlordUtility.GetDownloadTaskProgress());
+        SetBar(ResourcesCtroller.Instance?.Downloads.GetDownloadTaskProgress() ?? 0f);
     }
 
     public override void Tick(float deltaTime)
@@ -44,11 +44,12 @@ public sealed class UIDownloadTipPanel : UIPanel
         }
 
         var next = UserSelect.NowSceneIndex + 1;
-        if (DownlordUtility.IsDownloading())
+        var downloads = ResourcesCtroller.Instance?.Downloads;
+        if (downloads?.IsDownloading() == true)
         {
-            SetBar(Math.Max(Progress, DownlordUtility.GetDownloadTaskProgress()));
+            SetBar(Math.Max(Progress, downloads.GetDownloadTaskProgress()));
         }
-        else if (DownlordUtility.IsResReady(next))
+        else if (downloads?.IsResReady(next) == true)
         {
             if (Progress < 1f && !moving)
             {
@@ -65,7 +66,7 @@ public sealed class UIDownloadTipPanel : UIPanel
             if (time > RetrySeconds)
             {
                 time = 0;
-                DownlordUtility.CheakDownLoadForUser();
+                downloads?.CheakDownLoadForUser();
             }
         }
     }

@@ -123,8 +123,11 @@ public sealed class UIMap : Behaviour
             ui.Hooks.SetMapContent = data => map.MapScrollView.SetDatas(data, UserSelect.NowSceneIndex);
         }
 
-        map.MapScrollView.Paging.IsDownloading = DownlordUtility.IsDownloading;
-        map.MapScrollView.Paging.RequestDownload = DownlordUtility.CheakDownLoadForUser;
+        if (AppCtroller.Instance?.Downloads is { } downloads)
+        {
+            map.MapScrollView.Paging.IsDownloading = downloads.IsDownloading;
+            map.MapScrollView.Paging.RequestDownload = downloads.CheakDownLoadForUser;
+        }
         if (tasks != null)
         {
             tasks.InputSwitched += map.SetTaskInput;
