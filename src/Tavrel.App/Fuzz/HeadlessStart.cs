@@ -92,6 +92,5 @@ public static class HeadlessStart
         LanguageManager.Instance?.Destroy();
         UICtroller.Instance = null;
         Tween.KillAll();
-        UserSelect.NowSceneIndex = -1;
     }
 }
