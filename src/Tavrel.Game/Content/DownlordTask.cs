@@ -211,7 +211,7 @@ public sealed class DownlordTask
         }
 
         _downloads.SetInstalledVersion(id, resT, _downloads.TargetVersion(id, resT));
-        _downloads.ReloadLevelsOnScreen(id, resT);
+        DownlordUtility.ReloadLevelsOnScreen(id, resT);
         return true;
     }
 }

@@ -114,7 +114,7 @@ public sealed partial class DownlordUtility
     };
 
     // New levels of the map on screen take effect at once; maps and harvest tables the next time they are loaded.
-    internal void ReloadLevelsOnScreen(int id, int resT)
+    internal static void ReloadLevelsOnScreen(int id, int resT)
     {
         if (resT == 2 && ResourcesCtroller.Instance is { } loader && loader.NowLoadMapIndex == id)
         {

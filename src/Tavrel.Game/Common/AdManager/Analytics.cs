@@ -49,7 +49,7 @@ public sealed class Analytics
     {
         Begin();
         Put("day", Day());
-        FlurryLog(nameof(EnterApp), dic);
+        FlurryLog("EnterApp", dic);
     }
 
     /// <summary>A level starts.</summary>
@@ -58,7 +58,7 @@ public sealed class Analytics
         Begin();
         Put("level", _source.SelectedLevel);
         Put("day", Day());
-        FlurryLog(nameof(EnterGame), dic);
+        FlurryLog("EnterGame", dic);
     }
 
     /// <summary>
@@ -78,7 +78,7 @@ public sealed class Analytics
         Put("left_hands", left_hands);
         Put("level", level);
         Put("day", Day());
-        FlurryLog(nameof(GameState2), dic);
+        FlurryLog("GameState2", dic);
     }
 
     /// <summary>The app goes to the background.</summary>
@@ -86,21 +86,21 @@ public sealed class Analytics
     {
         Begin();
         Put("level", _source.LevelInPlay);
-        FlurryLog(nameof(LoseFocus), dic);
+        FlurryLog("LoseFocus", dic);
     }
 
     public void Experiment()
     {
         Begin();
         dic["guide_stategy_2"] = _source.ExperimentGroup;
-        FlurryLog(nameof(Experiment), dic);
+        FlurryLog("Experiment", dic);
     }
 
-    public void RewardPlay(string where) => SendWhere(nameof(RewardPlay), where);
+    public void RewardPlay(string where) => SendWhere("RewardPlay", where);
 
-    public void RewardComplete(string where) => SendWhere(nameof(RewardComplete), where);
+    public void RewardComplete(string where) => SendWhere("RewardComplete", where);
 
-    public void RewardCslick(string where) => SendWhere(nameof(RewardCslick), where);
+    public void RewardCslick(string where) => SendWhere("RewardCslick", where);
 
     /// <summary>Two seconds from now (at start-up), reports the experiment group once if it is still owed.</summary>
     public void DelayEvent() => DelayManager.DelayCallBack(2f, () =>
