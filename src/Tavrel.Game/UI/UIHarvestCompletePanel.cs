@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tavrel.Engine.Ui;
-using Tavrel.Main.Map;
 using Tavrel.Language;
+using Tavrel.Main.Map;
 
 namespace Tavrel.UI;
 

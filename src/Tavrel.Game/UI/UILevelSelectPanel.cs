@@ -5,9 +5,9 @@ using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Tweening;
 using Tavrel.Engine.Ui;
+using Tavrel.Language;
 using Tavrel.Main;
 using Tavrel.Main.Map;
-using Tavrel.Language;
 
 namespace Tavrel.UI;
 

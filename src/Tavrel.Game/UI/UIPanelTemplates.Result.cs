@@ -3,8 +3,8 @@ using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Logging;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
-using Tavrel.Main;
 using Tavrel.Language;
+using Tavrel.Main;
 
 namespace Tavrel.UI;
 
