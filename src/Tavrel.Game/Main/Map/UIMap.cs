@@ -128,6 +128,7 @@ public sealed class UIMap : Behaviour
             map.MapScrollView.Paging.IsDownloading = downloads.IsDownloading;
             map.MapScrollView.Paging.RequestDownload = downloads.CheakDownLoadForUser;
         }
+
         if (tasks != null)
         {
             tasks.InputSwitched += map.SetTaskInput;
