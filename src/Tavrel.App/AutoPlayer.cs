@@ -26,8 +26,8 @@ public sealed class AutoPlayer(GameHost host, string strategy, Solver.Repeatable
     private bool _searched;
     private WinningLine? _line;
 
-    /// <summary>After the game's own step (90) and its delayed calls, so the state seen is the frame's last.</summary>
-    public override int Order => 200;
+    /// <summary>After the game's own step and its delayed calls, so the state seen is the frame's last.</summary>
+    public override UpdatePhase Phase => UpdatePhase.AutoPlay;
 
     public override void Update(float deltaTime)
     {

@@ -13,7 +13,7 @@ public sealed class StartupReport(StartupClock clock, IPlatform platform, bool e
     private bool _reported;
 
     /// <summary>After the game's behaviours, before the splash keeps itself in front.</summary>
-    public override int Order => int.MaxValue - 2;
+    public override UpdatePhase Phase => UpdatePhase.Reports;
 
     public override void Update(float deltaTime)
     {

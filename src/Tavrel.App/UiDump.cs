@@ -53,7 +53,7 @@ public sealed class UiDump : Behaviour
     }
 
     /// <summary>After every other behaviour, so it sees the frame's state as the game left it.</summary>
-    public override int Order => int.MaxValue;
+    public override UpdatePhase Phase => UpdatePhase.Observers;
 
     /// <summary>Lines written so far.</summary>
     public int LinesWritten { get; private set; }

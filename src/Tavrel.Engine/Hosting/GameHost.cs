@@ -31,7 +31,7 @@ public sealed class HostServices
 
 /// <summary>
 /// Runs frames. One frame is, in this order: input (the event system dispatches the pointer and back key), the
-/// behaviours by ascending <see cref="Behaviour.Order"/>, the routines, the tweens, the controls' per-frame tick and
+/// behaviours by <see cref="Behaviour.Phase"/>, the routines, the tweens, the controls' per-frame tick and
 /// layout, the audio device, then drawing. The root node is the canvas: it is sized to the surface (W × H units)
 /// with its pivot at the centre, which is the surface origin.
 /// </summary>
@@ -151,9 +151,9 @@ public partial class GameHost
         {
             foreach (var b in _pendingBehaviours)
             {
-                // Insert after every behaviour of the same or lower order, so equals keep the order they came in.
+                // Insert after every behaviour of the same or an earlier phase, so a phase keeps the order they came in.
                 var i = _behaviours.Count;
-                while (i > 0 && _behaviours[i - 1].Order > b.Order)
+                while (i > 0 && _behaviours[i - 1].Phase > b.Phase)
                 {
                     i--;
                 }

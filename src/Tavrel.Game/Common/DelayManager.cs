@@ -11,12 +11,6 @@ namespace Tavrel.Common;
 /// </summary>
 public sealed partial class DelayManager : Behaviour
 {
-    /// <summary>
-    /// After the game controller and its tutorial (which run at lower orders and schedule calls during their step),
-    /// before the panel manager and the map, so a call made in the controller's step is counted in the same frame.
-    /// </summary>
-    public const int UpdateOrder = 100;
-
     private readonly List<DelayFun> _runList = [];
 
     /// <summary>Creates a manager and makes it the static <see cref="instance"/>; the caller adds it to a host.</summary>
@@ -46,7 +40,8 @@ public sealed partial class DelayManager : Behaviour
     /// <summary>The scene object's name the manager stands for.</summary>
     public string Name => "DelayManager";
 
-    public override int Order => UpdateOrder;
+    /// <summary>After the game controller and its tutorial, so a call made in the controller's step is counted in the same frame.</summary>
+    public override UpdatePhase Phase => UpdatePhase.Delays;
 
     /// <summary>Every entry ever made, scheduled or idle, in the order calls run within a frame.</summary>
     public IReadOnlyList<DelayFun> runList => _runList;

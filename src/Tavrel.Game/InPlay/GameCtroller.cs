@@ -16,15 +16,12 @@ namespace Tavrel.InPlay;
 /// Runs one game at a time on the game screen: takes a level, deals it, accepts the player's presses and drives the
 /// state machine through dealing, play, removals, draws, boosters, undo and the end of the game. It owns the
 /// tableau, the eliminated pile, the undo stack, the value shoes, the score and the per-game counters. A scene
-/// singleton reached through <see cref="Instance"/>; as a <see cref="Behaviour"/> it runs at order
-/// <see cref="UpdateOrder"/>, before the delayed calls (100) and the card animations (150), so a frame's rule step
-/// sees the state the previous frame's callbacks left.
+/// singleton reached through <see cref="Instance"/>; as a <see cref="Behaviour"/> it runs in
+/// <see cref="UpdatePhase.Game"/>, before the delayed calls and the card animations, so a frame's rule step sees the
+/// state the previous frame's callbacks left.
 /// </summary>
 public sealed partial class GameCtroller : Behaviour, IGameCtroller
 {
-    /// <summary>The controller's place among the behaviours: below the delayed calls' 100.</summary>
-    public const int UpdateOrder = 90;
-
     private static GameCtroller? instance;
 
     private readonly Group cg;
@@ -241,7 +238,7 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
         gameStateMachine.InitState((uint)GamePlayState.NotPlay);
     }
 
-    public override int Order => UpdateOrder;
+    public override UpdatePhase Phase => UpdatePhase.Game;
 
     /// <summary>Each frame: the state machine first, then the tutorial.</summary>
     public override void Update(float deltaTime)

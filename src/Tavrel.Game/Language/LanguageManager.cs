@@ -10,7 +10,7 @@ namespace Tavrel.Language;
 /// game scene: the first one created registers itself as <see cref="Instance"/>.
 /// </summary>
 /// <remarks>
-/// The manager runs at <see cref="Order"/> -100, before the game's behaviours (order 0 and up), so that in the frame
+/// The manager runs in <see cref="UpdatePhase.Settings"/>, before the game's other behaviours, so that in the frame
 /// a new table arrives every behaviour, routine and drawn label already sees the new language.
 /// </remarks>
 public sealed partial class LanguageManager : Behaviour, ILanguageTable
@@ -56,7 +56,7 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
     /// <summary>The manager of the running game, or null before one is created.</summary>
     public static LanguageManager? Instance => instance;
 
-    public override int Order => -100;
+    public override UpdatePhase Phase => UpdatePhase.Settings;
 
     /// <summary>The languages the app ships tables for.</summary>
     public IReadOnlyList<MySystemLanguage> mySystemLanguages { get; }

@@ -96,7 +96,7 @@ public sealed class Splash : Behaviour
     public bool SceneLoaded { get; private set; }
 
     /// <summary>Above every panel and overlay; only the reminder poller comes later.</summary>
-    public override int Order => int.MaxValue - 1;
+    public override UpdatePhase Phase => UpdatePhase.Overlay;
 
     /// <summary>Puts the splash on the host's canvas and starts loading the game scene under it.</summary>
     public static Splash Open(GameHost host, GameSceneLoad load)

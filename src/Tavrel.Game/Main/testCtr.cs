@@ -65,7 +65,7 @@ public sealed class testCtr : Behaviour
     public Node root => _root;
 
     /// <summary>After the panel manager, so it reads the game state of this frame.</summary>
-    public override int Order => UICtroller.UpdateOrder + 10;
+    public override UpdatePhase Phase => UpdatePhase.Developer;
 
     public override void Update(float deltaTime)
     {

@@ -6,21 +6,42 @@ namespace Tavrel.Engine.Tests.Hosting;
 public class GameHostTests
 {
     [Fact]
-    public void BehavioursRunByOrderThenByArrivalAndJoinOnTheNextFrame()
+    public void BehavioursRunByPhaseThenByArrivalAndJoinOnTheNextFrame()
     {
         var host = new HeadlessHost();
         var log = new List<string>();
-        host.AddBehaviour(new Probe("late", 10, log));
-        host.AddBehaviour(new Probe("early-1", -5, log));
-        var second = host.AddBehaviour(new Probe("early-2", -5, log));
+        host.AddBehaviour(new Probe("late", UpdatePhase.Panels, log));
+        host.AddBehaviour(new Probe("early-1", UpdatePhase.Settings, log));
+        var second = host.AddBehaviour(new Probe("early-2", UpdatePhase.Settings, log));
         host.Step();
         Assert.Equal(["early-1", "early-2", "late"], log);
 
         log.Clear();
         second.Destroy();
-        host.AddBehaviour(new Probe("new", 0, log));
+        host.AddBehaviour(new Probe("new", UpdatePhase.Game, log));
         host.Step();
         Assert.Equal(["early-1", "new", "late"], log);
+    }
+
+    [Fact]
+    public void PhasesRunInTheFramesOrder()
+    {
+        // The game depends on this sequence: the language before anything reads a text, the rules step before the
+        // delayed calls it schedules, the animations they start, the player stand-in before the panel manager judges
+        // the back key, and the observers last of all.
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        var phases = Enum.GetValues<UpdatePhase>();
+        foreach (var phase in phases.Reverse())
+        {
+            host.AddBehaviour(new Probe(phase.ToString(), phase, log));
+        }
+
+        host.Step();
+
+        Assert.Equal(
+            ["Settings", "Normal", "Game", "Delays", "Callbacks", "Animation", "AutoPlay", "Panels", "Developer", "Meters", "Reports", "Overlay", "Observers"],
+            log);
     }
 
     [Theory]
@@ -37,9 +58,9 @@ public class GameHostTests
         Assert.Equal(new Vector2(w, h), scaler.SurfaceToWindow(new(surfaceW / 2, -surfaceH / 2)));
     }
 
-    private sealed class Probe(string name, int order, List<string> log) : Behaviour
+    private sealed class Probe(string name, UpdatePhase phase, List<string> log) : Behaviour
     {
-        public override int Order => order;
+        public override UpdatePhase Phase => phase;
 
         public override void Update(float deltaTime) => log.Add(name);
     }
