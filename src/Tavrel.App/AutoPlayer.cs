@@ -159,9 +159,9 @@ public sealed class AutoPlayer(GameHost host, string strategy, Solver.Repeatable
         return false;
     }
 
-    private static bool DelaysRunning()
+    private bool DelaysRunning()
     {
-        foreach (var d in Common.DelayManager.Instance.runList)
+        foreach (var d in Main.GameContext.Of(host).Delays.runList)
         {
             if (d.IsRun)
             {

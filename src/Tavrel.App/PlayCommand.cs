@@ -122,7 +122,10 @@ public static class PlayCommand
             Clock = SystemClock.Instance,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
             Clipboard = new RaylibClipboard(),
-        });
+        })
+        {
+            TextMetrics = window.TextMetrics,
+        };
         bench?.Event("services-ready");
         host.AddBehaviour(new NotificationPoller(platform, SystemClock.Instance));
         host.SetSurfaceSize(RaylibWindow.CurrentScaler().SurfaceSize);

@@ -26,7 +26,7 @@ internal sealed record CatalogueLevel(LevelConfig Level, int Cost, SpecialEntry?
             DownlordUtility.Setup(PlayCommand.ContentFolder, source.Folder, source.Versions[0], source.Versions[1], source.Versions[2]);
             // One game at a time has a content loader; a run before this one in the same process leaves its own.
             ResourcesCtroller.Instance?.Destroy();
-            var loader = host.AddBehaviour(new ResourcesCtroller(new CatalogueProgress(map, unlocked, (Experiment)save.GuideTest.Value), assets, host.Routines));
+            var loader = host.AddBehaviour(new ResourcesCtroller(new CatalogueProgress(map, unlocked, (Experiment)save.GuideTest.Value), assets, host));
             // The packages open on a background task, which takes real time however fast frames are stepped.
             var waited = System.Diagnostics.Stopwatch.StartNew();
             do

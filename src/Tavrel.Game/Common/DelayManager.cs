@@ -13,24 +13,30 @@ public sealed partial class DelayManager : Behaviour
 {
     private readonly List<DelayFun> _runList = [];
 
-    /// <summary>Creates a manager and makes it the static <see cref="instance"/>; the caller adds it to a host.</summary>
-    public DelayManager()
+    /// <summary>Creates the manager of <paramref name="host"/>'s game (<see cref="Main.GameContext.Delays"/>); the caller adds it to the host.</summary>
+    public DelayManager(GameHost host)
+    {
+        instance = this;
+        Main.GameContext.Of(host).Delays = this;
+    }
+
+    private DelayManager()
     {
         instance = this;
     }
 
-    /// <summary>The single manager, set when one is created.</summary>
-    public static DelayManager? instance { get; private set; }
+    // Kept for the static calls below, which the play states still make; everything else schedules on its host's
+    // game: DelayManager.DelayCallBack(...) becomes context.Delays.Schedule(...).
+    private static DelayManager? instance;
 
-    /// <summary>The manager, made and joined to <see cref="GameHost.Current"/> when there is none yet.</summary>
+    /// <summary>The manager made last, made and joined to the host made last when there is none yet.</summary>
     public static DelayManager Instance
     {
         get
         {
             if (instance is not { IsDestroyed: false } manager)
             {
-                manager = new DelayManager();
-                GameHost.Current?.AddBehaviour(manager);
+                manager = GameHost.Current is { } host ? host.AddBehaviour(new DelayManager(host)) : new DelayManager();
             }
 
             return manager;
@@ -107,6 +113,32 @@ public sealed partial class DelayManager : Behaviour
         if (instance == this)
         {
             instance = null;
+        }
+    }
+
+    /// <summary>Calls <paramref name="callBack"/> after <paramref name="delay"/> seconds, <paramref name="loop"/> times (0 = until stopped).</summary>
+    public DelayFun Schedule(float delay, Action callBack, int loop, bool ignorePause, params IDestroyable?[]? dependence) =>
+        _DelayCallBack(delay, callBack, loop, ignorePause, dependence);
+
+    /// <summary>Calls <paramref name="callBack"/> once after <paramref name="delay"/> seconds while every dependence lives.</summary>
+    public DelayFun Schedule(float delay, Action callBack, params IDestroyable?[]? dependence) =>
+        _DelayCallBack(delay, callBack, 1, false, dependence);
+
+    /// <summary>Holds the timers of every entry not marked to ignore pauses.</summary>
+    public void PauseAll()
+    {
+        foreach (var entry in _runList)
+        {
+            entry.Pause();
+        }
+    }
+
+    /// <summary>Lets every entry run on from the time it had already accumulated.</summary>
+    public void UnpauseAll()
+    {
+        foreach (var entry in _runList)
+        {
+            entry.UnPause();
         }
     }
 

@@ -30,12 +30,12 @@ public sealed partial class ResourcesCtroller : Behaviour
     private ContentPackage? levelAB;
     private ContentPackageOpening? mapRequset;
 
-    /// <summary>Creates the loader over the player's progress and the app's own assets and starts loading.</summary>
-    public ResourcesCtroller(IPlayerProgress player, ResourcesAssets assets, RoutineRunner? runner = null)
+    /// <summary>Creates the loader of <paramref name="host"/>'s game over the player's progress and the app's own assets and starts loading.</summary>
+    public ResourcesCtroller(IPlayerProgress player, ResourcesAssets assets, GameHost host)
     {
         _player = player;
         _assets = assets;
-        _runner = runner ?? RoutineRunner.Default;
+        _runner = host.Routines;
         if (instance is { IsDestroyed: false })
         {
             Log.Warning("[ResourcesCtroller]<Awake> a content loader exists already; this one is dropped");
@@ -44,6 +44,7 @@ public sealed partial class ResourcesCtroller : Behaviour
         }
 
         instance = this;
+        Main.GameContext.Of(host).Resources = this;
         Init();
     }
 

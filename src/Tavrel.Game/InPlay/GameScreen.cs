@@ -18,9 +18,9 @@ public sealed class GameScreen
         IComboBar? comboBar = null, IGameTutorial? tutorial = null, ICardArt? art = null, IStandbyHeapUi? heapUi = null,
         IRewardAds? ads = null, ILockArt? lockArt = null)
     {
-        if (DelayManager.instance is not { IsDestroyed: false })
+        if (!Main.GameContext.Of(host).HasDelays)
         {
-            host.AddBehaviour(new DelayManager());
+            host.AddBehaviour(new DelayManager(host));
         }
 
         var screen = host.Root.AddChild("GameScreen");
@@ -48,6 +48,8 @@ public sealed class GameScreen
             ComboBar = ComboBar,
             Tutorial = tutorial,
         }));
+        Main.GameContext.Of(host).Game = Controller;
+
         // The pile's slots and button lie under the card layers, so its cards are drawn over them.
         Controller.SH.Root.SetAsFirstSibling();
         Ani.gameHeap = Controller.GH;

@@ -23,6 +23,7 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
     private readonly ILanguageSource _source;
     private readonly LanguageData _stored;
     private readonly List<Action> _onLanguageChange = [];
+    private readonly Engine.Routines.RoutineRunner _routines;
     private MySystemLanguage _currentLanguage;
 
     /// <summary>
@@ -31,6 +32,7 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
     /// for any other.
     /// </summary>
     public LanguageManager(
+        GameHost host,
         ILanguageSource source,
         LanguageData stored,
         IEnumerable<MySystemLanguage> shipped,
@@ -41,9 +43,11 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
         mySystemLanguages = [.. shipped];
         this.defaultLanguage = defaultLanguage;
 
+        _routines = host.Routines;
         if (instance is null || instance.IsDestroyed)
         {
             instance = this;
+            Main.GameContext.Of(host).Language = this;
             _currentLanguage = defaultLanguage;
         }
         else

@@ -44,6 +44,8 @@ public sealed partial class AppCtroller : Behaviour
         _setup = setup;
         host.TargetFrameRate = TargetFrameRate;
         instance = this;
+        Context = GameContext.Of(host);
+        Context.App = this;
 
         var services = host.Services;
         textAsset = setup.UpdateDescription;
@@ -52,6 +54,7 @@ public sealed partial class AppCtroller : Behaviour
         StartUpdateCheck(setup.ContentServer);
         uiCtroller = host.AddBehaviour(new UICtroller(host));
         Audio = new AudioCtroller(services.Audio, setup.SoundFolder, Save);
+        Context.Audio = Audio;
         MapTaskCtr = new MapTaskCtroller();
         MapTaskCtr.InputSwitched += uiCtroller.SetTaskInput;
         ProgressHooks.AddOpenPanelTask = (type, priority) => MapTaskCtr.AddTask(new OpenPanelTask(type, priority));
@@ -66,6 +69,9 @@ public sealed partial class AppCtroller : Behaviour
 
     /// <summary>The root of the running game, or null before the game scene is built.</summary>
     public static AppCtroller? Instance => instance;
+
+    /// <summary>The parts of the game on this root's host.</summary>
+    public GameContext Context { get; }
 
     /// <summary>Every persisted value.</summary>
     public SaveCtroller Save { get; }

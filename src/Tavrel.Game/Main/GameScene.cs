@@ -28,7 +28,7 @@ public static class GameScene
                 host.AddBehaviour(notice);
             }),
             new("AppCtroller", () => host.AddBehaviour(new AppCtroller(host, setup))),
-            new("DelayManager", () => host.AddBehaviour(new DelayManager())),
+            new("DelayManager", () => host.AddBehaviour(new DelayManager(host))),
             new("ResourcesCtroller", setup.Content.StartLoading),
             new("LanguageManager", () => AddLanguageManager(host, setup)),
             new("GameScreen", () => GameScreen.Build(host)),
@@ -52,6 +52,6 @@ public static class GameScene
             return;
         }
 
-        host.AddBehaviour(new LanguageManager(setup.Languages, app.Save.LanguageData, setup.ShippedLanguages));
+        host.AddBehaviour(new LanguageManager(host, setup.Languages, app.Save.LanguageData, setup.ShippedLanguages));
     }
 }

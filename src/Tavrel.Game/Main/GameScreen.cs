@@ -42,6 +42,7 @@ public sealed class GameScreen
         host.SurfaceResized += Layout;
         Layout(host.SurfaceSize);
         Current = this;
+        GameContext.Of(host).Screen = this;
     }
 
     /// <summary>The screen of the running game, or null before it is built.</summary>

@@ -104,6 +104,7 @@ public sealed class Splash : Behaviour
         var splash = host.AddBehaviour(new Splash(host));
         splash.Load = load;
         Current = splash;
+        GameContext.Of(host).Splash = splash;
         host.Routines.Start(splash.Run(load), splash);
         return splash;
     }

@@ -58,6 +58,10 @@ public sealed partial class UICoinsBar : UIPanelBase
     {
         base.Start();
         Instance = this;
+        if (Main.GameContext.Of(Node) is { } context)
+        {
+            context.CoinsBar = this;
+        }
         UpdateText(CoinPropUtility.Coins);
     }
 

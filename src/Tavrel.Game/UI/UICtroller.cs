@@ -50,6 +50,10 @@ public sealed partial class UICtroller : Behaviour
 
         UIPanelTemplates.AddBuiltIns(this);
         Instance = this;
+        if (canvas.Host is { } host)
+        {
+            Main.GameContext.Of(host).UI = this;
+        }
     }
 
     /// <summary>Makes the manager on a host's canvas, input and platform.</summary>

@@ -176,7 +176,7 @@ public static partial class UIPanelTemplates
             return card;
         }
 
-        var random = Engine.Hosting.GameHost.Current?.Services.Random;
+        var random = layer.Host?.Services.Random;
         var rank = random?.Range(1, 14) ?? 1;
         var suit = random?.Range(1, 5) ?? 1;
         try

@@ -53,7 +53,7 @@ public sealed partial class UIWinPanel
             return;
         }
 
-        var random = GameHost.Current?.Services.Random;
+        var random = Node.Host?.Services.Random;
         var right = _rightTurn;
         var first = right ? 4 : 0;
         var last = right ? _startDots.Length : 4;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tavrel.Engine.Hosting;
+using Tavrel.Engine.Scene;
+using Tavrel.Engine.Ui;
 
 namespace Tavrel.Engine.Tests.Hosting;
 
@@ -44,6 +46,35 @@ public class GameHostTests
             log);
     }
 
+    [Fact]
+    public void Nodes_reach_the_host_whose_canvas_they_are_under_and_each_host_keeps_its_own_items()
+    {
+        var first = new HeadlessHost();
+        var second = new HeadlessHost();
+        var card = first.Root.AddChild("Board").AddChild("Card");
+        var loose = new Node("Loose");
+
+        Assert.Same(first, card.Host);
+        Assert.Null(loose.Host);
+        card.SetParent(second.Root);
+        Assert.Same(second, card.Host);
+
+        var kept = first.Items.GetOrAdd(() => new List<string> { "first" });
+        Assert.Same(kept, first.Items.GetOrAdd(() => new List<string> { "again" }));
+        Assert.Null(second.Items.Get<List<string>>());
+    }
+
+    [Fact]
+    public void A_text_is_measured_by_its_hosts_metrics_and_by_the_estimate_off_any_canvas()
+    {
+        var host = new HeadlessHost { TextMetrics = new FixedWidth(123f) };
+        var text = host.Root.AddChild("Label").AddComponent(new Text { Content = "abc", FontSize = 40 });
+        var loose = new Node("Loose").AddComponent(new Text { Content = "abc", FontSize = 40 });
+
+        Assert.Equal(123f, text.PreferredWidth);
+        Assert.Equal(TextMetrics.Estimated.Measure("abc", 40, null).X, loose.PreferredWidth);
+    }
+
     [Theory]
     [InlineData(1920, 1080, 1920, 1080)]
     [InlineData(1280, 720, 1920, 1080)]
@@ -56,6 +87,11 @@ public class GameHostTests
         Assert.Equal(new Vector2(surfaceW, surfaceH), scaler.SurfaceSize);
         Assert.Equal(new Vector2(-surfaceW / 2, surfaceH / 2), scaler.WindowToSurface(Vector2.Zero));
         Assert.Equal(new Vector2(w, h), scaler.SurfaceToWindow(new(surfaceW / 2, -surfaceH / 2)));
+    }
+
+    private sealed class FixedWidth(float width) : TextMetrics
+    {
+        public override Vector2 Measure(string text, float fontSize, string? font) => new(width, fontSize);
     }
 
     private sealed class Probe(string name, UpdatePhase phase, List<string> log) : Behaviour

@@ -20,7 +20,7 @@ public sealed class ResultPanelTests : IDisposable
 
     public ResultPanelTests()
     {
-        _f.Host.AddBehaviour(new DelayManager());
+        _f.Host.AddBehaviour(new DelayManager(_f.Host));
         UIPanelTemplates.AddResultPanels(_f.Ui);
         UISettlementPanel.Game = _game;
         UISettlementPanel.Tasks = () => _queue;

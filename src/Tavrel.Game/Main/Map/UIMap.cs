@@ -104,6 +104,7 @@ public sealed class UIMap : Behaviour
         }
 
         var map = host.AddBehaviour(new UIMap(host.Root, host.SurfaceSize, host.Services.Random, host));
+        GameContext.Of(host).Map = map;
 
         // A finished download moves the player onto the new map behind the loading cover: the view is emptied
         // before the map loads and filled with its record once it is in. A page press while a download runs

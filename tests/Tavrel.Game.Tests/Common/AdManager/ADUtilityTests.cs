@@ -13,7 +13,7 @@ public sealed class ADUtilityTests : IDisposable
 
     public ADUtilityTests()
     {
-        _host.AddBehaviour(new DelayManager());
+        _host.AddBehaviour(new DelayManager(_host));
     }
 
     public void Dispose() => ADUtility.CleanUp();

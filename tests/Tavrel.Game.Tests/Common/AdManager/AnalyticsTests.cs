@@ -16,7 +16,7 @@ public sealed class AnalyticsTests
 
     public AnalyticsTests()
     {
-        _host.AddBehaviour(new DelayManager());
+        _host.AddBehaviour(new DelayManager(_host));
         Analytics.Init(_settings, _clock, _source);
     }
 

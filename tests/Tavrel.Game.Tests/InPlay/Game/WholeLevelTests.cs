@@ -22,7 +22,7 @@ public sealed class WholeLevelTests : IDisposable
     public WholeLevelTests()
     {
         _progress.EntryCost = 1000;
-        _host.AddBehaviour(new Tavrel.Common.DelayManager());
+        _host.AddBehaviour(new Tavrel.Common.DelayManager(_host));
         _game = new Tavrel.InPlay.GameScreen(_host, new SeededRandom(4), new FixedDeal()).Controller;
         _host.Step();
     }
