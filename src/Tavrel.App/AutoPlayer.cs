@@ -31,7 +31,7 @@ public sealed class AutoPlayer(GameHost host, string strategy, Solver.Repeatable
 
     public override void Update(float deltaTime)
     {
-        if (GameCtroller.Instance is not { } game)
+        if (Main.GameContext.Of(host).Game is not { } game)
         {
             return;
         }

@@ -151,10 +151,10 @@ public static class PlayCommand
 
             var setup = GameSetup(options, host, dataFolder, appSettings, server);
             GameScene.Launch(host, setup);
-            var focus = host.AddBehaviour(new Engine.Ui.Focus.FocusNavigator(host, new GameFocusGuide()));
-            host.AddBehaviour(new Common.SpokenFeedback(focus, platform));
+            var focus = host.AddBehaviour(new Engine.Ui.Focus.FocusNavigator(host, new GameFocusGuide(GameContext.Of(host))));
+            host.AddBehaviour(new Common.SpokenFeedback(GameContext.Of(host), focus, platform));
             bench?.Event("scene-launched");
-            host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error, frameLog == null ? null : frameLog.Mark));
+            host.AddBehaviour(new StartupReport(GameContext.Of(host), clock, platform, options.ExitAfterStart, Console.Error, frameLog == null ? null : frameLog.Mark));
             if (bench != null)
             {
                 host.AddBehaviour(new BenchProbe(bench, host.Events));
@@ -211,7 +211,7 @@ public static class PlayCommand
         dump?.Dispose();
 
         // The reason is already on standard error and in the log, as an error line.
-        return AppCtroller.Instance is { StartFault: not null } ? 1 : exitCode;
+        return GameContext.Of(host).App is { StartFault: not null } ? 1 : exitCode;
     }
 
     /// <summary>

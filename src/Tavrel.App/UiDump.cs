@@ -32,6 +32,7 @@ public sealed class UiDump : Behaviour
     public const float IdleRepeatSeconds = 1f;
 
     private readonly GameHost _host;
+    private readonly Main.GameContext _game;
     private readonly FocusNavigator _focus;
     private readonly Func<SurfaceScaler> _scaler;
     private readonly TextWriter _output;
@@ -47,6 +48,7 @@ public sealed class UiDump : Behaviour
     public UiDump(GameHost host, FocusNavigator focus, Func<SurfaceScaler> scaler, TextWriter output)
     {
         _host = host;
+        _game = Main.GameContext.Of(host);
         _focus = focus;
         _scaler = scaler;
         _output = output;
@@ -86,9 +88,9 @@ public sealed class UiDump : Behaviour
         _lastDrawn = drawn;
         _lastLook = now;
         var scaler = _scaler();
-        var screen = ScreenNames.Screen();
-        var top = ScreenNames.Top();
-        var language = ScreenNames.Language();
+        var screen = ScreenNames.Screen(_game);
+        var top = ScreenNames.Top(_game);
+        var language = ScreenNames.Language(_game);
         if (_focus.LookedAtFrame != _host.Time.FrameCount)
         {
             _focus.Look();

@@ -91,10 +91,10 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
     {
         var all = new List<(string, MySystemLanguage)>();
         var levels = new List<int>();
-        Play(UnlockedLevels, [], (_, _) =>
+        Play(UnlockedLevels, [], (_, tour) =>
         {
-            all.AddRange(GameTour.Languages());
-            levels.AddRange(GameTour.ChooseLevels().Select(l => l.Level));
+            all.AddRange(tour.Languages());
+            levels.AddRange(tour.ChooseLevels().Select(l => l.Level));
             return null;
         }, look: false);
         return (languages == null ? all : all.FindAll(l => languages.Contains(l.Item1)), levels);
@@ -182,17 +182,17 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
             return;
         }
 
-        var name = $"{width}x{height} {ScreenNames.Language()} {view}";
+        var name = $"{width}x{height} {ScreenNames.Language(GameContext.Of(host))} {view}";
         _views++;
         if (views is { } list)
         {
             var listed = new List<UiElement>();
             new UiElementCollector(host.Root, host.Events).Collect(listed);
-            list.WriteLine($"view {name}: top {ScreenNames.Top() ?? "none"}; pressable: " +
+            list.WriteLine($"view {name}: top {ScreenNames.Top(GameContext.Of(host)) ?? "none"}; pressable: " +
                 string.Join(" ", listed.Where(e => e.Enabled).Select(e => e.Id)));
         }
 
         _found.AddRange(new LayoutInspector(host.Root, host.Events, _scaler, metrics, StartsLayer, host.TextScale).Inspect(name));
-        _pictures.View = $"{width}x{height} {ScreenNames.Language()} after {view}";
+        _pictures.View = $"{width}x{height} {ScreenNames.Language(GameContext.Of(host))} after {view}";
     }
 }

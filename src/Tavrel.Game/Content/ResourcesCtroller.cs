@@ -36,7 +36,10 @@ public sealed partial class ResourcesCtroller : Behaviour
         _player = player;
         _assets = assets;
         _runner = host.Routines;
-        if (instance is { IsDestroyed: false })
+
+        // One loader per game: a host's second one is dropped, whatever another host in the process runs.
+        var game = Main.GameContext.Of(host);
+        if (game.Resources is not null)
         {
             Log.Warning("[ResourcesCtroller]<Awake> a content loader exists already; this one is dropped");
             Destroy();
@@ -44,11 +47,12 @@ public sealed partial class ResourcesCtroller : Behaviour
         }
 
         instance = this;
-        Main.GameContext.Of(host).Resources = this;
+        game.Resources = this;
         Init();
     }
 
     /// <summary>The loader of the running game, or null before one is created.</summary>
+    // Kept for the download service's static state, the map paging and the progress hooks' defaults; elsewhere: context.Resources.
     public static ResourcesCtroller? Instance => instance is { IsDestroyed: false } ? instance : null;
 
     /// <summary>The player's progress the loader reads.</summary>

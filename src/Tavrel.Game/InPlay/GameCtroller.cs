@@ -95,6 +95,7 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
         gameStateMachine.RegisterState(ladderState);
     }
 
+    // Kept for the undo actions, the settlement and progress hooks' defaults and the bench probe; elsewhere: context.Game.
     public static GameCtroller? Instance => instance;
 
     public CardCreator CardCreator => cardCreator;

@@ -44,10 +44,12 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
         this.defaultLanguage = defaultLanguage;
 
         _routines = host.Routines;
-        if (instance is null || instance.IsDestroyed)
+        // One manager per game: a host's second one is dropped, whatever another host in the process runs.
+        var game = Main.GameContext.Of(host);
+        if (game.Language is null)
         {
             instance = this;
-            Main.GameContext.Of(host).Language = this;
+            game.Language = this;
             _currentLanguage = defaultLanguage;
         }
         else
@@ -58,6 +60,7 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
     }
 
     /// <summary>The manager of the running game, or null before one is created.</summary>
+    // Kept for the text bindings, which may attach before their node is under a canvas; elsewhere: context.Language.
     public static LanguageManager? Instance => instance;
 
     public override UpdatePhase Phase => UpdatePhase.Settings;

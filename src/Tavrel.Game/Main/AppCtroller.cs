@@ -55,11 +55,11 @@ public sealed partial class AppCtroller : Behaviour
         uiCtroller = host.AddBehaviour(new UICtroller(host));
         Audio = new AudioCtroller(services.Audio, setup.SoundFolder, Save);
         Context.Audio = Audio;
-        MapTaskCtr = new MapTaskCtroller();
+        MapTaskCtr = new MapTaskCtroller(Context);
         MapTaskCtr.InputSwitched += uiCtroller.SetTaskInput;
         ProgressHooks.AddOpenPanelTask = (type, priority) => MapTaskCtr.AddTask(new OpenPanelTask(type, priority));
         WireHooks(uiCtroller);
-        UI.Side.SidePanels.AddTemplates(uiCtroller, new UI.Side.SideSetup { Clock = services.Clock, Links = setup.Links, SigninTable = setup.SigninTable });
+        UI.Side.SidePanels.AddTemplates(uiCtroller, UI.Side.SideSetup.ForGame(Context, services.Clock, setup.Links, setup.SigninTable));
         Analytics.Init(services.Settings, services.Clock, new SaveAnalyticsSource(Save, () => LevelInPlay()));
 
         ApplyCanvasScaling(host.SurfaceSize);
@@ -67,7 +67,8 @@ public sealed partial class AppCtroller : Behaviour
         host.ApplicationPause += OnApplicationPause;
     }
 
-    /// <summary>The root of the running game, or null before the game scene is built.</summary>
+    /// <summary>The root made last, or null before the game scene is built.</summary>
+    // Kept for the progress and settlement hooks' defaults, the bench probe and tests; elsewhere: GameContext.Of(host).App.
     public static AppCtroller? Instance => instance;
 
     /// <summary>The parts of the game on this root's host.</summary>
@@ -124,8 +125,8 @@ public sealed partial class AppCtroller : Behaviour
     // until the game controller is wired.
     private void WireHooks(UICtroller ui)
     {
-        ui.Hooks.Translate = static k => Language.LanguageManager.Instance?.GetString(k) ?? k;
-        ui.Hooks.TranslateSprite = static k => Language.LanguageManager.Instance?.GetSprite(k);
+        ui.Hooks.Translate = k => Context.Language?.GetString(k) ?? k;
+        ui.Hooks.TranslateSprite = k => Context.Language?.GetSprite(k);
         ui.Hooks.PlaySound = AudioUtility.Play;
         ui.Hooks.CanControl = MapTaskCtr.IsCanCtr;
         if (_setup.UiPictures is { } pictures)

@@ -25,7 +25,7 @@ public sealed class ClickLevelTask : MapTask
     protected override void _Start() => DelayManager.DelayCallBack(ShowDelay, () =>
     {
         CanCtr();
-        var view = UIMap.Instance?.MapScrollView;
+        var view = Owner?.Context.Map?.MapScrollView;
         if (view?.GetLevelBtn(TourLevel) is not { } btn)
         {
             // Without the button in view there is nothing to point at; the level is chosen all the same.

@@ -20,7 +20,7 @@ public sealed class HourglassTask : MapTask
     protected override void _Start() => DelayManager.DelayCallBack(ShowDelay, () =>
     {
         CanCtr();
-        if (UIMap.Instance?.HarvestBtn.Node is not { } btn)
+        if (Owner?.Context.Map?.HarvestBtn.Node is not { } btn)
         {
             Complete();
             return;

@@ -18,7 +18,7 @@ public sealed class NextPlayTask : MapTask
 
     protected override void _Start()
     {
-        if (UIMap.Instance?.MapScrollView is not { } view)
+        if (Owner?.Context.Map?.MapScrollView is not { } view)
         {
             Complete();
             return;

@@ -14,7 +14,7 @@ public sealed class RePlayTask : MapTask
     protected override void _Start()
     {
         var level = UserSelect.ChooseLevel;
-        if (UIMap.Instance?.MapScrollView is not { } view || level < view.MinLevel() || level > view.MaxLevel())
+        if (Owner?.Context.Map?.MapScrollView is not { } view || level < view.MinLevel() || level > view.MaxLevel())
         {
             Complete();
             return;

@@ -71,9 +71,6 @@ public sealed class Splash : Behaviour
         Layout(host.SurfaceSize);
     }
 
-    /// <summary>The splash on screen, or null once closed; the application root finds it here.</summary>
-    public static Splash? Current { get; private set; }
-
     /// <summary>Fill units per second while the bar is far behind the load.</summary>
     public float maxSpeed { get; set; } = 3f;
 
@@ -103,7 +100,6 @@ public sealed class Splash : Behaviour
     {
         var splash = host.AddBehaviour(new Splash(host));
         splash.Load = load;
-        Current = splash;
         GameContext.Of(host).Splash = splash;
         host.Routines.Start(splash.Run(load), splash);
         return splash;
@@ -143,11 +139,6 @@ public sealed class Splash : Behaviour
 
         _host.SurfaceResized -= Layout;
         root.Destroy();
-        if (Current == this)
-        {
-            Current = null;
-        }
-
         Destroy();
     }
 

@@ -63,6 +63,7 @@ public sealed partial class UICtroller : Behaviour
     }
 
     /// <summary>The manager in use; the application root reaches it here until it holds it itself.</summary>
+    // Kept for the static panel facade (UIUtility) and tests; elsewhere: context.UI, or a panel's own Ctroller.
     public static UICtroller? Instance { get; set; }
 
     /// <summary>After the game controller, its tutorial and the delayed calls: the back key is judged on the game state those left for this frame.</summary>

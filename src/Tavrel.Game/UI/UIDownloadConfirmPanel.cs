@@ -24,7 +24,7 @@ public sealed class UIDownloadConfirmPanel : UIPanel
 
     public override void OnOpen()
     {
-        var next = ResourcesCtroller.Instance?.FirstMissingPackage ?? 0;
+        var next = Main.GameContext.Of(Node)?.Resources?.FirstMissingPackage ?? 0;
         var description = DownlordUtility.Description;
         var first = description?.GetFirstCropIndex(next) ?? 0;
         var last = description?.GetLastCropIndex(next) ?? 0;

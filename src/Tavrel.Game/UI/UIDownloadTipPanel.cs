@@ -94,15 +94,15 @@ public sealed class UIDownloadTipPanel : UIPanel
             () =>
             {
                 ClearMapView();
-                ResourcesCtroller.Instance?.LoadMapAndLevelsData(index);
+                Main.GameContext.Of(Node)?.Resources?.LoadMapAndLevelsData(index);
             },
             () =>
             {
-                if (ResourcesCtroller.Instance?.GetMapData() is { } map)
+                if (Main.GameContext.Of(Node)?.Resources?.GetMapData() is { } map)
                 {
                     SetMapView(map);
                 }
             },
-            static () => ResourcesCtroller.Instance?.GetMapData() is not null);
+            () => Main.GameContext.Of(Node)?.Resources?.GetMapData() is not null);
     }
 }

@@ -194,7 +194,7 @@ public sealed class UILevelSelectPanel : UIPanel
 
         var level = UserSelect.ChooseLevel;
         Ctroller.CloseAll();
-        UIMap.Instance?.ShowAni(false);
+        Main.GameContext.Of(Node)?.Map?.ShowAni(false);
         UISettlementPanel.Game.StartLevel(level);
     }
 

@@ -170,7 +170,7 @@ public static partial class UIPanelTemplates
         card.Size = InPlay.CardCreator.CardSize;
         card.Scale = new Vector2(JumpCardScale);
         var face = card.AddComponent(new Image { RaycastTarget = false });
-        if (Content.ResourcesCtroller.Instance is not { } loader)
+        if (Main.GameContext.Of(layer)?.Resources is not { } loader)
         {
             face.Color = FarmArt.BarnRed;
             return card;

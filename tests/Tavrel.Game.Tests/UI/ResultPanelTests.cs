@@ -14,12 +14,13 @@ public sealed class ResultPanelTests : IDisposable
 {
     private readonly UIFixture _f = new();
     private readonly ProgressFixture _progress = new();
-    private readonly MapTaskCtroller _queue = new();
+    private readonly MapTaskCtroller _queue;
     private readonly FakeGame _game = new();
     private readonly FakeRewardAds _ads = new() { Loaded = false };
 
     public ResultPanelTests()
     {
+        _queue = new(Tavrel.Main.GameContext.Of(_f.Host));
         _f.Host.AddBehaviour(new DelayManager(_f.Host));
         UIPanelTemplates.AddResultPanels(_f.Ui);
         UISettlementPanel.Game = _game;
