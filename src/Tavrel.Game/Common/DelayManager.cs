@@ -57,35 +57,23 @@ public sealed partial class DelayManager : Behaviour
 
     /// <summary>Calls <paramref name="callBack"/> after <paramref name="delay"/> seconds, <paramref name="loop"/> times (0 = until stopped).</summary>
     public static DelayFun DelayCallBack(float delay, Action callBack, int loop, bool ignorePause, params IDestroyable?[]? dependence) =>
-        Instance._DelayCallBack(delay, callBack, loop, ignorePause, dependence);
+        Instance.Schedule(delay, callBack, loop, ignorePause, dependence);
 
     public static DelayFun DelayCallBack(float delay, Action callBack, bool ignorePause, params IDestroyable?[]? dependence) =>
-        Instance._DelayCallBack(delay, callBack, 1, ignorePause, dependence);
+        Instance.Schedule(delay, callBack, ignorePause, dependence);
 
     public static DelayFun DelayCallBack(float delay, Action callBack, int loop, params IDestroyable?[]? dependence) =>
-        Instance._DelayCallBack(delay, callBack, loop, false, dependence);
+        Instance.Schedule(delay, callBack, loop, dependence);
 
     /// <summary>Calls <paramref name="callBack"/> once after <paramref name="delay"/> seconds while every dependence lives.</summary>
     public static DelayFun DelayCallBack(float delay, Action callBack, params IDestroyable?[]? dependence) =>
-        Instance._DelayCallBack(delay, callBack, 1, false, dependence);
+        Instance.Schedule(delay, callBack, dependence);
 
     /// <summary>Holds the timers of every entry not marked to ignore pauses.</summary>
-    public static void PasueAll()
-    {
-        foreach (var entry in Instance._runList)
-        {
-            entry.Pause();
-        }
-    }
+    public static void PasueAll() => Instance.PauseAll();
 
     /// <summary>Lets every entry run on from the time it had already accumulated.</summary>
-    public static void UnPasueAll()
-    {
-        foreach (var entry in Instance._runList)
-        {
-            entry.UnPause();
-        }
-    }
+    public static void UnPasueAll() => Instance.UnpauseAll();
 
     public static void StopAll()
     {
@@ -119,6 +107,12 @@ public sealed partial class DelayManager : Behaviour
     /// <summary>Calls <paramref name="callBack"/> after <paramref name="delay"/> seconds, <paramref name="loop"/> times (0 = until stopped).</summary>
     public DelayFun Schedule(float delay, Action callBack, int loop, bool ignorePause, params IDestroyable?[]? dependence) =>
         _DelayCallBack(delay, callBack, loop, ignorePause, dependence);
+
+    public DelayFun Schedule(float delay, Action callBack, bool ignorePause, params IDestroyable?[]? dependence) =>
+        _DelayCallBack(delay, callBack, 1, ignorePause, dependence);
+
+    public DelayFun Schedule(float delay, Action callBack, int loop, params IDestroyable?[]? dependence) =>
+        _DelayCallBack(delay, callBack, loop, false, dependence);
 
     /// <summary>Calls <paramref name="callBack"/> once after <paramref name="delay"/> seconds while every dependence lives.</summary>
     public DelayFun Schedule(float delay, Action callBack, params IDestroyable?[]? dependence) =>

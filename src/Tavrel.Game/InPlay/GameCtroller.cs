@@ -227,6 +227,9 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
     /// <summary>The whole game screen's transparency group.</summary>
     public Group Cg => cg;
 
+    /// <summary>The game of the host whose canvas the game screen is on, or null while it is on none.</summary>
+    public Main.GameContext? Context => Main.GameContext.Of(cg.Node);
+
     /// <summary>Initialises the machine to <see cref="GamePlayState.NotPlay"/>, which resets the empty game; runs once.</summary>
     public void Start()
     {

@@ -22,7 +22,7 @@ public sealed class ClickLevelTask : MapTask
 
     public override int Priority => 14;
 
-    protected override void _Start() => DelayManager.DelayCallBack(ShowDelay, () =>
+    protected override void _Start() => Owner?.Context.Delays.Schedule(ShowDelay, () =>
     {
         CanCtr();
         var view = Owner?.Context.Map?.MapScrollView;

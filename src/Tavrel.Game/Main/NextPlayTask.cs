@@ -27,7 +27,7 @@ public sealed class NextPlayTask : MapTask
         var target = UserSelect.ChooseLevel + 1;
         if (view.mapData is not null && target >= view.MinLevel() && target <= view.MaxLevel())
         {
-            DelayManager.DelayCallBack(SelectDelay, () =>
+            Owner?.Context.Delays.Schedule(SelectDelay, () =>
             {
                 view.SelectBtnByLevel(target);
                 Poll(() =>

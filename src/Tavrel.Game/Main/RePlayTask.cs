@@ -20,7 +20,7 @@ public sealed class RePlayTask : MapTask
             return;
         }
 
-        DelayManager.DelayCallBack(SelectDelay, () =>
+        Owner?.Context.Delays.Schedule(SelectDelay, () =>
         {
             view.SelectBtnByLevel(level);
             Complete();

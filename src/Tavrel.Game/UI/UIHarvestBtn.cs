@@ -217,7 +217,7 @@ public sealed class UIHarvestBtn : UIPanelBase
         for (var i = 0; i <= count; i++)
         {
             var line = i;
-            DelayManager.DelayCallBack(i * TextGap, () => ShowText(line, harvests), Node);
+            Main.GameContext.Of(Node)?.Delays.Schedule(i * TextGap, () => ShowText(line, harvests), Node);
         }
     }
 

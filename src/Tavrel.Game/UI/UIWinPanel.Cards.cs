@@ -41,7 +41,7 @@ public sealed partial class UIWinPanel
     {
         StopCards();
         _rightTurn = true;
-        _cardTimer = DelayManager.DelayCallBack(CardInterval, NextCard, 0, Node);
+        _cardTimer = Main.GameContext.Of(Node)?.Delays.Schedule(CardInterval, NextCard, 0, Node);
     }
 
     private void NextCard()
@@ -63,7 +63,7 @@ public sealed partial class UIWinPanel
         card.SetActive(true);
         var hops = random?.Range(3, 6) ?? 3;
         var end = right ? _rightEnd : _leftEnd;
-        DelayManager.DelayCallBack(0f, () =>
+        Main.GameContext.Of(Node)?.Delays.Schedule(0f, () =>
         {
             if (!AcceptsInput)
             {
