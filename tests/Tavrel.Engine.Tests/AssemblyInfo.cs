@@ -10,13 +10,3 @@ public sealed class SharedTweenManager
 {
     public const string Name = "shared tween manager";
 }
-
-/// <summary>
-/// Tests that read what the process logs (a capture, a log file) would see the lines of tests running beside them, so
-/// they run alone, after the tests that run side by side.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ProcessLog
-{
-    public const string Name = "process log";
-}

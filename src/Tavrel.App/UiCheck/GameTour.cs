@@ -90,7 +90,9 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
             }
 
             host.Step();
+#pragma warning disable RS0030 // A command-line run with no window: it waits in real time for the background load between steps.
             Thread.Sleep(1);
+#pragma warning restore RS0030
         }
 
         host.StepSeconds(SettleSeconds);
@@ -130,7 +132,9 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
             while (!arrived && waited.Elapsed.TotalSeconds < realSeconds)
             {
                 host.Step();
+#pragma warning disable RS0030 // A command-line run with no window: it waits in real time for the background load between steps.
                 Thread.Sleep(1);
+#pragma warning restore RS0030
             }
 
             host.StepSeconds(SettleSeconds);
@@ -313,7 +317,9 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
             while (view.MapIndex != page && waited.Elapsed.TotalSeconds < seconds)
             {
                 host.Step();
+#pragma warning disable RS0030 // A command-line run with no window: it waits in real time for the background load between steps.
                 Thread.Sleep(1);
+#pragma warning restore RS0030
             }
         }
 
@@ -568,5 +574,5 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
     private static string ModeName(LevelMode mode) => mode.ToString().ToLowerInvariant();
 
-    private static string CardName(CardType type) => ElementIds.Kebab(type.ToString()) + "-card";
+    private static string CardName(CardType type) => ElementIds.Kebab(CardTypeNames.Of(type)) + "-card";
 }

@@ -96,7 +96,11 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
             var game = _screen.Controller;
             var ui = GameContext.Of(host).App?.uiCtroller;
             game.HintOverlays = new InPlay.Hint.PanelHintOverlays(GameContext.Of(host).App?.Save.IsShowUndoTip, ui, TipElements(Display!, ui), new UI.TipObstacles(game.Cg.Node, game.GH.Layer));
-            UI.UIFrontMask.CardFace = game.CardFaceOf;
+            if (ui != null)
+            {
+                ui.Hooks.CardFace = game.CardFaceOf;
+            }
+
             WirePanelHooks(game);
         }
 

@@ -24,8 +24,9 @@ public sealed class UIDownloadConfirmPanel : UIPanel
 
     public override void OnOpen()
     {
-        var next = Main.GameContext.Of(Node)?.Resources?.FirstMissingPackage ?? 0;
-        var description = DownlordUtility.Description;
+        var loader = Main.GameContext.Of(Node)?.Resources;
+        var next = loader?.FirstMissingPackage ?? 0;
+        var description = loader?.Downloads.Description;
         var first = description?.GetFirstCropIndex(next) ?? 0;
         var last = description?.GetLastCropIndex(next) ?? 0;
         if (title != null)
@@ -46,7 +47,7 @@ public sealed class UIDownloadConfirmPanel : UIPanel
             }
 
             Ctroller.Close(false);
-            DownlordUtility.CheakDownLoadForUser();
+            ResourcesCtroller.Instance?.Downloads.CheakDownLoadForUser();
             Ctroller.Open(UIPanelType.downoloadtip);
             return;
         }

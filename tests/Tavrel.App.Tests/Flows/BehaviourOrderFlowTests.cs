@@ -1,4 +1,5 @@
 using Tavrel.Common;
+using Tavrel.DevTools;
 using Tavrel.Engine.Hosting;
 using Tavrel.InPlay;
 using Tavrel.Language;

@@ -4,7 +4,6 @@ using Tavrel.Engine.Timing;
 
 namespace Tavrel.Engine.Tests.LogFiles;
 
-[Collection(ProcessLog.Name)]
 public sealed class LogFileTests : IDisposable
 {
     private readonly TempFolder _folder = new();

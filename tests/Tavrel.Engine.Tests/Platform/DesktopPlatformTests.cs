@@ -5,7 +5,6 @@ using Tavrel.Engine.Platform;
 
 namespace Tavrel.Engine.Tests.Platform;
 
-[Collection(ProcessLog.Name)]
 public sealed class DesktopPlatformTests
 {
     private static readonly DateTime Noon = new(2026, 3, 1, 12, 0, 0);

@@ -5,7 +5,6 @@ using Tavrel.Engine.Scene;
 
 namespace Tavrel.Engine.Tests.Routines;
 
-[Collection(ProcessLog.Name)]
 public class RoutineRunnerTests
 {
     private readonly HeadlessHost _host = new(frameTime: 0.1f);

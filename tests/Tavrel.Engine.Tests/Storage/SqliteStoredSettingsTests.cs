@@ -5,7 +5,6 @@ using Tavrel.Engine.Timing;
 
 namespace Tavrel.Engine.Tests.Storage;
 
-[Collection(ProcessLog.Name)]
 public sealed class SqliteStoredSettingsTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -12,7 +12,6 @@ namespace Tavrel.Engine.Tests.Storage;
 /// A healthy store that cannot be opened for writing now is not a broken one: it stays where it is, byte for byte,
 /// the game reads it where it can, and once the trouble is gone the next start has every value back and saves again.
 /// </summary>
-[Collection(ProcessLog.Name)]
 public sealed class StoreAccessTests(ITestOutputHelper output) : IDisposable
 {
     private const int Coins = 1234;

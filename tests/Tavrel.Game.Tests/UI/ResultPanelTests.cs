@@ -22,18 +22,12 @@ public sealed class ResultPanelTests : IDisposable
     {
         _queue = new(Tavrel.Main.GameContext.Of(_f.Host));
         _f.Host.AddBehaviour(new DelayManager(_f.Host));
-        UIPanelTemplates.AddResultPanels(_f.Ui);
-        UISettlementPanel.Game = _game;
-        UISettlementPanel.Tasks = () => _queue;
-        UIWinPanel.Ads = _ads;
+        UIPanelTemplates.AddResultPanels(_f.Ui, new ResultPanelLinks { Game = _game, Tasks = () => _queue, Ads = _ads });
         _progress.EntryCost = 1000;
     }
 
     public void Dispose()
     {
-        UISettlementPanel.Game = new ControllerSettlementGame();
-        UISettlementPanel.Tasks = static () => AppCtroller.Instance?.MapTaskCtr;
-        UIWinPanel.Ads = new ADUtilityRewardAds();
         Tween.KillAll();
         _progress.Dispose();
         UICtroller.Instance = null;

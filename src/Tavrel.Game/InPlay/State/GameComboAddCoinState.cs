@@ -8,7 +8,7 @@ namespace Tavrel.InPlay.State;
 public sealed class GameComboAddCoinState(GameCtroller game) : GameComboState(game, GamePlayState.ComboAddCoin)
 {
     /// <summary>The coins of the reward.</summary>
-    public static int Coins(int multiple, int levelCost) => multiple * (levelCost / 5);
+    public static int Coins(int multiple, int levelCost) => Rules.ComboRules.RewardCoins(multiple, levelCost);
 
     protected override void _OnEnter()
     {

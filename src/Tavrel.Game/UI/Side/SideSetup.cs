@@ -40,7 +40,7 @@ public sealed class SideSetup
     public Func<Action<bool>, string, bool> ShowRewardAd { get; init; } = ADUtility.ShowRewardAd;
 
     /// <summary>The coin cost of the highest unlocked level.</summary>
-    public Func<int> MaxCost { get; init; } = static () => ProgressHooks.GetCost(LevelProgress.GetUnLockLevel());
+    public Func<int> MaxCost { get; init; } = static () => ProgressHooks.Links().GetCost(LevelProgress.GetUnLockLevel());
 
     /// <summary>The set-up whose music and languages answer through the game in <paramref name="game"/>.</summary>
     public static SideSetup ForGame(GameContext game, IClock clock, SideLinks links, string signinTable) => new()

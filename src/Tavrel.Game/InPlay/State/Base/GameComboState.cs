@@ -17,26 +17,7 @@ public abstract class GameComboState(GameCtroller game, GamePlayState state) : G
     /// </summary>
     public static int GetAwardMultiple() => GetAwardMultiple(tempCombo);
 
-    public static int GetAwardMultiple(IReadOnlyList<int> suits)
-    {
-        for (var i = 1; i < suits.Count; i++)
-        {
-            if (suits[i] % 2 != suits[i - 1] % 2)
-            {
-                return 1;
-            }
-        }
-
-        for (var i = 1; i < suits.Count; i++)
-        {
-            if (suits[i] != suits[i - 1])
-            {
-                return 2;
-            }
-        }
-
-        return 3;
-    }
+    public static int GetAwardMultiple(IReadOnlyList<int> suits) => Rules.ComboRules.RewardMultiple(suits);
 
     protected override void _OnEnter()
     {
