@@ -123,10 +123,18 @@ public sealed class GameContext
     public bool HasDelays => _delays is { IsDestroyed: false };
 
     /// <summary>The game on <paramref name="host"/>, made on first use.</summary>
-    public static GameContext Of(GameHost host) => host.Items.GetOrAdd(() => new GameContext(host));
+    public static GameContext Of(GameHost host) => host.Items.Get<GameContext>() ?? Make(host);
 
     /// <summary>The game of the host whose canvas <paramref name="node"/> is under, or null while it is under none.</summary>
     public static GameContext? Of(Node node) => node.Host is { } host ? Of(host) : null;
+
+    // Apart from Of, so that finding the game captures nothing and allocates nothing.
+    private static GameContext Make(GameHost host)
+    {
+        var made = new GameContext(host);
+        host.Items.Set(made);
+        return made;
+    }
 
     private static T? Live<T>(T? part)
         where T : Behaviour => part is { IsDestroyed: false } ? part : null;

@@ -47,7 +47,7 @@ public sealed class UIDownloadConfirmPanel : UIPanel
             }
 
             Ctroller.Close(false);
-            ResourcesCtroller.Instance?.Downloads.CheakDownLoadForUser();
+            Main.GameContext.Of(Node)?.Resources?.Downloads.CheakDownLoadForUser();
             Ctroller.Open(UIPanelType.downoloadtip);
             return;
         }

@@ -59,8 +59,9 @@ public class GameHostTests
         card.SetParent(second.Root);
         Assert.Same(second, card.Host);
 
-        var kept = first.Items.GetOrAdd(() => new List<string> { "first" });
-        Assert.Same(kept, first.Items.GetOrAdd(() => new List<string> { "again" }));
+        var kept = new List<string> { "first" };
+        first.Items.Set(kept);
+        Assert.Same(kept, first.Items.Get<List<string>>());
         Assert.Null(second.Items.Get<List<string>>());
     }
 
