@@ -1,16 +1,16 @@
 using System.Text;
 using Tavrel.LevelData;
 
-namespace Tavrel.Solver;
+namespace Tavrel.Rules;
 
 /// <summary>The player's moves: which are legal now, playing one, and how the game's own presses spell it.</summary>
-public sealed partial class GameModel
+public sealed partial class Table
 {
     /// <summary>The card at a place, or −1 when the place is empty or not playable now.</summary>
     public int CardAtPlace(int place) => place switch
     {
-        ModelMove.LeftTop => M(LeftCount) > 0 ? LeftAt(M(LeftCount) - 1) : -1,
-        ModelMove.RightTop => M(RightCount) > 0 ? RightAt(M(RightCount) - 1) : -1,
+        Move.LeftTop => M(LeftCount) > 0 ? LeftAt(M(LeftCount) - 1) : -1,
+        Move.RightTop => M(RightCount) > 0 ? RightAt(M(RightCount) - 1) : -1,
         _ => place >= 0 && place < _n && IsReachableOpen(place) ? place : -1,
     };
 
@@ -21,10 +21,10 @@ public sealed partial class GameModel
     /// Writes the legal moves into <paramref name="moves"/> and returns how many: kings, then pairs (each once, the
     /// card that goes first being one the game's presses can choose first), then the draw.
     /// </summary>
-    public int LegalMoves(Span<ModelMove> moves)
+    public int LegalMoves(Span<Move> moves)
     {
         var count = 0;
-        if (Outcome != ModelOutcome.Playing)
+        if (Outcome != TableOutcome.Playing)
         {
             return 0;
         }
@@ -41,12 +41,12 @@ public sealed partial class GameModel
 
         if (M(LeftCount) > 0)
         {
-            places[p++] = ModelMove.LeftTop;
+            places[p++] = Move.LeftTop;
         }
 
         if (M(RightCount) > 0)
         {
-            places[p++] = ModelMove.RightTop;
+            places[p++] = Move.RightTop;
         }
 
         // The card at each place, looked up once for the pair scan below.
@@ -56,7 +56,7 @@ public sealed partial class GameModel
             cards[a] = CardAtPlace(places[a]);
             if (IsKing(cards[a]) && count < moves.Length)
             {
-                moves[count++] = ModelMove.King(places[a]);
+                moves[count++] = Move.King(places[a]);
             }
         }
 
@@ -72,29 +72,29 @@ public sealed partial class GameModel
                 }
 
                 // A king pressed first goes alone, so the other card of a king's pair (a wild card) goes first.
-                moves[count++] = IsKing(ca) ? ModelMove.Pair(places[b], places[a]) : ModelMove.Pair(places[a], places[b]);
+                moves[count++] = IsKing(ca) ? Move.Pair(places[b], places[a]) : Move.Pair(places[a], places[b]);
             }
         }
 
         if (CanDraw && count < moves.Length)
         {
-            moves[count++] = ModelMove.Draw;
+            moves[count++] = Move.Draw;
         }
 
         return count;
     }
 
     /// <summary>Plays a move and everything it sets off; false (and nothing changes) when it is not legal now.</summary>
-    public bool Apply(ModelMove move)
+    public bool Apply(Move move)
     {
-        if (Outcome != ModelOutcome.Playing)
+        if (Outcome != TableOutcome.Playing)
         {
             return false;
         }
 
         switch (move.Kind)
         {
-            case ModelMoveKind.Draw:
+            case MoveKind.Draw:
                 if (!CanDraw)
                 {
                     return false;
@@ -102,16 +102,7 @@ public sealed partial class GameModel
 
                 Draw();
                 break;
-            case ModelMoveKind.King:
-                var k = CardAtPlace(move.A);
-                if (k < 0 || !IsKing(k))
-                {
-                    return false;
-                }
-
-                EliminateKing(move.A, k);
-                break;
-            default:
+            case MoveKind.Pair:
                 var c0 = CardAtPlace(move.A);
                 var c1 = CardAtPlace(move.B);
                 if (c0 < 0 || c1 < 0 || c0 == c1 || !Matches(c0, c1) || IsKing(c0))
@@ -121,6 +112,18 @@ public sealed partial class GameModel
 
                 EliminatePair(move.A, c0, move.B, c1);
                 break;
+            case MoveKind.King:
+                var k = CardAtPlace(move.A);
+                if (k < 0 || !IsKing(k))
+                {
+                    return false;
+                }
+
+                EliminateKing(move.A, k);
+                break;
+            default:
+                // Help is asked for through Play, which keeps the undo steps it needs.
+                return false;
         }
 
         ToPlay();
@@ -128,14 +131,25 @@ public sealed partial class GameModel
     }
 
     /// <summary>The move in the presses of <c>level play</c>: "draw", or "tap:" with a level id, L or R, once or twice.</summary>
-    public string Spell(ModelMove move)
+    public string Spell(Move move)
     {
-        if (move.Kind == ModelMoveKind.Draw)
+        switch (move.Kind)
         {
-            return "draw";
+            case MoveKind.Draw:
+                return "draw";
+            case MoveKind.Wild:
+                return "wild";
+            case MoveKind.AddCards:
+                return "add" + move.A.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            case MoveKind.Recycle:
+                return "recycle";
+            case MoveKind.Undo:
+                return "undo";
+            case MoveKind.GiveUp:
+                return "giveup";
         }
 
-        if (move.Kind == ModelMoveKind.King)
+        if (move.Kind == MoveKind.King)
         {
             return "tap:" + PlaceName(move.A);
         }
@@ -165,8 +179,8 @@ public sealed partial class GameModel
 
     private string PlaceName(int place) => place switch
     {
-        ModelMove.LeftTop => "L",
-        ModelMove.RightTop => "R",
+        Move.LeftTop => "L",
+        Move.RightTop => "R",
         _ => _ids[place].ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
 
@@ -184,7 +198,7 @@ public sealed partial class GameModel
             }
         }
 
-        foreach (var place in (ReadOnlySpan<int>)[ModelMove.LeftTop, ModelMove.RightTop])
+        foreach (var place in (ReadOnlySpan<int>)[Move.LeftTop, Move.RightTop])
         {
             var s = CardAtPlace(place);
             if (s >= 0 && s != c && Matches(s, c))
@@ -204,6 +218,7 @@ public sealed partial class GameModel
         if (left == 0)
         {
             W(LoopAt, M(LoopAt) - 1);
+            Emit(RulesEventKind.StackRecycled, value: M(LoopAt));
             var right = M(RightCount);
             for (var k = 0; k < right; k++)
             {
@@ -221,7 +236,7 @@ public sealed partial class GameModel
             W(LeftCount, right);
             if (right > 0)
             {
-                W(CardFace(LeftAt(right - 1)), 1);
+                TurnUp(LeftAt(right - 1), Move.LeftTop);
             }
         }
         else
@@ -234,10 +249,16 @@ public sealed partial class GameModel
             var r = M(RightCount);
             W(RightCard(r), c);
             W(RightCount, r + 1);
+            Emit(RulesEventKind.CardDrawn, c, Move.RightTop);
             if (left > 1)
             {
-                W(CardFace(LeftAt(left - 2)), 1);
+                TurnUp(LeftAt(left - 2), Move.LeftTop);
             }
+        }
+
+        if (M(ComboAt) > 0)
+        {
+            Emit(RulesEventKind.ComboBroken, value: M(ComboAt));
         }
 
         ClearCombos();
@@ -248,7 +269,7 @@ public sealed partial class GameModel
     {
         ActionChange(place >= 0 ? place : -1, -1);
         var points = AddCombo(M(CardSuit(c0)), place >= 0 ? 1 : 0);
-        W(ScoreAt, M(ScoreAt) + points);
+        AddScore(points);
         TakeFrom(place);
         if (_mode == LevelMode.RollLock)
         {
@@ -268,7 +289,7 @@ public sealed partial class GameModel
             + (place1 >= 0 && !IsWild((CardType)M(KindAt(c1))) ? 1 : 0);
         var suit = IsWild((CardType)M(KindAt(c0))) ? M(CardSuit(c1)) : M(CardSuit(c0));
         var points = AddCombo(suit, count);
-        W(ScoreAt, M(ScoreAt) + points);
+        AddScore(points);
 
         // The second card's place is looked up after the first card has gone, as the game does.
         TakeFrom(place0);
@@ -283,21 +304,28 @@ public sealed partial class GameModel
         CheckCombo();
     }
 
+    private void AddScore(int points)
+    {
+        W(ScoreAt, M(ScoreAt) + points);
+        Emit(RulesEventKind.ScoreGained, value: points);
+    }
+
     private void TakeFrom(int place)
     {
+        Emit(RulesEventKind.CardRemoved, place >= 0 ? place : CardAtPlace(place), place);
         switch (place)
         {
-            case ModelMove.LeftTop:
+            case Move.LeftTop:
                 var left = M(LeftCount) - 1;
                 W(LeftCard(left), 0);
                 W(LeftCount, left);
                 if (left > 0)
                 {
-                    W(CardFace(LeftAt(left - 1)), 1);
+                    TurnUp(LeftAt(left - 1), Move.LeftTop);
                 }
 
                 break;
-            case ModelMove.RightTop:
+            case Move.RightTop:
                 W(RightCard(M(RightCount) - 1), 0);
                 W(RightCount, M(RightCount) - 1);
                 break;
@@ -322,6 +350,7 @@ public sealed partial class GameModel
             W(_tasks + t, 0);
             W(TaskCount, t);
             AddCards(M(CardRank(k)), false);
+            Emit(RulesEventKind.AddNUsed, k, k);
             Remove(k);
             UpdatePos();
         }

@@ -1,14 +1,16 @@
-using Tavrel.Engine.Timing;
 
-namespace Tavrel.InPlay;
+namespace Tavrel.Rules;
 
 /// <summary>
 /// The value shoe and the suit shoe of one game. A value v in 0–51 is rank v mod 13 + 1 and suit v div 13 + 1. Each
 /// request searches the shoe from a random start, wrapping once round; when nothing fits, a whole deck is appended
 /// and the search runs again. Pure: the dealer, the game controller and the level solver share it.
 /// </summary>
-public sealed class ValueShoe(IRandom random)
+public sealed class ValueShoe(IRulesRandom random)
 {
+    /// <summary>Where a fault (a request no card value can meet) is reported; the game logs it.</summary>
+    public Action<string>? Fault { get; init; }
+
     public const int DeckSize = 52;
 
     private readonly List<int> _values = [];
@@ -84,7 +86,7 @@ public sealed class ValueShoe(IRandom random)
             // The shoe held a whole deck and nothing fitted (a rank outside 1-13): no further deck ever will.
             if (wholeDeckSearched)
             {
-                Engine.Logging.Log.Error("[ValueShoe]<TakeValue> no card value fits " + arg.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; a random value is dealt instead");
+                Fault?.Invoke("[ValueShoe]<TakeValue> no card value fits " + arg.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; a random value is dealt instead");
                 var any = random.Range(0, _values.Count);
                 var value = _values[any];
                 _values.RemoveAt(any);
