@@ -10,6 +10,12 @@ public sealed partial class Table
     private int _undoSteps;
     private int[] _kept = new int[64];
     private RulesEvents? _events;
+    private readonly OpenOrder _openOrder;
+    private int[] _removals = new int[64];
+    private int[] _removalStart = new int[64];
+    private int _removalCount;
+    private int[] _coverDelta = [];
+    private bool _trackOpenOrder;
     private bool _gaveUp;
     private int _offersTaken;
     private int _wildsBought;
@@ -45,6 +51,7 @@ public sealed partial class Table
         }
 
         _events = events;
+        _trackOpenOrder = true;
         try
         {
             if (!PlayMove(move))
@@ -58,6 +65,7 @@ public sealed partial class Table
         finally
         {
             _events = null;
+            _trackOpenOrder = false;
         }
     }
 
@@ -88,6 +96,7 @@ public sealed partial class Table
                 }
 
                 _undoSteps = 0;
+                _removalCount = 0;
                 _wildsBought++;
                 AddWild();
                 return true;
@@ -98,6 +107,7 @@ public sealed partial class Table
                 }
 
                 _undoSteps = 0;
+                _removalCount = 0;
                 _offersTaken++;
                 AddCards(move.A, false);
                 UpdatePos();
@@ -120,19 +130,89 @@ public sealed partial class Table
     private bool Undoable(Move move)
     {
         var mark = Mark;
+        var removals = _removalCount;
         if (!Apply(move))
         {
+            _removalCount = removals;
             return false;
         }
 
         if (_undoSteps == _undoMarks.Length)
         {
             Array.Resize(ref _undoMarks, _undoMarks.Length * 2);
+            Array.Resize(ref _removalStart, _removalStart.Length * 2);
         }
 
+        _removalStart[_undoSteps] = removals;
         _undoMarks[_undoSteps++] = mark;
         return true;
     }
+
+    private void NoteRemoval(int card)
+    {
+        _openOrder.Remove(card);
+        if (_removalCount == _removals.Length)
+        {
+            Array.Resize(ref _removals, _removals.Length * 2);
+        }
+
+        _removals[_removalCount++] = card;
+    }
+
+    /// <summary>
+    /// Puts the step's tableau cards back into the open order as the game does: the used add-N cards last-first, then
+    /// the removed cards first-first; each put-back card is noted open and the cards it covers again are not.
+    /// </summary>
+    private void PutBackOpenOrder(int from)
+    {
+        if (_coverDelta.Length < _n)
+        {
+            _coverDelta = new int[_n];
+        }
+
+        for (var e = _removalCount - 1; e >= from; e--)
+        {
+            if (IsAddN(_removals[e]))
+            {
+                PutBack(_removals[e]);
+            }
+        }
+
+        for (var e = from; e < _removalCount; e++)
+        {
+            if (!IsAddN(_removals[e]))
+            {
+                PutBack(_removals[e]);
+            }
+        }
+
+        for (var e = from; e < _removalCount; e++)
+        {
+            for (var l = _liesOnStart[_removals[e]]; l < _liesOnStart[_removals[e] + 1]; l++)
+            {
+                _coverDelta[_liesOn[l]] = 0;
+            }
+        }
+
+        _removalCount = from;
+    }
+
+    private void PutBack(int card)
+    {
+        _openOrder.Add(card);
+        for (var e = _liesOnStart[card]; e < _liesOnStart[card + 1]; e++)
+        {
+            var k = _liesOn[e];
+            if (M(Covering(k)) + _coverDelta[k] == 0 && (M(OnTable(k)) != 0 || _openOrder.Contains(k)))
+            {
+                _openOrder.Remove(k);
+            }
+
+            _coverDelta[k]++;
+        }
+    }
+
+    private bool IsAddN(int card) => (LevelData.CardType)M(KindAt(card)) is LevelData.CardType.AddN or LevelData.CardType.RandomAddN;
 
     /// <summary>The bought wild card goes onto the right stack, playable at once; the game shows it by its kind, not turned.</summary>
     private void AddWild()
@@ -155,11 +235,11 @@ public sealed partial class Table
         var position = _random.Position;
         var shoeCount = M(ShoeCount);
         var suitCount = M(SuitCount);
-        if (_kept.Length < shoeCount)
+        var rightBefore = M(RightCount);
+        if (_kept.Length < shoeCount + rightBefore)
         {
-            Array.Resize(ref _kept, shoeCount * 2);
+            Array.Resize(ref _kept, (shoeCount + rightBefore) * 2);
         }
-
         for (var i = 0; i < shoeCount; i++)
         {
             _kept[i] = M(_shoe + i);
@@ -171,7 +251,23 @@ public sealed partial class Table
             suits[i] = M(_suits + i);
         }
 
+        for (var i = 0; i < rightBefore; i++)
+        {
+            _kept[shoeCount + i] = RightAt(i);
+        }
+
+        PutBackOpenOrder(_removalStart[_undoSteps - 1]);
         Undo(_undoMarks[--_undoSteps]);
+
+        // A card put back on the right stack lies face up, the bought wild card too, which came face down.
+        for (var i = 0; i < M(RightCount); i++)
+        {
+            var c = RightAt(i);
+            if (M(CardFace(c)) == 0 && Array.IndexOf(_kept, c, shoeCount, rightBefore) < 0)
+            {
+                W(CardFace(c), 1);
+            }
+        }
 
         for (var i = 0; i < M(ShoeCount); i++)
         {

@@ -90,6 +90,11 @@ public sealed partial class Table
     /// <summary>Takes a tableau card off; the cards it uncovers turn face up, add-N cards queue their cards.</summary>
     private void Remove(int i)
     {
+        if (_trackOpenOrder)
+        {
+            NoteRemoval(i);
+        }
+
         W(Open(i), 0);
         W(OnTable(i), 0);
         W(TableCount, M(TableCount) - 1);
@@ -115,6 +120,11 @@ public sealed partial class Table
                 default:
                     TurnUp(k, k);
                     W(Open(k), 1);
+                    if (_trackOpenOrder)
+                    {
+                        _openOrder.Add(k);
+                    }
+
                     break;
             }
         }
@@ -305,10 +315,14 @@ public sealed partial class Table
     /// <summary>A random open card in reach that is no king and no arrow, or −1.</summary>
     private int RandomOpenCard()
     {
+        // The game picks in the order its open cards were noted; a search, which keeps no such order, by tableau order.
+        var ordered = _trackOpenOrder;
+        var length = ordered ? _openOrder.SlotCount : _n;
         var count = 0;
-        for (var i = 0; i < _n; i++)
+        for (var s = 0; s < length; s++)
         {
-            count += IsPairCandidate(i) ? 1 : 0;
+            var i = ordered ? _openOrder.CardAt(s) : s;
+            count += i >= 0 && IsPairCandidate(i) ? 1 : 0;
         }
 
         if (count == 0)
@@ -317,9 +331,10 @@ public sealed partial class Table
         }
 
         var pick = RandomRange(0, count);
-        for (var i = 0; i < _n; i++)
+        for (var s = 0; s < length; s++)
         {
-            if (IsPairCandidate(i) && pick-- == 0)
+            var i = ordered ? _openOrder.CardAt(s) : s;
+            if (i >= 0 && IsPairCandidate(i) && pick-- == 0)
             {
                 return i;
             }

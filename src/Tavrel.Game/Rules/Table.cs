@@ -60,6 +60,7 @@ public sealed partial class Table
         var deal = Dealer.Deal(level, !settings.FixedValues, settings.FixedValues ? settings.Hand : null, shoe, _random);
 
         _n = deal.Cards.Count;
+        _openOrder = new OpenOrder(_n);
         _ids = new int[_n];
         _boardOf = new int[_n];
         _boardSize = new int[level.Board.Count];
@@ -159,6 +160,7 @@ public sealed partial class Table
             W(Covering(i), covering[i]);
             if (covering[i] == 0)
             {
+                _openOrder.Add(i);
                 W(Open(i), 1);
                 W(CardFace(i), 1);
             }
