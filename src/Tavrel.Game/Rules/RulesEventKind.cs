@@ -57,6 +57,7 @@ public enum RulesEventKind
     /// <summary>No move is left: the game offers more cards or giving up.</summary>
     OutOfMoves,
 
+    /// <summary>The tableau is empty; <see cref="RulesEvent.Value"/> is the least the end adds (<see cref="WinRules.SecuredBonus"/>).</summary>
     GameWon,
 
     /// <summary>The game is lost: a bomb went off, or the player gave up.</summary>

@@ -240,6 +240,7 @@ public sealed partial class Table
         {
             Array.Resize(ref _kept, (shoeCount + rightBefore) * 2);
         }
+
         for (var i = 0; i < shoeCount; i++)
         {
             _kept[i] = M(_shoe + i);
@@ -297,7 +298,7 @@ public sealed partial class Table
         switch (Outcome)
         {
             case TableOutcome.Won:
-                Emit(RulesEventKind.GameWon);
+                Emit(RulesEventKind.GameWon, value: WinRules.SecuredBonus(M(LeftCount)));
                 break;
             case TableOutcome.Exploded or TableOutcome.GaveUp:
                 Emit(RulesEventKind.GameLost);
@@ -312,8 +313,14 @@ public sealed partial class Table
         }
     }
 
-    private void Emit(RulesEventKind kind, int card = -1, int place = 0, int value = 0) =>
-        _events?.Add(new RulesEvent(kind, card, place, value));
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void Emit(RulesEventKind kind, int card = -1, int place = 0, int value = 0)
+    {
+        if (_events != null)
+        {
+            _events.Add(new RulesEvent(kind, card, place, value));
+        }
+    }
 
     private void TurnUp(int card, int place)
     {

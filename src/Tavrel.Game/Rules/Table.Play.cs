@@ -312,7 +312,11 @@ public sealed partial class Table
 
     private void TakeFrom(int place)
     {
-        Emit(RulesEventKind.CardRemoved, place >= 0 ? place : CardAtPlace(place), place);
+        if (_events != null)
+        {
+            Emit(RulesEventKind.CardRemoved, place >= 0 ? place : CardAtPlace(place), place);
+        }
+
         switch (place)
         {
             case Move.LeftTop:

@@ -33,10 +33,17 @@ public sealed partial class Table
 
     private static bool IsWild(CardType t) => Matching.IsWild(t);
 
-    private bool IsKing(int c) => Matching.IsKing((CardType)M(KindAt(c)), M(CardRank(c)));
+    // Ranks and suits are read only when the kinds make them count: these run for every pair a search looks at.
+    private bool IsKing(int c) => Matching.CanGoAlone((CardType)M(KindAt(c))) && M(CardRank(c)) == Matching.KingRank;
 
-    private bool Matches(int a, int b) => Matching.Matches(
-        (CardType)M(KindAt(a)), M(CardRank(a)), M(CardSuit(a)), (CardType)M(KindAt(b)), M(CardRank(b)), M(CardSuit(b)));
+    private bool Matches(int a, int b) =>
+        Matching.PairTestOf(Matching.GroupOf((CardType)M(KindAt(a))), Matching.GroupOf((CardType)M(KindAt(b)))) switch
+        {
+            PairTest.Always => true,
+            PairTest.Ranks => Matching.PlainPair(M(CardRank(a)), M(CardRank(b))),
+            PairTest.Suits => M(CardSuit(a)) == M(CardSuit(b)),
+            _ => false,
+        };
 
     private float AEnd => BoardLayout.ReachEdge(BitConverter.Int32BitsToSingle(M(LayerOffsetBits)));
 
