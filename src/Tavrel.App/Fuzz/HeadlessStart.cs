@@ -53,7 +53,9 @@ public static class HeadlessStart
                 }
 
                 host.Step();
+#pragma warning disable RS0030 // A command-line run with no window: it waits in real time for the background load between steps.
                 Thread.Sleep(1);
+#pragma warning restore RS0030
             }
 
             if (AppCtroller.Instance is not { IsStarted: true })
@@ -86,9 +88,9 @@ public static class HeadlessStart
     /// <summary>Lets go of the game roots a start in this process registered, so the next start begins afresh.</summary>
     public static void ForgetEarlierGame()
     {
+        AppCtroller.Instance?.Downloads.ResetDownloads();
         AppCtroller.Instance?.Destroy();
         Content.ResourcesCtroller.Instance?.Destroy();
-        Content.DownlordUtility.ResetDownloads();
         LanguageManager.Instance?.Destroy();
         ADUtility.CleanUp();
         UICtroller.Instance = null;

@@ -1,5 +1,5 @@
-using System.Text;
 using Tavrel.LevelData;
+using Tavrel.Rules;
 
 namespace Tavrel.Rules;
 
@@ -130,58 +130,48 @@ public sealed partial class Table
         return true;
     }
 
-    /// <summary>The move in the presses of <c>level play</c>: "draw", or "tap:" with a level id, L or R, once or twice.</summary>
+    /// <summary>The move in the words of <see cref="PlayerMove"/>: "draw", "tap:" with a level id, L or R once or twice, or the help's word.</summary>
     public string Spell(Move move)
     {
         switch (move.Kind)
         {
             case MoveKind.Draw:
-                return "draw";
+                return PlayerMove.Draw.ToString();
             case MoveKind.Wild:
-                return "wild";
+                return new PlayerMove(PlayerMoveKind.Wild).ToString();
+            case MoveKind.AddCards when move.A == BoosterRules.SmallOffer:
+                return new PlayerMove(PlayerMoveKind.AddFive).ToString();
+            case MoveKind.AddCards when move.A == BoosterRules.LargeOffer:
+                return new PlayerMove(PlayerMoveKind.AddEight).ToString();
             case MoveKind.AddCards:
-                return "add" + move.A.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                throw new ArgumentOutOfRangeException(nameof(move), "the move words spell only the offers of five and eight cards");
             case MoveKind.Recycle:
-                return "recycle";
+                return new PlayerMove(PlayerMoveKind.Recycle).ToString();
             case MoveKind.Undo:
-                return "undo";
+                return new PlayerMove(PlayerMoveKind.Undo).ToString();
             case MoveKind.GiveUp:
-                return "giveup";
+                return new PlayerMove(PlayerMoveKind.GiveUp).ToString();
         }
 
         if (move.Kind == MoveKind.King)
         {
-            return "tap:" + PlaceName(move.A);
+            return Tap(move.A).ToString();
         }
 
         // The first press already pairs when the first card has exactly one partner in reach.
         return OnlyPartner(CardAtPlace(move.A)) >= 0
-            ? "tap:" + PlaceName(move.A)
-            : "tap:" + PlaceName(move.A) + " tap:" + PlaceName(move.B);
+            ? Tap(move.A).ToString()
+            : PlayerMove.Spell([Tap(move.A), Tap(move.B)]);
     }
 
     /// <summary>Spells a whole move list as one text.</summary>
-    public static string SpellAll(IReadOnlyList<string> spelled)
+    public static string SpellAll(IReadOnlyList<string> spelled) => string.Join(PlayerMove.Separator, spelled);
+
+    private PlayerMove Tap(int place) => place switch
     {
-        var text = new StringBuilder();
-        foreach (var s in spelled)
-        {
-            if (text.Length > 0)
-            {
-                text.Append(' ');
-            }
-
-            text.Append(s);
-        }
-
-        return text.ToString();
-    }
-
-    private string PlaceName(int place) => place switch
-    {
-        Move.LeftTop => "L",
-        Move.RightTop => "R",
-        _ => _ids[place].ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Move.LeftTop => PlayerMove.TapLeft,
+        Move.RightTop => PlayerMove.TapRight,
+        _ => PlayerMove.TapCard(_ids[place]),
     };
 
     /// <summary>The one card in reach that pairs with <paramref name="c"/>, or −1 when there is none or several.</summary>
