@@ -6,11 +6,11 @@ namespace Tavrel.Rules;
 /// </summary>
 public sealed partial class Table
 {
+    private readonly OpenOrder _openOrder;
     private int[] _undoMarks = new int[64];
     private int _undoSteps;
     private int[] _kept = new int[64];
     private RulesEvents? _events;
-    private readonly OpenOrder _openOrder;
     private int[] _removals = new int[64];
     private int[] _removalStart = new int[64];
     private int _removalCount;

@@ -367,23 +367,6 @@ public sealed partial class Table
         Emit(RulesEventKind.CardAdded, c, at);
     }
 
-    private enum ShoeFit
-    {
-        Any,
-        NotRank,
-        Rank,
-
-        /// <summary>A rank that adds up to 13 with the argument; a king for a king.</summary>
-        MatchingRank,
-    }
-
-    private static bool Fits(ShoeFit fit, int value, int arg) => fit switch
-    {
-        ShoeFit.Any => true,
-        ShoeFit.NotRank => ValueShoe.RankOf(value) != arg,
-        ShoeFit.Rank => ValueShoe.RankOf(value) == arg,
-        _ => arg == Matching.KingRank ? ValueShoe.RankOf(value) == Matching.KingRank : Matching.PlainPair(ValueShoe.RankOf(value), arg),
-    };
 
     private int TakeValue(ShoeFit fit, int arg)
     {
@@ -397,13 +380,10 @@ public sealed partial class Table
         {
             var n = M(ShoeCount);
             var start = RandomRange(0, n);
-            for (var k = 0; k < n; k++)
+            var i = ShoeSearch.Find(_m.AsSpan(_shoe, n), start, fit, arg);
+            if (i >= 0)
             {
-                var i = (start + k) % n;
-                if (Fits(fit, M(_shoe + i), arg))
-                {
-                    return TakeShoeAt(i);
-                }
+                return TakeShoeAt(i);
             }
 
             // As the value shoe does: when a whole deck holds nothing that fits, a random value is dealt instead.

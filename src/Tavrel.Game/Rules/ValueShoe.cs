@@ -28,17 +28,16 @@ public sealed class ValueShoe(IRulesRandom random)
 
     public static int ValueOf(int rank, int suit) => ((suit - 1) * 13) + (rank - 1);
 
-    public int GetRandomCardValue() => TakeValue(static (_, _) => true, 0);
+    public int GetRandomCardValue() => TakeValue(ShoeFit.Any, 0);
 
-    public int GetCardValue(int rank, int suit) => TakeValue(static (v, want) => v == want, ValueOf(rank, suit));
+    public int GetCardValue(int rank, int suit) => TakeValue(ShoeFit.Value, ValueOf(rank, suit));
 
-    public int GetCardValueRank(int rank) => TakeValue(static (v, r) => RankOf(v) == r, rank);
+    public int GetCardValueRank(int rank) => TakeValue(ShoeFit.Rank, rank);
 
-    public int GetCardValueNotRank(int rank) => TakeValue(static (v, r) => RankOf(v) != r, rank);
+    public int GetCardValueNotRank(int rank) => TakeValue(ShoeFit.NotRank, rank);
 
     /// <summary>A value whose rank adds up to 13 with <paramref name="rank"/>; a king for a king.</summary>
-    public int GetCardValueMatchingRank(int rank) =>
-        TakeValue(static (v, r) => r == 13 ? RankOf(v) == 13 : RankOf(v) + r == 13, rank);
+    public int GetCardValueMatchingRank(int rank) => TakeValue(ShoeFit.MatchingRank, rank);
 
     public int GetSuitValue()
     {
@@ -60,7 +59,7 @@ public sealed class ValueShoe(IRulesRandom random)
         _suits.Clear();
     }
 
-    private int TakeValue(Func<int, int, bool> fits, int arg)
+    private int TakeValue(ShoeFit fit, int arg)
     {
         var wholeDeckSearched = false;
         if (_values.Count == 0)
@@ -70,17 +69,13 @@ public sealed class ValueShoe(IRulesRandom random)
 
         while (true)
         {
-            var n = _values.Count;
-            var start = random.Range(0, n);
-            for (var k = 0; k < n; k++)
+            var start = random.Range(0, _values.Count);
+            var i = ShoeSearch.Find(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_values), start, fit, arg);
+            if (i >= 0)
             {
-                var i = (start + k) % n;
                 var v = _values[i];
-                if (fits(v, arg))
-                {
-                    _values.RemoveAt(i);
-                    return v;
-                }
+                _values.RemoveAt(i);
+                return v;
             }
 
             // The shoe held a whole deck and nothing fitted (a rank outside 1-13): no further deck ever will.
