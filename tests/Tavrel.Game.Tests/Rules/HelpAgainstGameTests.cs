@@ -2,6 +2,9 @@ using Tavrel.Engine.Timing;
 using Tavrel.Game.Tests.InPlay.Game;
 using Tavrel.Game.Tests.Solver;
 using Tavrel.InPlay;
+using Tavrel.InPlay.State;
+using Tavrel.InPlay.UI;
+using Tavrel.LevelData;
 using Tavrel.Rules;
 using Tavrel.Solver;
 
@@ -55,7 +58,7 @@ public sealed class HelpAgainstGameTests
                 events.Clear();
                 Assert.True(table.Play(move, events), $"{kind} {number} seed {seed}: {string.Join(' ', played)}");
                 HeadlessGame.Settle(f.Host, f.Game);
-                ModelAgainstGameTests.AssertAlike(f.Game, table, $"{kind} level {number}, seed {seed}, after \"{string.Join(' ', played)}\"");
+                AssertAlike(f.Game, table, $"{kind} level {number}, seed {seed}, after \"{string.Join(' ', played)}\"");
             }
         }
     }
@@ -118,5 +121,63 @@ public sealed class HelpAgainstGameTests
                 HeadlessGame.Press(game, table.Spell(move));
                 break;
         }
+    }
+
+    private static void AssertAlike(GameCtroller game, Table model, string where)
+    {
+        var gameEnd = game.IsState(GamePlayState.Win) ? TableOutcome.Won : game.IsState(GamePlayState.Lose) ? TableOutcome.Exploded : TableOutcome.Playing;
+        Assert.True(gameEnd == model.Outcome, $"{where}: game {gameEnd}, model {model.Outcome}");
+        Assert.True(game.GH.Count == model.TableauCount, $"{where}: tableau {game.GH.Count} cards, model {model.TableauCount}");
+        for (var i = 0; i < model.DealtCount; i++)
+        {
+            var id = model.IdOf(i);
+            Assert.True(game.GH.ContainsId(id) == model.IsOnTableau(i), $"{where}: card {id} on the tableau in one only");
+            if (!model.IsOnTableau(i))
+            {
+                continue;
+            }
+
+            var c = game.GH[id];
+            AssertCard(c, model.TableauCard(i), $"{where}: tableau card {id}");
+            Assert.True(game.GH.IsActive(c) == model.IsReachableOpen(i), $"{where}: tableau card {id} reachable in one only");
+        }
+
+        Assert.True(game.SH.LCount == model.LeftStackCount, $"{where}: left stack {game.SH.LCount}, model {model.LeftStackCount}");
+        Assert.True(game.SH.RCount == model.RightStackCount, $"{where}: right stack {game.SH.RCount}, model {model.RightStackCount}");
+        for (var i = 0; i < model.LeftStackCount; i++)
+        {
+            AssertCard(game.SH.L(i)!, model.LeftCardAt(i), $"{where}: left stack card {i}");
+        }
+
+        for (var i = 0; i < model.RightStackCount; i++)
+        {
+            AssertCard(game.SH.R(i)!, model.RightCardAt(i), $"{where}: right stack card {i}");
+        }
+
+        if (model.Outcome == TableOutcome.Playing)
+        {
+            // The win adds its draw-pile bonus over the following frames; the score is compared while play goes on.
+            Assert.True(game.Score == model.Score, $"{where}: score {game.Score}, model {model.Score}");
+        }
+
+        Assert.True(game.ComboBar.currentCombo == model.Combo, $"{where}: combo {game.ComboBar.currentCombo}, model {model.Combo}");
+        Assert.True(game.ComboBar.combos.Count == model.ComboSuitCount, $"{where}: combo suits {game.ComboBar.combos.Count}, model {model.ComboSuitCount}");
+        for (var i = 0; i < model.ComboSuitCount; i++)
+        {
+            Assert.True(game.ComboBar.combos[i] == model.ComboSuit(i), $"{where}: combo suit {i}");
+        }
+
+        // The headless game counts on the rules' combo bar, however the screen reaches it.
+        Assert.True(game.ComboBar is ComboBarRules, $"{where}: the headless game counts on the rules' combo bar");
+        var target = game.ComboBar is ComboBarRules bar ? bar.nowTarget : -1;
+        Assert.True(target == model.ComboTarget, $"{where}: combo target {target}, model {model.ComboTarget}");
+        Assert.True(game.GH.NowBoard == model.NowBoard, $"{where}: board {game.GH.NowBoard}, model {model.NowBoard}");
+    }
+
+    private static void AssertCard(Card c, TableCard m, string where)
+    {
+        var same = c.Type == m.Type && c.Rank == m.Rank && c.Suit == m.Suit && c.isFont == m.FaceUp
+            && (c.Type is not (CardType.Bomb or CardType.RandomBomb) || c.Auxiliary == m.Auxiliary);
+        Assert.True(same, $"{where}: game {c} countdown {c.Auxiliary}, model {m}");
     }
 }

@@ -118,7 +118,7 @@ public sealed class ModelAgainstGameTests
         }
     }
 
-    internal static void AssertAlike(GameCtroller game, Table model, string where)
+    private static void AssertAlike(GameCtroller game, Table model, string where)
     {
         var gameEnd = game.IsState(GamePlayState.Win) ? TableOutcome.Won : game.IsState(GamePlayState.Lose) ? TableOutcome.Exploded : TableOutcome.Playing;
         Assert.True(gameEnd == model.Outcome, $"{where}: game {gameEnd}, model {model.Outcome}");
