@@ -6,6 +6,9 @@ public enum RulesEventKind
     /// <summary>A card left the game: <see cref="RulesEvent.Card"/> from <see cref="RulesEvent.Place"/>.</summary>
     CardRemoved,
 
+    /// <summary>A removed king flies off the board to the left (<see cref="RulesEvent.Value"/> −1) or the right (1).</summary>
+    KingFlight,
+
     /// <summary>The left stack's top went onto the right stack.</summary>
     CardDrawn,
 

@@ -266,8 +266,9 @@ public sealed partial class Table
             OpenSlot(c0);
         }
 
-        // The king's flight off the board picks a side at random.
-        RandomValue();
+        // The king's flight off the board picks a side at random: the left for a draw under one half.
+        var side = RandomValue();
+        Emit(RulesEventKind.KingFlight, c0, place, side < 0.5f ? -1 : 1);
         UpdatePos();
         CheckCombo();
     }

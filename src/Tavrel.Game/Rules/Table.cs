@@ -226,6 +226,9 @@ public sealed partial class Table
 
     public int ComboTarget => M(NowTarget);
 
+    /// <summary>The target of the row after the current one, which the bar shows as the next reward.</summary>
+    public int ComboNextTarget => M(NextTarget);
+
     public int LeftStackCount => M(LeftCount);
 
     public int RightStackCount => M(RightCount);

@@ -72,12 +72,15 @@ public sealed class TableRuleTests
         var t = Deal(LevelMode.Normal, [Card(0, 1, 0, 13, 2), Card(0, 2, 0, 6, 1, 1)], [(4, 3), (9, 1)]);
 
         Assert.True(t.Play(Move.King(0), _events));
+        var side = _events[_events.Count - 1].Value;
+        Assert.Contains(side, (int[])[-1, 1]);
         Assert.Equal(
             [
                 new RulesEvent(RulesEventKind.ComboStep, Place: 2, Value: 1),
                 new RulesEvent(RulesEventKind.ScoreGained, Value: 100),
                 new RulesEvent(RulesEventKind.CardRemoved, 0, 0),
                 new RulesEvent(RulesEventKind.CardTurnedUp, 1, 1),
+                new RulesEvent(RulesEventKind.KingFlight, 0, 0, side),
             ],
             _events.AsSpan().ToArray());
 
