@@ -1,3 +1,5 @@
+using Tavrel.Rules;
+
 namespace Tavrel.InPlay;
 
 /// <summary>The controller's doors to the value shoe and the suit shoe (<see cref="ValueShoe"/>).</summary>

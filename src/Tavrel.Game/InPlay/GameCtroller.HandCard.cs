@@ -35,13 +35,7 @@ public sealed partial class GameCtroller
     public float AddProbability()
     {
         var level = services.ChooseLevel;
-        var failed = services.FailedTryTiems(level) - 1;
-        if (level <= 60)
-        {
-            return (0.08f * Math.Min(AddCardCount, 3)) + (0.04f * Math.Min(UseWildCount, 3)) + (0.04f * Math.Clamp(failed, 0, 3));
-        }
-
-        return (0.05f * Math.Min(AddCardCount, 2)) + (0.02f * Math.Min(UseWildCount, 2)) + (0.02f * Math.Clamp(failed, 0, 2));
+        return Rules.BoosterRules.PairChance(level, AddCardCount, UseWildCount, services.FailedTryTiems(level));
     }
 
     /// <summary>Runs the adjustment on the top of the left draw stack.</summary>

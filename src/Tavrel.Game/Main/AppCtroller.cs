@@ -39,7 +39,6 @@ public sealed partial class AppCtroller : Behaviour
     public AppCtroller(GameHost host, AppSetup setup)
     {
         _host = host;
-        Levels = new LevelStart(host, setup.RepeatableDeals);
         ShowFirstScreen = ShowDefaultFirstScreen;
         _setup = setup;
         host.TargetFrameRate = TargetFrameRate;
@@ -56,6 +55,9 @@ public sealed partial class AppCtroller : Behaviour
             CheakDownload = Downloads.CheakDownload,
         };
         Save = new SaveCtroller(services.Settings, services.Clock, services.Platform, textAsset, links);
+        Analytics = new Analytics(services.Settings, services.Clock, new SaveAnalyticsSource(Save, () => LevelInPlay()));
+        Ads = new ADUtility(Analytics);
+        Levels = new LevelStart(host, Ads, setup.RepeatableDeals);
         Access = new Common.AccessibilityOptions(host, Save) { SpeechForced = setup.Speak };
         StartUpdateCheck(setup.ContentServer);
         uiCtroller = host.AddBehaviour(new UICtroller(host));
@@ -63,8 +65,7 @@ public sealed partial class AppCtroller : Behaviour
         Context.Audio = Audio;
         MapTaskCtr.InputSwitched += uiCtroller.SetTaskInput;
         WireHooks(uiCtroller);
-        UI.Side.SidePanels.AddTemplates(uiCtroller, UI.Side.SideSetup.ForGame(Context, services.Clock, setup.Links, setup.SigninTable));
-        Analytics.Init(services.Settings, services.Clock, new SaveAnalyticsSource(Save, () => LevelInPlay()));
+        UI.Side.SidePanels.AddTemplates(uiCtroller, UI.Side.SideSetup.ForGame(Context, services.Clock, setup.Links, setup.SigninTable, Ads));
 
         ApplyCanvasScaling(host.SurfaceSize);
         host.SurfaceResized += ApplyCanvasScaling;
@@ -93,6 +94,12 @@ public sealed partial class AppCtroller : Behaviour
     /// <summary>Where the package files live and the downloads and content updates of this run.</summary>
     public Content.DownlordUtility Downloads { get; } = new();
 
+    /// <summary>The usage events of this run.</summary>
+    public Analytics Analytics { get; }
+
+    /// <summary>The rewarded videos of this run.</summary>
+    public ADUtility Ads { get; }
+
     /// <summary>The after-level task queue.</summary>
     public MapTaskCtroller MapTaskCtr { get; }
 
@@ -120,7 +127,7 @@ public sealed partial class AppCtroller : Behaviour
         _host.SurfaceResized -= ApplyCanvasScaling;
         _host.ApplicationPause -= OnApplicationPause;
         Levels.Detach();
-        ADUtility.CleanUp();
+        Ads.CleanUp();
         SaveData.Base.SaveData.ForgetDeferred(_host.Services.Settings);
         if (instance == this)
         {
@@ -136,6 +143,8 @@ public sealed partial class AppCtroller : Behaviour
         ui.Hooks.TranslateSprite = k => Context.Language?.GetSprite(k);
         ui.Hooks.PlaySound = AudioUtility.Play;
         ui.Hooks.CanControl = MapTaskCtr.IsCanCtr;
+        ui.Hooks.CloseShownVideo = Ads.CloseShownVideo;
+        ui.Hooks.Analytics = Analytics;
         if (_setup.UiPictures is { } pictures)
         {
             UiArt.Source = pictures;

@@ -5,6 +5,7 @@ using Tavrel.InPlay;
 using Tavrel.InPlay.State;
 using Tavrel.InPlay.UI;
 using Tavrel.LevelData;
+using Tavrel.Rules;
 using Tavrel.Solver;
 
 namespace Tavrel.Game.Tests.Solver;
@@ -74,7 +75,7 @@ public sealed class ModelAgainstGameTests
         var levels = ShippedLevel.LocateLevelsFolder(AppContext.BaseDirectory);
         Assert.NotNull(levels);
         var shipped = ShippedLevel.FindAll(levels).Single(l => l.Number == number);
-        Span<ModelMove> moves = stackalloc ModelMove[256];
+        Span<Move> moves = stackalloc Move[256];
         for (var seed = 1; seed <= Seeds; seed++)
         {
             var f = new GameFixture(seed);
@@ -87,11 +88,11 @@ public sealed class ModelAgainstGameTests
             f.Game.HandCardAdjustment = false;
             f.Game.LoadLevel(shipped.Read()!, 0);
             HeadlessGame.Settle(f.Host, f.Game);
-            var model = new GameModel(shipped.Read()!, shipped.Settings(seed) with { ShowComboBar = f.Game.ShowComboBar });
+            var model = new Table(shipped.Read()!, shipped.Settings(seed) with { ShowComboBar = f.Game.ShowComboBar });
             var chooser = new SeededRandom(seed * 31);
             var played = new List<string>();
             AssertAlike(f.Game, model, $"{kind} level {number}, seed {seed}, after the deal");
-            for (var m = 0; m < MovesPerSeed && model.Outcome == ModelOutcome.Playing; m++)
+            for (var m = 0; m < MovesPerSeed && model.Outcome == TableOutcome.Playing; m++)
             {
                 var count = model.LegalMoves(moves);
                 if (count == 0)
@@ -101,7 +102,7 @@ public sealed class ModelAgainstGameTests
 
                 // Removals are played more often than draws, so that games reach their uncovered cards, locks and boards.
                 var pick = chooser.Range(0, count);
-                if (moves[pick].Kind == ModelMoveKind.Draw && count > 1 && chooser.Value < 0.6f)
+                if (moves[pick].Kind == MoveKind.Draw && count > 1 && chooser.Value < 0.6f)
                 {
                     pick = chooser.Range(0, count - 1);
                 }
@@ -117,9 +118,9 @@ public sealed class ModelAgainstGameTests
         }
     }
 
-    private static void AssertAlike(GameCtroller game, GameModel model, string where)
+    private static void AssertAlike(GameCtroller game, Table model, string where)
     {
-        var gameEnd = game.IsState(GamePlayState.Win) ? ModelOutcome.Won : game.IsState(GamePlayState.Lose) ? ModelOutcome.Exploded : ModelOutcome.Playing;
+        var gameEnd = game.IsState(GamePlayState.Win) ? TableOutcome.Won : game.IsState(GamePlayState.Lose) ? TableOutcome.Exploded : TableOutcome.Playing;
         Assert.True(gameEnd == model.Outcome, $"{where}: game {gameEnd}, model {model.Outcome}");
         Assert.True(game.GH.Count == model.TableauCount, $"{where}: tableau {game.GH.Count} cards, model {model.TableauCount}");
         for (var i = 0; i < model.DealtCount; i++)
@@ -148,7 +149,7 @@ public sealed class ModelAgainstGameTests
             AssertCard(game.SH.R(i)!, model.RightCardAt(i), $"{where}: right stack card {i}");
         }
 
-        if (model.Outcome == ModelOutcome.Playing)
+        if (model.Outcome == TableOutcome.Playing)
         {
             // The win adds its draw-pile bonus over the following frames; the score is compared while play goes on.
             Assert.True(game.Score == model.Score, $"{where}: score {game.Score}, model {model.Score}");
@@ -166,7 +167,7 @@ public sealed class ModelAgainstGameTests
         Assert.True(game.GH.NowBoard == model.NowBoard, $"{where}: board {game.GH.NowBoard}, model {model.NowBoard}");
     }
 
-    private static void AssertCard(Card c, ModelCard m, string where)
+    private static void AssertCard(Card c, TableCard m, string where)
     {
         var same = c.Type == m.Type && c.Rank == m.Rank && c.Suit == m.Suit && c.isFont == m.FaceUp
             && (c.Type is not (CardType.Bomb or CardType.RandomBomb) || c.Auxiliary == m.Auxiliary);

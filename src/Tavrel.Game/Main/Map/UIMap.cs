@@ -118,7 +118,7 @@ public sealed class UIMap : Behaviour
             {
                 Game = new ControllerSettlementGame(),
                 Tasks = () => game.App?.MapTaskCtr,
-                Ads = new InPlay.Heap.ADUtilityRewardAds(),
+                Ads = new InPlay.Heap.ADUtilityRewardAds(game.App?.Ads ?? new Common.AdManager.ADUtility(null)),
             });
         }
 

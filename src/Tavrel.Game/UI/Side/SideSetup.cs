@@ -35,19 +35,23 @@ public sealed class SideSetup
     /// <summary>A picture of the language table by its key ("Submit", "Sure"); null draws the caption instead.</summary>
     public Func<string, Sprite?> LanguageImage { get; init; } = static _ => null;
 
-    public Func<bool> IsRewardLoaded { get; init; } = ADUtility.IsRewardLoaded;
+    /// <summary>Whether a rewarded video is ready; none is until the application root gives its own.</summary>
+    public Func<bool> IsRewardLoaded { get; init; } = static () => false;
 
-    public Func<Action<bool>, string, bool> ShowRewardAd { get; init; } = ADUtility.ShowRewardAd;
+    /// <summary>Shows a rewarded video; false (no video) until the application root gives its own.</summary>
+    public Func<Action<bool>, string, bool> ShowRewardAd { get; init; } = static (_, _) => false;
 
     /// <summary>The coin cost of the highest unlocked level.</summary>
     public Func<int> MaxCost { get; init; } = static () => ProgressHooks.Links().GetCost(LevelProgress.GetUnLockLevel());
 
-    /// <summary>The set-up whose music and languages answer through the game in <paramref name="game"/>.</summary>
-    public static SideSetup ForGame(GameContext game, IClock clock, SideLinks links, string signinTable) => new()
+    /// <summary>The set-up whose music and languages answer through the game in <paramref name="game"/>, its videos through <paramref name="ads"/>.</summary>
+    public static SideSetup ForGame(GameContext game, IClock clock, SideLinks links, string signinTable, ADUtility ads) => new()
     {
         Clock = clock,
         Links = links,
         SigninTable = signinTable,
+        IsRewardLoaded = ads.IsRewardLoaded,
+        ShowRewardAd = ads.ShowRewardAd,
         ApplyMusic = () => game.App?.Audio.ApplyMusicSetting(),
         Languages = () => game.Language?.mySystemLanguages ?? [MySystemLanguage.English],
         StoredLanguage = () => game.App is { } app ? (MySystemLanguage)app.Save.LanguageData.language : MySystemLanguage.English,
