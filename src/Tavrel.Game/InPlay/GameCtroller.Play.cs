@@ -148,15 +148,13 @@ public sealed partial class GameCtroller
     /// <summary>The wild button: a paid wild card onto the right draw stack; the undo history before it is dropped.</summary>
     public void AddWildCard()
     {
-        if (!CanPlay || !services.CostWild())
+        if (!CanPlay || !moves.BuyWild())
         {
             return;
         }
 
-        UseWildCount += 1;
         Audio.AudioUtility.Play("UsewildCard.mp3");
         display.UpdateWildStyle();
-        ClearAction();
         ChooseCard = null;
         ChangeState(GamePlayState.AddWild);
     }
@@ -164,12 +162,11 @@ public sealed partial class GameCtroller
     /// <summary>The undo button: one paid undo takes back the last move with everything recorded after it.</summary>
     public void Undo()
     {
-        if (!CanPlay || actions.Count == 0 || !services.CostUndo())
+        if (!CanPlay || !moves.PayUndo())
         {
             return;
         }
 
-        UndoCount += 1;
         display.UpdateUndoStyle();
         ChooseCard = null;
         Audio.AudioUtility.Play("Revoke.mp3");
@@ -180,17 +177,7 @@ public sealed partial class GameCtroller
     public void AddCardBtnToStandbyHeap(int count)
     {
         ChooseCard = null;
-        AddCardCount += 1;
-        if (count == 5)
-        {
-            Add5Count += 1;
-        }
-        else
-        {
-            Add8Count += 1;
-        }
-
-        ClearAction();
+        moves.TakeAddedCards(count);
         display.ShowDead(false);
         addCardBtnState.AddCount = count;
         addCardBtnState.IsWild = false;
@@ -228,6 +215,7 @@ public sealed partial class GameCtroller
         Boom = null;
         display.ResetScoreBar();
         comboBar.Reset();
+        comboView.Reset();
         display.ResetLadder();
         display.ShowUndoButton(false);
         display.ShowDead(false);

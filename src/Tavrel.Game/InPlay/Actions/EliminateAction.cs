@@ -22,7 +22,7 @@ public abstract class EliminateAction(int score, int filpCount) : IAction
 
         game.MinusScore(score);
         game.ComboBar.MinusCombo();
-        game.ComboBar.CompletePointsShowLast(false);
+        game.ComboBarView.CompletePointsShowLast(false);
         game.FilpCount = filpCount;
     }
 }

@@ -15,7 +15,7 @@ public sealed class ResetCombosAction(List<int> combos, int combosCount) : IActi
         if (CardPutBack.Game(nameof(ResetCombosAction)) is { } game)
         {
             game.ComboBar.Rollback(combos, combosCount);
-            game.ComboBar.CompletePointsShowAll();
+            game.ComboBarView.CompletePointsShowAll();
         }
 
         callback?.Invoke();
