@@ -93,7 +93,7 @@ public sealed partial class GameCtroller
             {
                 eliminateState.card0 = c;
             }
-            else if (CheakOnlyMatching(c) is { } partner)
+            else if (moves.OnlyPartnerOf(c) is { } partner)
             {
                 eliminateState.card0 = c;
                 eliminateState.card1 = partner;
@@ -106,34 +106,6 @@ public sealed partial class GameCtroller
         }
 
         ChangeState(GamePlayState.Eliminate);
-    }
-
-    /// <summary>The one card that pairs with <paramref name="card"/> among the open cards and the draw-pile tops; null if none or several.</summary>
-    public Card? CheakOnlyMatching(Card card)
-    {
-        Card? found = null;
-        var matches = 0;
-        gameHeap.ForeachAC(candidate =>
-        {
-            if (candidate != card && candidate.IsMatching(card))
-            {
-                found = candidate;
-                matches++;
-            }
-        });
-        if (standbyHeap.LTop is { } l && l != card && l.IsMatching(card))
-        {
-            found = l;
-            matches++;
-        }
-
-        if (standbyHeap.RTop is { } r && r != card && r.IsMatching(card))
-        {
-            found = r;
-            matches++;
-        }
-
-        return matches == 1 ? found : null;
     }
 
     public void FilpClick()

@@ -239,6 +239,9 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
         set => ladderState.ToEnter = value;
     }
 
+    /// <summary>Queues the using up of an add-N card that a removal uncovered.</summary>
+    public void AddCardTaks(Card card, bool isCard1, bool delay) => addNState.backlogTasks.Push(new AddCardTaks(this, card, delay, isCard1));
+
     /// <summary>The completion bonus of a won level, drawn anew on every read.</summary>
     public int LevelCompleted
     {

@@ -51,6 +51,35 @@ public sealed class MoveRules(GameCtroller game)
     /// <summary>The reward multiple of <see cref="CompletedRow"/>.</summary>
     public int RewardMultiple => AwardMultiple(_completedRow);
 
+    /// <summary>The one card that pairs with <paramref name="card"/> among the open cards and the draw-pile tops; null if none or several.</summary>
+    public Card? OnlyPartnerOf(Card card)
+    {
+        Card? found = null;
+        var matches = 0;
+        game.GH.ForeachAC(candidate =>
+        {
+            if (candidate != card && candidate.IsMatching(card))
+            {
+                found = candidate;
+                matches++;
+            }
+        });
+        var sh = game.SH;
+        if (sh.LTop is { } l && l != card && l.IsMatching(card))
+        {
+            found = l;
+            matches++;
+        }
+
+        if (sh.RTop is { } r && r != card && r.IsMatching(card))
+        {
+            found = r;
+            matches++;
+        }
+
+        return matches == 1 ? found : null;
+    }
+
     /// <summary>
     /// Pays a removal of a king (<paramref name="c1"/> null) or a pair, with the cards still in their places: the
     /// coins to the wallet, the combo's step and the score of the open tableau cards among them.

@@ -16,4 +16,13 @@ public abstract class GameComboState(GameCtroller game, GamePlayState state) : G
     }
 
     protected override void _OnExit() => game.Moves.ClearRow();
+
+    /// <summary>The card rewards: <paramref name="count"/> cards, or wild cards, fly into the draw pile.</summary>
+    protected void AddRewardCards(int count, bool isWild)
+    {
+        var adding = game.AddCardComboState;
+        adding.AddCount = count;
+        adding.IsWild = isWild;
+        game.ChangeState(GamePlayState.AddCardCombo);
+    }
 }
