@@ -206,6 +206,13 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
                 game.ChangeHandCard(sh.LTop!);
                 sh.LTop!.isFont = true;
                 _flipAtEnd.Add(sh.LTop!);
+
+                // The card that comes to lie under the new top takes its picture at the anchor now, as after a
+                // draw; else the next such pair would turn up a top that has none.
+                if (sh.LCount >= 2)
+                {
+                    CardAni.SetLeftStandbyHeapPos(sh.L(sh.LCount - 2)!);
+                }
             }
         }
         else if (sh.RTop == c1)
