@@ -84,7 +84,9 @@ public sealed class EmbeddedContentServer : IDisposable
                 await server.DisposeAsync().ConfigureAwait(false);
             }
         });
+#pragma warning disable RS0030 // At exit, after the window has closed: a bounded wait holds up no frame.
         if (!stop.Wait(TimeSpan.FromSeconds(5)))
+#pragma warning restore RS0030
         {
             Log.Warning("[EmbeddedContentServer]<Dispose> the server did not stop in 5 s");
         }

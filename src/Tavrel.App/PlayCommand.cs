@@ -253,7 +253,7 @@ public static class PlayCommand
                 return $"the X display {x} cannot be opened";
             }
 
-            Bench.X11Native.XCloseDisplay(display);
+            _ = Bench.X11Native.XCloseDisplay(display);
             return null;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
@@ -291,7 +291,7 @@ public static class PlayCommand
             return null;
         }
 
-        if (!Enum.TryParse<UI.UIPanelType>(kind, out var type) || !Enum.IsDefined(type))
+        if (!UI.UIPanelNames.TryParse(kind, out var type))
         {
             Console.Error.WriteLine($"tavrel: --dev-panel: no panel kind {kind}");
             return null;

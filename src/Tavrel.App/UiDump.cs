@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Tavrel.Engine.Hosting;
@@ -35,7 +36,7 @@ public sealed class UiDump : Behaviour
     private readonly FocusNavigator _focus;
     private readonly Func<SurfaceScaler> _scaler;
     private readonly TextWriter _output;
-    private readonly MemoryStream _line = new();
+    private readonly ArrayBufferWriter<byte> _line = new();
     private long _lastDrawn = -1;
     private double _lastLook = double.NegativeInfinity;
     private ulong _seen;
@@ -143,7 +144,7 @@ public sealed class UiDump : Behaviour
 
     private void Write(string screen, string? top, string language, SurfaceScaler scaler)
     {
-        _line.SetLength(0);
+        _line.ResetWrittenCount();
         using (var json = new Utf8JsonWriter(_line, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
@@ -188,7 +189,7 @@ public sealed class UiDump : Behaviour
             json.WriteEndObject();
         }
 
-        _output.WriteLine(Encoding.UTF8.GetString(_line.GetBuffer(), 0, (int)_line.Length));
+        _output.WriteLine(Encoding.UTF8.GetString(_line.WrittenSpan));
         LinesWritten++;
     }
 

@@ -293,7 +293,9 @@ public sealed class RaylibWindow : IDisposable
 
             if (remaining > 0)
             {
+#pragma warning disable RS0030 // The loop's own idle time until the next frame is due.
                 Thread.Sleep(TimeSpan.FromSeconds(Math.Min(remaining, slice) / (double)Stopwatch.Frequency));
+#pragma warning restore RS0030
             }
 
             RL.PollInputEvents();

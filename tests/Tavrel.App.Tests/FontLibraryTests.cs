@@ -4,10 +4,12 @@ using Tavrel.Engine.Raylib.Fonts;
 namespace Tavrel.App.Tests;
 
 /// <summary>Text measuring with the shipped faces; it needs the font files but no window.</summary>
-public sealed class FontLibraryTests
+public sealed class FontLibraryTests : IDisposable
 {
     private static readonly string Fonts = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
     private readonly FontLibrary _library = new(Fonts);
+
+    public void Dispose() => _library.Dispose();
 
     [Theory]
     [InlineData('A', FontLibrary.Regular)]

@@ -54,20 +54,20 @@ public sealed class QuickClickWindowTest : IDisposable
         Assert.NotEqual(IntPtr.Zero, x11);
         try
         {
-            X11Native.XTestFakeMotionEvent(x11, 0, x, y, 0);
-            X11Native.XSync(x11, 0);
+            _ = X11Native.XTestFakeMotionEvent(x11, 0, x, y, 0);
+            _ = X11Native.XSync(x11, 0);
             await Task.Delay(300);
             for (var i = 0; i < 8; i++)
             {
-                X11Native.XTestFakeButtonEvent(x11, 1, 1, 0);
-                X11Native.XTestFakeButtonEvent(x11, 1, 0, 0);
-                X11Native.XSync(x11, 0);
+                _ = X11Native.XTestFakeButtonEvent(x11, 1, 1, 0);
+                _ = X11Native.XTestFakeButtonEvent(x11, 1, 0, 0);
+                _ = X11Native.XSync(x11, 0);
                 await Task.Delay(400);
             }
         }
         finally
         {
-            X11Native.XCloseDisplay(x11);
+            _ = X11Native.XCloseDisplay(x11);
         }
 
         // Each click is a press and then a release in a later step. After a few draws the level may put a tip's mask

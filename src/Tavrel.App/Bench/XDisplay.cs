@@ -22,8 +22,8 @@ public sealed class XDisplay : IDisposable
         _display = display;
         _root = X11Native.XDefaultRootWindow(display);
         X11Native.XSetErrorHandler(IgnoreErrors);
-        X11Native.XSelectInput(display, _root, X11Native.SubstructureNotifyMask);
-        X11Native.XSync(display, 0);
+        _ = X11Native.XSelectInput(display, _root, X11Native.SubstructureNotifyMask);
+        _ = X11Native.XSync(display, 0);
     }
 
     /// <summary>Connects to DISPLAY, or to the display named (":99"); null (with a log line) when there is none or Xlib is missing.</summary>
@@ -57,7 +57,7 @@ public sealed class XDisplay : IDisposable
     {
         while (X11Native.XPending(_display) > 0)
         {
-            X11Native.XNextEvent(_display, _event);
+            _ = X11Native.XNextEvent(_display, _event);
         }
     }
 
@@ -72,7 +72,7 @@ public sealed class XDisplay : IDisposable
         {
             while (X11Native.XPending(_display) > 0)
             {
-                X11Native.XNextEvent(_display, _event);
+                _ = X11Native.XNextEvent(_display, _event);
 
                 // XMapEvent on x86-64: type at byte 0, the window at byte 40, override_redirect at byte 48.
                 if ((int)_event[0] == X11Native.MapNotify && (int)_event[6] == 0)
@@ -90,8 +90,8 @@ public sealed class XDisplay : IDisposable
     /// <summary>Gives the keyboard focus to <paramref name="window"/>, or to no window at all with 0.</summary>
     public void Focus(nuint window)
     {
-        X11Native.XSetInputFocus(_display, window, X11Native.RevertToNone, 0);
-        X11Native.XSync(_display, 0);
+        _ = X11Native.XSetInputFocus(_display, window, X11Native.RevertToNone, 0);
+        _ = X11Native.XSync(_display, 0);
     }
 
     /// <summary>The window's top-left corner on the screen and its size, or null once it has gone.</summary>
@@ -109,15 +109,15 @@ public sealed class XDisplay : IDisposable
     /// <summary>Moves the pointer to a screen position.</summary>
     public void Pointer(int x, int y)
     {
-        X11Native.XTestFakeMotionEvent(_display, X11Native.XDefaultScreen(_display), x, y, 0);
-        X11Native.XSync(_display, 0);
+        _ = X11Native.XTestFakeMotionEvent(_display, X11Native.XDefaultScreen(_display), x, y, 0);
+        _ = X11Native.XSync(_display, 0);
     }
 
     /// <summary>Presses or releases the left button where the pointer is.</summary>
     public void Button(bool pressed)
     {
-        X11Native.XTestFakeButtonEvent(_display, 1, pressed ? 1 : 0, 0);
-        X11Native.XSync(_display, 0);
+        _ = X11Native.XTestFakeButtonEvent(_display, 1, pressed ? 1 : 0, 0);
+        _ = X11Native.XSync(_display, 0);
     }
 
     /// <summary>The X key symbol of Escape, the game's back key.</summary>
@@ -127,9 +127,9 @@ public sealed class XDisplay : IDisposable
     public void Key(uint keysym, bool pressed)
     {
         var code = X11Native.XKeysymToKeycode(_display, keysym);
-        X11Native.XTestFakeKeyEvent(_display, code, pressed ? 1 : 0, 0);
-        X11Native.XSync(_display, 0);
+        _ = X11Native.XTestFakeKeyEvent(_display, code, pressed ? 1 : 0, 0);
+        _ = X11Native.XSync(_display, 0);
     }
 
-    public void Dispose() => X11Native.XCloseDisplay(_display);
+    public void Dispose() => _ = X11Native.XCloseDisplay(_display);
 }

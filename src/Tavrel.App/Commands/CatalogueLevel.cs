@@ -32,7 +32,9 @@ internal sealed record CatalogueLevel(LevelConfig Level, int Cost, SpecialEntry?
             do
             {
                 host.Step();
+#pragma warning disable RS0030 // A command-line run with no window: it waits in real time for the background load between steps.
                 Thread.Sleep(1);
+#pragma warning restore RS0030
             }
             while (loader.IsLoadingMap && waited.Elapsed < TimeSpan.FromSeconds(30));
 

@@ -50,7 +50,7 @@ internal sealed class ContentPreview(string outFolder, TextWriter output, TextWr
     }
 
     /// <summary>The package files of a folder in name order: regular files without an extension, hidden ones left out.</summary>
-    private IEnumerable<string> PackageFiles(string folder)
+    private string[] PackageFiles(string folder)
     {
         if (!Directory.Exists(folder))
         {

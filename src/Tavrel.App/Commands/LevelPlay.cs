@@ -350,7 +350,7 @@ public static class LevelPlay
 
     private static void WriteCard(Utf8JsonWriter w, Card c)
     {
-        w.WriteString("type", c.Type.ToString());
+        w.WriteString("type", CardTypeNames.Of(c.Type));
         w.WriteNumber("rank", c.Rank);
         w.WriteNumber("suit", c.Suit);
         w.WriteBoolean("faceUp", c.isFont);

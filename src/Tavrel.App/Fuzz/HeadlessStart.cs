@@ -53,7 +53,9 @@ public static class HeadlessStart
                 }
 
                 host.Step();
+#pragma warning disable RS0030 // A command-line run with no window: it waits in real time for the background load between steps.
                 Thread.Sleep(1);
+#pragma warning restore RS0030
             }
 
             if (AppCtroller.Instance is not { IsStarted: true })

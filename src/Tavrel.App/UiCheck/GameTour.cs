@@ -87,7 +87,9 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
             }
 
             host.Step();
+#pragma warning disable RS0030 // A command-line run with no window: it waits in real time for the background load between steps.
             Thread.Sleep(1);
+#pragma warning restore RS0030
         }
 
         host.StepSeconds(SettleSeconds);
@@ -127,7 +129,9 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
             while (!arrived && waited.Elapsed.TotalSeconds < realSeconds)
             {
                 host.Step();
+#pragma warning disable RS0030 // A command-line run with no window: it waits in real time for the background load between steps.
                 Thread.Sleep(1);
+#pragma warning restore RS0030
             }
 
             host.StepSeconds(SettleSeconds);
@@ -310,7 +314,9 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
             while (view.MapIndex != page && waited.Elapsed.TotalSeconds < seconds)
             {
                 host.Step();
+#pragma warning disable RS0030 // A command-line run with no window: it waits in real time for the background load between steps.
                 Thread.Sleep(1);
+#pragma warning restore RS0030
             }
         }
 
@@ -565,5 +571,5 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
     private static string ModeName(LevelMode mode) => mode.ToString().ToLowerInvariant();
 
-    private static string CardName(CardType type) => ElementIds.Kebab(type.ToString()) + "-card";
+    private static string CardName(CardType type) => ElementIds.Kebab(CardTypeNames.Of(type)) + "-card";
 }

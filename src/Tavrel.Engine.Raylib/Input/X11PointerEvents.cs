@@ -45,8 +45,8 @@ internal sealed unsafe class X11PointerEvents : IDisposable
         mask[XInputNative.RawButtonPress >> 3] |= (byte)(1 << (XInputNative.RawButtonPress & 7));
         mask[XInputNative.RawButtonRelease >> 3] |= (byte)(1 << (XInputNative.RawButtonRelease & 7));
         var masks = new XInputNative.EventMask { DeviceId = XInputNative.AllMasterDevices, MaskLength = 4, Mask = mask };
-        XInputNative.XISelectEvents(display, _root, &masks, 1);
-        XInputNative.XSync(display, 0);
+        _ = XInputNative.XISelectEvents(display, _root, &masks, 1);
+        _ = XInputNative.XSync(display, 0);
     }
 
     /// <summary>Connects on Linux with an X display that has XInput 2.1 or later; otherwise null.</summary>
@@ -70,7 +70,7 @@ internal sealed unsafe class X11PointerEvents : IDisposable
             if (XInputNative.XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 ||
                 XInputNative.XIQueryVersion(display, ref major, ref minor) != 0 || (major, minor) is (2, 0) or ( < 2, _))
             {
-                XInputNative.XCloseDisplay(display);
+                _ = XInputNative.XCloseDisplay(display);
                 Log.Info("[X11PointerEvents]<Open> no XInput 2.1: quick clicks within one frame may be missed");
                 return null;
             }
@@ -89,7 +89,7 @@ internal sealed unsafe class X11PointerEvents : IDisposable
     {
         while (XInputNative.XPending(_display) > 0)
         {
-            XInputNative.XNextEvent(_display, _event);
+            _ = XInputNative.XNextEvent(_display, _event);
 
             // XGenericEventCookie on 64-bit: type at byte 0, extension at byte 32, the event's data pointer at byte 48.
             if ((int)_event[0] != XInputNative.GenericEvent || *(int*)((byte*)_event + 32) != _opcode ||
@@ -163,7 +163,7 @@ internal sealed unsafe class X11PointerEvents : IDisposable
         }
 
         var pid = format == 32 && items == 1 ? *(long*)data : -1;
-        XInputNative.XFree(data);
+        _ = XInputNative.XFree(data);
         if (pid != Environment.ProcessId)
         {
             return false;
@@ -186,7 +186,7 @@ internal sealed unsafe class X11PointerEvents : IDisposable
     public void Dispose()
     {
         XInputNative.XSetErrorHandler(_previousHandler);
-        XInputNative.XCloseDisplay(_display);
+        _ = XInputNative.XCloseDisplay(_display);
         NativeMemory.Free(_event);
         NativeMemory.Free(_buttonMap);
     }

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Tavrel.Engine.Raylib.Input;
 
 /// <summary>The Xlib and XInput2 calls that <see cref="X11PointerEvents"/> makes, on its own display connection.</summary>
-internal static unsafe class XInputNative
+internal static unsafe partial class XInputNative
 {
     private const string Xlib = "libX11.so.6";
     private const string XInput = "libXi.so.6";
@@ -39,8 +39,8 @@ internal static unsafe class XInputNative
     [DllImport(Xlib)]
     public static extern nuint XDefaultRootWindow(IntPtr display);
 
-    [DllImport(Xlib)]
-    public static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, out int opcode, out int firstEvent, out int firstError);
+    [LibraryImport(Xlib, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
 
     [DllImport(Xlib)]
     public static extern int XPending(IntPtr display);
@@ -64,8 +64,8 @@ internal static unsafe class XInputNative
     [DllImport(Xlib)]
     public static extern int XGetPointerMapping(IntPtr display, byte* map, int count);
 
-    [DllImport(Xlib)]
-    public static extern nuint XInternAtom(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, int onlyIfExists);
+    [LibraryImport(Xlib, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
 
     [DllImport(Xlib)]
     public static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length, int delete, nuint type, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);

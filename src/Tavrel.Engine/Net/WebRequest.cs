@@ -8,9 +8,10 @@ namespace Tavrel.Engine.Net;
 /// <c>yield return new WaitUntil(() => request.IsDone)</c>, then read <see cref="Error"/> (null on success) and
 /// <see cref="Bytes"/> or <see cref="Text"/>. Nothing is thrown at the caller: a refused URL, a network fault, a
 /// non-2xx status ("HTTP 404"), an expired timeout ("timeout") or <see cref="Abort"/> ("aborted") all end the request
-/// with an error text. Only http and https URLs are fetched.
+/// with an error text. Only http and https URLs are fetched. Disposing a request stops it as <see cref="Abort"/> does;
+/// the request releases its cancel source itself once it has ended.
 /// </summary>
-public sealed class WebRequest
+public sealed class WebRequest : IDisposable
 {
     /// <summary>How long a request may take, from sending to the last byte of the body, unless told otherwise.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
@@ -84,10 +85,12 @@ public sealed class WebRequest
         if (request.Timeout <= TimeSpan.Zero)
         {
             request.Finish(null, "timeout");
+            request.ReleaseCancel();
         }
         else if (CheckUrl(request.Url, out var uri) is { } refusal)
         {
             request.Finish(null, refusal);
+            request.ReleaseCancel();
         }
         else
         {
@@ -96,6 +99,9 @@ public sealed class WebRequest
 
         return request;
     }
+
+    /// <summary>Stops the request if it is still running; its run releases the cancel source as it ends.</summary>
+    public void Dispose() => Abort();
 
     /// <summary>Stops the request; it ends at once with the error "aborted" unless it had already ended.</summary>
     public void Abort()
@@ -180,11 +186,16 @@ public sealed class WebRequest
         }
         finally
         {
-            lock (_gate)
-            {
-                _cancelReleased = true;
-                _cancel.Dispose();
-            }
+            ReleaseCancel();
+        }
+    }
+
+    private void ReleaseCancel()
+    {
+        lock (_gate)
+        {
+            _cancelReleased = true;
+            _cancel.Dispose();
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Tavrel.Engine.Logging;
 
 namespace Tavrel.Audio;
@@ -14,6 +16,11 @@ public static class AudioUtility
 
     /// <summary>The longest combo with a sound of its own; longer ones repeat it.</summary>
     public const int MaxGreatShot = 24;
+
+    // Parsed once: a combo plays one of these on every removal. File names never follow the player's culture.
+    private static readonly CompositeFormat GreatShotFile = CompositeFormat.Parse(greatShot_run);
+    private static readonly CompositeFormat StarFile = CompositeFormat.Parse(getStars);
+    private static readonly CompositeFormat AddNFile = CompositeFormat.Parse(addN);
 
     private static bool _warned;
 
@@ -35,11 +42,11 @@ public static class AudioUtility
     /// The sound of a removal in a combo of <paramref name="comb"/>, at most the 24th; a removal outside a combo (0)
     /// has the first one, as the sounds start at 1.
     /// </summary>
-    public static void PlayGreatShot(int comb) => Play(string.Format(null, greatShot_run, Math.Clamp(comb, 1, MaxGreatShot)));
+    public static void PlayGreatShot(int comb) => Play(string.Format(CultureInfo.InvariantCulture, GreatShotFile, Math.Clamp(comb, 1, MaxGreatShot)));
 
     /// <summary>The sound of the <paramref name="index"/>-th star on the win panel.</summary>
-    public static void PlayStar(int index) => Play(string.Format(null, getStars, index));
+    public static void PlayStar(int index) => Play(string.Format(CultureInfo.InvariantCulture, StarFile, index));
 
     /// <summary>The sound of the <paramref name="index"/>-th added card flying in.</summary>
-    public static void PlayAddN(int index) => Play(string.Format(null, addN, index));
+    public static void PlayAddN(int index) => Play(string.Format(CultureInfo.InvariantCulture, AddNFile, index));
 }

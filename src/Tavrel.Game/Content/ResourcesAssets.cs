@@ -145,10 +145,11 @@ public sealed class ResourcesAssets
     {
         try
         {
-            BGoupTemplate = p.GetText(nameof(BGoupTemplate)) ?? throw new ContentRecordException("[ResourcesCtroller]<Init> " + p.FilePath + " holds no " + nameof(BGoupTemplate));
-            BGoupBoards = p.GetText(nameof(BGoupBoards)) ?? throw new ContentRecordException("[ResourcesCtroller]<Init> " + p.FilePath + " holds no " + nameof(BGoupBoards));
-            BGoupSpecialLevelNotWin = ContentRecords.ReadSpecialLevel(p, nameof(BGoupSpecialLevelNotWin));
-            BGoupSpecialLevel = ContentRecords.ReadSpecialLevel(p, nameof(BGoupSpecialLevel));
+            // The entry names are the package's stored names, written out so that renaming a member cannot change them.
+            BGoupTemplate = p.GetText("BGoupTemplate") ?? throw new ContentRecordException("[ResourcesCtroller]<Init> " + p.FilePath + " holds no BGoupTemplate");
+            BGoupBoards = p.GetText("BGoupBoards") ?? throw new ContentRecordException("[ResourcesCtroller]<Init> " + p.FilePath + " holds no BGoupBoards");
+            BGoupSpecialLevelNotWin = ContentRecords.ReadSpecialLevel(p, "BGoupSpecialLevelNotWin");
+            BGoupSpecialLevel = ContentRecords.ReadSpecialLevel(p, "BGoupSpecialLevel");
         }
         catch (ContentRecordException ex)
         {

@@ -302,7 +302,7 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
 
     /// <summary>The name of the current state, e.g. "Player".</summary>
     public string CurrentStateName =>
-        gameStateMachine.GetCurrentState() is { } s ? ((GamePlayState)s.ID).ToString() : "None";
+        gameStateMachine.GetCurrentState() is { } s ? GamePlayStateNames.Of((GamePlayState)s.ID) : "None";
 
     public void ToWin() => ChangeState(GamePlayState.Win);
 

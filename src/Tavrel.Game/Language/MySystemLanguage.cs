@@ -25,7 +25,9 @@ public enum MySystemLanguage
     Hebrew = 17,
     Hugarian = 18,
     // The older spelling above and this one name the same stored value.
+#pragma warning disable CA1069 // Both spellings must parse to the one stored value.
     Hungarian = 18,
+#pragma warning restore CA1069
     Icelandic = 19,
     Indonesian = 20,
     Italian = 21,

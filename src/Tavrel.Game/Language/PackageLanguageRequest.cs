@@ -54,8 +54,9 @@ public sealed class PackageLanguageRequest : ILanguageRequest, IProgress<float>
             return null;
         }
 
-        // The task has finished, so this does not wait.
+#pragma warning disable RS0030 // The task has finished successfully (checked above), so this does not wait.
         var package = _open.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         return LanguageInfoReader.Read(package.GetJson(_name), package.GetSprite, _path);
     }
 

@@ -98,7 +98,7 @@ public static partial class LevelChecker
             default:
                 if (card.k != 0 || card.s != 0)
                 {
-                    Warning($"rank and suit are ignored for a {kind} card (rank {card.k}, suit {card.s})");
+                    Warning($"rank and suit are ignored for a {CardTypeNames.Of(kind)} card (rank {card.k}, suit {card.s})");
                 }
 
                 break;
@@ -109,12 +109,12 @@ public static partial class LevelChecker
     {
         if (card.k != 0 && card.k is < 1 or > 13)
         {
-            problem($"the rank {card.k} of a {kind} card is outside 1-13");
+            problem($"the rank {card.k} of a {CardTypeNames.Of(kind)} card is outside 1-13");
         }
 
         if (card.s != 0 && card.s is < 1 or > 4)
         {
-            problem($"the suit {card.s} of a {kind} card is outside 1-4");
+            problem($"the suit {card.s} of a {CardTypeNames.Of(kind)} card is outside 1-4");
         }
     }
 

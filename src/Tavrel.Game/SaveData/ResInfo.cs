@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Tavrel.SaveData;
 
 /// <summary>
@@ -7,9 +9,12 @@ namespace Tavrel.SaveData;
 /// </summary>
 public struct ResInfo
 {
+    [JsonPropertyName("version")]
     public int version;
 
+    [JsonPropertyName("path")]
     public string path;
 
+    [JsonPropertyName("sha256")]
     public string sha256;
 }

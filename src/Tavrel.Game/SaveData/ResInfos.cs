@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Tavrel.SaveData;
 
 /// <summary>
@@ -6,8 +8,10 @@ namespace Tavrel.SaveData;
 /// </summary>
 public sealed class ResInfos
 {
+    [JsonPropertyName("base_url")]
     public string base_url = "";
 
+    [JsonPropertyName("desc")]
     public List<SceneInfo> desc = [];
 
     /// <summary>Parses a description; null, with one warning, when the text is not one. Missing members stay empty.</summary>

@@ -40,19 +40,8 @@ public static class ElementIds
         UIPanelType.tiptext => "tip-text",
         UIPanelType.frontmask => "front-mask",
 
-        // The rest go by their kind's name, written out so that asking every frame builds no string.
-        UIPanelType.mask => nameof(UIPanelType.mask),
-        UIPanelType.loading => nameof(UIPanelType.loading),
-        UIPanelType.failed => nameof(UIPanelType.failed),
-        UIPanelType.win => nameof(UIPanelType.win),
-        UIPanelType.share => nameof(UIPanelType.share),
-        UIPanelType.settings => nameof(UIPanelType.settings),
-        UIPanelType.rules => nameof(UIPanelType.rules),
-        UIPanelType.language => nameof(UIPanelType.language),
-        UIPanelType.feedback => nameof(UIPanelType.feedback),
-        UIPanelType.message => nameof(UIPanelType.message),
-        UIPanelType.signin => nameof(UIPanelType.signin),
-        _ => type.ToString(),
+        // The rest go by their kind's stored name.
+        _ => UIPanelNames.Of(type),
     };
 
     /// <summary>The id of button <paramref name="buttonName"/> on a panel of kind <paramref name="type"/>.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tavrel.Engine.Scene;
 
 namespace Tavrel.UI;
@@ -5,11 +6,14 @@ namespace Tavrel.UI;
 /// <summary>One highlight window of the front mask: what a touch inside it may reach.</summary>
 public sealed class HightLightClick
 {
-    /// <summary>What a touch inside a window may reach.</summary>
+    /// <summary>What a touch inside a window may reach; a tutorial script gives it as a number or by these stored names.</summary>
     public enum ClickType
     {
+        [JsonStringEnumMemberName("None")]
         None = 0,
+        [JsonStringEnumMemberName("Card")]
         Card = 1,
+        [JsonStringEnumMemberName("UI")]
         UI = 2,
     }
 

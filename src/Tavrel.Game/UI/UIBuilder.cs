@@ -22,7 +22,7 @@ public static class UIBuilder
     /// <summary>A panel's root node named after its kind, centred on the surface, with its group.</summary>
     public static Node Root(UIPanelType type, Vector2 surface)
     {
-        var root = new Node(type.ToString()) { Size = surface };
+        var root = new Node(UIPanelNames.Of(type)) { Size = surface };
         root.AddComponent<Group>();
         return root;
     }

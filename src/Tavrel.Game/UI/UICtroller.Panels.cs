@@ -182,7 +182,7 @@ public sealed partial class UICtroller
 
         panel.Ctroller = this;
         var node = panel.Node;
-        node.Name = type.ToString();
+        node.Name = UIPanelNames.Of(type);
         node.SetParent(panelLayer);
         switch (type)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Tavrel.App.Commands;
@@ -94,20 +95,20 @@ internal sealed class NewPlayerGame : IDisposable
             return "no game";
         }
 
-        b.Append($"state {g.CurrentStateName}, can play {g.CanPlay}, level {UserSelect.ChooseLevel}\n");
-        g.GH.Foreach(c => b.Append($"  card {c.ID} {c.Type} {c.Rank}/{c.Suit} {(c.isFont ? "up" : "down")}{(c.IsExposure ? " open" : string.Empty)} at {Centre(c.rectTransform)}\n"));
+        b.Append(CultureInfo.InvariantCulture, $"state {g.CurrentStateName}, can play {g.CanPlay}, level {UserSelect.ChooseLevel}\n");
+        g.GH.Foreach(c => b.Append(CultureInfo.InvariantCulture, $"  card {c.ID} {c.Type} {c.Rank}/{c.Suit} {(c.isFont ? "up" : "down")}{(c.IsExposure ? " open" : string.Empty)} at {Centre(c.rectTransform)}\n"));
         foreach (var name in new[] { "FilpBtn", "UndoBtn", "WildBtn" })
         {
             if (Host.Root.FindDeep(name) is { } n)
             {
-                b.Append($"  {name} at {Centre(n)} size {n.Size} active {n.ActiveInHierarchy}\n");
+                b.Append(CultureInfo.InvariantCulture, $"  {name} at {Centre(n)} size {n.Size} active {n.ActiveInHierarchy}\n");
             }
         }
-        b.Append($"  L {g.SH.LCount} top {g.SH.LTop?.Rank}, R {g.SH.RCount} top {g.SH.RTop?.Rank}\n");
-        b.Append($"  tip '{Tip?.Content}' shown {Tip?.IsShow}\n");
+        b.Append(CultureInfo.InvariantCulture, $"  L {g.SH.LCount} top {g.SH.LTop?.Rank}, R {g.SH.RCount} top {g.SH.RTop?.Rank}\n");
+        b.Append(CultureInfo.InvariantCulture, $"  tip '{Tip?.Content}' shown {Tip?.IsShow}\n");
         foreach (var w in OpenWindows())
         {
-            b.Append($"  window {w.clickType} card {w.cardId} ui {w.UIName} at {Centre(w.node)}\n");
+            b.Append(CultureInfo.InvariantCulture, $"  window {w.clickType} card {w.cardId} ui {w.UIName} at {Centre(w.node)}\n");
         }
 
         return b.ToString();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tavrel.Engine.Graphics;
 
 namespace Tavrel.Engine.Tests.Graphics;
@@ -33,7 +34,7 @@ public sealed class PngReaderTests
     {
         var picture = PngReader.Decode(png.Build());
         var pixels = Enumerable.Range(0, picture.Width).Select(x => picture[x, 0]).ToArray();
-        Assert.True(expected.SequenceEqual(pixels), $"{kind}: {string.Join(' ', pixels.Select(p => p.ToString("X8")))}");
+        Assert.True(expected.SequenceEqual(pixels), $"{kind}: {string.Join(' ', pixels.Select(p => p.ToString("X8", CultureInfo.InvariantCulture)))}");
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -48,7 +49,7 @@ public sealed class TinyHttpServer : IDisposable
         var head = new StringBuilder($"HTTP/1.1 {status} Status\r\nConnection: close\r\n");
         if (contentLength is { } n)
         {
-            head.Append($"Content-Length: {n}\r\n");
+            head.Append(CultureInfo.InvariantCulture, $"Content-Length: {n}\r\n");
         }
 
         head.Append("\r\n");

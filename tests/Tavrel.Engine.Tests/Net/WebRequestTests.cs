@@ -179,6 +179,26 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("aborted", request.Error);
     }
 
+    [Fact]
+    public async Task Disposing_stops_a_running_request_and_is_harmless_once_it_has_ended()
+    {
+        _server.Hang("/slow");
+        _server.Reply("/desc", 200, Encoding.UTF8.GetBytes("ok"));
+        var running = WebRequest.Get(_server.Url("/slow"));
+        var finished = WebRequest.Get(_server.Url("/desc"));
+        var refused = WebRequest.Get("ftp://127.0.0.1/map2");
+        await WaitDone(finished);
+
+        running.Dispose();
+        finished.Dispose();
+        refused.Dispose();
+        refused.Abort();
+
+        Assert.Equal("aborted", running.Error);
+        Assert.Equal("ok", finished.Text);
+        Assert.StartsWith("unsupported URL scheme", refused.Error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   ")]

@@ -97,7 +97,7 @@ internal static class Trouble
         return new Undo(() => File.Delete(filler));
     }
 
-    private static IDisposable Protect(string path, string mode, string back)
+    private static Undo Protect(string path, string mode, string back)
     {
         if (IsRoot)
         {

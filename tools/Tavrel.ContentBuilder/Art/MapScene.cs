@@ -63,7 +63,7 @@ public sealed class MapScene
     }
 
     /// <summary>The river's centre line (orchard maps), low on the screen below the play area of the buttons.</summary>
-    private float RiverLine(float x) => 965 + (38 * MathF.Sin((x * 0.0016f) + 1.3f)) + (14 * MathF.Sin(x * 0.0051f));
+    private static float RiverLine(float x) => 965 + (38 * MathF.Sin((x * 0.0016f) + 1.3f)) + (14 * MathF.Sin(x * 0.0051f));
 
     private void Scatter(ref ArtRandom rnd)
     {
@@ -202,7 +202,7 @@ public sealed class MapScene
         }
     }
 
-    private SKPath Profile(float left, float right, Func<float, float> line, float bottom)
+    private static SKPath Profile(float left, float right, Func<float, float> line, float bottom)
     {
         var path = new SKPath();
         path.MoveTo(left - 8, bottom);
@@ -279,7 +279,7 @@ public sealed class MapScene
         }
     }
 
-    private void River(SKCanvas c, float left, float right)
+    private static void River(SKCanvas c, float left, float right)
     {
         using var path = new SKPath();
         path.MoveTo(left - 16, RiverLine(left - 16) - 42);

@@ -81,7 +81,7 @@ public static class LevelFileText
     private static int Int(JsonElement obj, string key) =>
         obj.ValueKind == JsonValueKind.Object && obj.TryGetProperty(key, out var v) ? v.GetInt32() : 0;
 
-    private static IEnumerable<JsonElement> List(JsonElement obj, string key) =>
+    private static List<JsonElement> List(JsonElement obj, string key) =>
         obj.ValueKind == JsonValueKind.Object && obj.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Array
             ? v.EnumerateArray().ToList()
             : [];

@@ -227,7 +227,7 @@ public static class LevelGenerator
     /// Gives every plain card a fixed value and builds a draw pile so that the values pair up as the dealer pairs them
     /// (ranks adding up to 13, a king for an odd count) and a plain strategy clears the deal. Returns the pile.
     /// </summary>
-    private static IReadOnlyList<(int Rank, int Suit)>? FixTeachingDeal(List<Slot> slots, int hand, RecipeRandom rng, Func<IReadOnlyList<(int Rank, int Suit)>, bool> fits)
+    private static List<(int Rank, int Suit)>? FixTeachingDeal(List<Slot> slots, int hand, RecipeRandom rng, Func<IReadOnlyList<(int Rank, int Suit)>, bool> fits)
     {
         var plain = slots.Where(s => s.Type == 0).ToList();
         if (slots.Any(s => s.Type != 0))

@@ -41,7 +41,7 @@ public static class ContactSheet
         return w > 600 || h > 600;
     }
 
-    private static byte[] Grid(IReadOnlyList<ArtPicture> pictures, SKTypeface font)
+    private static byte[] Grid(List<ArtPicture> pictures, SKTypeface font)
     {
         var rows = (pictures.Count + Columns - 1) / Columns;
         using var bitmap = new SKBitmap(Columns * Cell, rows * (Cell + Label));
@@ -58,7 +58,7 @@ public static class ContactSheet
     }
 
     /// <summary>Background strips side by side at a quarter of their size, in map order, so seams can be judged.</summary>
-    private static byte[] Strips(IReadOnlyList<ArtPicture> pictures, SKTypeface font)
+    private static byte[] Strips(List<ArtPicture> pictures, SKTypeface font)
     {
         const float scale = 0.25f;
         var images = pictures.Select(p => SKBitmap.Decode(p.Png)).ToList();

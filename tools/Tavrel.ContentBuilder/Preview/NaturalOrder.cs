@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tavrel.ContentBuilder.Preview;
 
 /// <summary>Orders names so that runs of digits compare as numbers: "rank_2" before "rank_10".</summary>
@@ -29,7 +31,7 @@ public sealed class NaturalOrder : IComparer<string>
                     j++;
                 }
 
-                var byNumber = long.Parse(x.AsSpan(si, i - si)).CompareTo(long.Parse(y.AsSpan(sj, j - sj)));
+                var byNumber = long.Parse(x.AsSpan(si, i - si), CultureInfo.InvariantCulture).CompareTo(long.Parse(y.AsSpan(sj, j - sj), CultureInfo.InvariantCulture));
                 if (byNumber != 0)
                 {
                     return byNumber;

@@ -56,7 +56,7 @@ public static class Analytics
     {
         Begin();
         Put("day", Day());
-        FlurryLog(nameof(EnterApp), dic);
+        FlurryLog("EnterApp", dic);
     }
 
     /// <summary>A level starts.</summary>
@@ -65,7 +65,7 @@ public static class Analytics
         Begin();
         Put("level", _source?.SelectedLevel ?? 0);
         Put("day", Day());
-        FlurryLog(nameof(EnterGame), dic);
+        FlurryLog("EnterGame", dic);
     }
 
     /// <summary>
@@ -85,7 +85,7 @@ public static class Analytics
         Put("left_hands", left_hands);
         Put("level", level);
         Put("day", Day());
-        FlurryLog(nameof(GameState2), dic);
+        FlurryLog("GameState2", dic);
     }
 
     /// <summary>The app goes to the background.</summary>
@@ -93,21 +93,21 @@ public static class Analytics
     {
         Begin();
         Put("level", _source?.LevelInPlay ?? 0);
-        FlurryLog(nameof(LoseFocus), dic);
+        FlurryLog("LoseFocus", dic);
     }
 
     public static void Experiment()
     {
         Begin();
         dic["guide_stategy_2"] = _source?.ExperimentGroup ?? "Not";
-        FlurryLog(nameof(Experiment), dic);
+        FlurryLog("Experiment", dic);
     }
 
-    public static void RewardPlay(string where) => SendWhere(nameof(RewardPlay), where);
+    public static void RewardPlay(string where) => SendWhere("RewardPlay", where);
 
-    public static void RewardComplete(string where) => SendWhere(nameof(RewardComplete), where);
+    public static void RewardComplete(string where) => SendWhere("RewardComplete", where);
 
-    public static void RewardCslick(string where) => SendWhere(nameof(RewardCslick), where);
+    public static void RewardCslick(string where) => SendWhere("RewardCslick", where);
 
     /// <summary>Two seconds from now (at start-up), reports the experiment group once if it is still owed.</summary>
     public static void DelayEvent() => DelayManager.DelayCallBack(2f, () =>

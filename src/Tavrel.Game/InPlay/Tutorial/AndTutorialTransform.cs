@@ -1,8 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Tavrel.InPlay.Tutorial;
 
 /// <summary>Completes once every one of its transitions has completed (at once for none).</summary>
 public sealed class AndTutorialTransform : TutorialTransform
 {
+    [JsonPropertyName("tutorialTransforms")]
     public List<TutorialTransform> tutorialTransforms = [];
 
     public override void Start(TutorialManager manager)

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Tavrel.InPlay.Tutorial;
 
 /// <summary>Completes in the first frame in which the tableau no longer holds card <see cref="cardId"/>.</summary>
@@ -5,6 +7,7 @@ public sealed class CardEliminateTransform : TutorialTransform
 {
     private Action? _listener;
 
+    [JsonPropertyName("cardId")]
     public int cardId;
 
     public override void Start(TutorialManager manager)

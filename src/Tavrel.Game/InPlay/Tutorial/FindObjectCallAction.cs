@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using Tavrel.Engine.Logging;
 
 namespace Tavrel.InPlay.Tutorial;
@@ -9,10 +10,13 @@ namespace Tavrel.InPlay.Tutorial;
 /// </summary>
 public sealed class FindObjectCallAction : TutorialAction
 {
+    [JsonPropertyName("objectName")]
     public string objectName = string.Empty;
 
+    [JsonPropertyName("methodName")]
     public string methodName = string.Empty;
 
+    [JsonPropertyName("value")]
     public JsonNode? value;
 
     public override void Do(TutorialManager manager)

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Tavrel.InPlay.Tutorial;
 
 /// <summary>
@@ -12,8 +14,10 @@ public sealed class HightLightClickTransform : TutorialTransform
 
     private Action<int, string>? _listener;
 
+    [JsonPropertyName("cardId")]
     public int cardId = NoCard;
 
+    [JsonPropertyName("uiName")]
     public string uiName = string.Empty;
 
     public override void Start(TutorialManager manager)

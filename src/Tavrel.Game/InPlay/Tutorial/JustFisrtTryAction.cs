@@ -1,8 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Tavrel.InPlay.Tutorial;
 
 /// <summary>Runs its actions in order only on the first start of the chosen level; a replay skips them.</summary>
 public sealed class JustFisrtTryAction : TutorialAction
 {
+    [JsonPropertyName("Actions")]
     public List<TutorialAction> Actions = [];
 
     public override void Do(TutorialManager manager)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Tavrel.InPlay.Tutorial;
 
@@ -9,10 +10,13 @@ namespace Tavrel.InPlay.Tutorial;
 /// </summary>
 public sealed class SetArrowsTutorialAction : TutorialAction
 {
+    [JsonPropertyName("scale")]
     public Vector3 scale = Vector3.One;
 
+    [JsonPropertyName("pos")]
     public Vector2 pos;
 
+    [JsonPropertyName("rotate")]
     public float rotate;
 
     public override void Do(TutorialManager manager)

@@ -1,8 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Tavrel.InPlay.Tutorial;
 
 /// <summary>Shows or hides the arrows panel; hiding it takes every arrow, hand and light away.</summary>
 public sealed class ShowArrowsTutorialAction : TutorialAction
 {
+    [JsonPropertyName("isShow")]
     public bool isShow;
 
     public override void Do(TutorialManager manager) => manager.Stage.ShowArrowsPanel(isShow);

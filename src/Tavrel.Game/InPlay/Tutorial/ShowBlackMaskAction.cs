@@ -1,8 +1,11 @@
+using System.Text.Json.Serialization;
+
 namespace Tavrel.InPlay.Tutorial;
 
 /// <summary>Shows or hides the front mask that darkens the screen.</summary>
 public sealed class ShowBlackMaskAction : TutorialAction
 {
+    [JsonPropertyName("isShow")]
     public bool isShow;
 
     public override void Do(TutorialManager manager) => manager.Stage.ShowMask(isShow);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using Tavrel.Engine.Scene;
 using Tavrel.UI;
 
@@ -18,20 +19,28 @@ public sealed class ShowHightLightAction : TutorialAction
     /// <summary>How far a window reaches past the interface element it names.</summary>
     public const float ElementMargin = TipPlacement.WindowPadding;
 
+    [JsonPropertyName("isShow")]
     public bool isShow;
 
+    [JsonPropertyName("id")]
     public int id;
 
+    [JsonPropertyName("clickType")]
     public HightLightClick.ClickType clickType;
 
+    [JsonPropertyName("cardId")]
     public int cardId;
 
+    [JsonPropertyName("uiName")]
     public string uiName = string.Empty;
 
+    [JsonPropertyName("pos")]
     public Vector2 pos;
 
+    [JsonPropertyName("anchors")]
     public Vector2 anchors = new(0.5f, 0.5f);
 
+    [JsonPropertyName("size")]
     public Vector2 size;
 
     public override void Do(TutorialManager manager)

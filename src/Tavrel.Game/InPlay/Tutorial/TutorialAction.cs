@@ -6,19 +6,20 @@ namespace Tavrel.InPlay.Tutorial;
 /// One thing a tutorial step does as it begins. In the catalogue each action carries its class name under "$type";
 /// only the kinds listed here can be read.
 /// </summary>
+// The class names are the scripts' stored texts, written out so that renaming a class cannot change a script.
 [JsonPolymorphic(TypeDiscriminatorPropertyName = TutorialScript.TypeProperty)]
-[JsonDerivedType(typeof(ShowBlackMaskAction), nameof(ShowBlackMaskAction))]
-[JsonDerivedType(typeof(ShowHightLightAction), nameof(ShowHightLightAction))]
-[JsonDerivedType(typeof(SetTextTutorialAction), nameof(SetTextTutorialAction))]
-[JsonDerivedType(typeof(SetArrowsTutorialAction), nameof(SetArrowsTutorialAction))]
-[JsonDerivedType(typeof(ShowTipTutorialAction), nameof(ShowTipTutorialAction))]
-[JsonDerivedType(typeof(UserControlTutorialAction), nameof(UserControlTutorialAction))]
-[JsonDerivedType(typeof(GameHintsTutorialAction), nameof(GameHintsTutorialAction))]
-[JsonDerivedType(typeof(GameClearHightlightClickTutorialAction), nameof(GameClearHightlightClickTutorialAction))]
-[JsonDerivedType(typeof(ShowArrowsTutorialAction), nameof(ShowArrowsTutorialAction))]
-[JsonDerivedType(typeof(ShowArrowsForCard), nameof(ShowArrowsForCard))]
-[JsonDerivedType(typeof(FindObjectCallAction), nameof(FindObjectCallAction))]
-[JsonDerivedType(typeof(JustFisrtTryAction), nameof(JustFisrtTryAction))]
+[JsonDerivedType(typeof(ShowBlackMaskAction), "ShowBlackMaskAction")]
+[JsonDerivedType(typeof(ShowHightLightAction), "ShowHightLightAction")]
+[JsonDerivedType(typeof(SetTextTutorialAction), "SetTextTutorialAction")]
+[JsonDerivedType(typeof(SetArrowsTutorialAction), "SetArrowsTutorialAction")]
+[JsonDerivedType(typeof(ShowTipTutorialAction), "ShowTipTutorialAction")]
+[JsonDerivedType(typeof(UserControlTutorialAction), "UserControlTutorialAction")]
+[JsonDerivedType(typeof(GameHintsTutorialAction), "GameHintsTutorialAction")]
+[JsonDerivedType(typeof(GameClearHightlightClickTutorialAction), "GameClearHightlightClickTutorialAction")]
+[JsonDerivedType(typeof(ShowArrowsTutorialAction), "ShowArrowsTutorialAction")]
+[JsonDerivedType(typeof(ShowArrowsForCard), "ShowArrowsForCard")]
+[JsonDerivedType(typeof(FindObjectCallAction), "FindObjectCallAction")]
+[JsonDerivedType(typeof(JustFisrtTryAction), "JustFisrtTryAction")]
 public abstract class TutorialAction
 {
     public abstract void Do(TutorialManager manager);

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tavrel.Engine.Logging;
 
 namespace Tavrel.InPlay.Tutorial;
@@ -8,8 +9,10 @@ namespace Tavrel.InPlay.Tutorial;
 /// </summary>
 public sealed class TutorialState
 {
+    [JsonPropertyName("tutorialActions")]
     public List<TutorialAction> tutorialActions = [];
 
+    [JsonPropertyName("tutorialTransforms")]
     public List<TutorialTransform> tutorialTransforms = [];
 
     /// <summary>Runs every action in order, then starts every transition in order.</summary>

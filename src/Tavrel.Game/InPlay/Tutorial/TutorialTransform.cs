@@ -7,14 +7,15 @@ namespace Tavrel.InPlay.Tutorial;
 /// before it completes, and on completing asks the manager to move on. In the catalogue each transition carries its
 /// class name under "$type".
 /// </summary>
+// The class names are the scripts' stored texts, written out so that renaming a class cannot change a script.
 [JsonPolymorphic(TypeDiscriminatorPropertyName = TutorialScript.TypeProperty)]
-[JsonDerivedType(typeof(AndTutorialTransform), nameof(AndTutorialTransform))]
-[JsonDerivedType(typeof(WaitTimeTransform), nameof(WaitTimeTransform))]
-[JsonDerivedType(typeof(ClikSceenTransform), nameof(ClikSceenTransform))]
-[JsonDerivedType(typeof(WinTransform), nameof(WinTransform))]
-[JsonDerivedType(typeof(HightLightClickTransform), nameof(HightLightClickTransform))]
-[JsonDerivedType(typeof(NotFirstTryTransform), nameof(NotFirstTryTransform))]
-[JsonDerivedType(typeof(CardEliminateTransform), nameof(CardEliminateTransform))]
+[JsonDerivedType(typeof(AndTutorialTransform), "AndTutorialTransform")]
+[JsonDerivedType(typeof(WaitTimeTransform), "WaitTimeTransform")]
+[JsonDerivedType(typeof(ClikSceenTransform), "ClikSceenTransform")]
+[JsonDerivedType(typeof(WinTransform), "WinTransform")]
+[JsonDerivedType(typeof(HightLightClickTransform), "HightLightClickTransform")]
+[JsonDerivedType(typeof(NotFirstTryTransform), "NotFirstTryTransform")]
+[JsonDerivedType(typeof(CardEliminateTransform), "CardEliminateTransform")]
 public abstract class TutorialTransform
 {
     [JsonIgnore]

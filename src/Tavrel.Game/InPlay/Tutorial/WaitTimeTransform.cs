@@ -7,6 +7,7 @@ public sealed class WaitTimeTransform : TutorialTransform
 {
     private Action? _listener;
 
+    [JsonPropertyName("waitTime")]
     public float waitTime;
 
     [JsonIgnore]

@@ -30,7 +30,7 @@ public sealed partial class CardParticle
     {
         _creator = creator;
         _random = random;
-        rectTransform = parent.AddChild(nameof(CardParticle));
+        rectTransform = parent.AddChild("CardParticle");
         rectTransform.SetActive(false);
         panelPs = System("Panel", surfaceHeight);
         numberPs = System("Number", surfaceHeight);

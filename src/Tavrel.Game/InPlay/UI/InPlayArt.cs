@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
@@ -47,8 +49,10 @@ public static class InPlayArt
     private static readonly Color NearBlack = Color.FromHex("#2B2B2B");
     private static readonly Color Brown = Color.FromHex("#8A6A45");
 
+    private static readonly CompositeFormat ComboAwardName = CompositeFormat.Parse(ComboAward);
+
     /// <summary>The reward picture's name for a target of 4, 5 or 6 points.</summary>
-    public static string AwardOf(int target) => string.Format(null, ComboAward, target);
+    public static string AwardOf(int target) => string.Format(CultureInfo.InvariantCulture, ComboAwardName, target);
 
     /// <summary>Puts a picture on an image; a name without a picture gets its placeholder colour.</summary>
     public static Image Apply(Image image, string name)

@@ -38,7 +38,7 @@ public sealed class InPlayDisplay
         Layout = layout;
         _built = layout;
         Background = UIBackgroud.Create(backLayer, layout, sources.Game);
-        Root = frontLayer.AddChild(nameof(InPlayDisplay));
+        Root = frontLayer.AddChild("InPlayDisplay");
         _topLeft = Root.AddChild("TopLeft");
         _topCentre = Root.AddChild("TopCentre");
         _topRight = Root.AddChild("TopRight");

@@ -70,7 +70,7 @@ public sealed class UIBackgroud : Component, IUiUpdate, IPointerDownHandler, IHe
     /// <summary>Builds the background as the first child of the parent (drawn behind the rest), for a layout's surface.</summary>
     public static UIBackgroud Create(Node parent, GameScreenLayout layout, IDisplayGame game)
     {
-        var node = parent.AddChild(nameof(UIBackgroud));
+        var node = parent.AddChild("UIBackgroud");
         node.SetAsFirstSibling();
         InPlayArt.Apply(node.AddComponent<Image>(), InPlayArt.Background);
         var background = node.AddComponent(new UIBackgroud());

@@ -82,7 +82,7 @@ public sealed partial class UIDeadShow : UIPanelBase
     /// <summary>Builds the offer hidden below the bottom band, its buttons at the layout's places, with their presses wired.</summary>
     public static UIDeadShow Create(Node parent, GameScreenLayout layout, IDisplayGame game, IDisplayWallet wallet, IDisplayProgress progress, IRewardAds ads, IDisplayMessages messages)
     {
-        var root = parent.AddChild(nameof(UIDeadShow));
+        var root = parent.AddChild("UIDeadShow");
         var offer = root.AddComponent(new UIDeadShow(game, wallet, progress, ads, messages));
         offer.cg = root.AddComponent<Group>();
         offer.Build(layout);

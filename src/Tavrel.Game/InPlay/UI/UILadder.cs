@@ -39,7 +39,7 @@ public sealed partial class UILadder
         _source = source;
         _game = game;
         _markerLayer = markerLayer;
-        Root = parent.AddChild(nameof(UILadder));
+        Root = parent.AddChild("UILadder");
         Root.LocalPosition = position;
 
         ladderT = Root.AddChild("Ladder");

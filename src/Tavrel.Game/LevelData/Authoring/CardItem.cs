@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Tavrel.LevelData.Authoring;
 
 /// <summary>
@@ -7,23 +9,33 @@ namespace Tavrel.LevelData.Authoring;
 /// </summary>
 public sealed class CardItem
 {
+    [JsonPropertyName("id")]
     public int id { get; set; }
 
+    [JsonPropertyName("x")]
     public int x { get; set; }
 
+    [JsonPropertyName("y")]
     public int y { get; set; }
 
+    [JsonPropertyName("rotation")]
     public float rotation { get; set; }
 
+    [JsonPropertyName("rank")]
     public int rank { get; set; }
 
+    [JsonPropertyName("suit")]
     public int suit { get; set; }
 
+    [JsonPropertyName("covers")]
     public List<int> covers { get; set; } = [];
 
+    [JsonPropertyName("type")]
     public int type { get; set; }
 
+    [JsonPropertyName("faceUp")]
     public int faceUp { get; set; }
 
+    [JsonPropertyName("isLadder")]
     public bool isLadder { get; set; }
 }

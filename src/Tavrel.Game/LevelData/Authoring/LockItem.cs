@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Tavrel.LevelData.Authoring;
 
 /// <summary>
@@ -6,7 +8,9 @@ namespace Tavrel.LevelData.Authoring;
 /// </summary>
 public sealed class LockItem
 {
+    [JsonPropertyName("point")]
     public int point { get; set; }
 
+    [JsonPropertyName("lockType")]
     public int lockType { get; set; }
 }

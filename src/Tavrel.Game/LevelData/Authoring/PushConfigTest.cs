@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Tavrel.LevelData.Authoring;
 
 /// <summary>
@@ -6,9 +8,12 @@ namespace Tavrel.LevelData.Authoring;
 /// </summary>
 public sealed class PushConfigTest
 {
+    [JsonPropertyName("PanelSetting")]
     public PanelSettingTest PanelSetting { get; set; } = new();
 
+    [JsonPropertyName("GameSetting")]
     public GameSetting GameSetting { get; set; } = new();
 
+    [JsonPropertyName("GameDocuments")]
     public GameDocuments GameDocuments { get; set; } = new();
 }

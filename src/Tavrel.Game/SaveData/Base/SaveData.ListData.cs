@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Tavrel.SaveData.Base;
 
 public abstract partial class SaveData
@@ -5,6 +7,7 @@ public abstract partial class SaveData
     /// <summary>The stored text of a list-shaped value: <c>{"v":[3,2,0]}</c>.</summary>
     public struct ListData<T>
     {
+        [JsonPropertyName("v")]
         public List<T> v;
 
         public ListData(List<T> v) => this.v = v;
