@@ -21,6 +21,9 @@ public sealed class DrawnGameTests
     private const int Seeds = 200;
     private const int MovesPerSeed = 24;
 
+    /// <summary>Long enough for games to use their draw pile up, so that recycles and the out-of-moves offer come.</summary>
+    private const int PressesWithBoosters = 60;
+
     /// <summary>One shipped level per mode and per special card kind.</summary>
     public static TheoryData<string, int> LevelKinds => new()
     {
@@ -95,26 +98,15 @@ public sealed class DrawnGameTests
     [MemberData(nameof(LevelKinds))]
     public void Random_moves_show_what_the_rules_say(string kind, int number)
     {
-        var levels = ShippedLevel.LocateLevelsFolder(AppContext.BaseDirectory);
-        Assert.NotNull(levels);
-        var shipped = ShippedLevel.FindAll(levels).Single(l => l.Number == number);
+        var shipped = Shipped(number);
         Span<ModelMove> moves = stackalloc ModelMove[256];
         for (var seed = 1; seed <= Seeds; seed++)
         {
-            var drawn = new DrawnGame(seed);
-            if (shipped.Hand != null)
-            {
-                drawn.Services.Special = new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
-                drawn.Services.Hand = shipped.Hand;
-            }
-
-            drawn.Game.HandCardAdjustment = false;
-            drawn.Game.LoadLevel(shipped.Read()!, 0);
-            drawn.Settle();
+            var drawn = Start(shipped, seed);
             var rules = new GameModel(shipped.Read()!, shipped.Settings(seed) with { ShowComboBar = drawn.Game.ShowComboBar });
             var chooser = new SeededRandom(seed * 31);
             var played = new List<string>();
-            AssertShown(drawn, rules, $"{kind} level {number}, seed {seed}, after the deal");
+            AssertShown(drawn, Said.Of(rules), $"{kind} level {number}, seed {seed}, after the deal");
             for (var m = 0; m < MovesPerSeed && rules.Outcome == ModelOutcome.Playing; m++)
             {
                 var count = rules.LegalMoves(moves);
@@ -136,80 +128,205 @@ public sealed class DrawnGameTests
                 Assert.True(rules.Apply(move));
                 drawn.Press(spelled);
                 drawn.Settle();
-                AssertShown(drawn, rules, $"{kind} level {number}, seed {seed}, after \"{string.Join(' ', played)}\"");
+                AssertShown(drawn, Said.Of(rules), $"{kind} level {number}, seed {seed}, after \"{string.Join(' ', played)}\"");
             }
         }
     }
 
-    private static void AssertShown(DrawnGame drawn, GameModel rules, string where)
+    [Theory]
+    [MemberData(nameof(LevelKinds))]
+    public void Boosters_undo_and_recycles_show_what_the_game_holds_and_undo_shows_the_game_before_the_move(string kind, int number)
+    {
+        var shipped = Shipped(number);
+        for (var seed = 1; seed <= Seeds; seed++)
+        {
+            var drawn = Start(shipped, seed);
+            var game = drawn.Game;
+            var chooser = new SeededRandom(seed * 37);
+            var played = new List<string>();
+            var before = new Stack<Said>();
+            var boosters = (Wild: 0, Add: 0, Undo: 0, Recycle: 0);
+            for (var m = 0; m < PressesWithBoosters && game.IsState(GamePlayState.Player); m++)
+            {
+                var press = Choose(drawn, chooser);
+                if (press == null)
+                {
+                    break;
+                }
+
+                played.Add(press);
+                var where = $"{kind} level {number}, seed {seed}, after \"{string.Join(' ', played)}\"";
+                var said = Said.Of(game);
+                switch (press)
+                {
+                    case "undo":
+                        boosters.Undo++;
+                        break;
+                    case "wild":
+                        boosters.Wild++;
+                        before.Clear();
+                        break;
+                    case "add5" or "add8":
+                        boosters.Add++;
+                        before.Clear();
+                        break;
+                    case "recycle":
+                        boosters.Recycle++;
+                        before.Push(said);
+                        break;
+                    default:
+                        before.Push(said);
+                        break;
+                }
+
+                if (press == "recycle")
+                {
+                    game.SH.TryAddLoop();
+                    drawn.Settle();
+                    drawn.Press("draw");
+                }
+                else
+                {
+                    drawn.Press(press);
+                }
+
+                drawn.Settle();
+                var now = Said.Of(game);
+                if (press == "undo")
+                {
+                    // An undo shows the game as it was before the move it takes back; the coins a removal paid stay.
+                    var back = before.Pop();
+                    Assert.True(now.Board == back.Board, $"{where}: undo shows\n{now}\nbefore the move it was\n{back}");
+                }
+
+                AssertShown(drawn, now, where);
+                Assert.True(drawn.Services.Coins == game.CreditCollected, $"{where}: the wallet got {drawn.Services.Coins} coins, the level counts {game.CreditCollected}");
+                Assert.True(
+                    (game.UseWildCount, game.AddCardCount, game.UndoCount, game.RecycleCount) == (boosters.Wild, boosters.Add, boosters.Undo, boosters.Recycle),
+                    $"{where}: the game counts {(game.UseWildCount, game.AddCardCount, game.UndoCount, game.RecycleCount)} boosters, {boosters} were used");
+                var undoShown = drawn.Display.UndoButton.cg.Alpha == 1f;
+                Assert.True(undoShown == (game.ShowUndo && game.Actions.Count > 0), $"{where}: the undo button is {(undoShown ? "shown" : "hidden")} with {game.Actions.Count} moves to take back");
+            }
+        }
+    }
+
+    private static ShippedLevel Shipped(int number)
+    {
+        var levels = ShippedLevel.LocateLevelsFolder(AppContext.BaseDirectory);
+        Assert.NotNull(levels);
+        return ShippedLevel.FindAll(levels).Single(l => l.Number == number);
+    }
+
+    /// <summary>The drawn game of a shipped level at a seed, dealt as the level tools deal it and waiting for the player.</summary>
+    private static DrawnGame Start(ShippedLevel shipped, int seed)
+    {
+        var drawn = new DrawnGame(seed);
+        if (shipped.Hand != null)
+        {
+            drawn.Services.Special = new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
+            drawn.Services.Hand = shipped.Hand;
+        }
+
+        drawn.Game.HandCardAdjustment = false;
+        drawn.Game.LoadLevel(shipped.Read()!, 0);
+        drawn.Settle();
+        return drawn;
+    }
+
+    /// <summary>
+    /// A press the player could make now: mostly a king or a pair the game lists, else a draw; now and then a booster,
+    /// an undo, or a recycle bought with a video once the draw pile is used up.
+    /// </summary>
+    private static string? Choose(DrawnGame drawn, SeededRandom chooser)
+    {
+        var game = drawn.Game;
+        var sh = game.SH;
+        var roll = chooser.Value;
+        if (roll < 0.12f && game.Actions.Count > 0 && game.ShowUndo)
+        {
+            return "undo";
+        }
+
+        if (roll < 0.16f && game.ShowWild)
+        {
+            return "wild";
+        }
+
+        if (roll < 0.20f && drawn.Display.DeadShow.IsWantedShown)
+        {
+            return chooser.Value < 0.5f ? "add5" : "add8";
+        }
+
+        if (roll < 0.30f && sh.LCount == 0 && sh.RCount > 0 && sh.Loop == 0 && game.ShowFilp)
+        {
+            return "recycle";
+        }
+
+        var hints = game.HintActions;
+        if (hints.Count > 0 && (chooser.Value < 0.5f || !sh.CanNext))
+        {
+            var h = hints[chooser.Range(0, hints.Count)];
+            // A card with one partner goes with it at the first press, as the press rule says.
+            return h.card1 is { } partner && game.Moves.OnlyPartnerOf(h.card0) == null
+                ? $"{Spell(game, h.card0)} {Spell(game, partner)}"
+                : Spell(game, h.card0);
+        }
+
+        return sh.CanNext ? "draw" : null;
+    }
+
+    private static string Spell(GameCtroller game, Card c) =>
+        c == game.SH.LTop ? "tap:L" : c == game.SH.RTop ? "tap:R" : "tap:" + c.ID.ToString(CultureInfo.InvariantCulture);
+
+    private static void AssertShown(DrawnGame drawn, Said said, string where)
     {
         var game = drawn.Game;
         var end = game.IsState(GamePlayState.Win) ? ModelOutcome.Won : game.IsState(GamePlayState.Lose) ? ModelOutcome.Exploded : ModelOutcome.Playing;
-        Assert.True(end == rules.Outcome, $"{where}: game {end}, rules {rules.Outcome}");
+        Assert.True(end == said.Outcome, $"{where}: game {end}, rules {said.Outcome}");
         if (end != ModelOutcome.Playing)
         {
             // The end sequences clear the board away; what stays is the outcome.
             return;
         }
 
-        AssertTableau(drawn, rules, where);
-        AssertStacks(drawn, rules, where);
-
+        var held = Said.Of(game);
+        Assert.True(held.Board == said.Board, $"{where}: the game holds\n{held}\nthe rules say\n{said}");
+        AssertTableau(drawn, where);
+        AssertStacks(drawn, where);
         var bar = drawn.Display.ScoreBar;
-        Assert.True(game.Score == rules.Score, $"{where}: score {game.Score}, rules {rules.Score}");
         Assert.True(
-            Math.Abs(bar.progressIm.FillAmount - bar.ScoreToProgress(rules.Score)) < 1e-4f,
-            $"{where}: the score bar is filled to {bar.progressIm.FillAmount}, the score {rules.Score} fills it to {bar.ScoreToProgress(rules.Score)}");
-        AssertComboBar(drawn, rules, where);
+            Math.Abs(bar.progressIm.FillAmount - bar.ScoreToProgress(said.Score)) < 1e-4f,
+            $"{where}: the score bar is filled to {bar.progressIm.FillAmount}, the score {said.Score} fills it to {bar.ScoreToProgress(said.Score)}");
+        AssertComboBar(drawn, said, where);
     }
 
-    private static void AssertTableau(DrawnGame drawn, GameModel rules, string where)
+    /// <summary>Every tableau card's picture, where it has one, shows its face and lies at its place on the tableau.</summary>
+    private static void AssertTableau(DrawnGame drawn, string where)
     {
         var gh = drawn.Game.GH;
-        Assert.True(gh.Count == rules.TableauCount, $"{where}: tableau {gh.Count} cards, rules {rules.TableauCount}");
-        Assert.True(gh.NowBoard == rules.NowBoard, $"{where}: board {gh.NowBoard} in view, rules {rules.NowBoard}");
-        for (var i = 0; i < rules.DealtCount; i++)
+        gh.Foreach(c =>
         {
-            var id = rules.IdOf(i);
-            Assert.True(gh.ContainsId(id) == rules.IsOnTableau(i), $"{where}: card {id} on the tableau in one only");
-            if (!rules.IsOnTableau(i))
-            {
-                continue;
-            }
-
-            var c = gh[id];
-            var m = rules.TableauCard(i);
-            AssertCard(drawn, c, m, $"{where}: tableau card {id}");
-            Assert.True(gh.IsActive(c) == rules.IsReachableOpen(i), $"{where}: tableau card {id} playable in one only");
+            AssertPicture(drawn, c, $"{where}: tableau card {c.ID}");
             if (c.IsShow)
             {
                 var node = c.rectTransform;
-                var place = gh.GetPosition(id);
+                var place = gh.GetPosition(c.ID);
                 Assert.True(
                     node.Parent == gh.Layer && Vector2.Distance(node.LocalPosition, new Vector2(place.X, place.Y)) < 0.01f
                         && Math.Abs(node.Rotation - place.Z) < 0.01f,
-                    $"{where}: tableau card {id} drawn at {node.LocalPosition} turned {node.Rotation}, laid at {place}");
+                    $"{where}: tableau card {c.ID} drawn at {node.LocalPosition} turned {node.Rotation}, laid at {place}");
             }
-        }
+        });
     }
 
-    private static void AssertStacks(DrawnGame drawn, GameModel rules, string where)
+    /// <summary>Both draw stacks: their counters, their cards' pictures and the tops at their anchors.</summary>
+    private static void AssertStacks(DrawnGame drawn, string where)
     {
         var sh = drawn.Game.SH;
-        Assert.True(sh.LCount == rules.LeftStackCount, $"{where}: left stack {sh.LCount}, rules {rules.LeftStackCount}");
-        Assert.True(sh.RCount == rules.RightStackCount, $"{where}: right stack {sh.RCount}, rules {rules.RightStackCount}");
-        for (var i = 0; i < rules.LeftStackCount; i++)
-        {
-            AssertCard(drawn, sh.L(i)!, rules.LeftCardAt(i), $"{where}: left stack card {i}");
-        }
-
-        for (var i = 0; i < rules.RightStackCount; i++)
-        {
-            AssertCard(drawn, sh.R(i)!, rules.RightCardAt(i), $"{where}: right stack card {i}");
-        }
-
-        Assert.True(sh.lNumberText.Content == rules.LeftStackCount.ToString(CultureInfo.InvariantCulture), $"{where}: the left counter shows {sh.lNumberText.Content}");
-        Assert.True(sh.rNumberText.Content == rules.RightStackCount.ToString(CultureInfo.InvariantCulture), $"{where}: the right counter shows {sh.rNumberText.Content}");
+        sh.ForeachLH(c => AssertPicture(drawn, c, $"{where}: a left stack card"));
+        sh.ForeachRH(c => AssertPicture(drawn, c, $"{where}: a right stack card"));
+        Assert.True(sh.lNumberText.Content == sh.LCount.ToString(CultureInfo.InvariantCulture), $"{where}: the left counter shows {sh.lNumberText.Content} of {sh.LCount}");
+        Assert.True(sh.rNumberText.Content == sh.RCount.ToString(CultureInfo.InvariantCulture), $"{where}: the right counter shows {sh.rNumberText.Content} of {sh.RCount}");
         var ani = drawn.Screen.Ani;
         AssertTop(sh.LTop, ani.LeftStandbyHeapPos, $"{where}: the left top");
         AssertTop(sh.RTop, ani.RightStandbyHeapPos, $"{where}: the right top");
@@ -222,47 +339,41 @@ public sealed class DrawnGameTests
             return;
         }
 
-        Assert.True(top.IsShow, $"{where} has no picture");
+        // A bought or rewarded wild card has one face only and is never turned.
+        Assert.True(top.IsShow && (top.isFont || top.Type == CardType.Wild), $"{where} is not drawn face up");
         Assert.True(Vector2.Distance(top.rectTransform.LocalPosition, anchor) < 0.01f, $"{where} is drawn at {top.rectTransform.LocalPosition}, its place is {anchor}");
     }
 
-    private static void AssertComboBar(DrawnGame drawn, GameModel rules, string where)
+    /// <summary>The drawn combo bar: as wide as the rules' target, its reward, and a point of each collected suit's colour.</summary>
+    private static void AssertComboBar(DrawnGame drawn, Said said, string where)
     {
-        var count = drawn.Game.ComboBar;
-        Assert.True(count.currentCombo == rules.Combo, $"{where}: combo {count.currentCombo}, rules {rules.Combo}");
-        Assert.True(count.combos.Count == rules.ComboSuitCount, $"{where}: combo suits {count.combos.Count}, rules {rules.ComboSuitCount}");
-        Assert.True(count.nowTarget == rules.ComboTarget, $"{where}: combo target {count.nowTarget}, rules {rules.ComboTarget}");
         var bar = drawn.Display.ComboBar;
         if (!bar.IsShow)
         {
             return;
         }
 
-        Assert.True(bar.BarRt.Size.X == UIComboBar.BarWidth(rules.ComboTarget), $"{where}: the combo bar is {bar.BarRt.Size.X} wide for a target of {rules.ComboTarget}");
-        Assert.True(Pictures.Shows(bar.awardIms[0], InPlayArt.AwardOf(rules.ComboTarget)), $"{where}: the combo bar's reward is not the one of {rules.ComboTarget}");
+        Assert.True(bar.BarRt.Size.X == UIComboBar.BarWidth(said.Target), $"{where}: the combo bar is {bar.BarRt.Size.X} wide for a target of {said.Target}");
+        Assert.True(Pictures.Shows(bar.awardIms[0], InPlayArt.AwardOf(said.Target)), $"{where}: the combo bar's reward is not the one of {said.Target}");
         for (var i = 0; i < bar.completePoints.Length; i++)
         {
             var point = bar.completePoints[i];
-            if (i < rules.ComboSuitCount)
+            if (i < said.Suits.Length)
             {
-                var suit = rules.ComboSuit(i);
+                var suit = said.Suits[i];
                 var colour = suit % 2 == 1 ? InPlayArt.ComboPointRed : InPlayArt.ComboPointBlack;
-                Assert.True(count.combos[i] == suit, $"{where}: combo suit {i}");
                 Assert.True(point.Alpha == 1f && Pictures.Shows(point, colour), $"{where}: combo point {i} does not show suit {suit}");
             }
             else
             {
-                Assert.True(point.Alpha == 0f, $"{where}: combo point {i} is filled beyond {rules.ComboSuitCount} suits");
+                Assert.True(point.Alpha == 0f, $"{where}: combo point {i} is filled beyond {said.Suits.Length} suits");
             }
         }
     }
 
-    /// <summary>The card's value and face agree with the rules, and its picture, when it has one, shows that face.</summary>
-    private static void AssertCard(DrawnGame drawn, Card c, ModelCard m, string where)
+    /// <summary>A card's picture, when it has one, shows its face or its back as the card lies, and a number face its rank and suit.</summary>
+    private static void AssertPicture(DrawnGame drawn, Card c, string where)
     {
-        var same = c.Type == m.Type && c.Rank == m.Rank && c.Suit == m.Suit && c.isFont == m.FaceUp
-            && (c.Type is not (CardType.Bomb or CardType.RandomBomb) || c.Auxiliary == m.Auxiliary);
-        Assert.True(same, $"{where}: game {c} countdown {c.Auxiliary}, rules {m}");
         if (c.cardContainer is not { } picture)
         {
             return;
@@ -270,15 +381,92 @@ public sealed class DrawnGameTests
 
         var art = drawn.Art;
         var panel = (CardPanel)picture.cardDetails[0];
-        if (m.Type is CardType.Normal or CardType.NumberChange or CardType.Bomb)
+        if (c.Type is CardType.Normal or CardType.NumberChange or CardType.Bomb)
         {
-            Assert.True((panel.panel.Sprite == art.CardBack) == !m.FaceUp, $"{where}: the picture shows the {(m.FaceUp ? "back" : "face")}");
+            Assert.True((panel.panel.Sprite == art.CardBack) == !c.isFont, $"{where}: the picture of {c} shows the {(c.isFont ? "back" : "face")}");
         }
 
-        if (m.FaceUp && m.Type == CardType.Normal && picture.cardDetails.OfType<NomalFront>().FirstOrDefault() is { } front)
+        if (c.isFont && c.Type == CardType.Normal && picture.cardDetails.OfType<NomalFront>().FirstOrDefault() is { } front)
         {
-            var big = m.Suit % 2 == 1 ? art.GetRedBigNumer(m.Rank) : art.GetBlackBigNumer(m.Rank);
-            Assert.True(front.bigNumber.Sprite == big && front.smallSuit.Sprite == art.GetSmallSuit(m.Suit), $"{where}: the face does not show {m}");
+            var big = c.Suit % 2 == 1 ? art.GetRedBigNumer(c.Rank) : art.GetBlackBigNumer(c.Rank);
+            Assert.True(front.bigNumber.Sprite == big && front.smallSuit.Sprite == art.GetSmallSuit(c.Suit), $"{where}: the face does not show {c}");
+        }
+    }
+
+    /// <summary>
+    /// What the rules say of a game, or what the game holds, in one comparable form: the outcome, score and combo, and
+    /// the board (the tableau cards by id with whether each can be played, the board in view, both draw stacks).
+    /// </summary>
+    private sealed record Said(ModelOutcome Outcome, int Score, int Combo, int[] Suits, int Target, string Board)
+    {
+        public static Said Of(GameModel rules)
+        {
+            var b = new System.Text.StringBuilder();
+            b.Append(CultureInfo.InvariantCulture, $"score {rules.Score}, combo {rules.Combo} [{string.Join(',', SuitsOf(rules))}] of {rules.ComboTarget}, board {rules.NowBoard}\ntableau:");
+            var ids = new List<(int Id, ModelCard Card, bool Playable)>();
+            for (var i = 0; i < rules.DealtCount; i++)
+            {
+                if (rules.IsOnTableau(i))
+                {
+                    ids.Add((rules.IdOf(i), rules.TableauCard(i), rules.IsReachableOpen(i)));
+                }
+            }
+
+            foreach (var (id, card, playable) in ids.OrderBy(t => t.Id))
+            {
+                b.Append(' ').Append(Name(id, card, playable));
+            }
+
+            b.Append("\nleft:");
+            for (var i = 0; i < rules.LeftStackCount; i++)
+            {
+                b.Append(' ').Append(Name(-1, rules.LeftCardAt(i), false));
+            }
+
+            b.Append("\nright:");
+            for (var i = 0; i < rules.RightStackCount; i++)
+            {
+                b.Append(' ').Append(Name(-1, rules.RightCardAt(i), false));
+            }
+
+            return new Said(rules.Outcome, rules.Score, rules.Combo, SuitsOf(rules), rules.ComboTarget, b.ToString());
+        }
+
+        public static Said Of(GameCtroller game)
+        {
+            var combo = game.ComboBar;
+            var suits = combo.combos.ToArray();
+            var b = new System.Text.StringBuilder();
+            b.Append(CultureInfo.InvariantCulture, $"score {game.Score}, combo {combo.currentCombo} [{string.Join(',', suits)}] of {combo.nowTarget}, board {game.GH.NowBoard}\ntableau:");
+            var cards = new List<Card>();
+            game.GH.Foreach(cards.Add);
+            foreach (var c in cards.OrderBy(c => c.ID))
+            {
+                b.Append(' ').Append(Name(c.ID, Seen(c), game.GH.IsActive(c)));
+            }
+
+            b.Append("\nleft:");
+            game.SH.ForeachLH(c => b.Append(' ').Append(Name(-1, Seen(c), false)));
+            b.Append("\nright:");
+            game.SH.ForeachRH(c => b.Append(' ').Append(Name(-1, Seen(c), false)));
+            var end = game.IsState(GamePlayState.Win) ? ModelOutcome.Won : game.IsState(GamePlayState.Lose) ? ModelOutcome.Exploded : ModelOutcome.Playing;
+            return new Said(end, game.Score, combo.currentCombo, suits, combo.nowTarget, b.ToString());
+        }
+
+        public override string ToString() => Board;
+
+        private static int[] SuitsOf(GameModel rules) => [.. Enumerable.Range(0, rules.ComboSuitCount).Select(rules.ComboSuit)];
+
+        private static ModelCard Seen(Card c) =>
+            new(c.Type, c.Rank, c.Suit, c.isFont, c.Type is CardType.Bomb or CardType.RandomBomb ? c.Auxiliary : 0);
+
+        private static string Name(int id, ModelCard c, bool playable)
+        {
+            var countdown = c.Type is CardType.Bomb or CardType.RandomBomb ? "!" + c.Auxiliary.ToString(CultureInfo.InvariantCulture) : string.Empty;
+            var at = id >= 0 ? "#" + id.ToString(CultureInfo.InvariantCulture) : string.Empty;
+            // Wild, add-N and face-up cards show one face whichever way they lie.
+            var face = c.Type is CardType.Wild or CardType.AddN or CardType.FaceUp ? string.Empty : c.FaceUp ? "^" : "v";
+            return $"{at}{c.Type}:{c.Rank}/{c.Suit}{face}{countdown}{(playable ? "*" : string.Empty)}";
         }
     }
 }
