@@ -40,6 +40,19 @@ dotnet build Tavrel.slnx -c Release
 results=$(mktemp -d "${TMPDIR:-/tmp}/tavrel-tests.XXXXXX")
 trap 'rm -rf "$results"' EXIT
 status=0
+
+# The format check: whitespace, and the code style rules (using order among them) that the build does not already
+# enforce. The analyzers verb is left out, as the build runs every analyzer with warnings as errors. The naming rules
+# (IDE1006) are not checked yet. A failure fails the run after the tests, with what to change and how.
+format_style=(--exclude-diagnostics IDE1006)
+formatted=0
+dotnet format whitespace Tavrel.slnx --verify-no-changes --no-restore > "$results/format.txt" 2>&1 || formatted=1
+dotnet format style Tavrel.slnx --verify-no-changes --no-restore "${format_style[@]}" >> "$results/format.txt" 2>&1 || formatted=1
+if ((formatted != 0)); then
+  status=1
+  echo "test.sh: the code is not formatted; run: dotnet format whitespace Tavrel.slnx && dotnet format style Tavrel.slnx ${format_style[*]}" >&2
+  sed "s|$PWD/||g" "$results/format.txt" >&2
+fi
 dotnet test Tavrel.slnx -c Release --no-build --logger trx --results-directory "$results" || status=$?
 
 passed=0

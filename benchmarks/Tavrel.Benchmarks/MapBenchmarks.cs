@@ -56,7 +56,7 @@ public class MapBenchmarks
             harvests.Add(new HarvestData { type = (CropType)k, key = "crop" + k, unlockIndex = 2 + (2 * k), sprite = Picture(160, 160), coin = Picture(64, 64) });
         }
 
-        CropHarvest.HarvestDatas = () => harvests;
+        save.Links.HarvestDatas = () => harvests;
         CropHarvest.SetUnLockCrop(Crops - 1);
         save.CropHarvestTime.SaveNow(clock.Now - TimeSpan.FromHours(2));
         UICtroller.Instance = null;
@@ -80,7 +80,6 @@ public class MapBenchmarks
     public void Cleanup()
     {
         ProgressHooks.Reset();
-        CropHarvest.HarvestDatas = () => [];
     }
 
     /// <summary>One frame of the drag; it turns round when the map stops following at either end.</summary>

@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
-using Tavrel.App.Bench;
-using Tavrel.App.Demo;
+using Tavrel.App.Developer;
 using Tavrel.Content;
 using Tavrel.Engine.Hosting;
 using Tavrel.Engine.Logging;
@@ -23,7 +22,8 @@ public static class PlayCommand
     /// <summary>The game's icon beside the executable, which its reminders carry.</summary>
     public static string IconFile => Path.Combine(AppContext.BaseDirectory, "tavrel.png");
 
-    public static int Run(PlayOptions options, StartupClock clock)
+    /// <summary>Plays; <paramref name="tools"/> are the developer build's (null in the shipped build, which refuses their options before this).</summary>
+    public static int Run(PlayOptions options, StartupClock clock, IDeveloperTools? tools)
     {
         if (options.DataDir is { } explicitFolder && InputFiles.DataFolderProblem(explicitFolder) is { } folderProblem)
         {
@@ -71,7 +71,7 @@ public static class PlayCommand
         });
         Log.Info($"[PlayCommand]<Run> data folder {dataFolder}");
 
-        using var bench = options.BenchReportPath is { } reportPath ? BenchReport.Open(reportPath, clock) : null;
+        using var bench = options.BenchReportPath is { } reportPath ? tools?.OpenBenchReport(reportPath, clock) : null;
         bench?.Event("main");
         var appSettings = AppSettings.Load(options.Settings);
         var server = EmbeddedContentServer.Connect(appSettings, out var embedded);
@@ -128,11 +128,7 @@ public static class PlayCommand
         host.SetSurfaceSize(RaylibWindow.CurrentScaler().SurfaceSize);
         if (options.Demo)
         {
-            var demo = DemoScene.Open(host, DemoVideoLook(ContentFolder));
-            if (options.DemoVideo)
-            {
-                demo.WatchVideoWhenReady();
-            }
+            tools?.OpenDemo(host, DemoVideoLook(ContentFolder), options.DemoVideo);
         }
         else
         {
@@ -152,13 +148,7 @@ public static class PlayCommand
             host.AddBehaviour(new Common.SpokenFeedback(focus, platform));
             bench?.Event("scene-launched");
             host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error, frameLog == null ? null : frameLog.Mark));
-            if (bench != null)
-            {
-                host.AddBehaviour(new BenchProbe(bench, host.Events));
-
-                // The bench checks that moving the focus away really sent the app to the background.
-                host.ApplicationPause += away => bench.Event(away ? "background" : "foreground");
-            }
+            bench?.Watch(host);
 
             if (options.UiDumpPath is { } dumpPath)
             {
@@ -173,7 +163,7 @@ public static class PlayCommand
 
             if (options.AutoPlay is { } strategy)
             {
-                host.AddBehaviour(new AutoPlayer(host, strategy, setup.RepeatableDeals));
+                tools?.AddAutoPlayer(host, strategy, setup.RepeatableDeals);
             }
         }
 
@@ -247,14 +237,7 @@ public static class PlayCommand
 
         try
         {
-            var display = Bench.X11Native.XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return $"the X display {x} cannot be opened";
-            }
-
-            _ = Bench.X11Native.XCloseDisplay(display);
-            return null;
+            return X11DisplayProbe.Opens() ? null : $"the X display {x} cannot be opened";
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {

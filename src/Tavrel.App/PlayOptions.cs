@@ -89,6 +89,20 @@ public sealed record PlayOptions
     /// <summary>Where the list of visible, pressable elements is appended as a JSON line each time it settles changed, or null.</summary>
     public string? UiDumpPath { get; init; }
 
+    /// <summary>The options that need the developer tools, which the shipped build leaves out.</summary>
+    public static readonly IReadOnlyList<string> DeveloperOptions = ["--demo", "--demo-video", "--autoplay", "--bench-report"];
+
+    /// <summary>
+    /// The first option given that needs the developer tools (<c>--demo</c>, <c>--demo-video</c>, <c>--autoplay</c>,
+    /// <c>--bench-report</c>), or null; the shipped build refuses a command line that has one.
+    /// </summary>
+    public string? DeveloperOption =>
+        DemoVideo ? "--demo-video"
+        : Demo ? "--demo"
+        : AutoPlay != null ? "--autoplay"
+        : BenchReportPath != null ? "--bench-report"
+        : null;
+
     public const string Usage =
         "usage: tavrel [--data-dir DIR] [--window WxH] [--screenshot FILE] [--frames N] [--exit-after-start] [--dev]\n" +
         "              [--level N] [--seed S] [--input \"FRAME:click:X,Y|NODE FRAME:back ...\"] [--demo] [--demo-video] [--press-back-at-frame N]\n" +

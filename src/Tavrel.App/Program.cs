@@ -1,4 +1,5 @@
 using Tavrel.App.Commands;
+using Tavrel.App.Developer;
 
 namespace Tavrel.App;
 
@@ -16,7 +17,7 @@ public static class Program
         ["level"] = LevelCommands.Run,
         ["save"] = SaveCommands.Run,
         ["content"] = ContentCommands.Run,
-        ["bench"] = Bench.BenchCommand.Run,
+        ["bench"] = Bench,
         ["fuzz"] = Fuzz.FuzzCommand.Run,
         ["ui"] = UiCheck.UiCheckCommand.Run,
     };
@@ -27,7 +28,7 @@ public static class Program
         var clock = new StartupClock();
         if (args.Length > 0 && !Verbs.ContainsKey(args[0]) && (args.Contains("--help") || args.Contains("-h")))
         {
-            Console.WriteLine(CommandLineHelp.Text);
+            Console.WriteLine(CommandLineHelp.Text(DeveloperBuild.Open()));
             return 0;
         }
 
@@ -44,6 +45,24 @@ public static class Program
             return 2;
         }
 
-        return PlayCommand.Run(options, clock);
+        var tools = DeveloperBuild.Open();
+        if (tools == null && options.DeveloperOption is { } developerOption)
+        {
+            Console.Error.WriteLine($"tavrel: {DeveloperBuild.Refusal(developerOption)}");
+            return 2;
+        }
+
+        return PlayCommand.Run(options, clock, tools);
+    }
+
+    private static int Bench(string[] args)
+    {
+        if (DeveloperBuild.Open() is { } tools)
+        {
+            return tools.Bench(args);
+        }
+
+        Console.Error.WriteLine($"tavrel bench: {DeveloperBuild.Refusal("the bench verb")}");
+        return 2;
     }
 }

@@ -54,6 +54,20 @@ public sealed class PlayOptionsTests
         Assert.Equal(("draw", 12), (o!.AutoPlay, o.Seed));
     }
 
+    [Theory]
+    [InlineData("--frames 3 --dev --level 4 --dev-unlock 9 --input 5:back", null)]
+    [InlineData("--demo", "--demo")]
+    [InlineData("--demo-video", "--demo-video")]
+    [InlineData("--level 2 --autoplay solve", "--autoplay")]
+    [InlineData("--frames 9 --bench-report r.jsonl", "--bench-report")]
+    public void Only_the_options_of_the_developer_tools_need_the_developer_build(string arguments, string? developerOption)
+    {
+        var options = PlayOptions.Parse(arguments.Split(' '), out var error);
+        Assert.Null(error);
+        Assert.Equal(developerOption, options!.DeveloperOption);
+        Assert.True(developerOption == null || PlayOptions.DeveloperOptions.Contains(developerOption));
+    }
+
     [Fact]
     public void Screenshots_on_the_way_are_read_by_frame()
     {

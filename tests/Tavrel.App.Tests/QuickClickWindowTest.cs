@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Tavrel.App.Bench;
+using Tavrel.DevTools.Bench;
 using Tavrel.InPlay.UI;
 
 namespace Tavrel.App.Tests;

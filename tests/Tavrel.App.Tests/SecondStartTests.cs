@@ -22,7 +22,7 @@ public sealed class SecondStartTests : IDisposable
         Console.SetError(error);
         try
         {
-            Assert.Equal(1, PlayCommand.Run(options, new StartupClock()));
+            Assert.Equal(1, PlayCommand.Run(options, new StartupClock(), tools: null));
         }
         finally
         {

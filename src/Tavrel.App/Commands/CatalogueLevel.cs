@@ -23,10 +23,11 @@ internal sealed record CatalogueLevel(LevelConfig Level, int Cost, SpecialEntry?
         ResourcesCtroller? found = null;
         for (var map = 1; found is null && Source(map, save, dataDir) is { } source; map++)
         {
-            DownlordUtility.Setup(PlayCommand.ContentFolder, source.Folder, source.Versions[0], source.Versions[1], source.Versions[2]);
+            var downloads = new DownlordUtility();
+            downloads.Setup(PlayCommand.ContentFolder, source.Folder, source.Versions[0], source.Versions[1], source.Versions[2]);
             // One game at a time has a content loader; a run before this one in the same process leaves its own.
             ResourcesCtroller.Instance?.Destroy();
-            var loader = host.AddBehaviour(new ResourcesCtroller(new CatalogueProgress(map, unlocked, (Experiment)save.GuideTest.Value), assets, host.Routines));
+            var loader = host.AddBehaviour(new ResourcesCtroller(new CatalogueProgress(map, unlocked, (Experiment)save.GuideTest.Value), assets, downloads, host.Routines));
             // The packages open on a background task, which takes real time however fast frames are stepped.
             var waited = System.Diagnostics.Stopwatch.StartNew();
             do

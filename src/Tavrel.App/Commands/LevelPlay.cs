@@ -9,6 +9,7 @@ using Tavrel.InPlay;
 using Tavrel.InPlay.State;
 using Tavrel.InPlay.UI;
 using Tavrel.LevelData;
+using Tavrel.Rules;
 using Tavrel.SaveData;
 
 namespace Tavrel.App.Commands;
@@ -20,8 +21,9 @@ namespace Tavrel.App.Commands;
 /// </summary>
 public static class LevelPlay
 {
-    public const string Usage =
-        "usage: tavrel level play (FILE | --level N) [--seed S] [--level-number L] [--cost C] [--unlocked U] [--no-tutorial] [--no-adjust] [--as-shipped] [--fixed] [--hand \"R:S R:S ...\"] [--moves \"M1 M2 ...\"] [--data-dir DIR]\n       moves: tap:ID tap:L tap:R draw recycle undo wild add5 add8 giveup";
+    public static readonly string Usage =
+        "usage: tavrel level play (FILE | --level N) [--seed S] [--level-number L] [--cost C] [--unlocked U] [--no-tutorial] [--no-adjust] [--as-shipped] [--fixed] [--hand \"R:S R:S ...\"] [--moves \"M1 M2 ...\"] [--data-dir DIR]\n       moves: " +
+        string.Join(PlayerMove.Separator, PlayerMove.AllWords);
 
     /// <summary>Runs the verb; 0 on success, 2 for a wrong command line, move or file.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -87,14 +89,16 @@ public static class LevelPlay
         host.Step();
         game.LoadLevel(played.Level, o.Cost ?? played.Cost ?? 0);
         Settle(host, game);
-        foreach (var move in o.Moves)
+        foreach (var word in o.Moves)
         {
-            if (!Apply(host, game, move))
+            // Each word is read as its turn comes, so the moves before a misspelt one are played as before.
+            if (!PlayerMove.TryParse(word, out var move))
             {
-                stderr.WriteLine($"move \"{move}\": not a move (tap:ID, tap:L, tap:R, draw, recycle, undo, wild, add5, add8 or giveup)");
+                stderr.WriteLine($"move \"{word}\": not a move ({PlayerMove.WordList})");
                 return 2;
             }
 
+            Apply(host, game, move);
             Settle(host, game);
         }
 
@@ -136,87 +140,59 @@ public static class LevelPlay
         return false;
     }
 
-    private static bool Apply(HeadlessHost host, GameCtroller game, string move)
+    private static void Apply(HeadlessHost host, GameCtroller game, PlayerMove move)
     {
         var display = game.Display as SilentGameDisplay;
-        switch (move)
+        switch (move.Kind)
         {
-            case "draw":
+            case PlayerMoveKind.Draw:
                 game.FilpClick();
-                return true;
-            case "recycle":
+                break;
+            case PlayerMoveKind.Recycle:
                 Recycle(host, game);
-                return true;
-            case "undo":
+                break;
+            case PlayerMoveKind.Undo:
                 // The undo button can be pressed only while it is shown.
                 if (display is not { UndoShown: false })
                 {
                     game.Undo();
                 }
 
-                return true;
-            case "wild":
+                break;
+            case PlayerMoveKind.Wild:
                 game.AddWildCard();
-                return true;
-            case "add5":
+                break;
+            case PlayerMoveKind.AddFive:
                 // The test advertisement service answers "finished" at once.
                 if (OfferShown(game, display))
                 {
                     game.AddCardBtnToStandbyHeap(5);
                 }
 
-                return true;
-            case "add8":
+                break;
+            case PlayerMoveKind.AddEight:
                 if (OfferShown(game, display))
                 {
                     game.AddCardBtnToStandbyHeap(8);
                 }
 
-                return true;
-            case "giveup":
+                break;
+            case PlayerMoveKind.GiveUp:
                 if (OfferShown(game, display))
                 {
                     game.UserSelectLost();
                 }
 
-                return true;
-        }
-
-        if (!move.StartsWith("tap:", StringComparison.Ordinal))
-        {
-            return false;
-        }
-
-        var what = move[4..];
-        switch (what)
-        {
-            case "L":
-                if (game.SH.LTop is { } l)
+                break;
+            default:
+                // A tap on a card that is not there changes nothing.
+                if (PlayerMoveCards.TappedCard(game, move) is { } card)
                 {
-                    game.OnCardClick(l);
+                    game.OnCardClick(card);
                 }
 
-                return true;
-            case "R":
-                if (game.SH.RTop is { } r)
-                {
-                    game.OnCardClick(r);
-                }
-
-                return true;
+                break;
         }
-
-        if (!int.TryParse(what, NumberStyles.None, CultureInfo.InvariantCulture, out var id))
-        {
-            return false;
-        }
-
-        if (game.GH.ContainsId(id))
-        {
-            game.OnCardClick(game.GH[id]);
-        }
-
-        return true;
     }
 
     /// <summary>

@@ -35,6 +35,7 @@ internal sealed class LevelPlayOptions
     /// <summary>The boosters the special entry of a teaching level file allows, from its map's catalogue table.</summary>
     public Tavrel.InPlay.BoosterFlags? FileEntryFlags { get; private set; }
 
+    /// <summary>The words of <c>--moves</c>, each read as a <see cref="Rules.PlayerMove"/> when its turn comes.</summary>
     public List<string> Moves { get; } = [];
 
     public string? DataDir { get; private set; }
@@ -76,7 +77,7 @@ internal sealed class LevelPlayOptions
                         options.Fixed = true;
                         break;
                     case "--moves":
-                        options.Moves.AddRange(Next().Split(' ', StringSplitOptions.RemoveEmptyEntries));
+                        options.Moves.AddRange(Rules.PlayerMove.Split(Next()));
                         break;
                     default:
                         if (a.StartsWith("--", StringComparison.Ordinal) || options.File != null)

@@ -80,7 +80,11 @@ public sealed class FuzzRunner(IFuzzTarget target, FuzzLimits limits)
             {
                 thrown = ex;
             }
-        }, 256 * 1024 * 1024) { IsBackground = true, Name = "fuzz input" };
+        }, 256 * 1024 * 1024)
+        {
+            IsBackground = true,
+            Name = "fuzz input",
+        };
         var limit = start ? limits.StartSeconds : limits.InputSeconds;
 
         // What the input makes the process take on top of what it held before (the runner's own share, a test

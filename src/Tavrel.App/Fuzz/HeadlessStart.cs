@@ -88,9 +88,9 @@ public static class HeadlessStart
     /// <summary>Lets go of the game roots a start in this process registered, so the next start begins afresh.</summary>
     public static void ForgetEarlierGame()
     {
+        AppCtroller.Instance?.Downloads.ResetDownloads();
         AppCtroller.Instance?.Destroy();
         Content.ResourcesCtroller.Instance?.Destroy();
-        Content.DownlordUtility.ResetDownloads();
         LanguageManager.Instance?.Destroy();
         ADUtility.CleanUp();
         UICtroller.Instance = null;

@@ -1,6 +1,7 @@
 using System.Text;
 using Tavrel.App.Commands;
 using Tavrel.LevelData;
+using Tavrel.Rules;
 
 namespace Tavrel.App.Fuzz;
 
@@ -11,6 +12,9 @@ namespace Tavrel.App.Fuzz;
 /// </summary>
 public sealed class LevelTarget(IReadOnlyList<string> files) : IFuzzTarget
 {
+    /// <summary>The moves each damaged level is played with: three draws, which every deal takes.</summary>
+    private static readonly string Moves = PlayerMove.Spell([PlayerMove.Draw, PlayerMove.Draw, PlayerMove.Draw]);
+
     private readonly byte[][] _seeds = [.. files.Select(File.ReadAllBytes)];
 
     public string Kind => "levels";
@@ -47,7 +51,7 @@ public sealed class LevelTarget(IReadOnlyList<string> files) : IFuzzTarget
         var problems = LevelChecker.CheckText(Encoding.UTF8.GetString(input.Bytes)).Where(p => !p.IsWarning).Select(p => p.ToString()).ToList();
 
         var output = new StringWriter();
-        var play = LevelCommands.Run(["play", file, "--seed", "3", "--moves", "draw draw draw"], output, output);
+        var play = LevelCommands.Run(["play", file, "--seed", "3", "--moves", Moves], output, output);
         var solve = LevelCommands.Run(["solve", file, "--seed", "3", "--budget", "3000"], output, output);
         if (problems.Count > 0)
         {

@@ -14,14 +14,20 @@ public readonly record struct LogEntry(LogLevel Level, string Message);
 
 /// <summary>
 /// The process-wide log. Faults are written here with their bracketed tag and never thrown at the player.
-/// Sinks receive every line at or above <see cref="MinimumLevel"/>; tests capture lines with <see cref="Capture"/>.
+/// Sinks (<see cref="AddSink"/>: the console, the log file, a command's report) receive every line at or above
+/// <see cref="MinimumLevel"/>, whoever wrote it. Listeners (<see cref="Listen"/>, <see cref="Capture"/>) hear only
+/// the lines written on the flow of control that added them (the calling thread and the tasks it starts), at any
+/// level, so tests running side by side never hear each other and never change what the sinks receive.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static Action<LogEntry>[] _sinks = [];
 
-    /// <summary>Lines below this level are dropped before they reach any sink.</summary>
+    // The listeners of the current flow of control, innermost first; each flow sees only its own.
+    private static readonly AsyncLocal<Listener?> Listeners = new();
+
+    /// <summary>Lines below this level are dropped before they reach any sink (listeners take every level).</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
@@ -34,19 +40,29 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (level < MinimumLevel)
+        var listener = Listeners.Value;
+        var toSinks = level >= MinimumLevel;
+        if (listener is null && !toSinks)
         {
             return;
         }
 
         var entry = new LogEntry(level, message);
-        foreach (var sink in Volatile.Read(ref _sinks))
+        for (; listener != null; listener = listener.Outer)
         {
-            sink(entry);
+            listener.Hear(entry);
+        }
+
+        if (toSinks)
+        {
+            foreach (var sink in Volatile.Read(ref _sinks))
+            {
+                sink(entry);
+            }
         }
     }
 
-    /// <summary>Adds a sink; disposing the returned handle removes it again.</summary>
+    /// <summary>Adds a process-wide sink; disposing the returned handle removes it again.</summary>
     public static IDisposable AddSink(Action<LogEntry> sink)
     {
         lock (Gate)
@@ -57,7 +73,18 @@ public static class Log
         return new Removal(sink);
     }
 
-    /// <summary>Collects every line written until the returned capture is disposed (all levels, Debug included).</summary>
+    /// <summary>
+    /// Hands <paramref name="listener"/> every line at or above <paramref name="minimum"/> written on this flow of
+    /// control until the returned handle is disposed, on the same flow.
+    /// </summary>
+    public static IDisposable Listen(Action<LogEntry> listener, LogLevel minimum = LogLevel.Debug)
+    {
+        var added = new Listener(listener, minimum, Listeners.Value);
+        Listeners.Value = added;
+        return added;
+    }
+
+    /// <summary>Collects every line written on this flow of control until the returned capture is disposed (all levels, Debug included).</summary>
     public static LogCapture Capture() => new();
 
     private sealed class Removal(Action<LogEntry> sink) : IDisposable
@@ -71,18 +98,52 @@ public static class Log
         }
     }
 
+    private sealed class Listener(Action<LogEntry> hear, LogLevel minimum, Listener? outer) : IDisposable
+    {
+        private bool _removed;
+
+        public Listener? Outer { get; } = outer;
+
+        public void Hear(LogEntry entry)
+        {
+            if (!_removed && entry.Level >= minimum)
+            {
+                hear(entry);
+            }
+        }
+
+        public void Dispose()
+        {
+            if (_removed)
+            {
+                return;
+            }
+
+            _removed = true;
+
+            // Normally the innermost one goes first; one disposed out of order just falls silent in the chain.
+            if (Listeners.Value == this)
+            {
+                var outer = Outer;
+                while (outer is { _removed: true })
+                {
+                    outer = outer.Outer;
+                }
+
+                Listeners.Value = outer;
+            }
+        }
+    }
+
     /// <summary>The lines collected by <see cref="Capture"/>.</summary>
     public sealed class LogCapture : IDisposable
     {
         private readonly List<LogEntry> _entries = [];
-        private readonly IDisposable _removal;
-        private readonly LogLevel _previousMinimum;
+        private readonly IDisposable _listening;
 
         internal LogCapture()
         {
-            _previousMinimum = MinimumLevel;
-            MinimumLevel = LogLevel.Debug;
-            _removal = AddSink(e =>
+            _listening = Listen(e =>
             {
                 lock (_entries)
                 {
@@ -106,10 +167,6 @@ public static class Log
 
         public bool Contains(string fragment) => Entries.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
 
-        public void Dispose()
-        {
-            _removal.Dispose();
-            MinimumLevel = _previousMinimum;
-        }
+        public void Dispose() => _listening.Dispose();
     }
 }

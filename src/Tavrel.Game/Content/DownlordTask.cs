@@ -30,15 +30,17 @@ public sealed class DownlordTask
     /// <summary>How many times a kind is fetched at most when the server cannot be reached or fails on its side.</summary>
     public const int Attempts = 3;
 
+    private readonly DownlordUtility _downloads;
     private readonly Action? _call;
     private readonly Routine? _routine;
     private readonly PackageInstall?[] _installs = new PackageInstall?[3];
     private readonly int[] _tries = new int[3];
     private readonly int[] _waitFrames = new int[3];
 
-    /// <summary>Starts the download routine; <paramref name="call"/> runs when it ends.</summary>
-    public DownlordTask(int id, Action? call)
+    /// <summary>Starts the download routine of <paramref name="downloads"/>; <paramref name="call"/> runs when it ends.</summary>
+    public DownlordTask(DownlordUtility downloads, int id, Action? call)
     {
+        _downloads = downloads;
         this.id = id;
         _call = call;
         if (ResourcesCtroller.Instance is { } loader)
@@ -56,9 +58,9 @@ public sealed class DownlordTask
 
     /// <summary>Progress: map 80 %, harvest 10 %, levels 10 %, each whole once its file is there.</summary>
     public float Progress =>
-        Share(mapRequest, DownlordUtility.GetMapPath(id, true), MapShare) +
-        Share(harvestRequest, DownlordUtility.GetHarvestPath(id, true), HarvestShare) +
-        Share(levelRequest, DownlordUtility.GetLevelPath(id, true), LevelsShare);
+        Share(mapRequest, _downloads.GetMapPath(id, true), MapShare) +
+        Share(harvestRequest, _downloads.GetHarvestPath(id, true), HarvestShare) +
+        Share(levelRequest, _downloads.GetLevelPath(id, true), LevelsShare);
 
     /// <summary>Stops the routine and its requests without running the end call.</summary>
     public void Stop()
@@ -134,8 +136,8 @@ public sealed class DownlordTask
     // requested, so a package the description does not list fails visibly on its empty URL.
     private bool Needed(int resT, out WebRequest? request)
     {
-        var target = DownlordUtility.TargetVersion(id, resT);
-        if (target > 0 && DownlordUtility.GetVersion(id, resT) == target)
+        var target = _downloads.TargetVersion(id, resT);
+        if (target > 0 && _downloads.GetVersion(id, resT) == target)
         {
             request = null;
             return false;
@@ -145,7 +147,7 @@ public sealed class DownlordTask
         return true;
     }
 
-    private WebRequest Request(int resT) => WebRequest.Get(DownlordUtility.Url(id, resT), DownlordUtility.RequestTimeout, Engine.Content.ContentPackage.MaxFileBytes);
+    private WebRequest Request(int resT) => WebRequest.Get(_downloads.Url(id, resT), _downloads.RequestTimeout, Engine.Content.ContentPackage.MaxFileBytes);
 
     /// <summary>Looks at a kind's request and then its check: false while either runs; true once it ended, installed, failed or refused.</summary>
     private bool RunWebRequest(WebRequest? request, int resT)
@@ -155,7 +157,7 @@ public sealed class DownlordTask
             return true;
         }
 
-        var path = DownlordUtility.GetPath(DownlordUtility.GetFileName(id, resT), id, resT, save: true);
+        var path = _downloads.GetPath(DownlordUtility.GetFileName(id, resT), id, resT, save: true);
         if (_installs[resT] is not { } install)
         {
             if (_waitFrames[resT] > 0)
@@ -193,7 +195,7 @@ public sealed class DownlordTask
                 return false;
             }
 
-            _installs[resT] = DownlordUtility.BeginInstall(request.Bytes!, id, resT, path);
+            _installs[resT] = _downloads.BeginInstall(request.Bytes!, id, resT, path);
             return false;
         }
 
@@ -208,7 +210,7 @@ public sealed class DownlordTask
             return true;
         }
 
-        DownlordUtility.SetInstalledVersion(id, resT, DownlordUtility.TargetVersion(id, resT));
+        _downloads.SetInstalledVersion(id, resT, _downloads.TargetVersion(id, resT));
         DownlordUtility.ReloadLevelsOnScreen(id, resT);
         return true;
     }

@@ -4,37 +4,37 @@ using Tavrel.SaveData;
 
 namespace Tavrel.Content;
 
-public static partial class DownlordUtility
+public sealed partial class DownlordUtility
 {
     /// <summary>The running package download, or null.</summary>
-    public static DownlordTask? downLoadTask { get; private set; }
+    public DownlordTask? downLoadTask { get; private set; }
 
     /// <summary>The update description the downloads take their URLs and versions from.</summary>
-    public static ResUpdateData? Description { get; set; }
+    public ResUpdateData? Description { get; set; }
 
     /// <summary>The content server the package files are fetched from, or null when there is none.</summary>
-    public static ContentServerLink? Server { get; set; }
+    public ContentServerLink? Server { get; set; }
 
     /// <summary>
     /// True from the start of this run's description fetch until it has ended: a download started before would take
     /// its URLs and versions from a description that may be about to change (and, for the app's own server, an
     /// address from an earlier run).
     /// </summary>
-    public static bool AwaitingDescription { get; set; }
+    public bool AwaitingDescription { get; set; }
 
-    private static bool _askedWhileAwaiting;
+    private bool _askedWhileAwaiting;
 
     /// <summary>How long one package file request may take.</summary>
-    public static TimeSpan RequestTimeout { get; set; } = WebRequest.DefaultTimeout;
+    public TimeSpan RequestTimeout { get; set; } = WebRequest.DefaultTimeout;
 
     /// <summary>The number of packages in the update description.</summary>
-    public static int MaxSceneIndex => Description?.MaxScenes ?? 0;
+    public int MaxSceneIndex => Description?.MaxScenes ?? 0;
 
     /// <summary>
     /// The automatic check: starts downloading the first package that is not installed once the player's unlocked
     /// level has reached the threshold, the description lists that package and no download runs.
     /// </summary>
-    public static void CheakDownload()
+    public void CheakDownload()
     {
         if (ResourcesCtroller.Instance is not { } loader)
         {
@@ -54,7 +54,7 @@ public static partial class DownlordUtility
     }
 
     /// <summary>The player asked for the next package: starts its download at once unless one runs.</summary>
-    public static void CheakDownLoadForUser()
+    public void CheakDownLoadForUser()
     {
         if (AwaitingDescription)
         {
@@ -69,7 +69,7 @@ public static partial class DownlordUtility
     }
 
     /// <summary>Starts the download of one package; when it ends, a package now ready has its harvest table loaded.</summary>
-    public static void StartDownload(int index)
+    public void StartDownload(int index)
     {
         if (ResourcesCtroller.Instance is null || Description is null)
         {
@@ -77,7 +77,7 @@ public static partial class DownlordUtility
             return;
         }
 
-        downLoadTask = new DownlordTask(index, () =>
+        downLoadTask = new DownlordTask(this, index, () =>
         {
             downLoadTask = null;
             if (IsResReady(index))
@@ -88,7 +88,7 @@ public static partial class DownlordUtility
     }
 
     /// <summary>The description fetch has ended (taken, refused or failed): the downloads held back may start now.</summary>
-    public static void DescriptionSettled()
+    public void DescriptionSettled()
     {
         AwaitingDescription = false;
         CheakDownload();
@@ -100,13 +100,13 @@ public static partial class DownlordUtility
     }
 
     /// <summary>A package download is running, or one the player asked for waits for the description.</summary>
-    public static bool IsDownloading() => downLoadTask is not null || _askedWhileAwaiting;
+    public bool IsDownloading() => downLoadTask is not null || _askedWhileAwaiting;
 
     /// <summary>Progress of the running package download, 0..1; 0 when none runs.</summary>
-    public static float GetDownloadTaskProgress() => downLoadTask?.Progress ?? 0f;
+    public float GetDownloadTaskProgress() => downLoadTask?.Progress ?? 0f;
 
     /// <summary>Forgets the running download and update queue (a new run of the game, or a test).</summary>
-    public static void ResetDownloads()
+    public void ResetDownloads()
     {
         downLoadTask?.Stop();
         downLoadTask = null;

@@ -5,16 +5,16 @@ using Tavrel.Engine.Routines;
 
 namespace Tavrel.Content;
 
-public static partial class DownlordUtility
+public sealed partial class DownlordUtility
 {
     /// <summary>The pending content updates, run one by one; null when idle.</summary>
-    public static Queue<IEnumerator>? UpdateQueue { get; private set; }
+    public Queue<IEnumerator>? UpdateQueue { get; private set; }
 
     /// <summary>
     /// Queues an update of every kind of every installed package whose installed version differs (either way) from
     /// the description's, and starts running them.
     /// </summary>
-    public static void CheakUpdate()
+    public void CheakUpdate()
     {
         if (ResourcesCtroller.Instance is not { } loader || Description is not { } description)
         {
@@ -42,7 +42,7 @@ public static partial class DownlordUtility
     }
 
     /// <summary>Runs the queued updates one after another.</summary>
-    public static IEnumerator RunTasks()
+    public IEnumerator RunTasks()
     {
         while (UpdateQueue is { Count: > 0 } queue)
         {
@@ -61,7 +61,7 @@ public static partial class DownlordUtility
     /// waits until the loader has a map present (so a map file is never replaced while it is being opened), then
     /// moves it into place and records the version. A refused file leaves the installed file and version as they were.
     /// </summary>
-    public static IEnumerator Task(string savePath, int id, int v, int resT)
+    public IEnumerator Task(string savePath, int id, int v, int resT)
     {
         Log.Info("start Update  " + id + " res" + resT);
         var request = WebRequest.Get(Url(id, resT), RequestTimeout, Engine.Content.ContentPackage.MaxFileBytes);
@@ -85,7 +85,7 @@ public static partial class DownlordUtility
         ReloadLevelsOnScreen(id, resT);
     }
 
-    private static void Enqueue(Queue<IEnumerator> queue, int index, int resT, int version)
+    private void Enqueue(Queue<IEnumerator> queue, int index, int resT, int version)
     {
         if (GetVersion(index, resT) != version)
         {
@@ -94,7 +94,7 @@ public static partial class DownlordUtility
     }
 
     /// <summary>The kind's URL for a package from the description; the empty text when it is not listed.</summary>
-    internal static string Url(int id, int resT)
+    internal string Url(int id, int resT)
     {
         var url = Description is not { } d ? "" : resT switch
         {
@@ -106,7 +106,7 @@ public static partial class DownlordUtility
     }
 
     /// <summary>The description's version of a kind for a package; 0 when it is not listed.</summary>
-    internal static int TargetVersion(int id, int resT) => Description is not { } d ? 0 : resT switch
+    internal int TargetVersion(int id, int resT) => Description is not { } d ? 0 : resT switch
     {
         0 => d.GetMapVerion(id),
         1 => d.GetHarvestVerion(id),

@@ -2,7 +2,7 @@ using Tavrel.Engine.Logging;
 
 namespace Tavrel.Content;
 
-public static partial class DownlordUtility
+public sealed partial class DownlordUtility
 {
     /// <summary>The ending of the temporary file a download is written to beside its target.</summary>
     public const string TemporaryEnding = ".download";
@@ -13,7 +13,7 @@ public static partial class DownlordUtility
     /// the level count, against the installed counterpart (the map of a levels file; the levels of a map unless they
     /// are about to be replaced too).
     /// </summary>
-    internal static PackageInstall BeginInstall(byte[] bytes, int id, int resT, string target)
+    internal PackageInstall BeginInstall(byte[] bytes, int id, int resT, string target)
     {
         var sha256 = Description?.GetSha256(id, resT) ?? "";
         if (sha256.Length == 0)

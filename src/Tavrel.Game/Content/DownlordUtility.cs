@@ -5,29 +5,31 @@ namespace Tavrel.Content;
 /// <summary>
 /// Where content package files live and whether a package is installed. Package 1 ships in the app's read-only
 /// content folder; downloaded packages (and newer copies of package 1) are kept in the player's data folder. The
-/// kinds are numbered by <c>resT</c>: 0 map, 1 harvest, 2 levels. Set up once at start-up.
+/// kinds are numbered by <c>resT</c>: 0 map, 1 harvest, 2 levels. It also runs the package downloads and content
+/// updates against the update description. The application root makes one per run and hands it to the content
+/// loader; its folders are named once the loader starts (<see cref="Setup(string, string, SaveCtroller)"/>).
 /// </summary>
-public static partial class DownlordUtility
+public sealed partial class DownlordUtility
 {
     public const string MapDataFileName = "map{0}";
     public const string HarvestDataFileName = "cropharvest{0}";
     public const string LevelDataFileName = "levels{0}";
 
-    private static string _contentFolder = "";
-    private static string _dataFolder = "";
-    private static ResourcesVersionData[] _versions = [];
+    private string _contentFolder = "";
+    private string _dataFolder = "";
+    private ResourcesVersionData[] _versions = [];
 
     /// <summary>Highest-unlocked-level threshold of the automatic download, from the last harvest table loaded.</summary>
-    public static int NextDownloadLevel { get; set; }
+    public int NextDownloadLevel { get; set; }
 
     /// <summary>The app's read-only content folder.</summary>
-    public static string ContentFolder => _contentFolder;
+    public string ContentFolder => _contentFolder;
 
     /// <summary>The player's data folder, where downloaded packages are written.</summary>
-    public static string DataFolder => _dataFolder;
+    public string DataFolder => _dataFolder;
 
     /// <summary>Names the two folders and the installed versions of the three kinds.</summary>
-    public static void Setup(string contentFolder, string dataFolder, ResourcesVersionData map, ResourcesVersionData harvest, ResourcesVersionData levels)
+    public void Setup(string contentFolder, string dataFolder, ResourcesVersionData map, ResourcesVersionData harvest, ResourcesVersionData levels)
     {
         _contentFolder = contentFolder;
         _dataFolder = dataFolder;
@@ -36,7 +38,7 @@ public static partial class DownlordUtility
     }
 
     /// <summary>Sets up with the save controller's installed versions.</summary>
-    public static void Setup(string contentFolder, string dataFolder, SaveCtroller save)
+    public void Setup(string contentFolder, string dataFolder, SaveCtroller save)
     {
         Setup(contentFolder, dataFolder, save.MapResVersionData, save.HarvestResVersionData, save.LevelsResVersionData);
         Description = save.ResUpdateData;
@@ -61,7 +63,7 @@ public static partial class DownlordUtility
     /// folder. Package 1 is read from the data folder only when a newer version than the built-in one was installed
     /// and its file is there; otherwise from the app's content folder.
     /// </summary>
-    public static string GetPath(string fileName, int index, int resT, bool save)
+    public string GetPath(string fileName, int index, int resT, bool save)
     {
         var name = fileName.Contains("{0}", StringComparison.Ordinal) ? Name(fileName, index) : fileName;
         var downloaded = Path.Combine(_dataFolder, name);
@@ -79,14 +81,14 @@ public static partial class DownlordUtility
         return Path.Combine(_contentFolder, name);
     }
 
-    public static string GetMapPath(int index, bool save) => GetPath(MapDataFileName, index, 0, save);
+    public string GetMapPath(int index, bool save) => GetPath(MapDataFileName, index, 0, save);
 
-    public static string GetHarvestPath(int index, bool save) => GetPath(HarvestDataFileName, index, 1, save);
+    public string GetHarvestPath(int index, bool save) => GetPath(HarvestDataFileName, index, 1, save);
 
-    public static string GetLevelPath(int index, bool save) => GetPath(LevelDataFileName, index, 2, save);
+    public string GetLevelPath(int index, bool save) => GetPath(LevelDataFileName, index, 2, save);
 
     /// <summary>True when all three kinds of a package are installed (version above 0).</summary>
-    public static bool IsResReady(int index)
+    public bool IsResReady(int index)
     {
         if (_versions.Length != 3)
         {
@@ -105,18 +107,18 @@ public static partial class DownlordUtility
     }
 
     /// <summary>The installed version of a kind of a package; 0 when not installed.</summary>
-    public static int GetVersion(int index, int resT) => Versions(resT)?.GetVersion(index) ?? 0;
+    public int GetVersion(int index, int resT) => Versions(resT)?.GetVersion(index) ?? 0;
 
     /// <summary>
     /// Forgets an installed package file that could not be read, so it counts as not installed and is fetched
     /// again. For package 1 this drops the downloaded copy and the built-in one is read instead.
     /// </summary>
-    public static void MarkNotInstalled(int index, int resT) => Versions(resT)?.SetVersion(index, 0);
+    public void MarkNotInstalled(int index, int resT) => Versions(resT)?.SetVersion(index, 0);
 
     /// <summary>Records the installed version of a kind of a package.</summary>
-    public static void SetInstalledVersion(int index, int resT, int version) => Versions(resT)?.SetVersion(index, version);
+    public void SetInstalledVersion(int index, int resT, int version) => Versions(resT)?.SetVersion(index, version);
 
-    private static ResourcesVersionData? Versions(int resT) => resT >= 0 && resT < _versions.Length ? _versions[resT] : null;
+    private ResourcesVersionData? Versions(int resT) => resT >= 0 && resT < _versions.Length ? _versions[resT] : null;
 
     private static string Name(string pattern, int index) =>
         pattern.Replace("{0}", index.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);

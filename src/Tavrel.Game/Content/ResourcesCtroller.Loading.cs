@@ -42,7 +42,7 @@ public sealed partial class ResourcesCtroller
     /// </summary>
     public void LoadHarvestDatas()
     {
-        while (DownlordUtility.IsResReady(HarvestDatasLoadIndex))
+        while (_downloads.IsResReady(HarvestDatasLoadIndex))
         {
             var index = HarvestDatasLoadIndex;
             var harvest = ReadInstalled(index, HarvestKind, DownlordUtility.GetHarvestFileName(index), ContentRecords.ReadCropHarvestData, out _);
@@ -53,19 +53,19 @@ public sealed partial class ResourcesCtroller
 
             harvestDatas.AddRange(harvest.hrvestDatas);
             levelCosts.AddRange(harvest.levelCost);
-            DownlordUtility.NextDownloadLevel = harvest.nextDownloadLevel;
+            _downloads.NextDownloadLevel = harvest.nextDownloadLevel;
             HarvestDatasLoadIndex = index + 1;
         }
 
         SetUnLockCrop();
-        if (NowLoadMapIndex != FirstMap && !DownlordUtility.IsResReady(NowLoadMapIndex) && !IsLoadingMap)
+        if (NowLoadMapIndex != FirstMap && !_downloads.IsResReady(NowLoadMapIndex) && !IsLoadingMap)
         {
             // The map on screen lost its harvest table: its package counts as not installed.
             FallBackToFirstMap(NowLoadMapIndex, "has no readable harvest table");
             StartMapAndLevelsLoad();
         }
 
-        DelayManager.DelayCallBack(0.1f, DownlordUtility.CheakDownload, this);
+        DelayManager.DelayCallBack(0.1f, _downloads.CheakDownload, this);
     }
 
     // Map 1 ships with the app, so it is always there to fall back on; the failed package's download is offered
@@ -99,7 +99,7 @@ public sealed partial class ResourcesCtroller
     {
         IsLoadingMap = true;
         var clock = Stopwatch.StartNew();
-        if (index != FirstMap && !DownlordUtility.IsResReady(index))
+        if (index != FirstMap && !_downloads.IsResReady(index))
         {
             // A chosen map whose package is not (or no longer) installed: the player waits on map 1, where the
             // download of the next package is offered, instead of on a splash that never ends.
@@ -113,7 +113,7 @@ public sealed partial class ResourcesCtroller
         var name = DownlordUtility.GetMapFileName(index);
         for (var attempt = 0; attempt < 2 && mapData is null; attempt++)
         {
-            var path = DownlordUtility.GetMapPath(index, false);
+            var path = _downloads.GetMapPath(index, false);
             mapRequset = ContentPackage.BeginOpen(path);
             var opening = mapRequset;
             yield return new Engine.Routines.WaitUntil(() => opening.IsDone);
@@ -142,14 +142,14 @@ public sealed partial class ResourcesCtroller
             }
 
             // Only a downloaded copy of package 1 has a built-in copy to fall back on.
-            if (mapData is null && (index != 1 || path == DownlordUtility.GetMapPath(index, false)))
+            if (mapData is null && (index != 1 || path == _downloads.GetMapPath(index, false)))
             {
                 break;
             }
         }
 
         // An unreadable file was forgotten as it was read (its package now counts as not installed).
-        if ((mapData is null || levelData is null || !DownlordUtility.IsResReady(index)) && index != FirstMap)
+        if ((mapData is null || levelData is null || !_downloads.IsResReady(index)) && index != FirstMap)
         {
             FallBackToFirstMap(index, "cannot be read");
             mapRequset = null;
@@ -187,7 +187,7 @@ public sealed partial class ResourcesCtroller
         package = null;
         for (var attempt = 0; attempt < 2; attempt++)
         {
-            var path = DownlordUtility.GetPath(name, index, resT, false);
+            var path = _downloads.GetPath(name, index, resT, false);
             try
             {
                 package = ContentPackage.Open(path);
@@ -202,7 +202,7 @@ public sealed partial class ResourcesCtroller
                 Forget(index, resT, ex.Message);
             }
 
-            if (index != 1 || path == DownlordUtility.GetPath(name, index, resT, false))
+            if (index != 1 || path == _downloads.GetPath(name, index, resT, false))
             {
                 break;
             }
@@ -218,6 +218,6 @@ public sealed partial class ResourcesCtroller
         _lastFault = reason;
 
         // Package 1 keeps its built-in version, so forgetting it only drops a downloaded copy.
-        DownlordUtility.MarkNotInstalled(index, resT);
+        _downloads.MarkNotInstalled(index, resT);
     }
 }

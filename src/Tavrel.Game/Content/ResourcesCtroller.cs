@@ -21,6 +21,7 @@ public sealed partial class ResourcesCtroller : Behaviour
     private readonly IPlayerProgress _player;
     private readonly ResourcesAssets _assets;
     private readonly RoutineRunner _runner;
+    private readonly DownlordUtility _downloads;
 
     private MapData? mapData;
     private Data.LevelData? levelData;
@@ -30,11 +31,15 @@ public sealed partial class ResourcesCtroller : Behaviour
     private ContentPackage? levelAB;
     private ContentPackageOpening? mapRequset;
 
-    /// <summary>Creates the loader over the player's progress and the app's own assets and starts loading.</summary>
-    public ResourcesCtroller(IPlayerProgress player, ResourcesAssets assets, RoutineRunner? runner = null)
+    /// <summary>
+    /// Creates the loader over the player's progress, the app's own assets and the package files and downloads of
+    /// <paramref name="downloads"/>, and starts loading.
+    /// </summary>
+    public ResourcesCtroller(IPlayerProgress player, ResourcesAssets assets, DownlordUtility downloads, RoutineRunner? runner = null)
     {
         _player = player;
         _assets = assets;
+        _downloads = downloads;
         _runner = runner ?? RoutineRunner.Default;
         if (instance is { IsDestroyed: false })
         {
@@ -49,6 +54,9 @@ public sealed partial class ResourcesCtroller : Behaviour
 
     /// <summary>The loader of the running game, or null before one is created.</summary>
     public static ResourcesCtroller? Instance => instance is { IsDestroyed: false } ? instance : null;
+
+    /// <summary>Where the package files live, which are installed, and the downloads that fetch them.</summary>
+    public DownlordUtility Downloads => _downloads;
 
     /// <summary>The player's progress the loader reads.</summary>
     public IPlayerProgress Player => _player;
@@ -78,7 +86,7 @@ public sealed partial class ResourcesCtroller : Behaviour
         {
             for (var i = 1; i < HarvestDatasLoadIndex; i++)
             {
-                if (!DownlordUtility.IsResReady(i))
+                if (!_downloads.IsResReady(i))
                 {
                     return i;
                 }

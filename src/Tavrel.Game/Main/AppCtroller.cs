@@ -47,14 +47,18 @@ public sealed partial class AppCtroller : Behaviour
 
         var services = host.Services;
         textAsset = setup.UpdateDescription;
-        Save = new SaveCtroller(services.Settings, services.Clock, services.Platform, textAsset);
+        MapTaskCtr = new MapTaskCtroller();
+        var links = new ProgressLinks
+        {
+            AddOpenPanelTask = (type, priority) => MapTaskCtr.AddTask(new OpenPanelTask(type, priority)),
+            CheakDownload = Downloads.CheakDownload,
+        };
+        Save = new SaveCtroller(services.Settings, services.Clock, services.Platform, textAsset, links);
         Access = new Common.AccessibilityOptions(host, Save) { SpeechForced = setup.Speak };
         StartUpdateCheck(setup.ContentServer);
         uiCtroller = host.AddBehaviour(new UICtroller(host));
         Audio = new AudioCtroller(services.Audio, setup.SoundFolder, Save);
-        MapTaskCtr = new MapTaskCtroller();
         MapTaskCtr.InputSwitched += uiCtroller.SetTaskInput;
-        ProgressHooks.AddOpenPanelTask = (type, priority) => MapTaskCtr.AddTask(new OpenPanelTask(type, priority));
         WireHooks(uiCtroller);
         UI.Side.SidePanels.AddTemplates(uiCtroller, new UI.Side.SideSetup { Clock = services.Clock, Links = setup.Links, SigninTable = setup.SigninTable });
         Analytics.Init(services.Settings, services.Clock, new SaveAnalyticsSource(Save, () => LevelInPlay()));
@@ -78,6 +82,9 @@ public sealed partial class AppCtroller : Behaviour
 
     /// <summary>The audio player.</summary>
     public AudioCtroller Audio { get; }
+
+    /// <summary>Where the package files live and the downloads and content updates of this run.</summary>
+    public Content.DownlordUtility Downloads { get; } = new();
 
     /// <summary>The after-level task queue.</summary>
     public MapTaskCtroller MapTaskCtr { get; }
@@ -131,17 +138,16 @@ public sealed partial class AppCtroller : Behaviour
     // The save controller's description is fetched once per start; the downloads share the request timeout.
     private void StartUpdateCheck(Content.ContentServerLink? server)
     {
-        Content.DownlordUtility.ResetDownloads();
         if (server is null)
         {
             Engine.Logging.Log.Info("[AppCtroller]<Awake> no content server; the update check does not run");
             return;
         }
 
-        Content.DownlordUtility.RequestTimeout = server.RequestTimeout;
-        Content.DownlordUtility.Server = server;
-        Content.DownlordUtility.AwaitingDescription = true;
-        _host.Routines.Start(Save.ResUpdateData.Update(server), this);
+        Downloads.RequestTimeout = server.RequestTimeout;
+        Downloads.Server = server;
+        Downloads.AwaitingDescription = true;
+        _host.Routines.Start(Save.ResUpdateData.Update(server, Downloads), this);
     }
 
     private void ApplyCanvasScaling(Vector2 surface) => canvasMatch = CanvasScaling.Match(surface.X, surface.Y);

@@ -63,7 +63,7 @@ public static partial class CoinPropUtility
             return true;
         }
 
-        return TryPay(Math.Max(ProgressHooks.GetCost(UserSelect.ChooseLevel), 0));
+        return TryPay(Math.Max(ProgressHooks.Links().GetCost(UserSelect.ChooseLevel), 0));
     }
 
     /// <summary>Takes <paramref name="price"/> coins if the player has them.</summary>

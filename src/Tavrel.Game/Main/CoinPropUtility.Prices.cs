@@ -77,7 +77,7 @@ public static partial class CoinPropUtility
     internal static int WildPrice(int level, int cost) => ClampToInt((long)Math.Max(cost, 0) * (level <= 60 ? 1 : 3));
 
     /// <summary>The entry cost of the level in play; a negative one from a broken level counts as free.</summary>
-    private static int LevelCost => Math.Max(ProgressHooks.LevelCost(), 0);
+    private static int LevelCost => Math.Max(ProgressHooks.Links().LevelCost(), 0);
 
     private static int Pick(int[] shares, int used) => shares[Math.Clamp(used, 0, shares.Length - 1)];
 

@@ -76,7 +76,7 @@ public static partial class LevelProgress
         var asked = save.IsEvaluate.Value || (save.IsSingularPushFeedBack.Value && save.IsFeedBack.Value);
         if (!asked)
         {
-            ProgressHooks.AddOpenPanelTask(UIPanelType.feedback, FeedBackPriority);
+            save.Links.AddOpenPanelTask(UIPanelType.feedback, FeedBackPriority);
         }
 
         save.IsSingularPushFeedBack.Value = !save.IsSingularPushFeedBack.Value;

@@ -95,7 +95,11 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
             var game = _screen.Controller;
             var ui = AppCtroller.Instance?.uiCtroller;
             game.HintOverlays = new InPlay.Hint.PanelHintOverlays(AppCtroller.Instance?.Save.IsShowUndoTip, ui, TipElements(Display!, ui), new UI.TipObstacles(game.Cg.Node, game.GH.Layer));
-            UI.UIFrontMask.CardFace = game.CardFaceOf;
+            if (ui != null)
+            {
+                ui.Hooks.CardFace = game.CardFaceOf;
+            }
+
             WirePanelHooks(game);
         }
 

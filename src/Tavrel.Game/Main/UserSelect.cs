@@ -47,7 +47,7 @@ public static class UserSelect
 
             // Each value writes only when it changes.
             save.ChooseLevelIndex.Value = value;
-            save.ChooseSceneIndex.Value = ProgressHooks.NowLoadMapIndex();
+            save.ChooseSceneIndex.Value = save.Links.NowLoadMapIndex();
         }
     }
 

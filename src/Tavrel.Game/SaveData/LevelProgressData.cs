@@ -9,7 +9,7 @@ namespace Tavrel.SaveData;
 /// The best stars of every unlocked level, entry level − 1; the last entry is the highest unlocked level. Stored as a
 /// list text, <c>{"v":[3,2,0]}</c>; nothing stored reads as level 1 unlocked without stars.
 /// </summary>
-public sealed class LevelProgressData(IStoredSettings settings) : Base.SaveData(settings, autoSave: true)
+public sealed class LevelProgressData(IStoredSettings settings, ProgressLinks links) : Base.SaveData(settings, autoSave: true)
 {
     private const string key = "LevelProgressData";
 
@@ -49,12 +49,12 @@ public sealed class LevelProgressData(IStoredSettings settings) : Base.SaveData(
         if (level == list.Count)
         {
             list.Add(0);
-            if (ProgressHooks.SetUnLockCrop())
+            if (links.SetUnLockCrop())
             {
-                ProgressHooks.AddOpenPanelTask(UIPanelType.harvestcomplete, HarvestCompletePriority);
+                links.AddOpenPanelTask(UIPanelType.harvestcomplete, HarvestCompletePriority);
             }
 
-            ProgressHooks.CheakDownload();
+            links.CheakDownload();
             unlocked = true;
         }
 

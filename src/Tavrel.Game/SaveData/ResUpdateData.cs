@@ -70,7 +70,7 @@ public sealed class ResUpdateData : Base.SaveData
     /// description is now held. A failed request is logged and the held description stays in use; a reply that is not
     /// a description is logged and ends the routine without the update step.
     /// </summary>
-    public IEnumerator Update(ContentServerLink server)
+    public IEnumerator Update(ContentServerLink server, DownlordUtility downloads)
     {
         // The app's own server may still be starting; it settles the link either way.
         yield return new WaitUntil(() => server.IsSettled);
@@ -82,13 +82,13 @@ public sealed class ResUpdateData : Base.SaveData
         }
         else if (!string.IsNullOrEmpty(request.Text) && !Replace(server.IsTemporary ? StoredForm(request.Text) : request.Text))
         {
-            DownlordUtility.DescriptionSettled();
+            downloads.DescriptionSettled();
             yield break;
         }
 
         yield return null;
-        DownlordUtility.CheakUpdate();
-        DownlordUtility.DescriptionSettled();
+        downloads.CheakUpdate();
+        downloads.DescriptionSettled();
     }
 
     /// <summary>

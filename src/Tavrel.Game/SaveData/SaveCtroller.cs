@@ -19,12 +19,16 @@ public sealed class SaveCtroller
     /// <summary>The extra-cards button tip has been shown once.</summary>
     public readonly BoolData IsShowAdd5BtnTip;
 
-    /// <summary>Builds every value in its fixed order; <paramref name="updateJson"/> is the app's default update description.</summary>
-    public SaveCtroller(IStoredSettings settings, IClock clock, IPlatform platform, string updateJson)
+    /// <summary>
+    /// Builds every value in its fixed order; <paramref name="updateJson"/> is the app's default update description and
+    /// <paramref name="links"/> what progress needs from the rest of the game (unwired answers when null).
+    /// </summary>
+    public SaveCtroller(IStoredSettings settings, IClock clock, IPlatform platform, string updateJson, Main.ProgressLinks? links = null)
     {
+        Links = links ?? new Main.ProgressLinks();
         FirstInTime = new TimeData(settings, clock, "FirstInTime", save: true);
         ResUpdateData = new ResUpdateData(settings, updateJson);
-        LevelProgress = new LevelProgressData(settings);
+        LevelProgress = new LevelProgressData(settings, Links);
         TryGameTimes = new TryGameTimesData(settings);
         CropHarvestTime = new TimeData(settings, clock, "CropHarvestTime", save: true);
         HourglassLevel = new IntData(settings, "HourglassLevel", -1);
@@ -67,6 +71,9 @@ public sealed class SaveCtroller
     public ResUpdateData ResUpdateData { get; }
 
     public LevelProgressData LevelProgress { get; }
+
+    /// <summary>What level progress, the chosen level and the wallet need from the rest of the game.</summary>
+    public Main.ProgressLinks Links { get; }
 
     public TryGameTimesData TryGameTimes { get; }
 

@@ -1,5 +1,5 @@
-using System.Text;
 using Tavrel.LevelData;
+using Tavrel.Rules;
 
 namespace Tavrel.Solver;
 
@@ -132,42 +132,28 @@ public sealed partial class GameModel
     {
         if (move.Kind == ModelMoveKind.Draw)
         {
-            return "draw";
+            return PlayerMove.Draw.ToString();
         }
 
         if (move.Kind == ModelMoveKind.King)
         {
-            return "tap:" + PlaceName(move.A);
+            return Tap(move.A).ToString();
         }
 
         // The first press already pairs when the first card has exactly one partner in reach.
         return OnlyPartner(CardAtPlace(move.A)) >= 0
-            ? "tap:" + PlaceName(move.A)
-            : "tap:" + PlaceName(move.A) + " tap:" + PlaceName(move.B);
+            ? Tap(move.A).ToString()
+            : PlayerMove.Spell([Tap(move.A), Tap(move.B)]);
     }
 
     /// <summary>Spells a whole move list as one text.</summary>
-    public static string SpellAll(IReadOnlyList<string> spelled)
+    public static string SpellAll(IReadOnlyList<string> spelled) => string.Join(PlayerMove.Separator, spelled);
+
+    private PlayerMove Tap(int place) => place switch
     {
-        var text = new StringBuilder();
-        foreach (var s in spelled)
-        {
-            if (text.Length > 0)
-            {
-                text.Append(' ');
-            }
-
-            text.Append(s);
-        }
-
-        return text.ToString();
-    }
-
-    private string PlaceName(int place) => place switch
-    {
-        ModelMove.LeftTop => "L",
-        ModelMove.RightTop => "R",
-        _ => _ids[place].ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ModelMove.LeftTop => PlayerMove.TapLeft,
+        ModelMove.RightTop => PlayerMove.TapRight,
+        _ => PlayerMove.TapCard(_ids[place]),
     };
 
     /// <summary>The one card in reach that pairs with <paramref name="c"/>, or −1 when there is none or several.</summary>

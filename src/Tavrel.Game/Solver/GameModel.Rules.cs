@@ -31,38 +31,14 @@ public sealed partial class GameModel
         return c;
     }
 
-    private static bool IsNumber(CardType t) =>
-        t is CardType.Normal or CardType.NumberChange or CardType.Bomb or CardType.FaceUp or CardType.RandomBomb or CardType.RandomChange;
+    private static bool IsWild(CardType t) => Rules.Matching.IsWild(t);
 
-    private static bool IsWild(CardType t) => t is CardType.Wild or CardType.RandomWlid;
+    private bool IsKing(int c) => Rules.Matching.IsKing((CardType)M(KindAt(c)), M(CardRank(c)));
 
-    private bool IsKing(int c) => IsNumber((CardType)M(KindAt(c))) && M(CardRank(c)) == 13;
+    private bool Matches(int a, int b) => Rules.Matching.Matches(
+        (CardType)M(KindAt(a)), M(CardRank(a)), M(CardSuit(a)), (CardType)M(KindAt(b)), M(CardRank(b)), M(CardSuit(b)));
 
-    private bool Matches(int a, int b)
-    {
-        var ta = (CardType)M(KindAt(a));
-        var tb = (CardType)M(KindAt(b));
-        var ga = IsNumber(ta) ? 1 : IsWild(ta) ? 2 : ta == CardType.Suit ? 3 : 0;
-        var gb = IsNumber(tb) ? 1 : IsWild(tb) ? 2 : tb == CardType.Suit ? 3 : 0;
-        if (ga == 0 || gb == 0)
-        {
-            return false;
-        }
-
-        if (ga == 2 || gb == 2)
-        {
-            return true;
-        }
-
-        if (ga == 1 && gb == 1)
-        {
-            return M(CardRank(a)) + M(CardRank(b)) == 13;
-        }
-
-        return M(CardSuit(a)) == M(CardSuit(b));
-    }
-
-    private float AEnd => BitConverter.Int32BitsToSingle(M(LayerOffsetBits)) + (SurfaceWidth / 2) - 320;
+    private float AEnd => Rules.BoardLayout.ReachEdge(BitConverter.Int32BitsToSingle(M(LayerOffsetBits)));
 
     private bool IsReachable(int i) => _mode switch
     {
@@ -233,7 +209,7 @@ public sealed partial class GameModel
         var suit = M(CardSuit(c));
         for (var s = 0; s < len; s++)
         {
-            if (InPlay.Heap.UILock.Meets(M(row + s), rank, suit))
+            if (Rules.LockRule.Meets(M(row + s), rank, suit))
             {
                 for (var t = s; t < len - 1; t++)
                 {
@@ -367,7 +343,7 @@ public sealed partial class GameModel
     {
         var c = M(ComboAt);
         W(ComboAt, c + 1);
-        var points = count * (100 + (50 * c));
+        var points = Rules.ComboRules.RemovalPoints(count, c);
         if (!_showComboBar)
         {
             return points;
@@ -377,18 +353,7 @@ public sealed partial class GameModel
         W(Combos + len, suit);
         W(ComboTally + (suit & 7), M(ComboTally + (suit & 7)) + 1);
         W(ComboLen, len + 1);
-        if (len + 1 == M(NowTarget))
-        {
-            points += M(NowTarget) switch
-            {
-                4 => 500,
-                5 => 600,
-                6 => 700,
-                _ => 0,
-            };
-        }
-
-        return points;
+        return len + 1 == M(NowTarget) ? points + Rules.ComboRules.RowBonus(M(NowTarget)) : points;
     }
 
     /// <summary>Empties the combo bar's collected suits.</summary>
@@ -412,29 +377,15 @@ public sealed partial class GameModel
             return;
         }
 
-        var multiple = 3;
-        for (var i = 1; i < len; i++)
-        {
-            if (M(Combos + i) % 2 != M(Combos + i - 1) % 2)
-            {
-                multiple = 1;
-                break;
-            }
-
-            if (M(Combos + i) != M(Combos + i - 1))
-            {
-                multiple = 2;
-            }
-        }
-
+        var multiple = Rules.ComboRules.RewardMultiple(_m.AsSpan(Combos, len));
         ClearCombos();
         W(NowTarget, M(NextTarget));
-        W(NextTarget, RandomRange(4, 7));
-        if (len == 5)
+        W(NextTarget, RandomRange(Rules.ComboRules.MinTarget, Rules.ComboRules.MaxTarget + 1));
+        if (len == Rules.ComboRules.CardTarget)
         {
             AddCards(multiple, false);
         }
-        else if (len == 6)
+        else if (len == Rules.ComboRules.WildTarget)
         {
             AddCards(multiple, true);
         }

@@ -13,8 +13,8 @@ namespace Tavrel.Solver;
 /// </summary>
 public sealed partial class GameModel
 {
-    /// <summary>The width and height of the drawing surface, which the scrolling and lock layouts are measured in.</summary>
-    public const float SurfaceWidth = 1920f;
+    /// <summary>The width of the board, which the scrolling and lock layouts are measured in.</summary>
+    public const float SurfaceWidth = Rules.BoardLayout.Width;
 
     private readonly LevelMode _mode;
     private readonly int _n;
@@ -46,10 +46,10 @@ public sealed partial class GameModel
         _random = new ReplayRandom(settings.Seed);
 
         // The combo bar draws its first two targets when it is made and two more when the game is reset before the deal.
-        _random.Range(4, 7);
-        _random.Range(4, 7);
-        var nowTarget = _random.Range(4, 7);
-        var nextTarget = _random.Range(4, 7);
+        var targets = new Rules.ComboCounter(_random);
+        targets.Reset();
+        var nowTarget = targets.NowTarget;
+        var nextTarget = targets.NextTarget;
         var shoe = new ValueShoe(_random);
         var deal = Dealer.Deal(level, !settings.FixedValues, settings.FixedValues ? settings.Hand : null, shoe, _random);
 
@@ -256,7 +256,6 @@ public sealed partial class GameModel
     /// <summary>Works out the card positions of the scrolling and lock layouts exactly as the tableau does.</summary>
     private void LayOut(LevelConfig level, float[] rawX, out float[] lockPos, out bool isLockRoll, out float layerStart, out float layerMax)
     {
-        const float w = SurfaceWidth;
         lockPos = [];
         isLockRoll = false;
         layerStart = 0;
@@ -268,7 +267,7 @@ public sealed partial class GameModel
 
         if (_mode == LevelMode.Roll)
         {
-            var offset = (level.PanelWidth / 2) - (w / 2);
+            var offset = Rules.BoardLayout.RollOffset(level.PanelWidth);
             for (var i = 0; i < _n; i++)
             {
                 _x[i] = rawX[i] + offset;
@@ -294,21 +293,16 @@ public sealed partial class GameModel
 
                 if (k == 0)
                 {
-                    offsets[0] = first is { } f0 ? (-w / 2) + 380 - f0 : (-w / 2) + 380;
-                    positions.Add(offsets[0] + (last ?? 0) + 196.5f);
+                    offsets[0] = Rules.BoardLayout.FirstLockBoardOffset(first);
+                    positions.Add(Rules.BoardLayout.LockAfter(offsets[0], last));
                     continue;
                 }
 
-                var shift = positions[k - 1];
-                if (first is { } fk)
-                {
-                    shift = positions[k - 1] + 196.5f - fk;
-                }
-
+                var shift = Rules.BoardLayout.NextLockBoardOffset(positions[k - 1], first);
                 offsets[k] = shift;
                 if (k < boards - 1)
                 {
-                    positions.Add(last is { } lk ? shift + lk + 196.5f : shift + 196.5f);
+                    positions.Add(Rules.BoardLayout.LockAfter(shift, last));
                 }
             }
 
@@ -333,7 +327,7 @@ public sealed partial class GameModel
         }
 
         layerStart = min;
-        layerMax = max - layerStart - w + 915;
-        isLockRoll = _mode == LevelMode.RollLock && max - min > w - 513;
+        layerMax = Rules.BoardLayout.ScrollRange(layerStart, max);
+        isLockRoll = _mode == LevelMode.RollLock && Rules.BoardLayout.LockBoardsScroll(min, max);
     }
 }

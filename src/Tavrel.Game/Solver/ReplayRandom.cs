@@ -7,7 +7,7 @@ namespace Tavrel.Solver;
 /// <see cref="System.Random"/>), with a position that can be read and set: a search goes back to an earlier position
 /// and draws the same numbers again. Samples are kept in a buffer that grows in whole blocks.
 /// </summary>
-public sealed class ReplayRandom : IRandom
+public sealed class ReplayRandom : IRandom, Rules.IRulesRandom
 {
     private const int MBig = int.MaxValue;
     private const int MSeed = 161803398;

@@ -11,13 +11,13 @@ public static class SigninOffer
     /// <summary>Queues the sign-in panel when it is due; the map calls it each time it is shown. True when queued.</summary>
     public static bool OnMapShown()
     {
-        if (LevelProgress.GetUnLockLevel() <= UISignInBtn.UnlockLevels - 1 || ProgressHooks.Save()?.SigninData is not { } data || data.IsTodayRemind)
+        if (LevelProgress.GetUnLockLevel() <= UISignInBtn.UnlockLevels - 1 || ProgressHooks.Save() is not { SigninData: { } data } save || data.IsTodayRemind)
         {
             return false;
         }
 
         data.IsTodayRemind = true;
-        ProgressHooks.AddOpenPanelTask(UIPanelType.signin, TaskPriority);
+        save.Links.AddOpenPanelTask(UIPanelType.signin, TaskPriority);
         return true;
     }
 }

@@ -25,7 +25,7 @@ public sealed class UIDownloadConfirmPanel : UIPanel
     public override void OnOpen()
     {
         var next = ResourcesCtroller.Instance?.FirstMissingPackage ?? 0;
-        var description = DownlordUtility.Description;
+        var description = ResourcesCtroller.Instance?.Downloads.Description;
         var first = description?.GetFirstCropIndex(next) ?? 0;
         var last = description?.GetLastCropIndex(next) ?? 0;
         if (title != null)
@@ -46,7 +46,7 @@ public sealed class UIDownloadConfirmPanel : UIPanel
             }
 
             Ctroller.Close(false);
-            DownlordUtility.CheakDownLoadForUser();
+            ResourcesCtroller.Instance?.Downloads.CheakDownLoadForUser();
             Ctroller.Open(UIPanelType.downoloadtip);
             return;
         }

@@ -29,17 +29,11 @@ public sealed class UIDownloadTipPanel : UIPanel
     /// <summary>Seconds since the last attempt started (counted only while no download runs).</summary>
     public float TimeSinceRetry => time;
 
-    /// <summary>Empties the map view before another map loads; the farm map sets it.</summary>
-    public static Action ClearMapView { get; set; } = static () => { };
-
-    /// <summary>Gives the map view the loaded map content; the farm map sets it.</summary>
-    public static Action<Data.MapData> SetMapView { get; set; } = static _ => { };
-
     public override void OnOpen()
     {
         time = 0;
         moving = false;
-        SetBar(DownlordUtility.GetDownloadTaskProgress());
+        SetBar(ResourcesCtroller.Instance?.Downloads.GetDownloadTaskProgress() ?? 0f);
     }
 
     public override void Tick(float deltaTime)
@@ -50,11 +44,12 @@ public sealed class UIDownloadTipPanel : UIPanel
         }
 
         var next = UserSelect.NowSceneIndex + 1;
-        if (DownlordUtility.IsDownloading())
+        var downloads = ResourcesCtroller.Instance?.Downloads;
+        if (downloads?.IsDownloading() == true)
         {
-            SetBar(Math.Max(Progress, DownlordUtility.GetDownloadTaskProgress()));
+            SetBar(Math.Max(Progress, downloads.GetDownloadTaskProgress()));
         }
-        else if (DownlordUtility.IsResReady(next))
+        else if (downloads?.IsResReady(next) == true)
         {
             if (Progress < 1f && !moving)
             {
@@ -71,7 +66,7 @@ public sealed class UIDownloadTipPanel : UIPanel
             if (time > RetrySeconds)
             {
                 time = 0;
-                DownlordUtility.CheakDownLoadForUser();
+                downloads?.CheakDownLoadForUser();
             }
         }
     }
@@ -93,14 +88,14 @@ public sealed class UIDownloadTipPanel : UIPanel
         Ctroller.GetPanel<UILoading>(UIPanelType.loading)?.Loading(
             () =>
             {
-                ClearMapView();
+                Ctroller.Hooks.SetMapContent(null);
                 ResourcesCtroller.Instance?.LoadMapAndLevelsData(index);
             },
             () =>
             {
                 if (ResourcesCtroller.Instance?.GetMapData() is { } map)
                 {
-                    SetMapView(map);
+                    Ctroller.Hooks.SetMapContent(map);
                 }
             },
             static () => ResourcesCtroller.Instance?.GetMapData() is not null);

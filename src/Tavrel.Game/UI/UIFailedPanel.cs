@@ -12,6 +12,11 @@ public sealed class UIFailedPanel : UISettlementPanel
 {
     public const float FadeOutTime = 0.5f;
 
+    public UIFailedPanel(ResultPanelLinks links)
+        : base(links)
+    {
+    }
+
     public override AniType aniType => AniType.Customize;
 
     public override UIPanelType Type => UIPanelType.failed;

@@ -2,9 +2,9 @@ using System.Globalization;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Tweening;
 using Tavrel.Engine.Ui;
+using Tavrel.Language;
 using Tavrel.Main;
 using Tavrel.UI.Side;
-using Tavrel.Language;
 
 namespace Tavrel.UI;
 

@@ -105,7 +105,7 @@ public sealed partial class UIFrontMask
             switch (w.clickType)
             {
                 case HightLightClick.ClickType.Card:
-                    if (CardFace?.Invoke(w.cardId) is { } face && face == target)
+                    if (Ctroller.Hooks.CardFace(w.cardId) is { } face && face == target)
                     {
                         return (w, target);
                     }

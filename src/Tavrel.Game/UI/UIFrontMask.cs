@@ -37,9 +37,6 @@ public sealed partial class UIFrontMask : UIPanel, IUiUpdate
 
     public override bool ForChild => false;
 
-    /// <summary>Finds the face of a card by highlight card id (−1 left top, −2 right top); set by the game screen.</summary>
-    public static Func<int, Node?>? CardFace { get; set; }
-
     public IReadOnlyDictionary<int, HightLightClick> hightLights => _hightLights;
 
     /// <summary>Adds a listener; <see cref="ClearClickEvent"/> removes them all.</summary>

@@ -4,9 +4,9 @@ using Tavrel.Common;
 using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
+using Tavrel.Language;
 using Tavrel.Main;
 using Tavrel.Main.Map;
-using Tavrel.Language;
 
 namespace Tavrel.UI;
 

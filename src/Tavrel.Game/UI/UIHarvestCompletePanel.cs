@@ -1,21 +1,22 @@
 using System.Numerics;
 using Tavrel.Engine.Ui;
-using Tavrel.Main.Map;
 using Tavrel.Language;
+using Tavrel.Main.Map;
 
 namespace Tavrel.UI;
 
 /// <summary>
 /// The new-crop panel, queued when a level unlocks a crop kind: the kind's picture and name. Closing it leads on to
-/// the next level; the after-level tasks that do so are reached through <see cref="QueueNextPlay"/>.
+/// the next level, through the after-level tasks it is built with.
 /// </summary>
 public sealed class UIHarvestCompletePanel : UIPanel
 {
+    // Replaces any queued replay or next-level task with a next-level task; null without a task queue.
+    private readonly Action? _queueNextPlay;
     private Image cropIm = null!;
     private Text cropText = null!;
 
-    /// <summary>Replaces any queued replay or next-level task with a next-level task; the after-level tasks wire it.</summary>
-    public static Action? QueueNextPlay { get; set; }
+    public UIHarvestCompletePanel(Action? queueNextPlay) => _queueNextPlay = queueNextPlay;
 
     public override AniType aniType => AniType.Up2Down;
 
@@ -25,8 +26,8 @@ public sealed class UIHarvestCompletePanel : UIPanel
 
     public Engine.Graphics.Sprite? CropSprite => cropIm.Sprite;
 
-    /// <summary>Builds the panel's node tree.</summary>
-    public static UIPanel Template(UICtroller c)
+    /// <summary>Builds the panel's node tree; opening it calls <paramref name="queueNextPlay"/> (when given).</summary>
+    public static UIPanel Template(UICtroller c, Action? queueNextPlay)
     {
         var root = UIBuilder.Root(UIPanelType.harvestcomplete, c.SurfaceSize);
         var bg = UIBuilder.Frame(root, "Bg", new Vector2(900f, 680f), Vector2.Zero);
@@ -35,7 +36,7 @@ public sealed class UIHarvestCompletePanel : UIPanel
         crop.RaycastTarget = false;
         var text = UIBuilder.Label(bg.Node, "CropText", "", 60f, new Vector2(760f, 90f), new Vector2(0f, -110f), UiArt.Ink);
         UIBuilder.Button(bg.Node, OKBtn, c.Language, "确定", new Vector2(340f, 120f), new Vector2(0f, -250f));
-        var panel = root.AddComponent<UIHarvestCompletePanel>();
+        var panel = root.AddComponent(new UIHarvestCompletePanel(queueNextPlay));
         panel.cropIm = crop;
         panel.cropText = text;
         return panel;
@@ -53,7 +54,7 @@ public sealed class UIHarvestCompletePanel : UIPanel
             cropText.Bind(Ctroller.Language, harvests[crop].key);
         }
 
-        QueueNextPlay?.Invoke();
+        _queueNextPlay?.Invoke();
     }
 
     public override void OnButtonClick(string buttonName)

@@ -25,11 +25,23 @@ public sealed class UIHooks
     /// <summary>Shows the map with its animation.</summary>
     public Action ShowMap { get; set; } = static () => { };
 
+    /// <summary>
+    /// Gives the map view the content of the map the player moves onto, or empties it (null) before another map
+    /// loads; the farm map wires it.
+    /// </summary>
+    public Action<Data.MapData?> SetMapContent { get; set; } = static _ => { };
+
     /// <summary>Translates a text by its Chinese source key.</summary>
     public Func<string, string> Translate { get; set; } = static key => key;
 
     /// <summary>The caption picture of an image key in the current language, or null (none until wired).</summary>
     public Func<string, Engine.Graphics.Sprite?> TranslateSprite { get; set; } = static _ => null;
+
+    /// <summary>
+    /// Finds the face of a card by highlight card id (−1 left top, −2 right top), or null; the level in play's,
+    /// once a level has been started.
+    /// </summary>
+    public Func<int, Engine.Scene.Node?> CardFace { get; set; } = static _ => null;
 
     /// <summary>Plays a sound effect by file name ("Open.mp3").</summary>
     public Action<string> PlaySound { get; set; } = static _ => { };

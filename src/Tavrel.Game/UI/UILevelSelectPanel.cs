@@ -5,9 +5,9 @@ using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Tweening;
 using Tavrel.Engine.Ui;
+using Tavrel.Language;
 using Tavrel.Main;
 using Tavrel.Main.Map;
-using Tavrel.Language;
 
 namespace Tavrel.UI;
 
@@ -31,6 +31,9 @@ public sealed class UILevelSelectPanel : UIPanel
     public const float SweepTime = 0.5f;
     public const float SweepDistance = 500f;
 
+    public UILevelSelectPanel(ISettlementGame game) => _game = game;
+
+    private readonly ISettlementGame _game;
     private Text titleText = null!;
     private Text costText = null!;
     private Node costIcon = null!;
@@ -57,8 +60,8 @@ public sealed class UILevelSelectPanel : UIPanel
 
     public IReadOnlyList<Image> Stars => starIms;
 
-    /// <summary>Builds the panel's node tree.</summary>
-    public static UIPanel Template(UICtroller c)
+    /// <summary>Builds the panel's node tree; its start button starts <paramref name="game"/>.</summary>
+    public static UIPanel Template(UICtroller c, ISettlementGame game)
     {
         var root = UIBuilder.Root(UIPanelType.levelselect, c.SurfaceSize);
         var bg = UIBuilder.Frame(root, "Bg", new Vector2(980f, 760f), new Vector2(0f, -10f));
@@ -101,7 +104,7 @@ public sealed class UILevelSelectPanel : UIPanel
         light.Node.Rotation = -20f;
         light.Node.LocalPosition = new Vector2(-300f, 0f);
 
-        var panel = root.AddComponent<UILevelSelectPanel>();
+        var panel = root.AddComponent(new UILevelSelectPanel(game));
         panel.titleText = title;
         panel.costText = costText;
         panel.costIcon = icon.Node;
@@ -158,7 +161,7 @@ public sealed class UILevelSelectPanel : UIPanel
         var level = UserSelect.ChooseLevel;
         var culture = CultureInfo.CurrentCulture;
         titleText.Bind(Ctroller.Language, TitleKey, level.ToString(culture));
-        costText.Content = ProgressHooks.GetCost(level).ToString("N0", culture);
+        costText.Content = ProgressHooks.Links().GetCost(level).ToString("N0", culture);
 
         var encourage = level == LevelProgress.GetUnLockLevel() && level is >= 2 and <= 5;
         encourageCg.Alpha = encourage ? 1f : 0f;
@@ -195,7 +198,7 @@ public sealed class UILevelSelectPanel : UIPanel
         var level = UserSelect.ChooseLevel;
         Ctroller.CloseAll();
         UIMap.Instance?.ShowAni(false);
-        UISettlementPanel.Game.StartLevel(level);
+        _game.StartLevel(level);
     }
 
     // The coin icon sits just left of the number, the pair centred on the panel.

@@ -3,8 +3,8 @@ using Tavrel.Engine.Graphics;
 using Tavrel.Engine.Logging;
 using Tavrel.Engine.Scene;
 using Tavrel.Engine.Ui;
-using Tavrel.Main;
 using Tavrel.Language;
+using Tavrel.Main;
 
 namespace Tavrel.UI;
 
@@ -24,15 +24,15 @@ public static partial class UIPanelTemplates
     private const float LowerPanelY = -200f;
     private static float WinButtonRowY => UIWinPanel.DoubleButtonAt.Y - LowerPanelY;
 
-    /// <summary>Adds the level selection, win and failed templates.</summary>
-    public static void AddResultPanels(UICtroller c)
+    /// <summary>Adds the level selection, win and failed templates, whose panels act on <paramref name="links"/>.</summary>
+    public static void AddResultPanels(UICtroller c, ResultPanelLinks links)
     {
-        c.SetTemplate(UIPanelType.levelselect, UILevelSelectPanel.Template);
-        c.SetTemplate(UIPanelType.win, Win);
-        c.SetTemplate(UIPanelType.failed, Failed);
+        c.SetTemplate(UIPanelType.levelselect, ui => UILevelSelectPanel.Template(ui, links.Game));
+        c.SetTemplate(UIPanelType.win, ui => Win(ui, links));
+        c.SetTemplate(UIPanelType.failed, ui => Failed(ui, links));
     }
 
-    public static UIPanel Win(UICtroller c)
+    public static UIPanel Win(UICtroller c, ResultPanelLinks links)
     {
         var root = UIBuilder.Root(UIPanelType.win, c.SurfaceSize);
         var surface = c.SurfaceSize;
@@ -102,7 +102,7 @@ public static partial class UIPanelTemplates
         // The jumping cards are drawn over the panel and start just outside its sides, so none is cut by its edge.
         var cards = root.AddChild("Cards");
 
-        var panel = root.AddComponent<UIWinPanel>();
+        var panel = root.AddComponent(new UIWinPanel(links));
         var dots = new Vector2[8];
         for (var i = 0; i < 4; i++)
         {
@@ -129,7 +129,7 @@ public static partial class UIPanelTemplates
         return label;
     }
 
-    public static UIPanel Failed(UICtroller c)
+    public static UIPanel Failed(UICtroller c, ResultPanelLinks links)
     {
         var root = UIBuilder.Root(UIPanelType.failed, c.SurfaceSize);
         var bg = UIBuilder.Frame(root, "Bg", new Vector2(1000f, 680f), Vector2.Zero);
@@ -139,7 +139,7 @@ public static partial class UIPanelTemplates
         var total = CoinRow(c, bg.Node, "Total", TotalKey, -20f, 64f);
         UIBuilder.Button(bg.Node, UISettlementPanel.LeftBtn, c.Language, "返回地图", new Vector2(330f, 120f), new Vector2(-220f, -210f), UiArt.YellowButton);
         UIBuilder.Button(bg.Node, UISettlementPanel.RightBtn, c.Language, "重试", new Vector2(330f, 120f), new Vector2(220f, -210f));
-        var panel = root.AddComponent<UIFailedPanel>();
+        var panel = root.AddComponent(new UIFailedPanel(links));
         panel.Bind(collected, null, total);
         return panel;
     }

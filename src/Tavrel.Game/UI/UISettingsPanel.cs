@@ -1,8 +1,8 @@
 using Tavrel.Engine.Logging;
 using Tavrel.Engine.Ui;
+using Tavrel.Language;
 using Tavrel.Main;
 using Tavrel.UI.Side;
-using Tavrel.Language;
 
 namespace Tavrel.UI;
 

@@ -20,11 +20,18 @@ public abstract class UISettlementPanel : UIPanel
     protected Text? completedText;
     protected Text? coinText;
 
-    /// <summary>The game the panel reports on; tests put a stand-in here.</summary>
-    public static ISettlementGame Game { get; set; } = new ControllerSettlementGame();
+    private readonly ResultPanelLinks _links;
 
-    /// <summary>The after-level task queue the panels add to; the application root's unless a test says otherwise.</summary>
-    public static Func<MapTaskCtroller?> Tasks { get; set; } = static () => AppCtroller.Instance?.MapTaskCtr;
+    protected UISettlementPanel(ResultPanelLinks links) => _links = links;
+
+    /// <summary>The game the panel reports on.</summary>
+    protected ISettlementGame Game => _links.Game;
+
+    /// <summary>The after-level task queue the panel adds to.</summary>
+    protected Func<MapTaskCtroller?> Tasks => _links.Tasks;
+
+    /// <summary>The rewarded videos the panel may offer.</summary>
+    protected InPlay.Heap.IRewardAds Ads => _links.Ads;
 
     public string CollctedShown => collctedText?.Content ?? string.Empty;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Tavrel.Audio;
 using Tavrel.Common;
 using Tavrel.Engine.Tweening;
-using Tavrel.Main;
 using Tavrel.Language;
+using Tavrel.Main;
 
 namespace Tavrel.UI;
 

@@ -18,6 +18,11 @@ namespace Tavrel.UI;
 /// </summary>
 public sealed partial class UIWinPanel : UISettlementPanel
 {
+    public UIWinPanel(ResultPanelLinks links)
+        : base(links)
+    {
+    }
+
     /// <summary>More unlocked levels than this are needed before doubling is offered.</summary>
     public const int DoubleLevel = 13;
 
@@ -51,9 +56,6 @@ public sealed partial class UIWinPanel : UISettlementPanel
     private Group doubleBtnCg = null!;
     private Node multiplyMark = null!;
     private Group multiplyCg = null!;
-
-    /// <summary>The rewarded videos the double button shows; tests put a stand-in here.</summary>
-    public static IRewardAds Ads { get; set; } = new ADUtilityRewardAds();
 
     public override AniType aniType => AniType.Customize;
 

@@ -1,3 +1,4 @@
+using Tavrel.DevTools;
 using Tavrel.Engine.Hosting;
 using Tavrel.Engine.Storage;
 using Tavrel.InPlay;

@@ -31,7 +31,7 @@ public sealed class BrokenBuiltInPackageFlowTests : IDisposable
 
         var lines = new List<string>();
         string? outcome;
-        using (Engine.Logging.Log.AddSink(e =>
+        using (Engine.Logging.Log.Listen(e =>
         {
             if (e.Level >= Engine.Logging.LogLevel.Error)
             {

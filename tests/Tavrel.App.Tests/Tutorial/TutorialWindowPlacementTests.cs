@@ -27,7 +27,7 @@ public sealed class TutorialWindowPlacementTests(ITestOutputHelper output)
         {
             foreach (var window in windows)
             {
-                var element = window.clickType == HightLightClick.ClickType.Card ? UIFrontMask.CardFace?.Invoke(window.cardId) : run.Host.Root.FindDeep(window.UIName);
+                var element = window.clickType == HightLightClick.ClickType.Card ? UICtroller.Instance?.Hooks.CardFace(window.cardId) : run.Host.Root.FindDeep(window.UIName);
                 Assert.True(element != null, $"no element for the window on {Named(window)}:\n{run.Describe()}");
                 AssertOn(window, element!);
                 seen.Add(Named(window));
@@ -78,7 +78,7 @@ public sealed class TutorialWindowPlacementTests(ITestOutputHelper output)
             var windows = run.OpenWindows();
             Assert.True(windows.Count == 1, $"level {level} at {surface}: {windows.Count} windows:\n{run.Describe()}");
             Assert.Equal($"card {card}", Named(windows[0]));
-            var face = UIFrontMask.CardFace?.Invoke(card);
+            var face = UICtroller.Instance?.Hooks.CardFace(card);
             Assert.True(face != null, $"no card {card} on level {level}:\n{run.Describe()}");
             AssertOn(windows[0], face!);
 

@@ -134,7 +134,7 @@ public sealed class LayoutInspectorTests : IDisposable
     public void A_picture_missing_from_its_package_is_heard_from_the_log_once_per_line()
     {
         var pictures = new MissingPictures { View = "1280x720 en map" };
-        using (Log.AddSink(pictures.Hear))
+        using (Log.Listen(pictures.Hear, LogLevel.Info))
         {
             Log.Warning("[UiArt]<Get> no picture named \"signinChest\"; a placeholder colour stands in");
             Log.Error("[LanguageManager]<GetSprite> not find key: drawCaption");

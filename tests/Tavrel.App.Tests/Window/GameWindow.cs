@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text;
-using Tavrel.App.Bench;
+using Tavrel.DevTools.Bench;
 
 namespace Tavrel.App.Tests.Window;
 

@@ -57,18 +57,18 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         var loader = _w.StartLoader();
         using var log = Log.Capture();
 
-        _w.World.Player.UnLockLevel = DownlordUtility.NextDownloadLevel - 1;
-        DownlordUtility.CheakDownload();
-        Assert.False(DownlordUtility.IsDownloading());
+        _w.World.Player.UnLockLevel = _w.World.Downloads.NextDownloadLevel - 1;
+        _w.World.Downloads.CheakDownload();
+        Assert.False(_w.World.Downloads.IsDownloading());
 
-        _w.World.Player.UnLockLevel = DownlordUtility.NextDownloadLevel;
-        DownlordUtility.CheakDownload();
-        Assert.True(DownlordUtility.IsDownloading());
+        _w.World.Player.UnLockLevel = _w.World.Downloads.NextDownloadLevel;
+        _w.World.Downloads.CheakDownload();
+        Assert.True(_w.World.Downloads.IsDownloading());
         var seen = new List<float>();
         Assert.True(_w.StepUntil(() =>
         {
-            seen.Add(DownlordUtility.GetDownloadTaskProgress());
-            return !DownlordUtility.IsDownloading();
+            seen.Add(_w.World.Downloads.GetDownloadTaskProgress());
+            return !_w.World.Downloads.IsDownloading();
         }));
 
         foreach (var name in new[] { "map2", "cropharvest2", "levels2" })
@@ -77,7 +77,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
             Assert.False(File.Exists(_w.Downloaded(name + DownlordUtility.TemporaryEnding)), name);
         }
 
-        Assert.True(DownlordUtility.IsResReady(2));
+        Assert.True(_w.World.Downloads.IsResReady(2));
         Assert.Equal(3, loader.HarvestDatasLoadIndex);
         Assert.Equal(4, loader.HarvestDatas.Count);
         Assert.Contains("start download  2", log.Messages);
@@ -98,22 +98,22 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         var loader = _w.StartLoader();
         using var log = Log.Capture();
 
-        DownlordUtility.CheakDownLoadForUser();
-        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+        _w.World.Downloads.CheakDownLoadForUser();
+        Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
 
         Assert.Contains(log.Messages, m => m.Contains("cropharvest2 download erro:HTTP 404", StringComparison.Ordinal));
         Assert.Equal((1, 0, 1), (_w.World.Map.GetVersion(2), _w.World.Harvest.GetVersion(2), _w.World.Levels.GetVersion(2)));
-        Assert.False(DownlordUtility.IsResReady(2));
+        Assert.False(_w.World.Downloads.IsResReady(2));
         Assert.Equal(2, loader.HarvestDatasLoadIndex);
 
         // Only the harvest file is on the server now: the retry succeeds only if it asks for nothing else.
         File.Move(aside, harvest);
         File.Delete(Path.Combine(_w.ServerRoot, "map2"));
         File.Delete(Path.Combine(_w.ServerRoot, "levels2"));
-        DownlordUtility.CheakDownLoadForUser();
-        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+        _w.World.Downloads.CheakDownLoadForUser();
+        Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
 
-        Assert.True(DownlordUtility.IsResReady(2));
+        Assert.True(_w.World.Downloads.IsResReady(2));
         Assert.Equal(3, loader.HarvestDatasLoadIndex);
         Assert.Single(log.Messages, m => m.Contains("download erro:", StringComparison.Ordinal));
     }
@@ -197,17 +197,17 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         });
         var address = $"http://127.0.0.1:{((IPEndPoint)hung.LocalEndpoint).Port}";
         _w.Update.Replace(DownloadWorld.DefaultDescription.Replace("http://127.0.0.1:9", address, StringComparison.Ordinal));
-        DownlordUtility.RequestTimeout = TimeSpan.FromMilliseconds(300);
+        _w.World.Downloads.RequestTimeout = TimeSpan.FromMilliseconds(300);
         _w.StartLoader();
         using var log = Log.Capture();
 
         _w.RunUpdateCheck(new ContentServerLink(address, TimeSpan.FromMilliseconds(300)));
-        DownlordUtility.CheakDownLoadForUser();
-        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+        _w.World.Downloads.CheakDownLoadForUser();
+        Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
 
         Assert.Contains("[ResUpdate] Erro:timeout", log.Messages);
         Assert.Equal(3, log.Messages.Count(m => m.EndsWith(" download erro:timeout", StringComparison.Ordinal)));
-        Assert.False(DownlordUtility.IsResReady(2));
+        Assert.False(_w.World.Downloads.IsResReady(2));
         hung.Stop();
         held.ForEach(s => s.Dispose());
     }
@@ -223,27 +223,27 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         Assert.True(_w.Update.Replace(DownloadWorld.DefaultDescription.Replace("127.0.0.1:9", $"127.0.0.1:{gone}", StringComparison.Ordinal)));
         var link = new ContentServerLink(TimeSpan.FromSeconds(5), temporary: true);
         link.Settle(_w.Address);
-        DownlordUtility.Server = link;
-        DownlordUtility.AwaitingDescription = true;
+        _w.World.Downloads.Server = link;
+        _w.World.Downloads.AwaitingDescription = true;
         var loader = _w.StartLoader();
-        _w.World.Player.UnLockLevel = DownlordUtility.NextDownloadLevel;
+        _w.World.Player.UnLockLevel = _w.World.Downloads.NextDownloadLevel;
         using var log = Log.Capture();
 
         // The automatic check at start-up comes before the fetch has ended: it waits.
-        DownlordUtility.CheakDownload();
+        _w.World.Downloads.CheakDownload();
         for (var i = 0; i < 30; i++)
         {
             _w.World.Host.Step();
         }
 
         Assert.DoesNotContain("start download  2", log.Messages);
-        Assert.Equal(_w.Address + "/packages/map2", DownlordUtility.Url(2, 0));
+        Assert.Equal(_w.Address + "/packages/map2", _w.World.Downloads.Url(2, 0));
 
         _w.RunUpdateCheck(link);
-        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+        Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
 
         Assert.Contains("start download  2", log.Messages);
-        Assert.True(DownlordUtility.IsResReady(2));
+        Assert.True(_w.World.Downloads.IsResReady(2));
         Assert.Equal(3, loader.HarvestDatasLoadIndex);
         var stored = _w.Settings.GetString("ResUpdateData");
         Assert.Contains("\"base_url\":\"http://127.0.0.1:9/packages/\"", stored, StringComparison.Ordinal);
@@ -258,15 +258,15 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         _w.Serve(2);
         await _w.StartServer();
         _w.StartLoader();
-        DownlordUtility.AwaitingDescription = true;
+        _w.World.Downloads.AwaitingDescription = true;
 
-        DownlordUtility.CheakDownLoadForUser();
-        Assert.Null(DownlordUtility.downLoadTask);
-        Assert.True(DownlordUtility.IsDownloading());
+        _w.World.Downloads.CheakDownLoadForUser();
+        Assert.Null(_w.World.Downloads.downLoadTask);
+        Assert.True(_w.World.Downloads.IsDownloading());
 
         _w.RunUpdateCheck(_w.Link());
-        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
-        Assert.True(DownlordUtility.IsResReady(2));
+        Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
+        Assert.True(_w.World.Downloads.IsResReady(2));
     }
 
     [Fact]
@@ -279,12 +279,12 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         _w.StartLoader();
         using var log = Log.Capture();
 
-        DownlordUtility.CheakDownLoadForUser();
+        _w.World.Downloads.CheakDownLoadForUser();
         Assert.True(_w.StepUntil(() => log.Messages.Any(m => m.Contains("trying again (2 of 3)", StringComparison.Ordinal))), "no second attempt");
         await _w.StartServer(port);
-        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+        Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
 
-        Assert.True(DownlordUtility.IsResReady(2));
+        Assert.True(_w.World.Downloads.IsResReady(2));
     }
 
     [Fact]
@@ -296,8 +296,8 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         _w.StartLoader();
         using var log = Log.Capture();
 
-        DownlordUtility.CheakDownLoadForUser();
-        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+        _w.World.Downloads.CheakDownLoadForUser();
+        Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
 
         Assert.DoesNotContain(log.Messages, m => m.Contains("trying again", StringComparison.Ordinal));
         Assert.Equal(3, log.Messages.Count(m => m.Contains("download erro:HTTP 404", StringComparison.Ordinal)));

@@ -26,9 +26,9 @@ internal sealed class DownloadWorld : IAsyncDisposable
         Directory.CreateDirectory(ServerRoot);
         World.WritePackage(World.ContentFolder, 1, firstLevel: 1, levelCount: 10, [(100, 100)]);
         Update = new ResUpdateData(Settings, DefaultDescription);
-        DownlordUtility.Description = Update;
-        DownlordUtility.RequestTimeout = TimeSpan.FromSeconds(5);
-        DownlordUtility.ResetDownloads();
+        World.Downloads.Description = Update;
+        World.Downloads.RequestTimeout = TimeSpan.FromSeconds(5);
+        World.Downloads.ResetDownloads();
     }
 
     public LoaderWorld World { get; } = new();
@@ -95,9 +95,9 @@ internal sealed class DownloadWorld : IAsyncDisposable
     /// <summary>Runs the update check to its end.</summary>
     public void RunUpdateCheck(ContentServerLink link)
     {
-        var routine = World.Host.Routines.Start(Update.Update(link));
+        var routine = World.Host.Routines.Start(Update.Update(link, World.Downloads));
         Assert.True(StepUntil(() => routine.IsDone), "the update check did not end");
-        Assert.True(StepUntil(() => DownlordUtility.UpdateQueue is null), "the content updates did not end");
+        Assert.True(StepUntil(() => World.Downloads.UpdateQueue is null), "the content updates did not end");
     }
 
     public string Downloaded(string name) => Path.Combine(World.DataFolder, name);
@@ -112,8 +112,8 @@ internal sealed class DownloadWorld : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        DownlordUtility.ResetDownloads();
-        DownlordUtility.Description = null;
+        World.Downloads.ResetDownloads();
+        World.Downloads.Description = null;
         if (_server is not null)
         {
             await _server.DisposeAsync();

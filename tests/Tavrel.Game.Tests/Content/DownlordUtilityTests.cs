@@ -11,9 +11,9 @@ public sealed class DownlordUtilityTests : IDisposable
     [Fact]
     public void On_a_fresh_install_every_kind_of_package_1_is_the_built_in_copy()
     {
-        Assert.Equal(Path.Combine(_world.ContentFolder, "map1"), DownlordUtility.GetMapPath(1, false));
-        Assert.Equal(Path.Combine(_world.ContentFolder, "cropharvest1"), DownlordUtility.GetHarvestPath(1, false));
-        Assert.Equal(Path.Combine(_world.ContentFolder, "levels1"), DownlordUtility.GetLevelPath(1, false));
+        Assert.Equal(Path.Combine(_world.ContentFolder, "map1"), _world.Downloads.GetMapPath(1, false));
+        Assert.Equal(Path.Combine(_world.ContentFolder, "cropharvest1"), _world.Downloads.GetHarvestPath(1, false));
+        Assert.Equal(Path.Combine(_world.ContentFolder, "levels1"), _world.Downloads.GetLevelPath(1, false));
     }
 
     [Fact]
@@ -23,9 +23,9 @@ public sealed class DownlordUtilityTests : IDisposable
         File.WriteAllText(Path.Combine(_world.DataFolder, "levels1"), "");
         _world.Map.SetVersion(1, 2);
 
-        Assert.Equal(Path.Combine(_world.DataFolder, "map1"), DownlordUtility.GetMapPath(1, false));
-        Assert.Equal(Path.Combine(_world.ContentFolder, "cropharvest1"), DownlordUtility.GetHarvestPath(1, false));
-        Assert.Equal(Path.Combine(_world.ContentFolder, "levels1"), DownlordUtility.GetLevelPath(1, false));
+        Assert.Equal(Path.Combine(_world.DataFolder, "map1"), _world.Downloads.GetMapPath(1, false));
+        Assert.Equal(Path.Combine(_world.ContentFolder, "cropharvest1"), _world.Downloads.GetHarvestPath(1, false));
+        Assert.Equal(Path.Combine(_world.ContentFolder, "levels1"), _world.Downloads.GetLevelPath(1, false));
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public sealed class DownlordUtilityTests : IDisposable
     {
         _world.Map.SetVersion(1, 3);
 
-        Assert.Equal(Path.Combine(_world.ContentFolder, "map1"), DownlordUtility.GetMapPath(1, false));
+        Assert.Equal(Path.Combine(_world.ContentFolder, "map1"), _world.Downloads.GetMapPath(1, false));
     }
 
     [Theory]
@@ -42,25 +42,25 @@ public sealed class DownlordUtilityTests : IDisposable
     [InlineData(3, true)]
     public void Downloads_and_later_packages_always_live_in_the_data_folder(int index, bool save)
     {
-        Assert.Equal(Path.Combine(_world.DataFolder, $"levels{index}"), DownlordUtility.GetLevelPath(index, save));
-        Assert.Equal(Path.Combine(_world.DataFolder, $"map{index}"), DownlordUtility.GetPath("map{0}", index, 0, save));
+        Assert.Equal(Path.Combine(_world.DataFolder, $"levels{index}"), _world.Downloads.GetLevelPath(index, save));
+        Assert.Equal(Path.Combine(_world.DataFolder, $"map{index}"), _world.Downloads.GetPath("map{0}", index, 0, save));
     }
 
     [Fact]
     public void A_package_is_ready_only_when_all_three_kinds_are_installed()
     {
-        Assert.True(DownlordUtility.IsResReady(1));
-        Assert.False(DownlordUtility.IsResReady(2));
+        Assert.True(_world.Downloads.IsResReady(1));
+        Assert.False(_world.Downloads.IsResReady(2));
 
         _world.Map.SetVersion(2, 1);
         _world.Levels.SetVersion(2, 1);
-        Assert.False(DownlordUtility.IsResReady(2));
+        Assert.False(_world.Downloads.IsResReady(2));
 
         _world.Harvest.SetVersion(2, 4);
-        Assert.True(DownlordUtility.IsResReady(2));
+        Assert.True(_world.Downloads.IsResReady(2));
 
-        DownlordUtility.MarkNotInstalled(2, 1);
-        Assert.False(DownlordUtility.IsResReady(2));
+        _world.Downloads.MarkNotInstalled(2, 1);
+        Assert.False(_world.Downloads.IsResReady(2));
     }
 
     [Theory]

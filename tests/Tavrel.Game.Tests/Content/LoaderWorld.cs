@@ -30,11 +30,14 @@ internal sealed class LoaderWorld : IDisposable
         Map = new ResourcesVersionData(settings, "MapResVersionData", 1);
         Harvest = new ResourcesVersionData(settings, "HarvestResVersionData", 1);
         Levels = new ResourcesVersionData(settings, "LevelsResVersionData", 1);
-        DownlordUtility.Setup(ContentFolder, DataFolder, Map, Harvest, Levels);
+        Downloads.Setup(ContentFolder, DataFolder, Map, Harvest, Levels);
         Host = new HeadlessHost();
     }
 
     public string ContentFolder { get; }
+
+    /// <summary>The package files and downloads the loader is built with.</summary>
+    public DownlordUtility Downloads { get; } = new();
 
     public string DataFolder { get; }
 
@@ -148,7 +151,7 @@ internal sealed class LoaderWorld : IDisposable
     /// <summary>Creates the loader and runs frames until its map is loaded (or the load gave up).</summary>
     public ResourcesCtroller Start()
     {
-        _loader = new ResourcesCtroller(Player, Assets, Host.Routines);
+        _loader = new ResourcesCtroller(Player, Assets, Downloads, Host.Routines);
         Host.AddBehaviour(_loader);
         WaitForMap(_loader);
         return _loader;
@@ -168,7 +171,6 @@ internal sealed class LoaderWorld : IDisposable
     public void Dispose()
     {
         _loader?.Destroy();
-        DownlordUtility.Setup("", "", Map, Harvest, Levels);
         try
         {
             Directory.Delete(_root, recursive: true);

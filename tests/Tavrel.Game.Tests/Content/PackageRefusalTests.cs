@@ -68,8 +68,8 @@ public sealed class PackageRefusalTests : IAsyncLifetime
         _w.RunUpdateCheck(_w.Link());
         if (!update)
         {
-            DownlordUtility.CheakDownLoadForUser();
-            Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+            _w.World.Downloads.CheakDownLoadForUser();
+            Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
         }
 
         var line = Assert.Single(log.Messages, m => m.Contains("refused (the installed file and version stay)", StringComparison.Ordinal));
@@ -83,7 +83,7 @@ public sealed class PackageRefusalTests : IAsyncLifetime
         else
         {
             Assert.False(File.Exists(_w.Downloaded("levels2")));
-            Assert.False(DownlordUtility.IsResReady(2));
+            Assert.False(_w.World.Downloads.IsResReady(2));
             Assert.Equal(1, _w.World.Map.GetVersion(2));
         }
     }
@@ -145,10 +145,10 @@ public sealed class PackageRefusalTests : IAsyncLifetime
         using var log = Log.Capture();
 
         _w.RunUpdateCheck(_w.Link());
-        DownlordUtility.CheakDownLoadForUser();
-        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+        _w.World.Downloads.CheakDownLoadForUser();
+        Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
 
-        Assert.True(DownlordUtility.IsResReady(2));
+        Assert.True(_w.World.Downloads.IsResReady(2));
         Assert.Contains(log.Messages, m => m.Contains("names no sha256 for levels2", StringComparison.Ordinal));
     }
 
@@ -163,10 +163,10 @@ public sealed class PackageRefusalTests : IAsyncLifetime
         using var log = Log.Capture();
 
         _w.RunUpdateCheck(_w.Link());
-        DownlordUtility.CheakDownLoadForUser();
-        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+        _w.World.Downloads.CheakDownLoadForUser();
+        Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
 
-        Assert.True(DownlordUtility.IsResReady(2));
+        Assert.True(_w.World.Downloads.IsResReady(2));
         Assert.DoesNotContain(log.Messages, m => m.StartsWith("[DownlordUtility]<Install>", StringComparison.Ordinal) || m.Contains("erro:", StringComparison.Ordinal));
     }
 

@@ -27,7 +27,7 @@ public sealed class ResourcesCtrollerTests : IDisposable
         Assert.Equal(1, loader.NowLoadMapIndex);
         Assert.Equal(7, loader.GetLevel(7)!.handCardCount);
         Assert.Equal(2, loader.HarvestDatasLoadIndex);
-        Assert.Equal(26, DownlordUtility.NextDownloadLevel);
+        Assert.Equal(26, _world.Downloads.NextDownloadLevel);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public sealed class ResourcesCtrollerTests : IDisposable
 
         Assert.Equal(3, loader.HarvestDatasLoadIndex);
         Assert.Equal([0, 1, 2, 3], loader.HarvestDatas.Select(h => (int)h.type));
-        Assert.Equal(46, DownlordUtility.NextDownloadLevel);
+        Assert.Equal(46, _world.Downloads.NextDownloadLevel);
 
         _world.Harvest.SetVersion(3, 1);
         loader.LoadHarvestDatas();
@@ -114,7 +114,7 @@ public sealed class ResourcesCtrollerTests : IDisposable
         Assert.Equal(4, loader.HarvestDatasLoadIndex);
         Assert.Equal([0, 1, 2, 3, 4, 5], loader.HarvestDatas.Select(h => (int)h.type));
         Assert.Equal([10, 20, 40, 60], loader.LevelCosts.Select(c => c.end));
-        Assert.Equal(66, DownlordUtility.NextDownloadLevel);
+        Assert.Equal(66, _world.Downloads.NextDownloadLevel);
     }
 
     [Theory]
@@ -251,7 +251,7 @@ public sealed class ResourcesCtrollerTests : IDisposable
 
         Assert.Equal(2, loader.HarvestDatasLoadIndex);
         Assert.Equal(2, loader.HarvestDatas.Count);
-        Assert.False(DownlordUtility.IsResReady(2));
+        Assert.False(_world.Downloads.IsResReady(2));
         Assert.True(log.Contains(file));
     }
 
@@ -269,7 +269,7 @@ public sealed class ResourcesCtrollerTests : IDisposable
 
         Assert.Equal(1, loader.GetMapData()!.btnDatas[0].level);
         Assert.False(loader.IsLoadingMap);
-        Assert.False(DownlordUtility.IsResReady(2));
+        Assert.False(_world.Downloads.IsResReady(2));
         Assert.True(log.Contains($"content package '{Path.Combine(_world.DataFolder, "map2")}': record 'map2' at bgSprites[0] names the picture 'no_such_strip'"));
     }
 
@@ -336,7 +336,7 @@ public sealed class ResourcesCtrollerTests : IDisposable
         Assert.Equal(1, _world.Player.NowSceneIndex);
         Assert.Equal(1, loader.GetMapData()!.btnDatas[0].level);
         Assert.Equal(3, loader.GetLevel(3)!.handCardCount);
-        Assert.False(DownlordUtility.IsResReady(2));
+        Assert.False(_world.Downloads.IsResReady(2));
         Assert.Equal(2, loader.FirstMissingPackage);
         Assert.True(log.Contains("showing map 1"));
     }

@@ -177,7 +177,7 @@ public sealed class CoinPropUtilityTests : IDisposable
     {
         CoinPropUtility.FreePlayProp = 0;
         var asked = new List<int>();
-        ProgressHooks.GetCost = level =>
+        _f.Links.GetCost = level =>
         {
             asked.Add(level);
             return level * 10;

@@ -8,25 +8,28 @@ using Tavrel.UI;
 namespace Tavrel.Game.Tests.Main;
 
 /// <summary>
-/// A save controller over an in-memory store wired into the progress hooks, with the content loader, the download
-/// check and the task queue stood in by recorders. Disposing puts the static state back.
+/// A save controller over an in-memory store, built with the content loader, the download check and the task queue
+/// stood in by recorders, and handed to the progress helpers. Disposing puts the static state back.
 /// </summary>
 public sealed class ProgressFixture : IDisposable
 {
     public ProgressFixture()
     {
-        Save = new SaveCtroller(Store, Clock, new HeadlessPlatform(), "{\"base_url\":\"http://127.0.0.1/\",\"desc\":[]}");
-        ProgressHooks.Save = () => Save;
-        ProgressHooks.SetUnLockCrop = () =>
+        Links = new ProgressLinks
         {
-            CropChecks++;
-            return NewCrop;
+            SetUnLockCrop = () =>
+            {
+                CropChecks++;
+                return NewCrop;
+            },
+            CheakDownload = () => DownloadChecks++,
+            AddOpenPanelTask = (type, priority) => Tasks.Add((type, priority)),
+            NowLoadMapIndex = () => LoadedMap,
+            GetCost = level => EntryCost,
+            LevelCost = () => EntryCost,
         };
-        ProgressHooks.CheakDownload = () => DownloadChecks++;
-        ProgressHooks.AddOpenPanelTask = (type, priority) => Tasks.Add((type, priority));
-        ProgressHooks.NowLoadMapIndex = () => LoadedMap;
-        ProgressHooks.GetCost = level => EntryCost;
-        ProgressHooks.LevelCost = () => EntryCost;
+        Save = new SaveCtroller(Store, Clock, new HeadlessPlatform(), "{\"base_url\":\"http://127.0.0.1/\",\"desc\":[]}", Links);
+        ProgressHooks.Save = () => Save;
         UserSelect.ResetNowScene();
         CoinPropUtility.ResetUse();
     }
@@ -36,6 +39,9 @@ public sealed class ProgressFixture : IDisposable
     public ManualClock Clock { get; } = new(new DateTime(2026, 3, 4, 10, 0, 0));
 
     public SaveCtroller Save { get; }
+
+    /// <summary>The recorders the save was built with; a test may replace one.</summary>
+    public ProgressLinks Links { get; }
 
     /// <summary>What the content loader answers when asked to advance the crops.</summary>
     public bool NewCrop { get; set; }

@@ -165,7 +165,7 @@ public sealed class PersistedValueTests
         { "a flag in the float slot", s => s.SetFloat("F", 1f), (s, _) => new BoolData(s, "F", true).Value, true },
         { "a map that is not JSON", s => s.SetString("M", "{\"v\":[\"{\\\"k\\\":1"), (s, _) => new Tavrel.SaveData.ResourcesVersionData(s, "M", 1).GetVersion(2), 0 },
         { "a map entry of the wrong shape", s => s.SetString("M", "{\"v\":[\"[1,2]\"]}"), (s, _) => new Tavrel.SaveData.ResourcesVersionData(s, "M", 1).GetVersion(1), 1 },
-        { "a list of texts where numbers belong", s => s.SetString("LevelProgressData", "{\"v\":[\"3\"]}"), (s, _) => new Tavrel.SaveData.LevelProgressData(s).GetUnLockLevel(), 1 },
+        { "a list of texts where numbers belong", s => s.SetString("LevelProgressData", "{\"v\":[\"3\"]}"), (s, _) => new Tavrel.SaveData.LevelProgressData(s, new Tavrel.Main.ProgressLinks()).GetUnLockLevel(), 1 },
         { "a description that is not JSON", s => s.SetString("ResUpdateData", "<html>"), (s, _) => new Tavrel.SaveData.ResUpdateData(s, "{\"base_url\":\"d/\"}").ResInfos.base_url, "d/" },
     };
 

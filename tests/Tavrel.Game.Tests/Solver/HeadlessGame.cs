@@ -1,6 +1,7 @@
 using Tavrel.Engine.Hosting;
 using Tavrel.InPlay;
 using Tavrel.InPlay.State;
+using Tavrel.Rules;
 
 namespace Tavrel.Game.Tests.Solver;
 
@@ -9,22 +10,15 @@ internal static class HeadlessGame
 {
     internal static void Press(GameCtroller game, string spelled)
     {
-        foreach (var press in spelled.Split(' '))
+        foreach (var press in PlayerMove.TryParseLine(spelled, out var notAMove) ?? throw new ArgumentException($"not a move: {notAMove}", nameof(spelled)))
         {
-            switch (press)
+            if (press.Kind == PlayerMoveKind.Draw)
             {
-                case "draw":
-                    game.FilpClick();
-                    break;
-                case "tap:L":
-                    game.OnCardClick(game.SH.LTop!);
-                    break;
-                case "tap:R":
-                    game.OnCardClick(game.SH.RTop!);
-                    break;
-                default:
-                    game.OnCardClick(game.GH[int.Parse(press[4..], System.Globalization.CultureInfo.InvariantCulture)]);
-                    break;
+                game.FilpClick();
+            }
+            else
+            {
+                game.OnCardClick(PlayerMoveCards.TappedCard(game, press) ?? throw new InvalidOperationException($"{press} taps no card on the board"));
             }
         }
     }

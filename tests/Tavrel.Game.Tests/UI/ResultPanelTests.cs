@@ -21,18 +21,12 @@ public sealed class ResultPanelTests : IDisposable
     public ResultPanelTests()
     {
         _f.Host.AddBehaviour(new DelayManager());
-        UIPanelTemplates.AddResultPanels(_f.Ui);
-        UISettlementPanel.Game = _game;
-        UISettlementPanel.Tasks = () => _queue;
-        UIWinPanel.Ads = _ads;
+        UIPanelTemplates.AddResultPanels(_f.Ui, new ResultPanelLinks { Game = _game, Tasks = () => _queue, Ads = _ads });
         _progress.EntryCost = 1000;
     }
 
     public void Dispose()
     {
-        UISettlementPanel.Game = new ControllerSettlementGame();
-        UISettlementPanel.Tasks = static () => AppCtroller.Instance?.MapTaskCtr;
-        UIWinPanel.Ads = new ADUtilityRewardAds();
         Tween.KillAll();
         _progress.Dispose();
         UICtroller.Instance = null;

@@ -61,7 +61,7 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
         Click(Confirm, UIPanelBase.OKBtn);
 
         Assert.Equal(UIPanelType.downoloadconfirm, _ui.GetTop());
-        Assert.False(DownlordUtility.IsDownloading());
+        Assert.False(_w.World.Downloads.IsDownloading());
         Assert.Equal(UIDownloadConfirmPanel.NoNetworkKey, _ui.GetPanel<UIMessage>(UIPanelType.message)!.Node.FindDeep("Text")!.GetComponent<Engine.Ui.Text>()!.Content);
     }
 
@@ -72,7 +72,7 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
         Click(Confirm, UIPanelBase.OKBtn);
 
         Assert.Equal(UIPanelType.downoloadtip, _ui.GetTop());
-        Assert.True(DownlordUtility.IsDownloading());
+        Assert.True(_w.World.Downloads.IsDownloading());
         var bars = new List<float>();
         Assert.True(_w.StepUntil(() =>
         {
@@ -99,7 +99,7 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
         using var log = Log.Capture();
         UIUtility.OpenPanel(UIPanelType.downoloadconfirm);
         Click(Confirm, UIPanelBase.OKBtn);
-        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+        Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
         var attempts = () => log.Messages.Count(m => m == "start download  2");
         Assert.Equal(1, attempts());
 
@@ -107,7 +107,7 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
         Assert.Equal(1, attempts());
         _w.World.Host.StepSeconds(0.6f);
         Assert.Equal(2, attempts());
-        Assert.True(_w.StepUntil(() => !DownlordUtility.IsDownloading()));
+        Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
 
         Click(Tip, UIPanel.CloseBtn);
         _w.World.Host.StepSeconds(5f);

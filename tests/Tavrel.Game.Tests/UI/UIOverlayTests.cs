@@ -9,7 +9,7 @@ using Xunit;
 namespace Tavrel.Game.Tests.UI;
 
 /// <summary>The front mask's highlight windows and the arrows panel's markers.</summary>
-public sealed class UIOverlayTests : IDisposable
+public sealed class UIOverlayTests
 {
     private readonly UIFixture _f = new();
     private readonly List<(int Id, string Name)> _reports = [];
@@ -31,8 +31,6 @@ public sealed class UIOverlayTests : IDisposable
         return node;
     }
 
-    public void Dispose() => UIFrontMask.CardFace = null;
-
     /// <summary>A card picture under the panels whose face counts the presses passed to it; <paramref name="removed"/> cards are not found.</summary>
     private PressCounter Card(int id, Vector2 pos, bool removed = false)
     {
@@ -42,7 +40,7 @@ public sealed class UIOverlayTests : IDisposable
         var face = card.AddChild("Face");
         face.Size = new Vector2(190, 266);
         face.AddComponent<Image>();
-        UIFrontMask.CardFace = i => i == id && !removed ? face : null;
+        _f.Ui.Hooks.CardFace = i => i == id && !removed ? face : null;
         return face.AddComponent<PressCounter>();
     }
 

@@ -1,9 +1,12 @@
+using Tavrel.LevelData;
+using Tavrel.Rules;
+
 namespace Tavrel.ContentBuilder.Data;
 
 /// <summary>
-/// Plays a fully fixed deal of plain cards to see whether it can be cleared without recycling the draw pile: kings go
-/// alone, two cards go together when their ranks add up to 13, and the open cards are the uncovered tableau cards
-/// and the tops of both draw stacks. Used to pick the fixed deals of teaching levels and of the group-A card orders.
+/// Plays a fully fixed deal of plain cards to see whether it can be cleared without recycling the draw pile: cards go
+/// by the rules' <see cref="Matching"/> (kings alone, two together when their ranks add up to 13), and the open cards
+/// are the uncovered tableau cards and the tops of both draw stacks. Used to pick the fixed deals of teaching levels and of the group-A card orders.
 /// </summary>
 public sealed class DealSolver
 {
@@ -112,7 +115,7 @@ public sealed class DealSolver
         var moves = new List<(ulong, ulong, int)>();
         foreach (int i in open)
         {
-            if (_tableau[i] == 13)
+            if (Matching.IsKing(CardType.Normal, _tableau[i]))
             {
                 moves.Add((tab | (1UL << i), drawn, left));
             }
@@ -122,7 +125,7 @@ public sealed class DealSolver
         {
             for (int b = a + 1; b < open.Count; b++)
             {
-                if (_tableau[open[a]] + _tableau[open[b]] == 13)
+                if (Matching.PlainPair(_tableau[open[a]], _tableau[open[b]]))
                 {
                     moves.Add((tab | (1UL << open[a]) | (1UL << open[b]), drawn, left));
                 }
@@ -138,21 +141,21 @@ public sealed class DealSolver
 
             ulong d = drawn | (1UL << pile);
             int l = pile == topL ? left - 1 : left;
-            if (_hand[pile] == 13)
+            if (Matching.IsKing(CardType.Normal, _hand[pile]))
             {
                 moves.Add((tab, d, l));
             }
 
             foreach (int i in open)
             {
-                if (_tableau[i] + _hand[pile] == 13)
+                if (Matching.PlainPair(_tableau[i], _hand[pile]))
                 {
                     moves.Add((tab | (1UL << i), d, l));
                 }
             }
         }
 
-        if (topL >= 0 && topR >= 0 && _hand[topL] + _hand[topR] == 13)
+        if (topL >= 0 && topR >= 0 && Matching.PlainPair(_hand[topL], _hand[topR]))
         {
             moves.Add((tab, drawn | (1UL << topL) | (1UL << topR), left - 1));
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavrel.LevelData;
+using Tavrel.Rules;
 
 namespace Tavrel.InPlay.Heap;
 
@@ -54,21 +55,20 @@ public sealed partial class GameHeap
     /// <summary>Computes the mode's layout values and the first scroll offset or board.</summary>
     public void InitPos()
     {
-        var w = CanvasSize.X;
         if (levelModel == LevelMode.Roll)
         {
-            cardPosOffset = (PanelWidth / 2) - (w / 2);
+            cardPosOffset = BoardLayout.RollOffset(PanelWidth);
             SetScrollRange();
         }
         else if (levelModel == LevelMode.RollLock)
         {
-            InitLockBoards(w);
+            InitLockBoards();
         }
 
         UpdatePos();
     }
 
-    private void InitLockBoards(float w)
+    private void InitLockBoards()
     {
         lockPos.Clear();
         for (var k = 0; k < boards.Count; k++)
@@ -76,21 +76,16 @@ public sealed partial class GameHeap
             FirstAndLast(k, out var first, out var last);
             if (k == 0)
             {
-                cardPosOffsets[0] = first is { } f0 ? (-w / 2) + 380 - positions[f0].X : (-w / 2) + 380;
-                lockPos.Add(cardPosOffsets[0] + (last is { } l0 ? positions[l0].X : 0) + 196.5f);
+                cardPosOffsets[0] = BoardLayout.FirstLockBoardOffset(XOf(first));
+                lockPos.Add(BoardLayout.LockAfter(cardPosOffsets[0], XOf(last)));
                 continue;
             }
 
-            var shift = lockPos[k - 1];
-            if (first is { } f)
-            {
-                shift = lockPos[k - 1] + 196.5f - positions[f].X;
-            }
-
+            var shift = BoardLayout.NextLockBoardOffset(lockPos[k - 1], XOf(first));
             cardPosOffsets[k] = shift;
             if (k < boards.Count - 1)
             {
-                lockPos.Add(last is { } l ? shift + positions[l].X + 196.5f : shift + 196.5f);
+                lockPos.Add(BoardLayout.LockAfter(shift, XOf(last)));
             }
         }
 
@@ -110,8 +105,11 @@ public sealed partial class GameHeap
         _idOrder.Clear();
         SetScrollRange();
         isLockRoll = distanceSort.Count > 0
-            && GetPosition(distanceSort[^1]).X - GetPosition(distanceSort[0]).X > w - 513;
+            && BoardLayout.LockBoardsScroll(GetPosition(distanceSort[0]).X, GetPosition(distanceSort[^1]).X);
     }
+
+    /// <summary>The unshifted x of a card, or null for no card.</summary>
+    private float? XOf(int? id) => id is { } i ? positions[i].X : null;
 
     private void SetScrollRange()
     {
@@ -123,7 +121,7 @@ public sealed partial class GameHeap
         }
 
         layerStartOffset = GetPosition(distanceSort[0]).X;
-        layerMaxOffset = GetPosition(distanceSort[^1]).X - layerStartOffset - CanvasSize.X + 915;
+        layerMaxOffset = BoardLayout.ScrollRange(layerStartOffset, GetPosition(distanceSort[^1]).X);
     }
 
     private void FirstAndLast(int board, out int? first, out int? last)

@@ -53,13 +53,13 @@ public sealed partial class GameHeap
     public float PanelWidth { get; private set; } = LevelConfig.BasePanelWidth;
 
     /// <summary>How far right of the surface's left edge the leftmost card of a scrolling layout starts.</summary>
-    public const float StartInset = 380f;
+    public const float StartInset = Rules.BoardLayout.StartInset;
 
     /// <summary>
     /// The rules' drawing surface (W × H) in units: the reference 1920 × 1080 whatever the window, since reach, scroll
     /// range and board spacing are rules the level solver plays by too.
     /// </summary>
-    public Vector2 CanvasSize { get; set; } = new(1920, 1080);
+    public Vector2 CanvasSize { get; set; } = new(Rules.BoardLayout.Width, Rules.BoardLayout.Height);
 
     /// <summary>
     /// The surface the pictures are shown on, which is the window's: cards within its width of the scroll offset get
@@ -79,7 +79,7 @@ public sealed partial class GameHeap
     public float AStart => (-CanvasSize.X / 2) + StartInset;
 
     /// <summary>Cards at or right of this x are out of reach in the scrolling modes.</summary>
-    public float AEnd => layerOffset + (CanvasSize.X / 2) - 320;
+    public float AEnd => Rules.BoardLayout.ReachEdge(layerOffset);
 
     /// <summary>Where the tableau's layer must stand for the current scroll offset or board.</summary>
     public Vector2 HeapPos => levelModel switch

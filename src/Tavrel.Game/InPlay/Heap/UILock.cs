@@ -9,10 +9,10 @@ namespace Tavrel.InPlay.Heap;
 public sealed class UILock(int value, CardCreator creator) : IUILock
 {
     /// <summary>The first value that asks for a suit rather than a rank.</summary>
-    public const int FirstSuitValue = 14;
+    public const int FirstSuitValue = Rules.LockRule.FirstSuitValue;
 
     /// <summary>The value that asks for a red card.</summary>
-    public const int RedValue = 18;
+    public const int RedValue = Rules.LockRule.RedValue;
 
     public int Value { get; } = value;
 
@@ -23,16 +23,10 @@ public sealed class UILock(int value, CardCreator creator) : IUILock
     /// <summary>Whether card <paramref name="c"/> meets this slot's condition.</summary>
     public bool IsMatching(Card c) => Meets(Value, c.Rank, c.Suit);
 
-    public bool IsMatchingRank(int rank) => Value < FirstSuitValue && rank == Value;
+    public bool IsMatchingRank(int rank) => Rules.LockRule.AsksForRank(Value, rank);
 
     /// <summary>The slot condition on a rank and suit, for any slot value.</summary>
-    public static bool Meets(int value, int rank, int suit) => value switch
-    {
-        < FirstSuitValue => rank == value,
-        < RedValue => suit == value - 13,
-        RedValue => suit % 2 == 1,
-        _ => suit % 2 == 0,
-    };
+    public static bool Meets(int value, int rank, int suit) => Rules.LockRule.Meets(value, rank, suit);
 
     /// <summary>Shows the slot under <paramref name="parent"/> (taking a picture if it has none) at <paramref name="pos"/>.</summary>
     public void UpdateUI(int value, Engine.Scene.Node parent, Vector2 pos)

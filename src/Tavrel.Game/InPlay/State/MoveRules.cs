@@ -1,5 +1,6 @@
 using Tavrel.InPlay.Actions;
 using Tavrel.LevelData;
+using Tavrel.Rules;
 
 namespace Tavrel.InPlay.State;
 
@@ -21,32 +22,10 @@ public sealed class MoveRules(GameCtroller game)
     public static int BaseCoins(int currentCombo, int levelCost) => currentCombo + (levelCost / 1000);
 
     /// <summary>The coins of a 4-combo reward.</summary>
-    public static int ComboCoins(int multiple, int levelCost) => multiple * (levelCost / 5);
+    public static int ComboCoins(int multiple, int levelCost) => ComboRules.RewardCoins(multiple, levelCost);
 
-    /// <summary>
-    /// The reward multiple of a completed row: 1 when two neighbouring suits differ in colour, 2 when they share
-    /// colours but two neighbours differ, 3 when every suit is the same.
-    /// </summary>
-    public static int AwardMultiple(IReadOnlyList<int> suits)
-    {
-        for (var i = 1; i < suits.Count; i++)
-        {
-            if (suits[i] % 2 != suits[i - 1] % 2)
-            {
-                return 1;
-            }
-        }
-
-        for (var i = 1; i < suits.Count; i++)
-        {
-            if (suits[i] != suits[i - 1])
-            {
-                return 2;
-            }
-        }
-
-        return 3;
-    }
+    /// <summary>The reward multiple of a completed row (see <see cref="ComboRules.RewardMultiple(IReadOnlyList{int})"/>).</summary>
+    public static int AwardMultiple(IReadOnlyList<int> suits) => ComboRules.RewardMultiple(suits);
 
     /// <summary>The reward multiple of <see cref="CompletedRow"/>.</summary>
     public int RewardMultiple => AwardMultiple(_completedRow);

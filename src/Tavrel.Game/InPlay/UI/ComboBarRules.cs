@@ -1,115 +1,52 @@
 using Tavrel.Engine.Timing;
+using Tavrel.Rules;
 
 namespace Tavrel.InPlay.UI;
 
 /// <summary>
-/// The combo bar's counting without pictures: combo count, suits towards the reward, the current and next targets
-/// (each 4 to 6) and the removal score. The level tool and tests play on it; the drawn bar keeps the same numbers.
+/// The combo bar without pictures: the rules' <see cref="ComboCounter"/> behind the bar's interface. The level tool
+/// and tests play on it; the drawn bar shows the same numbers.
 /// </summary>
 public sealed class ComboBarRules : IComboBar
 {
-    private readonly IRandom _random;
-    private readonly List<int> _combos = [];
-    private bool _shown;
+    public ComboBarRules(IRandom random) => Counter = new ComboCounter(new RulesRandom(random));
 
-    public ComboBarRules(IRandom random)
-    {
-        _random = random;
-        Reset();
-    }
+    /// <summary>The count itself.</summary>
+    public ComboCounter Counter { get; }
 
-    public int currentCombo { get; private set; }
+    public int currentCombo => Counter.Combo;
 
-    public IReadOnlyList<int> combos => _combos;
+    public IReadOnlyList<int> combos => Counter.Suits;
 
-    public int nowTarget { get; private set; }
+    public int nowTarget => Counter.NowTarget;
 
-    public int nextTarget { get; private set; }
+    public int nextTarget => Counter.NextTarget;
 
-    public bool IsShown => _shown;
+    public bool IsShown => Counter.IsShown;
 
-    public void Show(bool value) => _shown = value;
+    public void Show(bool value) => Counter.IsShown = value;
 
-    public int AddCombo(int suit, int cardCount)
-    {
-        var c = currentCombo;
-        currentCombo += 1;
-        var score = cardCount * (100 + (50 * c));
-        if (!_shown)
-        {
-            return score;
-        }
+    public int AddCombo(int suit, int cardCount) => Counter.AddRemoval(suit, cardCount);
 
-        _combos.Add(suit);
-        if (_combos.Count == nowTarget)
-        {
-            score += nowTarget switch
-            {
-                4 => 500,
-                5 => 600,
-                6 => 700,
-                _ => 0,
-            };
-        }
-
-        return score;
-    }
-
-    public void MinusCombo()
-    {
-        currentCombo -= 1;
-        if (_shown && _combos.Count > 0)
-        {
-            _combos.RemoveAt(_combos.Count - 1);
-        }
-    }
+    public void MinusCombo() => Counter.TakeBackRemoval();
 
     public bool CheakCombo(out List<int> tempCombos)
     {
-        if (!_shown || _combos.Count != nowTarget)
-        {
-            tempCombos = [];
-            return false;
-        }
-
-        tempCombos = [.. _combos];
-        _combos.Clear();
-        nowTarget = nextTarget;
-        nextTarget = NewTarget();
-        return true;
+        tempCombos = Counter.IsRowFull ? [.. Counter.Suits] : [];
+        return Counter.CompleteRow();
     }
 
     public int ResetCombo(out List<int> tempCombos)
     {
-        tempCombos = [.. _combos];
-        _combos.Clear();
-        var old = currentCombo;
-        currentCombo = 0;
-        return old;
+        tempCombos = [.. Counter.Suits];
+        return Counter.Break();
     }
 
-    public void Rollback(List<int> oldCombos, int oldCombo)
-    {
-        _combos.Clear();
-        _combos.AddRange(oldCombos);
-        currentCombo = oldCombo;
-    }
+    public void Rollback(List<int> oldCombos, int oldCombo) => Counter.RestoreBreak(oldCombos, oldCombo);
 
-    public void Rollback(List<int> oldCombos)
-    {
-        _combos.Clear();
-        _combos.AddRange(oldCombos);
-        nextTarget = nowTarget;
-        nowTarget = oldCombos.Count;
-    }
+    public void Rollback(List<int> oldCombos) => Counter.RestoreRow(oldCombos);
 
-    public void Reset()
-    {
-        currentCombo = 0;
-        _combos.Clear();
-        nowTarget = NewTarget();
-        nextTarget = NewTarget();
-    }
+    public void Reset() => Counter.Reset();
 
     public void BarAni(bool ani)
     {
@@ -140,6 +77,4 @@ public sealed class ComboBarRules : IComboBar
     public void AwardPosMoveAni()
     {
     }
-
-    private int NewTarget() => _random.Range(4, 7);
 }

@@ -31,8 +31,8 @@ public static class CropHarvest
     /// </summary>
     public static int UnlockCrop { get; private set; } = -1;
 
-    /// <summary>The farm-wide harvest list; the content loader's unless a test sets another.</summary>
-    public static Func<IReadOnlyList<HarvestData>> HarvestDatas { get; set; } = DefaultHarvestDatas;
+    /// <summary>The farm-wide harvest list, as the save's links give it.</summary>
+    public static IReadOnlyList<HarvestData> HarvestDatas() => ProgressHooks.Links().HarvestDatas();
 
     /// <summary>
     /// Whether the farm can be harvested at all: more than five levels unlocked. Until then the harvest button and the
@@ -138,8 +138,6 @@ public static class CropHarvest
             Arrived();
         }
     }
-
-    private static IReadOnlyList<HarvestData> DefaultHarvestDatas() => ResourcesCtroller.Instance?.HarvestDatas ?? [];
 
     private static SaveCtroller? Save()
     {

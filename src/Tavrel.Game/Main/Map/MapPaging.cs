@@ -25,7 +25,8 @@ public class MapPaging
     public static int InstalledMaps()
     {
         var count = 1;
-        while (count < 1000 && DownlordUtility.IsResReady(count + 1))
+        var downloads = ResourcesCtroller.Instance?.Downloads;
+        while (count < 1000 && downloads?.IsResReady(count + 1) == true)
         {
             count++;
         }
@@ -34,7 +35,7 @@ public class MapPaging
     }
 
     /// <summary>Whether all three packages of map <paramref name="index"/> are installed.</summary>
-    public virtual bool IsReady(int index) => DownlordUtility.IsResReady(index);
+    public virtual bool IsReady(int index) => ResourcesCtroller.Instance?.Downloads.IsResReady(index) == true;
 
     /// <summary>Opens the download tip or the download question for map <paramref name="index"/>.</summary>
     public virtual void OfferDownload(int index)

@@ -93,14 +93,24 @@ public sealed class UIMap : Behaviour
     /// <summary>Builds the screen over the host's canvas, with the host's randomness.</summary>
     public static UIMap Build(GameHost host)
     {
-        // Choosing a level on the map stores the map it lies on, and a newly unlocked level may unlock a crop kind.
-        ProgressHooks.NowLoadMapIndex = static () => ResourcesCtroller.Instance?.NowLoadMapIndex ?? UserSelect.NowSceneIndex;
-        ProgressHooks.SetUnLockCrop = static () => ResourcesCtroller.Instance?.SetUnLockCrop() ?? false;
-        if (UICtroller.Instance is { } ui)
+        // Choosing a level on the map stores the map it lies on.
+        if (AppCtroller.Instance?.Save.Links is { } links)
+        {
+            links.NowLoadMapIndex = static () => ResourcesCtroller.Instance?.NowLoadMapIndex ?? UserSelect.NowSceneIndex;
+        }
+
+        var tasks = AppCtroller.Instance?.MapTaskCtr;
+        var ui = UICtroller.Instance;
+        if (ui != null)
         {
             ui.SetTemplate(UIPanelType.harvestincome, UIHarvestIncomePanel.Template);
-            ui.SetTemplate(UIPanelType.harvestcomplete, UIHarvestCompletePanel.Template);
-            UIPanelTemplates.AddResultPanels(ui);
+            ui.SetTemplate(UIPanelType.harvestcomplete, c => UIHarvestCompletePanel.Template(c, tasks is null ? null : tasks.NextPlayAfterCrop));
+            UIPanelTemplates.AddResultPanels(ui, new ResultPanelLinks
+            {
+                Game = new ControllerSettlementGame(),
+                Tasks = static () => AppCtroller.Instance?.MapTaskCtr,
+                Ads = new InPlay.Heap.ADUtilityRewardAds(),
+            });
         }
 
         var map = host.AddBehaviour(new UIMap(host.Root, host.SurfaceSize, host.Services.Random, host));
@@ -108,11 +118,17 @@ public sealed class UIMap : Behaviour
         // A finished download moves the player onto the new map behind the loading cover: the view is emptied
         // before the map loads and filled with its record once it is in. A page press while a download runs
         // shows its progress instead of asking again.
-        UIDownloadTipPanel.ClearMapView = () => map.MapScrollView.SetDatas(null, UserSelect.NowSceneIndex);
-        UIDownloadTipPanel.SetMapView = data => map.MapScrollView.SetDatas(data, UserSelect.NowSceneIndex);
-        map.MapScrollView.Paging.IsDownloading = DownlordUtility.IsDownloading;
-        map.MapScrollView.Paging.RequestDownload = DownlordUtility.CheakDownLoadForUser;
-        if (AppCtroller.Instance?.MapTaskCtr is { } tasks)
+        if (ui != null)
+        {
+            ui.Hooks.SetMapContent = data => map.MapScrollView.SetDatas(data, UserSelect.NowSceneIndex);
+        }
+
+        if (AppCtroller.Instance?.Downloads is { } downloads)
+        {
+            map.MapScrollView.Paging.IsDownloading = downloads.IsDownloading;
+            map.MapScrollView.Paging.RequestDownload = downloads.CheakDownLoadForUser;
+        }
+        if (tasks != null)
         {
             tasks.InputSwitched += map.SetTaskInput;
             map.MapScrollView.HourglassTour = () =>
@@ -123,7 +139,6 @@ public sealed class UIMap : Behaviour
                 tasks.CheakTask();
                 return true;
             };
-            UIHarvestCompletePanel.QueueNextPlay = tasks.NextPlayAfterCrop;
         }
 
         return map;
@@ -159,7 +174,7 @@ public sealed class UIMap : Behaviour
         if (LevelProgress.GetUnLockLevel() > SigninLevel && ProgressHooks.Save() is { } save && !save.SigninData.IsTodayRemind)
         {
             save.SigninData.IsTodayRemind = true;
-            ProgressHooks.AddOpenPanelTask(UIPanelType.signin, SigninPriority);
+            save.Links.AddOpenPanelTask(UIPanelType.signin, SigninPriority);
         }
 
         AppCtroller.Instance?.MapTaskCtr.CheakTask();

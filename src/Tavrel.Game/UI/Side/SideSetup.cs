@@ -43,5 +43,5 @@ public sealed class SideSetup
     public Func<Action<bool>, string, bool> ShowRewardAd { get; init; } = ADUtility.ShowRewardAd;
 
     /// <summary>The coin cost of the highest unlocked level.</summary>
-    public Func<int> MaxCost { get; init; } = static () => ProgressHooks.GetCost(LevelProgress.GetUnLockLevel());
+    public Func<int> MaxCost { get; init; } = static () => ProgressHooks.Links().GetCost(LevelProgress.GetUnLockLevel());
 }

@@ -73,7 +73,12 @@ internal sealed class GameFixture
         {
             board.CardList.Add(new CardItem
             {
-                id = c.Id, x = -700 + (c.Id * 180), y = c.CoveredBy.Length > 0 ? 100 : 250, type = c.Type, rank = c.Rank, suit = c.Suit,
+                id = c.Id,
+                x = -700 + (c.Id * 180),
+                y = c.CoveredBy.Length > 0 ? 100 : 250,
+                type = c.Type,
+                rank = c.Rank,
+                suit = c.Suit,
                 covers = [.. c.CoveredBy],
             });
         }

@@ -18,7 +18,7 @@ public sealed class TutorialScriptTests
 
     private static List<TutorialState> Read(string json, int level, List<string> logged)
     {
-        using var sink = Log.AddSink(e => logged.Add(e.Message));
+        using var sink = Log.Listen(e => logged.Add(e.Message), LogLevel.Info);
         return TutorialScript.Read(json, level);
     }
 
@@ -72,7 +72,7 @@ public sealed class TutorialScriptTests
         var panel = stage.Root.AddChild("HarvestBtn");
         var callable = panel.AddComponent<CallableProbe>();
         var logged = new List<string>();
-        using (Log.AddSink(e => logged.Add(e.Message)))
+        using (Log.Listen(e => logged.Add(e.Message), LogLevel.Info))
         {
             new FindObjectCallAction { objectName = "HarvestBtn", methodName = "SetActive", value = false }.Do(tutorial);
             new FindObjectCallAction { objectName = "HarvestBtn", methodName = "Pulse", value = 3 }.Do(tutorial);

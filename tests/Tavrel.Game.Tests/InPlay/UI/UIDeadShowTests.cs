@@ -1,6 +1,6 @@
 using Tavrel.InPlay.UI;
-using Tavrel.UI;
 using Tavrel.SaveData;
+using Tavrel.UI;
 
 namespace Tavrel.Game.Tests.InPlay.UI;
 

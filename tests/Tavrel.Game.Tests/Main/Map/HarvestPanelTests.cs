@@ -72,21 +72,12 @@ public sealed class HarvestPanelTests : IDisposable
     [Fact]
     public void The_new_crop_panel_shows_the_last_unlocked_kind_and_leads_on_to_the_next_level()
     {
-        var queued = 0;
-        UIHarvestCompletePanel.QueueNextPlay = () => queued++;
-        try
-        {
-            ReadyFarm(8, 2);
-            _w.Ui!.Open(UIPanelType.harvestcomplete);
-            var panel = _w.Ui.GetPanel<UIHarvestCompletePanel>(UIPanelType.harvestcomplete)!;
+        ReadyFarm(8, 2);
+        _w.Ui!.Open(UIPanelType.harvestcomplete);
+        var panel = _w.Ui.GetPanel<UIHarvestCompletePanel>(UIPanelType.harvestcomplete)!;
 
-            Assert.Equal(("crop2", 1), (panel.CropName, queued));
-            Assert.Same(_w.Harvests[2].sprite, panel.CropSprite);
-        }
-        finally
-        {
-            UIHarvestCompletePanel.QueueNextPlay = null;
-        }
+        Assert.Equal(("crop2", 1), (panel.CropName, _w.NextPlays));
+        Assert.Same(_w.Harvests[2].sprite, panel.CropSprite);
     }
 
     [Fact]

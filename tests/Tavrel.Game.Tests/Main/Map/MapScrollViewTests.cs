@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tavrel.Main;
 using Tavrel.Engine.Ui;
+using Tavrel.Main;
 using Tavrel.Main.Map;
 
 namespace Tavrel.Game.Tests.Main.Map;

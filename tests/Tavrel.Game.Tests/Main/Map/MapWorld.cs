@@ -33,7 +33,7 @@ public sealed class MapWorld : IDisposable
         {
             Ui = Host.AddBehaviour(new UICtroller(Host));
             Ui.SetTemplate(UIPanelType.harvestincome, UIHarvestIncomePanel.Template);
-            Ui.SetTemplate(UIPanelType.harvestcomplete, UIHarvestCompletePanel.Template);
+            Ui.SetTemplate(UIPanelType.harvestcomplete, c => UIHarvestCompletePanel.Template(c, () => NextPlays++));
         }
 
         Host.AddBehaviour(new DelayManager());
@@ -42,7 +42,7 @@ public sealed class MapWorld : IDisposable
             Harvests.Add(new HarvestData { type = (CropType)k, key = "crop" + k, unlockIndex = 2 + (3 * k), sprite = Picture("h" + k, 160, 160), coin = Picture("c", 64, 64), panel = k / 3, z = k % 3 });
         }
 
-        CropHarvest.HarvestDatas = () => Harvests;
+        Progress.Links.HarvestDatas = () => Harvests;
         CropHarvest.SetUnLockCrop(-1);
         Data = MakeMap(firstLevel, buttons, crops);
         Map = Host.AddBehaviour(new UIMap(Host.Root, Host.SurfaceSize, Host.Services.Random, Host));
@@ -75,6 +75,9 @@ public sealed class MapWorld : IDisposable
 
     public int LevelSelects { get; private set; }
 
+    /// <summary>How often the new-crop panel queued the next level.</summary>
+    public int NextPlays { get; private set; }
+
     public float ContentWidth => Strips * StripWidth;
 
     /// <summary>Shows map <paramref name="index"/> with the chosen level <paramref name="chosen"/>.</summary>
@@ -96,7 +99,6 @@ public sealed class MapWorld : IDisposable
         Map.Destroy();
         Map.Root.Destroy();
         Tween.KillAll();
-        CropHarvest.HarvestDatas = () => [];
         CropHarvest.SetUnLockCrop(-1);
         Progress.Dispose();
         UICtroller.Instance = null;

@@ -77,7 +77,7 @@ public sealed class MapTaskFlowTests : IDisposable
         // The progress panel asks the download service itself, so map 2 must not be left installed by another test.
         for (var kind = 0; kind < 3; kind++)
         {
-            Tavrel.Content.DownlordUtility.MarkNotInstalled(2, kind);
+            Tavrel.Content.ResourcesCtroller.Instance?.Downloads.MarkNotInstalled(2, kind);
         }
 
         var requests = 0;

@@ -67,7 +67,7 @@ public sealed class MapTaskQueueTests
     public void RemoveTask_takes_the_first_task_of_exactly_that_class_and_logs_it()
     {
         var lines = new List<string>();
-        using var sink = Log.AddSink(e => lines.Add(e.Message));
+        using var sink = Log.Listen(e => lines.Add(e.Message), LogLevel.Info);
         _queue.AddTask(new RePlayTask());
         _queue.AddTask(new NextPlayTask());
         _queue.AddTask(new RePlayTask());
