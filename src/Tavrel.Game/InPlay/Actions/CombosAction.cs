@@ -12,7 +12,7 @@ public sealed class CombosAction(List<int> combos) : IAction
     {
         if (CardPutBack.Game(nameof(CombosAction)) is { } game)
         {
-            game.ComboBar.Rollback(combos);
+            game.Moves.RestoreRow(combos);
             var bar = game.ComboBarView;
             bar.BarAni(true);
             bar.PointsShowAni(false);

@@ -20,9 +20,7 @@ public abstract class EliminateAction(int score, int filpCount) : IAction
             return;
         }
 
-        game.MinusScore(score);
-        game.ComboBar.MinusCombo();
+        game.Moves.TakeBackRemoval(score, filpCount);
         game.ComboBarView.CompletePointsShowLast(false);
-        game.FilpCount = filpCount;
     }
 }

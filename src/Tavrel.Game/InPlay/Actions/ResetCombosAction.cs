@@ -14,7 +14,7 @@ public sealed class ResetCombosAction(List<int> combos, int combosCount) : IActi
     {
         if (CardPutBack.Game(nameof(ResetCombosAction)) is { } game)
         {
-            game.ComboBar.Rollback(combos, combosCount);
+            game.Moves.MendCombo(combos, combosCount);
             game.ComboBarView.CompletePointsShowAll();
         }
 

@@ -171,6 +171,30 @@ public sealed class MoveRules(GameCtroller game)
         return new DrawResult(drawn, isRecycle);
     }
 
+    /// <summary>Undo of a removal: its points and its combo step go; the draws counted before it come back. Its coins stay with the player.</summary>
+    public void TakeBackRemoval(int points, int drawsBefore)
+    {
+        game.MinusScore(points);
+        game.ComboBar.MinusCombo();
+        game.FilpCount = drawsBefore;
+    }
+
+    /// <summary>Undo of a 4-combo reward: its coins leave the wallet and the level's count.</summary>
+    public void TakeBackComboCoins(int coins) => PayCoins(-coins);
+
+    /// <summary>Undo of a completed row: the row returns and its target becomes the current one again.</summary>
+    public void RestoreRow(List<int> row) => game.ComboBar.Rollback(row);
+
+    /// <summary>Undo of a draw's break of the combo: its suits and count come back.</summary>
+    public void MendCombo(List<int> row, int combo) => game.ComboBar.Rollback(row, combo);
+
+    /// <summary>Undo of a draw, once the pile has stepped back: the open cards step back and the draw is no longer counted.</summary>
+    public void TakeBackDraw()
+    {
+        game.ActionChange(false);
+        game.FilpCount -= 1;
+    }
+
     /// <summary>The wild button: pays for a wild card; the undo history before it is dropped. False when it cannot be paid.</summary>
     public bool BuyWild()
     {
