@@ -204,6 +204,7 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
             if (sh.PopL(true))
             {
                 game.ChangeHandCard(sh.LTop!);
+                DrawAtLeftAnchor(sh.LTop!);
                 sh.LTop!.isFont = true;
                 _flipAtEnd.Add(sh.LTop!);
 
@@ -304,10 +305,23 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
             CardAni.SetLeftStandbyHeapPos(sh.L(sh.LCount - 2)!);
         }
 
+        DrawAtLeftAnchor(top);
         top.UpdateStyle();
         BringToFront(top);
         top.isFont = true;
         CardAni.FilpAni(top, null);
+    }
+
+    /// <summary>
+    /// A new left top that has no picture gets one at the anchor, still face down for its flip: a recycle leaves only
+    /// the top drawn, and a wild card's flip makes no picture of its own.
+    /// </summary>
+    private static void DrawAtLeftAnchor(Card top)
+    {
+        if (!top.IsShow)
+        {
+            CardAni.SetLeftStandbyHeapPos(top);
+        }
     }
 
     private void FlipAll(List<int> uncovered)

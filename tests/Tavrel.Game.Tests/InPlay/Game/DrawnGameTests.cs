@@ -94,6 +94,34 @@ public sealed class DrawnGameTests
         Assert.Equal(drawn.Screen.Ani.LeftStandbyHeapPos, top.rectTransform.LocalPosition);
     }
 
+    [Fact]
+    public void The_draw_pile_card_under_the_top_after_a_recycle_is_drawn_when_a_pair_with_the_top_uncovers_it()
+    {
+        // The recycle leaves a wild card under the top without a picture; a pair of a tableau card with the top uncovers it.
+        var drawn = new DrawnGame(55);
+        drawn.Game.HandCardAdjustment = false;
+        drawn.Game.LoadLevel(Shipped(17).Read()!, 0);
+        drawn.Settle();
+        foreach (var press in ("tap:15 draw tap:L tap:13 tap:12 draw tap:7 undo tap:7 draw tap:L tap:L wild draw draw tap:14 tap:10 "
+            + "draw tap:8 draw undo draw wild tap:L draw undo draw draw tap:11 tap:L tap:L draw draw tap:9").Split(' '))
+        {
+            drawn.Press(press);
+            drawn.Settle();
+        }
+
+        drawn.Game.SH.TryAddLoop();
+        drawn.Settle();
+        drawn.Press("draw");
+        drawn.Settle();
+        drawn.Press("tap:5");
+        drawn.Settle();
+
+        var top = drawn.Game.SH.LTop!;
+        Assert.Equal(CardType.Wild, top.Type);
+        Assert.True(top.IsShow);
+        Assert.Equal(drawn.Screen.Ani.LeftStandbyHeapPos, top.rectTransform.LocalPosition);
+    }
+
     [Theory]
     [MemberData(nameof(LevelKinds))]
     public void Random_moves_show_what_the_rules_say(string kind, int number)
