@@ -1,4 +1,3 @@
-using Tavrel.Common.AdManager;
 using Tavrel.Engine.Logging;
 using Tavrel.Engine.Timing;
 
@@ -13,15 +12,12 @@ public sealed class GameLog : IDisposable
 {
     private readonly LogFile? _file;
     private readonly LogLevel _minimum;
-    private readonly bool _analytics;
 
     private GameLog(LogFile? file)
     {
         _file = file;
         _minimum = Log.MinimumLevel;
-        _analytics = Analytics.DebugLog;
         Log.MinimumLevel = LogLevel.Debug;
-        Analytics.DebugLog = true;
     }
 
     /// <summary>Starts the log in the data folder (without a file when the folder takes none; see <see cref="LogFile.Open"/>).</summary>
@@ -29,7 +25,6 @@ public sealed class GameLog : IDisposable
 
     public void Dispose()
     {
-        Analytics.DebugLog = _analytics;
         Log.MinimumLevel = _minimum;
         _file?.Dispose();
     }

@@ -18,8 +18,7 @@ public sealed class GameLogTests : IDisposable
         var clock = new ManualClock(new DateTime(2026, 3, 10, 9, 0, 0));
         using (GameLog.Open(_folder, clock))
         {
-            Analytics.Init(new MemoryStoredSettings(), clock, new Source());
-            Analytics.EnterGame();
+            new Analytics(new MemoryStoredSettings(), clock, new Source()).EnterGame();
         }
 
         var lines = File.ReadAllLines(Path.Combine(_folder, LogFile.FileName));
@@ -28,7 +27,7 @@ public sealed class GameLogTests : IDisposable
 
         // Once the game's log is closed, debug lines are dropped again as everywhere else.
         Assert.Equal(LogLevel.Info, Log.MinimumLevel);
-        Assert.False(Analytics.DebugLog);
+        Assert.False(new Analytics(new MemoryStoredSettings(), clock, new Source()).DebugLog);
     }
 
     private sealed class Source : IAnalyticsSource

@@ -40,7 +40,6 @@ public sealed class IdleLevelTests : IDisposable
         _splash.CloseSplash();
         AppCtroller.Instance?.Destroy();
         LanguageManager.Instance?.Destroy();
-        ADUtility.CleanUp();
         UICtroller.Instance = null;
         if (Directory.Exists(_folder))
         {

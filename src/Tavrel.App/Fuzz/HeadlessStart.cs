@@ -92,9 +92,7 @@ public static class HeadlessStart
         AppCtroller.Instance?.Destroy();
         Content.ResourcesCtroller.Instance?.Destroy();
         LanguageManager.Instance?.Destroy();
-        ADUtility.CleanUp();
         UICtroller.Instance = null;
         Tween.KillAll();
-        UserSelect.NowSceneIndex = -1;
     }
 }

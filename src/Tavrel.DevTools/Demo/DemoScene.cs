@@ -30,6 +30,7 @@ public sealed class DemoScene
 
     private readonly GameHost _host;
     private readonly CardDance _dance = new();
+    private readonly ADUtility _ads = new(null);
     private readonly Node _background;
     private readonly Node _banner;
     private readonly Node _shuffle;
@@ -73,7 +74,7 @@ public sealed class DemoScene
         var overlay = root.AddChild("VideoLayer");
         overlay.Size = host.SurfaceSize;
         var video = look is null ? new DesktopRewardedVideoService(overlay) : new DesktopRewardedVideoService(overlay, new DesktopVideoSettings(), look);
-        ADUtility.Init(host, video, AdConfiguration.ForRewardedUnit("demo"));
+        _ads.Init(host, video, AdConfiguration.ForRewardedUnit("demo"));
         host.SurfaceResized += Layout;
         Layout(host.SurfaceSize);
     }
@@ -210,14 +211,14 @@ public sealed class DemoScene
 
     private System.Collections.IEnumerator WaitThenWatch()
     {
-        yield return new Engine.Routines.WaitUntil(ADUtility.IsRewardLoaded);
+        yield return new Engine.Routines.WaitUntil(_ads.IsRewardLoaded);
         WatchVideo();
     }
 
     private void WatchVideo()
     {
         var note = _reward.GetComponent<Text>()!;
-        if (!ADUtility.ShowRewardAd(finished => note.Content = finished ? "Reward earned: +100 coins" : "Closed early: no reward", "free_coins"))
+        if (!_ads.ShowRewardAd(finished => note.Content = finished ? "Reward earned: +100 coins" : "Closed early: no reward", "free_coins"))
         {
             note.Content = "The video is still loading";
         }

@@ -29,7 +29,7 @@ public sealed class TweenManager
     public static TweenManager Default { get; set; } = new();
 
     /// <summary>The ease of every tween made without one: OutQuad unless the game sets another. Sequences run Linear.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
     /// <summary>Where shakes take their randomness from; seeded, so shakes repeat.</summary>
     public IRandom Random { get; set; } = new SeededRandom(7919);

@@ -29,7 +29,7 @@ public sealed class LoaderContent(GameHost host, string contentFolder, string da
         app.Downloads.Setup(contentFolder, dataFolder, app.Save);
 
         // No crop kind is unlocked until the harvest tables of this run are read.
-        Main.Map.CropHarvest.SetUnLockCrop(-1);
+        app.Save.Run.UnlockCrop = -1;
         host.AddBehaviour(new ResourcesCtroller(new SavedPlayerProgress(app.Save), ResourcesAssets.Load(contentFolder), app.Downloads));
     }
 }

@@ -7,7 +7,7 @@ public sealed class SavedPlayerProgress(SaveCtroller save) : IPlayerProgress
 {
     public int NowSceneIndex => Math.Max(1, save.ChooseSceneIndex.Value);
 
-    public void ShowsMap(int index) => Main.UserSelect.NowSceneIndex = index;
+    public void ShowsMap(int index) => save.Run.NowSceneIndex = index;
 
     public int UnLockLevel => save.LevelProgress.GetUnLockLevel();
 
@@ -15,7 +15,7 @@ public sealed class SavedPlayerProgress(SaveCtroller save) : IPlayerProgress
 
     public int UnlockCrop
     {
-        get => Main.Map.CropHarvest.GetUnlockCrop();
-        set => Main.Map.CropHarvest.SetUnLockCrop(value);
+        get => save.Run.UnlockCrop;
+        set => save.Run.UnlockCrop = value;
     }
 }

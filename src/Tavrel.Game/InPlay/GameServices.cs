@@ -106,5 +106,5 @@ public sealed class GameServices : IGameServices
     public void ShowSettingsButton(bool show) => SettingsButton()?.Show(show);
 
     public void ReportGameEnd(GameEndReport r) =>
-        Common.AdManager.Analytics.GameState2(r.add5, r.add8, r.wild, r.undo, r.recycle, r.win, r.left_cards, r.left_hands, r.level);
+        Main.AppCtroller.Instance?.Analytics.GameState2(r.add5, r.add8, r.wild, r.undo, r.recycle, r.win, r.left_cards, r.left_hands, r.level);
 }

@@ -54,7 +54,7 @@ public sealed partial class AppCtroller
         var videoLayer = _host.Root.AddChild("VideoLayer");
         videoLayer.Size = _host.SurfaceSize;
         _host.SurfaceResized += size => videoLayer.Size = size;
-        ADUtility.Init(_host, _setup.RewardedVideos(videoLayer), _setup.Ads);
+        Ads.Init(_host, _setup.RewardedVideos(videoLayer), _setup.Ads);
         var splash = Splash.Current;
 
         var language = LanguageManager.Instance;

@@ -39,7 +39,6 @@ public sealed partial class AppCtroller : Behaviour
     public AppCtroller(GameHost host, AppSetup setup)
     {
         _host = host;
-        Levels = new LevelStart(host, setup.RepeatableDeals);
         ShowFirstScreen = ShowDefaultFirstScreen;
         _setup = setup;
         host.TargetFrameRate = TargetFrameRate;
@@ -54,14 +53,23 @@ public sealed partial class AppCtroller : Behaviour
             CheakDownload = Downloads.CheakDownload,
         };
         Save = new SaveCtroller(services.Settings, services.Clock, services.Platform, textAsset, links);
+        Analytics = new Analytics(services.Settings, services.Clock, new SaveAnalyticsSource(Save, () => LevelInPlay()));
+        Ads = new ADUtility(Analytics);
+        Levels = new LevelStart(host, Ads, setup.RepeatableDeals);
         Access = new Common.AccessibilityOptions(host, Save) { SpeechForced = setup.Speak };
         StartUpdateCheck(setup.ContentServer);
         uiCtroller = host.AddBehaviour(new UICtroller(host));
         Audio = new AudioCtroller(services.Audio, setup.SoundFolder, Save);
         MapTaskCtr.InputSwitched += uiCtroller.SetTaskInput;
         WireHooks(uiCtroller);
-        UI.Side.SidePanels.AddTemplates(uiCtroller, new UI.Side.SideSetup { Clock = services.Clock, Links = setup.Links, SigninTable = setup.SigninTable });
-        Analytics.Init(services.Settings, services.Clock, new SaveAnalyticsSource(Save, () => LevelInPlay()));
+        UI.Side.SidePanels.AddTemplates(uiCtroller, new UI.Side.SideSetup
+        {
+            Clock = services.Clock,
+            Links = setup.Links,
+            SigninTable = setup.SigninTable,
+            IsRewardLoaded = Ads.IsRewardLoaded,
+            ShowRewardAd = Ads.ShowRewardAd,
+        });
 
         ApplyCanvasScaling(host.SurfaceSize);
         host.SurfaceResized += ApplyCanvasScaling;
@@ -85,6 +93,12 @@ public sealed partial class AppCtroller : Behaviour
 
     /// <summary>Where the package files live and the downloads and content updates of this run.</summary>
     public Content.DownlordUtility Downloads { get; } = new();
+
+    /// <summary>The usage events of this run.</summary>
+    public Analytics Analytics { get; }
+
+    /// <summary>The rewarded videos of this run.</summary>
+    public ADUtility Ads { get; }
 
     /// <summary>The after-level task queue.</summary>
     public MapTaskCtroller MapTaskCtr { get; }
@@ -113,7 +127,7 @@ public sealed partial class AppCtroller : Behaviour
         _host.SurfaceResized -= ApplyCanvasScaling;
         _host.ApplicationPause -= OnApplicationPause;
         Levels.Detach();
-        ADUtility.CleanUp();
+        Ads.CleanUp();
         SaveData.Base.SaveData.ForgetDeferred(_host.Services.Settings);
         if (instance == this)
         {
@@ -129,6 +143,8 @@ public sealed partial class AppCtroller : Behaviour
         ui.Hooks.TranslateSprite = static k => Language.LanguageManager.Instance?.GetSprite(k);
         ui.Hooks.PlaySound = AudioUtility.Play;
         ui.Hooks.CanControl = MapTaskCtr.IsCanCtr;
+        ui.Hooks.CloseShownVideo = Ads.CloseShownVideo;
+        ui.Hooks.Analytics = Analytics;
         if (_setup.UiPictures is { } pictures)
         {
             UiArt.Source = pictures;

@@ -20,7 +20,7 @@ public static partial class CoinPropUtility
             return false;
         }
 
-        undoUse++;
+        CountUse(static run => run.UndoUse++);
         return true;
     }
 
@@ -38,7 +38,7 @@ public static partial class CoinPropUtility
             return false;
         }
 
-        add5Use++;
+        CountUse(static run => run.Add5Use++);
         return true;
     }
 
@@ -64,6 +64,15 @@ public static partial class CoinPropUtility
         }
 
         return TryPay(Math.Max(ProgressHooks.Links().GetCost(UserSelect.ChooseLevel), 0));
+    }
+
+    // A use paid with coins raises the price of the next one in the level.
+    private static void CountUse(Action<SaveData.RunProgress> count)
+    {
+        if (ProgressHooks.Save() is { } save)
+        {
+            count(save.Run);
+        }
     }
 
     /// <summary>Takes <paramref name="price"/> coins if the player has them.</summary>

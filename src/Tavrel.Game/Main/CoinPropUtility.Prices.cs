@@ -24,20 +24,17 @@ public static partial class CoinPropUtility
         (int.MaxValue, [200, 300, 400]),
     ];
 
-    private static int undoUse;
-    private static int add5Use;
-
     /// <summary>Undos paid with coins in the level in play.</summary>
-    public static int UndoUse => undoUse;
+    public static int UndoUse => ProgressHooks.Save()?.Run.UndoUse ?? 0;
 
     /// <summary>+5 uses paid with coins in the level in play.</summary>
-    public static int Add5Use => add5Use;
+    public static int Add5Use => ProgressHooks.Save()?.Run.Add5Use ?? 0;
 
     /// <summary>Coins for the next undo; 0 while an undo prop is left.</summary>
-    public static int UndoCost => UndoProp > 0 ? 0 : UndoPrice(UserSelect.ChooseLevel, LevelCost, undoUse);
+    public static int UndoCost => UndoProp > 0 ? 0 : UndoPrice(UserSelect.ChooseLevel, LevelCost, UndoUse);
 
     /// <summary>Coins for the next +5; 0 while a +5 prop is left.</summary>
-    public static int Add5Cost => Add5Prop > 0 ? 0 : Add5Price(UserSelect.ChooseLevel, LevelCost, add5Use);
+    public static int Add5Cost => Add5Prop > 0 ? 0 : Add5Price(UserSelect.ChooseLevel, LevelCost, Add5Use);
 
     /// <summary>Coins for a wild card; 0 while a wild prop is left.</summary>
     public static int WildCost => WildProp > 0 ? 0 : WildPrice(UserSelect.ChooseLevel, LevelCost);
@@ -45,8 +42,11 @@ public static partial class CoinPropUtility
     /// <summary>Starts a level's counts of paid uses from none; called whenever a level is loaded.</summary>
     public static void ResetUse()
     {
-        undoUse = 0;
-        add5Use = 0;
+        if (ProgressHooks.Save() is { } save)
+        {
+            save.Run.UndoUse = 0;
+            save.Run.Add5Use = 0;
+        }
     }
 
     /// <summary>The coin price of an undo on <paramref name="level"/> entered for <paramref name="cost"/> after <paramref name="used"/> paid undos.</summary>

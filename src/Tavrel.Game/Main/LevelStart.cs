@@ -14,7 +14,7 @@ namespace Tavrel.Main;
 /// and hands its definition and cost to the game controller. Given <paramref name="repeatable"/>, the rules draw from
 /// it instead of the host's random source and it is set back before every deal.
 /// </summary>
-public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable = null)
+public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, Solver.RepeatableDeals? repeatable = null)
 {
     private InPlay.GameScreen? _screen;
 
@@ -34,12 +34,12 @@ public sealed class LevelStart(GameHost host, Solver.RepeatableDeals? repeatable
             new WalletDisplay(),
             new ProgressDisplay(),
             new LadderDisplay(() => screen?.Controller, () => screen?.Ani),
-            new ADUtilityRewardAds(),
+            new ADUtilityRewardAds(ads),
             new LanguageMessages(),
             rules));
         screen = new InPlay.GameScreen(host, rules, new GameServices { SettingsButton = () => display.MenuButton }, new GameDisplay(display), display.ComboBar,
             tutorial: new InPlay.Tutorial.TutorialManager(new InPlay.Tutorial.PanelTutorialStage(host, static () => LevelProgress.TryTimes(UserSelect.ChooseLevel) == 1)),
-            art: new ContentCardArt(loader), heapUi: new StandbyHeapUi(() => Display), ads: new ADUtilityRewardAds(),
+            art: new ContentCardArt(loader), heapUi: new StandbyHeapUi(() => Display), ads: new ADUtilityRewardAds(ads),
             lockArt: new ContentLockArt(loader));
         bands.SetParent(host.Root);
         screen.Ani.AddCardButton = display.DeadShow.Node.Find(InPlay.UI.UIDeadShow.Add8);

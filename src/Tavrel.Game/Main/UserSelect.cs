@@ -4,27 +4,21 @@ namespace Tavrel.Main;
 
 /// <summary>
 /// Which level the player chose last and which map the map view shows. The chosen level and its map are stored; the
-/// map shown now lives for the run and starts at the stored map.
+/// map shown now lives for the run (<see cref="SaveData.RunProgress"/>) and starts at the stored map.
 /// </summary>
 public static class UserSelect
 {
-    /// <summary>The map the map view shows now; below 0 until first read.</summary>
-    private static int nowSceneIndex = -1;
-
-    /// <summary>The map the map view shows now; the first read takes the map of the last chosen level.</summary>
+    /// <summary>The map the map view shows now; the first read takes the map of the last chosen level (1 without a save).</summary>
     public static int NowSceneIndex
     {
-        get
+        get => ProgressHooks.Save()?.Run.NowSceneIndex ?? 1;
+        set
         {
-            if (nowSceneIndex < 0)
+            if (ProgressHooks.Save() is { } save)
             {
-                nowSceneIndex = ChooseSceneIndex;
+                save.Run.NowSceneIndex = value;
             }
-
-            return nowSceneIndex;
         }
-
-        set => nowSceneIndex = value;
     }
 
     /// <summary>The map of the last chosen level (1 when nothing is stored).</summary>
@@ -52,5 +46,5 @@ public static class UserSelect
     }
 
     /// <summary>Forgets the map shown now, as a new run of the app starts.</summary>
-    internal static void ResetNowScene() => nowSceneIndex = -1;
+    internal static void ResetNowScene() => ProgressHooks.Save()?.Run.ResetNowScene();
 }

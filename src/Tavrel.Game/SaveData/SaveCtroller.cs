@@ -33,6 +33,7 @@ public sealed class SaveCtroller
         CropHarvestTime = new TimeData(settings, clock, "CropHarvestTime", save: true);
         HourglassLevel = new IntData(settings, "HourglassLevel", -1);
         ChooseSceneIndex = new IntData(settings, "ChooseSceneIndex", 1);
+        Run = new RunProgress(ChooseSceneIndex);
         ChooseLevelIndex = new IntData(settings, "ChooseLevelIndex", 1);
         LevelsResVersionData = new ResourcesVersionData(settings, "LevelsResVersionData", 1);
         MapResVersionData = new ResourcesVersionData(settings, "MapResVersionData", 1);
@@ -71,6 +72,9 @@ public sealed class SaveCtroller
     public ResUpdateData ResUpdateData { get; }
 
     public LevelProgressData LevelProgress { get; }
+
+    /// <summary>The values of progress this run keeps without storing them.</summary>
+    public RunProgress Run { get; }
 
     /// <summary>What level progress, the chosen level and the wallet need from the rest of the game.</summary>
     public Main.ProgressLinks Links { get; }

@@ -16,7 +16,7 @@ public sealed partial class UICtroller
     private void OnBackKey()
     {
         // A rewarded video lies over everything: the key ends it early, as its close button does.
-        if (ADUtility.CloseShownVideo())
+        if (Hooks.CloseShownVideo())
         {
             return;
         }
@@ -88,7 +88,7 @@ public sealed partial class UICtroller
     private void QuitLevel()
     {
         var c = Hooks.AbandonedLevel();
-        Analytics.GameState2(c.Add5, c.Add8, c.Wild, c.Undo, c.Recycle, LeftByBackKey, c.LeftCards, c.LeftHands, c.Level);
+        Hooks.Analytics?.GameState2(c.Add5, c.Add8, c.Wild, c.Undo, c.Recycle, LeftByBackKey, c.LeftCards, c.LeftHands, c.Level);
         LeaveLevel();
     }
 

@@ -43,6 +43,12 @@ public sealed class UIHooks
     /// </summary>
     public Func<int, Engine.Scene.Node?> CardFace { get; set; } = static _ => null;
 
+    /// <summary>Ends the rewarded video on show, as its close button does; false when none is on show (none until wired).</summary>
+    public Func<bool> CloseShownVideo { get; set; } = static () => false;
+
+    /// <summary>The usage events the panel manager reports to (a level left through the back key); none until wired.</summary>
+    public Common.AdManager.Analytics? Analytics { get; set; }
+
     /// <summary>Plays a sound effect by file name ("Open.mp3").</summary>
     public Action<string> PlaySound { get; set; } = static _ => { };
 }

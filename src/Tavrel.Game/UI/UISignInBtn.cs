@@ -22,7 +22,6 @@ public sealed class UISignInBtn : UISideButton
     /// <summary>The unlocked levels from which the daily sign-in is open.</summary>
     public const int UnlockLevels = 7;
 
-    private static readonly List<UISignInBtn> Live = [];
     private float _timer;
 
     /// <summary>The reminder mark; set by <see cref="Build"/>.</summary>
@@ -45,21 +44,18 @@ public sealed class UISignInBtn : UISideButton
         return btn;
     }
 
-    /// <summary>Restyles every sign-in button on screen, after a sign-in.</summary>
-    public static void RestyleAll()
+    /// <summary>Restyles every sign-in button on the canvas <paramref name="onCanvas"/> is on, after a sign-in.</summary>
+    public static void RestyleAll(Node onCanvas)
     {
-        for (var i = 0; i < Live.Count; i++)
+        var root = onCanvas;
+        while (root.Parent != null)
         {
-            Live[i].SetStyle();
+            root = root.Parent;
         }
-    }
 
-    public override void Start()
-    {
-        base.Start();
-        if (!Live.Contains(this))
+        foreach (var button in root.GetComponentsInChildren<UISignInBtn>())
         {
-            Live.Add(this);
+            button.SetStyle();
         }
     }
 
@@ -90,6 +86,4 @@ public sealed class UISignInBtn : UISideButton
     }
 
     public override void OnButtonClick(string buttonName) => UIUtility.OpenPanel(UIPanelType.signin);
-
-    protected override void OnDestroy() => Live.Remove(this);
 }

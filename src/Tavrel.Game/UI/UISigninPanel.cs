@@ -167,7 +167,7 @@ public sealed partial class UISigninPanel : UIScrollRectPanel
         }
 
         data.Signin();
-        UISignInBtn.RestyleAll();
+        UISignInBtn.RestyleAll(Node);
         UpdateStyle();
         var day = data.TodaySigninDays;
         var rewards = award.Day(day);

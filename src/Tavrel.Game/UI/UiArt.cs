@@ -40,15 +40,21 @@ public static class UiArt
     // Names already reported as missing, so the log says it once per name and not once per frame.
     private static readonly HashSet<string> Missed = new(StringComparer.Ordinal);
 
-    /// <summary>Finds the content's picture of a name; null when there is none.</summary>
+    /// <summary>
+    /// Finds the content's picture of a name; null when there is none. The application root sets it once from the
+    /// shipped interface package, which is the same for every game in the process.
+    /// </summary>
     public static Func<string, Sprite?>? Source { get; set; }
 
-    public static UiPicture Get(string name)
+    public static UiPicture Get(string name) => Get(name, Source);
+
+    /// <summary>The picture of <paramref name="name"/> from <paramref name="source"/> (none: the placeholder).</summary>
+    public static UiPicture Get(string name, Func<string, Sprite?>? source)
     {
         Sprite? sprite = null;
         try
         {
-            sprite = Source?.Invoke(name);
+            sprite = source?.Invoke(name);
         }
         catch (Exception ex)
         {
@@ -56,7 +62,7 @@ public static class UiArt
             Log.Warning($"[UiArt]<Get> {name}: {ex.Message}");
         }
 
-        if (sprite is null && Source is not null)
+        if (sprite is null && source is not null)
         {
             lock (Missed)
             {
@@ -72,9 +78,12 @@ public static class UiArt
     }
 
     /// <summary>Puts a picture on an image: the sprite (nine-sliced when it has a border) or the placeholder colour.</summary>
-    public static Image Apply(Image image, string name)
+    public static Image Apply(Image image, string name) => Apply(image, name, Source);
+
+    /// <summary>Puts the picture of <paramref name="name"/> from <paramref name="source"/> on an image.</summary>
+    public static Image Apply(Image image, string name, Func<string, Sprite?>? source)
     {
-        var picture = Get(name);
+        var picture = Get(name, source);
         image.Sprite = picture.Sprite;
         if (picture.Sprite is { } sprite)
         {

@@ -22,7 +22,6 @@ public sealed class FirstStartDumpTests : IDisposable
         Splash?.CloseSplash();
         AppCtroller.Instance?.Destroy();
         LanguageManager.Instance?.Destroy();
-        ADUtility.CleanUp();
         UICtroller.Instance = null;
         Directory.Delete(_folder, recursive: true);
     }

@@ -51,7 +51,6 @@ public sealed class OneTimeTipFlowTests : IDisposable
         _splash?.CloseSplash();
         AppCtroller.Instance?.Destroy();
         LanguageManager.Instance?.Destroy();
-        ADUtility.CleanUp();
         UICtroller.Instance = null;
         Tween.KillAll();
         Directory.Delete(_folder, recursive: true);
@@ -133,7 +132,7 @@ public sealed class OneTimeTipFlowTests : IDisposable
     public void The_coin_doubling_tip_over_the_win_panel_sits_on_its_button_and_a_touch_closes_it_and_the_panel_answers()
     {
         var (game, ui, mask) = StartReplayOfLevel2(1920f, 1080f, unlocked: UIWinPanel.DoubleLevel + 1);
-        Assert.True(StepUntil(ADUtility.IsRewardLoaded, realSeconds: 10), "no rewarded video ever loaded");
+        Assert.True(StepUntil(() => AppCtroller.Instance?.Ads.IsRewardLoaded() == true, realSeconds: 10), "no rewarded video ever loaded");
         game.ToWin();
         var win = ui.GetPanel<UIWinPanel>(UIPanelType.win)!;
         Assert.True(StepUntil(() => win.AcceptsInput && mask.IsShow, frames: 60 * 20), "the win panel never showed its tip");

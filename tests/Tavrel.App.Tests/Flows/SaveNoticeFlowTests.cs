@@ -26,7 +26,6 @@ public sealed class SaveNoticeFlowTests : IDisposable
         _splash?.CloseSplash();
         AppCtroller.Instance?.Destroy();
         LanguageManager.Instance?.Destroy();
-        ADUtility.CleanUp();
         UICtroller.Instance = null;
         Tween.KillAll();
         Directory.Delete(_folder, recursive: true);

@@ -120,7 +120,6 @@ internal sealed class NewPlayerGame : IDisposable
         AppCtroller.Instance?.Destroy();
         Tavrel.Content.ResourcesCtroller.Instance?.Destroy();
         LanguageManager.Instance?.Destroy();
-        ADUtility.CleanUp();
         UICtroller.Instance = null;
         _settings.Dispose();
         Directory.Delete(_folder, recursive: true);

@@ -10,12 +10,10 @@ public abstract class TweenFixture : IDisposable
     protected const float Frame = 0.125f;
 
     private readonly TweenManager _previous;
-    private readonly Ease _previousEase;
 
     protected TweenFixture()
     {
         _previous = TweenManager.Default;
-        _previousEase = TweenManager.DefaultEase;
         Manager = new TweenManager();
         TweenManager.Default = Manager;
     }
@@ -43,7 +41,6 @@ public abstract class TweenFixture : IDisposable
     public void Dispose()
     {
         TweenManager.Default = _previous;
-        TweenManager.DefaultEase = _previousEase;
         GC.SuppressFinalize(this);
     }
 }

@@ -28,7 +28,7 @@ public class TweenPlaybackTests : TweenFixture
     {
         var a = Root.AddChild("A");
         a.DoLocalMoveX(100, 1f);
-        TweenManager.DefaultEase = Ease.Linear;
+        Manager.DefaultEase = Ease.Linear;
         var b = Root.AddChild("B");
         b.DoLocalMoveX(100, 1f);
 

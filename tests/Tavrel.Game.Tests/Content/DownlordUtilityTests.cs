@@ -63,6 +63,18 @@ public sealed class DownlordUtilityTests : IDisposable
         Assert.False(_world.Downloads.IsResReady(2));
     }
 
+    [Fact]
+    public void Two_download_services_side_by_side_keep_their_own_folders_and_installed_packages()
+    {
+        using var other = new LoaderWorld();
+        _world.Install(2);
+
+        Assert.True(_world.Downloads.IsResReady(2));
+        Assert.False(other.Downloads.IsResReady(2));
+        Assert.Equal(Path.Combine(other.DataFolder, "map2"), other.Downloads.GetMapPath(2, true));
+        Assert.Equal(Path.Combine(_world.DataFolder, "map2"), _world.Downloads.GetMapPath(2, true));
+    }
+
     [Theory]
     [InlineData(1, "map1", "cropharvest1", "levels1")]
     [InlineData(12, "map12", "cropharvest12", "levels12")]

@@ -30,8 +30,6 @@ public sealed class ProgressFixture : IDisposable
         };
         Save = new SaveCtroller(Store, Clock, new HeadlessPlatform(), "{\"base_url\":\"http://127.0.0.1/\",\"desc\":[]}", Links);
         ProgressHooks.Save = () => Save;
-        UserSelect.ResetNowScene();
-        CoinPropUtility.ResetUse();
     }
 
     public MemoryStoredSettings Store { get; } = new();
@@ -70,7 +68,5 @@ public sealed class ProgressFixture : IDisposable
     public void Dispose()
     {
         ProgressHooks.Reset();
-        UserSelect.ResetNowScene();
-        CoinPropUtility.ResetUse();
     }
 }

@@ -59,7 +59,6 @@ internal sealed class StartUpWorld : IDisposable
         Splash.CloseSplash();
         AppCtroller.Instance?.Destroy();
         LanguageManager.Instance?.Destroy();
-        ADUtility.CleanUp();
         UICtroller.Instance = null;
     }
 

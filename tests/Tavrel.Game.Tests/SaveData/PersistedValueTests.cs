@@ -183,10 +183,9 @@ public sealed class PersistedValueTests
     [Fact]
     public void Deferred_values_wait_for_a_save()
     {
-        StoredValue.ClearNotAutoSaveDatas();
         var a = new DeferredInt(_store, "A");
         var b = new DeferredInt(_store, "B");
-        Assert.Equal([a, b], StoredValue.NotAutoSaveDatas);
+        Assert.Equal([a, b], StoredValue.NotAutoSaveDatas(_store));
 
         a.Change(1);
         b.Change(2);
@@ -194,28 +193,29 @@ public sealed class PersistedValueTests
 
         a.Save();
         Assert.Equal(1, _store.GetInt("A"));
-        StoredValue.SaveAll();
+        var other = new MemoryStoredSettings();
+        new DeferredInt(other, "B").Change(5);
+        StoredValue.SaveAll(_store);
         Assert.Equal(2, _store.GetInt("B"));
         Assert.Equal(2, _store.WriteCount);
+        Assert.False(other.HasKey("B"));
 
         b.ForceSave();
         Assert.Equal(3, _store.WriteCount);
-        StoredValue.ClearNotAutoSaveDatas();
     }
 
     [Fact]
     public void A_game_that_ends_takes_only_its_own_deferred_values_with_it()
     {
-        StoredValue.ClearNotAutoSaveDatas();
         var other = new MemoryStoredSettings();
         var mine = new DeferredInt(_store, "A");
         var theirs = new DeferredInt(other, "A");
 
         StoredValue.ForgetDeferred(_store);
 
-        Assert.Equal([theirs], StoredValue.NotAutoSaveDatas);
-        Assert.DoesNotContain(mine, StoredValue.NotAutoSaveDatas);
-        StoredValue.ClearNotAutoSaveDatas();
+        Assert.Equal([theirs], StoredValue.NotAutoSaveDatas(other));
+        Assert.DoesNotContain(mine, StoredValue.NotAutoSaveDatas(_store));
+        Assert.Empty(StoredValue.NotAutoSaveDatas(_store));
     }
 
     /// <summary>An int that is written only on request.</summary>

@@ -23,6 +23,27 @@ public sealed class SaveCtrollerTests
     private SaveCtroller Build() => new(_store, _clock, _platform, DefaultDescription);
 
     [Fact]
+    public void Two_saves_side_by_side_report_unlocks_to_their_own_links_and_keep_their_own_run_values()
+    {
+        var heard = new List<string>();
+        SaveCtroller Made(string name) => new(new MemoryStoredSettings(), _clock, _platform, DefaultDescription, new Tavrel.Main.ProgressLinks
+        {
+            SetUnLockCrop = () => true,
+            AddOpenPanelTask = (type, _) => heard.Add($"{name} {type}"),
+            CheakDownload = () => heard.Add($"{name} download"),
+        });
+        var a = Made("a");
+        var b = Made("b");
+
+        Assert.True(a.LevelProgress.SaveLevel(1, 3));
+        a.Run.NowSceneIndex = 2;
+        a.Run.UndoUse = 1;
+
+        Assert.Equal(["a harvestcomplete", "a download"], heard);
+        Assert.Equal((1, 1, 0), (b.LevelProgress.GetUnLockLevel(), b.Run.NowSceneIndex, b.Run.UndoUse));
+    }
+
+    [Fact]
     public void A_fresh_store_gets_the_defaults_and_only_the_first_start_keys()
     {
         var save = Build();

@@ -53,6 +53,8 @@ public class UIBackKeyTests
     {
         var f = new UIFixture();
         var steps = new List<string>();
+        var analytics = new Analytics(new Tavrel.Engine.Storage.MemoryStoredSettings(), new Tavrel.Engine.Timing.ManualClock(), new NoPlayer());
+        f.Ui.Hooks.Analytics = analytics;
         f.Ui.Hooks.IsPlaying = () => true;
         f.Ui.Hooks.AbandonedLevel = () => new AbandonedLevel(1, 2, 3, 4, 5, 17, 9, 12);
         f.Ui.Hooks.UnloadGame = () => steps.Add("unload:" + f.Ui.stack.Count);
@@ -66,9 +68,9 @@ public class UIBackKeyTests
         f.Click(f.Confirm, UIPanelBase.OKBtn);
 
         Assert.Equal(["unload:0", "map"], steps);
-        Assert.Equal("-1", Analytics.dic["win"]);
-        Assert.Equal("17", Analytics.dic["left_cards"]);
-        Assert.Equal("12", Analytics.dic["level"]);
+        Assert.Equal("-1", analytics.dic["win"]);
+        Assert.Equal("17", analytics.dic["left_cards"]);
+        Assert.Equal("12", analytics.dic["level"]);
         Assert.Equal(UIPanelType.mask, f.Ui.GetTop());
     }
 
@@ -142,5 +144,16 @@ public class UIBackKeyTests
     private sealed class PressProbe(Action onPress) : Component, IPointerDownHandler
     {
         public void OnPointerDown(PointerEvent e) => onPress();
+    }
+
+    private sealed class NoPlayer : IAnalyticsSource
+    {
+        public DateTime FirstInTime => default;
+
+        public int SelectedLevel => 0;
+
+        public int LevelInPlay => 0;
+
+        public string ExperimentGroup => "Not";
     }
 }

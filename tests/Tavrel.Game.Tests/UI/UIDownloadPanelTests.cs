@@ -1,6 +1,7 @@
 using Tavrel.Content;
 using Tavrel.Engine.Logging;
 using Tavrel.Game.Tests.Content;
+using Tavrel.Game.Tests.Main;
 using Tavrel.Main;
 using Tavrel.UI;
 
@@ -10,6 +11,9 @@ namespace Tavrel.Game.Tests.UI;
 public sealed class UIDownloadPanelTests : IAsyncLifetime
 {
     private readonly DownloadWorld _w = new();
+
+    // The save keeps the map the map view shows for the run.
+    private readonly ProgressFixture _progress = new();
     private UICtroller _ui = null!;
 
     public async Task InitializeAsync()
@@ -26,7 +30,7 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        UserSelect.ResetNowScene();
+        _progress.Dispose();
         await _w.DisposeAsync();
     }
 

@@ -53,21 +53,14 @@ public class UILayoutTests
     public void Missing_art_falls_back_to_placeholder_colours_and_art_drops_in_when_present()
     {
         var sprite = new Engine.Graphics.Sprite(Engine.Graphics.Texture.FromRgba("panel", 4, 4, new byte[64])) { Border = new(1, 1, 1, 1) };
-        try
-        {
-            var plain = UiArt.Apply(new Node("A").AddComponent<Image>(), UiArt.Panel);
-            Assert.Null(plain.Sprite);
-            Assert.Equal(UiArt.Cream, plain.Color);
+        var plain = UiArt.Apply(new Node("A").AddComponent<Image>(), UiArt.Panel, null);
+        Assert.Null(plain.Sprite);
+        Assert.Equal(UiArt.Cream, plain.Color);
 
-            UiArt.Source = name => name == UiArt.Panel ? sprite : throw new IOException("broken package");
-            var drawn = UiArt.Apply(new Node("B").AddComponent<Image>(), UiArt.Panel);
-            Assert.Same(sprite, drawn.Sprite);
-            Assert.Equal(ImageType.Sliced, drawn.Type);
-            Assert.Null(UiArt.Get(UiArt.GreenButton).Sprite);
-        }
-        finally
-        {
-            UiArt.Source = null;
-        }
+        Func<string, Engine.Graphics.Sprite?> broken = name => name == UiArt.Panel ? sprite : throw new IOException("broken package");
+        var drawn = UiArt.Apply(new Node("B").AddComponent<Image>(), UiArt.Panel, broken);
+        Assert.Same(sprite, drawn.Sprite);
+        Assert.Equal(ImageType.Sliced, drawn.Type);
+        Assert.Null(UiArt.Get(UiArt.GreenButton, broken).Sprite);
     }
 }

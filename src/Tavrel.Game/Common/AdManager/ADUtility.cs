@@ -7,19 +7,24 @@ namespace Tavrel.Common.AdManager;
 /// The game's only entry to rewarded videos. Callers ask <see cref="IsRewardLoaded"/> first, then
 /// <see cref="ShowRewardAd"/> with a placement ("free_coins", "win_multiply", "recycle", "add_5cards"); the
 /// callback runs exactly once, on the main thread in the frame after the video closes. The play and completion of
-/// every rewarded video are reported to <see cref="Analytics"/> here, so callers do not report them.
+/// every rewarded video are reported to the usage events here, so callers do not report them. The application root
+/// makes one per run; until <see cref="Init"/> has started it, no video is ever ready.
 /// </summary>
-public static class ADUtility
+public sealed class ADUtility
 {
-    private static IRewardedVideoService? _service;
-    private static AdMainThreadQueue? _queue;
-    private static bool _showing;
+    private readonly Analytics? _analytics;
+    private IRewardedVideoService? _service;
+    private AdMainThreadQueue? _queue;
+    private bool _showing;
+
+    /// <summary>Rewarded videos whose plays and completions are reported to <paramref name="analytics"/> (none when null).</summary>
+    public ADUtility(Analytics? analytics) => _analytics = analytics;
 
     /// <summary>
     /// Starts the service behind the ads with its local configuration; once it reports ready, tells it the screen
     /// orientation and starts loading a rewarded video. Called once by the start routine.
     /// </summary>
-    public static void Init(GameHost root, IRewardedVideoService service, AdConfiguration configuration)
+    public void Init(GameHost root, IRewardedVideoService service, AdConfiguration configuration)
     {
         CleanUp();
         Log.Info($"[ADUtility]<Init> rewarded videos come from {service.GetType().Name}, a stand-in: no advertising network is reached");
@@ -34,16 +39,16 @@ public static class ADUtility
         }));
     }
 
-    public static bool IsRewardLoaded() => _service is { IsRewardedVideoLoaded: true } && !_showing;
+    public bool IsRewardLoaded() => _service is { IsRewardedVideoLoaded: true } && !_showing;
 
     /// <summary>Ends the rewarded video on show, as its close button does; false when none is on show.</summary>
-    public static bool CloseShownVideo() => _showing && _service is { } service && service.CloseShown();
+    public bool CloseShownVideo() => _showing && _service is { } service && service.CloseShown();
 
     /// <summary>
     /// Shows a rewarded video. <paramref name="callBack"/> gets true only when the video ran to its reward. False
     /// (and no callback) when no video could be shown.
     /// </summary>
-    public static bool ShowRewardAd(Action<bool> callBack, string where)
+    public bool ShowRewardAd(Action<bool> callBack, string where)
     {
         if (_service is not { } service || _queue is not { } queue)
         {
@@ -68,7 +73,7 @@ public static class ADUtility
                     _showing = false;
                     if (finished)
                     {
-                        Analytics.RewardComplete(where);
+                        _analytics?.RewardComplete(where);
                     }
 
                     callBack(finished);
@@ -84,12 +89,12 @@ public static class ADUtility
             return false;
         }
 
-        Analytics.RewardPlay(where);
+        _analytics?.RewardPlay(where);
         return true;
     }
 
     /// <summary>Shows an interstitial, then <paramref name="callBack"/> in the frame after it closes; false (callback dropped) when none was shown.</summary>
-    public static bool ShowInterstitialAd(Action callBack)
+    public bool ShowInterstitialAd(Action callBack)
     {
         if (_service is not { } service || _queue is not { } queue)
         {
@@ -107,7 +112,7 @@ public static class ADUtility
     }
 
     /// <summary>Stops the service; called when the application root goes away.</summary>
-    public static void CleanUp()
+    public void CleanUp()
     {
         _service?.Shutdown();
         _queue?.Destroy();

@@ -6,53 +6,46 @@ using Tavrel.Engine.Timing;
 namespace Tavrel.Common.AdManager;
 
 /// <summary>
-/// The usage events. Each fills the shared parameter map <see cref="dic"/> (numbers as decimal text) and hands it
-/// to <see cref="FlurryLog"/>, which keeps everything on the device. Until <see cref="Init"/> runs, the events
-/// report zeros and the experiment flag reads false.
+/// The usage events of one run of the game, made by the application root. Each fills the parameter map
+/// <see cref="dic"/> (numbers as decimal text) and hands it to <see cref="FlurryLog"/>, which keeps everything on
+/// the device: when the log keeps debug lines as the game starts (the desktop game's log file), events are written
+/// there at debug level.
 /// </summary>
-public static class Analytics
+public sealed class Analytics
 {
     /// <summary>The stored key of <see cref="NeedSendExperiment"/>, kept outside the save controller.</summary>
     public const string NeedSendExperimentKey = "NeedSendExperiment";
 
-    private static IStoredSettings? _settings;
-    private static IClock? _clock;
-    private static IAnalyticsSource? _source;
+    private readonly IStoredSettings _settings;
+    private readonly IClock _clock;
+    private readonly IAnalyticsSource _source;
 
-    /// <summary>The parameters of the event being sent; refilled by every event.</summary>
-    public static Dictionary<string, string> dic { get; } = new(StringComparer.Ordinal);
-
-    /// <summary>Whether events are written to the log at debug level as they are sent.</summary>
-    public static bool DebugLog { get; set; }
-
-    /// <summary>Whether the experiment group still has to be reported; stored as the int 1 or 0, and only exactly 1 is true.</summary>
-    public static bool NeedSendExperiment
-    {
-        get => _settings?.GetInt(NeedSendExperimentKey) == 1;
-        set
-        {
-            if (_settings == null)
-            {
-                Log.Warning("[Analytics]<NeedSendExperiment> no stored settings to keep the flag in");
-                return;
-            }
-
-            _settings.SetInt(NeedSendExperimentKey, value ? 1 : 0);
-        }
-    }
-
-    public static void Init(IStoredSettings settings, IClock clock, IAnalyticsSource source)
+    public Analytics(IStoredSettings settings, IClock clock, IAnalyticsSource source)
     {
         _settings = settings;
         _clock = clock;
         _source = source;
+        DebugLog = Log.MinimumLevel <= LogLevel.Debug;
         Log.Info(DebugLog
             ? "[Analytics]<Init> no network analytics is sent: usage events stay on this computer and are written to this log at debug level"
             : "[Analytics]<Init> no network analytics is sent: usage events stay on this computer");
     }
 
+    /// <summary>The parameters of the event being sent; refilled by every event.</summary>
+    public Dictionary<string, string> dic { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Whether events are written to the log at debug level as they are sent.</summary>
+    public bool DebugLog { get; }
+
+    /// <summary>Whether the experiment group still has to be reported; stored as the int 1 or 0, and only exactly 1 is true.</summary>
+    public bool NeedSendExperiment
+    {
+        get => _settings.GetInt(NeedSendExperimentKey) == 1;
+        set => _settings.SetInt(NeedSendExperimentKey, value ? 1 : 0);
+    }
+
     /// <summary>Start-up is done.</summary>
-    public static void EnterApp()
+    public void EnterApp()
     {
         Begin();
         Put("day", Day());
@@ -60,10 +53,10 @@ public static class Analytics
     }
 
     /// <summary>A level starts.</summary>
-    public static void EnterGame()
+    public void EnterGame()
     {
         Begin();
-        Put("level", _source?.SelectedLevel ?? 0);
+        Put("level", _source.SelectedLevel);
         Put("day", Day());
         FlurryLog("EnterGame", dic);
     }
@@ -72,7 +65,7 @@ public static class Analytics
     /// A level ends: booster counts, the result (the stars of a won level, −2 lost, 0 given up, −1 left through the
     /// back key), the cards left on the tableau and in the left draw stack, and the chosen level.
     /// </summary>
-    public static void GameState2(int add5, int add8, int wild, int undo, int recycle, int win, int left_cards, int left_hands, int level)
+    public void GameState2(int add5, int add8, int wild, int undo, int recycle, int win, int left_cards, int left_hands, int level)
     {
         Begin();
         Put("add5", add5);
@@ -89,28 +82,28 @@ public static class Analytics
     }
 
     /// <summary>The app goes to the background.</summary>
-    public static void LoseFocus()
+    public void LoseFocus()
     {
         Begin();
-        Put("level", _source?.LevelInPlay ?? 0);
+        Put("level", _source.LevelInPlay);
         FlurryLog("LoseFocus", dic);
     }
 
-    public static void Experiment()
+    public void Experiment()
     {
         Begin();
-        dic["guide_stategy_2"] = _source?.ExperimentGroup ?? "Not";
+        dic["guide_stategy_2"] = _source.ExperimentGroup;
         FlurryLog("Experiment", dic);
     }
 
-    public static void RewardPlay(string where) => SendWhere("RewardPlay", where);
+    public void RewardPlay(string where) => SendWhere("RewardPlay", where);
 
-    public static void RewardComplete(string where) => SendWhere("RewardComplete", where);
+    public void RewardComplete(string where) => SendWhere("RewardComplete", where);
 
-    public static void RewardCslick(string where) => SendWhere("RewardCslick", where);
+    public void RewardCslick(string where) => SendWhere("RewardCslick", where);
 
     /// <summary>Two seconds from now (at start-up), reports the experiment group once if it is still owed.</summary>
-    public static void DelayEvent() => DelayManager.DelayCallBack(2f, () =>
+    public void DelayEvent() => DelayManager.DelayCallBack(2f, () =>
     {
         if (NeedSendExperiment)
         {
@@ -120,7 +113,7 @@ public static class Analytics
     });
 
     /// <summary>The reporting hook. Events stay on the device: at most a debug line is written.</summary>
-    public static void FlurryLog(string _event, Dictionary<string, string> _parameters)
+    public void FlurryLog(string _event, Dictionary<string, string> _parameters)
     {
         if (DebugLog)
         {
@@ -128,18 +121,17 @@ public static class Analytics
         }
     }
 
-    private static void SendWhere(string name, string where)
+    private void SendWhere(string name, string where)
     {
         Begin();
         dic["where"] = where;
         FlurryLog(name, dic);
     }
 
-    private static void Begin() => dic.Clear();
+    private void Begin() => dic.Clear();
 
-    private static void Put(string key, int value) => dic[key] = value.ToString(CultureInfo.InvariantCulture);
+    private void Put(string key, int value) => dic[key] = value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Whole days since the first start.</summary>
-    private static int Day() =>
-        _source is { } source && _clock is { } clock ? (clock.Now - source.FirstInTime).Days : 0;
+    private int Day() => (_clock.Now - _source.FirstInTime).Days;
 }

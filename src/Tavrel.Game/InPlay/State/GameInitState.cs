@@ -17,7 +17,7 @@ public sealed class GameInitState(GameCtroller game) : GamePlayStateBase(game, G
 
     protected override void _OnEnter()
     {
-        Analytics.EnterGame();
+        Main.AppCtroller.Instance?.Analytics.EnterGame();
         var services = game.Services;
         var level = services.ChooseLevel;
         var special = services.GetSpecialLevel(level);

@@ -26,10 +26,10 @@ public static class CropHarvest
     public const int MinUnlockLevel = 5;
 
     /// <summary>
-    /// The position in the farm-wide harvest list of the last unlocked crop kind, -1 for none. Lives for the run:
-    /// the content loader works it out again whenever harvest tables are loaded.
+    /// The position in the farm-wide harvest list of the last unlocked crop kind, -1 for none. Lives for the run
+    /// (<see cref="SaveData.RunProgress"/>): the content loader works it out again whenever harvest tables are loaded.
     /// </summary>
-    public static int UnlockCrop { get; private set; } = -1;
+    public static int UnlockCrop => ProgressHooks.Save()?.Run.UnlockCrop ?? -1;
 
     /// <summary>The farm-wide harvest list, as the save's links give it.</summary>
     public static IReadOnlyList<HarvestData> HarvestDatas() => ProgressHooks.Links().HarvestDatas();
@@ -56,7 +56,13 @@ public static class CropHarvest
         }
     }
 
-    public static void SetUnLockCrop(int type) => UnlockCrop = type;
+    public static void SetUnLockCrop(int type)
+    {
+        if (ProgressHooks.Save() is { } save)
+        {
+            save.Run.UnlockCrop = type;
+        }
+    }
 
     public static int GetUnlockCrop() => UnlockCrop;
 

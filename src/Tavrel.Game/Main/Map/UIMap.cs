@@ -109,7 +109,7 @@ public sealed class UIMap : Behaviour
             {
                 Game = new ControllerSettlementGame(),
                 Tasks = static () => AppCtroller.Instance?.MapTaskCtr,
-                Ads = new InPlay.Heap.ADUtilityRewardAds(),
+                Ads = new InPlay.Heap.ADUtilityRewardAds(AppCtroller.Instance?.Ads ?? new Common.AdManager.ADUtility(null)),
             });
         }
 
@@ -128,6 +128,7 @@ public sealed class UIMap : Behaviour
             map.MapScrollView.Paging.IsDownloading = downloads.IsDownloading;
             map.MapScrollView.Paging.RequestDownload = downloads.CheakDownLoadForUser;
         }
+
         if (tasks != null)
         {
             tasks.InputSwitched += map.SetTaskInput;

@@ -7,7 +7,7 @@ namespace Tavrel.SaveData.Base;
 /// The base of every persisted value: an object that knows its storage key, holds its value in memory, reads itself
 /// from the stored settings when it is built and writes itself back when it changes. Values built with
 /// <c>autoSave</c> write on every change; the others wait for <see cref="Save"/>, <see cref="ForceSave"/> or
-/// <see cref="SaveAll"/>.
+/// <see cref="SaveAll"/> of their stored settings, which keep their own list: games on other stores never see it.
 /// </summary>
 /// <remarks>
 /// Inside the <c>Tavrel</c> namespaces the simple name <c>SaveData</c> means the namespace <c>Tavrel.SaveData</c>;
@@ -15,8 +15,8 @@ namespace Tavrel.SaveData.Base;
 /// </remarks>
 public abstract partial class SaveData
 {
-    /// <summary>Every value built with autoSave false, in order of construction.</summary>
-    private static readonly List<SaveData> notAutoSaveDatas = [];
+    // The values built with autoSave false, per stored settings, in order of construction; a list goes with its store.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IStoredSettings, List<SaveData>> Deferred = new();
 
     protected readonly bool autoSave;
 
@@ -29,14 +29,29 @@ public abstract partial class SaveData
         isDirty = false;
         if (!autoSave)
         {
-            notAutoSaveDatas.Add(this);
+            var list = Deferred.GetOrCreateValue(settings);
+            lock (list)
+            {
+                list.Add(this);
+            }
         }
 
         _Read();
     }
 
-    /// <summary>The values waiting for <see cref="SaveAll"/>.</summary>
-    public static IReadOnlyList<SaveData> NotAutoSaveDatas => notAutoSaveDatas;
+    /// <summary>The values of <paramref name="settings"/> waiting for <see cref="SaveAll"/>.</summary>
+    public static IReadOnlyList<SaveData> NotAutoSaveDatas(IStoredSettings settings)
+    {
+        if (!Deferred.TryGetValue(settings, out var list))
+        {
+            return [];
+        }
+
+        lock (list)
+        {
+            return [.. list];
+        }
+    }
 
     /// <summary>Whether the value in memory differs from what was last written.</summary>
     public bool IsDirty => isDirty;
@@ -44,10 +59,10 @@ public abstract partial class SaveData
     /// <summary>The stored settings this value reads from and writes to.</summary>
     protected IStoredSettings Settings { get; }
 
-    /// <summary>Writes every deferred value that has changed, in order of construction.</summary>
-    public static void SaveAll()
+    /// <summary>Writes every deferred value of <paramref name="settings"/> that has changed, in order of construction.</summary>
+    public static void SaveAll(IStoredSettings settings)
     {
-        foreach (var data in notAutoSaveDatas)
+        foreach (var data in NotAutoSaveDatas(settings))
         {
             if (data.isDirty)
             {
@@ -61,10 +76,7 @@ public abstract partial class SaveData
     /// Forgets the deferred values kept in <paramref name="settings"/>: a game that ends takes its values with it, so
     /// games started one after another in one process (tests, the fuzzer's headless starts) do not pile them up.
     /// </summary>
-    public static void ForgetDeferred(IStoredSettings settings) => notAutoSaveDatas.RemoveAll(d => ReferenceEquals(d.Settings, settings));
-
-    /// <summary>Forgets the deferred values, so a test starts from none.</summary>
-    internal static void ClearNotAutoSaveDatas() => notAutoSaveDatas.Clear();
+    public static void ForgetDeferred(IStoredSettings settings) => Deferred.Remove(settings);
 
     public void Save()
     {

@@ -29,30 +29,31 @@ public static class SideArt
         Color.FromHex("#C0392B"),
     ];
 
-    private static Sprite? _chest;
-    private static Sprite? _rays;
-    private static Sprite? _glow;
-    private static Sprite? _rounded;
-    private static Sprite? _knob;
-    private static Sprite? _check;
+    // Painted once per process on first use; the pictures never change, so every host may share them.
+    private static readonly Lazy<Sprite> LazyChest = new(PaintChest);
+    private static readonly Lazy<Sprite> LazyRays = new(PaintRays);
+    private static readonly Lazy<Sprite> LazyGlow = new(PaintGlow);
+    private static readonly Lazy<Sprite> LazyRounded = new(FarmArt.RoundedPanel);
+    private static readonly Lazy<Sprite> LazyKnob = new(PaintKnob);
+    private static readonly Lazy<Sprite> LazyCheck = new(PaintCheck);
 
     /// <summary>A wooden chest with a gold band and lock.</summary>
-    public static Sprite Chest => _chest ??= PaintChest();
+    public static Sprite Chest => LazyChest.Value;
 
     /// <summary>White rays around a bright centre; tint it for the blue light.</summary>
-    public static Sprite Rays => _rays ??= PaintRays();
+    public static Sprite Rays => LazyRays.Value;
 
     /// <summary>A round glow that fades to its edge; tint it yellow.</summary>
-    public static Sprite Glow => _glow ??= PaintGlow();
+    public static Sprite Glow => LazyGlow.Value;
 
     /// <summary>A white rounded box that nine-slices; tint it.</summary>
-    public static Sprite Rounded => _rounded ??= FarmArt.RoundedPanel();
+    public static Sprite Rounded => LazyRounded.Value;
 
     /// <summary>A white disc, the knob of a switch and the dot of a badge.</summary>
-    public static Sprite Knob => _knob ??= PaintKnob();
+    public static Sprite Knob => LazyKnob.Value;
 
     /// <summary>A green tick on a white disc, the mark of a signed day.</summary>
-    public static Sprite Check => _check ??= PaintCheck();
+    public static Sprite Check => LazyCheck.Value;
 
     private static Sprite PaintChest()
     {

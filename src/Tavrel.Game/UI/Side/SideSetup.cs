@@ -38,9 +38,11 @@ public sealed class SideSetup
     /// <summary>A picture of the language table by its key ("Submit", "Sure"); null draws the caption instead.</summary>
     public Func<string, Sprite?> LanguageImage { get; init; } = static key => LanguageManager.Instance?.GetSprite(key);
 
-    public Func<bool> IsRewardLoaded { get; init; } = ADUtility.IsRewardLoaded;
+    /// <summary>Whether a rewarded video is ready; none is until the application root gives its own.</summary>
+    public Func<bool> IsRewardLoaded { get; init; } = static () => false;
 
-    public Func<Action<bool>, string, bool> ShowRewardAd { get; init; } = ADUtility.ShowRewardAd;
+    /// <summary>Shows a rewarded video; false (no video) until the application root gives its own.</summary>
+    public Func<Action<bool>, string, bool> ShowRewardAd { get; init; } = static (_, _) => false;
 
     /// <summary>The coin cost of the highest unlocked level.</summary>
     public Func<int> MaxCost { get; init; } = static () => ProgressHooks.Links().GetCost(LevelProgress.GetUnLockLevel());

@@ -10,20 +10,21 @@ public sealed class ADUtilityTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly List<(bool Finished, long Frame)> _answers = [];
+    private readonly ADUtility _ads = new(null);
 
     public ADUtilityTests()
     {
         _host.AddBehaviour(new DelayManager());
     }
 
-    public void Dispose() => ADUtility.CleanUp();
+    public void Dispose() => _ads.CleanUp();
 
     private void Answer(bool finished) => _answers.Add((finished, _host.Time.FrameCount));
 
     private ScriptedRewardedVideoService StartScripted()
     {
         var service = new ScriptedRewardedVideoService();
-        ADUtility.Init(_host, service, AdConfiguration.ForRewardedUnit("unit-1"));
+        _ads.Init(_host, service, AdConfiguration.ForRewardedUnit("unit-1"));
         _host.Step();
         return service;
     }
@@ -32,7 +33,7 @@ public sealed class ADUtilityTests : IDisposable
     public void Init_hands_over_the_configuration_then_reports_the_orientation_and_starts_loading_once_ready()
     {
         var service = new ScriptedRewardedVideoService { ReadyAtStart = false };
-        ADUtility.Init(_host, service, AdConfiguration.ForRewardedUnit("unit-1"));
+        _ads.Init(_host, service, AdConfiguration.ForRewardedUnit("unit-1"));
         _host.Step(3);
 
         Assert.Equal([new AdUnit("google", "unit-1", 0)], service.Configuration!.RewardedUnits);
@@ -53,9 +54,9 @@ public sealed class ADUtilityTests : IDisposable
     {
         var service = StartScripted();
 
-        Assert.True(ADUtility.IsRewardLoaded());
-        Assert.True(ADUtility.ShowRewardAd(Answer, "recycle"));
-        Assert.False(ADUtility.IsRewardLoaded());
+        Assert.True(_ads.IsRewardLoaded());
+        Assert.True(_ads.ShowRewardAd(Answer, "recycle"));
+        Assert.False(_ads.IsRewardLoaded());
         _host.Step(3);
         service.Close(finished, serviceReportsTwice);
         var closedIn = _host.Time.FrameCount;
@@ -65,7 +66,7 @@ public sealed class ADUtilityTests : IDisposable
 
         Assert.Equal([(finished, closedIn + 1)], _answers);
         Assert.Equal(["recycle"], service.Shown);
-        Assert.True(ADUtility.IsRewardLoaded());
+        Assert.True(_ads.IsRewardLoaded());
     }
 
     [Fact]
@@ -73,17 +74,17 @@ public sealed class ADUtilityTests : IDisposable
     {
         var service = StartScripted();
         service.Loaded = false;
-        Assert.False(ADUtility.ShowRewardAd(Answer, "free_coins"));
+        Assert.False(_ads.ShowRewardAd(Answer, "free_coins"));
 
         service.Loaded = true;
         service.CanShow = false;
-        Assert.False(ADUtility.ShowRewardAd(Answer, "free_coins"));
-        Assert.False(ADUtility.ShowInterstitialAd(() => Answer(true)));
+        Assert.False(_ads.ShowRewardAd(Answer, "free_coins"));
+        Assert.False(_ads.ShowInterstitialAd(() => Answer(true)));
         _host.Step(5);
 
         Assert.Empty(_answers);
         Assert.Empty(service.Shown);
-        Assert.True(ADUtility.IsRewardLoaded());
+        Assert.True(_ads.IsRewardLoaded());
     }
 
     [Fact]
@@ -91,8 +92,8 @@ public sealed class ADUtilityTests : IDisposable
     {
         var service = StartScripted();
 
-        Assert.True(ADUtility.ShowRewardAd(Answer, "win_multiply"));
-        Assert.False(ADUtility.ShowRewardAd(Answer, "add_5cards"));
+        Assert.True(_ads.ShowRewardAd(Answer, "win_multiply"));
+        Assert.False(_ads.ShowRewardAd(Answer, "add_5cards"));
 
         Assert.Equal(["win_multiply"], service.Shown);
     }
@@ -100,7 +101,7 @@ public sealed class ADUtilityTests : IDisposable
     private DesktopRewardedVideoService StartDesktop()
     {
         var service = new DesktopRewardedVideoService(_host.Root, new DesktopVideoSettings(VideoSeconds: 5f, LoadSeconds: 2f));
-        ADUtility.Init(_host, service, AdConfiguration.ForRewardedUnit("unit-1"));
+        _ads.Init(_host, service, AdConfiguration.ForRewardedUnit("unit-1"));
         return service;
     }
 
@@ -112,11 +113,11 @@ public sealed class ADUtilityTests : IDisposable
         StartDesktop();
 
         _host.StepSeconds(1.9f);
-        Assert.False(ADUtility.IsRewardLoaded());
-        Assert.False(ADUtility.ShowRewardAd(Answer, "free_coins"));
+        Assert.False(_ads.IsRewardLoaded());
+        Assert.False(_ads.ShowRewardAd(Answer, "free_coins"));
 
         _host.StepSeconds(0.2f);
-        Assert.True(ADUtility.IsRewardLoaded());
+        Assert.True(_ads.IsRewardLoaded());
     }
 
     [Fact]
@@ -125,7 +126,7 @@ public sealed class ADUtilityTests : IDisposable
         var service = StartDesktop();
         _host.StepSeconds(2.1f);
 
-        Assert.True(ADUtility.ShowRewardAd(Answer, "free_coins"));
+        Assert.True(_ads.ShowRewardAd(Answer, "free_coins"));
         var overlay = _host.Find("RewardVideo");
         Assert.True(overlay.ActiveSelf);
         Assert.Same(overlay, _host.Root.Children[^1]);
@@ -141,25 +142,25 @@ public sealed class ADUtilityTests : IDisposable
         _host.Step(10);
         Assert.Equal([(false, closedIn + 1)], _answers);
 
-        Assert.False(ADUtility.IsRewardLoaded());
+        Assert.False(_ads.IsRewardLoaded());
         _host.StepSeconds(2f);
         Assert.True(service.IsRewardedVideoLoaded);
-        Assert.True(ADUtility.IsRewardLoaded());
+        Assert.True(_ads.IsRewardLoaded());
     }
 
     [Fact]
     public void The_back_key_ends_the_desktop_video_early_like_its_close_button()
     {
         StartDesktop();
-        Assert.False(ADUtility.CloseShownVideo());
+        Assert.False(_ads.CloseShownVideo());
         _host.StepSeconds(2.1f);
-        Assert.True(ADUtility.ShowRewardAd(Answer, "free_coins"));
+        Assert.True(_ads.ShowRewardAd(Answer, "free_coins"));
         _host.StepSeconds(1f);
 
-        Assert.True(ADUtility.CloseShownVideo());
+        Assert.True(_ads.CloseShownVideo());
         var closedIn = _host.Time.FrameCount;
         Assert.False(_host.Find("RewardVideo").ActiveSelf);
-        Assert.False(ADUtility.CloseShownVideo());
+        Assert.False(_ads.CloseShownVideo());
 
         _host.Step(10);
         Assert.Equal([(false, closedIn + 1)], _answers);
@@ -170,7 +171,7 @@ public sealed class ADUtilityTests : IDisposable
     {
         StartDesktop();
         _host.StepSeconds(2.1f);
-        Assert.True(ADUtility.ShowRewardAd(Answer, "win_multiply"));
+        Assert.True(_ads.ShowRewardAd(Answer, "win_multiply"));
 
         var seen = new List<string>();
         var overlay = _host.Find("RewardVideo");
@@ -207,10 +208,10 @@ public sealed class ADUtilityTests : IDisposable
             asked.Add(name);
             return null;
         }, key => key == "视频替身说明" ? "A stand-in for a video" : key);
-        ADUtility.Init(_host, new DesktopRewardedVideoService(_host.Root, new DesktopVideoSettings(5f, 0.1f), look), AdConfiguration.ForRewardedUnit("unit-1"));
+        _ads.Init(_host, new DesktopRewardedVideoService(_host.Root, new DesktopVideoSettings(5f, 0.1f), look), AdConfiguration.ForRewardedUnit("unit-1"));
         _host.StepSeconds(0.2f);
 
-        Assert.True(ADUtility.ShowRewardAd(Answer, "free_coins"));
+        Assert.True(_ads.ShowRewardAd(Answer, "free_coins"));
 
         Assert.Equal("A stand-in for a video", _host.Find("RewardVideo/Caption").GetComponent<Text>()!.Content);
         var drawn = typeof(Tavrel.UI.PanelArt).GetFields().Concat(typeof(Tavrel.UI.UiArt).GetFields())

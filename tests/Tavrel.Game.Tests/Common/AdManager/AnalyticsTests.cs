@@ -13,11 +13,12 @@ public sealed class AnalyticsTests
     private readonly MemoryStoredSettings _settings = new();
     private readonly ManualClock _clock = new(new DateTime(2026, 3, 10, 9, 0, 0));
     private readonly Source _source = new();
+    private readonly Analytics _analytics;
 
     public AnalyticsTests()
     {
         _host.AddBehaviour(new DelayManager());
-        Analytics.Init(_settings, _clock, _source);
+        _analytics = new Analytics(_settings, _clock, _source);
     }
 
     [Theory]
@@ -29,19 +30,19 @@ public sealed class AnalyticsTests
     {
         _settings.SetInt("NeedSendExperiment", stored);
 
-        Assert.Equal(expected, Analytics.NeedSendExperiment);
+        Assert.Equal(expected, _analytics.NeedSendExperiment);
     }
 
     [Fact]
     public void NeedSendExperiment_is_stored_as_1_or_0_and_a_text_reads_false()
     {
-        Analytics.NeedSendExperiment = true;
+        _analytics.NeedSendExperiment = true;
         Assert.Equal(1, _settings.GetInt("NeedSendExperiment"));
-        Analytics.NeedSendExperiment = false;
+        _analytics.NeedSendExperiment = false;
         Assert.Equal(0, _settings.GetInt("NeedSendExperiment", 7));
 
         _settings.SetString("NeedSendExperiment", "1");
-        Assert.False(Analytics.NeedSendExperiment);
+        Assert.False(_analytics.NeedSendExperiment);
     }
 
     [Theory]
@@ -49,40 +50,40 @@ public sealed class AnalyticsTests
     [InlineData(false)]
     public void DelayEvent_reports_the_group_two_seconds_later_only_when_owed(bool owed)
     {
-        Analytics.NeedSendExperiment = owed;
-        Analytics.dic.Clear();
+        _analytics.NeedSendExperiment = owed;
+        _analytics.dic.Clear();
 
-        Analytics.DelayEvent();
+        _analytics.DelayEvent();
         _host.StepSeconds(1.9f);
-        Assert.Empty(Analytics.dic);
+        Assert.Empty(_analytics.dic);
         _host.StepSeconds(0.2f);
 
-        Assert.Equal(owed ? ["guide_stategy_2=B"] : [], Analytics.dic.Select(p => $"{p.Key}={p.Value}"));
-        Assert.False(Analytics.NeedSendExperiment);
+        Assert.Equal(owed ? ["guide_stategy_2=B"] : [], _analytics.dic.Select(p => $"{p.Key}={p.Value}"));
+        Assert.False(_analytics.NeedSendExperiment);
         Assert.True(_settings.HasKey("NeedSendExperiment"));
     }
 
-    public static TheoryData<string, Action, string> Events => new()
+    public static TheoryData<string, Action<Analytics>, string> Events => new()
     {
-        { "EnterApp", Analytics.EnterApp, "day=9" },
-        { "EnterGame", Analytics.EnterGame, "level=17 day=9" },
-        { "GameState2", () => Analytics.GameState2(1, 2, 3, 4, 5, -2, 12, 7, 17), "add5=1 add8=2 wild=3 undo=4 recycle=5 win=-2 left_cards=12 left_hands=7 level=17 day=9" },
-        { "LoseFocus", Analytics.LoseFocus, "level=0" },
-        { "Experiment", Analytics.Experiment, "guide_stategy_2=B" },
-        { "RewardPlay", () => Analytics.RewardPlay("recycle"), "where=recycle" },
-        { "RewardComplete", () => Analytics.RewardComplete("win_multiply"), "where=win_multiply" },
-        { "RewardCslick", () => Analytics.RewardCslick("free_coins"), "where=free_coins" },
+        { "EnterApp", a => a.EnterApp(), "day=9" },
+        { "EnterGame", a => a.EnterGame(), "level=17 day=9" },
+        { "GameState2", a => a.GameState2(1, 2, 3, 4, 5, -2, 12, 7, 17), "add5=1 add8=2 wild=3 undo=4 recycle=5 win=-2 left_cards=12 left_hands=7 level=17 day=9" },
+        { "LoseFocus", a => a.LoseFocus(), "level=0" },
+        { "Experiment", a => a.Experiment(), "guide_stategy_2=B" },
+        { "RewardPlay", a => a.RewardPlay("recycle"), "where=recycle" },
+        { "RewardComplete", a => a.RewardComplete("win_multiply"), "where=win_multiply" },
+        { "RewardCslick", a => a.RewardCslick("free_coins"), "where=free_coins" },
     };
 
     [Theory]
     [MemberData(nameof(Events))]
-    public void Each_event_fills_the_parameter_map_with_only_its_own_parameters(string name, Action send, string parameters)
+    public void Each_event_fills_the_parameter_map_with_only_its_own_parameters(string name, Action<Analytics> send, string parameters)
     {
-        Analytics.dic["stale"] = "x";
+        _analytics.dic["stale"] = "x";
 
-        send();
+        send(_analytics);
 
-        Assert.True(parameters == string.Join(' ', Analytics.dic.Select(p => $"{p.Key}={p.Value}")), name);
+        Assert.True(parameters == string.Join(' ', _analytics.dic.Select(p => $"{p.Key}={p.Value}")), name);
     }
 
     private sealed class Source : IAnalyticsSource

@@ -99,7 +99,6 @@ public sealed class MapWorld : IDisposable
         Map.Destroy();
         Map.Root.Destroy();
         Tween.KillAll();
-        CropHarvest.SetUnLockCrop(-1);
         Progress.Dispose();
         UICtroller.Instance = null;
     }

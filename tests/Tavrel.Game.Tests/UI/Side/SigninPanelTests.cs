@@ -88,6 +88,24 @@ public sealed class SigninPanelTests : IDisposable
     }
 
     [Fact]
+    public void Collecting_takes_the_mark_off_the_sign_in_buttons_of_its_own_screen_at_once_and_leaves_another_screen_alone()
+    {
+        _world.Progress.UnlockThrough(UISignInBtn.UnlockLevels);
+        // The map's buttons lie under the panels.
+        var side = _world.Host.Root.AddChild("Side");
+        side.SetAsFirstSibling();
+        var own = UISignInBtn.Build(side, System.Numerics.Vector2.Zero, null);
+        var elsewhere = UISignInBtn.Build(new Tavrel.Engine.Scene.Node("OtherCanvas"), System.Numerics.Vector2.Zero, null);
+        Assert.True(own.IsRemindShown && elsewhere.IsRemindShown);
+
+        _world.Click(_world.Open<UISigninPanel>(UIPanelType.signin), UIPanelBase.OKBtn);
+
+        Assert.True(Data.IsTodaySignin);
+        Assert.False(own.IsRemindShown);
+        Assert.True(elsewhere.IsRemindShown);
+    }
+
+    [Fact]
     public void Day_eight_pays_the_first_entry_again()
     {
         for (var d = 1; d <= 7; d++)
