@@ -9,6 +9,7 @@ using Tavrel.InPlay.State;
 using Tavrel.InPlay.Tutorial;
 using Tavrel.InPlay.UI;
 using Tavrel.LevelData;
+using Tavrel.Rules;
 
 namespace Tavrel.InPlay;
 
@@ -50,6 +51,7 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
     private readonly IGameTutorial tutorial;
     private readonly IGameServices services;
     private readonly IRandom random;
+    private readonly RulesRandom rulesRandom;
     private Card? chooseCard;
     private LevelConfig? levelConfig;
     private bool playerCanPlay;
@@ -73,7 +75,8 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
         gameHeap = new GameHeap(parts.GameHeapLayer, random, this);
         standbyHeap = parts.MakeStandbyHeap(this);
         completeHeap = new CompleteHeap();
-        shoe = new ValueShoe(random);
+        rulesRandom = new RulesRandom(random);
+        shoe = GameShoe.Create(rulesRandom);
         actions = new Stack<IAction>();
         targetScores = new int[3];
         hintActions = [];

@@ -35,13 +35,7 @@ public sealed class HandCardAdjuster(GameCtroller game)
     public float AddProbability()
     {
         var level = game.Services.ChooseLevel;
-        var failed = game.Services.FailedTryTiems(level) - 1;
-        if (level <= 60)
-        {
-            return (0.08f * Math.Min(game.AddCardCount, 3)) + (0.04f * Math.Min(game.UseWildCount, 3)) + (0.04f * Math.Clamp(failed, 0, 3));
-        }
-
-        return (0.05f * Math.Min(game.AddCardCount, 2)) + (0.02f * Math.Min(game.UseWildCount, 2)) + (0.02f * Math.Clamp(failed, 0, 2));
+        return Rules.BoosterRules.PairChance(level, game.AddCardCount, game.UseWildCount, game.Services.FailedTryTiems(level));
     }
 
     /// <summary>Runs the adjustment on the top of the left draw stack.</summary>

@@ -6,15 +6,17 @@ using Tavrel.InPlay;
 using Tavrel.InPlay.State;
 using Tavrel.InPlay.UI;
 using Tavrel.LevelData;
+using Tavrel.Rules;
 using Tavrel.Solver;
 
 namespace Tavrel.Game.Tests.InPlay.Game;
 
 /// <summary>
-/// The drawn game shows what the rules say: random legal moves are played on the rules and pressed on the headless
-/// game with its whole display (every animation and delayed call run to its end), and after every move the pictures
-/// are read as a player sees them: each tableau card's face and place, both draw stacks and their counters, the score
-/// bar, the combo bar's points and reward, and the board in view.
+/// The drawn game shows what the rules core says: random legal moves (and, in the second test, bought wild cards,
+/// undo, recycles bought by video and the out-of-moves offer) are played on the core's <see cref="Table"/> and pressed
+/// on the headless game with its whole display, every animation and delayed call run to its end; after every move the
+/// game is read as a player sees it: each tableau card's face and place, both draw stacks and their counters, the
+/// score bar, the combo bar's points and reward, the undo button, the wallet and the booster counts.
 /// </summary>
 public sealed class DrawnGameTests
 {
@@ -127,15 +129,15 @@ public sealed class DrawnGameTests
     public void Random_moves_show_what_the_rules_say(string kind, int number)
     {
         var shipped = Shipped(number);
-        Span<ModelMove> moves = stackalloc ModelMove[256];
+        Span<Move> moves = stackalloc Move[256];
         for (var seed = 1; seed <= Seeds; seed++)
         {
             var drawn = Start(shipped, seed);
-            var rules = new GameModel(shipped.Read()!, shipped.Settings(seed) with { ShowComboBar = drawn.Game.ShowComboBar });
+            var rules = new Table(shipped.Read()!, shipped.Settings(seed) with { ShowComboBar = drawn.Game.ShowComboBar });
             var chooser = new SeededRandom(seed * 31);
             var played = new List<string>();
             AssertShown(drawn, Said.Of(rules), $"{kind} level {number}, seed {seed}, after the deal");
-            for (var m = 0; m < MovesPerSeed && rules.Outcome == ModelOutcome.Playing; m++)
+            for (var m = 0; m < MovesPerSeed && rules.Outcome == TableOutcome.Playing; m++)
             {
                 var count = rules.LegalMoves(moves);
                 if (count == 0)
@@ -145,7 +147,7 @@ public sealed class DrawnGameTests
 
                 // Removals are played more often than draws, so that games reach their uncovered cards, locks and boards.
                 var pick = chooser.Range(0, count);
-                if (moves[pick].Kind == ModelMoveKind.Draw && count > 1 && chooser.Value < 0.6f)
+                if (moves[pick].Kind == MoveKind.Draw && count > 1 && chooser.Value < 0.6f)
                 {
                     pick = chooser.Range(0, count - 1);
                 }
@@ -163,43 +165,46 @@ public sealed class DrawnGameTests
 
     [Theory]
     [MemberData(nameof(LevelKinds))]
-    public void Boosters_undo_and_recycles_show_what_the_game_holds_and_undo_shows_the_game_before_the_move(string kind, int number)
+    public void Boosters_undo_and_recycles_show_what_the_rules_say_and_undo_shows_the_game_before_the_move(string kind, int number)
     {
         var shipped = Shipped(number);
+        var moves = new Move[256];
+        var events = new RulesEvents();
         for (var seed = 1; seed <= Seeds; seed++)
         {
             var drawn = Start(shipped, seed);
             var game = drawn.Game;
+            var rules = new Table(shipped.Read()!, shipped.Settings(seed) with
+            {
+                ShowComboBar = game.ShowComboBar,
+                LevelNumber = drawn.Services.ChooseLevel,
+                FailedTries = drawn.Services.FailedTryTiems(drawn.Services.ChooseLevel),
+            });
             var chooser = new SeededRandom(seed * 37);
             var played = new List<string>();
             var before = new Stack<Said>();
             var boosters = (Wild: 0, Add: 0, Undo: 0, Recycle: 0);
-            for (var m = 0; m < PressesWithBoosters && game.IsState(GamePlayState.Player); m++)
+            for (var m = 0; m < PressesWithBoosters && rules.Outcome == TableOutcome.Playing; m++)
             {
-                var press = Choose(drawn, chooser);
-                if (press == null)
-                {
-                    break;
-                }
-
-                played.Add(press);
+                var move = Choose(rules, moves, chooser);
+                played.Add(rules.Spell(move));
                 var where = $"{kind} level {number}, seed {seed}, after \"{string.Join(' ', played)}\"";
                 var said = Said.Of(game);
-                switch (press)
+                switch (move.Kind)
                 {
-                    case "undo":
+                    case MoveKind.Undo:
                         boosters.Undo++;
                         break;
-                    case "wild":
+                    case MoveKind.Wild:
                         boosters.Wild++;
                         before.Clear();
                         break;
-                    case "add5" or "add8":
+                    case MoveKind.AddCards:
                         boosters.Add++;
                         before.Clear();
                         break;
-                    case "recycle":
-                        boosters.Recycle++;
+                    case MoveKind.Recycle:
+                        boosters.Recycle += game.SH.Loop == 0 ? 1 : 0;
                         before.Push(said);
                         break;
                     default:
@@ -207,33 +212,25 @@ public sealed class DrawnGameTests
                         break;
                 }
 
-                if (press == "recycle")
-                {
-                    game.SH.TryAddLoop();
-                    drawn.Settle();
-                    drawn.Press("draw");
-                }
-                else
-                {
-                    drawn.Press(press);
-                }
-
+                Press(drawn, rules, move);
+                events.Clear();
+                Assert.True(rules.Play(move, events), $"{where}: the rules refuse the move");
                 drawn.Settle();
-                var now = Said.Of(game);
-                if (press == "undo")
+                if (move.Kind == MoveKind.Undo)
                 {
                     // An undo shows the game as it was before the move it takes back; the coins a removal paid stay.
                     var back = before.Pop();
+                    var now = Said.Of(game);
                     Assert.True(now.Board == back.Board, $"{where}: undo shows\n{now}\nbefore the move it was\n{back}");
                 }
 
-                AssertShown(drawn, now, where);
+                AssertShown(drawn, Said.Of(rules), where);
                 Assert.True(drawn.Services.Coins == game.CreditCollected, $"{where}: the wallet got {drawn.Services.Coins} coins, the level counts {game.CreditCollected}");
                 Assert.True(
                     (game.UseWildCount, game.AddCardCount, game.UndoCount, game.RecycleCount) == (boosters.Wild, boosters.Add, boosters.Undo, boosters.Recycle),
                     $"{where}: the game counts {(game.UseWildCount, game.AddCardCount, game.UndoCount, game.RecycleCount)} boosters, {boosters} were used");
                 var undoShown = drawn.Display.UndoButton.cg.Alpha == 1f;
-                Assert.True(undoShown == (game.ShowUndo && game.Actions.Count > 0), $"{where}: the undo button is {(undoShown ? "shown" : "hidden")} with {game.Actions.Count} moves to take back");
+                Assert.True(undoShown == (game.ShowUndo && rules.UndoSteps > 0), $"{where}: the undo button is {(undoShown ? "shown" : "hidden")} with {rules.UndoSteps} moves to take back");
             }
         }
     }
@@ -262,56 +259,58 @@ public sealed class DrawnGameTests
     }
 
     /// <summary>
-    /// A press the player could make now: mostly a king or a pair the game lists, else a draw; now and then a booster,
-    /// an undo, or a recycle bought with a video once the draw pile is used up.
+    /// Mostly kings and pairs, sometimes a draw; now and then a bought wild card or an undo; when stuck, a recycle
+    /// bought with a video or the out-of-moves offer.
     /// </summary>
-    private static string? Choose(DrawnGame drawn, SeededRandom chooser)
+    private static Move Choose(Table rules, Move[] moves, SeededRandom chooser)
     {
-        var game = drawn.Game;
-        var sh = game.SH;
+        if (rules.IsOutOfMoves)
+        {
+            return rules.CanRecycle && chooser.Value < 0.4f
+                ? Move.Recycle
+                : Move.AddCards(chooser.Value < 0.5f ? BoosterRules.SmallOffer : BoosterRules.LargeOffer);
+        }
+
         var roll = chooser.Value;
-        if (roll < 0.12f && game.Actions.Count > 0 && game.ShowUndo)
+        if (roll < 0.06f)
         {
-            return "undo";
+            return Move.Wild;
         }
 
-        if (roll < 0.16f && game.ShowWild)
+        if (roll < 0.18f && rules.UndoSteps > 0)
         {
-            return "wild";
+            return Move.Undo;
         }
 
-        if (roll < 0.20f && drawn.Display.DeadShow.IsWantedShown)
+        var count = rules.LegalMoves(moves);
+        var pick = chooser.Range(0, count);
+        if (moves[pick].Kind == MoveKind.Draw && count > 1 && chooser.Value < 0.4f)
         {
-            return chooser.Value < 0.5f ? "add5" : "add8";
+            pick = chooser.Range(0, count - 1);
         }
 
-        if (roll < 0.30f && sh.LCount == 0 && sh.RCount > 0 && sh.Loop == 0 && game.ShowFilp)
-        {
-            return "recycle";
-        }
-
-        var hints = game.HintActions;
-        if (hints.Count > 0 && (chooser.Value < 0.5f || !sh.CanNext))
-        {
-            var h = hints[chooser.Range(0, hints.Count)];
-            // A card with one partner goes with it at the first press, as the press rule says.
-            return h.card1 is { } partner && game.Moves.OnlyPartnerOf(h.card0) == null
-                ? $"{Spell(game, h.card0)} {Spell(game, partner)}"
-                : Spell(game, h.card0);
-        }
-
-        return sh.CanNext ? "draw" : null;
+        return moves[pick];
     }
 
-    private static string Spell(GameCtroller game, Card c) =>
-        c == game.SH.LTop ? "tap:L" : c == game.SH.RTop ? "tap:R" : "tap:" + c.ID.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Presses the move on the drawn game as a player does; a recycle with none left watches the video first.</summary>
+    private static void Press(DrawnGame drawn, Table rules, Move move)
+    {
+        var game = drawn.Game;
+        if (move.Kind == MoveKind.Recycle && game.SH.Loop == 0)
+        {
+            game.SH.TryAddLoop();
+            drawn.Settle();
+        }
+
+        drawn.Press(move.Kind == MoveKind.Recycle ? "draw" : rules.Spell(move));
+    }
 
     private static void AssertShown(DrawnGame drawn, Said said, string where)
     {
         var game = drawn.Game;
-        var end = game.IsState(GamePlayState.Win) ? ModelOutcome.Won : game.IsState(GamePlayState.Lose) ? ModelOutcome.Exploded : ModelOutcome.Playing;
+        var end = Said.EndOf(game);
         Assert.True(end == said.Outcome, $"{where}: game {end}, rules {said.Outcome}");
-        if (end != ModelOutcome.Playing)
+        if (end != TableOutcome.Playing)
         {
             // The end sequences clear the board away; what stays is the outcome.
             return;
@@ -367,8 +366,8 @@ public sealed class DrawnGameTests
             return;
         }
 
-        // A bought or rewarded wild card has one face only and is never turned.
-        Assert.True(top.IsShow && (top.isFont || top.Type == CardType.Wild), $"{where} is not drawn face up");
+        // Which face it shows is the picture's check; after a recycle the left top lies face down until a draw.
+        Assert.True(top.IsShow, $"{where} is not drawn");
         Assert.True(Vector2.Distance(top.rectTransform.LocalPosition, anchor) < 0.01f, $"{where} is drawn at {top.rectTransform.LocalPosition}, its place is {anchor}");
     }
 
@@ -425,13 +424,13 @@ public sealed class DrawnGameTests
     /// What the rules say of a game, or what the game holds, in one comparable form: the outcome, score and combo, and
     /// the board (the tableau cards by id with whether each can be played, the board in view, both draw stacks).
     /// </summary>
-    private sealed record Said(ModelOutcome Outcome, int Score, int Combo, int[] Suits, int Target, string Board)
+    private sealed record Said(TableOutcome Outcome, int Score, int Combo, int[] Suits, int Target, string Board)
     {
-        public static Said Of(GameModel rules)
+        public static Said Of(Table rules)
         {
             var b = new System.Text.StringBuilder();
             b.Append(CultureInfo.InvariantCulture, $"score {rules.Score}, combo {rules.Combo} [{string.Join(',', SuitsOf(rules))}] of {rules.ComboTarget}, board {rules.NowBoard}\ntableau:");
-            var ids = new List<(int Id, ModelCard Card, bool Playable)>();
+            var ids = new List<(int Id, TableCard Card, bool Playable)>();
             for (var i = 0; i < rules.DealtCount; i++)
             {
                 if (rules.IsOnTableau(i))
@@ -477,18 +476,24 @@ public sealed class DrawnGameTests
             game.SH.ForeachLH(c => b.Append(' ').Append(Name(-1, Seen(c), false)));
             b.Append("\nright:");
             game.SH.ForeachRH(c => b.Append(' ').Append(Name(-1, Seen(c), false)));
-            var end = game.IsState(GamePlayState.Win) ? ModelOutcome.Won : game.IsState(GamePlayState.Lose) ? ModelOutcome.Exploded : ModelOutcome.Playing;
-            return new Said(end, game.Score, combo.currentCombo, suits, combo.nowTarget, b.ToString());
+            return new Said(EndOf(game), game.Score, combo.currentCombo, suits, combo.nowTarget, b.ToString());
         }
 
         public override string ToString() => Board;
 
-        private static int[] SuitsOf(GameModel rules) => [.. Enumerable.Range(0, rules.ComboSuitCount).Select(rules.ComboSuit)];
+        /// <summary>How the game stands: in play, won, exploded or given up.</summary>
+        public static TableOutcome EndOf(GameCtroller game) =>
+            game.IsState(GamePlayState.Win) ? TableOutcome.Won
+            : game.IsState(GamePlayState.Lose) ? TableOutcome.Exploded
+            : game.IsState(GamePlayState.UserLose) ? TableOutcome.GaveUp
+            : TableOutcome.Playing;
 
-        private static ModelCard Seen(Card c) =>
+        private static int[] SuitsOf(Table rules) => [.. Enumerable.Range(0, rules.ComboSuitCount).Select(rules.ComboSuit)];
+
+        private static TableCard Seen(Card c) =>
             new(c.Type, c.Rank, c.Suit, c.isFont, c.Type is CardType.Bomb or CardType.RandomBomb ? c.Auxiliary : 0);
 
-        private static string Name(int id, ModelCard c, bool playable)
+        private static string Name(int id, TableCard c, bool playable)
         {
             var countdown = c.Type is CardType.Bomb or CardType.RandomBomb ? "!" + c.Auxiliary.ToString(CultureInfo.InvariantCulture) : string.Empty;
             var at = id >= 0 ? "#" + id.ToString(CultureInfo.InvariantCulture) : string.Empty;
