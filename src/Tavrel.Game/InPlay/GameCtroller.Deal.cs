@@ -57,7 +57,7 @@ public sealed partial class GameCtroller
         foreach (var v in deal.Left)
         {
             var card = cardCreator.GetCard();
-            card.Set(CardType.Normal, -1, RankOf(v), SuitOf(v));
+            card.Set(CardType.Normal, -1, ValueShoe.RankOf(v), ValueShoe.SuitOf(v));
             standbyHeap.InsertL(standbyHeap.LCount, card);
         }
 

@@ -27,7 +27,8 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
 
     private readonly Group cg;
     private readonly IGameDisplay display;
-    private readonly IComboBar comboBar;
+    private readonly ComboBarRules comboBar;
+    private readonly IComboBarView comboView;
     private readonly CardCreator cardCreator;
     private readonly StandbyHeap standbyHeap;
     private readonly GameHeap gameHeap;
@@ -40,6 +41,8 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
     private readonly GameEliminateState eliminateState;
     private readonly GameAddNState addNState;
     private readonly GameLadderState ladderState;
+    private readonly MoveRules moves;
+    private readonly HandCardAdjuster handCards;
     private readonly Stack<IAction> actions;
     private readonly int[] targetScores;
     private readonly IGameTutorial tutorial;
@@ -60,7 +63,8 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
         tutorial = parts.Tutorial ?? new NoTutorial();
         cg = parts.Screen;
         display = parts.Display;
-        comboBar = parts.ComboBar;
+        comboView = parts.ComboBar;
+        comboBar = comboView.Rules;
         cardCreator = parts.CardCreator;
         services = parts.Services;
         random = parts.Random;
@@ -73,6 +77,8 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
         actions = new Stack<IAction>();
         targetScores = new int[3];
         hintActions = [];
+        moves = new MoveRules(this);
+        handCards = new HandCardAdjuster(this);
         gameStateMachine = new StateMachine<StateBase>();
         gameStateMachine.RegisterState(new GameNotPlayState(this));
         gameStateMachine.RegisterState(new GameInitState(this));
@@ -109,7 +115,11 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
 
     public CompleteHeap CH => completeHeap;
 
-    public IComboBar ComboBar => comboBar;
+    /// <summary>The combo count: removals in a row, the suits towards the reward and its targets.</summary>
+    public ComboBarRules ComboBar => comboBar;
+
+    /// <summary>The drawn combo bar, which shows <see cref="ComboBar"/>.</summary>
+    public IComboBarView ComboBarView => comboView;
 
     public IGameDisplay Display => display;
 
@@ -129,6 +139,22 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
 
     public StateMachine<StateBase> StateMachine => gameStateMachine;
 
+    /// <summary>What each move pays, scores and records.</summary>
+    public MoveRules Moves => moves;
+
+    /// <summary>Whether the hand-card adjustment runs; the level tools turn it off to play a deal exactly as it was dealt.</summary>
+    public bool HandCardAdjustment
+    {
+        get => handCards.On;
+        set => handCards.On = value;
+    }
+
+    /// <summary>The hand-card adjustment of the draw pile's next top.</summary>
+    public HandCardAdjuster HandCards => handCards;
+
+    /// <summary>Runs the hand-card adjustment on the top of the left draw stack.</summary>
+    public void ChangeHandCard(Card card) => handCards.Adjust();
+
     public GameEliminateState EliminateState => eliminateState;
 
     public GameAddCardBtnState AddCardBtnState => addCardBtnState;
@@ -139,11 +165,8 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
 
     public GameLadderState LadderState => ladderState;
 
-    /// <summary>The value shoe: values 0–51 not yet handed out.</summary>
-    public IReadOnlyList<int> CardValues => shoe.Values;
-
-    /// <summary>The suit shoe of suit cards.</summary>
-    public IReadOnlyList<int> SuitValues => shoe.Suits;
+    /// <summary>The shoes of the running game: the values 0–51 not yet handed out, and the suits of suit cards.</summary>
+    public ValueShoe Shoe => shoe;
 
     public IReadOnlyCollection<IAction> Actions => actions;
 
@@ -216,6 +239,9 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
         get => ladderState.ToEnter;
         set => ladderState.ToEnter = value;
     }
+
+    /// <summary>Queues the using up of an add-N card that a removal uncovered.</summary>
+    public void AddCardTaks(Card card, bool isCard1, bool delay) => addNState.backlogTasks.Push(new AddCardTaks(this, card, delay, isCard1));
 
     /// <summary>The completion bonus of a won level, drawn anew on every read.</summary>
     public int LevelCompleted

@@ -15,7 +15,7 @@ namespace Tavrel.InPlay;
 public sealed class GameScreen
 {
     public GameScreen(GameHost host, IRandom random, IGameServices services, IGameDisplay? display = null,
-        IComboBar? comboBar = null, IGameTutorial? tutorial = null, ICardArt? art = null, IStandbyHeapUi? heapUi = null,
+        IComboBarView? comboBar = null, IGameTutorial? tutorial = null, ICardArt? art = null, IStandbyHeapUi? heapUi = null,
         IRewardAds? ads = null, ILockArt? lockArt = null)
     {
         if (!Main.GameContext.Of(host).HasDelays)
@@ -35,7 +35,7 @@ public sealed class GameScreen
             lockArt = lockArt ?? new PlainLockArt(),
         };
         Display = display ?? new SilentGameDisplay();
-        ComboBar = comboBar ?? new ComboBarRules(random);
+        ComboBar = comboBar ?? new SilentComboBar(new ComboBarRules(random));
         Controller = host.AddBehaviour(new GameCtroller(new GameScreenParts
         {
             Screen = group,
@@ -88,7 +88,7 @@ public sealed class GameScreen
 
     public IGameDisplay Display { get; }
 
-    public IComboBar ComboBar { get; }
+    public IComboBarView ComboBar { get; }
 
     public GameCtroller Controller { get; }
 }

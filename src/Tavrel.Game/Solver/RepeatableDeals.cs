@@ -26,9 +26,10 @@ public sealed class RepeatableDeals(int seed) : IRandom
     public float Range(float minInclusive, float maxInclusive) => _random.Range(minInclusive, maxInclusive);
 
     /// <summary>Goes back to where a freshly made game stands before its first deal and draws the bar's targets anew.</summary>
-    public void Rewind(IComboBar comboBar)
+    public void Rewind(IComboBarView comboBar)
     {
         _random.Position = AfterComboBarMade;
+        comboBar.Rules.Reset();
         comboBar.Reset();
     }
 }

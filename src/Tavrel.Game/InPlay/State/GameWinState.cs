@@ -138,10 +138,7 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
             return;
         }
 
-        var wild = card.Type is CardType.Wild or CardType.RandomWlid;
-        var coins = HandCoins(game.LevelCost, addScore, maxHandCoin, wild);
-        game.Services.AddCoins(coins);
-        game.CreditCollected += coins;
+        var coins = game.Moves.PayCountedCard(card, addScore, maxHandCoin);
         CardAni.MoveUpFadeAni(card, () =>
         {
             var p = card.IsShow ? card.rectTransform.LocalPosition : System.Numerics.Vector2.Zero;
