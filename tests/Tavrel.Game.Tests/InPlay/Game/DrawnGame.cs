@@ -23,14 +23,14 @@ internal sealed class DrawnGame
         Host.SetSurfaceSize(new Vector2(1920, 1080));
 
         // Delayed calls must run on this host, not on a manager left over from an earlier game.
-        Host.AddBehaviour(new Tavrel.Common.DelayManager());
+        Host.AddBehaviour(new Tavrel.Common.DelayManager(Host));
         var rules = new SeededRandom(seed);
         var back = Host.Root.AddChild("GameBackground");
         var bands = new Node("GameBands");
         GameScreen? screen = null;
         Display = new InPlayDisplay(back, bands, new GameScreenLayout(Host.SurfaceSize), new InPlayDisplay.Sources(
             new ControllerDisplayGame(() => screen?.Controller), Wallet, new FakeProgress(),
-            new LadderDisplay(() => screen?.Controller, () => screen?.Ani), Ads, new FakeMessages(), rules));
+            new LadderDisplay(() => screen?.Controller, () => screen?.Ani, Tavrel.Main.GameContext.Of(Host)), Ads, new FakeMessages(), rules));
         screen = new GameScreen(Host, rules, Services, new GameDisplay(Display), Display.ComboBar, art: Art, ads: Ads);
         bands.SetParent(Host.Root);
         screen.Ani.AddCardButton = Display.DeadShow.Node.Find(UIDeadShow.Add8);
