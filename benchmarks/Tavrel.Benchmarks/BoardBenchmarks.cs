@@ -138,7 +138,7 @@ public class BoardBenchmarks
     private CardCreator MakeBoard()
     {
         _host = new HeadlessHost();
-        _host.AddBehaviour(new DelayManager());
+        _host.AddBehaviour(new DelayManager(_host));
         _ani = _host.AddBehaviour(new CardAniManager(_host.Root, new SeededRandom(4), _host.Events));
         var recycle = _host.Root.AddChild("RecycleLayer");
         return new CardCreator(_ani.ghLayer, recycle, new PlainCardArt(), _host.Time);

@@ -40,7 +40,7 @@ public class MapBenchmarks
     {
         _host = new HeadlessHost();
         _host.SetSurfaceSize(new Vector2(1920f, 1080f));
-        _host.AddBehaviour(new DelayManager());
+        _host.AddBehaviour(new DelayManager(_host));
         var clock = new ManualClock(new DateTime(2026, 3, 4, 10, 0, 0));
         var save = new SaveCtroller(new MemoryStoredSettings(), clock, new HeadlessPlatform(), "{\"base_url\":\"http://127.0.0.1/\",\"desc\":[]}");
         ProgressHooks.Save = () => save;

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Tavrel.Rules;
 using Tavrel.Solver;
 
 namespace Tavrel.Benchmarks;
@@ -14,9 +15,9 @@ public class SolverBenchmarks
     private const int Moves = 1000;
     private const int Positions = 20_000;
 
-    private readonly ModelMove[] _moves = new ModelMove[128];
-    private GameModel _model = null!;
-    private GameModel _hard = null!;
+    private readonly Move[] _moves = new Move[128];
+    private Table _model = null!;
+    private Table _hard = null!;
     private LevelSolver _solver = null!;
 
     [GlobalSetup]
@@ -27,8 +28,8 @@ public class SolverBenchmarks
         var levels = ShippedLevel.FindAll(folder);
         var pyramid = levels.Single(l => l.Number == 4);
         var bombs = levels.Single(l => l.Number == 13);
-        _model = new GameModel(pyramid.Read()!, pyramid.Settings(1));
-        _hard = new GameModel(bombs.Read()!, bombs.Settings(4));
+        _model = new Table(pyramid.Read()!, pyramid.Settings(1));
+        _hard = new Table(bombs.Read()!, bombs.Settings(4));
         _solver = new LevelSolver();
         if (_solver.Solve(_hard, Positions).Nodes != Positions)
         {
@@ -44,7 +45,7 @@ public class SolverBenchmarks
         var start = _model.Mark;
         while (applied < Moves)
         {
-            var n = _model.Outcome == ModelOutcome.Playing ? _model.LegalMoves(_moves) : 0;
+            var n = _model.Outcome == TableOutcome.Playing ? _model.LegalMoves(_moves) : 0;
             if (n == 0)
             {
                 // The game is over: deal it again (take every move back) and play on.

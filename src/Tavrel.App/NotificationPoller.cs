@@ -8,7 +8,7 @@ namespace Tavrel.App;
 public sealed class NotificationPoller(DesktopPlatform platform, IClock clock) : Behaviour
 {
     /// <summary>Last of all: reminders never hold up the game's own work.</summary>
-    public override int Order => int.MaxValue;
+    public override UpdatePhase Phase => UpdatePhase.Observers;
 
     public override void Update(float deltaTime) => platform.Poll(clock.Now);
 }

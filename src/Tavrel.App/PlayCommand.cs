@@ -122,7 +122,10 @@ public static class PlayCommand
             Clock = SystemClock.Instance,
             Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
             Clipboard = new RaylibClipboard(),
-        });
+        })
+        {
+            TextMetrics = window.TextMetrics,
+        };
         bench?.Event("services-ready");
         host.AddBehaviour(new NotificationPoller(platform, SystemClock.Instance));
         host.SetSurfaceSize(RaylibWindow.CurrentScaler().SurfaceSize);
@@ -144,10 +147,10 @@ public static class PlayCommand
 
             var setup = GameSetup(options, host, dataFolder, appSettings, server);
             GameScene.Launch(host, setup);
-            var focus = host.AddBehaviour(new Engine.Ui.Focus.FocusNavigator(host, new GameFocusGuide()));
-            host.AddBehaviour(new Common.SpokenFeedback(focus, platform));
+            var focus = host.AddBehaviour(new Engine.Ui.Focus.FocusNavigator(host, new GameFocusGuide(GameContext.Of(host))));
+            host.AddBehaviour(new Common.SpokenFeedback(GameContext.Of(host), focus, platform));
             bench?.Event("scene-launched");
-            host.AddBehaviour(new StartupReport(clock, platform, options.ExitAfterStart, Console.Error, frameLog == null ? null : frameLog.Mark));
+            host.AddBehaviour(new StartupReport(GameContext.Of(host), clock, platform, options.ExitAfterStart, Console.Error, frameLog == null ? null : frameLog.Mark));
             bench?.Watch(host);
 
             if (options.UiDumpPath is { } dumpPath)
@@ -198,7 +201,7 @@ public static class PlayCommand
         dump?.Dispose();
 
         // The reason is already on standard error and in the log, as an error line.
-        return AppCtroller.Instance is { StartFault: not null } ? 1 : exitCode;
+        return GameContext.Of(host).App is { StartFault: not null } ? 1 : exitCode;
     }
 
     /// <summary>

@@ -33,6 +33,7 @@ public sealed class UiDump : Behaviour
     public const float IdleRepeatSeconds = 1f;
 
     private readonly GameHost _host;
+    private readonly Main.GameContext _game;
     private readonly FocusNavigator _focus;
     private readonly Func<SurfaceScaler> _scaler;
     private readonly TextWriter _output;
@@ -48,13 +49,14 @@ public sealed class UiDump : Behaviour
     public UiDump(GameHost host, FocusNavigator focus, Func<SurfaceScaler> scaler, TextWriter output)
     {
         _host = host;
+        _game = Main.GameContext.Of(host);
         _focus = focus;
         _scaler = scaler;
         _output = output;
     }
 
     /// <summary>After every other behaviour, so it sees the frame's state as the game left it.</summary>
-    public override int Order => int.MaxValue;
+    public override UpdatePhase Phase => UpdatePhase.Observers;
 
     /// <summary>Lines written so far.</summary>
     public int LinesWritten { get; private set; }
@@ -87,9 +89,9 @@ public sealed class UiDump : Behaviour
         _lastDrawn = drawn;
         _lastLook = now;
         var scaler = _scaler();
-        var screen = ScreenNames.Screen();
-        var top = ScreenNames.Top();
-        var language = ScreenNames.Language();
+        var screen = ScreenNames.Screen(_game);
+        var top = ScreenNames.Top(_game);
+        var language = ScreenNames.Language(_game);
         if (_focus.LookedAtFrame != _host.Time.FrameCount)
         {
             _focus.Look();

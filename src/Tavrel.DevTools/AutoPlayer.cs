@@ -26,12 +26,12 @@ public sealed class AutoPlayer(GameHost host, string strategy, Solver.Repeatable
     private bool _searched;
     private WinningLine? _line;
 
-    /// <summary>After the game's own step (90) and its delayed calls, so the state seen is the frame's last.</summary>
-    public override int Order => 200;
+    /// <summary>After the game's own step and its delayed calls, so the state seen is the frame's last.</summary>
+    public override UpdatePhase Phase => UpdatePhase.AutoPlay;
 
     public override void Update(float deltaTime)
     {
-        if (GameCtroller.Instance is not { } game)
+        if (Main.GameContext.Of(host).Game is not { } game)
         {
             return;
         }
@@ -159,9 +159,9 @@ public sealed class AutoPlayer(GameHost host, string strategy, Solver.Repeatable
         return false;
     }
 
-    private static bool DelaysRunning()
+    private bool DelaysRunning()
     {
-        foreach (var d in Common.DelayManager.Instance.runList)
+        foreach (var d in Main.GameContext.Of(host).Delays.runList)
         {
             if (d.IsRun)
             {

@@ -38,14 +38,14 @@ public sealed class WinningLine
         // The special entry's fixed values were decided before the start was counted; the board tells which applied.
         foreach (var fixedValues in (bool[])[false, true])
         {
-            var settings = new ModelSettings
+            var settings = new TableSettings
             {
                 Seed = seed,
                 FixedValues = fixedValues,
                 Hand = fixedValues ? game.Services.GetHandCrads(game.Services.ChooseLevel) : null,
                 ShowComboBar = game.ShowComboBar,
             };
-            var model = new GameModel(level, settings);
+            var model = new Table(level, settings);
             if (!SameDeal(model, game))
             {
                 continue;
@@ -90,7 +90,7 @@ public sealed class WinningLine
         return true;
     }
 
-    private static bool SameDeal(GameModel model, GameCtroller game)
+    private static bool SameDeal(Table model, GameCtroller game)
     {
         for (var i = 0; i < model.DealtCount; i++)
         {
@@ -117,5 +117,5 @@ public sealed class WinningLine
         return true;
     }
 
-    private static bool Same(ModelCard m, Card c) => m.Type == c.Type && m.Rank == c.Rank && m.Suit == c.Suit;
+    private static bool Same(TableCard m, Card c) => m.Type == c.Type && m.Rank == c.Rank && m.Suit == c.Suit;
 }

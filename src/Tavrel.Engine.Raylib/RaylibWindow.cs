@@ -31,7 +31,6 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>What shows where nothing is drawn: a warm straw colour.</summary>
     public static readonly Color Background = Color.FromHex("#E9D8A6");
 
-    private readonly TextMetrics _previousMetrics;
     private readonly RaylibInput _input;
     private bool _open;
     private bool _everFocused;
@@ -78,8 +77,7 @@ public sealed class RaylibWindow : IDisposable
 
         Renderer = new RaylibRenderer(Fonts);
         _input = new RaylibInput();
-        _previousMetrics = TextMetrics.Current;
-        TextMetrics.Current = new RaylibTextMetrics(Fonts);
+        TextMetrics = new RaylibTextMetrics(Fonts);
     }
 
     private WindowPlacement? _windowed;
@@ -130,6 +128,9 @@ public sealed class RaylibWindow : IDisposable
 
 
     public FontLibrary Fonts { get; }
+
+    /// <summary>Measures texts with the faces this window draws with; a host this window runs lays its texts out with it.</summary>
+    public TextMetrics TextMetrics { get; }
 
     public RaylibRenderer Renderer { get; }
 
@@ -371,7 +372,6 @@ public sealed class RaylibWindow : IDisposable
 
     public void Dispose()
     {
-        TextMetrics.Current = _previousMetrics;
         if (!_open)
         {
             return;

@@ -16,7 +16,7 @@ public sealed class UiDumpTests : IDisposable
     public UiDumpTests()
     {
         // A 1280 x 720 window shows the 1920 x 1080 surface at two thirds of a pixel per unit.
-        var focus = _host.AddBehaviour(new FocusNavigator(_host, new Main.GameFocusGuide()));
+        var focus = _host.AddBehaviour(new FocusNavigator(_host, new Main.GameFocusGuide(Main.GameContext.Of(_host))));
         _host.AddBehaviour(new UiDump(_host, focus, () => new SurfaceScaler(1280, 720), _file));
     }
 

@@ -1,3 +1,3 @@
-// Engine and game singletons (the default tween manager and routine runner, the game's controllers) are static,
-// so test classes run one after another.
+// Much of the game still reaches shared static state (the wallet and progress facades, the download state, the
+// delayed calls and sounds the play states schedule through static calls), so test classes run one after another.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

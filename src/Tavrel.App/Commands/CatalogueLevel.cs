@@ -25,9 +25,9 @@ internal sealed record CatalogueLevel(LevelConfig Level, int Cost, SpecialEntry?
         {
             var downloads = new DownlordUtility();
             downloads.Setup(PlayCommand.ContentFolder, source.Folder, source.Versions[0], source.Versions[1], source.Versions[2]);
-            // One game at a time has a content loader; a run before this one in the same process leaves its own.
-            ResourcesCtroller.Instance?.Destroy();
-            var loader = host.AddBehaviour(new ResourcesCtroller(new CatalogueProgress(map, unlocked, (Experiment)save.GuideTest.Value), assets, downloads, host.Routines));
+            // A game has one content loader: the one of the map tried before is let go first.
+            Main.GameContext.Of(host).Resources?.Destroy();
+            var loader = host.AddBehaviour(new ResourcesCtroller(new CatalogueProgress(map, unlocked, (Experiment)save.GuideTest.Value), assets, downloads, host));
             // The packages open on a background task, which takes real time however fast frames are stepped.
             var waited = System.Diagnostics.Stopwatch.StartNew();
             do
@@ -79,7 +79,7 @@ internal sealed record CatalogueLevel(LevelConfig Level, int Cost, SpecialEntry?
             return null;
         }
 
-        var entry = new GameServices().GetSpecialLevel(number);
+        var entry = new GameServices(Main.GameContext.Of(host)).GetSpecialLevel(number);
         if (entry != null && noTutorial)
         {
             entry = new SpecialEntry { triggers = entry.triggers, Flags = entry.Flags };

@@ -82,7 +82,7 @@ public static class LevelPlay
         var services = new LevelPlayServices(save, levelNumber, o.Unlocked, played.Hand, o.Fixed, played.Entry);
 
         // Delayed calls run on this host: a manager left by an earlier run in the same process is never stepped.
-        host.AddBehaviour(new Common.DelayManager());
+        host.AddBehaviour(new Common.DelayManager(host));
         var screen = new GameScreen(host, new SeededRandom(o.Seed), services, ads: new WatchedVideos());
         var game = screen.Controller;
         game.HandCardAdjustment = !o.NoAdjust;
@@ -115,7 +115,7 @@ public static class LevelPlay
             host.Step();
             var waiting = game.IsState(GamePlayState.Player) || WinDone(game)
                 || game.IsState(GamePlayState.Lose) || game.IsState(GamePlayState.UserLose);
-            if (waiting && host.Tweens.ActiveCount == 0 && host.Routines.Count == 0 && !AnyDelayRunning())
+            if (waiting && host.Tweens.ActiveCount == 0 && host.Routines.Count == 0 && !AnyDelayRunning(host))
             {
                 return;
             }
@@ -127,9 +127,9 @@ public static class LevelPlay
         game.IsState(GamePlayState.Win)
         && game.StateMachine.GetState<GameWinState>((uint)GamePlayState.Win) is { Step: 3 };
 
-    private static bool AnyDelayRunning()
+    private static bool AnyDelayRunning(GameHost host)
     {
-        foreach (var d in Common.DelayManager.Instance.runList)
+        foreach (var d in Main.GameContext.Of(host).Delays.runList)
         {
             if (d.IsRun)
             {

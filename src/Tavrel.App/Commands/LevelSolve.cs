@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Tavrel.Rules;
 using Tavrel.Solver;
 
 namespace Tavrel.App.Commands;
@@ -39,7 +40,7 @@ public static class LevelSolve
             return 2;
         }
 
-        var result = new LevelSolver().Solve(new GameModel(setup.Level, setup.Settings), budget);
+        var result = new LevelSolver().Solve(new Table(setup.Level, setup.Settings), budget);
         var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Tavrel.Rules;
 using Tavrel.Solver;
 
 namespace Tavrel.App.Commands;
@@ -78,7 +79,7 @@ public static class LevelStats
 
             var number = o.LevelNumber ?? o.Level ?? (o.File is { } file ? ShippedLevel.NumberOf(file) : null) ?? 0;
             rows.Add(LevelStatistics.Measure(number, (int)seeds, budget,
-                seed => new GameModel(setup.Level, setup.Settings with { Seed = seed })));
+                seed => new Table(setup.Level, setup.Settings with { Seed = seed })));
         }
 
         stdout.Write(json ? Json(rows) : markdown ? Markdown(rows, (int)seeds, budget) : Table(rows));

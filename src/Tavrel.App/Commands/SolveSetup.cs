@@ -4,6 +4,7 @@ using Tavrel.Engine.Storage;
 using Tavrel.Engine.Timing;
 using Tavrel.InPlay;
 using Tavrel.LevelData;
+using Tavrel.Rules;
 using Tavrel.SaveData;
 using Tavrel.Solver;
 
@@ -14,7 +15,7 @@ namespace Tavrel.App.Commands;
 /// reads them: the file or the catalogue level, whether its special entry applies (fixed values and draw pile) and
 /// whether the combo bar is shown.
 /// </summary>
-internal sealed record SolveSetup(LevelConfig Level, ModelSettings Settings)
+internal sealed record SolveSetup(LevelConfig Level, TableSettings Settings)
 {
     /// <summary>Takes <paramref name="option"/> and its whole-number value out of the arguments; false for a bad value.</summary>
     public static bool TakeNumber(ref string[] args, string option, ref long value, out string error)
@@ -89,7 +90,7 @@ internal sealed record SolveSetup(LevelConfig Level, ModelSettings Settings)
                 flags = flags.And(special!.Flags);
             }
 
-            return new SolveSetup(played.Level, new ModelSettings
+            return new SolveSetup(played.Level, new TableSettings
             {
                 Seed = o.Seed,
                 FixedValues = applies,

@@ -45,9 +45,9 @@ public static class HeadlessStart
 
             // The packages open on a background task, which takes real time however fast frames are stepped.
             var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (AppCtroller.Instance is not { IsStarted: true } && waited.Elapsed.TotalSeconds < realSeconds)
+            while (GameContext.Of(host).App is not { IsStarted: true } && waited.Elapsed.TotalSeconds < realSeconds)
             {
-                if (AppCtroller.Instance?.StartFault is { } fault)
+                if (GameContext.Of(host).App?.StartFault is { } fault)
                 {
                     return "the start stopped: " + fault;
                 }
@@ -58,7 +58,7 @@ public static class HeadlessStart
 #pragma warning restore RS0030
             }
 
-            if (AppCtroller.Instance is not { IsStarted: true })
+            if (GameContext.Of(host).App is not { IsStarted: true })
             {
                 return $"the splash did not close within {realSeconds:F0} s";
             }

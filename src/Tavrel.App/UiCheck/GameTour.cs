@@ -24,6 +24,9 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     private readonly List<UiElement> _elements = [];
     private bool _downloadsSeen;
 
+    // The game on the host the tour walks.
+    private GameContext Game => GameContext.Of(host);
+
     /// <summary>Game time given to a panel or a scroll to finish moving before it is looked at.</summary>
     public const float SettleSeconds = 0.8f;
 
@@ -74,9 +77,9 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     public string? WaitForStart(bool newPlayer = false, double realSeconds = 30)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (AppCtroller.Instance is not { IsStarted: true } || (newPlayer ? ScreenNames.Screen() != "level" : UIMap.Instance is not { IsShown: true }))
+        while (Game.App is not { IsStarted: true } || (newPlayer ? ScreenNames.Screen(Game) != "level" : Game.Map is not { IsShown: true }))
         {
-            if (AppCtroller.Instance?.StartFault is { } fault)
+            if (Game.App?.StartFault is { } fault)
             {
                 return "the start stopped: " + fault;
             }
@@ -97,15 +100,15 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     }
 
     /// <summary>The shipped languages, by code ("en", "de", ...).</summary>
-    public static IReadOnlyList<(string Code, MySystemLanguage Language)> Languages() =>
-        LanguageManager.Instance is { } manager
+    public IReadOnlyList<(string Code, MySystemLanguage Language)> Languages() =>
+        Game.Language is { } manager
             ? manager.mySystemLanguages.Select(l => (SystemLanguangeUtility.CodeOf(l), l)).ToList()
             : [];
 
     /// <summary>Switches the game to a language and waits for its table; false when it never arrived.</summary>
     public bool SwitchTo(MySystemLanguage language, double realSeconds = 10)
     {
-        if (LanguageManager.Instance is not { } manager)
+        if (Game.Language is not { } manager)
         {
             return false;
         }
@@ -147,7 +150,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     public void Walk()
     {
         WalkMap();
-        if (UIMap.Instance?.MapScrollView is { } view)
+        if (Game.Map?.MapScrollView is { } view)
         {
             BackToFirstPage(view);
         }
@@ -166,7 +169,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     /// </summary>
     public void WalkTutorial(int maxSteps = 24)
     {
-        var ui = AppCtroller.Instance!.uiCtroller;
+        var ui = Game.App!.uiCtroller;
         var quiet = 0;
         for (var step = 1; step <= maxSteps && quiet < 2; step++)
         {
@@ -212,7 +215,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     private string Signature()
     {
         _collector.Collect(_elements);
-        var s = new System.Text.StringBuilder(ScreenNames.Top() ?? "-");
+        var s = new System.Text.StringBuilder(ScreenNames.Top(Game) ?? "-");
         foreach (var e in _elements)
         {
             s.Append(';').Append(e.Id).Append(e.Enabled ? '+' : '-')
@@ -222,7 +225,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         return s.ToString();
     }
 
-    private bool AnyEnabled() => AppCtroller.Instance?.uiCtroller.clickScreen != null || _elements.Exists(e => e.Enabled);
+    private bool AnyEnabled() => Game.App?.uiCtroller.clickScreen != null || _elements.Exists(e => e.Enabled);
 
     private UiElement? Pressable(Func<UiElement, bool> which)
     {
@@ -256,7 +259,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     /// </summary>
     public void WalkMapPages()
     {
-        if (UIMap.Instance?.MapScrollView is not { } view)
+        if (Game.Map?.MapScrollView is not { } view)
         {
             return;
         }
@@ -295,7 +298,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
             Settle();
             var seconds = PageSeconds;
-            if (ScreenNames.Top() == ElementIds.PanelName(UIPanelType.downoloadconfirm))
+            if (ScreenNames.Top(Game) == ElementIds.PanelName(UIPanelType.downoloadconfirm))
             {
                 _downloadsSeen = true;
                 look($"map page {page}/download");
@@ -326,7 +329,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     // The day's sign-in may open by itself on the map at any moment; it goes before a map button is pressed.
     private bool CloseAllAndPress(string id)
     {
-        var ui = AppCtroller.Instance!.uiCtroller;
+        var ui = Game.App!.uiCtroller;
         ui.CloseAll();
         Settle();
         ui.CloseAll();
@@ -339,7 +342,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
     private void LookAlong(MapScrollView view, string name)
     {
-        var ui = AppCtroller.Instance!.uiCtroller;
+        var ui = Game.App!.uiCtroller;
         foreach (var (at, where) in new[] { (0f, "start"), (0.5f, "middle"), (1f, "end") })
         {
             // A panel the start opened by itself (the daily sign-in) is looked at on its own.
@@ -357,10 +360,10 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
     private void WalkMap()
     {
-        var ui = AppCtroller.Instance!.uiCtroller;
+        var ui = Game.App!.uiCtroller;
         _downloadsSeen = false;
         WalkMapPages();
-        if (!_downloadsSeen && UIMap.Instance?.MapScrollView is { } view)
+        if (!_downloadsSeen && Game.Map?.MapScrollView is { } view)
         {
             // The maps are in already (an earlier language's walk fetched them); the question is opened as it is.
             OpenAndLook("map", UIPanelType.downoloadconfirm, null);
@@ -411,7 +414,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
     private void WalkLevel(int level, string name)
     {
-        var app = AppCtroller.Instance!;
+        var app = Game.App!;
         var ui = app.uiCtroller;
         ui.CloseAll();
         if (!app.Levels.Start(level))
@@ -453,8 +456,8 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     // The one-time tips a level can show, and the out-of-moves offer they point at.
     private void WalkTips(string view)
     {
-        var app = AppCtroller.Instance!;
-        if (GameCtroller.Instance is not { } game || app.Levels.Display is not { } display)
+        var app = Game.App!;
+        if (Game.Game is not { } game || app.Levels.Display is not { } display)
         {
             return;
         }
@@ -483,7 +486,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
     private void OpenAndLook(string view, UIPanelType panel, UIPanelType? under)
     {
-        var ui = AppCtroller.Instance!.uiCtroller;
+        var ui = Game.App!.uiCtroller;
         ui.CloseAll();
         Settle();
         if (under is { } first)
@@ -500,10 +503,10 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     // Leaves a level as a player does, by the back key's question, so the next tour step starts from the map.
     private void BackToMap()
     {
-        var ui = AppCtroller.Instance!.uiCtroller;
+        var ui = Game.App!.uiCtroller;
         ui.CloseAll();
         Settle();
-        if (GameCtroller.Instance is { } game && !game.IsState(GamePlayState.NotPlay))
+        if (Game.Game is { } game && !game.IsState(GamePlayState.NotPlay))
         {
             ui.OpenQuitConfirm();
             Settle();
@@ -520,10 +523,10 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     }
 
     /// <summary>The first level of each mode and the first holding each special card, in level order, each named once.</summary>
-    public static List<(int Level, string Name)> ChooseLevels()
+    public List<(int Level, string Name)> ChooseLevels()
     {
         var chosen = new SortedDictionary<int, List<string>>();
-        if (ResourcesCtroller.Instance is not { } loader || UIMap.Instance?.MapScrollView is not { } map)
+        if (Game.Resources is not { } loader || Game.Map?.MapScrollView is not { } map)
         {
             return [];
         }

@@ -34,10 +34,6 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
     /// <summary>The findings, in the order seen, the views looked at, and a fault that kept the game from being walked.</summary>
     public (List<UiFinding> Found, int Views, string? Fault) Run(IReadOnlyCollection<string>? languages, TextWriter progress)
     {
-        var previousMetrics = TextMetrics.Current;
-
-        // The game's own layout measures text too; it must see the faces the window draws with.
-        TextMetrics.Current = metrics;
         var errors = new List<string>();
         using var heard = Log.AddSink(e =>
         {
@@ -47,47 +43,40 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
                 errors.Add(e.Message);
             }
         });
-        try
+        var (shown, levels) = Probe(languages);
+
+        // The chosen levels are reached and not yet tried, so each shows its first try's tutorial; the first
+        // level stays tried, or the game would greet a new player (whose walk comes below).
+        var unlocked = Math.Max(UnlockedLevels, levels.Count == 0 ? 0 : levels.Max() + 1);
+        var fault = Play(unlocked, levels.FindAll(l => l > 1), (host, tour) =>
         {
-            var (shown, levels) = Probe(languages);
-
-            // The chosen levels are reached and not yet tried, so each shows its first try's tutorial; the first
-            // level stays tried, or the game would greet a new player (whose walk comes below).
-            var unlocked = Math.Max(UnlockedLevels, levels.Count == 0 ? 0 : levels.Max() + 1);
-            var fault = Play(unlocked, levels.FindAll(l => l > 1), (host, tour) =>
-            {
-                foreach (var (code, language) in shown)
-                {
-                    progress.WriteLine($"ui check: {width}x{height} {code}");
-                    if (!tour.SwitchTo(language))
-                    {
-                        return $"the {code} language table never arrived";
-                    }
-
-                    tour.Walk();
-                }
-
-                return null;
-            });
             foreach (var (code, language) in shown)
             {
-                fault ??= Play(0, [], (host, tour) => tour.SwitchTo(language) ? WalkTutorial(tour) : $"the {code} language table never arrived");
+                progress.WriteLine($"ui check: {width}x{height} {code}");
+                if (!tour.SwitchTo(language))
+                {
+                    return $"the {code} language table never arrived";
+                }
+
+                tour.Walk();
             }
 
-            _found.AddRange(_pictures.Found);
-
-            // Not layout faults, but a maintainer looking at the layout wants to know the game complained.
-            foreach (var error in errors)
-            {
-                progress.WriteLine($"ui check: {width}x{height}: the game logged an error: {error}");
-            }
-
-            return (_found, _views, fault);
-        }
-        finally
+            return null;
+        });
+        foreach (var (code, language) in shown)
         {
-            TextMetrics.Current = previousMetrics;
+            fault ??= Play(0, [], (host, tour) => tour.SwitchTo(language) ? WalkTutorial(tour) : $"the {code} language table never arrived");
         }
+
+        _found.AddRange(_pictures.Found);
+
+        // Not layout faults, but a maintainer looking at the layout wants to know the game complained.
+        foreach (var error in errors)
+        {
+            progress.WriteLine($"ui check: {width}x{height}: the game logged an error: {error}");
+        }
+
+        return (_found, _views, fault);
     }
 
     private static string? WalkTutorial(GameTour tour)
@@ -102,10 +91,10 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
     {
         var all = new List<(string, MySystemLanguage)>();
         var levels = new List<int>();
-        Play(UnlockedLevels, [], (_, _) =>
+        Play(UnlockedLevels, [], (_, tour) =>
         {
-            all.AddRange(GameTour.Languages());
-            levels.AddRange(GameTour.ChooseLevels().Select(l => l.Level));
+            all.AddRange(tour.Languages());
+            levels.AddRange(tour.ChooseLevels().Select(l => l.Level));
             return null;
         }, look: false);
         return (languages == null ? all : all.FindAll(l => languages.Contains(l.Item1)), levels);
@@ -130,6 +119,9 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
 
         HeadlessStart.ForgetEarlierGame();
         var host = HeadlessStart.NewHost(settings);
+
+        // The game's own layout measures text too; it must see the faces the window draws with.
+        host.TextMetrics = metrics;
         host.SetSurfaceSize(_scaler.SurfaceSize);
         Splash? splash = null;
 
@@ -190,17 +182,17 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
             return;
         }
 
-        var name = $"{width}x{height} {ScreenNames.Language()} {view}";
+        var name = $"{width}x{height} {ScreenNames.Language(GameContext.Of(host))} {view}";
         _views++;
         if (views is { } list)
         {
             var listed = new List<UiElement>();
             new UiElementCollector(host.Root, host.Events).Collect(listed);
-            list.WriteLine($"view {name}: top {ScreenNames.Top() ?? "none"}; pressable: " +
+            list.WriteLine($"view {name}: top {ScreenNames.Top(GameContext.Of(host)) ?? "none"}; pressable: " +
                 string.Join(" ", listed.Where(e => e.Enabled).Select(e => e.Id)));
         }
 
         _found.AddRange(new LayoutInspector(host.Root, host.Events, _scaler, metrics, StartsLayer, host.TextScale).Inspect(name));
-        _pictures.View = $"{width}x{height} {ScreenNames.Language()} after {view}";
+        _pictures.View = $"{width}x{height} {ScreenNames.Language(GameContext.Of(host))} after {view}";
     }
 }

@@ -18,7 +18,7 @@ public sealed class BenchProbe(BenchReport report, EventSystem events) : Behavio
     private bool _reported;
 
     /// <summary>After the game's own step and the start routine's report.</summary>
-    public override int Order => int.MaxValue - 1;
+    public override UpdatePhase Phase => UpdatePhase.Overlay;
 
     public override void Update(float deltaTime)
     {

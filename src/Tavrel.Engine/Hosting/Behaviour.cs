@@ -3,13 +3,13 @@ using Tavrel.Engine.Scene;
 namespace Tavrel.Engine.Hosting;
 
 /// <summary>
-/// An object the host updates once per frame. Behaviours run in ascending <see cref="Order"/>, and in the order
-/// they were added among equals; the game states its order explicitly where one depends on another.
+/// An object the host updates once per frame. Behaviours run by their <see cref="Phase"/>, and in the order they
+/// were added within a phase.
 /// </summary>
 public abstract class Behaviour : IDestroyable
 {
-    /// <summary>Lower runs first.</summary>
-    public virtual int Order => 0;
+    /// <summary>The step of the frame this behaviour runs in.</summary>
+    public virtual UpdatePhase Phase => UpdatePhase.Normal;
 
     public bool Enabled { get; set; } = true;
 

@@ -31,7 +31,7 @@ public sealed class HostServices
 
 /// <summary>
 /// Runs frames. One frame is, in this order: input (the event system dispatches the pointer and back key), the
-/// behaviours by ascending <see cref="Behaviour.Order"/>, the routines, the tweens, the controls' per-frame tick and
+/// behaviours by <see cref="Behaviour.Phase"/>, the routines, the tweens, the controls' per-frame tick and
 /// layout, the audio device, then drawing. The root node is the canvas: it is sized to the surface (W × H units)
 /// with its pivot at the centre, which is the surface origin.
 /// </summary>
@@ -47,17 +47,29 @@ public partial class GameHost
         Services = services;
         Root = new Node("Canvas") { Size = new(SurfaceScaler.ReferenceWidth, SurfaceScaler.ReferenceHeight) };
         Events = new EventSystem(Root);
+        Root.CanvasOf = this;
         Routines = new RoutineRunner(Time);
         Tweens = new TweenManager(Time);
+
+        // Kept only for the code that has not yet been given its host (see the remarks there).
         RoutineRunner.Default = Routines;
         TweenManager.Default = Tweens;
         Current = this;
     }
 
-    /// <summary>The host made last; a game singleton that creates itself on first use joins this host's frames.</summary>
+    /// <summary>
+    /// The host made last; kept only for the play states' frame time and the static delayed calls, which do not
+    /// yet reach their host (<c>GameHost.Current</c> becomes the host of the node or behaviour at hand).
+    /// </summary>
     public static GameHost? Current { get; private set; }
 
     public HostServices Services { get; }
+
+    /// <summary>The objects the game built on this host keeps for its parts to find; never shared with another host.</summary>
+    public HostItems Items { get; } = new();
+
+    /// <summary>How texts are measured for layout: the window's fonts once a window runs this host, an estimate before.</summary>
+    public TextMetrics TextMetrics { get; set; } = TextMetrics.Estimated;
 
     /// <summary>The canvas: every drawn node lives beneath it.</summary>
     public Node Root { get; }
@@ -151,9 +163,9 @@ public partial class GameHost
         {
             foreach (var b in _pendingBehaviours)
             {
-                // Insert after every behaviour of the same or lower order, so equals keep the order they came in.
+                // Insert after every behaviour of the same or an earlier phase, so a phase keeps the order they came in.
                 var i = _behaviours.Count;
-                while (i > 0 && _behaviours[i - 1].Order > b.Order)
+                while (i > 0 && _behaviours[i - 1].Phase > b.Phase)
                 {
                     i--;
                 }

@@ -19,7 +19,10 @@ public sealed class RoutineRunner
         _time = time;
     }
 
-    /// <summary>The runner of the running host; game code that has no host at hand starts routines here.</summary>
+    /// <summary>
+    /// The runner of the host made last; kept only for the game's opening routine in the play states, which does not yet
+    /// reach its host (<c>RoutineRunner.Default</c> becomes <c>host.Routines</c> of the node or behaviour at hand).
+    /// </summary>
     public static RoutineRunner Default { get; set; } = new(new FrameTime());
 
     public int Count => _routines.Count + _started.Count;

@@ -1,3 +1,5 @@
+using Tavrel.Engine.Hosting;
+
 namespace Tavrel.Engine.Scene;
 
 /// <summary>
@@ -31,6 +33,27 @@ public sealed partial class Node : IDestroyable
 
     /// <summary>Free slot for whatever the game wants to hang on a node.</summary>
     public object? Tag { get; set; }
+
+    /// <summary>
+    /// The host whose canvas this node is under, or null while it is under none: what a node or component reaches its
+    /// host's frame time, routines, tweens and the game built on it through.
+    /// </summary>
+    public GameHost? Host
+    {
+        get
+        {
+            var n = this;
+            while (n.Parent != null)
+            {
+                n = n.Parent;
+            }
+
+            return n.CanvasOf;
+        }
+    }
+
+    /// <summary>Set on a host's canvas only.</summary>
+    internal GameHost? CanvasOf { get; set; }
 
     public bool IsDestroyed { get; private set; }
 

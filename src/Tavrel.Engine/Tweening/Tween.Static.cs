@@ -3,7 +3,11 @@ using Tavrel.Engine.Graphics;
 
 namespace Tavrel.Engine.Tweening;
 
-/// <summary>Making tweens from getters and setters, sequences, and control by id or target on <see cref="TweenManager.Default"/>.</summary>
+/// <summary>
+/// Making tweens from getters and setters, sequences, and control by id or target. A kill by a node or component
+/// target goes to the manager of that node's host, where its shortcuts put its tweens; the rest to
+/// <see cref="TweenManager.Default"/>.
+/// </summary>
 public readonly partial struct Tween
 {
     /// <summary>Tweens and sequences alive on the default manager, not counting those inside sequences.</summary>
@@ -62,9 +66,17 @@ public readonly partial struct Tween
     public static int Play(object id) => TweenManager.Default.Pause(id, play: true);
 
     /// <summary>Kills every free-standing tween whose target is <paramref name="target"/>; returns how many.</summary>
-    public static int KillTarget(object target, bool complete = false) => TweenManager.Default.KillTarget(target, complete);
+    public static int KillTarget(object target, bool complete = false) => ManagerOf(target).KillTarget(target, complete);
 
     public static int KillAll(bool complete = false) => TweenManager.Default.KillAll(complete);
+
+    // A node's or component's tweens live with its host (see TweenShortcuts.Tweens).
+    private static TweenManager ManagerOf(object target) => target switch
+    {
+        Scene.Node node => node.Tweens(),
+        Scene.Component { Node: { } node } => node.Tweens(),
+        _ => TweenManager.Default,
+    };
 
     private static bool IsMissing(Delegate? getter, Delegate? setter)
     {

@@ -25,7 +25,10 @@ public sealed class TweenManager
         _time = time;
     }
 
-    /// <summary>The manager of the running host; tween shortcuts (<c>node.DoMove(...)</c>) add their tweens here.</summary>
+    /// <summary>
+    /// The manager of the host made last; kept only for the static <see cref="Tween"/> calls of the combo bar, which
+    /// does not yet reach its host (<c>Tween.Sequence()</c> becomes <c>Node.Tweens().Sequence()</c>).
+    /// </summary>
     public static TweenManager Default { get; set; } = new();
 
     /// <summary>The ease of every tween made without one: OutQuad unless the game sets another. Sequences run Linear.</summary>

@@ -7,10 +7,17 @@ namespace Tavrel.Engine.Tweening;
 /// <summary>
 /// Tweens that read as sentences on nodes and components: <c>card.DoMove(target, 0.3f)</c>. Each starts from the
 /// value its target has when the tween first plays (the frame after it is made), targets its node or component, and
-/// stops silently if that is destroyed. They are added to <see cref="TweenManager.Default"/>.
+/// stops silently if that is destroyed. They are added to the manager of the host whose canvas the node is under
+/// (<see cref="Tweens"/>).
 /// </summary>
 public static partial class TweenShortcuts
 {
+    /// <summary>
+    /// The tweens of the host whose canvas <paramref name="node"/> is under; a node under none (built before it is
+    /// placed, or in a test of tweens alone) has those of <see cref="TweenManager.Default"/>.
+    /// </summary>
+    public static TweenManager Tweens(this Node node) => node.Host?.Tweens ?? TweenManager.Default;
+
     /// <summary>Moves the node's pivot to a world (surface) position.</summary>
     public static Tween DoMove(this Node node, Vector2 end, float duration) =>
         NodeTween(node, TweenProperty.WorldPosition, new(end, 0, 0), duration);
@@ -81,7 +88,7 @@ public static partial class TweenShortcuts
             return default;
         }
 
-        var manager = TweenManager.Default;
+        var manager = node.Tweens();
         var t = manager.NewTweener(TweenProperty.ShakeRotation, node, node, null, Vector4.Zero, duration);
         t.Ease = Ease.Linear;
         t.ShakeStrength = strength;
@@ -94,10 +101,10 @@ public static partial class TweenShortcuts
 
     /// <summary>Kills the tweens on this node and on its components; returns how many.</summary>
     public static int DoKill(this Node node, bool complete = false) =>
-        TweenManager.Default.KillTarget(node, complete, withComponents: true);
+        node.Tweens().KillTarget(node, complete, withComponents: true);
 
     private static Tween NodeTween(Node? node, TweenProperty property, Vector4 end, float duration) =>
-        IsMissing(node, property) ? default : new(TweenManager.Default.NewTweener(property, node, node, null, end, duration));
+        IsMissing(node, property) ? default : new(node.Tweens().NewTweener(property, node, node, null, end, duration));
 
     private static bool IsMissing([NotNullWhen(false)] Node? node, TweenProperty property)
     {
@@ -117,7 +124,7 @@ public static partial class TweenShortcuts
             return default;
         }
 
-        var t = TweenManager.Default.NewTweener(property, node, node, null, new(end, 0, 0), duration);
+        var t = node.Tweens().NewTweener(property, node, node, null, new(end, 0, 0), duration);
         t.JumpPower = jumpPower;
         t.JumpCount = Math.Max(1, jumps);
         return new Tween(t);

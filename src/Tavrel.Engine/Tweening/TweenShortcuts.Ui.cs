@@ -31,6 +31,6 @@ public static partial class TweenShortcuts
             return default;
         }
 
-        return new(TweenManager.Default.NewTweener(property, component, component.Node, component, end, duration));
+        return new(component.Node.Tweens().NewTweener(property, component, component.Node, component, end, duration));
     }
 }

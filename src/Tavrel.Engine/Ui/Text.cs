@@ -52,8 +52,8 @@ public sealed class Text : Graphic
     /// <summary>Draws a soft outline of this colour around the glyphs when its alpha is above zero.</summary>
     public Graphics.Color Outline { get; set; } = Graphics.Color.Clear;
 
-    /// <summary>Width of the text at its font size, as measured by the current <see cref="TextMetrics"/>.</summary>
-    public float PreferredWidth => TextMetrics.Current.Measure(Content, FontSize, Font).X;
+    /// <summary>Width of the text at its font size, as measured by its host's <see cref="TextMetrics"/>.</summary>
+    public float PreferredWidth => Metrics.Measure(Content, FontSize, Font).X;
 
     /// <summary>
     /// The text laid into a box of <paramref name="box"/> by its wrap and shrink settings (see <see cref="TextLayout"/>);
@@ -65,7 +65,7 @@ public sealed class Text : Graphic
     /// The text laid into <paramref name="box"/> up to <paramref name="scale"/> times its own size where the box has
     /// room for that (large text), never smaller than its own layout.
     /// </summary>
-    public TextBlock Layout(Vector2 box, float scale) => Layout(box, scale, TextMetrics.Current);
+    public TextBlock Layout(Vector2 box, float scale) => Layout(box, scale, Metrics);
 
     /// <summary>The same, measured with <paramref name="metrics"/> (a check measures with the window's faces).</summary>
     public TextBlock Layout(Vector2 box, float scale, TextMetrics metrics)
@@ -88,7 +88,10 @@ public sealed class Text : Graphic
     /// text needs inside.
     /// </summary>
     public float HeightAt(float width) =>
-        TextLayout.Fit(Content, new(width, float.MaxValue), FontSize, Font, LineSpacing, wrap: true, shrink: false, TextMetrics.Current).Size.Y;
+        TextLayout.Fit(Content, new(width, float.MaxValue), FontSize, Font, LineSpacing, wrap: true, shrink: false, Metrics).Size.Y;
+
+    // A text not (yet) on a node under a host's canvas is measured by the estimate.
+    private TextMetrics Metrics => Node?.Host?.TextMetrics ?? TextMetrics.Estimated;
 
     private (LayoutKey Key, TextBlock Block)? _layout;
 

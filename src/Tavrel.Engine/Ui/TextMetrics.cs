@@ -3,12 +3,13 @@ using System.Numerics;
 namespace Tavrel.Engine.Ui;
 
 /// <summary>
-/// Measures text. The window backend installs one that knows its fonts; without a window the estimate below is
-/// used, which is close enough for layout in tests.
+/// Measures text. A host measures with the one the window backend gives it, which knows its fonts; without a window
+/// it uses <see cref="Estimated"/>, which is close enough for layout in tests.
 /// </summary>
 public abstract class TextMetrics
 {
-    public static TextMetrics Current { get; set; } = new Estimate();
+    /// <summary>An estimate from the font size alone; it holds no state, so every host may share it.</summary>
+    public static TextMetrics Estimated { get; } = new Estimate();
 
     /// <summary>Width and height of <paramref name="text"/> at <paramref name="fontSize"/>, every line included.</summary>
     public abstract Vector2 Measure(string text, float fontSize, string? font);

@@ -61,6 +61,7 @@ public sealed partial class AudioCtroller
     }
 
     /// <summary>The player of the running game, or null before one is created or after it was released.</summary>
+    // Kept for the static sound shortcut (AudioUtility) the play states call; elsewhere: context.Audio.
     public static AudioCtroller? Instance => instance;
 
     /// <summary>The music clips: element 0 inside a level, element 1 on the map.</summary>

@@ -22,9 +22,9 @@ public sealed class AccessibilityOptions(GameHost host, SaveCtroller save)
 
     public void Apply()
     {
-        Engine.Logging.Log.Info($"[AccessibilityOptions]<Apply> four-colour {save.SettingsFourColour.Value}, high contrast {save.SettingsHighContrast.Value}, large text {save.SettingsLargeText.Value}, reduced motion {save.SettingsReducedMotion.Value}, game {GameCtroller.Instance != null}");
+        Engine.Logging.Log.Info($"[AccessibilityOptions]<Apply> four-colour {save.SettingsFourColour.Value}, high contrast {save.SettingsHighContrast.Value}, large text {save.SettingsLargeText.Value}, reduced motion {save.SettingsReducedMotion.Value}, game {Main.GameContext.Of(host).Game != null}");
         host.TextScale = save.SettingsLargeText.Value ? LargeTextScale : 1f;
-        GameCtroller.Instance?.ApplyFaceStyle(save.SettingsFourColour.Value, save.SettingsHighContrast.Value, save.SettingsLargeText.Value);
+        Main.GameContext.Of(host).Game?.ApplyFaceStyle(save.SettingsFourColour.Value, save.SettingsHighContrast.Value, save.SettingsLargeText.Value);
         if (CardAni.Manager is { } cards)
         {
             cards.ReducedMotion = save.SettingsReducedMotion.Value;

@@ -11,32 +11,32 @@ namespace Tavrel.Common;
 /// </summary>
 public sealed partial class DelayManager : Behaviour
 {
-    /// <summary>
-    /// After the game controller and its tutorial (which run at lower orders and schedule calls during their step),
-    /// before the panel manager and the map, so a call made in the controller's step is counted in the same frame.
-    /// </summary>
-    public const int UpdateOrder = 100;
-
     private readonly List<DelayFun> _runList = [];
 
-    /// <summary>Creates a manager and makes it the static <see cref="instance"/>; the caller adds it to a host.</summary>
-    public DelayManager()
+    /// <summary>Creates the manager of <paramref name="host"/>'s game (<see cref="Main.GameContext.Delays"/>); the caller adds it to the host.</summary>
+    public DelayManager(GameHost host)
+    {
+        instance = this;
+        Main.GameContext.Of(host).Delays = this;
+    }
+
+    private DelayManager()
     {
         instance = this;
     }
 
-    /// <summary>The single manager, set when one is created.</summary>
-    public static DelayManager? instance { get; private set; }
+    // Kept for the static calls below, which the play states still make; everything else schedules on its host's
+    // game: DelayManager.DelayCallBack(...) becomes context.Delays.Schedule(...).
+    private static DelayManager? instance;
 
-    /// <summary>The manager, made and joined to <see cref="GameHost.Current"/> when there is none yet.</summary>
+    /// <summary>The manager made last, made and joined to the host made last when there is none yet.</summary>
     public static DelayManager Instance
     {
         get
         {
             if (instance is not { IsDestroyed: false } manager)
             {
-                manager = new DelayManager();
-                GameHost.Current?.AddBehaviour(manager);
+                manager = GameHost.Current is { } host ? host.AddBehaviour(new DelayManager(host)) : new DelayManager();
             }
 
             return manager;
@@ -46,7 +46,8 @@ public sealed partial class DelayManager : Behaviour
     /// <summary>The scene object's name the manager stands for.</summary>
     public string Name => "DelayManager";
 
-    public override int Order => UpdateOrder;
+    /// <summary>After the game controller and its tutorial, so a call made in the controller's step is counted in the same frame.</summary>
+    public override UpdatePhase Phase => UpdatePhase.Delays;
 
     /// <summary>Every entry ever made, scheduled or idle, in the order calls run within a frame.</summary>
     public IReadOnlyList<DelayFun> runList => _runList;
@@ -56,35 +57,23 @@ public sealed partial class DelayManager : Behaviour
 
     /// <summary>Calls <paramref name="callBack"/> after <paramref name="delay"/> seconds, <paramref name="loop"/> times (0 = until stopped).</summary>
     public static DelayFun DelayCallBack(float delay, Action callBack, int loop, bool ignorePause, params IDestroyable?[]? dependence) =>
-        Instance._DelayCallBack(delay, callBack, loop, ignorePause, dependence);
+        Instance.Schedule(delay, callBack, loop, ignorePause, dependence);
 
     public static DelayFun DelayCallBack(float delay, Action callBack, bool ignorePause, params IDestroyable?[]? dependence) =>
-        Instance._DelayCallBack(delay, callBack, 1, ignorePause, dependence);
+        Instance.Schedule(delay, callBack, ignorePause, dependence);
 
     public static DelayFun DelayCallBack(float delay, Action callBack, int loop, params IDestroyable?[]? dependence) =>
-        Instance._DelayCallBack(delay, callBack, loop, false, dependence);
+        Instance.Schedule(delay, callBack, loop, dependence);
 
     /// <summary>Calls <paramref name="callBack"/> once after <paramref name="delay"/> seconds while every dependence lives.</summary>
     public static DelayFun DelayCallBack(float delay, Action callBack, params IDestroyable?[]? dependence) =>
-        Instance._DelayCallBack(delay, callBack, 1, false, dependence);
+        Instance.Schedule(delay, callBack, dependence);
 
     /// <summary>Holds the timers of every entry not marked to ignore pauses.</summary>
-    public static void PasueAll()
-    {
-        foreach (var entry in Instance._runList)
-        {
-            entry.Pause();
-        }
-    }
+    public static void PasueAll() => Instance.PauseAll();
 
     /// <summary>Lets every entry run on from the time it had already accumulated.</summary>
-    public static void UnPasueAll()
-    {
-        foreach (var entry in Instance._runList)
-        {
-            entry.UnPause();
-        }
-    }
+    public static void UnPasueAll() => Instance.UnpauseAll();
 
     public static void StopAll()
     {
@@ -112,6 +101,38 @@ public sealed partial class DelayManager : Behaviour
         if (instance == this)
         {
             instance = null;
+        }
+    }
+
+    /// <summary>Calls <paramref name="callBack"/> after <paramref name="delay"/> seconds, <paramref name="loop"/> times (0 = until stopped).</summary>
+    public DelayFun Schedule(float delay, Action callBack, int loop, bool ignorePause, params IDestroyable?[]? dependence) =>
+        _DelayCallBack(delay, callBack, loop, ignorePause, dependence);
+
+    public DelayFun Schedule(float delay, Action callBack, bool ignorePause, params IDestroyable?[]? dependence) =>
+        _DelayCallBack(delay, callBack, 1, ignorePause, dependence);
+
+    public DelayFun Schedule(float delay, Action callBack, int loop, params IDestroyable?[]? dependence) =>
+        _DelayCallBack(delay, callBack, loop, false, dependence);
+
+    /// <summary>Calls <paramref name="callBack"/> once after <paramref name="delay"/> seconds while every dependence lives.</summary>
+    public DelayFun Schedule(float delay, Action callBack, params IDestroyable?[]? dependence) =>
+        _DelayCallBack(delay, callBack, 1, false, dependence);
+
+    /// <summary>Holds the timers of every entry not marked to ignore pauses.</summary>
+    public void PauseAll()
+    {
+        foreach (var entry in _runList)
+        {
+            entry.Pause();
+        }
+    }
+
+    /// <summary>Lets every entry run on from the time it had already accumulated.</summary>
+    public void UnpauseAll()
+    {
+        foreach (var entry in _runList)
+        {
+            entry.UnPause();
         }
     }
 

@@ -47,7 +47,7 @@ public sealed class ShowFPS : Behaviour
     public bool IsShown => _node.ActiveSelf;
 
     /// <summary>Last of the game's behaviours, so it counts the frame the others made.</summary>
-    public override int Order => 1000;
+    public override UpdatePhase Phase => UpdatePhase.Meters;
 
     public override void Update(float deltaTime)
     {

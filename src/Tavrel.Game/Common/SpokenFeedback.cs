@@ -23,23 +23,25 @@ public sealed class SpokenFeedback : Behaviour
     public const string DrawKey = "语音抽牌";
     public const string NoMatchKey = "语音不匹配";
 
+    private readonly GameContext _context;
     private readonly IPlatform _platform;
     private readonly Func<bool> _on;
     private readonly Func<ILanguageTable?> _language;
     private GameCtroller? _game;
 
-    public SpokenFeedback(FocusNavigator focus, IPlatform platform, Func<bool>? on = null, Func<ILanguageTable?>? language = null)
+    public SpokenFeedback(GameContext context, FocusNavigator focus, IPlatform platform, Func<bool>? on = null, Func<ILanguageTable?>? language = null)
     {
+        _context = context;
         _platform = platform;
-        _on = on ?? (static () => AppCtroller.Instance?.Access.SpeechOn ?? false);
-        _language = language ?? (static () => LanguageManager.Instance);
+        _on = on ?? (() => context.App?.Access.SpeechOn ?? false);
+        _language = language ?? (() => context.Language);
         focus.FocusMoved += OnFocus;
     }
 
     /// <summary>Follows the level's controller, which is made when the first level starts.</summary>
     public override void Update(float deltaTime)
     {
-        var game = GameCtroller.Instance;
+        var game = _context.Game;
         if (game == _game)
         {
             return;

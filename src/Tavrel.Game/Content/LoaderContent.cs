@@ -10,17 +10,17 @@ namespace Tavrel.Content;
 /// </summary>
 public sealed class LoaderContent(GameHost host, string contentFolder, string dataFolder) : IContentLoading
 {
-    public bool MapReady => ResourcesCtroller.Instance?.GetMapData() is not null;
+    public bool MapReady => Main.GameContext.Of(host).Resources?.GetMapData() is not null;
 
-    public bool LevelsReady => ResourcesCtroller.Instance?.LevelData is not null;
+    public bool LevelsReady => Main.GameContext.Of(host).Resources?.LevelData is not null;
 
-    public float Progress => ResourcesCtroller.Instance?.Progress ?? 0f;
+    public float Progress => Main.GameContext.Of(host).Resources?.Progress ?? 0f;
 
-    public string? Fault => ResourcesCtroller.Instance?.BuiltInFault;
+    public string? Fault => Main.GameContext.Of(host).Resources?.BuiltInFault;
 
     public void StartLoading()
     {
-        if (AppCtroller.Instance is not { } app)
+        if (Main.GameContext.Of(host).App is not { } app)
         {
             Engine.Logging.Log.Error("[LoaderContent]<StartLoading> no application root; the content loader cannot start");
             return;
@@ -30,6 +30,6 @@ public sealed class LoaderContent(GameHost host, string contentFolder, string da
 
         // No crop kind is unlocked until the harvest tables of this run are read.
         app.Save.Run.UnlockCrop = -1;
-        host.AddBehaviour(new ResourcesCtroller(new SavedPlayerProgress(app.Save), ResourcesAssets.Load(contentFolder), app.Downloads));
+        host.AddBehaviour(new ResourcesCtroller(new SavedPlayerProgress(app.Save), ResourcesAssets.Load(contentFolder), app.Downloads, host));
     }
 }

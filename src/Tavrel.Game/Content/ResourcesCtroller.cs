@@ -32,16 +32,19 @@ public sealed partial class ResourcesCtroller : Behaviour
     private ContentPackageOpening? mapRequset;
 
     /// <summary>
-    /// Creates the loader over the player's progress, the app's own assets and the package files and downloads of
-    /// <paramref name="downloads"/>, and starts loading.
+    /// Creates the loader of <paramref name="host"/>'s game over the player's progress, the app's own assets and the
+    /// package files and downloads of <paramref name="downloads"/>, and starts loading.
     /// </summary>
-    public ResourcesCtroller(IPlayerProgress player, ResourcesAssets assets, DownlordUtility downloads, RoutineRunner? runner = null)
+    public ResourcesCtroller(IPlayerProgress player, ResourcesAssets assets, DownlordUtility downloads, GameHost host)
     {
         _player = player;
         _assets = assets;
         _downloads = downloads;
-        _runner = runner ?? RoutineRunner.Default;
-        if (instance is { IsDestroyed: false })
+        _runner = host.Routines;
+
+        // One loader per game: a host's second one is dropped, whatever another host in the process runs.
+        var game = Main.GameContext.Of(host);
+        if (game.Resources is not null)
         {
             Log.Warning("[ResourcesCtroller]<Awake> a content loader exists already; this one is dropped");
             Destroy();
@@ -49,10 +52,12 @@ public sealed partial class ResourcesCtroller : Behaviour
         }
 
         instance = this;
+        game.Resources = this;
         Init();
     }
 
     /// <summary>The loader of the running game, or null before one is created.</summary>
+    // Kept for the download service's static state, the map paging and the progress hooks' defaults; elsewhere: context.Resources.
     public static ResourcesCtroller? Instance => instance is { IsDestroyed: false } ? instance : null;
 
     /// <summary>Where the package files live, which are installed, and the downloads that fetch them.</summary>

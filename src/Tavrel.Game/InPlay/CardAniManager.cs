@@ -169,7 +169,7 @@ public sealed partial class CardAniManager : Behaviour
     public Vector2 ComboCardPosLocalScale => comboCardPos.Scale;
 
     /// <summary>Runs after the game controller and the delayed calls, before the panels.</summary>
-    public override int Order => 150;
+    public override UpdatePhase Phase => UpdatePhase.Animation;
 
     public override void Update(float deltaTime)
     {

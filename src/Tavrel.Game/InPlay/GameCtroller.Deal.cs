@@ -1,4 +1,5 @@
 using Tavrel.LevelData;
+using Tavrel.Rules;
 using Tavrel.SaveData;
 
 namespace Tavrel.InPlay;
@@ -23,7 +24,7 @@ public sealed partial class GameCtroller
 
         IsSpecial = false;
         var fixedHand = isRandom ? null : services.GetHandCrads(services.ChooseLevel);
-        var deal = Dealer.Deal(level, isRandom, fixedHand, shoe, random);
+        var deal = Dealer.Deal(level, isRandom, fixedHand, shoe, rulesRandom);
         gameHeap.SetLevel(level.levelModel, level.PanelWidth);
         gameHeap.InitBoards(level.Board.Count);
         var next = 0;
@@ -56,7 +57,7 @@ public sealed partial class GameCtroller
         foreach (var v in deal.Left)
         {
             var card = cardCreator.GetCard();
-            card.Set(CardType.Normal, -1, RankOf(v), SuitOf(v));
+            card.Set(CardType.Normal, -1, ValueShoe.RankOf(v), ValueShoe.SuitOf(v));
             standbyHeap.InsertL(standbyHeap.LCount, card);
         }
 
@@ -94,29 +95,7 @@ public sealed partial class GameCtroller
     };
 
     /// <summary>How many draw-pile cards each board gets: by its share of the dealt cards, the rest to the last.</summary>
-    public static int[] DrawPileShares(IReadOnlyList<int> dealtCounts, int handCardCount)
-    {
-        var shares = new int[dealtCounts.Count];
-        var total = 0;
-        foreach (var n in dealtCounts)
-        {
-            total += n;
-        }
-
-        var given = 0;
-        for (var i = 0; i < shares.Length - 1; i++)
-        {
-            shares[i] = total == 0 ? 0 : (int)Math.Floor(dealtCounts[i] / (double)total * handCardCount);
-            given += shares[i];
-        }
-
-        if (shares.Length > 0)
-        {
-            shares[^1] = handCardCount - given;
-        }
-
-        return shares;
-    }
+    public static int[] DrawPileShares(IReadOnlyList<int> dealtCounts, int handCardCount) => Dealer.DrawPileShares(dealtCounts, handCardCount);
 
     private void SetTargetScores(int s)
     {

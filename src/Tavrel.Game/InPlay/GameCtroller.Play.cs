@@ -93,7 +93,7 @@ public sealed partial class GameCtroller
             {
                 eliminateState.card0 = c;
             }
-            else if (CheakOnlyMatching(c) is { } partner)
+            else if (moves.OnlyPartnerOf(c) is { } partner)
             {
                 eliminateState.card0 = c;
                 eliminateState.card1 = partner;
@@ -108,34 +108,6 @@ public sealed partial class GameCtroller
         ChangeState(GamePlayState.Eliminate);
     }
 
-    /// <summary>The one card that pairs with <paramref name="card"/> among the open cards and the draw-pile tops; null if none or several.</summary>
-    public Card? CheakOnlyMatching(Card card)
-    {
-        Card? found = null;
-        var matches = 0;
-        gameHeap.ForeachAC(candidate =>
-        {
-            if (candidate != card && candidate.IsMatching(card))
-            {
-                found = candidate;
-                matches++;
-            }
-        });
-        if (standbyHeap.LTop is { } l && l != card && l.IsMatching(card))
-        {
-            found = l;
-            matches++;
-        }
-
-        if (standbyHeap.RTop is { } r && r != card && r.IsMatching(card))
-        {
-            found = r;
-            matches++;
-        }
-
-        return matches == 1 ? found : null;
-    }
-
     public void FilpClick()
     {
         if (CanPlay && standbyHeap.CanNext)
@@ -148,15 +120,13 @@ public sealed partial class GameCtroller
     /// <summary>The wild button: a paid wild card onto the right draw stack; the undo history before it is dropped.</summary>
     public void AddWildCard()
     {
-        if (!CanPlay || !services.CostWild())
+        if (!CanPlay || !moves.BuyWild())
         {
             return;
         }
 
-        UseWildCount += 1;
         Audio.AudioUtility.Play("UsewildCard.mp3");
         display.UpdateWildStyle();
-        ClearAction();
         ChooseCard = null;
         ChangeState(GamePlayState.AddWild);
     }
@@ -164,12 +134,11 @@ public sealed partial class GameCtroller
     /// <summary>The undo button: one paid undo takes back the last move with everything recorded after it.</summary>
     public void Undo()
     {
-        if (!CanPlay || actions.Count == 0 || !services.CostUndo())
+        if (!CanPlay || !moves.PayUndo())
         {
             return;
         }
 
-        UndoCount += 1;
         display.UpdateUndoStyle();
         ChooseCard = null;
         Audio.AudioUtility.Play("Revoke.mp3");
@@ -180,17 +149,7 @@ public sealed partial class GameCtroller
     public void AddCardBtnToStandbyHeap(int count)
     {
         ChooseCard = null;
-        AddCardCount += 1;
-        if (count == 5)
-        {
-            Add5Count += 1;
-        }
-        else
-        {
-            Add8Count += 1;
-        }
-
-        ClearAction();
+        moves.TakeAddedCards(count);
         display.ShowDead(false);
         addCardBtnState.AddCount = count;
         addCardBtnState.IsWild = false;
@@ -228,6 +187,7 @@ public sealed partial class GameCtroller
         Boom = null;
         display.ResetScoreBar();
         comboBar.Reset();
+        comboView.Reset();
         display.ResetLadder();
         display.ShowUndoButton(false);
         display.ShowDead(false);

@@ -9,6 +9,7 @@ using Tavrel.InPlay.State;
 using Tavrel.InPlay.Tutorial;
 using Tavrel.InPlay.UI;
 using Tavrel.LevelData;
+using Tavrel.Rules;
 
 namespace Tavrel.InPlay;
 
@@ -16,20 +17,18 @@ namespace Tavrel.InPlay;
 /// Runs one game at a time on the game screen: takes a level, deals it, accepts the player's presses and drives the
 /// state machine through dealing, play, removals, draws, boosters, undo and the end of the game. It owns the
 /// tableau, the eliminated pile, the undo stack, the value shoes, the score and the per-game counters. A scene
-/// singleton reached through <see cref="Instance"/>; as a <see cref="Behaviour"/> it runs at order
-/// <see cref="UpdateOrder"/>, before the delayed calls (100) and the card animations (150), so a frame's rule step
-/// sees the state the previous frame's callbacks left.
+/// singleton reached through <see cref="Instance"/>; as a <see cref="Behaviour"/> it runs in
+/// <see cref="UpdatePhase.Game"/>, before the delayed calls and the card animations, so a frame's rule step sees the
+/// state the previous frame's callbacks left.
 /// </summary>
 public sealed partial class GameCtroller : Behaviour, IGameCtroller
 {
-    /// <summary>The controller's place among the behaviours: below the delayed calls' 100.</summary>
-    public const int UpdateOrder = 90;
-
     private static GameCtroller? instance;
 
     private readonly Group cg;
     private readonly IGameDisplay display;
-    private readonly IComboBar comboBar;
+    private readonly ComboBarRules comboBar;
+    private readonly IComboBarView comboView;
     private readonly CardCreator cardCreator;
     private readonly StandbyHeap standbyHeap;
     private readonly GameHeap gameHeap;
@@ -42,11 +41,14 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
     private readonly GameEliminateState eliminateState;
     private readonly GameAddNState addNState;
     private readonly GameLadderState ladderState;
+    private readonly MoveRules moves;
+    private readonly HandCardAdjuster handCards;
     private readonly Stack<IAction> actions;
     private readonly int[] targetScores;
     private readonly IGameTutorial tutorial;
     private readonly IGameServices services;
     private readonly IRandom random;
+    private readonly RulesRandom rulesRandom;
     private Card? chooseCard;
     private LevelConfig? levelConfig;
     private bool playerCanPlay;
@@ -61,7 +63,8 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
         tutorial = parts.Tutorial ?? new NoTutorial();
         cg = parts.Screen;
         display = parts.Display;
-        comboBar = parts.ComboBar;
+        comboView = parts.ComboBar;
+        comboBar = comboView.Rules;
         cardCreator = parts.CardCreator;
         services = parts.Services;
         random = parts.Random;
@@ -69,10 +72,13 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
         gameHeap = new GameHeap(parts.GameHeapLayer, random, this);
         standbyHeap = parts.MakeStandbyHeap(this);
         completeHeap = new CompleteHeap();
-        shoe = new ValueShoe(random);
+        rulesRandom = new RulesRandom(random);
+        shoe = GameShoe.Create(rulesRandom);
         actions = new Stack<IAction>();
         targetScores = new int[3];
         hintActions = [];
+        moves = new MoveRules(this);
+        handCards = new HandCardAdjuster(this);
         gameStateMachine = new StateMachine<StateBase>();
         gameStateMachine.RegisterState(new GameNotPlayState(this));
         gameStateMachine.RegisterState(new GameInitState(this));
@@ -98,6 +104,7 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
         gameStateMachine.RegisterState(ladderState);
     }
 
+    // Kept for the undo actions, the settlement and progress hooks' defaults and the bench probe; elsewhere: context.Game.
     public static GameCtroller? Instance => instance;
 
     public CardCreator CardCreator => cardCreator;
@@ -108,7 +115,11 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
 
     public CompleteHeap CH => completeHeap;
 
-    public IComboBar ComboBar => comboBar;
+    /// <summary>The combo count: removals in a row, the suits towards the reward and its targets.</summary>
+    public ComboBarRules ComboBar => comboBar;
+
+    /// <summary>The drawn combo bar, which shows <see cref="ComboBar"/>.</summary>
+    public IComboBarView ComboBarView => comboView;
 
     public IGameDisplay Display => display;
 
@@ -128,6 +139,22 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
 
     public StateMachine<StateBase> StateMachine => gameStateMachine;
 
+    /// <summary>What each move pays, scores and records.</summary>
+    public MoveRules Moves => moves;
+
+    /// <summary>Whether the hand-card adjustment runs; the level tools turn it off to play a deal exactly as it was dealt.</summary>
+    public bool HandCardAdjustment
+    {
+        get => handCards.On;
+        set => handCards.On = value;
+    }
+
+    /// <summary>The hand-card adjustment of the draw pile's next top.</summary>
+    public HandCardAdjuster HandCards => handCards;
+
+    /// <summary>Runs the hand-card adjustment on the top of the left draw stack.</summary>
+    public void ChangeHandCard(Card card) => handCards.Adjust();
+
     public GameEliminateState EliminateState => eliminateState;
 
     public GameAddCardBtnState AddCardBtnState => addCardBtnState;
@@ -138,11 +165,8 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
 
     public GameLadderState LadderState => ladderState;
 
-    /// <summary>The value shoe: values 0–51 not yet handed out.</summary>
-    public IReadOnlyList<int> CardValues => shoe.Values;
-
-    /// <summary>The suit shoe of suit cards.</summary>
-    public IReadOnlyList<int> SuitValues => shoe.Suits;
+    /// <summary>The shoes of the running game: the values 0–51 not yet handed out, and the suits of suit cards.</summary>
+    public ValueShoe Shoe => shoe;
 
     public IReadOnlyCollection<IAction> Actions => actions;
 
@@ -216,6 +240,9 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
         set => ladderState.ToEnter = value;
     }
 
+    /// <summary>Queues the using up of an add-N card that a removal uncovered.</summary>
+    public void AddCardTaks(Card card, bool isCard1, bool delay) => addNState.backlogTasks.Push(new AddCardTaks(this, card, delay, isCard1));
+
     /// <summary>The completion bonus of a won level, drawn anew on every read.</summary>
     public int LevelCompleted
     {
@@ -229,6 +256,9 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
     /// <summary>The whole game screen's transparency group.</summary>
     public Group Cg => cg;
 
+    /// <summary>The game of the host whose canvas the game screen is on, or null while it is on none.</summary>
+    public Main.GameContext? Context => Main.GameContext.Of(cg.Node);
+
     /// <summary>Initialises the machine to <see cref="GamePlayState.NotPlay"/>, which resets the empty game; runs once.</summary>
     public void Start()
     {
@@ -241,7 +271,7 @@ public sealed partial class GameCtroller : Behaviour, IGameCtroller
         gameStateMachine.InitState((uint)GamePlayState.NotPlay);
     }
 
-    public override int Order => UpdateOrder;
+    public override UpdatePhase Phase => UpdatePhase.Game;
 
     /// <summary>Each frame: the state machine first, then the tutorial.</summary>
     public override void Update(float deltaTime)

@@ -15,12 +15,12 @@ namespace Tavrel.InPlay;
 public sealed class GameScreen
 {
     public GameScreen(GameHost host, IRandom random, IGameServices services, IGameDisplay? display = null,
-        IComboBar? comboBar = null, IGameTutorial? tutorial = null, ICardArt? art = null, IStandbyHeapUi? heapUi = null,
+        IComboBarView? comboBar = null, IGameTutorial? tutorial = null, ICardArt? art = null, IStandbyHeapUi? heapUi = null,
         IRewardAds? ads = null, ILockArt? lockArt = null)
     {
-        if (DelayManager.instance is not { IsDestroyed: false })
+        if (!Main.GameContext.Of(host).HasDelays)
         {
-            host.AddBehaviour(new DelayManager());
+            host.AddBehaviour(new DelayManager(host));
         }
 
         var screen = host.Root.AddChild("GameScreen");
@@ -35,7 +35,7 @@ public sealed class GameScreen
             lockArt = lockArt ?? new PlainLockArt(),
         };
         Display = display ?? new SilentGameDisplay();
-        ComboBar = comboBar ?? new ComboBarRules(random);
+        ComboBar = comboBar ?? new SilentComboBar(new ComboBarRules(random));
         Controller = host.AddBehaviour(new GameCtroller(new GameScreenParts
         {
             Screen = group,
@@ -48,6 +48,8 @@ public sealed class GameScreen
             ComboBar = ComboBar,
             Tutorial = tutorial,
         }));
+        Main.GameContext.Of(host).Game = Controller;
+
         // The pile's slots and button lie under the card layers, so its cards are drawn over them.
         Controller.SH.Root.SetAsFirstSibling();
         Ani.gameHeap = Controller.GH;
@@ -86,7 +88,7 @@ public sealed class GameScreen
 
     public IGameDisplay Display { get; }
 
-    public IComboBar ComboBar { get; }
+    public IComboBarView ComboBar { get; }
 
     public GameCtroller Controller { get; }
 }

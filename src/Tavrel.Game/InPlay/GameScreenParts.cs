@@ -27,7 +27,7 @@ public sealed class GameScreenParts
 
     public required IGameDisplay Display { get; init; }
 
-    public required IComboBar ComboBar { get; init; }
+    public required IComboBarView ComboBar { get; init; }
 
     public IGameTutorial? Tutorial { get; init; }
 }

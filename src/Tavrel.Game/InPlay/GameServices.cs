@@ -11,14 +11,14 @@ namespace Tavrel.InPlay;
 /// The game controller's services in the running game: the level catalogue of the content loader, the player's
 /// progress and chosen level, the wallet and the music.
 /// </summary>
-public sealed class GameServices : IGameServices
+public sealed class GameServices(GameContext context) : IGameServices
 {
     public int ChooseLevel => UserSelect.ChooseLevel;
 
-    public Experiment GuideTest => (Experiment)(AppCtroller.Instance?.Save.GuideTest.Value ?? 0);
+    public Experiment GuideTest => (Experiment)(context.App?.Save.GuideTest.Value ?? 0);
 
     public SpecialEntry? GetSpecialLevel(int level) =>
-        ResourcesCtroller.Instance?.GetSpecialLevel(level) is { } special
+        context.Resources?.GetSpecialLevel(level) is { } special
             ? new SpecialEntry
             {
                 triggers = special.triggers switch
@@ -32,7 +32,7 @@ public sealed class GameServices : IGameServices
             }
             : null;
 
-    public HandCards? GetHandCrads(int level) => ResourcesCtroller.Instance?.GetHandCrads(level);
+    public HandCards? GetHandCrads(int level) => context.Resources?.GetHandCrads(level);
 
     public bool IsFirstTry(int level) => LevelProgress.IsFirstTry(level);
 
@@ -56,7 +56,7 @@ public sealed class GameServices : IGameServices
 
     public void ResetUse() => CoinPropUtility.ResetUse();
 
-    public void ChangeBgmToGame(bool game) => AppCtroller.Instance?.Audio.ChangeBgmToGame(game);
+    public void ChangeBgmToGame(bool game) => context.App?.Audio.ChangeBgmToGame(game);
 
     public bool CostUndo() => CoinPropUtility.CostUndo();
 
@@ -64,7 +64,7 @@ public sealed class GameServices : IGameServices
 
     public void UndoTipFound()
     {
-        if (AppCtroller.Instance?.Save is { } save)
+        if (context.App?.Save is { } save)
         {
             save.IsShowUndoTip.Value = true;
         }
@@ -80,7 +80,7 @@ public sealed class GameServices : IGameServices
 
     public void PlayJingle(bool play)
     {
-        if (AppCtroller.Instance?.Audio is not { } audio)
+        if (context.App?.Audio is not { } audio)
         {
             return;
         }
@@ -96,7 +96,7 @@ public sealed class GameServices : IGameServices
     }
 
     public void PlayStar(System.Numerics.Vector2 from, Action arrived) =>
-        CoinPropUtility.PlayStar(ResourcesCtroller.Instance?.GetLevelBtnStarSpites(1), new System.Numerics.Vector2(40, 40), from, arrived);
+        CoinPropUtility.PlayStar(context.Resources?.GetLevelBtnStarSpites(1), new System.Numerics.Vector2(40, 40), from, arrived);
 
     /// <summary>The level screen's settings button, once the widgets around the board are built.</summary>
     public Func<UISettingsBtn?> SettingsButton { get; init; } = static () => null;
@@ -106,5 +106,5 @@ public sealed class GameServices : IGameServices
     public void ShowSettingsButton(bool show) => SettingsButton()?.Show(show);
 
     public void ReportGameEnd(GameEndReport r) =>
-        Main.AppCtroller.Instance?.Analytics.GameState2(r.add5, r.add8, r.wild, r.undo, r.recycle, r.win, r.left_cards, r.left_hands, r.level);
+        context.App?.Analytics.GameState2(r.add5, r.add8, r.wild, r.undo, r.recycle, r.win, r.left_cards, r.left_hands, r.level);
 }

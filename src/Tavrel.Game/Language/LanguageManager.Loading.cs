@@ -81,7 +81,7 @@ public sealed partial class LanguageManager
     /// with the manager; with a table already loaded it is called at once. An owner that is destroyed first stops it.
     /// </summary>
     public Routine HaveDataDo(Action<LanguageManager> fun, IDestroyable? owner = null) =>
-        RoutineRunner.Default.Start(WaitForData(fun), owner);
+        _routines.Start(WaitForData(fun), owner);
 
     private IEnumerator WaitForData(Action<LanguageManager> fun)
     {

@@ -10,7 +10,7 @@ namespace Tavrel.Language;
 /// game scene: the first one created registers itself as <see cref="Instance"/>.
 /// </summary>
 /// <remarks>
-/// The manager runs at <see cref="Order"/> -100, before the game's behaviours (order 0 and up), so that in the frame
+/// The manager runs in <see cref="UpdatePhase.Settings"/>, before the game's other behaviours, so that in the frame
 /// a new table arrives every behaviour, routine and drawn label already sees the new language.
 /// </remarks>
 public sealed partial class LanguageManager : Behaviour, ILanguageTable
@@ -23,6 +23,7 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
     private readonly ILanguageSource _source;
     private readonly LanguageData _stored;
     private readonly List<Action> _onLanguageChange = [];
+    private readonly Engine.Routines.RoutineRunner _routines;
     private MySystemLanguage _currentLanguage;
 
     /// <summary>
@@ -31,6 +32,7 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
     /// for any other.
     /// </summary>
     public LanguageManager(
+        GameHost host,
         ILanguageSource source,
         LanguageData stored,
         IEnumerable<MySystemLanguage> shipped,
@@ -41,9 +43,13 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
         mySystemLanguages = [.. shipped];
         this.defaultLanguage = defaultLanguage;
 
-        if (instance is null || instance.IsDestroyed)
+        _routines = host.Routines;
+        // One manager per game: a host's second one is dropped, whatever another host in the process runs.
+        var game = Main.GameContext.Of(host);
+        if (game.Language is null)
         {
             instance = this;
+            game.Language = this;
             _currentLanguage = defaultLanguage;
         }
         else
@@ -54,9 +60,10 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
     }
 
     /// <summary>The manager of the running game, or null before one is created.</summary>
+    // Kept for the text bindings, which may attach before their node is under a canvas; elsewhere: context.Language.
     public static LanguageManager? Instance => instance;
 
-    public override int Order => -100;
+    public override UpdatePhase Phase => UpdatePhase.Settings;
 
     /// <summary>The languages the app ships tables for.</summary>
     public IReadOnlyList<MySystemLanguage> mySystemLanguages { get; }

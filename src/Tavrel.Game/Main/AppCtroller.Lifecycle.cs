@@ -20,7 +20,7 @@ public sealed partial class AppCtroller
         }
 
         Analytics.LoseFocus();
-        if (!Save.SettingsNotification.Value || LanguageManager.Instance is not { HaveData: true } language)
+        if (!Save.SettingsNotification.Value || Context.Language is not { HaveData: true } language)
         {
             return;
         }

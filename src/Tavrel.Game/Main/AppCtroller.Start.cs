@@ -21,7 +21,7 @@ public sealed partial class AppCtroller
 
     private void ShowDefaultFirstScreen()
     {
-        if (_setup.StartLevel is null && !LevelProgress.IsFirstTry(1) && Map.UIMap.Instance is { } map)
+        if (_setup.StartLevel is null && !LevelProgress.IsFirstTry(1) && Context.Map is { } map)
         {
             map.LoadMapRes();
             map.Show(true);
@@ -31,7 +31,7 @@ public sealed partial class AppCtroller
         var level = _setup.StartLevel ?? UserSelect.ChooseLevel;
         if (!Levels.Start(level))
         {
-            GameScreen.Current?.Show();
+            Context.Screen?.Show();
         }
     }
 
@@ -55,9 +55,9 @@ public sealed partial class AppCtroller
         videoLayer.Size = _host.SurfaceSize;
         _host.SurfaceResized += size => videoLayer.Size = size;
         Ads.Init(_host, _setup.RewardedVideos(videoLayer), _setup.Ads);
-        var splash = Splash.Current;
+        var splash = Context.Splash;
 
-        var language = LanguageManager.Instance;
+        var language = Context.Language;
         if (language == null)
         {
             Log.Error("[AppCtroller]<Start> no language manager; texts show their keys");

@@ -43,10 +43,12 @@ public sealed partial class AppCtroller : Behaviour
         _setup = setup;
         host.TargetFrameRate = TargetFrameRate;
         instance = this;
+        Context = GameContext.Of(host);
+        Context.App = this;
 
         var services = host.Services;
         textAsset = setup.UpdateDescription;
-        MapTaskCtr = new MapTaskCtroller();
+        MapTaskCtr = new MapTaskCtroller(Context);
         var links = new ProgressLinks
         {
             AddOpenPanelTask = (type, priority) => MapTaskCtr.AddTask(new OpenPanelTask(type, priority)),
@@ -60,24 +62,22 @@ public sealed partial class AppCtroller : Behaviour
         StartUpdateCheck(setup.ContentServer);
         uiCtroller = host.AddBehaviour(new UICtroller(host));
         Audio = new AudioCtroller(services.Audio, setup.SoundFolder, Save);
+        Context.Audio = Audio;
         MapTaskCtr.InputSwitched += uiCtroller.SetTaskInput;
         WireHooks(uiCtroller);
-        UI.Side.SidePanels.AddTemplates(uiCtroller, new UI.Side.SideSetup
-        {
-            Clock = services.Clock,
-            Links = setup.Links,
-            SigninTable = setup.SigninTable,
-            IsRewardLoaded = Ads.IsRewardLoaded,
-            ShowRewardAd = Ads.ShowRewardAd,
-        });
+        UI.Side.SidePanels.AddTemplates(uiCtroller, UI.Side.SideSetup.ForGame(Context, services.Clock, setup.Links, setup.SigninTable, Ads));
 
         ApplyCanvasScaling(host.SurfaceSize);
         host.SurfaceResized += ApplyCanvasScaling;
         host.ApplicationPause += OnApplicationPause;
     }
 
-    /// <summary>The root of the running game, or null before the game scene is built.</summary>
+    /// <summary>The root made last, or null before the game scene is built.</summary>
+    // Kept for the progress and settlement hooks' defaults, the bench probe and tests; elsewhere: GameContext.Of(host).App.
     public static AppCtroller? Instance => instance;
+
+    /// <summary>The parts of the game on this root's host.</summary>
+    public GameContext Context { get; }
 
     /// <summary>Every persisted value.</summary>
     public SaveCtroller Save { get; }
@@ -139,8 +139,8 @@ public sealed partial class AppCtroller : Behaviour
     // until the game controller is wired.
     private void WireHooks(UICtroller ui)
     {
-        ui.Hooks.Translate = static k => Language.LanguageManager.Instance?.GetString(k) ?? k;
-        ui.Hooks.TranslateSprite = static k => Language.LanguageManager.Instance?.GetSprite(k);
+        ui.Hooks.Translate = k => Context.Language?.GetString(k) ?? k;
+        ui.Hooks.TranslateSprite = k => Context.Language?.GetSprite(k);
         ui.Hooks.PlaySound = AudioUtility.Play;
         ui.Hooks.CanControl = MapTaskCtr.IsCanCtr;
         ui.Hooks.CloseShownVideo = Ads.CloseShownVideo;

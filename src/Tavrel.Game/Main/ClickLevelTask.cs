@@ -22,10 +22,10 @@ public sealed class ClickLevelTask : MapTask
 
     public override int Priority => 14;
 
-    protected override void _Start() => DelayManager.DelayCallBack(ShowDelay, () =>
+    protected override void _Start() => Owner?.Context.Delays.Schedule(ShowDelay, () =>
     {
         CanCtr();
-        var view = UIMap.Instance?.MapScrollView;
+        var view = Owner?.Context.Map?.MapScrollView;
         if (view?.GetLevelBtn(TourLevel) is not { } btn)
         {
             // Without the button in view there is nothing to point at; the level is chosen all the same.

@@ -19,7 +19,7 @@ public sealed class DownloadPanelTask : MapTask
 
     protected override void _Start()
     {
-        if (UIMap.Instance?.MapScrollView is { } view)
+        if (Owner?.Context.Map?.MapScrollView is { } view)
         {
             view.Paging.FetchForPlayer(nowSceneIndex + 1);
         }

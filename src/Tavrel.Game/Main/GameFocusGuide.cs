@@ -13,7 +13,7 @@ namespace Tavrel.Main;
 /// element of its own; D draws, U undoes, W plays the wild card, H shows a hint, Page Up and Page Down turn the map's
 /// pages and Ctrl+Q asks whether to quit the game.
 /// </summary>
-public sealed class GameFocusGuide : IFocusGuide
+public sealed class GameFocusGuide(GameContext game) : IFocusGuide
 {
     /// <summary>The element listed while the game waits for a tap anywhere: the whole window.</summary>
     public const string TapAnywhereId = "continue";
@@ -21,11 +21,11 @@ public sealed class GameFocusGuide : IFocusGuide
     private const string CardPrefix = "card-";
     private const string LevelPrefix = "level-";
 
-    public (string Screen, string? Panel) Context => (ScreenNames.Screen(), ScreenNames.Top());
+    public (string Screen, string? Panel) Context => (ScreenNames.Screen(game), ScreenNames.Top(game));
 
     public void AddImplicit(List<UiElement> elements, Rect surface)
     {
-        if (ScreenNames.WaitsForTap())
+        if (ScreenNames.WaitsForTap(game))
         {
             elements.Add(new UiElement(TapAnywhereId, TapAnywhereId, surface, true));
         }
@@ -58,7 +58,7 @@ public sealed class GameFocusGuide : IFocusGuide
         switch (key)
         {
             case KeyPresses.Quit:
-                UICtroller.Instance?.OpenQuitGameConfirm();
+                game.UI?.OpenQuitGameConfirm();
                 return null;
             case KeyPresses.PageUp when screen == "map":
                 return "map-prev";
@@ -80,7 +80,7 @@ public sealed class GameFocusGuide : IFocusGuide
             case KeyPresses.W:
                 return "wild";
             case KeyPresses.H:
-                GameCtroller.Instance?.ShowHintNow();
+                game.Game?.ShowHintNow();
                 return null;
             default:
                 return null;

@@ -19,7 +19,7 @@ public static class GameScene
     /// <summary>The load of the game scene's objects, one per frame.</summary>
     public static GameSceneLoad Load(GameHost host, AppSetup setup)
     {
-        var notice = new SaveNotice(host.Services.Settings);
+        var notice = new SaveNotice(host.Services.Settings, GameContext.Of(host));
         var steps = new List<GameSceneLoad.Step>
         {
             new("VersionController", () =>
@@ -28,7 +28,7 @@ public static class GameScene
                 host.AddBehaviour(notice);
             }),
             new("AppCtroller", () => host.AddBehaviour(new AppCtroller(host, setup))),
-            new("DelayManager", () => host.AddBehaviour(new DelayManager())),
+            new("DelayManager", () => host.AddBehaviour(new DelayManager(host))),
             new("ResourcesCtroller", setup.Content.StartLoading),
             new("LanguageManager", () => AddLanguageManager(host, setup)),
             new("GameScreen", () => GameScreen.Build(host)),
@@ -40,18 +40,18 @@ public static class GameScene
             steps.Add(new("testCtr", () => host.AddBehaviour(new testCtr(host))));
         }
 
-        steps.Add(new("Start", () => AppCtroller.Instance?.BeginStart()));
+        steps.Add(new("Start", () => GameContext.Of(host).App?.BeginStart()));
         return new GameSceneLoad(steps);
     }
 
     private static void AddLanguageManager(GameHost host, AppSetup setup)
     {
-        if (AppCtroller.Instance is not { } app)
+        if (GameContext.Of(host).App is not { } app)
         {
             Log.Error("[GameScene]<Load> no application root; the language manager has nowhere to store the language");
             return;
         }
 
-        host.AddBehaviour(new LanguageManager(setup.Languages, app.Save.LanguageData, setup.ShippedLanguages));
+        host.AddBehaviour(new LanguageManager(host, setup.Languages, app.Save.LanguageData, setup.ShippedLanguages));
     }
 }

@@ -34,18 +34,15 @@ public sealed class GameScreen
         subtitle.Size = new(600, 60);
         subtitle.LocalPosition = new(0, -58);
         var subtitleText = subtitle.AddComponent(new Text { FontSize = 48, Font = "bold", Color = FarmArt.BarnRed, ShrinkToFit = true });
-        if (LanguageManager.Instance is { } language)
+        if (GameContext.Of(host).Language is { } language)
         {
             subtitleText.Bind(language, Splash.SubtitleKey);
         }
 
         host.SurfaceResized += Layout;
         Layout(host.SurfaceSize);
-        Current = this;
+        GameContext.Of(host).Screen = this;
     }
-
-    /// <summary>The screen of the running game, or null before it is built.</summary>
-    public static GameScreen? Current { get; private set; }
 
     public Node root { get; }
 

@@ -13,7 +13,7 @@ public sealed class HarvestTask : MapTask
 
     public override int Priority => 13;
 
-    protected override void _Start() => DelayManager.DelayCallBack(WaitDelay, () =>
+    protected override void _Start() => Owner?.Context.Delays.Schedule(WaitDelay, () =>
     {
         CanCtr();
         Poll(() =>
@@ -25,7 +25,7 @@ public sealed class HarvestTask : MapTask
 
             UnCtr();
             StopPoll();
-            DelayManager.DelayCallBack(CoinsTime, Complete);
+            Owner?.Context.Delays.Schedule(CoinsTime, Complete);
         });
     });
 }

@@ -21,7 +21,7 @@ internal static class HarvestTourTips
     public static Vector2 SurfacePosition(Node node)
     {
         var p = node.WorldPosition;
-        return UICtroller.Instance?.Canvas is { } canvas ? p - canvas.WorldPosition : p;
+        return GameContext.Of(node)?.UI?.Canvas is { } canvas ? p - canvas.WorldPosition : p;
     }
 
     /// <summary>

@@ -17,10 +17,10 @@ public sealed class HourglassTask : MapTask
 
     public override int Priority => 12;
 
-    protected override void _Start() => DelayManager.DelayCallBack(ShowDelay, () =>
+    protected override void _Start() => Owner?.Context.Delays.Schedule(ShowDelay, () =>
     {
         CanCtr();
-        if (UIMap.Instance?.HarvestBtn.Node is not { } btn)
+        if (Owner?.Context.Map?.HarvestBtn.Node is not { } btn)
         {
             Complete();
             return;

@@ -28,18 +28,19 @@ public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, So
         var back = host.Root.AddChild("GameBackground");
         Engine.Timing.IRandom rules = repeatable != null ? repeatable : host.Services.Random;
         InPlay.GameScreen? screen = null;
+        var game = GameContext.Of(host);
         var bands = new Engine.Scene.Node("GameBands");
         var display = new InPlayDisplay(back, bands, new GameScreenLayout(host.SurfaceSize), new InPlayDisplay.Sources(
             new ControllerDisplayGame(() => screen?.Controller),
             new WalletDisplay(),
-            new ProgressDisplay(),
-            new LadderDisplay(() => screen?.Controller, () => screen?.Ani),
+            new ProgressDisplay(game),
+            new LadderDisplay(() => screen?.Controller, () => screen?.Ani, game),
             new ADUtilityRewardAds(ads),
-            new LanguageMessages(),
+            new LanguageMessages(game),
             rules));
-        screen = new InPlay.GameScreen(host, rules, new GameServices { SettingsButton = () => display.MenuButton }, new GameDisplay(display), display.ComboBar,
+        screen = new InPlay.GameScreen(host, rules, new GameServices(game) { SettingsButton = () => display.MenuButton }, new GameDisplay(display), display.ComboBar,
             tutorial: new InPlay.Tutorial.TutorialManager(new InPlay.Tutorial.PanelTutorialStage(host, static () => LevelProgress.TryTimes(UserSelect.ChooseLevel) == 1)),
-            art: new ContentCardArt(loader), heapUi: new StandbyHeapUi(() => Display), ads: new ADUtilityRewardAds(ads),
+            art: new ContentCardArt(loader), heapUi: new StandbyHeapUi(() => Display, game), ads: new ADUtilityRewardAds(ads),
             lockArt: new ContentLockArt(loader));
         bands.SetParent(host.Root);
         screen.Ani.AddCardButton = display.DeadShow.Node.Find(InPlay.UI.UIDeadShow.Add8);
@@ -51,13 +52,13 @@ public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, So
         screen.Ani.canvas.SiblingIndex = 1;
         bands.SiblingIndex = 2;
         Display = display;
-        if (AppCtroller.Instance?.uiCtroller is { } ui)
+        if (GameContext.Of(host).App?.uiCtroller is { } ui)
         {
             ui.settingBtn = display.MenuButton.Node;
         }
 
         // The new board's cards take the player's face style and motion setting from their first deal.
-        AppCtroller.Instance?.Access.Apply();
+        GameContext.Of(host).App?.Access.Apply();
         return screen;
     }
 
@@ -70,7 +71,7 @@ public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, So
         var layout = new GameScreenLayout(surface);
         _screen?.ApplyLayout(layout);
         Display?.ApplyLayout(layout);
-        if (Display != null && UI.UICoinsBar.Instance is { } bar && Map.UIMap.Instance is not { IsShown: true })
+        if (Display != null && GameContext.Of(host).CoinsBar is { } bar && GameContext.Of(host).Map is not { IsShown: true })
         {
             bar.PlaceAt(layout.CoinBar);
             bar.Node.Scale = System.Numerics.Vector2.One;
@@ -83,7 +84,7 @@ public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, So
     /// <summary>Starts the level with its dealing animation; false, with a log line, when the catalogue lacks it.</summary>
     public bool Start(int level)
     {
-        if (ResourcesCtroller.Instance is not { } loader || loader.GetLevel(level) is not { } config)
+        if (GameContext.Of(host).Resources is not { } loader || loader.GetLevel(level) is not { } config)
         {
             Log.Error($"[LevelStart]<Start> level {level} is not in the installed level catalogue");
             return false;
@@ -93,8 +94,8 @@ public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, So
         {
             _screen = BuildScreen(loader);
             var game = _screen.Controller;
-            var ui = AppCtroller.Instance?.uiCtroller;
-            game.HintOverlays = new InPlay.Hint.PanelHintOverlays(AppCtroller.Instance?.Save.IsShowUndoTip, ui, TipElements(Display!, ui), new UI.TipObstacles(game.Cg.Node, game.GH.Layer));
+            var ui = GameContext.Of(host).App?.uiCtroller;
+            game.HintOverlays = new InPlay.Hint.PanelHintOverlays(GameContext.Of(host).App?.Save.IsShowUndoTip, ui, TipElements(Display!, ui), new UI.TipObstacles(game.Cg.Node, game.GH.Layer));
             if (ui != null)
             {
                 ui.Hooks.CardFace = game.CardFaceOf;
@@ -110,7 +111,7 @@ public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, So
 
         // The map stays hidden while a level is played; the level's end shows it again. A map already fading out
         // (the level selection's start) is left to finish its fade.
-        if (Map.UIMap.Instance is { IsShown: true } map)
+        if (GameContext.Of(host).Map is { IsShown: true } map)
         {
             map.Show(false);
         }
@@ -129,7 +130,7 @@ public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, So
 
         display.MenuButton.SetLevel(level);
         display.MenuButton.Show(true);
-        if (UI.UICoinsBar.Instance is { } bar)
+        if (GameContext.Of(host).CoinsBar is { } bar)
         {
             bar.PlaceAt(display.Layout.CoinBar);
             bar.Node.Scale = System.Numerics.Vector2.One;
@@ -149,9 +150,9 @@ public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, So
     };
 
     // The panel manager's questions about the level in play: the back key leaves it, and is ignored through the win.
-    private static void WirePanelHooks(GameCtroller game)
+    private void WirePanelHooks(GameCtroller game)
     {
-        if (AppCtroller.Instance?.uiCtroller.Hooks is not { } hooks)
+        if (GameContext.Of(host).App?.uiCtroller.Hooks is not { } hooks)
         {
             return;
         }
@@ -159,6 +160,6 @@ public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, So
         hooks.IsPlaying = () => !game.IsState(InPlay.State.GamePlayState.NotPlay);
         hooks.IsWinState = () => game.IsState(InPlay.State.GamePlayState.Win);
         hooks.UnloadGame = game.UnloadGame;
-        hooks.ShowMap = static () => Map.UIMap.Instance?.ShowAni(true);
+        hooks.ShowMap = () => GameContext.Of(host).Map?.ShowAni(true);
     }
 }

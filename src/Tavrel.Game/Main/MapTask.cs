@@ -45,13 +45,13 @@ public abstract class MapTask
     }
 
     /// <summary>Completes through a delayed call of delay 0, after the frame's other work is done.</summary>
-    protected void CompleteNextFrame() => DelayManager.DelayCallBack(0f, Complete);
+    protected void CompleteNextFrame() => Owner?.Context.Delays.Schedule(0f, Complete);
 
     /// <summary>Runs <paramref name="poll"/> every frame until <see cref="StopPoll"/>.</summary>
     protected void Poll(Action poll)
     {
         StopPoll();
-        _poll = DelayManager.DelayCallBack(0f, poll, 0);
+        _poll = Owner?.Context.Delays.Schedule(0f, poll, 0);
     }
 
     protected void StopPoll()

@@ -12,6 +12,15 @@ public sealed class MapTaskCtroller
     private readonly List<MapTask> _mapTasks = [];
     private bool _canCtr = true;
 
+    /// <summary>Makes the queue of the game in <paramref name="context"/>, whose map its tasks play on.</summary>
+    public MapTaskCtroller(GameContext context)
+    {
+        Context = context;
+    }
+
+    /// <summary>The game the tasks run in.</summary>
+    public GameContext Context { get; }
+
     /// <summary>The pending tasks; the first one is the current task.</summary>
     public IReadOnlyList<MapTask> mapTasks => _mapTasks;
 

@@ -18,7 +18,7 @@ public sealed class NextPlayTask : MapTask
 
     protected override void _Start()
     {
-        if (UIMap.Instance?.MapScrollView is not { } view)
+        if (Owner?.Context.Map?.MapScrollView is not { } view)
         {
             Complete();
             return;
@@ -27,7 +27,7 @@ public sealed class NextPlayTask : MapTask
         var target = UserSelect.ChooseLevel + 1;
         if (view.mapData is not null && target >= view.MinLevel() && target <= view.MaxLevel())
         {
-            DelayManager.DelayCallBack(SelectDelay, () =>
+            Owner?.Context.Delays.Schedule(SelectDelay, () =>
             {
                 view.SelectBtnByLevel(target);
                 Poll(() =>

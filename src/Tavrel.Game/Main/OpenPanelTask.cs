@@ -15,7 +15,7 @@ public sealed class OpenPanelTask(UIPanelType panelType, int priority) : MapTask
 
     public override int Priority => _priority;
 
-    protected override void _Start() => DelayManager.DelayCallBack(OpenDelay, () =>
+    protected override void _Start() => Owner?.Context.Delays.Schedule(OpenDelay, () =>
     {
         UIUtility.OpenPanel(panelType);
         CanCtr();

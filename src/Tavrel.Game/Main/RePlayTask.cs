@@ -14,13 +14,13 @@ public sealed class RePlayTask : MapTask
     protected override void _Start()
     {
         var level = UserSelect.ChooseLevel;
-        if (UIMap.Instance?.MapScrollView is not { } view || level < view.MinLevel() || level > view.MaxLevel())
+        if (Owner?.Context.Map?.MapScrollView is not { } view || level < view.MinLevel() || level > view.MaxLevel())
         {
             Complete();
             return;
         }
 
-        DelayManager.DelayCallBack(SelectDelay, () =>
+        Owner?.Context.Delays.Schedule(SelectDelay, () =>
         {
             view.SelectBtnByLevel(level);
             Complete();

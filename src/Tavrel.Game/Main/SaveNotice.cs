@@ -9,7 +9,7 @@ namespace Tavrel.Main;
 /// started and the map is quiet, a dialog when progress cannot be saved (or not even read) now, or when the save
 /// comes from a newer build; later, a short message whenever the store stops taking writes (a disk that filled up).
 /// </summary>
-public sealed class SaveNotice(IStoredSettings settings) : Behaviour
+public sealed class SaveNotice(IStoredSettings settings, GameContext game) : Behaviour
 {
     public const string NotSavedTitleKey = "进度未保存";
     public const string NotSavingKey = "进度无法保存提示";
@@ -35,7 +35,7 @@ public sealed class SaveNotice(IStoredSettings settings) : Behaviour
 
     public override void Update(float deltaTime)
     {
-        if (UICtroller.Instance is not { } ui)
+        if (game.UI is not { } ui)
         {
             return;
         }
@@ -61,7 +61,7 @@ public sealed class SaveNotice(IStoredSettings settings) : Behaviour
     // message; the dialog waits for the map with no panel open.
     private void TellAtStart(UICtroller ui)
     {
-        if (AppCtroller.Instance is not { IsStarted: true })
+        if (game.App is not { IsStarted: true })
         {
             return;
         }

@@ -71,9 +71,6 @@ public sealed class Splash : Behaviour
         Layout(host.SurfaceSize);
     }
 
-    /// <summary>The splash on screen, or null once closed; the application root finds it here.</summary>
-    public static Splash? Current { get; private set; }
-
     /// <summary>Fill units per second while the bar is far behind the load.</summary>
     public float maxSpeed { get; set; } = 3f;
 
@@ -96,14 +93,14 @@ public sealed class Splash : Behaviour
     public bool SceneLoaded { get; private set; }
 
     /// <summary>Above every panel and overlay; only the reminder poller comes later.</summary>
-    public override int Order => int.MaxValue - 1;
+    public override UpdatePhase Phase => UpdatePhase.Overlay;
 
     /// <summary>Puts the splash on the host's canvas and starts loading the game scene under it.</summary>
     public static Splash Open(GameHost host, GameSceneLoad load)
     {
         var splash = host.AddBehaviour(new Splash(host));
         splash.Load = load;
-        Current = splash;
+        GameContext.Of(host).Splash = splash;
         host.Routines.Start(splash.Run(load), splash);
         return splash;
     }
@@ -142,11 +139,6 @@ public sealed class Splash : Behaviour
 
         _host.SurfaceResized -= Layout;
         root.Destroy();
-        if (Current == this)
-        {
-            Current = null;
-        }
-
         Destroy();
     }
 

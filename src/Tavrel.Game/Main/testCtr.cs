@@ -42,7 +42,7 @@ public sealed class testCtr : Behaviour
         _root = host.Root.AddChild("testCtr");
 
         // Over the game's screens but under the panels, so an open panel's mask dims it too.
-        if (UICtroller.Instance is { } ui)
+        if (GameContext.Of(_host).UI is { } ui)
         {
             _root.SiblingIndex = ui.panelLayer.SiblingIndex;
         }
@@ -65,11 +65,11 @@ public sealed class testCtr : Behaviour
     public Node root => _root;
 
     /// <summary>After the panel manager, so it reads the game state of this frame.</summary>
-    public override int Order => UICtroller.UpdateOrder + 10;
+    public override UpdatePhase Phase => UpdatePhase.Developer;
 
     public override void Update(float deltaTime)
     {
-        var app = AppCtroller.Instance;
+        var app = GameContext.Of(_host).App;
         var playing = app?.uiCtroller.Hooks.IsPlaying() ?? false;
         _root.SetActive(!playing);
         if (!playing && app != null)
@@ -83,9 +83,9 @@ public sealed class testCtr : Behaviour
     /// Wins the next <paramref name="levels"/> levels with three stars: for each, one start of the highest unlocked
     /// level is counted, the level is recorded won and the map tasks that queued are cancelled; then the map shows it.
     /// </summary>
-    public static void Unlock(int levels)
+    public void Unlock(int levels)
     {
-        if (AppCtroller.Instance is not { } app)
+        if (GameContext.Of(_host).App is not { } app)
         {
             Log.Error("[testCtr]<Unlock> no application root");
             return;
@@ -99,14 +99,14 @@ public sealed class testCtr : Behaviour
             app.MapTaskCtr.CancelAllTask();
         }
 
-        UIMap.Instance?.Refresh();
+        GameContext.Of(_host).Map?.Refresh();
         Log.Info($"[testCtr]<Unlock> {levels} levels won");
     }
 
     /// <summary>Makes the harvest ready at once (the last harvest was an hour and a second ago) and turns the crops and the harvest button ripe.</summary>
-    public static void MakeHarvestReady()
+    public void MakeHarvestReady()
     {
-        if (AppCtroller.Instance is not { } app)
+        if (GameContext.Of(_host).App is not { } app)
         {
             Log.Error("[testCtr]<Harvest> no application root");
             return;
@@ -114,7 +114,7 @@ public sealed class testCtr : Behaviour
 
         var clock = app.Services.Clock;
         app.Save.CropHarvestTime.SaveNow(clock.Now - TimeSpan.FromHours(1) - TimeSpan.FromSeconds(1));
-        if (UIMap.Instance is { } map)
+        if (GameContext.Of(_host).Map is { } map)
         {
             map.MapScrollView.ChangeCropState();
             map.HarvestBtn.SetStyle();

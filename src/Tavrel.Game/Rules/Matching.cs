@@ -19,32 +19,38 @@ public static class Matching
 
     public static bool IsWild(CardType type) => GroupOf(type) == MatchGroup.Wild;
 
-    /// <summary>Whether a card goes alone: a king of a number kind.</summary>
-    public static bool IsKing(CardType type, int rank) => GroupOf(type) == MatchGroup.Number && rank == KingRank;
+    /// <summary>Whether a card of this kind goes alone when its rank is <see cref="KingRank"/>: the number kinds.</summary>
+    public static bool CanGoAlone(CardType type) => GroupOf(type) == MatchGroup.Number;
 
-    /// <summary>Whether two cards form a removable pair; the rule is symmetric.</summary>
-    public static bool Matches(CardType typeA, int rankA, int suitA, CardType typeB, int rankB, int suitB)
+    /// <summary>Whether a card goes alone: a king of a number kind.</summary>
+    public static bool IsKing(CardType type, int rank) => CanGoAlone(type) && rank == KingRank;
+
+    /// <summary>What decides whether cards of two kinds pair, so that a caller reads ranks or suits only when they count.</summary>
+    public static PairTest PairTestOf(MatchGroup a, MatchGroup b)
     {
-        var a = GroupOf(typeA);
-        var b = GroupOf(typeB);
         if (a == MatchGroup.None || b == MatchGroup.None)
         {
-            return false;
+            return PairTest.Never;
         }
 
         if (a == MatchGroup.Wild || b == MatchGroup.Wild)
         {
-            return true;
+            return PairTest.Always;
         }
 
-        if (a == MatchGroup.Number && b == MatchGroup.Number)
-        {
-            return rankA + rankB == KingRank;
-        }
-
-        // At least one suit card: the pair goes when the suits agree.
-        return suitA == suitB;
+        // Two number cards go by their ranks; with a suit card, by the suits.
+        return a == MatchGroup.Number && b == MatchGroup.Number ? PairTest.Ranks : PairTest.Suits;
     }
+
+    /// <summary>Whether two cards form a removable pair; the rule is symmetric.</summary>
+    public static bool Matches(CardType typeA, int rankA, int suitA, CardType typeB, int rankB, int suitB) =>
+        PairTestOf(GroupOf(typeA), GroupOf(typeB)) switch
+        {
+            PairTest.Always => true,
+            PairTest.Ranks => PlainPair(rankA, rankB),
+            PairTest.Suits => suitA == suitB,
+            _ => false,
+        };
 
     /// <summary>The rule on plain cards, which only have ranks.</summary>
     public static bool PlainPair(int rankA, int rankB) => rankA + rankB == KingRank;

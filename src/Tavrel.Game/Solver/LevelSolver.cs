@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using Tavrel.Rules;
 
 namespace Tavrel.Solver;
 
 /// <summary>
-/// Answers whether a deal can be won without boosters: a depth-first search over <see cref="GameModel"/> that tries
+/// Answers whether a deal can be won without boosters: a depth-first search over <see cref="Table"/> that tries
 /// kings first, then tableau pairs that uncover the most, then pairs with the draw pile, then the draw; within a budget
 /// of moves played. The search goes by limited discrepancy: a first pass follows the order strictly, each further pass
 /// allows one more step away from the first choice, so lines that mostly follow the order are tried before the search
@@ -23,7 +24,7 @@ public sealed class LevelSolver
     /// <summary>The leeway remembered for a position whose every line was tried.</summary>
     private const int Lost = int.MaxValue;
 
-    private ModelMove[] _moves = new ModelMove[MaxMoves * 64];
+    private Move[] _moves = new Move[MaxMoves * 64];
     private int[] _scores = new int[MaxMoves * 64];
     private int[] _count = new int[64];
     private int[] _next = new int[64];
@@ -36,7 +37,7 @@ public sealed class LevelSolver
     private int _seenCount;
 
     /// <summary>Searches the game from where it stands; the model is left as it was.</summary>
-    public SolveResult Solve(GameModel model, long budget)
+    public SolveResult Solve(Table model, long budget)
     {
         var clock = Stopwatch.StartNew();
         Array.Clear(_seen);
@@ -45,11 +46,11 @@ public sealed class LevelSolver
         long nodes = 0;
         var depth = 0;
         bool? winnable = null;
-        if (model.Outcome == ModelOutcome.Won)
+        if (model.Outcome == TableOutcome.Won)
         {
             winnable = true;
         }
-        else if (model.Outcome == ModelOutcome.Exploded)
+        else if (model.Outcome == TableOutcome.Exploded)
         {
             winnable = false;
         }
@@ -98,14 +99,14 @@ public sealed class LevelSolver
                 _mark[depth] = model.Mark;
                 model.Apply(move);
                 nodes++;
-                if (model.Outcome == ModelOutcome.Won)
+                if (model.Outcome == TableOutcome.Won)
                 {
                     winnable = true;
                     break;
                 }
 
                 var leeway = limit - spent;
-                if (model.Outcome == ModelOutcome.Exploded || !Visit(model.Hash, leeway, ref _cut[depth]))
+                if (model.Outcome == TableOutcome.Exploded || !Visit(model.Hash, leeway, ref _cut[depth]))
                 {
                     model.Undo(_mark[depth]);
                     continue;
@@ -125,7 +126,7 @@ public sealed class LevelSolver
         if (winnable == true)
         {
             // Spell the line move by move from the start, where each press is read against the game as it then stands.
-            var line = new ModelMove[depth + 1];
+            var line = new Move[depth + 1];
             for (var d = 0; d <= depth; d++)
             {
                 line[d] = _moves[(d * MaxMoves) + _next[d] - 1];
@@ -143,7 +144,7 @@ public sealed class LevelSolver
         return new SolveResult(winnable, moves, nodes, clock.Elapsed.TotalMilliseconds);
     }
 
-    private void Enter(GameModel model, int depth, int spent)
+    private void Enter(Table model, int depth, int spent)
     {
         Fill(model, depth);
         _spent[depth] = spent;
@@ -152,11 +153,11 @@ public sealed class LevelSolver
     }
 
     /// <summary>Plays the first move of the solver's order every time; true when that wins.</summary>
-    public bool PlayGreedy(GameModel model, out int moves)
+    public bool PlayGreedy(Table model, out int moves)
     {
         var start = model.Mark;
         moves = 0;
-        while (model.Outcome == ModelOutcome.Playing)
+        while (model.Outcome == TableOutcome.Playing)
         {
             Fill(model, 0);
             if (_count[0] == 0)
@@ -168,13 +169,13 @@ public sealed class LevelSolver
             moves++;
         }
 
-        var won = model.Outcome == ModelOutcome.Won;
+        var won = model.Outcome == TableOutcome.Won;
         model.Undo(start);
         return won;
     }
 
     /// <summary>The legal moves of this depth in the search's order.</summary>
-    private void Fill(GameModel model, int depth)
+    private void Fill(Table model, int depth)
     {
         if (depth >= _count.Length)
         {
@@ -218,14 +219,14 @@ public sealed class LevelSolver
         _next[depth] = 0;
     }
 
-    private static int Rank(GameModel model, ModelMove move)
+    private static int Rank(Table model, Move move)
     {
-        if (move.Kind == ModelMoveKind.Draw)
+        if (move.Kind == MoveKind.Draw)
         {
             return 0;
         }
 
-        if (move.Kind == ModelMoveKind.King)
+        if (move.Kind == MoveKind.King)
         {
             return 10000 + (move.A >= 0 ? 100 : 0) + model.Uncovers(move);
         }

@@ -1,3 +1,5 @@
+using Tavrel.Rules;
+
 namespace Tavrel.Solver;
 
 /// <summary>
@@ -12,7 +14,7 @@ public sealed record LevelStatistics(int Number, int Seeds, int Winnable, int Un
     public double GreedyWinRate => Seeds == 0 ? 0 : GreedyWins / (double)Seeds;
 
     /// <summary>Solves seeds 1 to <paramref name="seeds"/> of a level, dealing each with <paramref name="deal"/>.</summary>
-    public static LevelStatistics Measure(int number, int seeds, long budget, Func<int, GameModel?> deal)
+    public static LevelStatistics Measure(int number, int seeds, long budget, Func<int, Table?> deal)
     {
         var solver = new LevelSolver();
         var results = new SeedResult?[seeds];
@@ -47,7 +49,7 @@ public sealed record LevelStatistics(int Number, int Seeds, int Winnable, int Un
             var shipped = levels[l];
             if (shipped.Read() is { } level)
             {
-                var r = SolveSeed(solver, new GameModel(level, shipped.Settings((job % seeds) + 1)), budget);
+                var r = SolveSeed(solver, new Table(level, shipped.Settings((job % seeds) + 1)), budget);
                 results[job] = r;
                 Interlocked.Increment(ref r.Winnable == true ? ref won[l] : ref lost[l]);
             }
@@ -68,7 +70,7 @@ public sealed record LevelStatistics(int Number, int Seeds, int Winnable, int Un
         return rows;
     }
 
-    private static SeedResult SolveSeed(LevelSolver solver, GameModel model, long budget)
+    private static SeedResult SolveSeed(LevelSolver solver, Table model, long budget)
     {
         var result = solver.Solve(model, budget);
         return new SeedResult(result.Winnable, result.Moves.Count, result.Milliseconds, solver.PlayGreedy(model, out _));

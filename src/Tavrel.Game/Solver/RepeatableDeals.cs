@@ -1,11 +1,12 @@
 using Tavrel.Engine.Timing;
 using Tavrel.InPlay.UI;
+using Tavrel.Rules;
 
 namespace Tavrel.Solver;
 
 /// <summary>
 /// The random source of a level's rules (deal, combo targets, added cards) that is set back to the same point
-/// before every deal, so each level is dealt exactly as a <see cref="GameModel"/> with the same seed deals it and the
+/// before every deal, so each level is dealt exactly as a <see cref="Table"/> with the same seed deals it and the
 /// solver's winning line stays valid in the running game.
 /// </summary>
 public sealed class RepeatableDeals(int seed) : IRandom
@@ -25,9 +26,10 @@ public sealed class RepeatableDeals(int seed) : IRandom
     public float Range(float minInclusive, float maxInclusive) => _random.Range(minInclusive, maxInclusive);
 
     /// <summary>Goes back to where a freshly made game stands before its first deal and draws the bar's targets anew.</summary>
-    public void Rewind(IComboBar comboBar)
+    public void Rewind(IComboBarView comboBar)
     {
         _random.Position = AfterComboBarMade;
+        comboBar.Rules.Reset();
         comboBar.Reset();
     }
 }

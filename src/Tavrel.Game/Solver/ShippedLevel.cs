@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Tavrel.InPlay;
 using Tavrel.LevelData;
+using Tavrel.Rules;
 
 namespace Tavrel.Solver;
 
@@ -33,7 +34,7 @@ public sealed record ShippedLevel(int Number, string File, HandCards? Hand, Boos
     /// How a player meeting the level first is dealt it: a teaching level with its fixed draw pile (and the combo bar
     /// only where its special entry shows it), any other from the shoe.
     /// </summary>
-    public ModelSettings Settings(int seed) => new()
+    public TableSettings Settings(int seed) => new()
     {
         Seed = seed,
         FixedValues = Hand != null,

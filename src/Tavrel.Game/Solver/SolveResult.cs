@@ -1,3 +1,5 @@
+using Tavrel.Rules;
+
 namespace Tavrel.Solver;
 
 /// <summary>
@@ -7,5 +9,5 @@ namespace Tavrel.Solver;
 public sealed record SolveResult(bool? Winnable, IReadOnlyList<string> Moves, long Nodes, double Milliseconds)
 {
     /// <summary>The winning moves as one text in the presses of <c>level play</c>.</summary>
-    public string MoveText => GameModel.SpellAll(Moves);
+    public string MoveText => Table.SpellAll(Moves);
 }

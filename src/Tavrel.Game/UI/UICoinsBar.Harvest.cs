@@ -58,10 +58,10 @@ public sealed partial class UICoinsBar
 
         foreach (var flight in plan.Edge)
         {
-            DelayManager.DelayCallBack(flight.Delay, () => FlyFromEdge(source, flight), this);
+            Main.GameContext.Of(Node)?.Delays.Schedule(flight.Delay, () => FlyFromEdge(source, flight), this);
         }
 
-        DelayManager.DelayCallBack(
+        Main.GameContext.Of(Node)?.Delays.Schedule(
             HarvestCoinsDelay,
             () => CoinPropUtility.AddCoinsAni(source.HarvestCoin(), plan.CoinsTime, plan.CoinsSteps),
             this);

@@ -22,6 +22,7 @@ public sealed partial class UICoinsBar : UIPanelBase
     private Text? coinText;
 
     /// <summary>The coin bar on screen, if one has been built.</summary>
+    // Kept for the static wallet (CoinPropUtility) and harvest; elsewhere: context.CoinsBar.
     public static UICoinsBar? Instance { get; private set; }
 
     public override bool ButtonClick => false;
@@ -58,6 +59,10 @@ public sealed partial class UICoinsBar : UIPanelBase
     {
         base.Start();
         Instance = this;
+        if (Main.GameContext.Of(Node) is { } context)
+        {
+            context.CoinsBar = this;
+        }
         UpdateText(CoinPropUtility.Coins);
     }
 

@@ -15,12 +15,6 @@ namespace Tavrel.UI;
 /// </summary>
 public sealed partial class UICtroller : Behaviour
 {
-    /// <summary>
-    /// After the game controller, its tutorial and the delayed calls (<see cref="Tavrel.Common.DelayManager.UpdateOrder"/>),
-    /// before the map: the back key is judged on the game state those left for this frame.
-    /// </summary>
-    public const int UpdateOrder = 200;
-
     private readonly Node _canvas;
     private readonly EventSystem _events;
     private readonly IPlatform _platform;
@@ -56,6 +50,10 @@ public sealed partial class UICtroller : Behaviour
 
         UIPanelTemplates.AddBuiltIns(this);
         Instance = this;
+        if (canvas.Host is { } host)
+        {
+            Main.GameContext.Of(host).UI = this;
+        }
     }
 
     /// <summary>Makes the manager on a host's canvas, input and platform.</summary>
@@ -65,9 +63,11 @@ public sealed partial class UICtroller : Behaviour
     }
 
     /// <summary>The manager in use; the application root reaches it here until it holds it itself.</summary>
+    // Kept for the static panel facade (UIUtility) and tests; elsewhere: context.UI, or a panel's own Ctroller.
     public static UICtroller? Instance { get; set; }
 
-    public override int Order => UpdateOrder;
+    /// <summary>After the game controller, its tutorial and the delayed calls: the back key is judged on the game state those left for this frame.</summary>
+    public override UpdatePhase Phase => UpdatePhase.Panels;
 
     /// <summary>What the manager asks of the game and calls on it; wired by the application root.</summary>
     public UIHooks Hooks { get; } = new();

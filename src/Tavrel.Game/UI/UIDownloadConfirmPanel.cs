@@ -24,8 +24,9 @@ public sealed class UIDownloadConfirmPanel : UIPanel
 
     public override void OnOpen()
     {
-        var next = ResourcesCtroller.Instance?.FirstMissingPackage ?? 0;
-        var description = ResourcesCtroller.Instance?.Downloads.Description;
+        var loader = Main.GameContext.Of(Node)?.Resources;
+        var next = loader?.FirstMissingPackage ?? 0;
+        var description = loader?.Downloads.Description;
         var first = description?.GetFirstCropIndex(next) ?? 0;
         var last = description?.GetLastCropIndex(next) ?? 0;
         if (title != null)
@@ -46,7 +47,7 @@ public sealed class UIDownloadConfirmPanel : UIPanel
             }
 
             Ctroller.Close(false);
-            ResourcesCtroller.Instance?.Downloads.CheakDownLoadForUser();
+            Main.GameContext.Of(Node)?.Resources?.Downloads.CheakDownLoadForUser();
             Ctroller.Open(UIPanelType.downoloadtip);
             return;
         }

@@ -33,7 +33,7 @@ public sealed class UIDownloadTipPanel : UIPanel
     {
         time = 0;
         moving = false;
-        SetBar(ResourcesCtroller.Instance?.Downloads.GetDownloadTaskProgress() ?? 0f);
+        SetBar(Main.GameContext.Of(Node)?.Resources?.Downloads.GetDownloadTaskProgress() ?? 0f);
     }
 
     public override void Tick(float deltaTime)
@@ -44,7 +44,7 @@ public sealed class UIDownloadTipPanel : UIPanel
         }
 
         var next = UserSelect.NowSceneIndex + 1;
-        var downloads = ResourcesCtroller.Instance?.Downloads;
+        var downloads = Main.GameContext.Of(Node)?.Resources?.Downloads;
         if (downloads?.IsDownloading() == true)
         {
             SetBar(Math.Max(Progress, downloads.GetDownloadTaskProgress()));
@@ -89,15 +89,15 @@ public sealed class UIDownloadTipPanel : UIPanel
             () =>
             {
                 Ctroller.Hooks.SetMapContent(null);
-                ResourcesCtroller.Instance?.LoadMapAndLevelsData(index);
+                Main.GameContext.Of(Node)?.Resources?.LoadMapAndLevelsData(index);
             },
             () =>
             {
-                if (ResourcesCtroller.Instance?.GetMapData() is { } map)
+                if (Main.GameContext.Of(Node)?.Resources?.GetMapData() is { } map)
                 {
                     Ctroller.Hooks.SetMapContent(map);
                 }
             },
-            static () => ResourcesCtroller.Instance?.GetMapData() is not null);
+            () => Main.GameContext.Of(Node)?.Resources?.GetMapData() is not null);
     }
 }

@@ -112,7 +112,7 @@ public sealed class UIFreeCoinsPanel : UIPanel
 
         // The cycle is stored as finished before anything flies, so a quit during the flight cannot pay twice.
         CurrentProgress = 0;
-        DelayManager.DelayCallBack(2f, () =>
+        Main.GameContext.Of(Node)?.Delays.Schedule(2f, () =>
         {
             progressIm?.DoFillAmount(0f, 0.5f).OnComplete(() => ShowProgress(0));
             var from = wildIm?.Node.WorldPosition ?? Vector2.Zero;

@@ -97,7 +97,7 @@ public sealed class UIHarvestBtn : UIPanelBase
         var readyLabel = UIBuilder.Label(ready, "ReadyText", ReadyKey, 38f, new Vector2(180f, 54f), Vector2.Zero, UiArt.Ink);
 
         // Built before the language table is in: the key stands until the first table arrives.
-        if (LanguageManager.Instance is { } language)
+        if (Main.GameContext.Of(parent)?.Language is { } language)
         {
             readyLabel.Bind(language, ReadyKey);
         }
@@ -217,7 +217,7 @@ public sealed class UIHarvestBtn : UIPanelBase
         for (var i = 0; i <= count; i++)
         {
             var line = i;
-            DelayManager.DelayCallBack(i * TextGap, () => ShowText(line, harvests), Node);
+            Main.GameContext.Of(Node)?.Delays.Schedule(i * TextGap, () => ShowText(line, harvests), Node);
         }
     }
 
@@ -264,6 +264,6 @@ public sealed class UIHarvestBtn : UIPanelBase
     }
 
     // The button is styled once before the language table is in; the key stands until the map is shown.
-    private static string Translate(string key) =>
-        Language.LanguageManager.Instance is { HaveData: true } language ? language.GetString(key) : key;
+    private string Translate(string key) =>
+        Main.GameContext.Of(Node)?.Language is { HaveData: true } language ? language.GetString(key) : key;
 }

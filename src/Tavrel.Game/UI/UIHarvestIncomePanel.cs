@@ -115,7 +115,7 @@ public sealed class UIHarvestIncomePanel : UIPanel
     public override void OnClose()
     {
         base.OnClose();
-        DelayManager.DelayCallBack(ClearDelay, ClearIfHidden, Node);
+        Main.GameContext.Of(Node)?.Delays.Schedule(ClearDelay, ClearIfHidden, Node);
     }
 
     public override void Tick(float deltaTime)

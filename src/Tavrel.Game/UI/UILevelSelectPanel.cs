@@ -171,7 +171,7 @@ public sealed class UILevelSelectPanel : UIPanel
         freePlayCg.Alpha = free > 0 ? 1f : 0f;
         ShowOrClear(freePlayText, free > 0 ? FreePlayKey : null, free.ToString(culture));
 
-        DelayManager.DelayCallBack(0f, LayoutCost, Node);
+        Main.GameContext.Of(Node)?.Delays.Schedule(0f, LayoutCost, Node);
 
         var stars = LevelProgress.GetLevelStars(level);
         for (var i = 0; i < starIms.Length; i++)
@@ -197,7 +197,7 @@ public sealed class UILevelSelectPanel : UIPanel
 
         var level = UserSelect.ChooseLevel;
         Ctroller.CloseAll();
-        UIMap.Instance?.ShowAni(false);
+        Main.GameContext.Of(Node)?.Map?.ShowAni(false);
         _game.StartLevel(level);
     }
 

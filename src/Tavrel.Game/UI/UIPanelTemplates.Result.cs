@@ -170,13 +170,13 @@ public static partial class UIPanelTemplates
         card.Size = InPlay.CardCreator.CardSize;
         card.Scale = new Vector2(JumpCardScale);
         var face = card.AddComponent(new Image { RaycastTarget = false });
-        if (Content.ResourcesCtroller.Instance is not { } loader)
+        if (Main.GameContext.Of(layer)?.Resources is not { } loader)
         {
             face.Color = FarmArt.BarnRed;
             return card;
         }
 
-        var random = Engine.Hosting.GameHost.Current?.Services.Random;
+        var random = layer.Host?.Services.Random;
         var rank = random?.Range(1, 14) ?? 1;
         var suit = random?.Range(1, 5) ?? 1;
         try

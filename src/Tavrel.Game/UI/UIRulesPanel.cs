@@ -23,7 +23,7 @@ public sealed class UIRulesPanel : UIPanel
     public override void Start()
     {
         base.Start();
-        RoutineRunner.Default.Start(LayoutNextFrame(), Node);
+        Node.Host?.Routines.Start(LayoutNextFrame(), Node);
     }
 
     public override void OnOpen()

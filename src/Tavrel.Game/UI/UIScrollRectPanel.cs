@@ -15,7 +15,7 @@ public abstract class UIScrollRectPanel : UIPanel
 
     public override void OnOpen()
     {
-        RoutineRunner.Default.Start(ScrollToStart(), Node);
+        Node.Host?.Routines.Start(ScrollToStart(), Node);
     }
 
     public override void OnClose()

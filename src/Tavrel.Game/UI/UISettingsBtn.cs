@@ -89,7 +89,7 @@ public sealed class UISettingsBtn : UISideButton
         }
 
         var number = level.ToString(CultureInfo.InvariantCulture);
-        if (LanguageManager.Instance is { } language)
+        if (Main.GameContext.Of(Node)?.Language is { } language)
         {
             LevelText.Bind(language, UILevelSelectPanel.TitleKey, number);
         }

@@ -115,7 +115,7 @@ public sealed class UISettingsPanel : UIScrollRectPanel
         }
         else if (name is FourColour or HighContrast or LargeText or ReducedMotion or Speech)
         {
-            AppCtroller.Instance?.Access.Apply();
+            Main.GameContext.Of(Node)?.App?.Access.Apply();
         }
     }
 

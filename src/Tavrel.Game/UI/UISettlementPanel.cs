@@ -101,7 +101,7 @@ public abstract class UISettlementPanel : UIPanel
 
         Ctroller.CloseAll();
         Game.UnloadGame();
-        UIMap.Instance?.ShowAni(true);
+        Main.GameContext.Of(Node)?.Map?.ShowAni(true);
     }
 
     internal void Bind(Text? collected, Text? completed, Text? coin)

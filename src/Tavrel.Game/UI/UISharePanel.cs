@@ -95,7 +95,7 @@ public sealed class UISharePanel : UIPanel
 
         cg.Interactable = false;
         time.SaveNow();
-        DelayManager.DelayCallBack(1f, () =>
+        Main.GameContext.Of(Node)?.Delays.Schedule(1f, () =>
         {
             cg.Interactable = true;
             RefreshLooks();

@@ -41,7 +41,7 @@ public sealed partial class UIWinPanel
     {
         StopCards();
         _rightTurn = true;
-        _cardTimer = DelayManager.DelayCallBack(CardInterval, NextCard, 0, Node);
+        _cardTimer = Main.GameContext.Of(Node)?.Delays.Schedule(CardInterval, NextCard, 0, Node);
     }
 
     private void NextCard()
@@ -53,7 +53,7 @@ public sealed partial class UIWinPanel
             return;
         }
 
-        var random = GameHost.Current?.Services.Random;
+        var random = Node.Host?.Services.Random;
         var right = _rightTurn;
         var first = right ? 4 : 0;
         var last = right ? _startDots.Length : 4;
@@ -63,7 +63,7 @@ public sealed partial class UIWinPanel
         card.SetActive(true);
         var hops = random?.Range(3, 6) ?? 3;
         var end = right ? _rightEnd : _leftEnd;
-        DelayManager.DelayCallBack(0f, () =>
+        Main.GameContext.Of(Node)?.Delays.Schedule(0f, () =>
         {
             if (!AcceptsInput)
             {

@@ -23,7 +23,7 @@ public sealed partial class UIWinPanel
         if (show)
         {
             SetInput(false);
-            DelayManager.DelayCallBack(0f, PlayShow, Node);
+            Main.GameContext.Of(Node)?.Delays.Schedule(0f, PlayShow, Node);
             return;
         }
 

@@ -138,14 +138,14 @@ public sealed partial class UIWinPanel : UISettlementPanel
             return;
         }
 
-        DelayManager.DelayCallBack(0.5f, () =>
+        Main.GameContext.Of(Node)?.Delays.Schedule(0.5f, () =>
         {
             var coins = allCoins;
             TextAni(2 * coins, 1f, 40, SetCoinText, coins);
             CoinPropUtility.AddCoinsAni(coins, 1f, 40);
             multiplyCg.Alpha = 1f;
             multiplyMark.DoScale(new Vector2(1.2f, 1.2f), 1f).SetEase(Ease.OutBack, 5f);
-            DelayManager.DelayCallBack(1.5f, OnRightBtnClick, Node);
+            Main.GameContext.Of(Node)?.Delays.Schedule(1.5f, OnRightBtnClick, Node);
         }, Node);
     }
 

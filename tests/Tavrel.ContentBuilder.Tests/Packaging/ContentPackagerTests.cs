@@ -89,7 +89,7 @@ public sealed class ContentPackagerTests(BuiltContent built) : IClassFixture<Bui
         var host = new HeadlessHost();
         var stored = new LanguageData(host.Services.Settings, MySystemLanguage.German);
         var source = new PackageLanguageSource(built.App);
-        var manager = host.AddBehaviour(new LanguageManager(source, stored, source.ShippedLanguages()));
+        var manager = host.AddBehaviour(new LanguageManager(host, source, stored, source.ShippedLanguages()));
         try
         {
             Assert.Contains(MySystemLanguage.ChineseSimplified, manager.mySystemLanguages);

@@ -4,6 +4,7 @@ using Tavrel.Engine.Timing;
 
 namespace Tavrel.Engine.Tests.LogFiles;
 
+[Collection(ProcessLog.Name)]
 public sealed class LogFileTests : IDisposable
 {
     private readonly TempFolder _folder = new();

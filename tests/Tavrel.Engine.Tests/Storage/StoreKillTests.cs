@@ -9,6 +9,7 @@ namespace Tavrel.Engine.Tests.Storage;
 /// Kills a process in the middle of writing settings and checks that the store still opens and holds every write the
 /// process had been told was stored.
 /// </summary>
+[Collection(RacesAProcess.Name)]
 public sealed class StoreKillTests : IDisposable
 {
     private const int Writes = 1000;

@@ -3,6 +3,7 @@ using Tavrel.Engine.Tweening;
 
 namespace Tavrel.Engine.Tests.Tweening;
 
+[Collection(SharedTweenManager.Name)]
 public class SequenceTests : TweenFixture
 {
     private readonly List<string> _log = [];

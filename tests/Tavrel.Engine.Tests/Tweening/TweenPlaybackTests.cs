@@ -5,6 +5,7 @@ using Tavrel.Engine.Ui;
 
 namespace Tavrel.Engine.Tests.Tweening;
 
+[Collection(SharedTweenManager.Name)]
 public class TweenPlaybackTests : TweenFixture
 {
     [Fact]

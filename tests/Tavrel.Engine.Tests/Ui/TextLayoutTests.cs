@@ -57,7 +57,7 @@ public sealed class TextLayoutTests
 
         var text = new Text { Content = Long, FontSize = 46f, Wrap = true };
         var needed = text.HeightAt(500);
-        var grown = TextLayout.Fit(Long, new Vector2(500, needed), 46f, null, text.LineSpacing, true, false, TextMetrics.Current);
+        var grown = TextLayout.Fit(Long, new Vector2(500, needed), 46f, null, text.LineSpacing, true, false, TextMetrics.Estimated);
         Assert.True(grown.Fits);
         Assert.Equal(46f, grown.FontSize);
     }

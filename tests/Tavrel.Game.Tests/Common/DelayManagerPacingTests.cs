@@ -21,7 +21,7 @@ public sealed class DelayManagerPacingTests
     private static List<(string Name, double Time)> Fire(bool paced, out int passes)
     {
         var host = new HeadlessHost();
-        host.AddBehaviour(new DelayManager());
+        host.AddBehaviour(new DelayManager(host));
         var fired = new List<(string, double)>();
         DelayManager.DelayCallBack(0.3f, () =>
         {

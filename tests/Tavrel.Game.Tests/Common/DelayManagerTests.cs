@@ -13,7 +13,7 @@ public sealed class DelayManagerTests
 
     public DelayManagerTests()
     {
-        _manager = _host.AddBehaviour(new DelayManager());
+        _manager = _host.AddBehaviour(new DelayManager(_host));
     }
 
     /// <summary>The frame (counting from 1) on which a call of this delay is due: the first that starts with more than the delay accumulated.</summary>
@@ -110,7 +110,7 @@ public sealed class DelayManagerTests
         _host.Step(30);
 
         Assert.False(ran);
-        Assert.Null(DelayManager.instance);
+        Assert.False(Tavrel.Main.GameContext.Of(_host).HasDelays);
     }
 
     [Fact]
@@ -200,6 +200,6 @@ public sealed class DelayManagerTests
         host.Step(2);
 
         Assert.True(ran);
-        Assert.Contains(DelayManager.instance!, host.Behaviours);
+        Assert.Contains(DelayManager.Instance, host.Behaviours);
     }
 }

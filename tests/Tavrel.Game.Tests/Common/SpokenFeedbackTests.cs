@@ -67,8 +67,8 @@ public sealed class SpokenFeedbackTests
         var platform = new HeadlessPlatform();
         var on = new[] { true };
         var table = Shipped(language);
-        var focus = f.Host.AddBehaviour(new FocusNavigator(f.Host, new Tavrel.Main.GameFocusGuide()));
-        f.Host.AddBehaviour(new SpokenFeedback(focus, platform, () => on[0], () => table));
+        var focus = f.Host.AddBehaviour(new FocusNavigator(f.Host, new Tavrel.Main.GameFocusGuide(Tavrel.Main.GameContext.Of(f.Host))));
+        f.Host.AddBehaviour(new SpokenFeedback(Tavrel.Main.GameContext.Of(f.Host), focus, platform, () => on[0], () => table));
         f.Play(level);
         return (f, platform.Spoken, on);
     }

@@ -151,7 +151,7 @@ internal sealed class LoaderWorld : IDisposable
     /// <summary>Creates the loader and runs frames until its map is loaded (or the load gave up).</summary>
     public ResourcesCtroller Start()
     {
-        _loader = new ResourcesCtroller(Player, Assets, Downloads, Host.Routines);
+        _loader = new ResourcesCtroller(Player, Assets, Downloads, Host);
         Host.AddBehaviour(_loader);
         WaitForMap(_loader);
         return _loader;

@@ -12,7 +12,7 @@ internal sealed class BoardFixture
     public BoardFixture()
     {
         Host = new HeadlessHost();
-        Host.AddBehaviour(new DelayManager());
+        Host.AddBehaviour(new DelayManager(Host));
         Controller = new FakeGameCtroller();
         Ani = Host.AddBehaviour(new CardAniManager(Host.Root, new Engine.Timing.SeededRandom(5), Host.Events));
         Recycle = Host.Root.AddChild("RecycleLayer");

@@ -1,6 +1,7 @@
 using Tavrel.Engine.Logging;
 using Tavrel.Engine.Timing;
 using Tavrel.InPlay;
+using Tavrel.Rules;
 
 namespace Tavrel.Game.Tests.InPlay;
 
@@ -22,7 +23,7 @@ public sealed class ValueShoeGuardTests
     [MemberData(nameof(Impossible))]
     public void A_value_no_card_has_is_answered_with_a_random_card_and_a_log_line(string label, Func<ValueShoe, int> take)
     {
-        var shoe = new ValueShoe(new SeededRandom(3));
+        var shoe = GameShoe.Create(new SeededRandom(3));
         using var log = Log.Capture();
 
         var value = take(shoe);
@@ -35,7 +36,7 @@ public sealed class ValueShoeGuardTests
     [Fact]
     public void A_value_the_shoe_has_run_out_of_comes_from_a_fresh_deck_without_a_log_line()
     {
-        var shoe = new ValueShoe(new SeededRandom(3));
+        var shoe = GameShoe.Create(new SeededRandom(3));
         using var log = Log.Capture();
 
         Assert.Equal(12, shoe.GetCardValue(13, 1));

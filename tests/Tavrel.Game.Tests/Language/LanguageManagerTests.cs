@@ -148,7 +148,7 @@ public sealed class LanguageManagerTests : IDisposable
     [Fact]
     public void A_second_manager_leaves_the_first_one_registered()
     {
-        var second = new LanguageManager(_world.Source, _world.Stored, [MySystemLanguage.English]);
+        var second = new LanguageManager(_world.Host, _world.Source, _world.Stored, [MySystemLanguage.English]);
 
         Assert.Same(Manager, LanguageManager.Instance);
         Assert.True(second.IsDestroyed);

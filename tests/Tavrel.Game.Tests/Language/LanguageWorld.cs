@@ -25,7 +25,7 @@ internal sealed class LanguageWorld : IDisposable
             .Add(MySystemLanguage.English, Table(EnglishLogo, (StartKey, "Start"), (LevelKey, "  Level:")))
             .Add(MySystemLanguage.ChineseSimplified, Table(ChineseLogo, (StartKey, "开始"), (LevelKey, "关卡")));
         Manager = Host.AddBehaviour(new LanguageManager(
-            Source, Stored, [MySystemLanguage.English, MySystemLanguage.ChineseSimplified]));
+            Host, Source, Stored, [MySystemLanguage.English, MySystemLanguage.ChineseSimplified]));
     }
 
     public static Sprite EnglishLogo { get; } = new(Texture.FromRgba("logo_en", 4, 2, new byte[32]));

@@ -222,7 +222,7 @@ public sealed class CoinPropUtilityTests : IDisposable
     public void A_counting_reward_stores_the_coins_at_once_and_counts_the_bar_up_in_its_steps()
     {
         var host = new HeadlessHost(0.03f);
-        var delays = host.AddBehaviour(new DelayManager());
+        var delays = host.AddBehaviour(new DelayManager(host));
         var bar = UICoinsBar.Build(new Node("Top"), default);
         var shown = new List<string>();
 
@@ -249,7 +249,7 @@ public sealed class CoinPropUtilityTests : IDisposable
     public void Coins_added_while_the_bar_counts_are_counted_in_the_next_steps()
     {
         var host = new HeadlessHost(0.03f);
-        var delays = host.AddBehaviour(new DelayManager());
+        var delays = host.AddBehaviour(new DelayManager(host));
         var bar = UICoinsBar.Build(new Node("Top"), default);
 
         CoinPropUtility.AddCoinsAni(2000, 0.5f, 20);

@@ -53,7 +53,7 @@ public sealed class StartUpTests : IDisposable
         Assert.True(_world.Splash.SceneLoaded);
         Assert.False(_world.App.IsStarted);
         Assert.Equal(0.9f + (0.1f * 0.3f), _world.Splash.progress.FillAmount, 4);
-        Assert.False(GameScreen.Current!.IsShown);
+        Assert.False(GameContext.Of(_world.Host).Screen!.IsShown);
 
         _world.Content.MapReady = true;
         _world.Host.Step(5);
@@ -62,8 +62,8 @@ public sealed class StartUpTests : IDisposable
         _world.Languages.Hold = false;
         Assert.True(_world.StartUp(10));
         Assert.True(_world.Splash.IsDestroyed);
-        Assert.Null(Splash.Current);
-        Assert.True(GameScreen.Current!.IsShown);
+        Assert.Null(GameContext.Of(_world.Host).Splash);
+        Assert.True(GameContext.Of(_world.Host).Screen!.IsShown);
         Assert.True(LanguageManager.Instance!.HaveData);
     }
 

@@ -161,7 +161,7 @@ public sealed class UICoinsBarTests : IDisposable
     [Fact]
     public void A_harvest_flies_the_crops_in_view_streams_the_rest_from_the_edges_and_counts_its_coins_in()
     {
-        var delays = _host.AddBehaviour(new DelayManager());
+        var delays = _host.AddBehaviour(new DelayManager(_host));
         _bar.Harvest = new FakeHarvest();
 
         _bar.PlayHarvestCoin();

@@ -45,13 +45,23 @@ public sealed class RulesDependencyTests
 
     private static bool IsAllowed(Type t)
     {
-        // Compiler-made types (fixed buffers, lambdas) sit outside any namespace or inside the core's own types.
-        if (t.IsGenericParameter || t.Namespace == null && t.DeclaringType == null)
+        if (t.IsGenericParameter)
         {
             return true;
         }
 
-        var ns = (t.DeclaringType ?? t).Namespace ?? "";
+        var outer = t;
+        while (outer.DeclaringType != null)
+        {
+            outer = outer.DeclaringType;
+        }
+
+        // Compiler-made types (constant arrays, lambdas) sit outside any namespace or inside the core's own types.
+        if (outer.Namespace is not { } ns)
+        {
+            return true;
+        }
+
         return Allowed.Any(a => ns == a || ns.StartsWith(a + ".", StringComparison.Ordinal));
     }
 

@@ -1,6 +1,7 @@
 using Tavrel.Game.Tests.InPlay.Game;
 using Tavrel.InPlay;
 using Tavrel.InPlay.State;
+using Tavrel.Rules;
 using Tavrel.Solver;
 
 namespace Tavrel.Game.Tests.Solver;
@@ -26,7 +27,7 @@ public sealed class LevelSolverTests
         do
         {
             seed++;
-            result = solver.Solve(new GameModel(shipped.Read()!, shipped.Settings(seed)), 200_000);
+            result = solver.Solve(new Table(shipped.Read()!, shipped.Settings(seed)), 200_000);
         }
         while (result.Winnable != true && seed < 10);
 
@@ -55,7 +56,7 @@ public sealed class LevelSolverTests
     public void A_search_leaves_the_model_where_it_was_and_answers_the_same_twice()
     {
         var shipped = ShippedLevel.FindAll(ShippedLevel.LocateLevelsFolder(AppContext.BaseDirectory)!).Single(l => l.Number == 17);
-        var model = new GameModel(shipped.Read()!, shipped.Settings(3));
+        var model = new Table(shipped.Read()!, shipped.Settings(3));
         var hash = model.Hash;
         var solver = new LevelSolver();
         var first = solver.Solve(model, 50_000);

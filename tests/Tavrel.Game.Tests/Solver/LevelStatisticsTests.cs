@@ -1,3 +1,4 @@
+using Tavrel.Rules;
 using Tavrel.Solver;
 
 namespace Tavrel.Game.Tests.Solver;
@@ -17,7 +18,7 @@ public sealed class LevelStatisticsTests
         Assert.Equal(levels.Select(l => l.Number), together.Select(r => r.Number));
         for (var i = 0; i < levels.Count; i++)
         {
-            var alone = LevelStatistics.Measure(levels[i].Number, Seeds, Budget, seed => new GameModel(levels[i].Read()!, levels[i].Settings(seed)));
+            var alone = LevelStatistics.Measure(levels[i].Number, Seeds, Budget, seed => new Table(levels[i].Read()!, levels[i].Settings(seed)));
             Assert.Equal((alone.Winnable, alone.Unknown, alone.GreedyWins, alone.MedianSolutionLength),
                 (together[i].Winnable, together[i].Unknown, together[i].GreedyWins, together[i].MedianSolutionLength));
         }

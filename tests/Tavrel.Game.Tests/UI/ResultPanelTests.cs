@@ -14,13 +14,14 @@ public sealed class ResultPanelTests : IDisposable
 {
     private readonly UIFixture _f = new();
     private readonly ProgressFixture _progress = new();
-    private readonly MapTaskCtroller _queue = new();
+    private readonly MapTaskCtroller _queue;
     private readonly FakeGame _game = new();
     private readonly FakeRewardAds _ads = new() { Loaded = false };
 
     public ResultPanelTests()
     {
-        _f.Host.AddBehaviour(new DelayManager());
+        _queue = new(Tavrel.Main.GameContext.Of(_f.Host));
+        _f.Host.AddBehaviour(new DelayManager(_f.Host));
         UIPanelTemplates.AddResultPanels(_f.Ui, new ResultPanelLinks { Game = _game, Tasks = () => _queue, Ads = _ads });
         _progress.EntryCost = 1000;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tavrel.Rules;
 
 namespace Tavrel.ContentBuilder.Data;
 
@@ -84,7 +85,7 @@ public static class GeneratedContent
             {
                 var script = InPlay.Tutorial.TutorialScript.Read(states.GetRawText(), level, []);
                 return (file, pile) => Read(file) is { } config && TutorialTextCheck.Check(config, Pile(pile), script).Count == 0
-                    && Read(file) is { } fresh && new Solver.LevelSolver().PlayGreedy(new Solver.GameModel(fresh, new Solver.ModelSettings { FixedValues = true, Hand = Pile(pile) }), out _);
+                    && Read(file) is { } fresh && new Solver.LevelSolver().PlayGreedy(new Rules.Table(fresh, new Rules.TableSettings { FixedValues = true, Hand = Pile(pile) }), out _);
             }
         }
 

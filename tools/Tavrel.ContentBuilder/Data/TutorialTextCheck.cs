@@ -1,5 +1,6 @@
 using Tavrel.InPlay.Tutorial;
 using Tavrel.LevelData;
+using Tavrel.Rules;
 using Tavrel.Solver;
 using Tavrel.UI;
 
@@ -48,7 +49,7 @@ public static class TutorialTextCheck
     public static List<string> Check(LevelConfig level, HandCards? hand, IReadOnlyList<TutorialState> script)
     {
         var problems = new List<string>();
-        GameModel? model = new(level, new ModelSettings { FixedValues = hand != null, Hand = hand });
+        Table? model = new(level, new TableSettings { FixedValues = hand != null, Hand = hand });
         var marks = new Stack<int>();
         var canControl = true;
         var masked = false;
@@ -123,16 +124,16 @@ public static class TutorialTextCheck
         return all;
     }
 
-    private static bool Holds(GameModel model, Claim claim, List<int> highlighted)
+    private static bool Holds(Table model, Claim claim, List<int> highlighted)
     {
         var moves = Removals(model);
         var places = highlighted.Select(id => PlaceOf(model, id)).Where(p => p != NoPlace).ToList();
         return claim switch
         {
             Claim.NoMatch => moves.Count == 0,
-            Claim.HighlightedPair => moves.Any(m => m.Kind == ModelMoveKind.Pair && places.Contains(m.A) && places.Contains(m.B)),
-            Claim.HighlightedKing => moves.Any(m => m.Kind == ModelMoveKind.King && places.Contains(m.A)),
-            _ => moves.Any(m => m.Kind == ModelMoveKind.Pair && (IsPile(m.A) != IsPile(m.B))),
+            Claim.HighlightedPair => moves.Any(m => m.Kind == MoveKind.Pair && places.Contains(m.A) && places.Contains(m.B)),
+            Claim.HighlightedKing => moves.Any(m => m.Kind == MoveKind.King && places.Contains(m.A)),
+            _ => moves.Any(m => m.Kind == MoveKind.Pair && (IsPile(m.A) != IsPile(m.B))),
         };
     }
 
@@ -144,26 +145,26 @@ public static class TutorialTextCheck
         _ => "says the draw pile's card pairs with the table",
     };
 
-    private static bool IsPile(int place) => place is ModelMove.LeftTop or ModelMove.RightTop;
+    private static bool IsPile(int place) => place is Move.LeftTop or Move.RightTop;
 
     private const int NoPlace = int.MinValue;
 
     /// <summary>A tutorial card id as a model place: -1 and -2 are the tops of the left and right draw stacks.</summary>
-    private static int PlaceOf(GameModel model, int cardId) => cardId switch
+    private static int PlaceOf(Table model, int cardId) => cardId switch
     {
-        -1 => ModelMove.LeftTop,
-        -2 => ModelMove.RightTop,
+        -1 => Move.LeftTop,
+        -2 => Move.RightTop,
         _ => model.IndexOf(cardId) is var i and >= 0 ? i : NoPlace,
     };
 
-    private static List<ModelMove> Removals(GameModel model)
+    private static List<Move> Removals(Table model)
     {
-        Span<ModelMove> buffer = stackalloc ModelMove[256];
+        Span<Move> buffer = stackalloc Move[256];
         var count = model.LegalMoves(buffer);
-        var removals = new List<ModelMove>(count);
+        var removals = new List<Move>(count);
         foreach (var move in buffer[..count])
         {
-            if (move.Kind != ModelMoveKind.Draw)
+            if (move.Kind != MoveKind.Draw)
             {
                 removals.Add(move);
             }
@@ -231,13 +232,13 @@ public static class TutorialTextCheck
     }
 
     /// <summary>Plays the move a step waits for; the fault when it cannot be played there.</summary>
-    private static string? Play(GameModel model, Stack<int> marks, Step step, List<int> highlighted)
+    private static string? Play(Table model, Stack<int> marks, Step step, List<int> highlighted)
     {
         switch (step.Kind)
         {
             case StepKind.Draw:
                 var mark = model.Mark;
-                if (!model.Apply(ModelMove.Draw))
+                if (!model.Apply(Move.Draw))
                 {
                     return "waits for a draw, but the draw pile is empty";
                 }
@@ -254,7 +255,7 @@ public static class TutorialTextCheck
                 return null;
             case StepKind.Clear:
                 var place = PlaceOf(model, step.CardId);
-                var moves = Removals(model).Where(m => m.A == place || (m.Kind == ModelMoveKind.Pair && m.B == place)).ToList();
+                var moves = Removals(model).Where(m => m.A == place || (m.Kind == MoveKind.Pair && m.B == place)).ToList();
 
                 if (moves.Count == 0)
                 {
@@ -263,7 +264,7 @@ public static class TutorialTextCheck
 
                 // Of the ways to clear it, the one with a highlighted partner is what the step shows.
                 var partners = highlighted.Select(id => PlaceOf(model, id)).ToList();
-                var shown = moves.FindIndex(m => m.Kind == ModelMoveKind.King || partners.Contains(m.A == place ? m.B : m.A));
+                var shown = moves.FindIndex(m => m.Kind == MoveKind.King || partners.Contains(m.A == place ? m.B : m.A));
                 var before = model.Mark;
                 model.Apply(moves[Math.Max(shown, 0)]);
                 marks.Push(before);

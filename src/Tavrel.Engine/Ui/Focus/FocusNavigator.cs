@@ -51,7 +51,7 @@ public sealed class FocusNavigator : Behaviour
     }
 
     /// <summary>Before the UI dump (which runs last), so a line names the focus of the frame it lists.</summary>
-    public override int Order => int.MaxValue - 1;
+    public override UpdatePhase Phase => UpdatePhase.Overlay;
 
     /// <summary>The focused element's id, or null when nothing on screen can be pressed.</summary>
     public string? FocusedId => _focusId;

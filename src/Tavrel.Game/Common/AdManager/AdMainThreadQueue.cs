@@ -10,14 +10,12 @@ namespace Tavrel.Common.AdManager;
 /// </summary>
 internal sealed class AdMainThreadQueue(FrameTime time, IRewardedVideoService service) : Behaviour
 {
-    /// <summary>Just after the delayed calls, so a report's own delayed calls start counting next frame.</summary>
-    public const int UpdateOrder = DelayManager.UpdateOrder + 10;
-
     private readonly object _gate = new();
     private readonly List<(long Frame, Action Report)> _pending = [];
     private readonly List<Action> _due = [];
 
-    public override int Order => UpdateOrder;
+    /// <summary>Just after the delayed calls, so a report's own delayed calls start counting next frame.</summary>
+    public override UpdatePhase Phase => UpdatePhase.Callbacks;
 
     public void Post(Action report)
     {

@@ -21,7 +21,7 @@ public sealed class DesktopRewardedVideoService(Node overlayParent, DesktopVideo
     }
 
     public DesktopRewardedVideoService(Node overlayParent, DesktopVideoSettings settings)
-        : this(overlayParent, settings, VideoLook.ForGame())
+        : this(overlayParent, settings, VideoLook.ForGame(overlayParent))
     {
     }
 

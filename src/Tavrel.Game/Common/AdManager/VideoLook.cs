@@ -8,8 +8,8 @@ namespace Tavrel.Common.AdManager;
 /// </summary>
 public sealed record VideoLook(Func<string, Sprite?> Pictures, Func<string, string> Translate)
 {
-    /// <summary>The game's pictures and language, as the panels see them.</summary>
-    public static VideoLook ForGame() => new(
+    /// <summary>The game's pictures and the language of the game on the host whose canvas <paramref name="overlay"/> is under, as the panels see them.</summary>
+    public static VideoLook ForGame(Engine.Scene.Node overlay) => new(
         static name => UI.UiArt.Get(name).Sprite,
-        static key => Language.LanguageManager.Instance?.GetString(key) ?? key);
+        key => Main.GameContext.Of(overlay)?.Language?.GetString(key) ?? key);
 }

@@ -12,8 +12,7 @@ public sealed class ComboAddCoinAction(int coins) : IAction
     {
         if (CardPutBack.Game(nameof(ComboAddCoinAction)) is { } game)
         {
-            game.Services.AddCoins(-coins);
-            game.CreditCollected -= coins;
+            game.Moves.TakeBackComboCoins(coins);
         }
 
         callback?.Invoke();

@@ -12,8 +12,8 @@ public sealed class CombosAction(List<int> combos) : IAction
     {
         if (CardPutBack.Game(nameof(CombosAction)) is { } game)
         {
-            var bar = game.ComboBar;
-            bar.Rollback(combos);
+            game.Moves.RestoreRow(combos);
+            var bar = game.ComboBarView;
             bar.BarAni(true);
             bar.PointsShowAni(false);
             bar.CompletePointsShowAll();

@@ -20,9 +20,7 @@ public abstract class EliminateAction(int score, int filpCount) : IAction
             return;
         }
 
-        game.MinusScore(score);
-        game.ComboBar.MinusCombo();
-        game.ComboBar.CompletePointsShowLast(false);
-        game.FilpCount = filpCount;
+        game.Moves.TakeBackRemoval(score, filpCount);
+        game.ComboBarView.CompletePointsShowLast(false);
     }
 }

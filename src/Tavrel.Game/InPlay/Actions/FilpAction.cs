@@ -59,7 +59,6 @@ public sealed class FilpAction(bool isLoop) : IAction
             }
         }
 
-        game.ActionChange(false);
-        game.FilpCount -= 1;
+        game.Moves.TakeBackDraw();
     }
 }

@@ -14,8 +14,8 @@ public sealed class ResetCombosAction(List<int> combos, int combosCount) : IActi
     {
         if (CardPutBack.Game(nameof(ResetCombosAction)) is { } game)
         {
-            game.ComboBar.Rollback(combos, combosCount);
-            game.ComboBar.CompletePointsShowAll();
+            game.Moves.MendCombo(combos, combosCount);
+            game.ComboBarView.CompletePointsShowAll();
         }
 
         callback?.Invoke();

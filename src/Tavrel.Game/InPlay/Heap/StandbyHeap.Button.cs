@@ -58,7 +58,7 @@ public sealed partial class StandbyHeap
         }
 
         _deadCheckAction ??= DeadCheck;
-        _deadCheck = DelayManager.DelayCallBack(CardAni.Manager?.moveTime ?? 0.3f, _deadCheckAction);
+        _deadCheck = Main.GameContext.Of(Root)?.Delays.Schedule(CardAni.Manager?.moveTime ?? 0.3f, _deadCheckAction);
     }
 
     /// <summary>Offers a video for one more recycle.</summary>

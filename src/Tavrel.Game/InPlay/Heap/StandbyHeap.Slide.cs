@@ -40,7 +40,7 @@ public sealed partial class StandbyHeap
         _downAni = null;
         if (b)
         {
-            _downAni = RoutineRunner.Default.Start(DownAni());
+            _downAni = Root.Host?.Routines.Start(DownAni());
             return;
         }
 
@@ -90,7 +90,7 @@ public sealed partial class StandbyHeap
         while (t >= 0 && t <= aniTime)
         {
             yield return null;
-            t -= GameHost.Current?.Time.DeltaTime ?? 0f;
+            t -= Root.Host?.Time.DeltaTime ?? 0f;
             var f = Math.Clamp(t / aniTime, 0f, 1f);
             var drop = new Vector2(0, -DropDistance) * (1 - f);
             Root.LocalPosition = pos + drop;

@@ -13,7 +13,7 @@ public sealed partial class UILocks
     public void UpdateLockPos()
     {
         StopAni();
-        lockAniCor = RoutineRunner.Default.Start(LocksAni());
+        lockAniCor = gameHeap.Layer.Host?.Routines.Start(LocksAni());
     }
 
     private IEnumerator LocksAni()

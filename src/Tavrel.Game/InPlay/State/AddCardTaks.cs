@@ -1,4 +1,3 @@
-using Tavrel.InPlay.Actions;
 using Tavrel.InPlay.State.Base;
 using Tavrel.LevelData;
 
@@ -78,7 +77,7 @@ public sealed class AddCardTaks : GameAddCardToStandbyHeap, GameAddNState.Backlo
             CardAni.FilpAni(gh[id], null);
         }
 
-        game.AddAction(new AddNAddCardAction([.. cards]));
+        game.Moves.RecordAddNCards(cards);
         var sh = game.SH;
         var lNull = LNull;
         var run = cards;

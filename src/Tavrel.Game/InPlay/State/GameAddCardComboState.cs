@@ -10,10 +10,10 @@ public sealed class GameAddCardComboState(GameCtroller game) : GameAddCardToStan
     {
         base._OnEnter();
         AudioUtility.Play("ComboCardReward.mp3");
-        game.AddAction(new Actions.ComboAddCardAction([.. cards]));
+        game.Moves.RecordComboCards(cards);
         var run = cards;
         var lNull = LNull;
-        game.ComboBar.AwardScaleMoveAni(() => FlyIn(run, lNull));
+        game.ComboBarView.AwardScaleMoveAni(() => FlyIn(run, lNull));
     }
 
     protected override void _OnExit()
@@ -29,8 +29,8 @@ public sealed class GameAddCardComboState(GameCtroller game) : GameAddCardToStan
     {
         var sh = game.SH;
         sh.ChangeBtnState(false);
-        game.ComboBar.UpdateAwardPosNext();
-        game.ComboBar.AwardPosMoveAni();
+        game.ComboBarView.UpdateAwardPosNext();
+        game.ComboBarView.AwardPosMoveAni();
         var interval2 = CardAni.Manager?.interval2 ?? 0.3f;
         var left = run.Length;
         if (left == 0)

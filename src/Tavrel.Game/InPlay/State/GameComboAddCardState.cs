@@ -8,6 +8,6 @@ public sealed class GameComboAddCardState(GameCtroller game) : GameComboState(ga
     protected override void _OnEnter()
     {
         base._OnEnter();
-        game.InsetCardComboToStandbyHeap(GetAwardMultiple(), false);
+        AddRewardCards(game.Moves.RewardMultiple, false);
     }
 }

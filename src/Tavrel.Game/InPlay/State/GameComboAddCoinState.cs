@@ -1,5 +1,4 @@
 using Tavrel.Audio;
-using Tavrel.InPlay.Actions;
 using Tavrel.InPlay.State.Base;
 
 namespace Tavrel.InPlay.State;
@@ -7,17 +6,12 @@ namespace Tavrel.InPlay.State;
 /// <summary>The 4-combo reward: coins by the multiple and the entry cost fly to the coin bar; play goes on without waiting for the flights.</summary>
 public sealed class GameComboAddCoinState(GameCtroller game) : GameComboState(game, GamePlayState.ComboAddCoin)
 {
-    /// <summary>The coins of the reward.</summary>
-    public static int Coins(int multiple, int levelCost) => Rules.ComboRules.RewardCoins(multiple, levelCost);
-
     protected override void _OnEnter()
     {
         base._OnEnter();
         AudioUtility.Play("CoinComboReward.mp3");
-        var coins = Coins(GetAwardMultiple(), game.LevelCost);
-        game.CreditCollected += coins;
-        game.AddAction(new ComboAddCoinAction(coins));
-        var bar = game.ComboBar;
+        var coins = game.Moves.PayComboCoins();
+        var bar = game.ComboBarView;
         var services = game.Services;
         bar.AwardScaleMoveAni(() =>
         {

@@ -8,6 +8,6 @@ public sealed class GameComboAddWildState(GameCtroller game) : GameComboState(ga
     protected override void _OnEnter()
     {
         base._OnEnter();
-        game.InsetCardComboToStandbyHeap(GetAwardMultiple(), true);
+        AddRewardCards(game.Moves.RewardMultiple, true);
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class GameEliminateState
         }
 
         var locks = gh.NowUILocks;
-        game.AddAction(new UnLockAction(locks, slot, index));
+        game.Moves.RecordSlot(locks, slot, index);
         return new OpenedSlot(locks, slot);
     }
 

@@ -9,8 +9,9 @@ using Tavrel.LevelData;
 namespace Tavrel.InPlay.State;
 
 /// <summary>
-/// Removes a king or a pair: pays coins, scores and advances the combo, moves the cards to the eliminated pile,
-/// uncovers tableau cards, reveals the next draw-pile card, opens lock slots, records the move and pays combo rewards.
+/// Removes a king or a pair: the move's coins, score, combo step and undo records are settled by
+/// <see cref="MoveRules"/>; this state moves the cards to the eliminated pile, uncovers tableau cards, reveals the next
+/// draw-pile card, opens lock slots, animates all of it and goes on to the combo reward the rules name.
 /// </summary>
 public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStateBase(game, GamePlayState.Eliminate)
 {
@@ -47,7 +48,7 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
         game.TellCleared(c0, card1);
 
         var gh = game.GH;
-        if (gh.Count == 0 && game.Boom == null)
+        if (game.Moves.TableauCleared)
         {
             // The last card is gone: the game is won before any combo reward or flight has played.
             game.StoreWin();
@@ -73,24 +74,19 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
             }
         }
 
-        if (!game.ComboBar.CheakCombo(out var tempCombo))
+        switch (game.Moves.TakeComboReward())
         {
-            ToPlayState(card1FromStandby);
-            return;
-        }
-
-        GameComboState.tempCombo.Clear();
-        GameComboState.tempCombo.AddRange(tempCombo);
-        switch (tempCombo.Count)
-        {
-            case 4:
+            case ComboReward.None:
+                ToPlayState(card1FromStandby);
+                break;
+            case ComboReward.Coins:
                 game.ChangeState(GamePlayState.ComboAddCoin);
                 break;
-            case 5:
+            case ComboReward.Cards:
                 game.Display.ShowDead(false);
                 game.ChangeState(GamePlayState.ComboAddCard);
                 break;
-            case 6:
+            case ComboReward.WildCards:
                 game.Display.ShowDead(false);
                 game.ChangeState(GamePlayState.ComboAddWild);
                 break;
@@ -106,26 +102,14 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
         card1 = null;
     }
 
-    /// <summary>The coins of a removal before doubling for a pair: the combo so far plus a share of the entry cost.</summary>
-    public static int BaseCoins(int currentCombo, int levelCost) => currentCombo + (levelCost / 1000);
-
-    private void PayCoins(int coins)
-    {
-        game.Services.AddCoins(coins);
-        game.CreditCollected += coins;
-    }
-
     private void EliminateKing(Card c0)
     {
         var gh = game.GH;
         var sh = game.SH;
+        var moves = game.Moves;
         game.ActionChange(true, c0);
-        var combo = game.ComboBar;
-        var coins = BaseCoins(combo.currentCombo, game.LevelCost);
-        PayCoins(coins);
-        var points = combo.AddCombo(c0.Suit, gh.IsActive(c0) ? 1 : 0);
-        game.AddScore(points);
-        combo.CompletePointsShowLast(true);
+        var pay = moves.PayRemoval(c0, null);
+        game.ComboBarView.CompletePointsShowLast(true);
         game.CH.Push(c0);
         if (sh.LTop == c0)
         {
@@ -134,7 +118,7 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
                 RevealLeftTop(runAdjustment: true);
             }
 
-            game.AddAction(new OneEliminateAction(points, game.FilpCount, EliminateFrom.StandbyHeapL));
+            moves.RecordKing(pay, EliminateFrom.StandbyHeapL);
         }
         else if (sh.RTop == c0)
         {
@@ -144,24 +128,23 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
                 CardAni.SetRightStandbyHeapPos(rTop);
             }
 
-            game.AddAction(new OneEliminateAction(points, game.FilpCount, EliminateFrom.StandbyHeapR));
+            moves.RecordKing(pay, EliminateFrom.StandbyHeapR);
         }
         else
         {
             var isLadder = gh.IsLadder(c0);
             FlipAll(gh.Remove(c0, false));
-            game.AddAction(new OneEliminateAction(points, game.FilpCount, EliminateFrom.GameHeap));
+            moves.RecordKing(pay, EliminateFrom.GameHeap);
             if (isLadder)
             {
                 game.Display.LadderAni(ScreenPositionOf(c0));
             }
         }
 
-        game.FilpCount = 0;
         SendAway(c0);
-        AudioUtility.PlayGreatShot(combo.currentCombo);
+        AudioUtility.PlayGreatShot(game.ComboBar.currentCombo);
         var p = PositionOf(c0);
-        game.PlayEliminateCoinsEffects(coins, p.X, p.Y);
+        game.PlayEliminateCoinsEffects(pay.Coins, p.X, p.Y);
     }
 
     private EliminateFrom EliminatePair(Card c0, Card c1)
@@ -169,14 +152,8 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
         var gh = game.GH;
         var sh = game.SH;
         game.ActionChange(true, c0, c1);
-        var combo = game.ComboBar;
-        var coins = 2 * BaseCoins(combo.currentCombo, game.LevelCost);
-        PayCoins(coins);
-        var count = (IsCounted(c0) ? 1 : 0) + (IsCounted(c1) ? 1 : 0);
-        var suit = c0.Type is CardType.Wild or CardType.RandomWlid ? c1.Suit : c0.Suit;
-        var points = combo.AddCombo(suit, count);
-        game.AddScore(points);
-        combo.CompletePointsShowLast(true);
+        var pay = game.Moves.PayRemoval(c0, c1);
+        game.ComboBarView.CompletePointsShowLast(true);
         game.CH.Push(c0);
         game.CH.Push(c1);
         _flipAtEnd.Clear();
@@ -227,8 +204,16 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
             if (sh.PopL(true))
             {
                 game.ChangeHandCard(sh.LTop!);
+                DrawAtLeftAnchor(sh.LTop!);
                 sh.LTop!.isFont = true;
                 _flipAtEnd.Add(sh.LTop!);
+
+                // The card that comes to lie under the new top takes its picture at the anchor now, as after a
+                // draw; else the next such pair would turn up a top that has none.
+                if (sh.LCount >= 2)
+                {
+                    CardAni.SetLeftStandbyHeapPos(sh.L(sh.LCount - 2)!);
+                }
             }
         }
         else if (sh.RTop == c1)
@@ -254,11 +239,10 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
             top.IsExposure = true;
         }
 
-        game.AddAction(new TwoEliminateAction(points, game.FilpCount, from0, from1));
-        game.FilpCount = 0;
+        game.Moves.RecordPair(pay, from0, from1);
         var flips = _flipAtEnd.ToArray();
         _flipAtEnd.Clear();
-        SendAway(c0, c1, from1, () => EndOfPairMove(c0, c1, from1, flips, c1Ladder, coins));
+        SendAway(c0, c1, from1, () => EndOfPairMove(c0, c1, from1, flips, c1Ladder, pay.Coins));
         return from1;
     }
 
@@ -307,9 +291,6 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
         game.PlayEliminateCoinsEffects(coins, p.X, p.Y);
     }
 
-    /// <summary>An open tableau card that is not wild counts towards a removal's score.</summary>
-    private bool IsCounted(Card c) => game.GH.IsActive(c) && c.Type is not (CardType.Wild or CardType.RandomWlid);
-
     private void RevealLeftTop(bool runAdjustment)
     {
         var sh = game.SH;
@@ -324,10 +305,23 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
             CardAni.SetLeftStandbyHeapPos(sh.L(sh.LCount - 2)!);
         }
 
+        DrawAtLeftAnchor(top);
         top.UpdateStyle();
         BringToFront(top);
         top.isFont = true;
         CardAni.FilpAni(top, null);
+    }
+
+    /// <summary>
+    /// A new left top that has no picture gets one at the anchor, still face down for its flip: a recycle leaves only
+    /// the top drawn, and a wild card's flip makes no picture of its own.
+    /// </summary>
+    private static void DrawAtLeftAnchor(Card top)
+    {
+        if (!top.IsShow)
+        {
+            CardAni.SetLeftStandbyHeapPos(top);
+        }
     }
 
     private void FlipAll(List<int> uncovered)

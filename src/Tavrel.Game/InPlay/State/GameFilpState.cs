@@ -1,5 +1,4 @@
 using Tavrel.Audio;
-using Tavrel.InPlay.Actions;
 using Tavrel.InPlay.State.Base;
 
 namespace Tavrel.InPlay.State;
@@ -9,23 +8,16 @@ public sealed class GameFilpState(GameCtroller game) : GamePlayStateBase(game, G
 {
     protected override void _OnEnter()
     {
-        var sh = game.SH;
-        game.ActionChange(true);
-        var drawn = sh.LTop;
-        var isLoop = sh.Next();
-        if (!isLoop)
+        var draw = game.Moves.Draw();
+        if (!draw.IsRecycle)
         {
             AudioUtility.Play("TurnOverCard.mp3");
         }
 
-        game.AddAction(new FilpAction(isLoop));
-        var oldCount = game.ComboBar.ResetCombo(out var oldCombos);
-        game.AddAction(new ResetCombosAction(oldCombos, oldCount));
-        game.ComboBar.CompletePointsShowAll();
-        game.FilpCount += 1;
-        if (!isLoop)
+        game.ComboBarView.CompletePointsShowAll();
+        if (!draw.IsRecycle)
         {
-            Draw(drawn!);
+            Draw(draw.Drawn!);
         }
         else
         {

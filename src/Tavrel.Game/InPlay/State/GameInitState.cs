@@ -39,6 +39,7 @@ public sealed class GameInitState(GameCtroller game) : GamePlayStateBase(game, G
         game.InitGame(!applies);
         game.Display.ShowWildButton(game.ShowWild);
         game.ComboBar.Show(game.ShowComboBar);
+        game.ComboBarView.Show(game.ShowComboBar);
         game.SH.ShowFilpBtn(game.ShowFilp);
         game.SH.ChangeBtnState(false);
         DealDrawPile();

@@ -1,4 +1,3 @@
-using Tavrel.InPlay.Actions;
 using Tavrel.InPlay.State.Base;
 
 namespace Tavrel.InPlay.State;
@@ -34,7 +33,7 @@ public sealed class GameLadderState(GameCtroller game) : GamePlayStateBase(game,
         if (gh.IsEndLadder)
         {
             game.Display.LadderToFlag(true);
-            game.AddAction(new ToFlagAction(game.Display));
+            game.Moves.RecordFlag();
         }
 
         gh.ResetPos();

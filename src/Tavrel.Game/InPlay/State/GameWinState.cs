@@ -17,12 +17,12 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
     public const float delay = 0.2f;
 
     /// <summary>The score the closing step adds.</summary>
-    public const int CloseScore = 400;
+    public const int CloseScore = Rules.WinRules.CloseScore;
 
     /// <summary>The score of the first counted draw-pile card; each next one is worth <see cref="HandScoreStep"/> more.</summary>
-    public const int FirstHandScore = 200;
+    public const int FirstHandScore = Rules.WinRules.FirstHandScore;
 
-    public const int HandScoreStep = 100;
+    public const int HandScoreStep = Rules.WinRules.HandScoreStep;
 
     private float t;
     private int handCount;
@@ -39,32 +39,17 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
     public int MaxHandCoin => maxHandCoin;
 
     /// <summary>The most coins one counted card pays: a tenth of the level's cost, weighted by how far the level lies.</summary>
-    public static int MaxHandCoinFor(int level, int levelCost)
-    {
-        var f = level switch
-        {
-            <= 20 => 0.5,
-            <= 60 => 0.6,
-            <= 100 => 1.0,
-            <= 170 => 1.5,
-            _ => 2.0,
-        };
-        return (int)Math.Floor(f * levelCost * 0.1);
-    }
+    public static int MaxHandCoinFor(int level, int levelCost) => Rules.WinRules.MaxHandCoinFor(level, levelCost);
 
     /// <summary>
     /// The least the end sequence adds to the score with <paramref name="handCount"/> cards to count: each card at
     /// least the count it set off at (it may add the count reached when it has risen), then the closing score.
     /// </summary>
-    public static int SecuredBonus(int handCount) =>
-        (handCount * FirstHandScore) + (HandScoreStep * handCount * (handCount - 1) / 2) + CloseScore;
+    public static int SecuredBonus(int handCount) => Rules.WinRules.SecuredBonus(handCount);
 
     /// <summary>The coins of one counted card with score <paramref name="addScore"/>, capped; a wild card pays double.</summary>
-    public static int HandCoins(int levelCost, int addScore, int maxHandCoin, bool wild)
-    {
-        var coins = Math.Min(levelCost * (addScore - 100) / 10000, maxHandCoin);
-        return wild ? coins * 2 : coins;
-    }
+    public static int HandCoins(int levelCost, int addScore, int maxHandCoin, bool wild) =>
+        Rules.WinRules.HandCoins(levelCost, addScore, maxHandCoin, wild);
 
     protected override void _OnEnter()
     {
@@ -153,10 +138,7 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
             return;
         }
 
-        var wild = card.Type is CardType.Wild or CardType.RandomWlid;
-        var coins = HandCoins(game.LevelCost, addScore, maxHandCoin, wild);
-        game.Services.AddCoins(coins);
-        game.CreditCollected += coins;
+        var coins = game.Moves.PayCountedCard(card, addScore, maxHandCoin);
         CardAni.MoveUpFadeAni(card, () =>
         {
             var p = card.IsShow ? card.rectTransform.LocalPosition : System.Numerics.Vector2.Zero;

@@ -14,12 +14,12 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
     public float DeltaTime => host.Time.DeltaTime;
 
     // A press on a dialog opened over the step (the back key's question) is the dialog's, not the step's.
-    public bool PointerWentDown => host.Events.PressedThisFrame && UICtroller.Instance?.GetTop() is null or UIPanelType.mask;
+    public bool PointerWentDown => host.Events.PressedThisFrame && Main.GameContext.Of(host).UI?.GetTop() is null or UIPanelType.mask;
 
     // Only while the player cannot play: otherwise the board's own elements take the press.
     public void OfferContinue(bool offer)
     {
-        if (UICtroller.Instance is { } ui)
+        if (Main.GameContext.Of(host).UI is { } ui)
         {
             ui.PressAnywhereWanted = offer && Game is { TutorialCanPlay: false };
         }
@@ -29,7 +29,7 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
 
     public Vector2 CanvasSize => host.SurfaceSize;
 
-    private static GameCtroller? Game => GameCtroller.Instance;
+    private GameCtroller? Game => Main.GameContext.Of(host).Game;
 
     private static UIFrontMask? Mask => UIUtility.GetPanel<UIFrontMask>(UIPanelType.frontmask);
 

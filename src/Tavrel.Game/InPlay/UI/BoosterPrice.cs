@@ -70,7 +70,7 @@ public sealed class BoosterPrice
         coinsCg.Alpha = 1;
         coinsCount.Content = N0(price);
         _relayout?.Stop();
-        _relayout = RoutineRunner.Default.Start(LayoutNextFrame());
+        _relayout = coinsCg.Node.Host?.Routines.Start(LayoutNextFrame());
     }
 
     /// <summary>Centres coin and price together for the price's current width.</summary>

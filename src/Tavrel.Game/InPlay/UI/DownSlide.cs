@@ -41,7 +41,7 @@ public sealed class DownSlide
         _slide = null;
         if (b)
         {
-            _slide = RoutineRunner.Default.Start(Slide());
+            _slide = _node.Host?.Routines.Start(Slide());
             return;
         }
 
@@ -54,7 +54,7 @@ public sealed class DownSlide
         while (t < aniTime)
         {
             yield return null;
-            t += GameHost.Current?.Time.DeltaTime ?? 0f;
+            t += _node.Host?.Time.DeltaTime ?? 0f;
             var f = aniTime > 0 ? Math.Clamp(t / aniTime, 0f, 1f) : 1f;
             _node.LocalPosition = Home - new Vector2(0, Drop * f);
         }

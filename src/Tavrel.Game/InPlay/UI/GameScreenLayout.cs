@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavrel.Engine.Graphics;
+using Tavrel.Rules;
 
 namespace Tavrel.InPlay.UI;
 
@@ -152,7 +153,7 @@ public sealed class GameScreenLayout
     /// Where the first card column of a scrolling row always stands (the leftmost remaining card is kept there as the
     /// row scrolls): the rules' start, in their fixed board units, with the layer centred on the surface.
     /// </summary>
-    public const float RowStartX = (-Solver.GameModel.SurfaceWidth / 2) + Heap.GameHeap.StartInset;
+    public const float RowStartX = BoardLayout.Start;
 
     /// <summary>The scrolling levels' start sign, pointing on along the row.</summary>
     public static readonly Vector2 RollSignSize = new(105f, 150f);

@@ -47,7 +47,7 @@ public sealed class InPlayDisplay
         _bottomRight = Root.AddChild("BottomRight");
         ScoreBar = new UIScoreBar(_topLeft, layout.ScoreBar, sources.Game);
         Ladder = new UILadder(_topLeft, layout.Ladder, Root, sources.Ladder, sources.Game);
-        ComboBar = new UIComboBar(_topCentre, layout.ComboBar, sources.Random);
+        ComboBar = new UIComboBar(_topCentre, layout.ComboBar, new ComboBarRules(sources.Random));
         UndoButton = new UIUndoButton(_bottomLeft, layout.UndoButton, sources.Game, sources.Wallet);
         DeadShow = UIDeadShow.Create(_bottomCentre, layout, sources.Game, sources.Wallet, sources.Progress, sources.Ads, sources.Messages);
         WildButton = UIWildButton.Create(_bottomRight, layout.WildButton, sources.Game, sources.Wallet);
@@ -104,6 +104,7 @@ public sealed class InPlayDisplay
     /// <summary>A new level: every piece back to its resting state, the buttons home and hidden, the offer hidden.</summary>
     public void Reset()
     {
+        ComboBar.Rules.Reset();
         ComboBar.Reset();
         ScoreBar.Reset();
         Ladder.Reset();

@@ -144,7 +144,7 @@ public sealed class UIBackgroud : Component, IUiUpdate, IPointerDownHandler, IHe
             return;
         }
 
-        var offset = ArrowOffset - (arrowSpeed * (GameHost.Current?.Time.DeltaTime ?? unscaledDeltaTime));
+        var offset = ArrowOffset - (arrowSpeed * (Node.Host?.Time.DeltaTime ?? unscaledDeltaTime));
         if (offset < -ArrowWrap)
         {
             offset += ArrowWrap;

@@ -12,7 +12,7 @@ public sealed partial class UIComboBar
     /// <summary>Sets the bar's width for the current target, over <see cref="barAniTime"/> or at once.</summary>
     public void BarAni(bool ani)
     {
-        var size = new Vector2(BarWidth(nowTarget), BarRt.Size.Y);
+        var size = new Vector2(BarWidth(Rules.nowTarget), BarRt.Size.Y);
         BarRt.DoKill();
         if (ani)
         {
@@ -24,13 +24,13 @@ public sealed partial class UIComboBar
         }
     }
 
-    /// <summary>Shows the first <see cref="nowTarget"/> points, at once or fading in one after another.</summary>
+    /// <summary>Shows the first <see cref="ComboBarRules.nowTarget"/> points, at once or fading in one after another.</summary>
     public void PointsShowAni(bool ani)
     {
         for (var i = 0; i < points.Length; i++)
         {
             Tween.KillTarget(points[i]);
-            points[i].Alpha = !ani && i < nowTarget ? 1 : 0;
+            points[i].Alpha = !ani && i < Rules.nowTarget ? 1 : 0;
         }
 
         if (!ani)
@@ -39,7 +39,7 @@ public sealed partial class UIComboBar
         }
 
         var sequence = Tween.Sequence().SetId(this);
-        for (var i = 0; i < nowTarget && i < points.Length; i++)
+        for (var i = 0; i < Rules.nowTarget && i < points.Length; i++)
         {
             sequence.Append(points[i].DoFade(1, pointAniTime));
         }
@@ -56,9 +56,9 @@ public sealed partial class UIComboBar
         for (var i = 0; i < completePoints.Length; i++)
         {
             Tween.KillTarget(completePoints[i]);
-            if (i < combos.Count)
+            if (i < Rules.combos.Count)
             {
-                InPlayArt.Apply(completePoints[i], FilledOf(combos[i]));
+                InPlayArt.Apply(completePoints[i], FilledOf(Rules.combos[i]));
                 completePoints[i].Alpha = 1;
             }
             else
@@ -78,23 +78,23 @@ public sealed partial class UIComboBar
 
         if (show)
         {
-            if (combos.Count == 0 || combos.Count >= nowTarget || combos.Count > completePoints.Length)
+            if (Rules.combos.Count == 0 || Rules.combos.Count >= Rules.nowTarget || Rules.combos.Count > completePoints.Length)
             {
                 return;
             }
 
-            var slot = completePoints[combos.Count - 1];
+            var slot = completePoints[Rules.combos.Count - 1];
             Tween.KillTarget(slot);
-            InPlayArt.Apply(slot, FilledOf(combos[^1]));
+            InPlayArt.Apply(slot, FilledOf(Rules.combos[^1]));
             slot.Alpha = 0;
             slot.DoFade(1, pointAniTime).SetId(this);
             return;
         }
 
-        if (combos.Count < completePoints.Length)
+        if (Rules.combos.Count < completePoints.Length)
         {
-            Tween.KillTarget(completePoints[combos.Count]);
-            completePoints[combos.Count].Alpha = 0;
+            Tween.KillTarget(completePoints[Rules.combos.Count]);
+            completePoints[Rules.combos.Count].Alpha = 0;
         }
     }
 
@@ -139,8 +139,8 @@ public sealed partial class UIComboBar
 
     private void UpdateAwardSprites()
     {
-        InPlayArt.Apply(awardIms[0], awardSprites[AwardIndex(nowTarget)]);
-        InPlayArt.Apply(awardIms[1], awardSprites[AwardIndex(nextTarget)]);
+        InPlayArt.Apply(awardIms[0], awardSprites[AwardIndex(Rules.nowTarget)]);
+        InPlayArt.Apply(awardIms[1], awardSprites[AwardIndex(Rules.nextTarget)]);
     }
 
     private static int AwardIndex(int target) => Math.Clamp(target - MinTarget, 0, MaxTarget - MinTarget);

@@ -145,7 +145,7 @@ public sealed partial class UILadder
             return;
         }
 
-        FlagAniCo = RoutineRunner.Default.Start(FlagAni(front));
+        FlagAniCo = Root.Host?.Routines.Start(FlagAni(front));
     }
 
     /// <summary>A new level: counter and flag hidden, the counter's picture cleared, nothing in flight.</summary>
@@ -208,7 +208,7 @@ public sealed partial class UILadder
             }
 
             yield return null;
-            var dt = GameHost.Current?.Time.DeltaTime ?? 0f;
+            var dt = Root.Host?.Time.DeltaTime ?? 0f;
             t = last ? t + dt : t - dt;
         }
 

@@ -77,7 +77,7 @@ public sealed class UIUndoButton
 
         if (!IsFading)
         {
-            _fade = RoutineRunner.Default.Start(Fade());
+            _fade = Root.Host?.Routines.Start(Fade());
         }
     }
 
@@ -122,7 +122,7 @@ public sealed class UIUndoButton
         while (true)
         {
             yield return null;
-            var dt = GameHost.Current?.Time.DeltaTime ?? 0f;
+            var dt = Root.Host?.Time.DeltaTime ?? 0f;
             _t = isShow ? Math.Min(_t + dt, aniTime) : Math.Max(_t - dt, 0f);
             cg.Alpha = aniTime > 0 ? _t / aniTime : (isShow ? 1 : 0);
             if (isShow && _t >= aniTime)

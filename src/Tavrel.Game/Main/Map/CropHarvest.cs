@@ -123,7 +123,8 @@ public static class CropHarvest
         time.SaveNow(now - GrowTime - TimeSpan.FromSeconds(1));
         var hourglassPos = btn.HourglassPos;
         btn.Refresh();
-        if (UIMap.Instance is not { } map)
+        var game = GameContext.Of(btn.Node);
+        if (game?.Map is not { } map)
         {
             return;
         }
@@ -134,7 +135,7 @@ public static class CropHarvest
             map.HarvestBtn.SetStyle();
         }
 
-        if (UICoinsBar.Instance is { } bar && map.MapScrollView.HourglassSprite is { } sprite)
+        if (game.CoinsBar is { } bar && map.MapScrollView.HourglassSprite is { } sprite)
         {
             var start = map.MapScrollView.MapToSurface(hourglassPos);
             bar.PlayHourglass(sprite, start, map.HarvestBtn.Node, Arrived);

@@ -27,7 +27,7 @@ public sealed partial class MapScrollView
     {
         btnItem.SetStar(oldCount);
         var count = Math.Min(newCount, starIms.Length);
-        DelayManager.DelayCallBack(StarDelay, () => FlyStar(oldCount, count, btnItem, callback), root);
+        Main.GameContext.Of(root)?.Delays.Schedule(StarDelay, () => FlyStar(oldCount, count, btnItem, callback), root);
     }
 
     private void FlyStar(int k, int count, LevelBtnItem btnItem, Action? callback)

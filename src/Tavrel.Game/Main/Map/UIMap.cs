@@ -44,7 +44,7 @@ public sealed class UIMap : Behaviour
         CoinsBar = UICoinsBar.Build(top, Vector2.Zero);
         CoinsBar.Random = random;
         CoinsBar.Harvest = new MapHarvestSource(MapScrollView);
-        UICtroller.Instance?.HoldCoinsBar(CoinsBar.Node);
+        Context?.UI?.HoldCoinsBar(CoinsBar.Node);
 
         // The button pulses its own scale, so the corner's scale for a tall window is its holder's.
         harvestPlace = top.AddChild("HarvestPlace");
@@ -53,7 +53,7 @@ public sealed class UIMap : Behaviour
         HarvestBtn.KeepBelow = CoinsBar.Node;
         // The game's table says when its texts have arrived, which the map, built before them, waits for; a host
         // without one (a panel test) has the panel manager's.
-        SideButtons = new MapSideButtons(top, (Language.ILanguageTable?)Language.LanguageManager.Instance ?? UICtroller.Instance?.Language);
+        SideButtons = new MapSideButtons(top, (Language.ILanguageTable?)Context?.Language ?? Context?.UI?.Language);
         foreach (var button in SideButtons.All)
         {
             AddSideButton(button);
@@ -64,6 +64,10 @@ public sealed class UIMap : Behaviour
         Layout(surface);
         SetShown(false);
         Instance = this;
+        if (Context is { } context)
+        {
+            context.Map = this;
+        }
         if (host != null)
         {
             host.SurfaceResized += Resize;
@@ -71,7 +75,11 @@ public sealed class UIMap : Behaviour
     }
 
     /// <summary>The map screen of the running game, or null before it is built.</summary>
+    // Kept for the static harvest and the bench probe; elsewhere: context.Map.
     public static UIMap? Instance { get; private set; }
+
+    // The game of the host whose canvas the map is on.
+    private GameContext? Context => GameContext.Of(Root);
 
     public Node Root { get; }
 
@@ -94,13 +102,14 @@ public sealed class UIMap : Behaviour
     public static UIMap Build(GameHost host)
     {
         // Choosing a level on the map stores the map it lies on.
-        if (AppCtroller.Instance?.Save.Links is { } links)
+        var game = GameContext.Of(host);
+        if (game.App?.Save.Links is { } links)
         {
-            links.NowLoadMapIndex = static () => ResourcesCtroller.Instance?.NowLoadMapIndex ?? UserSelect.NowSceneIndex;
+            links.NowLoadMapIndex = () => game.Resources?.NowLoadMapIndex ?? UserSelect.NowSceneIndex;
         }
 
-        var tasks = AppCtroller.Instance?.MapTaskCtr;
-        var ui = UICtroller.Instance;
+        var tasks = game.App?.MapTaskCtr;
+        var ui = game.UI;
         if (ui != null)
         {
             ui.SetTemplate(UIPanelType.harvestincome, UIHarvestIncomePanel.Template);
@@ -108,8 +117,8 @@ public sealed class UIMap : Behaviour
             UIPanelTemplates.AddResultPanels(ui, new ResultPanelLinks
             {
                 Game = new ControllerSettlementGame(),
-                Tasks = static () => AppCtroller.Instance?.MapTaskCtr,
-                Ads = new InPlay.Heap.ADUtilityRewardAds(AppCtroller.Instance?.Ads ?? new Common.AdManager.ADUtility(null)),
+                Tasks = () => game.App?.MapTaskCtr,
+                Ads = new InPlay.Heap.ADUtilityRewardAds(game.App?.Ads ?? new Common.AdManager.ADUtility(null)),
             });
         }
 
@@ -123,7 +132,7 @@ public sealed class UIMap : Behaviour
             ui.Hooks.SetMapContent = data => map.MapScrollView.SetDatas(data, UserSelect.NowSceneIndex);
         }
 
-        if (AppCtroller.Instance?.Downloads is { } downloads)
+        if (game.App?.Downloads is { } downloads)
         {
             map.MapScrollView.Paging.IsDownloading = downloads.IsDownloading;
             map.MapScrollView.Paging.RequestDownload = downloads.CheakDownLoadForUser;
@@ -149,7 +158,7 @@ public sealed class UIMap : Behaviour
     public void AddSideButton(IMapSideButton button) => sideButtons.Add(button);
 
     /// <summary>Gives the view the content loader's map record and the map the player is on.</summary>
-    public void LoadMapRes() => MapScrollView.SetDatas(ResourcesCtroller.Instance?.GetMapData(), UserSelect.NowSceneIndex);
+    public void LoadMapRes() => MapScrollView.SetDatas(Context?.Resources?.GetMapData(), UserSelect.NowSceneIndex);
 
     /// <summary>
     /// Shows the screen, brought up to date, with the daily sign-in offered once a day to players past level 6 and
@@ -164,7 +173,7 @@ public sealed class UIMap : Behaviour
             return;
         }
 
-        if (MapScrollView.mapData is null && ResourcesCtroller.Instance?.GetMapData() is not null)
+        if (MapScrollView.mapData is null && Context?.Resources?.GetMapData() is not null)
         {
             // A first start went straight into level 1, so the map is shown here for the first time.
             LoadMapRes();
@@ -178,7 +187,7 @@ public sealed class UIMap : Behaviour
             save.Links.AddOpenPanelTask(UIPanelType.signin, SigninPriority);
         }
 
-        AppCtroller.Instance?.MapTaskCtr.CheakTask();
+        Context?.App?.MapTaskCtr.CheakTask();
     }
 
     /// <summary>Brings the coins, the level buttons, the crops, the side buttons and the harvest button up to date with what is stored.</summary>
@@ -305,7 +314,7 @@ public sealed class UIMap : Behaviour
     /// <summary>The level selection panel, or, until it exists, straight into the chosen level for its entry cost.</summary>
     private void OpenLevelSelect()
     {
-        if (UICtroller.Instance is { } ui && ui.HasTemplate(UIPanelType.levelselect))
+        if (Context?.UI is { } ui && ui.HasTemplate(UIPanelType.levelselect))
         {
             UIUtility.OpenPanel(UIPanelType.levelselect);
             return;
@@ -318,7 +327,7 @@ public sealed class UIMap : Behaviour
             return;
         }
 
-        if (StartLevel?.Invoke(level) ?? AppCtroller.Instance?.Levels.Start(level) ?? false)
+        if (StartLevel?.Invoke(level) ?? Context?.App?.Levels.Start(level) ?? false)
         {
             Show(false);
         }

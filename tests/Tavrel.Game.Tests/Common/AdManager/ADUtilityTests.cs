@@ -14,7 +14,7 @@ public sealed class ADUtilityTests : IDisposable
 
     public ADUtilityTests()
     {
-        _host.AddBehaviour(new DelayManager());
+        _host.AddBehaviour(new DelayManager(_host));
     }
 
     public void Dispose() => _ads.CleanUp();

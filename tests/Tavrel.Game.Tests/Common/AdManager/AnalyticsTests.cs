@@ -17,7 +17,7 @@ public sealed class AnalyticsTests
 
     public AnalyticsTests()
     {
-        _host.AddBehaviour(new DelayManager());
+        _host.AddBehaviour(new DelayManager(_host));
         _analytics = new Analytics(_settings, _clock, _source);
     }
 

@@ -81,7 +81,7 @@ public sealed class DealTests
 
         Assert.Equal(4, first.Count);
         Assert.InRange(f.Tableau(4).Suit, 1, 4);
-        Assert.Equal(3, f.Game.SuitValues.Count);
+        Assert.Equal(3, f.Game.Shoe.Suits.Count);
     }
 
     [Fact]
@@ -105,11 +105,11 @@ public sealed class DealTests
     public void A_card_value_already_handed_out_brings_a_whole_new_deck()
     {
         var f = new GameFixture();
-        var king = f.Game.GetCardValue(13, 4);
+        var king = f.Game.Shoe.GetCardValue(13, 4);
         Assert.Equal(51, king);
-        Assert.Equal(51, f.Game.CardValues.Count);
-        Assert.Equal(51, f.Game.GetCardValue(13, 4));
-        Assert.Equal(51 + 51, f.Game.CardValues.Count);
+        Assert.Equal(51, f.Game.Shoe.Values.Count);
+        Assert.Equal(51, f.Game.Shoe.GetCardValue(13, 4));
+        Assert.Equal(51 + 51, f.Game.Shoe.Values.Count);
     }
 
     [Theory]

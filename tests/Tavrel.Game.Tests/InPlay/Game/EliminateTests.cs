@@ -1,5 +1,5 @@
 using Tavrel.InPlay;
-using Tavrel.InPlay.State.Base;
+using Tavrel.InPlay.State;
 using Tavrel.InPlay.UI;
 using Tavrel.LevelData;
 using Xunit;
@@ -73,13 +73,13 @@ public sealed class EliminateTests
     [InlineData(new[] { 1, 2, 1, 1 }, 1)]
     [InlineData(new[] { 4, 4, 4, 4, 4 }, 3)]
     public void The_reward_multiple_follows_colours_and_suits(int[] suits, int multiple) =>
-        Assert.Equal(multiple, GameComboState.GetAwardMultiple(suits));
+        Assert.Equal(multiple, MoveRules.AwardMultiple(suits));
 
     [Theory]
     [InlineData(3, 1200, 720)]
     [InlineData(1, 1000, 200)]
     public void The_coin_reward_is_the_multiple_of_a_fifth_of_the_cost(int multiple, int cost, int coins) =>
-        Assert.Equal(coins, Tavrel.InPlay.State.GameComboAddCoinState.Coins(multiple, cost));
+        Assert.Equal(coins, MoveRules.ComboCoins(multiple, cost));
 
     [Fact]
     public void The_fifth_removal_in_a_row_scores_more_and_a_full_bar_adds_its_bonus()
@@ -103,12 +103,12 @@ public sealed class EliminateTests
     {
         var f = Deal(0, 2, (CardType.Normal, 3, 1));
         var state = f.Game.AddCardComboState;
-        GameComboState.tempCombo.AddRange([1, 1, 1, 1, 1]);
+        f.Game.Moves.SetRow([1, 1, 1, 1, 1]);
         var before = f.Game.SH.LCount;
         f.Game.ChangeState(Tavrel.InPlay.State.GamePlayState.ComboAddCard);
         f.Settle();
         Assert.Equal(before + 3, f.Game.SH.LCount);
-        Assert.Empty(GameComboState.tempCombo);
+        Assert.Empty(f.Game.Moves.CompletedRow);
         Assert.Equal(3, state.AddCount);
     }
 
@@ -119,13 +119,13 @@ public sealed class EliminateTests
         f.Play(GameFixture.Plain(20, 10));
         f.Game.FilpCount = 5;
         f.Services.Failed = 1;
-        Assert.Equal(0.3f, f.Game.ChangeProbability(), 4);
+        Assert.Equal(0.3f, f.Game.HandCards.ChangeProbability(), 4);
         f.Game.AddCardCount = 5;
         f.Game.UseWildCount = 1;
         f.Services.Failed = 3;
-        Assert.Equal(0.3f + 0.24f + 0.04f + 0.08f, f.Game.ChangeProbability(), 4);
+        Assert.Equal(0.3f + 0.24f + 0.04f + 0.08f, f.Game.HandCards.ChangeProbability(), 4);
         f.Services.ChooseLevel = 61;
-        Assert.Equal(0.1f + 0.02f + 0.04f, f.Game.AddProbability(), 4);
+        Assert.Equal(0.1f + 0.02f + 0.04f, f.Game.HandCards.AddProbability(), 4);
     }
 
     [Theory]
@@ -143,7 +143,7 @@ public sealed class EliminateTests
         top.IsExposure = seen;
         for (var i = 0; i < 50; i++)
         {
-            f.Game.ChangeHandCard();
+            f.Game.HandCards.Adjust();
         }
 
         Assert.Equal(rank, top.Rank);

@@ -13,11 +13,11 @@ internal sealed class GameFixture
     {
         Host = new HeadlessHost();
         // Delayed calls must run on this host, not on a manager left over from an earlier fixture.
-        Host.AddBehaviour(new Tavrel.Common.DelayManager());
+        Host.AddBehaviour(new Tavrel.Common.DelayManager(Host));
         Services = new FakeGameServices();
 
         // Each game gets delayed calls on its own host; a manager left by an earlier game would never be stepped.
-        Host.AddBehaviour(new Tavrel.Common.DelayManager());
+        Host.AddBehaviour(new Tavrel.Common.DelayManager(Host));
         Screen = new GameScreen(Host, random ?? new SeededRandom(seed), Services);
         Host.Step();
     }

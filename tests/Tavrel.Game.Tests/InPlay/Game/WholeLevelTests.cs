@@ -22,8 +22,8 @@ public sealed class WholeLevelTests : IDisposable
     public WholeLevelTests()
     {
         _progress.EntryCost = 1000;
-        _host.AddBehaviour(new Tavrel.Common.DelayManager());
-        _game = new Tavrel.InPlay.GameScreen(_host, new SeededRandom(4), new FixedDeal()).Controller;
+        _host.AddBehaviour(new Tavrel.Common.DelayManager(_host));
+        _game = new Tavrel.InPlay.GameScreen(_host, new SeededRandom(4), new FixedDeal(Tavrel.Main.GameContext.Of(_host))).Controller;
         _host.Step();
     }
 
@@ -91,9 +91,9 @@ public sealed class WholeLevelTests : IDisposable
     private void Settle() => _host.StepUntil(() => _game.IsState(GamePlayState.Player) || _game.IsState(GamePlayState.Win), 900);
 
     /// <summary>The running game's services with the level dealt exactly as written and a fixed draw pile.</summary>
-    private sealed class FixedDeal : IGameServices
+    private sealed class FixedDeal(Tavrel.Main.GameContext context) : IGameServices
     {
-        private readonly GameServices _real = new();
+        private readonly GameServices _real = new(context);
 
         public static (int Rank, int Suit)[] Hand { get; set; } = [];
 

@@ -178,7 +178,7 @@ public sealed class LadderTests
         // What an undo of the pair does to the tableau: both cards back, then the tableau check.
         f.Game.GH.Add(a);
         f.Game.GH.Add(b);
-        f.Game.GameHeapBackCheck(a);
+        Tavrel.InPlay.Actions.CardPutBack.TableauCheck(f.Game, a);
         Assert.Equal(0, f.Game.GH.NowBoard);
         f.Host.StepSeconds(f.Screen.Ani.gameHeapMoveTimeQuick + 0.05f);
         Assert.NotEqual(up, f.Screen.Ani.ghLayer.LocalPosition);

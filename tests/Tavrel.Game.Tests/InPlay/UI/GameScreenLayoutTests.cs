@@ -83,8 +83,8 @@ public sealed class GameScreenLayoutTests
     {
         var d = screen.Display;
         d.ComboBar.Show(true);
-        d.ComboBar.Rollback([1, 2, 3, 4, 1]);
-        d.ComboBar.Rollback([1, 2, 3, 4, 1, 2]);
+        d.ComboBar.Rules.Rollback([1, 2, 3, 4, 1]);
+        d.ComboBar.Rules.Rollback([1, 2, 3, 4, 1, 2]);
         d.ComboBar.BarAni(false);
         d.ComboBar.PointsShowAni(false);
         d.ComboBar.CompletePointsShowAll();

@@ -9,16 +9,20 @@ public sealed class UIComboBarTests
 
     private UIComboBar Bar => _screen.Display.ComboBar;
 
-    /// <summary>Puts the bar in a known state: shown or not, a target, and a run of removals already counted.</summary>
+    /// <summary>The count the bar draws.</summary>
+    private ComboBarRules Count => Bar.Rules;
+
+    /// <summary>Puts the count and the bar in a known state: shown or not, a target, and a run of removals already counted.</summary>
     private void Prepare(bool shown, int target, int before)
     {
-        Bar.Show(true);
-        Bar.Rollback(Enumerable.Repeat(1, target).ToList());
-        Bar.ResetCombo(out _);
+        Count.Show(true);
+        Count.Rollback(Enumerable.Repeat(1, target).ToList());
+        Count.ResetCombo(out _);
+        Count.Show(shown);
         Bar.Show(shown);
         for (var i = 0; i < before; i++)
         {
-            Bar.AddCombo(2, 1);
+            Count.AddCombo(2, 1);
         }
     }
 
@@ -33,87 +37,88 @@ public sealed class UIComboBarTests
     {
         Prepare(shown, target, before);
 
-        Assert.Equal(expected, Bar.AddCombo(3, cards));
-        Assert.Equal(before + 1, Bar.CurrentCombo);
+        Assert.Equal(expected, Count.AddCombo(3, cards));
+        Assert.Equal(before + 1, Count.currentCombo);
     }
 
     [Fact]
     public void While_hidden_combos_count_but_no_reward_completes()
     {
         Prepare(false, 4, 0);
-        var scores = Enumerable.Range(0, 6).Select(_ => Bar.AddCombo(1, 1)).ToList();
+        var scores = Enumerable.Range(0, 6).Select(_ => Count.AddCombo(1, 1)).ToList();
 
         Assert.Equal([100, 150, 200, 250, 300, 350], scores);
-        Assert.Empty(Bar.combos);
-        Assert.False(Bar.CheakCombo(out _));
+        Assert.Empty(Count.combos);
+        Assert.False(Count.CheakCombo(out _));
     }
 
     [Fact]
     public void A_full_row_is_handed_out_and_the_next_target_takes_over_and_undo_brings_it_back()
     {
         Prepare(true, 4, 0);
-        var next = Bar.nextTarget;
+        var next = Count.nextTarget;
         foreach (var suit in new[] { 1, 2, 3, 4 })
         {
-            Bar.AddCombo(suit, 1);
+            Count.AddCombo(suit, 1);
         }
 
-        Assert.True(Bar.CheakCombo(out var row));
+        Assert.True(Count.CheakCombo(out var row));
         Assert.Equal([1, 2, 3, 4], row);
-        Assert.Empty(Bar.combos);
-        Assert.Equal(next, Bar.nowTarget);
-        Assert.InRange(Bar.nextTarget, 4, 6);
+        Assert.Empty(Count.combos);
+        Assert.Equal(next, Count.nowTarget);
+        Assert.InRange(Count.nextTarget, 4, 6);
 
-        Bar.Rollback(row);
-        Assert.Equal(4, Bar.nowTarget);
-        Assert.Equal(next, Bar.nextTarget);
-        Assert.Equal([1, 2, 3, 4], Bar.combos);
+        Count.Rollback(row);
+        Assert.Equal(4, Count.nowTarget);
+        Assert.Equal(next, Count.nextTarget);
+        Assert.Equal([1, 2, 3, 4], Count.combos);
     }
 
     [Fact]
     public void A_break_and_its_undo_and_taking_back_one_removal()
     {
         Prepare(true, 6, 3);
-        Assert.Equal(3, Bar.ResetCombo(out var row));
-        Assert.Equal(0, Bar.CurrentCombo);
-        Assert.Empty(Bar.combos);
+        Assert.Equal(3, Count.ResetCombo(out var row));
+        Assert.Equal(0, Count.currentCombo);
+        Assert.Empty(Count.combos);
 
-        Bar.Rollback(row, 3);
-        Assert.Equal(3, Bar.CurrentCombo);
-        Assert.Equal(3, Bar.combos.Count);
+        Count.Rollback(row, 3);
+        Assert.Equal(3, Count.currentCombo);
+        Assert.Equal(3, Count.combos.Count);
 
-        Bar.MinusCombo();
-        Assert.Equal(2, Bar.CurrentCombo);
-        Assert.Equal(2, Bar.combos.Count);
-        Assert.False(Bar.CheakCombo(out _));
+        Count.MinusCombo();
+        Assert.Equal(2, Count.currentCombo);
+        Assert.Equal(2, Count.combos.Count);
+        Assert.False(Count.CheakCombo(out _));
     }
 
     [Fact]
     public void Reset_draws_the_bar_and_points_for_the_new_target_at_once()
     {
         Prepare(true, 6, 3);
+        Count.Reset();
         Bar.Reset();
 
-        Assert.Equal(0, Bar.CurrentCombo);
-        Assert.Empty(Bar.combos);
-        Assert.InRange(Bar.nowTarget, 4, 6);
-        Assert.Equal((Bar.nowTarget * 40) + 190, Bar.BarRt.Size.X);
+        Assert.Equal(0, Count.currentCombo);
+        Assert.Empty(Count.combos);
+        Assert.InRange(Count.nowTarget, 4, 6);
+        Assert.Equal((Count.nowTarget * 40) + 190, Bar.BarRt.Size.X);
         for (var i = 0; i < Bar.points.Length; i++)
         {
-            Assert.Equal(i < Bar.nowTarget ? 1f : 0f, Bar.points[i].Alpha);
+            Assert.Equal(i < Count.nowTarget ? 1f : 0f, Bar.points[i].Alpha);
             Assert.Equal(0f, Bar.completePoints[i].Alpha);
         }
 
         Assert.Equal(Bar.awardPos[0].LocalPosition, Bar.awardIms[0].Node.LocalPosition);
         Assert.Equal(Bar.awardPos[1].LocalPosition, Bar.awardIms[1].Node.LocalPosition);
-        Assert.True(Pictures.Shows(Bar.awardIms[0], InPlayArt.AwardOf(Bar.nowTarget)));
+        Assert.True(Pictures.Shows(Bar.awardIms[0], InPlayArt.AwardOf(Count.nowTarget)));
     }
 
     [Fact]
     public void Animated_bar_and_points_end_at_the_target_s_width_and_count()
     {
         Prepare(true, 4, 0);
-        Bar.Rollback([1, 1, 1, 1, 1, 1]);
+        Count.Rollback([1, 1, 1, 1, 1, 1]);
         Bar.BarAni(true);
         Bar.PointsShowAni(true);
         _screen.Host.StepSeconds(0.25f);
@@ -130,9 +135,9 @@ public sealed class UIComboBarTests
     public void Filled_points_take_the_removed_card_s_colour_and_undo_clears_the_last()
     {
         Prepare(true, 6, 0);
-        Bar.AddCombo(1, 1);
+        Count.AddCombo(1, 1);
         Bar.CompletePointsShowLast(true);
-        Bar.AddCombo(2, 1);
+        Count.AddCombo(2, 1);
         Bar.CompletePointsShowLast(true);
         _screen.Settle();
 
@@ -141,7 +146,7 @@ public sealed class UIComboBarTests
         Assert.True(Pictures.Shows(Bar.completePoints[1], InPlayArt.ComboPointBlack));
         Assert.Equal(0f, Bar.completePoints[2].Alpha);
 
-        Bar.MinusCombo();
+        Count.MinusCombo();
         Bar.CompletePointsShowLast(false);
         Assert.Equal(0f, Bar.completePoints[1].Alpha);
 

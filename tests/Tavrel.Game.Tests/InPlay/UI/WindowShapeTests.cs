@@ -170,7 +170,7 @@ public sealed class WindowShapeTests
         {
             Host = new HeadlessHost();
             Host.SetSurfaceSize(surface);
-            Host.AddBehaviour(new DelayManager());
+            Host.AddBehaviour(new DelayManager(Host));
             Screen = new GameScreen(Host, new SeededRandom(1), new FakeGameServices());
             var back = Host.Root.AddChild("Back");
             var front = Host.Root.AddChild("Front");

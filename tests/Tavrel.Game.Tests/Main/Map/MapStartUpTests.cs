@@ -23,7 +23,7 @@ public sealed class MapStartUpTests : IDisposable
         Assert.True(_world.StartUp());
 
         Assert.True(UIMap.Instance!.IsShown);
-        Assert.False(GameScreen.Current!.IsShown);
+        Assert.False(Tavrel.Main.GameContext.Of(_world.Host).Screen!.IsShown);
         Assert.Null(_world.App.Levels.Screen);
     }
 

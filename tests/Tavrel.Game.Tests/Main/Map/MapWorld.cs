@@ -36,7 +36,7 @@ public sealed class MapWorld : IDisposable
             Ui.SetTemplate(UIPanelType.harvestcomplete, c => UIHarvestCompletePanel.Template(c, () => NextPlays++));
         }
 
-        Host.AddBehaviour(new DelayManager());
+        Host.AddBehaviour(new DelayManager(Host));
         for (var k = 0; k < 20; k++)
         {
             Harvests.Add(new HarvestData { type = (CropType)k, key = "crop" + k, unlockIndex = 2 + (3 * k), sprite = Picture("h" + k, 160, 160), coin = Picture("c", 64, 64), panel = k / 3, z = k % 3 });

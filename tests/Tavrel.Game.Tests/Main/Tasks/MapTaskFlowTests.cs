@@ -9,10 +9,11 @@ namespace Tavrel.Game.Tests.Main.Tasks;
 public sealed class MapTaskFlowTests : IDisposable
 {
     private readonly MapWorld _w = new(panels: true);
-    private readonly MapTaskCtroller _queue = new();
+    private readonly MapTaskCtroller _queue;
 
     public MapTaskFlowTests()
     {
+        _queue = new(Tavrel.Main.GameContext.Of(_w.Host));
         _w.Unlock(60);
         _queue.InputSwitched += _w.Map.SetTaskInput;
         _queue.InputSwitched += _w.Ui!.SetTaskInput;

@@ -6,7 +6,7 @@ namespace Tavrel.Game.Tests.Main.Tasks;
 /// <summary>The order the after-level tasks run in, one at a time, and the input switch around them.</summary>
 public sealed class MapTaskQueueTests
 {
-    private readonly MapTaskCtroller _queue = new();
+    private readonly MapTaskCtroller _queue = new(Tavrel.Main.GameContext.Of(new Engine.Hosting.HeadlessHost()));
     private readonly List<string> _started = [];
 
     [Theory]

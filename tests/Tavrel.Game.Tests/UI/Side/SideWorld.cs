@@ -14,7 +14,7 @@ internal sealed class SideWorld : IDisposable
     {
         Host.SetSurfaceSize(new(1920, 1080));
         Ui = Host.AddBehaviour(new UICtroller(Host));
-        Host.AddBehaviour(new DelayManager());
+        Host.AddBehaviour(new DelayManager(Host));
         SidePanels.AddTemplates(Ui, new SideSetup
         {
             Clock = Progress.Clock,

@@ -52,7 +52,7 @@ public sealed class ChangeFront : CardDetails
         strip.Wrap = true;
         arrows.Texture = strip;
         loop?.Stop();
-        loop = DelayManager.DelayCallBack(0f, _loopAction, 0, _dependence);
+        loop = Main.GameContext.Of(arrows.Node)?.Delays.Schedule(0f, _loopAction, 0, _dependence);
         isAdd = c.Suit % 2 == 1;
         var uv = arrows.UvRect;
 

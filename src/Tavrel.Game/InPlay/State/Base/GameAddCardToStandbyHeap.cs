@@ -42,16 +42,16 @@ public abstract class GameAddCardToStandbyHeap(GameCtroller game, GamePlayState 
                 cards[i] = game.CardCreator.GetCard();
                 cards[i].Set(CardType.Wild, -1, 0, 0);
             }
-            else if (AddCount - i >= 2 && random.Value < game.AddProbability())
+            else if (AddCount - i >= 2 && random.Value < game.HandCards.AddProbability())
             {
                 int a;
                 if (gh.GetRandomAC() is { } open)
                 {
-                    a = game.GetCardValueRank(open.Rank);
+                    a = game.Shoe.GetCardValueRank(open.Rank);
                 }
                 else
                 {
-                    a = KingAllowed() ? game.GetRandomCardValue() : game.GetCardValueNotRank(13);
+                    a = KingAllowed() ? game.Shoe.GetRandomCardValue() : game.Shoe.GetCardValueNotRank(13);
                 }
 
                 cards[i] = NewCard(a);
@@ -66,11 +66,11 @@ public abstract class GameAddCardToStandbyHeap(GameCtroller game, GamePlayState 
                 }
 
                 i += 1;
-                cards[i] = NewCard(game.GetCardValueMatchingRank(a % 13 + 1));
+                cards[i] = NewCard(game.Shoe.GetCardValueMatchingRank(a % 13 + 1));
             }
             else
             {
-                cards[i] = NewCard(KingAllowed() ? game.GetRandomCardValue() : game.GetCardValueNotRank(13));
+                cards[i] = NewCard(KingAllowed() ? game.Shoe.GetRandomCardValue() : game.Shoe.GetCardValueNotRank(13));
             }
 
             cards[i].UpdateStyle();

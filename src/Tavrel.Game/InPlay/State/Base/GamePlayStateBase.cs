@@ -30,14 +30,15 @@ public abstract class GamePlayStateBase : StateBase
 
         if (game.GH.Count > 0)
         {
-            if (game.ToAddNState())
+            if (game.AddNState.backlogTasks.Count > 0)
             {
+                game.ChangeState(GamePlayState.AddN);
                 return;
             }
 
             if (game.LadderMove)
             {
-                game.ToLadderState();
+                game.ChangeState(GamePlayState.Ladder);
             }
             else
             {

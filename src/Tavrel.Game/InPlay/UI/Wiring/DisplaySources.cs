@@ -64,9 +64,9 @@ public sealed class WalletDisplay : IDisplayWallet
 }
 
 /// <summary>The player's group, progress and the stored paid-button tip flag.</summary>
-public sealed class ProgressDisplay : IDisplayProgress
+public sealed class ProgressDisplay(GameContext game) : IDisplayProgress
 {
-    private static SaveCtroller? Save => AppCtroller.Instance?.Save;
+    private SaveCtroller? Save => game.App?.Save;
 
     public Experiment Group => (Experiment)(Save?.GuideTest.Value ?? 0);
 
@@ -88,7 +88,7 @@ public sealed class ProgressDisplay : IDisplayProgress
 }
 
 /// <summary>The ladder counter's numbers from the tableau and the card package.</summary>
-public sealed class LadderDisplay(Func<GameCtroller?> controller, Func<CardAniManager?> animation) : ILadderSource
+public sealed class LadderDisplay(Func<GameCtroller?> controller, Func<CardAniManager?> animation, GameContext game) : ILadderSource
 {
     public int NowLadders => controller()?.GH.NowLadders ?? 0;
 
@@ -96,13 +96,13 @@ public sealed class LadderDisplay(Func<GameCtroller?> controller, Func<CardAniMa
 
     public float gameHeapMoveTime => animation()?.gameHeapMoveTime ?? 0.5f;
 
-    public Sprite? GetLadderNumbers(int number) => ResourcesCtroller.Instance?.GetLadderNumbers(number);
+    public Sprite? GetLadderNumbers(int number) => game.Resources?.GetLadderNumbers(number);
 }
 
 /// <summary>Translated short messages, shown by the panel framework's message panel.</summary>
-public sealed class LanguageMessages : IDisplayMessages
+public sealed class LanguageMessages(GameContext game) : IDisplayMessages
 {
-    public string GetString(string key) => LanguageManager.Instance?.GetString(key) ?? key;
+    public string GetString(string key) => game.Language?.GetString(key) ?? key;
 
     public void ShowMessage(string text) => UIUtility.ShowMessage(text);
 }

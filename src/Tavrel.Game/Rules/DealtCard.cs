@@ -1,6 +1,6 @@
 using Tavrel.LevelData;
 
-namespace Tavrel.InPlay;
+namespace Tavrel.Rules;
 
 /// <summary>One tableau card as the dealer made it: its slot, board, kind, value and countdown.</summary>
 public sealed class DealtCard(CardItem slot, int board)

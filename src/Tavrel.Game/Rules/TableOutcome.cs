@@ -1,7 +1,7 @@
-namespace Tavrel.Solver;
+namespace Tavrel.Rules;
 
-/// <summary>Where a modelled game stands.</summary>
-public enum ModelOutcome
+/// <summary>Where a game on the table stands.</summary>
+public enum TableOutcome
 {
     /// <summary>The player is to move.</summary>
     Playing,
@@ -11,4 +11,7 @@ public enum ModelOutcome
 
     /// <summary>A bomb's countdown reached zero.</summary>
     Exploded,
+
+    /// <summary>The player gave up.</summary>
+    GaveUp,
 }

@@ -1,20 +1,22 @@
-using Tavrel.InPlay;
 using Tavrel.LevelData;
 
-namespace Tavrel.Solver;
+namespace Tavrel.Rules;
 
 /// <summary>
-/// One game from deal to end without pictures or animation: the tableau with its covers, reachability in every mode,
-/// locks and ladder boards, both draw stacks, every card kind, the combo count and the score. It deals with the
-/// game's own <see cref="Dealer"/> and draws the same random numbers as the game does, in the same order, so a seed
-/// and a move list give the game's own outcome. Play is without boosters and without the hand-card adjustment.
+/// One game from deal to end without pictures or animation, the rules core: the tableau with its covers,
+/// reachability in every mode, locks and ladder boards, both draw stacks and recycles, every card kind, kings and
+/// pairs, the combo count, its rewards and the score, the help the player can buy (wild cards, more cards, recycles,
+/// undo) and the end of the game. It deals with <see cref="Dealer"/> and draws the same random numbers as the game
+/// does, in the same order, so a seed and a move list give the game's own outcome (without the hand-card adjustment).
 /// All changing state lives in one int array written through an undo trail, so a move allocates nothing and
-/// <see cref="Undo"/> takes it back exactly; a running hash of that state identifies positions for a search.
+/// <see cref="Undo(int)"/> takes it back exactly; a running hash of that state identifies positions for a search.
+/// The search plays with <see cref="Apply"/>; the game plays with <see cref="Play"/>, which also keeps the player's
+/// undo steps and writes what happened into the caller's <see cref="RulesEvents"/>.
 /// </summary>
-public sealed partial class GameModel
+public sealed partial class Table
 {
     /// <summary>The width of the board, which the scrolling and lock layouts are measured in.</summary>
-    public const float SurfaceWidth = Rules.BoardLayout.Width;
+    public const float SurfaceWidth = BoardLayout.Width;
 
     private readonly LevelMode _mode;
     private readonly int _n;
@@ -33,20 +35,24 @@ public sealed partial class GameModel
     private readonly int _maxSlots;
     private readonly ReplayRandom _random;
     private readonly bool _showComboBar;
+    private readonly int _levelNumber;
+    private readonly int _failedTries;
 
     /// <summary>Whether the deal holds a card that follows every move (an arrow or a bomb); without one a move need not look for them.</summary>
     private readonly bool _hasFollowers;
     private readonly int _capacity;
 
     /// <summary>Deals <paramref name="level"/> as the game would with these settings.</summary>
-    public GameModel(LevelConfig level, ModelSettings settings)
+    public Table(LevelConfig level, TableSettings settings)
     {
         _mode = level.levelModel;
         _showComboBar = settings.ShowComboBar;
+        _levelNumber = settings.LevelNumber;
+        _failedTries = settings.FailedTries;
         _random = new ReplayRandom(settings.Seed);
 
         // The combo bar draws its first two targets when it is made and two more when the game is reset before the deal.
-        var targets = new Rules.ComboCounter(_random);
+        var targets = new ComboCounter(_random);
         targets.Reset();
         var nowTarget = targets.NowTarget;
         var nextTarget = targets.NextTarget;
@@ -54,6 +60,7 @@ public sealed partial class GameModel
         var deal = Dealer.Deal(level, !settings.FixedValues, settings.FixedValues ? settings.Hand : null, shoe, _random);
 
         _n = deal.Cards.Count;
+        _openOrder = new OpenOrder(_n);
         _ids = new int[_n];
         _boardOf = new int[_n];
         _boardSize = new int[level.Board.Count];
@@ -153,6 +160,7 @@ public sealed partial class GameModel
             W(Covering(i), covering[i]);
             if (covering[i] == 0)
             {
+                _openOrder.Add(i);
                 W(Open(i), 1);
                 W(CardFace(i), 1);
             }
@@ -218,14 +226,40 @@ public sealed partial class GameModel
 
     public int ComboTarget => M(NowTarget);
 
+    /// <summary>The target of the row after the current one, which the bar shows as the next reward.</summary>
+    public int ComboNextTarget => M(NextTarget);
+
     public int LeftStackCount => M(LeftCount);
 
     public int RightStackCount => M(RightCount);
 
     public int NowBoard => M(NowBoardAt);
 
-    public ModelOutcome Outcome =>
-        M(Boom) != 0 ? ModelOutcome.Exploded : M(TableCount) == 0 ? ModelOutcome.Won : ModelOutcome.Playing;
+    public TableOutcome Outcome =>
+        M(Boom) != 0 ? TableOutcome.Exploded
+        : M(TableCount) == 0 ? TableOutcome.Won
+        : _gaveUp ? TableOutcome.GaveUp
+        : TableOutcome.Playing;
+
+    /// <summary>The recycles of the draw pile that are left.</summary>
+    public int RecyclesLeft => M(LoopAt);
+
+    /// <summary>How far the scrolling layouts have scrolled, in level units.</summary>
+    public float ScrollOffset => BitConverter.Int32BitsToSingle(M(LayerOffsetBits));
+
+    /// <summary>The open slot conditions of lock <paramref name="board"/>, in order; see <see cref="LockRule"/>.</summary>
+    public int LockSlotCount(int board) => board < _lockCount ? M(_lockLen + board) : 0;
+
+    public int LockSlot(int board, int slot) => M(_lockSlot + (board * _maxSlots) + slot);
+
+    /// <summary>Any card by the table's card number: tableau cards first, then the cards of the draw stacks as they were made.</summary>
+    public TableCard CardOf(int card) => CardAt(card);
+
+    /// <summary>The table's card number of the left stack's card at <paramref name="i"/>, counted from the bottom.</summary>
+    public int LeftCardNumber(int i) => LeftAt(i);
+
+    /// <summary>The table's card number of the right stack's card at <paramref name="i"/>, counted from the bottom.</summary>
+    public int RightCardNumber(int i) => RightAt(i);
 
     /// <summary>The level id of tableau card <paramref name="index"/>.</summary>
     public int IdOf(int index) => _ids[index];
@@ -242,15 +276,15 @@ public sealed partial class GameModel
     public int ComboSuit(int i) => M(Combos + i);
 
     /// <summary>A tableau card as (kind, rank, suit, face up).</summary>
-    public ModelCard TableauCard(int index) => CardAt(index);
+    public TableCard TableauCard(int index) => CardAt(index);
 
     /// <summary>The left stack's card at <paramref name="i"/>, counted from the bottom.</summary>
-    public ModelCard LeftCardAt(int i) => CardAt(LeftAt(i));
+    public TableCard LeftCardAt(int i) => CardAt(LeftAt(i));
 
     /// <summary>The right stack's card at <paramref name="i"/>, counted from the bottom.</summary>
-    public ModelCard RightCardAt(int i) => CardAt(RightAt(i));
+    public TableCard RightCardAt(int i) => CardAt(RightAt(i));
 
-    private ModelCard CardAt(int c) =>
+    private TableCard CardAt(int c) =>
         new((CardType)M(KindAt(c)), M(CardRank(c)), M(CardSuit(c)), M(CardFace(c)) != 0, M(CardAux(c)));
 
     /// <summary>Works out the card positions of the scrolling and lock layouts exactly as the tableau does.</summary>
@@ -267,7 +301,7 @@ public sealed partial class GameModel
 
         if (_mode == LevelMode.Roll)
         {
-            var offset = Rules.BoardLayout.RollOffset(level.PanelWidth);
+            var offset = BoardLayout.RollOffset(level.PanelWidth);
             for (var i = 0; i < _n; i++)
             {
                 _x[i] = rawX[i] + offset;
@@ -293,16 +327,16 @@ public sealed partial class GameModel
 
                 if (k == 0)
                 {
-                    offsets[0] = Rules.BoardLayout.FirstLockBoardOffset(first);
-                    positions.Add(Rules.BoardLayout.LockAfter(offsets[0], last));
+                    offsets[0] = BoardLayout.FirstLockBoardOffset(first);
+                    positions.Add(BoardLayout.LockAfter(offsets[0], last));
                     continue;
                 }
 
-                var shift = Rules.BoardLayout.NextLockBoardOffset(positions[k - 1], first);
+                var shift = BoardLayout.NextLockBoardOffset(positions[k - 1], first);
                 offsets[k] = shift;
                 if (k < boards - 1)
                 {
-                    positions.Add(Rules.BoardLayout.LockAfter(shift, last));
+                    positions.Add(BoardLayout.LockAfter(shift, last));
                 }
             }
 
@@ -327,7 +361,7 @@ public sealed partial class GameModel
         }
 
         layerStart = min;
-        layerMax = Rules.BoardLayout.ScrollRange(layerStart, max);
-        isLockRoll = _mode == LevelMode.RollLock && Rules.BoardLayout.LockBoardsScroll(min, max);
+        layerMax = BoardLayout.ScrollRange(layerStart, max);
+        isLockRoll = _mode == LevelMode.RollLock && BoardLayout.LockBoardsScroll(min, max);
     }
 }

@@ -1,8 +1,6 @@
-using Tavrel.Engine.Logging;
-using Tavrel.Engine.Timing;
 using Tavrel.LevelData;
 
-namespace Tavrel.InPlay;
+namespace Tavrel.Rules;
 
 /// <summary>
 /// The dealer's rules without cards or pictures: gives every slot of a level its kind and value and builds the draw
@@ -13,7 +11,7 @@ namespace Tavrel.InPlay;
 public static class Dealer
 {
     /// <summary>Deals <paramref name="level"/>; <paramref name="isRandom"/> is false when the level's fixed values apply.</summary>
-    public static DealtLevel Deal(LevelConfig level, bool isRandom, HandCards? fixedHand, ValueShoe shoe, IRandom random)
+    public static DealtLevel Deal(LevelConfig level, bool isRandom, HandCards? fixedHand, ValueShoe shoe, IRulesRandom random)
     {
         var result = new DealtLevel();
         var dealt = new List<List<DealtCard>>();
@@ -51,7 +49,7 @@ public static class Dealer
                 counts[i] = dealt[i].Count;
             }
 
-            shares = GameCtroller.DrawPileShares(counts, level.handCardCount);
+            shares = DrawPileShares(counts, level.handCardCount);
         }
 
         for (var i = 0; i < dealt.Count; i++)
@@ -85,9 +83,34 @@ public static class Dealer
         return result;
     }
 
+    /// <summary>How many draw-pile cards each board gets: by its share of the dealt cards, the rest to the last.</summary>
+    public static int[] DrawPileShares(IReadOnlyList<int> dealtCounts, int handCardCount)
+    {
+        var shares = new int[dealtCounts.Count];
+        var total = 0;
+        foreach (var n in dealtCounts)
+        {
+            total += n;
+        }
+
+        var given = 0;
+        for (var i = 0; i < shares.Length - 1; i++)
+        {
+            shares[i] = total == 0 ? 0 : (int)Math.Floor(dealtCounts[i] / (double)total * handCardCount);
+            given += shares[i];
+        }
+
+        if (shares.Length > 0)
+        {
+            shares[^1] = handCardCount - given;
+        }
+
+        return shares;
+    }
+
     /// <summary>Fills a dealt card by its slot's kind; true when the card scores.</summary>
     private static bool FillSlot(DealtCard card, CardItem p, bool isRandom, List<DealtCard> dealt, List<int> reserved,
-        ValueShoe shoe, IRandom random, DealtLevel result)
+        ValueShoe shoe, IRulesRandom random, DealtLevel result)
     {
         card.Type = p.type;
         switch (p.type)
@@ -147,14 +170,14 @@ public static class Dealer
                 card.Suit = n;
                 return false;
             default:
-                Log.Error("[GameCtroller]<InitGame> card kind out range: " + p.type);
+                shoe.Fault?.Invoke("[GameCtroller]<InitGame> card kind out range: " + p.type);
                 card.Type = CardType.Normal;
                 return false;
         }
     }
 
     /// <summary>The values of one board: its reserved partners, then pairs, then a king for an odd count.</summary>
-    private static List<int> BoardValues(int g, List<int> reserved, ValueShoe shoe, IRandom random)
+    private static List<int> BoardValues(int g, List<int> reserved, ValueShoe shoe, IRulesRandom random)
     {
         var values = new List<int>();
         if (reserved.Count <= g)
@@ -185,5 +208,5 @@ public static class Dealer
     }
 
     /// <summary>A position in 0 to count − 1 (0 while empty): a value is never appended after the last entry.</summary>
-    private static int RandomPosition(List<int> values, IRandom random) => values.Count == 0 ? 0 : random.Range(0, values.Count);
+    private static int RandomPosition(List<int> values, IRulesRandom random) => values.Count == 0 ? 0 : random.Range(0, values.Count);
 }

@@ -1,4 +1,4 @@
-namespace Tavrel.InPlay;
+namespace Tavrel.Rules;
 
 /// <summary>The outcome of a deal: the tableau cards in slot order, the draw pile bottom first, and what the deal decided.</summary>
 public sealed class DealtLevel

@@ -1,14 +1,16 @@
-using Tavrel.Engine.Timing;
 
-namespace Tavrel.InPlay;
+namespace Tavrel.Rules;
 
 /// <summary>
 /// The value shoe and the suit shoe of one game. A value v in 0–51 is rank v mod 13 + 1 and suit v div 13 + 1. Each
 /// request searches the shoe from a random start, wrapping once round; when nothing fits, a whole deck is appended
 /// and the search runs again. Pure: the dealer, the game controller and the level solver share it.
 /// </summary>
-public sealed class ValueShoe(IRandom random)
+public sealed class ValueShoe(IRulesRandom random)
 {
+    /// <summary>Where a fault (a request no card value can meet) is reported; the game logs it.</summary>
+    public Action<string>? Fault { get; init; }
+
     public const int DeckSize = 52;
 
     private readonly List<int> _values = [];
@@ -26,17 +28,16 @@ public sealed class ValueShoe(IRandom random)
 
     public static int ValueOf(int rank, int suit) => ((suit - 1) * 13) + (rank - 1);
 
-    public int GetRandomCardValue() => TakeValue(static (_, _) => true, 0);
+    public int GetRandomCardValue() => TakeValue(ShoeFit.Any, 0);
 
-    public int GetCardValue(int rank, int suit) => TakeValue(static (v, want) => v == want, ValueOf(rank, suit));
+    public int GetCardValue(int rank, int suit) => TakeValue(ShoeFit.Value, ValueOf(rank, suit));
 
-    public int GetCardValueRank(int rank) => TakeValue(static (v, r) => RankOf(v) == r, rank);
+    public int GetCardValueRank(int rank) => TakeValue(ShoeFit.Rank, rank);
 
-    public int GetCardValueNotRank(int rank) => TakeValue(static (v, r) => RankOf(v) != r, rank);
+    public int GetCardValueNotRank(int rank) => TakeValue(ShoeFit.NotRank, rank);
 
     /// <summary>A value whose rank adds up to 13 with <paramref name="rank"/>; a king for a king.</summary>
-    public int GetCardValueMatchingRank(int rank) =>
-        TakeValue(static (v, r) => r == 13 ? RankOf(v) == 13 : RankOf(v) + r == 13, rank);
+    public int GetCardValueMatchingRank(int rank) => TakeValue(ShoeFit.MatchingRank, rank);
 
     public int GetSuitValue()
     {
@@ -58,7 +59,7 @@ public sealed class ValueShoe(IRandom random)
         _suits.Clear();
     }
 
-    private int TakeValue(Func<int, int, bool> fits, int arg)
+    private int TakeValue(ShoeFit fit, int arg)
     {
         var wholeDeckSearched = false;
         if (_values.Count == 0)
@@ -68,23 +69,19 @@ public sealed class ValueShoe(IRandom random)
 
         while (true)
         {
-            var n = _values.Count;
-            var start = random.Range(0, n);
-            for (var k = 0; k < n; k++)
+            var start = random.Range(0, _values.Count);
+            var i = ShoeSearch.Find(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_values), start, fit, arg);
+            if (i >= 0)
             {
-                var i = (start + k) % n;
                 var v = _values[i];
-                if (fits(v, arg))
-                {
-                    _values.RemoveAt(i);
-                    return v;
-                }
+                _values.RemoveAt(i);
+                return v;
             }
 
             // The shoe held a whole deck and nothing fitted (a rank outside 1-13): no further deck ever will.
             if (wholeDeckSearched)
             {
-                Engine.Logging.Log.Error("[ValueShoe]<TakeValue> no card value fits " + arg.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; a random value is dealt instead");
+                Fault?.Invoke("[ValueShoe]<TakeValue> no card value fits " + arg.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; a random value is dealt instead");
                 var any = random.Range(0, _values.Count);
                 var value = _values[any];
                 _values.RemoveAt(any);

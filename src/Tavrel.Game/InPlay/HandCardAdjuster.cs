@@ -6,7 +6,7 @@ namespace Tavrel.InPlay;
 /// The hand-card adjustment: before the next draw-pile card turns face up it may swap values with a hidden card so
 /// that it matches an open card; the more help the player needed, the likelier.
 /// </summary>
-public sealed partial class GameCtroller
+public sealed class HandCardAdjuster(GameCtroller game)
 {
     private readonly List<Card> _candidates = [];
     private Card? _top;
@@ -19,42 +19,36 @@ public sealed partial class GameCtroller
     public float[] changeProbability3 { get; } = [0.1f, 0.2f, 0.3f, 0.4f];
 
     /// <summary>Whether the adjustment runs at all; the level tools turn it off to play a deal exactly as it was dealt.</summary>
-    public bool HandCardAdjustment { get; set; } = true;
+    public bool On { get; set; } = true;
 
     /// <summary>The chance of the adjustment at this moment.</summary>
     public float ChangeProbability()
     {
-        var level = services.ChooseLevel;
-        var table = gameHeap.Count < 8 || standbyHeap.LCount > 8
+        var level = game.Services.ChooseLevel;
+        var table = game.GH.Count < 8 || game.SH.LCount > 8
             ? changeProbability1
             : level <= 60 ? changeProbability2 : changeProbability3;
-        return table[Math.Min(FilpCount, 3)] + AddProbability();
+        return table[Math.Min(game.FilpCount, 3)] + AddProbability();
     }
 
     /// <summary>The extra chance from help used in this game and failed starts of this level; also the chance of paired added cards.</summary>
     public float AddProbability()
     {
-        var level = services.ChooseLevel;
-        var failed = services.FailedTryTiems(level) - 1;
-        if (level <= 60)
-        {
-            return (0.08f * Math.Min(AddCardCount, 3)) + (0.04f * Math.Min(UseWildCount, 3)) + (0.04f * Math.Clamp(failed, 0, 3));
-        }
-
-        return (0.05f * Math.Min(AddCardCount, 2)) + (0.02f * Math.Min(UseWildCount, 2)) + (0.02f * Math.Clamp(failed, 0, 2));
+        var level = game.Services.ChooseLevel;
+        return Rules.BoosterRules.PairChance(level, game.AddCardCount, game.UseWildCount, game.Services.FailedTryTiems(level));
     }
 
     /// <summary>Runs the adjustment on the top of the left draw stack.</summary>
-    public void ChangeHandCard(Card card) => ChangeHandCard();
-
-    public void ChangeHandCard()
+    public void Adjust()
     {
-        if (!HandCardAdjustment || IsSpecial || standbyHeap.LTop is not { } c)
+        var standbyHeap = game.SH;
+        var gameHeap = game.GH;
+        if (!On || game.IsSpecial || standbyHeap.LTop is not { } c)
         {
             return;
         }
 
-        if (random.Value > ChangeProbability())
+        if (game.Random.Value > ChangeProbability())
         {
             return;
         }
@@ -97,16 +91,25 @@ public sealed partial class GameCtroller
             }
         }
 
-        var pick = _candidates[random.Range(0, _candidates.Count)];
+        var pick = _candidates[game.Random.Range(0, _candidates.Count)];
         _candidates.Clear();
         ChangeValue(c, pick);
+    }
+
+    /// <summary>Exchanges the rank and suit of two cards; kinds and ids stay.</summary>
+    private static void ChangeValue(Card c1, Card c2)
+    {
+        var rank = c1.Rank;
+        var suit = c1.Suit;
+        c1.Set(c2.Rank, c2.Suit);
+        c2.Set(rank, suit);
     }
 
     private bool MatchesOpen(Card card)
     {
         _top = card;
         _matched = false;
-        gameHeap.ForeachAC(open =>
+        game.GH.ForeachAC(open =>
         {
             if (!_matched && open != _top && open.IsMatching(_top!))
             {
@@ -120,8 +123,8 @@ public sealed partial class GameCtroller
     private bool MatchesBelowOrTableau(Card c)
     {
         var found = false;
-        standbyHeap.ForeachLH(card => found |= card != c && card.IsMatching(c));
-        gameHeap.Foreach(card => found |= card.IsMatching(c));
+        game.SH.ForeachLH(card => found |= card != c && card.IsMatching(c));
+        game.GH.Foreach(card => found |= card.IsMatching(c));
         return found;
     }
 }

@@ -1,16 +1,16 @@
 using Tavrel.LevelData;
 using Tavrel.Rules;
 
-namespace Tavrel.Solver;
+namespace Tavrel.Rules;
 
 /// <summary>The player's moves: which are legal now, playing one, and how the game's own presses spell it.</summary>
-public sealed partial class GameModel
+public sealed partial class Table
 {
     /// <summary>The card at a place, or −1 when the place is empty or not playable now.</summary>
     public int CardAtPlace(int place) => place switch
     {
-        ModelMove.LeftTop => M(LeftCount) > 0 ? LeftAt(M(LeftCount) - 1) : -1,
-        ModelMove.RightTop => M(RightCount) > 0 ? RightAt(M(RightCount) - 1) : -1,
+        Move.LeftTop => M(LeftCount) > 0 ? LeftAt(M(LeftCount) - 1) : -1,
+        Move.RightTop => M(RightCount) > 0 ? RightAt(M(RightCount) - 1) : -1,
         _ => place >= 0 && place < _n && IsReachableOpen(place) ? place : -1,
     };
 
@@ -21,10 +21,10 @@ public sealed partial class GameModel
     /// Writes the legal moves into <paramref name="moves"/> and returns how many: kings, then pairs (each once, the
     /// card that goes first being one the game's presses can choose first), then the draw.
     /// </summary>
-    public int LegalMoves(Span<ModelMove> moves)
+    public int LegalMoves(Span<Move> moves)
     {
         var count = 0;
-        if (Outcome != ModelOutcome.Playing)
+        if (Outcome != TableOutcome.Playing)
         {
             return 0;
         }
@@ -41,12 +41,12 @@ public sealed partial class GameModel
 
         if (M(LeftCount) > 0)
         {
-            places[p++] = ModelMove.LeftTop;
+            places[p++] = Move.LeftTop;
         }
 
         if (M(RightCount) > 0)
         {
-            places[p++] = ModelMove.RightTop;
+            places[p++] = Move.RightTop;
         }
 
         // The card at each place, looked up once for the pair scan below.
@@ -56,7 +56,7 @@ public sealed partial class GameModel
             cards[a] = CardAtPlace(places[a]);
             if (IsKing(cards[a]) && count < moves.Length)
             {
-                moves[count++] = ModelMove.King(places[a]);
+                moves[count++] = Move.King(places[a]);
             }
         }
 
@@ -72,29 +72,29 @@ public sealed partial class GameModel
                 }
 
                 // A king pressed first goes alone, so the other card of a king's pair (a wild card) goes first.
-                moves[count++] = IsKing(ca) ? ModelMove.Pair(places[b], places[a]) : ModelMove.Pair(places[a], places[b]);
+                moves[count++] = IsKing(ca) ? Move.Pair(places[b], places[a]) : Move.Pair(places[a], places[b]);
             }
         }
 
         if (CanDraw && count < moves.Length)
         {
-            moves[count++] = ModelMove.Draw;
+            moves[count++] = Move.Draw;
         }
 
         return count;
     }
 
     /// <summary>Plays a move and everything it sets off; false (and nothing changes) when it is not legal now.</summary>
-    public bool Apply(ModelMove move)
+    public bool Apply(Move move)
     {
-        if (Outcome != ModelOutcome.Playing)
+        if (Outcome != TableOutcome.Playing)
         {
             return false;
         }
 
         switch (move.Kind)
         {
-            case ModelMoveKind.Draw:
+            case MoveKind.Draw:
                 if (!CanDraw)
                 {
                     return false;
@@ -102,16 +102,7 @@ public sealed partial class GameModel
 
                 Draw();
                 break;
-            case ModelMoveKind.King:
-                var k = CardAtPlace(move.A);
-                if (k < 0 || !IsKing(k))
-                {
-                    return false;
-                }
-
-                EliminateKing(move.A, k);
-                break;
-            default:
+            case MoveKind.Pair:
                 var c0 = CardAtPlace(move.A);
                 var c1 = CardAtPlace(move.B);
                 if (c0 < 0 || c1 < 0 || c0 == c1 || !Matches(c0, c1) || IsKing(c0))
@@ -121,21 +112,48 @@ public sealed partial class GameModel
 
                 EliminatePair(move.A, c0, move.B, c1);
                 break;
+            case MoveKind.King:
+                var k = CardAtPlace(move.A);
+                if (k < 0 || !IsKing(k))
+                {
+                    return false;
+                }
+
+                EliminateKing(move.A, k);
+                break;
+            default:
+                // Help is asked for through Play, which keeps the undo steps it needs.
+                return false;
         }
 
         ToPlay();
         return true;
     }
 
-    /// <summary>The move in the presses of <c>level play</c>: "draw", or "tap:" with a level id, L or R, once or twice.</summary>
-    public string Spell(ModelMove move)
+    /// <summary>The move in the words of <see cref="PlayerMove"/>: "draw", "tap:" with a level id, L or R once or twice, or the help's word.</summary>
+    public string Spell(Move move)
     {
-        if (move.Kind == ModelMoveKind.Draw)
+        switch (move.Kind)
         {
-            return PlayerMove.Draw.ToString();
+            case MoveKind.Draw:
+                return PlayerMove.Draw.ToString();
+            case MoveKind.Wild:
+                return new PlayerMove(PlayerMoveKind.Wild).ToString();
+            case MoveKind.AddCards when move.A == BoosterRules.SmallOffer:
+                return new PlayerMove(PlayerMoveKind.AddFive).ToString();
+            case MoveKind.AddCards when move.A == BoosterRules.LargeOffer:
+                return new PlayerMove(PlayerMoveKind.AddEight).ToString();
+            case MoveKind.AddCards:
+                throw new ArgumentOutOfRangeException(nameof(move), "the move words spell only the offers of five and eight cards");
+            case MoveKind.Recycle:
+                return new PlayerMove(PlayerMoveKind.Recycle).ToString();
+            case MoveKind.Undo:
+                return new PlayerMove(PlayerMoveKind.Undo).ToString();
+            case MoveKind.GiveUp:
+                return new PlayerMove(PlayerMoveKind.GiveUp).ToString();
         }
 
-        if (move.Kind == ModelMoveKind.King)
+        if (move.Kind == MoveKind.King)
         {
             return Tap(move.A).ToString();
         }
@@ -151,8 +169,8 @@ public sealed partial class GameModel
 
     private PlayerMove Tap(int place) => place switch
     {
-        ModelMove.LeftTop => PlayerMove.TapLeft,
-        ModelMove.RightTop => PlayerMove.TapRight,
+        Move.LeftTop => PlayerMove.TapLeft,
+        Move.RightTop => PlayerMove.TapRight,
         _ => PlayerMove.TapCard(_ids[place]),
     };
 
@@ -170,7 +188,7 @@ public sealed partial class GameModel
             }
         }
 
-        foreach (var place in (ReadOnlySpan<int>)[ModelMove.LeftTop, ModelMove.RightTop])
+        foreach (var place in (ReadOnlySpan<int>)[Move.LeftTop, Move.RightTop])
         {
             var s = CardAtPlace(place);
             if (s >= 0 && s != c && Matches(s, c))
@@ -190,6 +208,7 @@ public sealed partial class GameModel
         if (left == 0)
         {
             W(LoopAt, M(LoopAt) - 1);
+            Emit(RulesEventKind.StackRecycled, value: M(LoopAt));
             var right = M(RightCount);
             for (var k = 0; k < right; k++)
             {
@@ -207,7 +226,7 @@ public sealed partial class GameModel
             W(LeftCount, right);
             if (right > 0)
             {
-                W(CardFace(LeftAt(right - 1)), 1);
+                TurnUp(LeftAt(right - 1), Move.LeftTop);
             }
         }
         else
@@ -220,10 +239,16 @@ public sealed partial class GameModel
             var r = M(RightCount);
             W(RightCard(r), c);
             W(RightCount, r + 1);
+            Emit(RulesEventKind.CardDrawn, c, Move.RightTop);
             if (left > 1)
             {
-                W(CardFace(LeftAt(left - 2)), 1);
+                TurnUp(LeftAt(left - 2), Move.LeftTop);
             }
+        }
+
+        if (M(ComboAt) > 0)
+        {
+            Emit(RulesEventKind.ComboBroken, value: M(ComboAt));
         }
 
         ClearCombos();
@@ -234,15 +259,16 @@ public sealed partial class GameModel
     {
         ActionChange(place >= 0 ? place : -1, -1);
         var points = AddCombo(M(CardSuit(c0)), place >= 0 ? 1 : 0);
-        W(ScoreAt, M(ScoreAt) + points);
+        AddScore(points);
         TakeFrom(place);
         if (_mode == LevelMode.RollLock)
         {
             OpenSlot(c0);
         }
 
-        // The king's flight off the board picks a side at random.
-        RandomValue();
+        // The king's flight off the board picks a side at random: the left for a draw under one half.
+        var side = RandomValue();
+        Emit(RulesEventKind.KingFlight, c0, place, side < 0.5f ? -1 : 1);
         UpdatePos();
         CheckCombo();
     }
@@ -254,7 +280,7 @@ public sealed partial class GameModel
             + (place1 >= 0 && !IsWild((CardType)M(KindAt(c1))) ? 1 : 0);
         var suit = IsWild((CardType)M(KindAt(c0))) ? M(CardSuit(c1)) : M(CardSuit(c0));
         var points = AddCombo(suit, count);
-        W(ScoreAt, M(ScoreAt) + points);
+        AddScore(points);
 
         // The second card's place is looked up after the first card has gone, as the game does.
         TakeFrom(place0);
@@ -269,21 +295,32 @@ public sealed partial class GameModel
         CheckCombo();
     }
 
+    private void AddScore(int points)
+    {
+        W(ScoreAt, M(ScoreAt) + points);
+        Emit(RulesEventKind.ScoreGained, value: points);
+    }
+
     private void TakeFrom(int place)
     {
+        if (_events != null)
+        {
+            Emit(RulesEventKind.CardRemoved, place >= 0 ? place : CardAtPlace(place), place);
+        }
+
         switch (place)
         {
-            case ModelMove.LeftTop:
+            case Move.LeftTop:
                 var left = M(LeftCount) - 1;
                 W(LeftCard(left), 0);
                 W(LeftCount, left);
                 if (left > 0)
                 {
-                    W(CardFace(LeftAt(left - 1)), 1);
+                    TurnUp(LeftAt(left - 1), Move.LeftTop);
                 }
 
                 break;
-            case ModelMove.RightTop:
+            case Move.RightTop:
                 W(RightCard(M(RightCount) - 1), 0);
                 W(RightCount, M(RightCount) - 1);
                 break;
@@ -308,6 +345,7 @@ public sealed partial class GameModel
             W(_tasks + t, 0);
             W(TaskCount, t);
             AddCards(M(CardRank(k)), false);
+            Emit(RulesEventKind.AddNUsed, k, k);
             Remove(k);
             UpdatePos();
         }

@@ -1,10 +1,10 @@
-namespace Tavrel.Solver;
+namespace Tavrel.Rules;
 
 /// <summary>
 /// The state array, its undo trail and the running position hash. Every change goes through <see cref="W"/>, which
 /// records the old value; <see cref="Undo"/> writes old values back down to a mark.
 /// </summary>
-public sealed partial class GameModel
+public sealed partial class Table
 {
     private const int ScoreAt = 0;
     private const int ComboAt = 1;
@@ -119,7 +119,7 @@ public sealed partial class GameModel
         }
     }
 
-    private const int ValueShoe52 = InPlay.ValueShoe.DeckSize;
+    private const int ValueShoe52 = ValueShoe.DeckSize;
 
     private int M(int address) => _m[address];
 

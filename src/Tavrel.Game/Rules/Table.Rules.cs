@@ -1,9 +1,9 @@
 using Tavrel.LevelData;
 
-namespace Tavrel.Solver;
+namespace Tavrel.Rules;
 
 /// <summary>The rules inside a move: the per-move change of open cards, removal and uncovering, locks, layout, the shoe and added cards.</summary>
-public sealed partial class GameModel
+public sealed partial class Table
 {
     private int RandomRange(int min, int max)
     {
@@ -31,14 +31,21 @@ public sealed partial class GameModel
         return c;
     }
 
-    private static bool IsWild(CardType t) => Rules.Matching.IsWild(t);
+    private static bool IsWild(CardType t) => Matching.IsWild(t);
 
-    private bool IsKing(int c) => Rules.Matching.IsKing((CardType)M(KindAt(c)), M(CardRank(c)));
+    // Ranks and suits are read only when the kinds make them count: these run for every pair a search looks at.
+    private bool IsKing(int c) => Matching.CanGoAlone((CardType)M(KindAt(c))) && M(CardRank(c)) == Matching.KingRank;
 
-    private bool Matches(int a, int b) => Rules.Matching.Matches(
-        (CardType)M(KindAt(a)), M(CardRank(a)), M(CardSuit(a)), (CardType)M(KindAt(b)), M(CardRank(b)), M(CardSuit(b)));
+    private bool Matches(int a, int b) =>
+        Matching.PairTestOf(Matching.GroupOf((CardType)M(KindAt(a))), Matching.GroupOf((CardType)M(KindAt(b)))) switch
+        {
+            PairTest.Always => true,
+            PairTest.Ranks => Matching.PlainPair(M(CardRank(a)), M(CardRank(b))),
+            PairTest.Suits => M(CardSuit(a)) == M(CardSuit(b)),
+            _ => false,
+        };
 
-    private float AEnd => Rules.BoardLayout.ReachEdge(BitConverter.Int32BitsToSingle(M(LayerOffsetBits)));
+    private float AEnd => BoardLayout.ReachEdge(BitConverter.Int32BitsToSingle(M(LayerOffsetBits)));
 
     private bool IsReachable(int i) => _mode switch
     {
@@ -70,11 +77,13 @@ public sealed partial class GameModel
                     // Red suits count up, black suits count down, wrapping between 13 and 1.
                     var rank = M(CardRank(i)) + (M(CardSuit(i)) % 2 == 1 ? 1 : -1);
                     W(CardRank(i), rank == 0 ? 13 : rank == 14 ? 1 : rank);
+                    Emit(RulesEventKind.CardChanged, i, i, M(CardRank(i)));
                     break;
                 case CardType.Bomb:
                 case CardType.RandomBomb:
                     var left = M(CardAux(i)) - 1;
                     W(CardAux(i), left);
+                    Emit(RulesEventKind.CardChanged, i, i, left);
                     if (left == 0)
                     {
                         W(Boom, 1);
@@ -88,6 +97,11 @@ public sealed partial class GameModel
     /// <summary>Takes a tableau card off; the cards it uncovers turn face up, add-N cards queue their cards.</summary>
     private void Remove(int i)
     {
+        if (_trackOpenOrder)
+        {
+            NoteRemoval(i);
+        }
+
         W(Open(i), 0);
         W(OnTable(i), 0);
         W(TableCount, M(TableCount) - 1);
@@ -108,11 +122,16 @@ public sealed partial class GameModel
                     break;
                 case CardType.RandomAddN:
                     PushTask(k);
-                    W(CardFace(k), 1);
+                    TurnUp(k, k);
                     break;
                 default:
-                    W(CardFace(k), 1);
+                    TurnUp(k, k);
                     W(Open(k), 1);
+                    if (_trackOpenOrder)
+                    {
+                        _openOrder.Add(k);
+                    }
+
                     break;
             }
         }
@@ -127,6 +146,16 @@ public sealed partial class GameModel
 
     /// <summary>Recomputes the current board and the scroll offset after a change.</summary>
     private void UpdatePos()
+    {
+        var before = M(NowBoardAt);
+        UpdateBoard();
+        if (M(NowBoardAt) != before)
+        {
+            Emit(RulesEventKind.BoardChanged, value: M(NowBoardAt));
+        }
+    }
+
+    private void UpdateBoard()
     {
         switch (_mode)
         {
@@ -209,7 +238,7 @@ public sealed partial class GameModel
         var suit = M(CardSuit(c));
         for (var s = 0; s < len; s++)
         {
-            if (Rules.LockRule.Meets(M(row + s), rank, suit))
+            if (LockRule.Meets(M(row + s), rank, suit))
             {
                 for (var t = s; t < len - 1; t++)
                 {
@@ -218,6 +247,7 @@ public sealed partial class GameModel
 
                 W(row + len - 1, 0);
                 W(_lockLen + l, len - 1);
+                Emit(RulesEventKind.LockSlotOpened, c, l, s);
                 return;
             }
         }
@@ -243,10 +273,15 @@ public sealed partial class GameModel
         return false;
     }
 
-    /// <summary>Makes <paramref name="count"/> cards and puts them below the left top, or on top when the stack was empty.</summary>
+    /// <summary>
+    /// Makes <paramref name="count"/> cards and puts them below the left top, or on top when the stack was empty. Two
+    /// plain cards in a row may come as a pair, the first with the rank of an open card in reach, by the chance that
+    /// the help used so far gives (none without help).
+    /// </summary>
     private void AddCards(int count, bool wild)
     {
         var lNull = M(LeftCount) == 0;
+        var chance = wild ? 0f : BoosterRules.PairChance(_levelNumber, _offersTaken, _wildsBought, _failedTries);
         for (var i = 0; i < count; i++)
         {
             int c;
@@ -254,27 +289,70 @@ public sealed partial class GameModel
             {
                 c = NewCard(CardType.Wild, 0, 0);
             }
+            else if (count - i >= 2 && RandomValue() < chance)
+            {
+                var open = RandomOpenCard();
+                var a = open >= 0 ? TakeValue(ShoeFit.Rank, M(CardRank(open))) : PlainValue();
+                c = NewCard(CardType.Normal, ValueShoe.RankOf(a), ValueShoe.SuitOf(a));
+                InsertLeft(lNull ? RandomRange(0, M(LeftCount)) : BelowLeftTop(), c);
+                i++;
+                var b = TakeValue(ShoeFit.MatchingRank, ValueShoe.RankOf(a));
+                c = NewCard(CardType.Normal, ValueShoe.RankOf(b), ValueShoe.SuitOf(b));
+            }
             else
             {
-                // The game draws for a matched pair here; without boosters its chance is 0, but the number is drawn.
-                if (count - i >= 2)
-                {
-                    RandomValue();
-                }
-
-                var v = KingAllowed() ? TakeValue(ShoeFit.Any, 0) : TakeValue(ShoeFit.NotRank, 13);
-                c = NewCard(CardType.Normal, InPlay.ValueShoe.RankOf(v), InPlay.ValueShoe.SuitOf(v));
+                var v = PlainValue();
+                c = NewCard(CardType.Normal, ValueShoe.RankOf(v), ValueShoe.SuitOf(v));
             }
 
-            var at = lNull ? M(LeftCount) : RandomRange(0, Math.Max(M(LeftCount) - 1, 1));
-            InsertLeft(at, c);
+            InsertLeft(lNull ? M(LeftCount) : BelowLeftTop(), c);
         }
 
         if (lNull && M(LeftCount) > 0)
         {
-            W(CardFace(LeftAt(M(LeftCount) - 1)), 1);
+            TurnUp(LeftAt(M(LeftCount) - 1), Move.LeftTop);
         }
     }
+
+    /// <summary>A value for an added card: no king unless the lock in reach asks for one.</summary>
+    private int PlainValue() => KingAllowed() ? TakeValue(ShoeFit.Any, 0) : TakeValue(ShoeFit.NotRank, Matching.KingRank);
+
+    private int BelowLeftTop() => RandomRange(0, Math.Max(M(LeftCount) - 1, 1));
+
+    /// <summary>A random open card in reach that is no king and no arrow, or −1.</summary>
+    private int RandomOpenCard()
+    {
+        // The game picks in the order its open cards were noted; a search, which keeps no such order, by tableau order.
+        var ordered = _trackOpenOrder;
+        var length = ordered ? _openOrder.SlotCount : _n;
+        var count = 0;
+        for (var s = 0; s < length; s++)
+        {
+            var i = ordered ? _openOrder.CardAt(s) : s;
+            count += i >= 0 && IsPairCandidate(i) ? 1 : 0;
+        }
+
+        if (count == 0)
+        {
+            return -1;
+        }
+
+        var pick = RandomRange(0, count);
+        for (var s = 0; s < length; s++)
+        {
+            var i = ordered ? _openOrder.CardAt(s) : s;
+            if (i >= 0 && IsPairCandidate(i) && pick-- == 0)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private bool IsPairCandidate(int i) =>
+        IsReachableOpen(i) && M(CardRank(i)) != Matching.KingRank
+        && (CardType)M(KindAt(i)) is not (CardType.NumberChange or CardType.RandomChange);
 
     private void InsertLeft(int at, int c)
     {
@@ -286,16 +364,13 @@ public sealed partial class GameModel
 
         W(LeftCard(at), c);
         W(LeftCount, count + 1);
+        Emit(RulesEventKind.CardAdded, c, at);
     }
 
-    private enum ShoeFit
-    {
-        Any,
-        NotRank,
-    }
 
     private int TakeValue(ShoeFit fit, int arg)
     {
+        var wholeDeckSearched = false;
         if (M(ShoeCount) == 0)
         {
             AppendDeck();
@@ -305,25 +380,35 @@ public sealed partial class GameModel
         {
             var n = M(ShoeCount);
             var start = RandomRange(0, n);
-            for (var k = 0; k < n; k++)
+            var i = ShoeSearch.Find(_m.AsSpan(_shoe, n), start, fit, arg);
+            if (i >= 0)
             {
-                var i = (start + k) % n;
-                var v = M(_shoe + i);
-                if (fit == ShoeFit.Any || InPlay.ValueShoe.RankOf(v) != arg)
-                {
-                    for (var j = i; j < n - 1; j++)
-                    {
-                        W(_shoe + j, M(_shoe + j + 1));
-                    }
+                return TakeShoeAt(i);
+            }
 
-                    W(_shoe + n - 1, 0);
-                    W(ShoeCount, n - 1);
-                    return v;
-                }
+            // As the value shoe does: when a whole deck holds nothing that fits, a random value is dealt instead.
+            if (wholeDeckSearched)
+            {
+                return TakeShoeAt(RandomRange(0, n));
             }
 
             AppendDeck();
+            wholeDeckSearched = true;
         }
+    }
+
+    private int TakeShoeAt(int i)
+    {
+        var n = M(ShoeCount);
+        var v = M(_shoe + i);
+        for (var j = i; j < n - 1; j++)
+        {
+            W(_shoe + j, M(_shoe + j + 1));
+        }
+
+        W(_shoe + n - 1, 0);
+        W(ShoeCount, n - 1);
+        return v;
     }
 
     private void AppendDeck()
@@ -343,7 +428,8 @@ public sealed partial class GameModel
     {
         var c = M(ComboAt);
         W(ComboAt, c + 1);
-        var points = Rules.ComboRules.RemovalPoints(count, c);
+        Emit(RulesEventKind.ComboStep, place: suit, value: c + 1);
+        var points = ComboRules.RemovalPoints(count, c);
         if (!_showComboBar)
         {
             return points;
@@ -353,7 +439,7 @@ public sealed partial class GameModel
         W(Combos + len, suit);
         W(ComboTally + (suit & 7), M(ComboTally + (suit & 7)) + 1);
         W(ComboLen, len + 1);
-        return len + 1 == M(NowTarget) ? points + Rules.ComboRules.RowBonus(M(NowTarget)) : points;
+        return len + 1 == M(NowTarget) ? points + ComboRules.RowBonus(M(NowTarget)) : points;
     }
 
     /// <summary>Empties the combo bar's collected suits.</summary>
@@ -377,15 +463,21 @@ public sealed partial class GameModel
             return;
         }
 
-        var multiple = Rules.ComboRules.RewardMultiple(_m.AsSpan(Combos, len));
+        var multiple = ComboRules.RewardMultiple(_m.AsSpan(Combos, len));
+        Emit(RulesEventKind.RowCompleted, place: len, value: multiple);
+        if (len == ComboRules.CoinTarget)
+        {
+            Emit(RulesEventKind.CoinsRewarded, value: multiple);
+        }
+
         ClearCombos();
         W(NowTarget, M(NextTarget));
-        W(NextTarget, RandomRange(Rules.ComboRules.MinTarget, Rules.ComboRules.MaxTarget + 1));
-        if (len == Rules.ComboRules.CardTarget)
+        W(NextTarget, RandomRange(ComboRules.MinTarget, ComboRules.MaxTarget + 1));
+        if (len == ComboRules.CardTarget)
         {
             AddCards(multiple, false);
         }
-        else if (len == Rules.ComboRules.WildTarget)
+        else if (len == ComboRules.WildTarget)
         {
             AddCards(multiple, true);
         }

@@ -1,18 +1,20 @@
-namespace Tavrel.Solver;
+using Tavrel.LevelData;
+
+namespace Tavrel.Rules;
 
 /// <summary>What a search needs to put moves in a good order.</summary>
-public sealed partial class GameModel
+public sealed partial class Table
 {
     /// <summary>How many tableau cards a move would uncover.</summary>
-    public int Uncovers(ModelMove move)
+    public int Uncovers(Move move)
     {
-        if (move.Kind == ModelMoveKind.Draw)
+        if (move.Kind == MoveKind.Draw)
         {
             return 0;
         }
 
         var a = move.A;
-        var b = move.Kind == ModelMoveKind.Pair ? move.B : -1;
+        var b = move.Kind == MoveKind.Pair ? move.B : -1;
         var n = 0;
         if (a >= 0)
         {
@@ -42,9 +44,9 @@ public sealed partial class GameModel
     }
 
     /// <summary>Whether the move spends a wild card, which is better kept for a card nothing else pairs with.</summary>
-    public bool UsesWild(ModelMove move) =>
-        move.Kind == ModelMoveKind.Pair
-        && (IsWild((LevelData.CardType)M(KindAt(CardAtPlace(move.A)))) || IsWild((LevelData.CardType)M(KindAt(CardAtPlace(move.B)))));
+    public bool UsesWild(Move move) =>
+        move.Kind == MoveKind.Pair
+        && (IsWild((CardType)M(KindAt(CardAtPlace(move.A)))) || IsWild((CardType)M(KindAt(CardAtPlace(move.B)))));
 
     private bool LiesOn(int card, int under)
     {

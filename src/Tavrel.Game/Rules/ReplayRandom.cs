@@ -1,13 +1,12 @@
-using Tavrel.Engine.Timing;
 
-namespace Tavrel.Solver;
+namespace Tavrel.Rules;
 
 /// <summary>
 /// The game's seeded random source, sample for sample (the subtractive generator behind a seeded
 /// <see cref="System.Random"/>), with a position that can be read and set: a search goes back to an earlier position
 /// and draws the same numbers again. Samples are kept in a buffer that grows in whole blocks.
 /// </summary>
-public sealed class ReplayRandom : IRandom, Rules.IRulesRandom
+public sealed class ReplayRandom : IRulesRandom
 {
     private const int MBig = int.MaxValue;
     private const int MSeed = 161803398;
@@ -82,6 +81,7 @@ public sealed class ReplayRandom : IRandom, Rules.IRulesRandom
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : (int)(Sample() * ((long)maxExclusive - minInclusive)) + minInclusive;
 
+    /// <summary>A float in [<paramref name="minInclusive"/>, <paramref name="maxInclusive"/>], as the game's source draws it.</summary>
     public float Range(float minInclusive, float maxInclusive) => minInclusive + ((maxInclusive - minInclusive) * Value);
 
     private double Sample()

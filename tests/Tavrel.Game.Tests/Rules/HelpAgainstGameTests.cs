@@ -1,0 +1,183 @@
+using Tavrel.Engine.Timing;
+using Tavrel.Game.Tests.InPlay.Game;
+using Tavrel.Game.Tests.Solver;
+using Tavrel.InPlay;
+using Tavrel.InPlay.State;
+using Tavrel.InPlay.UI;
+using Tavrel.LevelData;
+using Tavrel.Rules;
+using Tavrel.Solver;
+
+namespace Tavrel.Game.Tests.Rules;
+
+/// <summary>
+/// The rules core and the running game, given the same seed, stay alike through random play that also buys wild
+/// cards, takes moves back, recycles by video and takes the out-of-moves offer.
+/// </summary>
+public sealed class HelpAgainstGameTests
+{
+    private const int MovesPerSeed = 90;
+
+    public static TheoryData<string, int> LevelKinds => new()
+    {
+        { "pyramid", 4 },
+        { "scrolling", 7 },
+        { "lock", 10 },
+        { "ladder", 12 },
+        { "bomb", 13 },
+        { "number change", 17 },
+        { "suit", 20 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelKinds))]
+    public void Play_with_help_leaves_the_table_and_the_game_alike(string kind, int number)
+    {
+        var shipped = ShippedLevel.FindAll(ShippedLevel.LocateLevelsFolder(AppContext.BaseDirectory)!).Single(l => l.Number == number);
+        var moves = new Move[256];
+        var events = new RulesEvents();
+        for (var seed = 1; seed <= 3; seed++)
+        {
+            var f = new GameFixture(seed);
+            f.Game.HandCardAdjustment = false;
+            f.Game.LoadLevel(shipped.Read()!, 0);
+            HeadlessGame.Settle(f.Host, f.Game);
+            var table = new Table(shipped.Read()!, shipped.Settings(seed) with
+            {
+                ShowComboBar = f.Game.ShowComboBar,
+                LevelNumber = f.Services.ChooseLevel,
+                FailedTries = f.Services.FailedTryTiems(f.Services.ChooseLevel),
+            });
+            var chooser = new SeededRandom((seed * 17) + number);
+            var played = new List<string>();
+            for (var m = 0; m < MovesPerSeed && table.Outcome == TableOutcome.Playing; m++)
+            {
+                var move = Pick(table, moves, chooser);
+                played.Add(table.Spell(move));
+                Press(f, table, move);
+                events.Clear();
+                Assert.True(table.Play(move, events), $"{kind} {number} seed {seed}: {string.Join(' ', played)}");
+                HeadlessGame.Settle(f.Host, f.Game);
+                AssertAlike(f.Game, table, $"{kind} level {number}, seed {seed}, after \"{string.Join(' ', played)}\"");
+            }
+        }
+    }
+
+    /// <summary>Mostly kings and pairs, sometimes a draw, a bought wild card or an undo; the offer when stuck.</summary>
+    private static Move Pick(Table table, Move[] moves, SeededRandom chooser)
+    {
+        if (table.IsOutOfMoves)
+        {
+            return table.CanRecycle && chooser.Value < 0.4f
+                ? Move.Recycle
+                : Move.AddCards(chooser.Value < 0.5f ? BoosterRules.SmallOffer : BoosterRules.LargeOffer);
+        }
+
+        var roll = chooser.Value;
+        if (roll < 0.06f)
+        {
+            return Move.Wild;
+        }
+
+        if (roll < 0.18f && table.UndoSteps > 0)
+        {
+            return Move.Undo;
+        }
+
+        var count = table.LegalMoves(moves);
+        var pick = chooser.Range(0, count);
+        if (moves[pick].Kind == MoveKind.Draw && count > 1 && chooser.Value < 0.6f)
+        {
+            pick = chooser.Range(0, count - 1);
+        }
+
+        return moves[pick];
+    }
+
+    private static void Press(GameFixture f, Table table, Move move)
+    {
+        var game = f.Game;
+        switch (move.Kind)
+        {
+            case MoveKind.Wild:
+                game.AddWildCard();
+                break;
+            case MoveKind.Undo:
+                game.Undo();
+                break;
+            case MoveKind.AddCards:
+                game.AddCardBtnToStandbyHeap(move.A);
+                break;
+            case MoveKind.Recycle:
+                // The video pays for a recycle when none is left, as the draw button's offer does.
+                if (game.SH.Loop == 0)
+                {
+                    game.SH.Loop += 1;
+                }
+
+                game.FilpClick();
+                break;
+            default:
+                HeadlessGame.Press(game, table.Spell(move));
+                break;
+        }
+    }
+
+    private static void AssertAlike(GameCtroller game, Table model, string where)
+    {
+        var gameEnd = game.IsState(GamePlayState.Win) ? TableOutcome.Won : game.IsState(GamePlayState.Lose) ? TableOutcome.Exploded : TableOutcome.Playing;
+        Assert.True(gameEnd == model.Outcome, $"{where}: game {gameEnd}, model {model.Outcome}");
+        Assert.True(game.GH.Count == model.TableauCount, $"{where}: tableau {game.GH.Count} cards, model {model.TableauCount}");
+        for (var i = 0; i < model.DealtCount; i++)
+        {
+            var id = model.IdOf(i);
+            Assert.True(game.GH.ContainsId(id) == model.IsOnTableau(i), $"{where}: card {id} on the tableau in one only");
+            if (!model.IsOnTableau(i))
+            {
+                continue;
+            }
+
+            var c = game.GH[id];
+            AssertCard(c, model.TableauCard(i), $"{where}: tableau card {id}");
+            Assert.True(game.GH.IsActive(c) == model.IsReachableOpen(i), $"{where}: tableau card {id} reachable in one only");
+        }
+
+        Assert.True(game.SH.LCount == model.LeftStackCount, $"{where}: left stack {game.SH.LCount}, model {model.LeftStackCount}");
+        Assert.True(game.SH.RCount == model.RightStackCount, $"{where}: right stack {game.SH.RCount}, model {model.RightStackCount}");
+        for (var i = 0; i < model.LeftStackCount; i++)
+        {
+            AssertCard(game.SH.L(i)!, model.LeftCardAt(i), $"{where}: left stack card {i}");
+        }
+
+        for (var i = 0; i < model.RightStackCount; i++)
+        {
+            AssertCard(game.SH.R(i)!, model.RightCardAt(i), $"{where}: right stack card {i}");
+        }
+
+        if (model.Outcome == TableOutcome.Playing)
+        {
+            // The win adds its draw-pile bonus over the following frames; the score is compared while play goes on.
+            Assert.True(game.Score == model.Score, $"{where}: score {game.Score}, model {model.Score}");
+        }
+
+        Assert.True(game.ComboBar.currentCombo == model.Combo, $"{where}: combo {game.ComboBar.currentCombo}, model {model.Combo}");
+        Assert.True(game.ComboBar.combos.Count == model.ComboSuitCount, $"{where}: combo suits {game.ComboBar.combos.Count}, model {model.ComboSuitCount}");
+        for (var i = 0; i < model.ComboSuitCount; i++)
+        {
+            Assert.True(game.ComboBar.combos[i] == model.ComboSuit(i), $"{where}: combo suit {i}");
+        }
+
+        // The headless game counts on the rules' combo bar, however the screen reaches it.
+        Assert.True(game.ComboBar is ComboBarRules, $"{where}: the headless game counts on the rules' combo bar");
+        var target = game.ComboBar is ComboBarRules bar ? bar.nowTarget : -1;
+        Assert.True(target == model.ComboTarget, $"{where}: combo target {target}, model {model.ComboTarget}");
+        Assert.True(game.GH.NowBoard == model.NowBoard, $"{where}: board {game.GH.NowBoard}, model {model.NowBoard}");
+    }
+
+    private static void AssertCard(Card c, TableCard m, string where)
+    {
+        var same = c.Type == m.Type && c.Rank == m.Rank && c.Suit == m.Suit && c.isFont == m.FaceUp
+            && (c.Type is not (CardType.Bomb or CardType.RandomBomb) || c.Auxiliary == m.Auxiliary);
+        Assert.True(same, $"{where}: game {c} countdown {c.Auxiliary}, model {m}");
+    }
+}
