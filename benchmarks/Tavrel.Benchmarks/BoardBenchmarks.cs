@@ -38,7 +38,7 @@ public class BoardBenchmarks
     public void SetupRoll()
     {
         var creator = MakeBoard();
-        _heap = new GameHeap(_ani.ghLayer, new SeededRandom(2)) { CanvasSize = _host.SurfaceSize };
+        _heap = new GameHeap(_ani.GhLayer, new SeededRandom(2)) { CanvasSize = _host.SurfaceSize };
         _heap.SetLevel(LevelMode.Roll, 1920);
         _heap.InitBoards(1);
         for (var id = 0; id < RollCards; id++)
@@ -47,7 +47,7 @@ public class BoardBenchmarks
             var type = (id % 7) switch { 3 => CardType.NumberChange, 5 => CardType.Bomb, _ => CardType.Normal };
             card.Set(type, id, 1 + (id % 12), 1 + (id % 4));
             card.Auxiliary = 20;
-            card.isFont = true;
+            card.IsFaceUp = true;
             _heap.AddPosition(id, -580 + (id * 100), (id % 2) * 40, (id % 3) - 1);
             _heap.Add(id, card, 0, []);
         }
@@ -74,7 +74,7 @@ public class BoardBenchmarks
             var card = creator.GetCard();
             card.Set(CardType.Bomb, i, 1 + (i % 13), 1 + (i % 4));
             card.Auxiliary = 9;
-            card.isFont = true;
+            card.IsFaceUp = true;
             card.UpdateStyle();
             _flying[i] = card;
         }
@@ -123,8 +123,8 @@ public class BoardBenchmarks
         {
             for (var i = 0; i < _flying.Length; i++)
             {
-                var node = _flying[i].rectTransform;
-                node.SetParent(_ani.ghLayer);
+                var node = _flying[i].RectTransform;
+                node.SetParent(_ani.GhLayer);
                 node.LocalPosition = new Vector2(-700 + (i * 70), 200);
                 node.Rotation = 0;
                 _ani.CardRemoveAni(_flying[i], _landed);
@@ -141,8 +141,8 @@ public class BoardBenchmarks
         _host.AddBehaviour(new DelayManager(_host));
         _ani = _host.AddBehaviour(new CardAniManager(_host.Root, new SeededRandom(4), _host.Events));
         var recycle = _host.Root.AddChild("RecycleLayer");
-        return new CardCreator(_ani.ghLayer, recycle, new PlainCardArt(), _host.Time);
+        return new CardCreator(_ani.GhLayer, recycle, new PlainCardArt(), _host.Time);
     }
 
-    private static void Landed(Card card) => card.rectTransform.Rotation = 0;
+    private static void Landed(Card card) => card.RectTransform.Rotation = 0;
 }

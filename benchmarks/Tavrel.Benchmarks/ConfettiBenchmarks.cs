@@ -18,7 +18,7 @@ public class ConfettiBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        var ui = _host.AddBehaviour(new UICtroller(_host));
+        var ui = _host.AddBehaviour(new UIController(_host));
         ui.PlayColouredRibbon(true);
 
         // Past the first lifetimes, so pieces are both dying and being emitted again every frame.

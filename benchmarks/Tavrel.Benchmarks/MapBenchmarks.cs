@@ -42,7 +42,7 @@ public class MapBenchmarks
         _host.SetSurfaceSize(new Vector2(1920f, 1080f));
         _host.AddBehaviour(new DelayManager(_host));
         var clock = new ManualClock(new DateTime(2026, 3, 4, 10, 0, 0));
-        var save = new SaveCtroller(new MemoryStoredSettings(), clock, new HeadlessPlatform(), "{\"base_url\":\"http://127.0.0.1/\",\"desc\":[]}");
+        var save = new SaveController(new MemoryStoredSettings(), clock, new HeadlessPlatform(), "{\"base_url\":\"http://127.0.0.1/\",\"desc\":[]}");
         ProgressHooks.Save = () => save;
 
         for (var level = 1; level < Buttons; level++)
@@ -53,13 +53,13 @@ public class MapBenchmarks
         var harvests = new List<HarvestData>();
         for (var k = 0; k < Crops; k++)
         {
-            harvests.Add(new HarvestData { type = (CropType)k, key = "crop" + k, unlockIndex = 2 + (2 * k), sprite = Picture(160, 160), coin = Picture(64, 64) });
+            harvests.Add(new HarvestData { Type = (CropType)k, Key = "crop" + k, UnlockIndex = 2 + (2 * k), Sprite = Picture(160, 160), Coin = Picture(64, 64) });
         }
 
         save.Links.HarvestDatas = () => harvests;
         CropHarvest.SetUnLockCrop(Crops - 1);
         save.CropHarvestTime.SaveNow(clock.Now - TimeSpan.FromHours(2));
-        UICtroller.Instance = null;
+        UIController.Instance = null;
         _map = _host.AddBehaviour(new UIMap(_host.Root, _host.SurfaceSize, new SeededRandom(3), _host));
         UserSelect.ChooseLevel = 1;
         _map.MapScrollView.SetDatas(MakeMap(), 1);
@@ -103,38 +103,38 @@ public class MapBenchmarks
         var width = Strips * 1920f;
         var map = new MapData
         {
-            levelBtnSpites = [Picture(140, 140), Picture(140, 140), Picture(184, 184), Picture(60, 80)],
-            levelBtnStarSpites = [Picture(48, 48), Picture(48, 48)],
-            userLogoSpites = [Picture(120, 150), Picture(96, 32)],
+            LevelBtnSprites = [Picture(140, 140), Picture(140, 140), Picture(184, 184), Picture(60, 80)],
+            LevelBtnStarSprites = [Picture(48, 48), Picture(48, 48)],
+            UserLogoSprites = [Picture(120, 150), Picture(96, 32)],
         };
         for (var i = 0; i < Strips; i++)
         {
-            map.bgSprites.Add(Picture(1920, 1080));
+            map.BgSprites.Add(Picture(1920, 1080));
         }
 
         for (var i = 0; i < Crops; i++)
         {
-            map.cropGrowSprites.Add(Picture(192, 192));
-            map.cropCompleteSprites.Add(Picture(192, 192));
-            map.cropDatas.Add(new CropData
+            map.CropGrowSprites.Add(Picture(192, 192));
+            map.CropCompleteSprites.Add(Picture(192, 192));
+            map.CropDatas.Add(new CropData
             {
-                resIndex = i,
-                unLocklevel = 1 + i,
-                cropType = (CropType)i,
-                aniType = (CropAniType)(i % 4),
-                pos = new Vector2(-(width / 2f) + 400f + (i * (width - 800f) / (Crops - 1)), -250f + (i % 3 * 60f)),
-                completePos = new Vector2(0f, 10f),
-                scale = Vector3.One,
-                growScale = Vector3.One,
-                completeScale = Vector3.One,
-                growPivot = new Vector2(0.5f, 0f),
-                completePivot = new Vector2(0.5f, 0f),
+                ResIndex = i,
+                UnLocklevel = 1 + i,
+                CropType = (CropType)i,
+                AniType = (CropAniType)(i % 4),
+                Pos = new Vector2(-(width / 2f) + 400f + (i * (width - 800f) / (Crops - 1)), -250f + (i % 3 * 60f)),
+                CompletePos = new Vector2(0f, 10f),
+                Scale = Vector3.One,
+                GrowScale = Vector3.One,
+                CompleteScale = Vector3.One,
+                GrowPivot = new Vector2(0.5f, 0f),
+                CompletePivot = new Vector2(0.5f, 0f),
             });
         }
 
         for (var i = 0; i < Buttons; i++)
         {
-            map.btnDatas.Add(new BtnData { level = 1 + i, btnSpite = i % 10 == 9 ? 1 : 0, pos = new Vector2(-(width / 2f) + 300f + (i * (width - 600f) / (Buttons - 1)), (i % 3 * 120f) - 60f) });
+            map.BtnDatas.Add(new BtnData { Level = 1 + i, BtnSprite = i % 10 == 9 ? 1 : 0, Pos = new Vector2(-(width / 2f) + 300f + (i * (width - 600f) / (Buttons - 1)), (i % 3 * 120f) - 60f) });
         }
 
         return map;

@@ -137,12 +137,12 @@ public static class PlayCommand
         {
             if (options.DevSigninDay is { } day)
             {
-                testCtr.PrepareSigninDay(settings, SystemClock.Instance, day);
+                DeveloperOverlay.PrepareSigninDay(settings, SystemClock.Instance, day);
             }
 
             if (options.DevUnlock is { } unlocked)
             {
-                testCtr.PrepareUnlocked(settings, unlocked);
+                DeveloperOverlay.PrepareUnlocked(settings, unlocked);
             }
 
             var setup = GameSetup(options, host, dataFolder, appSettings, server);

@@ -73,9 +73,9 @@ public sealed class AutoPlayer(GameHost host, string strategy, Solver.Repeatable
             return;
         }
 
-        if (game.SH.CanNext)
+        if (game.StandbyHeap.CanNext)
         {
-            game.FilpClick();
+            game.FlipClick();
             return;
         }
 
@@ -89,7 +89,7 @@ public sealed class AutoPlayer(GameHost host, string strategy, Solver.Repeatable
         game.UserSelectLost();
     }
 
-    private bool PlayLine(GameCtroller game)
+    private bool PlayLine(GameController game)
     {
         if (!_searched)
         {
@@ -114,17 +114,17 @@ public sealed class AutoPlayer(GameHost host, string strategy, Solver.Repeatable
         return true;
     }
 
-    private bool TryRemove(GameCtroller game)
+    private bool TryRemove(GameController game)
     {
         var open = _open;
         open.Clear();
-        game.GH.ForeachAC(_collect ??= open.Add);
-        if (game.SH.LTop is { } l)
+        game.GameHeap.ForeachAC(_collect ??= open.Add);
+        if (game.StandbyHeap.LTop is { } l)
         {
             open.Add(l);
         }
 
-        if (game.SH.RTop is { } r)
+        if (game.StandbyHeap.RTop is { } r)
         {
             open.Add(r);
         }
@@ -161,7 +161,7 @@ public sealed class AutoPlayer(GameHost host, string strategy, Solver.Repeatable
 
     private bool DelaysRunning()
     {
-        foreach (var d in Main.GameContext.Of(host).Delays.runList)
+        foreach (var d in Main.GameContext.Of(host).Delays.RunList)
         {
             if (d.IsRun)
             {
@@ -172,13 +172,13 @@ public sealed class AutoPlayer(GameHost host, string strategy, Solver.Repeatable
         return false;
     }
 
-    private void ReportEnd(GameCtroller game)
+    private void ReportEnd(GameController game)
     {
         var ended = game.IsState(GamePlayState.Win) || game.IsState(GamePlayState.Lose) || game.IsState(GamePlayState.UserLose);
         if (ended && !_reported)
         {
             _reported = true;
-            Console.Error.WriteLine($"autoplay: {game.CurrentStateName} at frame {host.Time.FrameCount}, score {game.Score}, left {game.SH.LCount}");
+            Console.Error.WriteLine($"autoplay: {game.CurrentStateName} at frame {host.Time.FrameCount}, score {game.Score}, left {game.StandbyHeap.LCount}");
             Log.Info($"[AutoPlayer]<Update> the game ended: {game.CurrentStateName}");
         }
     }

@@ -28,7 +28,7 @@ public sealed class WinningLine
     public void Advance() => _next++;
 
     /// <summary>Solves the deal that <paramref name="game"/> has just made; null, with a log line, when there is no line.</summary>
-    public static WinningLine? Find(GameCtroller game, int seed)
+    public static WinningLine? Find(GameController game, int seed)
     {
         if (game.LevelConfig is not { } level)
         {
@@ -42,7 +42,7 @@ public sealed class WinningLine
             {
                 Seed = seed,
                 FixedValues = fixedValues,
-                Hand = fixedValues ? game.Services.GetHandCrads(game.Services.ChooseLevel) : null,
+                Hand = fixedValues ? game.Services.GetHandCards(game.Services.ChooseLevel) : null,
                 ShowComboBar = game.ShowComboBar,
             };
             var model = new Table(level, settings);
@@ -73,11 +73,11 @@ public sealed class WinningLine
     }
 
     /// <summary>Makes the press on the game; false when it names nothing on the board.</summary>
-    public static bool Press(GameCtroller game, PlayerMove press)
+    public static bool Press(GameController game, PlayerMove press)
     {
         if (press.Kind == PlayerMoveKind.Draw)
         {
-            game.FilpClick();
+            game.FlipClick();
             return true;
         }
 
@@ -90,25 +90,25 @@ public sealed class WinningLine
         return true;
     }
 
-    private static bool SameDeal(Table model, GameCtroller game)
+    private static bool SameDeal(Table model, GameController game)
     {
         for (var i = 0; i < model.DealtCount; i++)
         {
             var id = model.IdOf(i);
-            if (!game.GH.ContainsId(id) || !Same(model.TableauCard(i), game.GH[id]))
+            if (!game.GameHeap.ContainsId(id) || !Same(model.TableauCard(i), game.GameHeap[id]))
             {
                 return false;
             }
         }
 
-        if (model.LeftStackCount != game.SH.LCount)
+        if (model.LeftStackCount != game.StandbyHeap.LCount)
         {
             return false;
         }
 
         for (var i = 0; i < model.LeftStackCount; i++)
         {
-            if (game.SH.L(i) is not { } c || !Same(model.LeftCardAt(i), c))
+            if (game.StandbyHeap.L(i) is not { } c || !Same(model.LeftCardAt(i), c))
             {
                 return false;
             }

@@ -45,7 +45,7 @@ public sealed class QuickClickWindowTest : IDisposable
 
         // The draw button in the window's pixels: the window fills the 1280x720 screen and shows the 1920x1080 surface.
         var layout = new GameScreenLayout(new(1920, 1080));
-        var button = layout.StandbyHeap + GameScreenLayout.FilpButtonOffset;
+        var button = layout.StandbyHeap + GameScreenLayout.FlipButtonOffset;
         var (x, y) = ((int)MathF.Round((button.X + 960) * 2 / 3f), (int)MathF.Round((540 - button.Y) * 2 / 3f));
 
         var name = Marshal.StringToHGlobalAnsi(display);

@@ -15,19 +15,19 @@ namespace Tavrel.App.Commands;
 /// </summary>
 internal sealed record CatalogueLevel(LevelConfig Level, int Cost, SpecialEntry? Entry, HandCards? Hand)
 {
-    public static CatalogueLevel? Load(HeadlessHost host, SaveCtroller save, int number, string? dataDir, int unlocked, bool noTutorial, out string? error)
+    public static CatalogueLevel? Load(HeadlessHost host, SaveController save, int number, string? dataDir, int unlocked, bool noTutorial, out string? error)
     {
         error = null;
         var assets = ResourcesAssets.Load(PlayCommand.ContentFolder);
         var refusals = new List<string>();
-        ResourcesCtroller? found = null;
+        ResourcesController? found = null;
         for (var map = 1; found is null && Source(map, save, dataDir) is { } source; map++)
         {
-            var downloads = new DownlordUtility();
+            var downloads = new DownloadUtility();
             downloads.Setup(PlayCommand.ContentFolder, source.Folder, source.Versions[0], source.Versions[1], source.Versions[2]);
             // A game has one content loader: the one of the map tried before is let go first.
             Main.GameContext.Of(host).Resources?.Destroy();
-            var loader = host.AddBehaviour(new ResourcesCtroller(new CatalogueProgress(map, unlocked, (Experiment)save.GuideTest.Value), assets, downloads, host));
+            var loader = host.AddBehaviour(new ResourcesController(new CatalogueProgress(map, unlocked, (Experiment)save.GuideTest.Value), assets, downloads, host));
             // The packages open on a background task, which takes real time however fast frames are stepped.
             var waited = System.Diagnostics.Stopwatch.StartNew();
             do
@@ -39,18 +39,18 @@ internal sealed record CatalogueLevel(LevelConfig Level, int Cost, SpecialEntry?
             }
             while (loader.IsLoadingMap && waited.Elapsed < TimeSpan.FromSeconds(30));
 
-            if (loader.IsLoadingMap || loader.NowLoadMapIndex != map || loader.GetMapData() is not { btnDatas.Count: > 0 } mapData || loader.LevelData is not { } levels)
+            if (loader.IsLoadingMap || loader.NowLoadMapIndex != map || loader.GetMapData() is not { BtnDatas.Count: > 0 } mapData || loader.LevelData is not { } levels)
             {
                 break;
             }
 
-            var first = mapData.btnDatas[0].level;
+            var first = mapData.BtnDatas[0].Level;
             if (number < first)
             {
                 break;
             }
 
-            if (number < first + levels.textAssets.Count)
+            if (number < first + levels.TextAssets.Count)
             {
                 found = loader;
             }
@@ -82,10 +82,10 @@ internal sealed record CatalogueLevel(LevelConfig Level, int Cost, SpecialEntry?
         var entry = new GameServices(Main.GameContext.Of(host)).GetSpecialLevel(number);
         if (entry != null && noTutorial)
         {
-            entry = new SpecialEntry { triggers = entry.triggers, Flags = entry.Flags };
+            entry = new SpecialEntry { Triggers = entry.Triggers, Flags = entry.Flags };
         }
 
-        return new CatalogueLevel(level, found.GetCost(number), entry, found.GetHandCrads(number));
+        return new CatalogueLevel(level, found.GetCost(number), entry, found.GetHandCards(number));
     }
 
     /// <summary>
@@ -93,7 +93,7 @@ internal sealed record CatalogueLevel(LevelConfig Level, int Cost, SpecialEntry?
     /// folder (a temporary one without <c>--data-dir</c>) for map 1 and for a map installed there, else the content
     /// build's server folder with every map it holds counted as installed; null when the map is in neither.
     /// </summary>
-    private static (string Folder, ResourcesVersionData[] Versions)? Source(int map, SaveCtroller save, string? dataDir)
+    private static (string Folder, ResourcesVersionData[] Versions)? Source(int map, SaveController save, string? dataDir)
     {
         ResourcesVersionData[] installed = [save.MapResVersionData, save.HarvestResVersionData, save.LevelsResVersionData];
         if (map == 1 || (dataDir != null && Array.TrueForAll(installed, v => v.GetVersion(map) > 0)))
@@ -118,9 +118,9 @@ internal sealed record CatalogueLevel(LevelConfig Level, int Cost, SpecialEntry?
     }
 
     private static bool Built(string folder, int map) =>
-        File.Exists(Path.Combine(folder, DownlordUtility.GetMapFileName(map)))
-        && File.Exists(Path.Combine(folder, DownlordUtility.GetHarvestFileName(map)))
-        && File.Exists(Path.Combine(folder, DownlordUtility.GetLevelFileName(map)));
+        File.Exists(Path.Combine(folder, DownloadUtility.GetMapFileName(map)))
+        && File.Exists(Path.Combine(folder, DownloadUtility.GetHarvestFileName(map)))
+        && File.Exists(Path.Combine(folder, DownloadUtility.GetLevelFileName(map)));
 
     /// <summary>The player the loader reads a map for: on that map, with the given highest unlocked level; nothing is stored.</summary>
     private sealed class CatalogueProgress(int map, int unlocked, Experiment group) : IPlayerProgress

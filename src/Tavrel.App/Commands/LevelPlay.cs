@@ -72,7 +72,7 @@ public static class LevelPlay
             Clock = clock,
             Random = new SeededRandom(o.Seed),
         });
-        var save = new SaveCtroller(settings, clock, host.Services.Platform, "{}");
+        var save = new SaveController(settings, clock, host.Services.Platform, "{}");
         if (PlayedLevel.Load(o, fileLevel, host, save, stderr) is not { } played)
         {
             return 2;
@@ -108,7 +108,7 @@ public static class LevelPlay
     }
 
     /// <summary>Steps frames until the game waits for the player or has ended, and no delayed call or animation is left.</summary>
-    private static void Settle(HeadlessHost host, GameCtroller game)
+    private static void Settle(HeadlessHost host, GameController game)
     {
         for (var i = 0; i < 6000; i++)
         {
@@ -123,13 +123,13 @@ public static class LevelPlay
     }
 
     /// <summary>The win has counted the draw pile and opened its panel.</summary>
-    private static bool WinDone(GameCtroller game) =>
+    private static bool WinDone(GameController game) =>
         game.IsState(GamePlayState.Win)
         && game.StateMachine.GetState<GameWinState>((uint)GamePlayState.Win) is { Step: 3 };
 
     private static bool AnyDelayRunning(GameHost host)
     {
-        foreach (var d in Main.GameContext.Of(host).Delays.runList)
+        foreach (var d in Main.GameContext.Of(host).Delays.RunList)
         {
             if (d.IsRun)
             {
@@ -140,13 +140,13 @@ public static class LevelPlay
         return false;
     }
 
-    private static void Apply(HeadlessHost host, GameCtroller game, PlayerMove move)
+    private static void Apply(HeadlessHost host, GameController game, PlayerMove move)
     {
         var display = game.Display as SilentGameDisplay;
         switch (move.Kind)
         {
             case PlayerMoveKind.Draw:
-                game.FilpClick();
+                game.FlipClick();
                 break;
             case PlayerMoveKind.Recycle:
                 Recycle(host, game);
@@ -200,27 +200,27 @@ public static class LevelPlay
     /// (the test advertisement service finishes it at once), then brings the drawn cards back. Pressed only while it
     /// offers a recycle: cards left to draw, or a single drawn card, leave it a draw or nothing.
     /// </summary>
-    private static void Recycle(HeadlessHost host, GameCtroller game)
+    private static void Recycle(HeadlessHost host, GameController game)
     {
-        if (!game.CanPlay || game.SH.LCount > 0 || game.SH.RCount < 2)
+        if (!game.CanPlay || game.StandbyHeap.LCount > 0 || game.StandbyHeap.RCount < 2)
         {
             return;
         }
 
-        if (game.SH.Loop == 0)
+        if (game.StandbyHeap.Loop == 0)
         {
-            game.SH.TryAddLoop();
+            game.StandbyHeap.TryAddLoop();
             Settle(host, game);
         }
 
-        game.FilpClick();
+        game.FlipClick();
     }
 
     /// <summary>The out-of-moves offer's buttons take presses only while the game shows the offer and waits for the player.</summary>
-    private static bool OfferShown(GameCtroller game, SilentGameDisplay? display) =>
+    private static bool OfferShown(GameController game, SilentGameDisplay? display) =>
         game.CanPlay && display is { DeadShown: true };
 
-    private static string Describe(GameCtroller game, SaveCtroller save)
+    private static string Describe(GameController game, SaveController save)
     {
         var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false }))
@@ -236,9 +236,9 @@ public static class LevelPlay
 
             w.WriteEndArray();
             w.WriteNumber("stars", game.GetStars());
-            w.WriteNumber("combo", game.ComboBar.currentCombo);
+            w.WriteNumber("combo", game.ComboBar.CurrentCombo);
             w.WriteStartArray("comboSuits");
-            foreach (var s in game.ComboBar.combos)
+            foreach (var s in game.ComboBar.Combos)
             {
                 w.WriteNumberValue(s);
             }
@@ -256,16 +256,16 @@ public static class LevelPlay
             }
 
             var ids = new List<int>();
-            game.GH.Foreach(c => ids.Add(c.ID));
+            game.GameHeap.Foreach(c => ids.Add(c.ID));
             ids.Sort();
             w.WriteStartArray("tableau");
             foreach (var id in ids)
             {
-                var c = game.GH[id];
+                var c = game.GameHeap[id];
                 w.WriteStartObject();
                 w.WriteNumber("id", id);
                 WriteCard(w, c);
-                w.WriteBoolean("reachable", game.GH.IsActive(c));
+                w.WriteBoolean("reachable", game.GameHeap.IsActive(c));
 
                 // Only bombs carry the member, so the output of a level without one keeps its bytes.
                 if (c.Type is CardType.Bomb or CardType.RandomBomb)
@@ -278,21 +278,21 @@ public static class LevelPlay
 
             w.WriteEndArray();
             w.WriteStartArray("left");
-            game.SH.ForeachLH(c => WriteStackCard(w, c));
+            game.StandbyHeap.ForeachLH(c => WriteStackCard(w, c));
             w.WriteEndArray();
             w.WriteStartArray("right");
-            game.SH.ForeachRH(c => WriteStackCard(w, c));
+            game.StandbyHeap.ForeachRH(c => WriteStackCard(w, c));
             w.WriteEndArray();
-            w.WriteNumber("loop", game.SH.Loop);
+            w.WriteNumber("loop", game.StandbyHeap.Loop);
             w.WriteNumber("undoCount", game.Actions.Count);
             if (Result(game) is { } result)
             {
                 w.WriteString("result", result);
             }
 
-            w.WriteNumber("nowBoard", game.GH.NowBoard);
+            w.WriteNumber("nowBoard", game.GameHeap.NowBoard);
             w.WriteStartArray("locks");
-            foreach (var l in game.GH.Locks)
+            foreach (var l in game.GameHeap.Locks)
             {
                 w.WriteStartArray();
                 foreach (var v in l.Values)
@@ -311,7 +311,7 @@ public static class LevelPlay
     }
 
     /// <summary>How the game ended, once it has: "win", "lose" (a bomb) or "giveup".</summary>
-    private static string? Result(GameCtroller game) =>
+    private static string? Result(GameController game) =>
         game.IsState(GamePlayState.Win) ? "win"
         : game.IsState(GamePlayState.Lose) ? "lose"
         : game.IsState(GamePlayState.UserLose) ? "giveup"
@@ -329,6 +329,6 @@ public static class LevelPlay
         w.WriteString("type", CardTypeNames.Of(c.Type));
         w.WriteNumber("rank", c.Rank);
         w.WriteNumber("suit", c.Suit);
-        w.WriteBoolean("faceUp", c.isFont);
+        w.WriteBoolean("faceUp", c.IsFaceUp);
     }
 }

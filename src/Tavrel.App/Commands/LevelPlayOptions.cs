@@ -139,7 +139,7 @@ internal sealed class LevelPlayOptions
                 throw new FormatException($"--hand: \"{item}\" is not rank:suit with rank 1-13 and suit 1-4");
             }
 
-            hand.handCards.Add(new GameHandCard { rank = rank, suit = suit });
+            hand.Cards.Add(new GameHandCard { Rank = rank, Suit = suit });
         }
 
         return hand;

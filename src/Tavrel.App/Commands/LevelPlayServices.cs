@@ -9,7 +9,7 @@ namespace Tavrel.App.Commands;
 /// memory, every booster shown and free to use, the catalogue's special entry of a level played by number, and the
 /// wallet of the save controller's coins.
 /// </summary>
-internal sealed class LevelPlayServices(SaveCtroller save, int chooseLevel, int unlocked, HandCards? hand, bool fixedDeal, SpecialEntry? catalogueEntry = null) : IGameServices
+internal sealed class LevelPlayServices(SaveController save, int chooseLevel, int unlocked, HandCards? hand, bool fixedDeal, SpecialEntry? catalogueEntry = null) : IGameServices
 {
     private readonly Dictionary<int, int> _tries = [];
 
@@ -18,10 +18,10 @@ internal sealed class LevelPlayServices(SaveCtroller save, int chooseLevel, int 
     public Experiment GuideTest => (Experiment)save.GuideTest.Value;
 
     public SpecialEntry? GetSpecialLevel(int level) =>
-        fixedDeal ? new SpecialEntry { triggers = SpecialTriggers.Always, Flags = catalogueEntry?.Flags ?? BoosterFlags.All, tutorialStates = catalogueEntry?.tutorialStates }
+        fixedDeal ? new SpecialEntry { Triggers = SpecialTriggers.Always, Flags = catalogueEntry?.Flags ?? BoosterFlags.All, TutorialStates = catalogueEntry?.TutorialStates }
         : catalogueEntry;
 
-    public HandCards? GetHandCrads(int level) => hand;
+    public HandCards? GetHandCards(int level) => hand;
 
     public bool IsFirstTry(int level) => !_tries.ContainsKey(level);
 
@@ -29,7 +29,7 @@ internal sealed class LevelPlayServices(SaveCtroller save, int chooseLevel, int 
 
     public void TryLevel(int level) => _tries[level] = _tries.GetValueOrDefault(level) + 1;
 
-    public int FailedTryTiems(int level) => _tries.GetValueOrDefault(level);
+    public int FailedTryTimes(int level) => _tries.GetValueOrDefault(level);
 
     public BoosterFlags GetBoosterFlags() => BoosterFlags.All;
 

@@ -12,11 +12,11 @@ namespace Tavrel.App.Commands;
 /// </summary>
 internal sealed record PlayedLevel(LevelConfig Level, int? Cost, SpecialEntry? Entry, HandCards? Hand)
 {
-    public static PlayedLevel? Load(LevelPlayOptions o, LevelConfig? fileLevel, HeadlessHost host, SaveCtroller save, TextWriter stderr)
+    public static PlayedLevel? Load(LevelPlayOptions o, LevelConfig? fileLevel, HeadlessHost host, SaveController save, TextWriter stderr)
     {
         if (o.Level is not { } number)
         {
-            var entry = o.FileEntryFlags is { } flags ? new SpecialEntry { triggers = SpecialTriggers.Always, Flags = flags } : null;
+            var entry = o.FileEntryFlags is { } flags ? new SpecialEntry { Triggers = SpecialTriggers.Always, Flags = flags } : null;
             return new PlayedLevel(fileLevel!, null, entry, o.Hand);
         }
 

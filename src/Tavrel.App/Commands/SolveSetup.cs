@@ -74,7 +74,7 @@ internal sealed record SolveSetup(LevelConfig Level, TableSettings Settings)
                 Clock = clock,
                 Random = new SeededRandom(o.Seed),
             });
-            var save = new SaveCtroller(stored, clock, host.Services.Platform, "{}");
+            var save = new SaveController(stored, clock, host.Services.Platform, "{}");
             if (PlayedLevel.Load(o, level, host, save, stderr) is not { } played)
             {
                 return null;
@@ -94,7 +94,7 @@ internal sealed record SolveSetup(LevelConfig Level, TableSettings Settings)
             {
                 Seed = o.Seed,
                 FixedValues = applies,
-                Hand = applies ? services.GetHandCrads(services.ChooseLevel) : null,
+                Hand = applies ? services.GetHandCards(services.ChooseLevel) : null,
                 ShowComboBar = flags.ShowComboBar,
             });
         }

@@ -86,27 +86,27 @@ public sealed class DescriptionTarget(IReadOnlyList<(string Name, string Text)> 
             return $"a reply of {length} characters was taken";
         }
 
-        if (!Uri.TryCreate(description.base_url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        if (!Uri.TryCreate(description.BaseUrl, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
         {
-            return $"base_url \"{Short(description.base_url)}\" is not an absolute http(s) address";
+            return $"base_url \"{Short(description.BaseUrl)}\" is not an absolute http(s) address";
         }
 
-        if (description.desc.Count == 0)
+        if (description.Packages.Count == 0)
         {
             return "a description without packages was taken";
         }
 
-        var indexes = description.desc.Select(s => s.scene_index).Order().ToList();
+        var indexes = description.Packages.Select(s => s.Index).Order().ToList();
         if (!indexes.SequenceEqual(Enumerable.Range(1, indexes.Count)))
         {
             return "package indexes are not 1..n without repeats";
         }
 
-        foreach (var scene in description.desc)
+        foreach (var scene in description.Packages)
         {
-            if (scene.map.version < 1 || scene.cropharvest.version < 1 || scene.levels.version < 1)
+            if (scene.Map.Version < 1 || scene.Cropharvest.Version < 1 || scene.Levels.Version < 1)
             {
-                return $"package {scene.scene_index} has a version below 1";
+                return $"package {scene.Index} has a version below 1";
             }
         }
 

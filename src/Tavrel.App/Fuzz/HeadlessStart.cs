@@ -88,11 +88,11 @@ public static class HeadlessStart
     /// <summary>Lets go of the game roots a start in this process registered, so the next start begins afresh.</summary>
     public static void ForgetEarlierGame()
     {
-        AppCtroller.Instance?.Downloads.ResetDownloads();
-        AppCtroller.Instance?.Destroy();
-        Content.ResourcesCtroller.Instance?.Destroy();
+        AppController.Instance?.Downloads.ResetDownloads();
+        AppController.Instance?.Destroy();
+        Content.ResourcesController.Instance?.Destroy();
         LanguageManager.Instance?.Destroy();
-        UICtroller.Instance = null;
+        UIController.Instance = null;
         Tween.KillAll();
     }
 }

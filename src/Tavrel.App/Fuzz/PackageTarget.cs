@@ -39,7 +39,7 @@ public sealed class PackageTarget(IReadOnlyList<PackageTarget.Seed> seeds) : IFu
         {
             for (var resT = 0; resT < 3; resT++)
             {
-                var name = DownlordUtility.GetFileName(index, resT);
+                var name = DownloadUtility.GetFileName(index, resT);
                 var path = Path.Combine(folder, name);
                 if (File.Exists(path))
                 {
@@ -70,7 +70,7 @@ public sealed class PackageTarget(IReadOnlyList<PackageTarget.Seed> seeds) : IFu
         // The download's own check, as it runs on its background task, but with any exception left to escape (the
         // task turns one into a refusal, which would hide the gap from this run). No SHA-256 is named, as in a
         // description without hashes, so the damage reaches the records.
-        var temporary = target + DownlordUtility.TemporaryEnding;
+        var temporary = target + DownloadUtility.TemporaryEnding;
         File.WriteAllBytes(temporary, input.Bytes);
         var problems = PackageVerifier.Verify(temporary, seed.Index, seed.ResT, sha256: null, Counterpart(seed, scratch));
         if (problems.Count > 0)
@@ -88,9 +88,9 @@ public sealed class PackageTarget(IReadOnlyList<PackageTarget.Seed> seeds) : IFu
         if (seed.ResT == 2)
         {
             var levels = ContentRecords.ReadLevelData(ContentPackage.Open(target), seed.Name);
-            for (var i = 0; i < levels.textAssets.Count; i++)
+            for (var i = 0; i < levels.TextAssets.Count; i++)
             {
-                var refused = LevelChecker.CheckText(levels.textAssets[i]).Where(p => !p.IsWarning).ToList();
+                var refused = LevelChecker.CheckText(levels.TextAssets[i]).Where(p => !p.IsWarning).ToList();
                 if (refused.Count > 0)
                 {
                     return FuzzVerdict.Bad($"{seed.Name} was installed with level text {i} the checker refuses: {refused[0]}");
@@ -124,7 +124,7 @@ public sealed class PackageTarget(IReadOnlyList<PackageTarget.Seed> seeds) : IFu
     private string? StartWith(Seed damaged, string dataFolder)
     {
         var settings = new MemoryStoredSettings();
-        var save = new SaveCtroller(settings, new ManualClock(), new HeadlessPlatform(), "{}");
+        var save = new SaveController(settings, new ManualClock(), new HeadlessPlatform(), "{}");
         ResourcesVersionData[] kinds = [save.MapResVersionData, save.HarvestResVersionData, save.LevelsResVersionData];
         foreach (var other in seeds.Where(s => s.Index == damaged.Index && s.ResT != damaged.ResT && damaged.Index != 1))
         {
@@ -143,7 +143,7 @@ public sealed class PackageTarget(IReadOnlyList<PackageTarget.Seed> seeds) : IFu
         }
 
         save.ChooseSceneIndex.Value = damaged.Index;
-        Main.testCtr.PrepareUnlocked(settings, 30 * damaged.Index);
+        Main.DeveloperOverlay.PrepareUnlocked(settings, 30 * damaged.Index);
         return HeadlessStart.Run(settings, dataFolder);
     }
 

@@ -31,8 +31,8 @@ public sealed class StoreTarget(byte[] seed, IReadOnlyList<(string Key, long Kin
         {
             using (var settings = SqliteStoredSettings.Open(path, new ManualClock()))
             {
-                Main.testCtr.PrepareUnlocked(settings, 12);
-                var save = new SaveCtroller(settings, new ManualClock(), new HeadlessPlatform(), description);
+                Main.DeveloperOverlay.PrepareUnlocked(settings, 12);
+                var save = new SaveController(settings, new ManualClock(), new HeadlessPlatform(), description);
                 save.ChooseLevelIndex.Value = 12;
                 save.Coins.Value = 4321;
                 save.ResUpdateData.Replace(description);
@@ -102,7 +102,7 @@ public sealed class StoreTarget(byte[] seed, IReadOnlyList<(string Key, long Kin
         using var settings = SqliteStoredSettings.Open(path, clock);
         try
         {
-            _ = new SaveCtroller(settings, clock, new HeadlessPlatform(), description);
+            _ = new SaveController(settings, clock, new HeadlessPlatform(), description);
             settings.SetInt("FuzzProbe", 7);
             if (settings.GetInt("FuzzProbe") != 7)
             {

@@ -56,19 +56,19 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     // come up as the map's pages are turned.
     private static readonly (UIPanelType Panel, UIPanelType? Under)[] MapPanels =
     [
-        (UIPanelType.levelselect, null),
-        (UIPanelType.signin, null),
-        (UIPanelType.settings, null),
-        (UIPanelType.language, UIPanelType.settings),
-        (UIPanelType.rules, null),
-        (UIPanelType.freecoins, null),
-        (UIPanelType.share, null),
-        (UIPanelType.feedback, null),
-        (UIPanelType.harvestincome, null),
-        (UIPanelType.harvestcomplete, null),
+        (UIPanelType.LevelSelect, null),
+        (UIPanelType.SignIn, null),
+        (UIPanelType.Settings, null),
+        (UIPanelType.Language, UIPanelType.Settings),
+        (UIPanelType.Rules, null),
+        (UIPanelType.FreeCoins, null),
+        (UIPanelType.Share, null),
+        (UIPanelType.Feedback, null),
+        (UIPanelType.HarvestIncome, null),
+        (UIPanelType.HarvestComplete, null),
     ];
 
-    private static readonly UIPanelType[] LevelPanels = [UIPanelType.win, UIPanelType.failed, UIPanelType.settings];
+    private static readonly UIPanelType[] LevelPanels = [UIPanelType.Win, UIPanelType.Failed, UIPanelType.Settings];
 
     /// <summary>
     /// Waits for the start (at most <paramref name="realSeconds"/> of real time) and the map, or for a new player the
@@ -102,7 +102,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     /// <summary>The shipped languages, by code ("en", "de", ...).</summary>
     public IReadOnlyList<(string Code, MySystemLanguage Language)> Languages() =>
         Game.Language is { } manager
-            ? manager.mySystemLanguages.Select(l => (SystemLanguangeUtility.CodeOf(l), l)).ToList()
+            ? manager.MySystemLanguages.Select(l => (SystemLanguageUtility.CodeOf(l), l)).ToList()
             : [];
 
     /// <summary>Switches the game to a language and waits for its table; false when it never arrived.</summary>
@@ -169,19 +169,19 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     /// </summary>
     public void WalkTutorial(int maxSteps = 24)
     {
-        var ui = Game.App!.uiCtroller;
+        var ui = Game.App!.UiController;
         var quiet = 0;
         for (var step = 1; step <= maxSteps && quiet < 2; step++)
         {
             Settle();
-            var tip = ui.GetPanel<UITipText>(UIPanelType.tiptext) is { IsShow: true } || ui.GetPanel<UIFrontMask>(UIPanelType.frontmask) is { IsShow: true };
+            var tip = ui.GetPanel<UITipText>(UIPanelType.TipText) is { IsShow: true } || ui.GetPanel<UIFrontMask>(UIPanelType.FrontMask) is { IsShow: true };
             quiet = tip ? 0 : quiet + 1;
             if (tip)
             {
                 look($"level 1 tutorial step {step}");
             }
 
-            if (ui.clickScreen is { } tap)
+            if (ui.ClickScreen is { } tap)
             {
                 tap();
             }
@@ -225,7 +225,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         return s.ToString();
     }
 
-    private bool AnyEnabled() => Game.App?.uiCtroller.clickScreen != null || _elements.Exists(e => e.Enabled);
+    private bool AnyEnabled() => Game.App?.UiController.ClickScreen != null || _elements.Exists(e => e.Enabled);
 
     private UiElement? Pressable(Func<UiElement, bool> which)
     {
@@ -298,11 +298,11 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
             Settle();
             var seconds = PageSeconds;
-            if (ScreenNames.Top(Game) == ElementIds.PanelName(UIPanelType.downoloadconfirm))
+            if (ScreenNames.Top(Game) == ElementIds.PanelName(UIPanelType.DownloadConfirm))
             {
                 _downloadsSeen = true;
                 look($"map page {page}/download");
-                if (!Press(ElementIds.ButtonId(UIPanelType.downoloadconfirm, UIPanelBase.OKBtn)))
+                if (!Press(ElementIds.ButtonId(UIPanelType.DownloadConfirm, UIPanelBase.OKBtn)))
                 {
                     return false;
                 }
@@ -329,7 +329,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     // The day's sign-in may open by itself on the map at any moment; it goes before a map button is pressed.
     private bool CloseAllAndPress(string id)
     {
-        var ui = Game.App!.uiCtroller;
+        var ui = Game.App!.UiController;
         ui.CloseAll();
         Settle();
         ui.CloseAll();
@@ -342,7 +342,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
     private void LookAlong(MapScrollView view, string name)
     {
-        var ui = Game.App!.uiCtroller;
+        var ui = Game.App!.UiController;
         foreach (var (at, where) in new[] { (0f, "start"), (0.5f, "middle"), (1f, "end") })
         {
             // A panel the start opened by itself (the daily sign-in) is looked at on its own.
@@ -360,13 +360,13 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
     private void WalkMap()
     {
-        var ui = Game.App!.uiCtroller;
+        var ui = Game.App!.UiController;
         _downloadsSeen = false;
         WalkMapPages();
         if (!_downloadsSeen && Game.Map?.MapScrollView is { } view)
         {
             // The maps are in already (an earlier language's walk fetched them); the question is opened as it is.
-            OpenAndLook("map", UIPanelType.downoloadconfirm, null);
+            OpenAndLook("map", UIPanelType.DownloadConfirm, null);
             ui.CloseAll();
             BackToFirstPage(view);
         }
@@ -377,12 +377,12 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         }
 
         // The harvest: its floating texts rise over the map once the panel's button is pressed.
-        OpenAndLook("map", UIPanelType.harvestincome, null);
-        if (Press(ElementIds.ButtonId(UIPanelType.harvestincome, UIPanelBase.OKBtn)))
+        OpenAndLook("map", UIPanelType.HarvestIncome, null);
+        if (Press(ElementIds.ButtonId(UIPanelType.HarvestIncome, UIPanelBase.OKBtn)))
         {
             // The floating texts rise and fade over a second or two once the panel has slid away (a panel on its way
             // out crosses the window's edge by design); they are looked at on their way.
-            host.StepUntil(() => ui.GetPanel<UIHarvestIncomePanel>(UIPanelType.harvestincome) is not { IsShow: true }, 120);
+            host.StepUntil(() => ui.GetPanel<UIHarvestIncomePanel>(UIPanelType.HarvestIncome) is not { IsShow: true }, 120);
             for (var tenths = 3; tenths <= 24; tenths += 3)
             {
                 host.StepSeconds(0.3f);
@@ -394,8 +394,8 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         }
 
         // The rewarded video's stand-in, from the free coins.
-        OpenAndLook("map", UIPanelType.freecoins, null);
-        if (Press(ElementIds.ButtonId(UIPanelType.freecoins, UIPanelBase.OKBtn)))
+        OpenAndLook("map", UIPanelType.FreeCoins, null);
+        if (Press(ElementIds.ButtonId(UIPanelType.FreeCoins, UIPanelBase.OKBtn)))
         {
             Settle();
             look("map/free-coins/video");
@@ -407,7 +407,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         ui.CloseAll();
         ui.OpenQuitConfirm();
         Settle();
-        look("map/" + ElementIds.PanelName(UIPanelType.confirm));
+        look("map/" + ElementIds.PanelName(UIPanelType.Confirm));
         ui.CloseAll();
         Settle();
     }
@@ -415,7 +415,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
     private void WalkLevel(int level, string name)
     {
         var app = Game.App!;
-        var ui = app.uiCtroller;
+        var ui = app.UiController;
         ui.CloseAll();
         if (!app.Levels.Start(level))
         {
@@ -430,7 +430,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
 
         // A first-time tip may be waiting for a tap; it is part of what the level shows.
         look(view);
-        if (ui.clickScreen is { } tap)
+        if (ui.ClickScreen is { } tap)
         {
             tap();
             Settle();
@@ -448,7 +448,7 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         ui.CloseAll();
         ui.OpenQuitConfirm();
         Settle();
-        look(view + "/" + ElementIds.PanelName(UIPanelType.confirm));
+        look(view + "/" + ElementIds.PanelName(UIPanelType.Confirm));
         ui.CloseAll();
         Settle();
     }
@@ -474,19 +474,19 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         look(view + "/out-of-moves/add-tip");
         game.HintOverlays.HideTip();
         display.DeadShow.Show(false);
-        app.uiCtroller.Open(UIPanelType.win);
+        app.UiController.Open(UIPanelType.Win);
         Settle(WinSeconds);
         game.ShowWinDouble();
         Settle();
         look(view + "/win/double-tip");
         game.HintOverlays.HideTip();
-        app.uiCtroller.CloseAll();
+        app.UiController.CloseAll();
         Settle();
     }
 
     private void OpenAndLook(string view, UIPanelType panel, UIPanelType? under)
     {
-        var ui = Game.App!.uiCtroller;
+        var ui = Game.App!.UiController;
         ui.CloseAll();
         Settle();
         if (under is { } first)
@@ -496,21 +496,21 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
         }
 
         ui.Open(panel);
-        Settle(panel == UIPanelType.win ? WinSeconds : SettleSeconds);
+        Settle(panel == UIPanelType.Win ? WinSeconds : SettleSeconds);
         look(view + "/" + ElementIds.PanelName(panel));
     }
 
     // Leaves a level as a player does, by the back key's question, so the next tour step starts from the map.
     private void BackToMap()
     {
-        var ui = Game.App!.uiCtroller;
+        var ui = Game.App!.UiController;
         ui.CloseAll();
         Settle();
         if (Game.Game is { } game && !game.IsState(GamePlayState.NotPlay))
         {
             ui.OpenQuitConfirm();
             Settle();
-            if (!Press(ElementIds.ButtonId(UIPanelType.confirm, UIPanelBase.OKBtn)))
+            if (!Press(ElementIds.ButtonId(UIPanelType.Confirm, UIPanelBase.OKBtn)))
             {
                 ui.Hooks.UnloadGame?.Invoke();
                 ui.Hooks.ShowMap?.Invoke();
@@ -550,16 +550,16 @@ public sealed class GameTour(HeadlessHost host, Action<string> look)
             }
 
             var names = new List<string>();
-            if (wanted.Remove(ModeName(config.levelModel)))
+            if (wanted.Remove(ModeName(config.LevelModel)))
             {
-                names.Add(ModeName(config.levelModel));
+                names.Add(ModeName(config.LevelModel));
             }
 
             foreach (var card in config.Board.SelectMany(b => b.CardList))
             {
-                if (card.type != CardType.Normal && wanted.Remove(CardName(card.type)))
+                if (card.Type != CardType.Normal && wanted.Remove(CardName(card.Type)))
                 {
-                    names.Add(CardName(card.type));
+                    names.Add(CardName(card.Type));
                 }
             }
 

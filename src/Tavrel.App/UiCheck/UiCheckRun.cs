@@ -109,7 +109,7 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
         var settings = new MemoryStoredSettings();
         if (unlocked > 0)
         {
-            testCtr.PrepareUnlocked(settings, unlocked, untried);
+            DeveloperOverlay.PrepareUnlocked(settings, unlocked, untried);
         }
 
         if (largeText)

@@ -27,12 +27,12 @@ public sealed class BenchProbe(BenchReport report, EventSystem events) : Behavio
             report.Event(events.PressedThisFrame ? "press" : "release", node: events.Raycast(events.PointerPosition)?.Path ?? "");
         }
 
-        if (_reported || AppCtroller.Instance is not { IsStarted: true })
+        if (_reported || AppController.Instance is not { IsStarted: true })
         {
             return;
         }
 
-        var screen = GameCtroller.Instance is { } game && game.IsState(GamePlayState.Player) ? "level"
+        var screen = GameController.Instance is { } game && game.IsState(GamePlayState.Player) ? "level"
             : UIMap.Instance is { IsShown: true } ? "map"
             : null;
         if (screen != null)

@@ -6,28 +6,28 @@ namespace Tavrel.Audio;
 
 /// <summary>
 /// The shortcut the game plays its sounds through: each call names an effect file and passes it to the running
-/// <see cref="AudioCtroller"/>. Without one (a test of another part of the game) nothing plays.
+/// <see cref="AudioController"/>. Without one (a test of another part of the game) nothing plays.
 /// </summary>
 public static class AudioUtility
 {
-    public const string greatShot_run = "greatShot_run_{0}.mp3";
-    public const string getStars = "Get{0}Start.mp3";
-    public const string addN = "+{0}.mp3";
+    public const string GreatShotRun = "greatShot_run_{0}.mp3";
+    public const string GetStars = "Get{0}Start.mp3";
+    public const string AddN = "+{0}.mp3";
 
     /// <summary>The longest combo with a sound of its own; longer ones repeat it.</summary>
     public const int MaxGreatShot = 24;
 
     // Parsed once: a combo plays one of these on every removal. File names never follow the player's culture.
-    private static readonly CompositeFormat GreatShotFile = CompositeFormat.Parse(greatShot_run);
-    private static readonly CompositeFormat StarFile = CompositeFormat.Parse(getStars);
-    private static readonly CompositeFormat AddNFile = CompositeFormat.Parse(addN);
+    private static readonly CompositeFormat GreatShotFile = CompositeFormat.Parse(GreatShotRun);
+    private static readonly CompositeFormat StarFile = CompositeFormat.Parse(GetStars);
+    private static readonly CompositeFormat AddNFile = CompositeFormat.Parse(AddN);
 
     private static bool _warned;
 
     /// <summary>Plays an effect by file name.</summary>
     public static void Play(string file)
     {
-        if (AudioCtroller.Instance is { } audio)
+        if (AudioController.Instance is { } audio)
         {
             audio.Play(file);
         }

@@ -9,7 +9,7 @@ namespace Tavrel.Common;
 /// reduced motion on the card animations (the confetti and the bomb's shake ask the setting themselves) and spoken
 /// feedback on or off. Applied at start and each time one of them is switched.
 /// </summary>
-public sealed class AccessibilityOptions(GameHost host, SaveCtroller save)
+public sealed class AccessibilityOptions(GameHost host, SaveController save)
 {
     /// <summary>How much larger every text is drawn with large text (one step: 40 units become 48).</summary>
     public const float LargeTextScale = 1.2f;

@@ -16,7 +16,7 @@ public static class CardSpeech
 
     public static string Name(Card card, ILanguageTable language) => card.Type switch
     {
-        CardType.Wild or CardType.RandomWlid => language.GetString(WildKey),
+        CardType.Wild or CardType.RandomWild => language.GetString(WildKey),
         CardType.AddN or CardType.RandomAddN => language.GetString(AddCardsKey),
         _ when card.Rank is >= 1 and <= 13 && card.Suit is >= 1 and <= 4 =>
             string.Format(System.Globalization.CultureInfo.InvariantCulture, language.GetString(NameKey), Rank(card.Rank, language), language.GetString(SuitKeys[card.Suit - 1])),

@@ -50,7 +50,7 @@ public sealed partial class DelayManager : Behaviour
     public override UpdatePhase Phase => UpdatePhase.Delays;
 
     /// <summary>Every entry ever made, scheduled or idle, in the order calls run within a frame.</summary>
-    public IReadOnlyList<DelayFun> runList => _runList;
+    public IReadOnlyList<DelayFun> RunList => _runList;
 
     /// <summary>Whether the manager was asked to outlive scene changes; it always lives for the host's run here.</summary>
     public bool KeepsAcrossScenes { get; private set; }

@@ -15,7 +15,7 @@ namespace Tavrel.Common;
 public sealed class ShowFPS : Behaviour
 {
     /// <summary>Seconds between readouts.</summary>
-    public const float f_UpdateInterval = 0.5f;
+    public const float UpdateInterval = 0.5f;
 
     private readonly GameHost _host;
     private readonly Node _node;
@@ -26,23 +26,23 @@ public sealed class ShowFPS : Behaviour
         host.TargetFrameRate = 60;
         _node = host.Root.AddChild("ShowFPS");
         _node.Size = new(360, 56);
-        text = _node.AddComponent(new Text { Content = "FPS:", FontSize = 40, Font = "bold", Alignment = TextAnchor.MiddleLeft, Color = Color.White, Outline = Color.Black });
+        Text = _node.AddComponent(new Text { Content = "FPS:", FontSize = 40, Font = "bold", Alignment = TextAnchor.MiddleLeft, Color = Color.White, Outline = Color.Black });
         _node.SetActive(false);
-        f_LastInterval = host.Time.UnscaledTime;
+        LastInterval = host.Time.UnscaledTime;
         host.SurfaceResized += Layout;
         Layout(host.SurfaceSize);
     }
 
     /// <summary>Real time of the last readout.</summary>
-    public double f_LastInterval { get; private set; }
+    public double LastInterval { get; private set; }
 
     /// <summary>Frames counted since the last readout.</summary>
-    public int i_Frames { get; private set; }
+    public int Frames { get; private set; }
 
     /// <summary>The last rate shown.</summary>
-    public float f_Fps { get; private set; }
+    public float Fps { get; private set; }
 
-    public Text text { get; }
+    public Text Text { get; }
 
     public bool IsShown => _node.ActiveSelf;
 
@@ -56,16 +56,16 @@ public sealed class ShowFPS : Behaviour
             _node.SetActive(!_node.ActiveSelf);
         }
 
-        i_Frames++;
+        Frames++;
         var now = _host.Time.UnscaledTime;
-        if (now > f_LastInterval + f_UpdateInterval)
+        if (now > LastInterval + UpdateInterval)
         {
-            f_Fps = (float)(i_Frames / (now - f_LastInterval));
-            i_Frames = 0;
-            f_LastInterval = now;
+            Fps = (float)(Frames / (now - LastInterval));
+            Frames = 0;
+            LastInterval = now;
             if (_node.ActiveSelf)
             {
-                text.Content = "FPS:" + f_Fps.ToString("F2", CultureInfo.InvariantCulture);
+                Text.Content = "FPS:" + Fps.ToString("F2", CultureInfo.InvariantCulture);
             }
         }
 

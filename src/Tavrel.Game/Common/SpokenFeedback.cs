@@ -27,7 +27,7 @@ public sealed class SpokenFeedback : Behaviour
     private readonly IPlatform _platform;
     private readonly Func<bool> _on;
     private readonly Func<ILanguageTable?> _language;
-    private GameCtroller? _game;
+    private GameController? _game;
 
     public SpokenFeedback(GameContext context, FocusNavigator focus, IPlatform platform, Func<bool>? on = null, Func<ILanguageTable?>? language = null)
     {

@@ -7,7 +7,7 @@ namespace Tavrel.Content;
 /// The board's card pictures from the content loader's card package. A picture the package lacks falls back to the
 /// plain drawn stand-in, so a damaged package still gives a playable board.
 /// </summary>
-public sealed class ContentCardArt(ResourcesCtroller loader) : ICardArt
+public sealed class ContentCardArt(ResourcesController loader) : ICardArt
 {
     private readonly PlainCardArt _fallback = new();
 
@@ -25,21 +25,21 @@ public sealed class ContentCardArt(ResourcesCtroller loader) : ICardArt
 
     public Sprite SelectFrame => loader.SelectFrame ?? _fallback.SelectFrame;
 
-    public Sprite GetBlackBigNumer(int rank) => loader.GetBlackBigNumer(rank) ?? _fallback.GetBlackBigNumer(rank);
+    public Sprite GetBlackBigNumber(int rank) => loader.GetBlackBigNumber(rank) ?? _fallback.GetBlackBigNumber(rank);
 
-    public Sprite GetRedBigNumer(int rank) => loader.GetRedBigNumer(rank) ?? _fallback.GetRedBigNumer(rank);
+    public Sprite GetRedBigNumber(int rank) => loader.GetRedBigNumber(rank) ?? _fallback.GetRedBigNumber(rank);
 
-    public Sprite GetBlackSmallNumer(int rank) => loader.GetBlackSmallNumer(rank) ?? _fallback.GetBlackSmallNumer(rank);
+    public Sprite GetBlackSmallNumber(int rank) => loader.GetBlackSmallNumber(rank) ?? _fallback.GetBlackSmallNumber(rank);
 
-    public Sprite GetRedSmallNumer(int rank) => loader.GetRedSmallNumer(rank) ?? _fallback.GetRedSmallNumer(rank);
+    public Sprite GetRedSmallNumber(int rank) => loader.GetRedSmallNumber(rank) ?? _fallback.GetRedSmallNumber(rank);
 
     public Sprite GetSmallSuit(int suit) => loader.GetSmallSuit(suit) ?? _fallback.GetSmallSuit(suit);
 
     public Sprite CardFrontContrast => loader.CardFrontContrast ?? _fallback.CardFrontContrast;
 
-    public Sprite GetInkBigNumer(int rank) => loader.GetInkBigNumer(rank) ?? _fallback.GetInkBigNumer(rank);
+    public Sprite GetInkBigNumber(int rank) => loader.GetInkBigNumber(rank) ?? _fallback.GetInkBigNumber(rank);
 
-    public Sprite GetInkSmallNumer(int rank) => loader.GetInkSmallNumer(rank) ?? _fallback.GetInkSmallNumer(rank);
+    public Sprite GetInkSmallNumber(int rank) => loader.GetInkSmallNumber(rank) ?? _fallback.GetInkSmallNumber(rank);
 
     public Sprite GetInkSmallSuit(int suit) => loader.GetInkSmallSuit(suit) ?? _fallback.GetInkSmallSuit(suit);
 

@@ -7,7 +7,7 @@ namespace Tavrel.Content;
 /// The lock pictures from the content loader's card package. A picture the package lacks falls back to the plain
 /// stand-in, so a damaged package still gives a playable lock level.
 /// </summary>
-public sealed class ContentLockArt(ResourcesCtroller loader) : ILockArt
+public sealed class ContentLockArt(ResourcesController loader) : ILockArt
 {
     private readonly PlainLockArt _fallback = new();
 

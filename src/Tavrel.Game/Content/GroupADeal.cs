@@ -22,8 +22,8 @@ public static class GroupADeal
         var cards = template.Board[0].CardList;
         for (var i = 0; i < cards.Count && i < numbers.Count; i++)
         {
-            cards[i].suit = (numbers[i] / 13) + 1;
-            cards[i].rank = (numbers[i] % 13) + 1;
+            cards[i].Suit = (numbers[i] / 13) + 1;
+            cards[i].Rank = (numbers[i] % 13) + 1;
         }
     }
 
@@ -33,7 +33,7 @@ public static class GroupADeal
         var hand = new HandCards();
         for (var i = TableauCards; i < numbers.Count; i++)
         {
-            hand.handCards.Add(new GameHandCard { suit = (numbers[i] / 13) + 1, rank = (numbers[i] % 13) + 1 });
+            hand.Cards.Add(new GameHandCard { Suit = (numbers[i] / 13) + 1, Rank = (numbers[i] % 13) + 1 });
         }
 
         return hand;

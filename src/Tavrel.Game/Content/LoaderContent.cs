@@ -5,7 +5,7 @@ namespace Tavrel.Content;
 
 /// <summary>
 /// Start-up's view of the content loader: when the game scene is built it sets up the package paths over the
-/// save controller's installed versions and creates the <see cref="ResourcesCtroller"/>, which starts loading the
+/// save controller's installed versions and creates the <see cref="ResourcesController"/>, which starts loading the
 /// player's map at once; start-up then waits on its map record and levels.
 /// </summary>
 public sealed class LoaderContent(GameHost host, string contentFolder, string dataFolder) : IContentLoading
@@ -30,6 +30,6 @@ public sealed class LoaderContent(GameHost host, string contentFolder, string da
 
         // No crop kind is unlocked until the harvest tables of this run are read.
         app.Save.Run.UnlockCrop = -1;
-        host.AddBehaviour(new ResourcesCtroller(new SavedPlayerProgress(app.Save), ResourcesAssets.Load(contentFolder), app.Downloads, host));
+        host.AddBehaviour(new ResourcesController(new SavedPlayerProgress(app.Save), ResourcesAssets.Load(contentFolder), app.Downloads, host));
     }
 }

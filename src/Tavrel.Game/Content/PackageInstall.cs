@@ -16,7 +16,7 @@ public sealed class PackageInstall
     private PackageInstall(string target)
     {
         Target = target;
-        Temporary = target + DownlordUtility.TemporaryEnding;
+        Temporary = target + DownloadUtility.TemporaryEnding;
     }
 
     /// <summary>The installed file this download replaces.</summary>

@@ -29,7 +29,7 @@ public static class PackageVerifier
     public static List<string> Verify(string path, int index, int resT, string? sha256, string? counterpartPath)
     {
         var problems = new List<string>();
-        var objectName = DownlordUtility.GetFileName(index, resT);
+        var objectName = DownloadUtility.GetFileName(index, resT);
         try
         {
             if (!string.IsNullOrEmpty(sha256))
@@ -49,9 +49,9 @@ public static class PackageVerifier
                 case 0:
                     var map = ContentRecords.ReadMapData(package, objectName);
                     if (counterpartPath is not null && TryReadCounterpart(counterpartPath, 2, index) is Data.LevelData levels
-                        && levels.textAssets.Count < map.btnDatas.Count)
+                        && levels.TextAssets.Count < map.BtnDatas.Count)
                     {
-                        problems.Add($"the map has {map.btnDatas.Count} level buttons but the installed levels only {levels.textAssets.Count} level texts");
+                        problems.Add($"the map has {map.BtnDatas.Count} level buttons but the installed levels only {levels.TextAssets.Count} level texts");
                     }
 
                     break;
@@ -75,39 +75,39 @@ public static class PackageVerifier
     /// <summary>The level texts and fixed draw piles of a levels record, and their count against the map's buttons.</summary>
     public static void CheckLevels(Data.LevelData levels, MapData? map, List<string> problems)
     {
-        if (levels.textAssets.Count > MaxLevelTexts || levels.specialLevels.Count > MaxLevelTexts)
+        if (levels.TextAssets.Count > MaxLevelTexts || levels.SpecialLevels.Count > MaxLevelTexts)
         {
-            problems.Add($"it names {levels.textAssets.Count} level texts and {levels.specialLevels.Count} special levels (at most {MaxLevelTexts} each)");
+            problems.Add($"it names {levels.TextAssets.Count} level texts and {levels.SpecialLevels.Count} special levels (at most {MaxLevelTexts} each)");
             return;
         }
 
-        var firstLevel = map?.btnDatas[0].level;
-        if (map is not null && levels.textAssets.Count < map.btnDatas.Count)
+        var firstLevel = map?.BtnDatas[0].Level;
+        if (map is not null && levels.TextAssets.Count < map.BtnDatas.Count)
         {
-            problems.Add($"it holds {levels.textAssets.Count} level texts for the map's {map.btnDatas.Count} level buttons");
+            problems.Add($"it holds {levels.TextAssets.Count} level texts for the map's {map.BtnDatas.Count} level buttons");
         }
 
         var withPile = new HashSet<int>();
-        foreach (var special in levels.specialLevels)
+        foreach (var special in levels.SpecialLevels)
         {
-            if (special.handCardText is not { } hand)
+            if (special.HandCardText is not { } hand)
             {
                 continue;
             }
 
-            withPile.Add(special.level);
+            withPile.Add(special.Level);
             foreach (var problem in LevelChecker.CheckHandText(hand))
             {
-                Report(problems, $"the draw pile of level {special.level}: {problem}");
+                Report(problems, $"the draw pile of level {special.Level}: {problem}");
             }
         }
 
-        for (var i = 0; i < levels.textAssets.Count; i++)
+        for (var i = 0; i < levels.TextAssets.Count; i++)
         {
             // Without the map the level numbers are unknown, so a missing draw pile count is not held against a text.
             var level = firstLevel + i;
             var fixedPile = level is { } n ? withPile.Contains(n) : withPile.Count > 0;
-            foreach (var problem in LevelChecker.CheckText(levels.textAssets[i], fixedPile))
+            foreach (var problem in LevelChecker.CheckText(levels.TextAssets[i], fixedPile))
             {
                 if (!problem.IsWarning)
                 {
@@ -132,7 +132,7 @@ public static class PackageVerifier
     // The installed counterpart is compared with when it reads; one that does not is not this package's fault.
     private static object? TryReadCounterpart(string path, int resT, int index)
     {
-        var name = DownlordUtility.GetFileName(index, resT);
+        var name = DownloadUtility.GetFileName(index, resT);
         try
         {
             if (!File.Exists(path))

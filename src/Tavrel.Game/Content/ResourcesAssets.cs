@@ -20,54 +20,54 @@ public sealed class ResourcesAssets
 
     private static readonly Sprite[] None = [];
 
-    public Sprite? cardBack;
-    public Sprite? cardFront;
-    public Sprite? cardWild;
-    public Sprite? addNFront;
-    public Sprite? randomBack;
-    public Sprite? coinSprite;
-    public Sprite? bomb;
-    public Sprite? cardSelect;
-    public Sprite[] blackBigNumer = None;
-    public Sprite[] redBigNumer = None;
+    public Sprite? CardBack;
+    public Sprite? CardFront;
+    public Sprite? CardWild;
+    public Sprite? AddNFront;
+    public Sprite? RandomBack;
+    public Sprite? CoinSprite;
+    public Sprite? Bomb;
+    public Sprite? CardSelect;
+    public Sprite[] BlackBigNumber = None;
+    public Sprite[] RedBigNumber = None;
 
-    public Sprite[] inkBigNumer = None;
+    public Sprite[] InkBigNumber = None;
 
-    public Sprite[] inkSmallNumer = None;
+    public Sprite[] InkSmallNumber = None;
 
-    public Sprite[] inkSmallSuit = None;
+    public Sprite[] InkSmallSuit = None;
 
-    public Sprite? cardFrontContrast;
+    public Sprite? CardFrontContrast;
 
     /// <summary>The suit cards painted in the face schemes, by picture name.</summary>
-    public Dictionary<string, Sprite> styledSuitCards = [];
-    public Sprite[] blackSmallNumer = None;
-    public Sprite[] redSmallNumer = None;
-    public Sprite[] smallsuit = None;
-    public Sprite[] suitCard = None;
-    public Texture[] changeArrows = [];
-    public Sprite[] bombNumbers = None;
-    public Sprite[] ladderNumbers = None;
-    public Sprite[] addNNumbers = None;
-    public Sprite[] lockLogos = None;
-    public Sprite? lockColumn;
-    public Sprite? lockCapTop;
-    public Sprite? lockCapBottom;
-    public Sprite? lockCloud;
-    public Sprite? lockChip;
-    public Sprite[] lockBoom = None;
-    public Texture[] smallsuit_Tex = [];
-    public Texture[] blackSmallNumer_Tex = [];
-    public Texture[] redSmallNumer_Tex = [];
+    public Dictionary<string, Sprite> StyledSuitCards = [];
+    public Sprite[] BlackSmallNumber = None;
+    public Sprite[] RedSmallNumber = None;
+    public Sprite[] SmallSuit = None;
+    public Sprite[] SuitCard = None;
+    public Texture[] ChangeArrows = [];
+    public Sprite[] BombNumbers = None;
+    public Sprite[] LadderNumbers = None;
+    public Sprite[] AddNNumbers = None;
+    public Sprite[] LockLogos = None;
+    public Sprite? LockColumn;
+    public Sprite? LockCapTop;
+    public Sprite? LockCapBottom;
+    public Sprite? LockCloud;
+    public Sprite? LockChip;
+    public Sprite[] LockBoom = None;
+    public Texture[] SmallSuitTextures = [];
+    public Texture[] BlackSmallNumberTextures = [];
+    public Texture[] RedSmallNumberTextures = [];
 
     /// <summary>Level text used as the template of levels 1–30 in group A.</summary>
-    public string BGoupTemplate = "";
+    public string GroupATemplate = "";
 
     /// <summary>The card order of levels 1–30 in group A, one line per level.</summary>
-    public string BGoupBoards = "";
+    public string GroupABoards = "";
 
-    public Data.LevelData.SpecialLevel? BGoupSpecialLevelNotWin;
-    public Data.LevelData.SpecialLevel? BGoupSpecialLevel;
+    public Data.LevelData.SpecialLevel? GroupASpecialLevelNotWin;
+    public Data.LevelData.SpecialLevel? GroupASpecialLevel;
 
     /// <summary>Reads both packages from the app's content folder.</summary>
     public static ResourcesAssets Load(string contentFolder)
@@ -89,20 +89,20 @@ public sealed class ResourcesAssets
     /// <summary>Takes the card and coin pictures from an opened "cards" package.</summary>
     public void SetCards(ContentPackage p)
     {
-        cardBack = p.GetSprite("cardBack");
-        cardFront = p.GetSprite("cardFront");
-        cardWild = p.GetSprite("cardWild");
-        addNFront = p.GetSprite("addNFront");
-        randomBack = p.GetSprite("randomBack");
-        coinSprite = p.GetSprite("coin");
-        bomb = p.GetSprite("bomb");
-        cardSelect = p.GetSprite("cardSelect");
-        blackBigNumer = Run(p, "blackBigNumer", 1);
-        redBigNumer = Run(p, "redBigNumer", 1);
-        inkBigNumer = Run(p, "inkBigNumer", 1);
-        inkSmallNumer = Run(p, "inkSmallNumer", 1);
-        inkSmallSuit = Run(p, "inkSmallSuit", 1);
-        cardFrontContrast = p.GetSprite("cardFrontContrast");
+        CardBack = p.GetSprite("cardBack");
+        CardFront = p.GetSprite("cardFront");
+        CardWild = p.GetSprite("cardWild");
+        AddNFront = p.GetSprite("addNFront");
+        RandomBack = p.GetSprite("randomBack");
+        CoinSprite = p.GetSprite("coin");
+        Bomb = p.GetSprite("bomb");
+        CardSelect = p.GetSprite("cardSelect");
+        BlackBigNumber = Run(p, "blackBigNumer", 1);
+        RedBigNumber = Run(p, "redBigNumer", 1);
+        InkBigNumber = Run(p, "inkBigNumer", 1);
+        InkSmallNumber = Run(p, "inkSmallNumer", 1);
+        InkSmallSuit = Run(p, "inkSmallSuit", 1);
+        CardFrontContrast = p.GetSprite("cardFrontContrast");
         foreach (var (four, contrast) in (ReadOnlySpan<(bool, bool)>)[(true, false), (false, true), (true, true)])
         {
             for (var suit = 1; suit <= 4; suit++)
@@ -110,31 +110,31 @@ public sealed class ResourcesAssets
                 var name = InPlay.CardFaceStyle.StyledSuitCardName(suit, four, contrast);
                 if (p.GetSprite(name) is { } styled)
                 {
-                    styledSuitCards[name] = styled;
+                    StyledSuitCards[name] = styled;
                 }
             }
         }
-        blackSmallNumer = Run(p, "blackSmallNumer", 1);
-        redSmallNumer = Run(p, "redSmallNumer", 1);
-        smallsuit = Run(p, "smallSuit", 1);
-        suitCard = Run(p, "suitCard", 1);
-        changeArrows = Textures(Run(p, "changeArrows", 0));
-        bombNumbers = Run(p, "bombNumbers", 0);
-        ladderNumbers = Run(p, "ladderNumbers", 0);
-        addNNumbers = Run(p, "addNNumbers", 1);
-        lockLogos = Run(p, "lockLogos", 1);
-        lockColumn = p.GetSprite("lockColumn");
-        lockCapTop = p.GetSprite("lockCapTop");
-        lockCapBottom = p.GetSprite("lockCapBottom");
-        lockCloud = p.GetSprite("lockCloud") is { } cloud
+        BlackSmallNumber = Run(p, "blackSmallNumer", 1);
+        RedSmallNumber = Run(p, "redSmallNumer", 1);
+        SmallSuit = Run(p, "smallSuit", 1);
+        SuitCard = Run(p, "suitCard", 1);
+        ChangeArrows = Textures(Run(p, "changeArrows", 0));
+        BombNumbers = Run(p, "bombNumbers", 0);
+        LadderNumbers = Run(p, "ladderNumbers", 0);
+        AddNNumbers = Run(p, "addNNumbers", 1);
+        LockLogos = Run(p, "lockLogos", 1);
+        LockColumn = p.GetSprite("lockColumn");
+        LockCapTop = p.GetSprite("lockCapTop");
+        LockCapBottom = p.GetSprite("lockCapBottom");
+        LockCloud = p.GetSprite("lockCloud") is { } cloud
             ? new Sprite(cloud.Texture, cloud.Name) { Border = new Border(InPlay.LocksDetails.FogBorder, InPlay.LocksDetails.FogBorder, InPlay.LocksDetails.FogBorder, InPlay.LocksDetails.FogBorder) }
             : null;
-        lockChip = p.GetSprite("lockChip");
-        lockBoom = Run(p, "lockBoom", 0);
-        smallsuit_Tex = Textures(Run(p, "smallSuit_Tex", 1));
-        blackSmallNumer_Tex = Textures(Run(p, "blackSmallNumer_Tex", 1));
-        redSmallNumer_Tex = Textures(Run(p, "redSmallNumer_Tex", 1));
-        if (cardBack is null || blackBigNumer.Length < 13 || smallsuit.Length < 4 || changeArrows.Length < 2)
+        LockChip = p.GetSprite("lockChip");
+        LockBoom = Run(p, "lockBoom", 0);
+        SmallSuitTextures = Textures(Run(p, "smallSuit_Tex", 1));
+        BlackSmallNumberTextures = Textures(Run(p, "blackSmallNumer_Tex", 1));
+        RedSmallNumberTextures = Textures(Run(p, "redSmallNumer_Tex", 1));
+        if (CardBack is null || BlackBigNumber.Length < 13 || SmallSuit.Length < 4 || ChangeArrows.Length < 2)
         {
             Log.Error("[ResourcesCtroller]<Init> the card pictures of " + p.FilePath + " are incomplete");
         }
@@ -146,10 +146,10 @@ public sealed class ResourcesAssets
         try
         {
             // The entry names are the package's stored names, written out so that renaming a member cannot change them.
-            BGoupTemplate = p.GetText("BGoupTemplate") ?? throw new ContentRecordException("[ResourcesCtroller]<Init> " + p.FilePath + " holds no BGoupTemplate");
-            BGoupBoards = p.GetText("BGoupBoards") ?? throw new ContentRecordException("[ResourcesCtroller]<Init> " + p.FilePath + " holds no BGoupBoards");
-            BGoupSpecialLevelNotWin = ContentRecords.ReadSpecialLevel(p, "BGoupSpecialLevelNotWin");
-            BGoupSpecialLevel = ContentRecords.ReadSpecialLevel(p, "BGoupSpecialLevel");
+            GroupATemplate = p.GetText("BGoupTemplate") ?? throw new ContentRecordException("[ResourcesCtroller]<Init> " + p.FilePath + " holds no BGoupTemplate");
+            GroupABoards = p.GetText("BGoupBoards") ?? throw new ContentRecordException("[ResourcesCtroller]<Init> " + p.FilePath + " holds no BGoupBoards");
+            GroupASpecialLevelNotWin = ContentRecords.ReadSpecialLevel(p, "BGoupSpecialLevelNotWin");
+            GroupASpecialLevel = ContentRecords.ReadSpecialLevel(p, "BGoupSpecialLevel");
         }
         catch (ContentRecordException ex)
         {

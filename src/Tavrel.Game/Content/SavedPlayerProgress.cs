@@ -3,7 +3,7 @@ using Tavrel.SaveData;
 namespace Tavrel.Content;
 
 /// <summary>The player's progress as the save controller stores it; the crop unlock index is the harvest's, which lives for the run.</summary>
-public sealed class SavedPlayerProgress(SaveCtroller save) : IPlayerProgress
+public sealed class SavedPlayerProgress(SaveController save) : IPlayerProgress
 {
     public int NowSceneIndex => Math.Max(1, save.ChooseSceneIndex.Value);
 

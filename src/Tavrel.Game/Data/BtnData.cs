@@ -6,11 +6,11 @@ namespace Tavrel.Data;
 public sealed class BtnData
 {
     /// <summary>The level number of the button.</summary>
-    public int level;
+    public int Level;
 
-    /// <summary>Index into <see cref="MapData.levelBtnSpites"/> of the button's face.</summary>
-    public int btnSpite;
+    /// <summary>Index into <see cref="MapData.LevelBtnSprites"/> of the button's face.</summary>
+    public int BtnSprite;
 
     /// <summary>Position in map coordinates: origin at the horizontal centre of the whole map, x to the right.</summary>
-    public Vector2 pos;
+    public Vector2 Pos;
 }

@@ -12,7 +12,7 @@ namespace Tavrel.Data;
 /// </summary>
 public static class ContentRecords
 {
-    /// <summary>The faces, plate and hourglass the map view uses from <see cref="MapData.levelBtnSpites"/>.</summary>
+    /// <summary>The faces, plate and hourglass the map view uses from <see cref="MapData.LevelBtnSprites"/>.</summary>
     public const int LevelButtonPictures = 4;
 
     public static MapData ReadMapData(ContentPackage package, string name)
@@ -21,60 +21,60 @@ public static class ContentRecords
         o.Only("bgSprites", "cropGrowSprites", "cropCompleteSprites", "btnDatas", "cropDatas", "levelBtnSpites", "levelBtnStarSpites", "userLogoSpites");
         var map = new MapData
         {
-            bgSprites = o.Pictures("bgSprites"),
-            cropGrowSprites = o.Pictures("cropGrowSprites"),
-            cropCompleteSprites = o.Pictures("cropCompleteSprites"),
-            btnDatas = o.List("btnDatas", ReadBtnData),
-            cropDatas = o.List("cropDatas", ReadCropData),
-            levelBtnSpites = [.. o.Pictures("levelBtnSpites")],
-            levelBtnStarSpites = [.. o.Pictures("levelBtnStarSpites")],
-            userLogoSpites = [.. o.Pictures("userLogoSpites")],
+            BgSprites = o.Pictures("bgSprites"),
+            CropGrowSprites = o.Pictures("cropGrowSprites"),
+            CropCompleteSprites = o.Pictures("cropCompleteSprites"),
+            BtnDatas = o.List("btnDatas", ReadBtnData),
+            CropDatas = o.List("cropDatas", ReadCropData),
+            LevelBtnSprites = [.. o.Pictures("levelBtnSpites")],
+            LevelBtnStarSprites = [.. o.Pictures("levelBtnStarSpites")],
+            UserLogoSprites = [.. o.Pictures("userLogoSpites")],
         };
 
-        if (map.bgSprites.Count == 0)
+        if (map.BgSprites.Count == 0)
         {
             throw o.Fault("has no background strips");
         }
 
-        if (map.btnDatas.Count == 0)
+        if (map.BtnDatas.Count == 0)
         {
             throw o.Fault("has no level buttons");
         }
 
-        if (map.cropGrowSprites.Count != map.cropCompleteSprites.Count)
+        if (map.CropGrowSprites.Count != map.CropCompleteSprites.Count)
         {
             throw o.Fault("has a different number of growing and ripe crop pictures");
         }
 
-        if (map.levelBtnSpites.Length < LevelButtonPictures || map.levelBtnStarSpites.Length < 2)
+        if (map.LevelBtnSprites.Length < LevelButtonPictures || map.LevelBtnStarSprites.Length < 2)
         {
             throw o.Fault($"needs {LevelButtonPictures} button pictures and 2 star pictures");
         }
 
-        for (var i = 0; i < map.btnDatas.Count; i++)
+        for (var i = 0; i < map.BtnDatas.Count; i++)
         {
-            var button = map.btnDatas[i];
-            if (button.btnSpite < 0 || button.btnSpite >= map.levelBtnSpites.Length)
+            var button = map.BtnDatas[i];
+            if (button.BtnSprite < 0 || button.BtnSprite >= map.LevelBtnSprites.Length)
             {
-                throw o.Fault($"btnDatas[{i}] names button picture {button.btnSpite}, which the map does not have");
+                throw o.Fault($"btnDatas[{i}] names button picture {button.BtnSprite}, which the map does not have");
             }
 
             // The map's visible-range scans stop at the first entry past the edge, so order matters.
-            if (i > 0 && (button.level != map.btnDatas[i - 1].level + 1 || button.pos.X < map.btnDatas[i - 1].pos.X))
+            if (i > 0 && (button.Level != map.BtnDatas[i - 1].Level + 1 || button.Pos.X < map.BtnDatas[i - 1].Pos.X))
             {
-                throw o.Fault($"btnDatas[{i}] (level {button.level}) does not follow the button before it in level and x order");
+                throw o.Fault($"btnDatas[{i}] (level {button.Level}) does not follow the button before it in level and x order");
             }
         }
 
-        for (var i = 0; i < map.cropDatas.Count; i++)
+        for (var i = 0; i < map.CropDatas.Count; i++)
         {
-            var crop = map.cropDatas[i];
-            if (crop.resIndex < 0 || crop.resIndex >= map.cropGrowSprites.Count)
+            var crop = map.CropDatas[i];
+            if (crop.ResIndex < 0 || crop.ResIndex >= map.CropGrowSprites.Count)
             {
-                throw o.Fault($"cropDatas[{i}] names crop picture {crop.resIndex}, which the map does not have");
+                throw o.Fault($"cropDatas[{i}] names crop picture {crop.ResIndex}, which the map does not have");
             }
 
-            if (i > 0 && crop.pos.X < map.cropDatas[i - 1].pos.X)
+            if (i > 0 && crop.Pos.X < map.CropDatas[i - 1].Pos.X)
             {
                 throw o.Fault($"cropDatas[{i}] stands left of the crop before it");
             }
@@ -89,9 +89,9 @@ public static class ContentRecords
         o.Only("arithmetic", "textAssets", "specialLevels");
         return new LevelData
         {
-            arithmetic = o.Int("arithmetic"),
-            textAssets = o.Texts("textAssets"),
-            specialLevels = o.List("specialLevels", ReadSpecialLevel),
+            Arithmetic = o.Int("arithmetic"),
+            TextAssets = o.Texts("textAssets"),
+            SpecialLevels = o.List("specialLevels", ReadSpecialLevel),
         };
     }
 
@@ -101,22 +101,22 @@ public static class ContentRecords
         o.Only("hrvestDatas", "levelCost", "nextDownloadLevel");
         var harvest = new CropHarvestData
         {
-            hrvestDatas = o.List("hrvestDatas", ReadHarvestData),
-            levelCost = o.List("levelCost", ReadLevelCost),
-            nextDownloadLevel = o.Int("nextDownloadLevel"),
+            HarvestDatas = o.List("hrvestDatas", ReadHarvestData),
+            LevelCost = o.List("levelCost", ReadLevelCost),
+            NextDownloadLevel = o.Int("nextDownloadLevel"),
         };
 
-        for (var i = 1; i < harvest.levelCost.Count; i++)
+        for (var i = 1; i < harvest.LevelCost.Count; i++)
         {
-            if (harvest.levelCost[i].end <= harvest.levelCost[i - 1].end)
+            if (harvest.LevelCost[i].End <= harvest.LevelCost[i - 1].End)
             {
                 throw o.Fault($"levelCost[{i}] does not end after the band before it");
             }
         }
 
-        for (var i = 1; i < harvest.hrvestDatas.Count; i++)
+        for (var i = 1; i < harvest.HarvestDatas.Count; i++)
         {
-            if (harvest.hrvestDatas[i].unlockIndex < harvest.hrvestDatas[i - 1].unlockIndex)
+            if (harvest.HarvestDatas[i].UnlockIndex < harvest.HarvestDatas[i - 1].UnlockIndex)
             {
                 throw o.Fault($"hrvestDatas[{i}] unlocks before the crop kind before it");
             }
@@ -192,7 +192,7 @@ public static class ContentRecords
     private static BtnData ReadBtnData(RecordObject o)
     {
         o.Only("level", "btnSpite", "pos");
-        return new BtnData { level = o.Int("level"), btnSpite = o.Int("btnSpite"), pos = o.Vector2("pos") };
+        return new BtnData { Level = o.Int("level"), BtnSprite = o.Int("btnSpite"), Pos = o.Vector2("pos") };
     }
 
     private static CropData ReadCropData(RecordObject o)
@@ -200,19 +200,19 @@ public static class ContentRecords
         o.Only("resIndex", "unLocklevel", "cropType", "aniType", "localEulerAngles", "pos", "growPos", "completePos", "scale", "growScale", "completeScale", "growPivot", "completePivot");
         return new CropData
         {
-            resIndex = o.Int("resIndex"),
-            unLocklevel = o.Int("unLocklevel"),
-            cropType = o.Enum<CropType>("cropType"),
-            aniType = o.Enum<CropAniType>("aniType"),
-            localEulerAngles = o.Vector3("localEulerAngles"),
-            pos = o.Vector2("pos"),
-            growPos = o.Vector2("growPos"),
-            completePos = o.Vector2("completePos"),
-            scale = o.Vector3("scale"),
-            growScale = o.Vector3("growScale"),
-            completeScale = o.Vector3("completeScale"),
-            growPivot = o.Vector2("growPivot"),
-            completePivot = o.Vector2("completePivot"),
+            ResIndex = o.Int("resIndex"),
+            UnLocklevel = o.Int("unLocklevel"),
+            CropType = o.Enum<CropType>("cropType"),
+            AniType = o.Enum<CropAniType>("aniType"),
+            LocalEulerAngles = o.Vector3("localEulerAngles"),
+            Pos = o.Vector2("pos"),
+            GrowPos = o.Vector2("growPos"),
+            CompletePos = o.Vector2("completePos"),
+            Scale = o.Vector3("scale"),
+            GrowScale = o.Vector3("growScale"),
+            CompleteScale = o.Vector3("completeScale"),
+            GrowPivot = o.Vector2("growPivot"),
+            CompletePivot = o.Vector2("completePivot"),
         };
     }
 
@@ -221,16 +221,16 @@ public static class ContentRecords
         o.Only("level", "handCardText", "triggers", "ShowUndo", "ShowComboBar", "ShowFilp", "ShowWild", "ShowAdd3", "ShowAdd5", "tutorialStates");
         return new LevelData.SpecialLevel
         {
-            level = o.Int("level"),
-            handCardText = o.OptionalText("handCardText"),
-            triggers = o.Enum<LevelData.Triggers>("triggers"),
+            Level = o.Int("level"),
+            HandCardText = o.OptionalText("handCardText"),
+            Triggers = o.Enum<LevelData.Triggers>("triggers"),
             ShowUndo = o.Bool("ShowUndo"),
             ShowComboBar = o.Bool("ShowComboBar"),
-            ShowFilp = o.Bool("ShowFilp"),
+            ShowFlip = o.Bool("ShowFilp"),
             ShowWild = o.Bool("ShowWild"),
             ShowAdd3 = o.Bool("ShowAdd3"),
             ShowAdd5 = o.Bool("ShowAdd5"),
-            tutorialStatesJson = o.RawArray("tutorialStates"),
+            TutorialStatesJson = o.RawArray("tutorialStates"),
         };
     }
 
@@ -239,22 +239,22 @@ public static class ContentRecords
         o.Only("type", "key", "unlockIndex", "sprite", "coin", "size", "pos", "localEulerAngles", "z", "panel");
         return new HarvestData
         {
-            type = o.Enum<CropType>("type"),
-            key = o.String("key"),
-            unlockIndex = o.Int("unlockIndex"),
-            sprite = o.Picture("sprite"),
-            coin = o.Picture("coin"),
-            size = o.Vector2("size"),
-            pos = o.Vector2("pos"),
-            localEulerAngles = o.Float("localEulerAngles"),
-            z = o.Int("z"),
-            panel = o.Int("panel"),
+            Type = o.Enum<CropType>("type"),
+            Key = o.String("key"),
+            UnlockIndex = o.Int("unlockIndex"),
+            Sprite = o.Picture("sprite"),
+            Coin = o.Picture("coin"),
+            Size = o.Vector2("size"),
+            Pos = o.Vector2("pos"),
+            LocalEulerAngles = o.Float("localEulerAngles"),
+            Z = o.Int("z"),
+            Panel = o.Int("panel"),
         };
     }
 
     private static LevelCost ReadLevelCost(RecordObject o)
     {
         o.Only("end", "cost");
-        return new LevelCost { end = o.Int("end"), cost = o.Int("cost") };
+        return new LevelCost { End = o.Int("end"), Cost = o.Int("cost") };
     }
 }

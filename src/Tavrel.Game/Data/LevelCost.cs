@@ -1,11 +1,11 @@
 namespace Tavrel.Data;
 
-/// <summary>One band of level entry costs: every level up to <see cref="end"/> (inclusive) not covered by an earlier band.</summary>
+/// <summary>One band of level entry costs: every level up to <see cref="End"/> (inclusive) not covered by an earlier band.</summary>
 public sealed class LevelCost
 {
     /// <summary>Last level of the band, inclusive.</summary>
-    public int end;
+    public int End;
 
     /// <summary>Coins needed to enter a level of the band.</summary>
-    public int cost;
+    public int Cost;
 }

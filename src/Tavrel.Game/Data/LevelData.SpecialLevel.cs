@@ -10,18 +10,18 @@ public sealed partial class LevelData
     /// </summary>
     public sealed class SpecialLevel
     {
-        public int level;
+        public int Level;
 
         /// <summary>A fixed draw pile in the hand-card text form, or null.</summary>
-        public string? handCardText;
+        public string? HandCardText;
 
-        public Triggers triggers;
+        public Triggers Triggers;
 
         public bool ShowUndo;
 
         public bool ShowComboBar;
 
-        public bool ShowFilp;
+        public bool ShowFlip;
 
         public bool ShowWild;
 
@@ -33,6 +33,6 @@ public sealed partial class LevelData
         /// The level's tutorial script as the package holds it (a JSON array of states); it is read afresh for each
         /// start by <see cref="TutorialScript.Read(string?, int)"/>, so a run never changes what the next one starts from.
         /// </summary>
-        public string tutorialStatesJson = "[]";
+        public string TutorialStatesJson = "[]";
     }
 }

@@ -7,11 +7,11 @@ namespace Tavrel.Data;
 public sealed partial class LevelData
 {
     /// <summary>Carried in the record; the game does not read it.</summary>
-    public int arithmetic;
+    public int Arithmetic;
 
     /// <summary>Compact level texts; entry i is level (first level of the map + i).</summary>
-    public List<string> textAssets = [];
+    public List<string> TextAssets = [];
 
     /// <summary>Per-level overrides; for a level with two entries the first one counts.</summary>
-    public List<SpecialLevel> specialLevels = [];
+    public List<SpecialLevel> SpecialLevels = [];
 }

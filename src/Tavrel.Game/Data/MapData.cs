@@ -9,26 +9,26 @@ namespace Tavrel.Data;
 public sealed class MapData
 {
     /// <summary>Background strips, left to right.</summary>
-    public List<Sprite> bgSprites = [];
+    public List<Sprite> BgSprites = [];
 
-    /// <summary>Growing look of each crop picture, indexed by <see cref="CropData.resIndex"/>.</summary>
-    public List<Sprite> cropGrowSprites = [];
+    /// <summary>Growing look of each crop picture, indexed by <see cref="CropData.ResIndex"/>.</summary>
+    public List<Sprite> CropGrowSprites = [];
 
-    /// <summary>Ripe look of each crop picture, indexed by <see cref="CropData.resIndex"/>.</summary>
-    public List<Sprite> cropCompleteSprites = [];
+    /// <summary>Ripe look of each crop picture, indexed by <see cref="CropData.ResIndex"/>.</summary>
+    public List<Sprite> CropCompleteSprites = [];
 
     /// <summary>The level buttons in ascending level order, which is also ascending x order.</summary>
-    public List<BtnData> btnDatas = [];
+    public List<BtnData> BtnDatas = [];
 
     /// <summary>The crops of this map in ascending x order.</summary>
-    public List<CropData> cropDatas = [];
+    public List<CropData> CropDatas = [];
 
-    /// <summary>Button faces by <see cref="BtnData.btnSpite"/>; 2 is the three-star plate, 3 the hourglass mark.</summary>
-    public Sprite[] levelBtnSpites = [];
+    /// <summary>Button faces by <see cref="BtnData.BtnSprite"/>; 2 is the three-star plate, 3 the hourglass mark.</summary>
+    public Sprite[] LevelBtnSprites = [];
 
     /// <summary>0 an empty star, 1 an earned star.</summary>
-    public Sprite[] levelBtnStarSpites = [];
+    public Sprite[] LevelBtnStarSprites = [];
 
     /// <summary>One picture per image slot of the player marker, in slot order.</summary>
-    public Sprite[] userLogoSpites = [];
+    public Sprite[] UserLogoSprites = [];
 }

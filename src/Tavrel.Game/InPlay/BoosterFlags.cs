@@ -4,7 +4,7 @@ namespace Tavrel.InPlay;
 public readonly record struct BoosterFlags(
     bool ShowUndo,
     bool ShowComboBar,
-    bool ShowFilp,
+    bool ShowFlip,
     bool ShowWild,
     bool ShowAdd3,
     bool ShowAdd5)
@@ -16,7 +16,7 @@ public readonly record struct BoosterFlags(
     public BoosterFlags And(BoosterFlags other) => new(
         ShowUndo && other.ShowUndo,
         ShowComboBar && other.ShowComboBar,
-        ShowFilp && other.ShowFilp,
+        ShowFlip && other.ShowFlip,
         ShowWild && other.ShowWild,
         ShowAdd3 && other.ShowAdd3,
         ShowAdd5 && other.ShowAdd5);

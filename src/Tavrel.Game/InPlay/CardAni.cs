@@ -12,11 +12,11 @@ public static class CardAni
     /// <summary>The manager of the current game screen, set when it is created.</summary>
     public static CardAniManager? Manager { get; set; }
 
-    public static void FilpAni(Card card, Action? callback)
+    public static void FlipAni(Card card, Action? callback)
     {
         if (Manager is { } m)
         {
-            m.FilpAni(card, callback);
+            m.FlipAni(card, callback);
         }
         else
         {
@@ -68,11 +68,11 @@ public static class CardAni
 
     public static void SetLeftStandbyHeapPos(Card card) => Manager?.SetLeftStandbyHeapPos(card);
 
-    public static void FilpMoveToLiftStandbyHeapPos(Card card, bool isDelay, Action? start, Action? end)
+    public static void FlipMoveToLeftStandbyHeapPos(Card card, bool isDelay, Action? start, Action? end)
     {
         if (Manager is { } m)
         {
-            m.FilpMoveToLiftStandbyHeapPos(card, isDelay, start, end);
+            m.FlipMoveToLeftStandbyHeapPos(card, isDelay, start, end);
         }
         else
         {

@@ -30,8 +30,8 @@ public sealed partial class CardAniManager
         _addNCallBack = callBack;
         _addNStep = 0;
         _addNAge = 0;
-        var node = IntoLayer(card, shLayer);
-        var t = addNMoveCentreTime;
+        var node = IntoLayer(card, ShLayer);
+        var t = AddNMoveCentreTime;
         _addNTween = Tween.Sequence()
             .Append(node.DoLocalMove(new Vector2(LeftStandbyHeapPos.X, 0), t))
             .Join(node.DoScale(1.3f, t))
@@ -75,14 +75,14 @@ public sealed partial class CardAniManager
         card.UpdateStyle();
         FlyAddedCard(cards[i], i);
         _addNStep = i + 1;
-        var node = card.rectTransform;
+        var node = card.RectTransform;
         if (AddNSpeedUp)
         {
             _addNTween = Tween.Sequence().AppendInterval(0.05f).OnComplete(NextAddNStep);
         }
         else
         {
-            var half = addNMoveScaleOneTime / 2;
+            var half = AddNMoveScaleOneTime / 2;
             _addNTween = Tween.Sequence()
                 .Append(node.DoScale(1.6f, half))
                 .Append(node.DoScale(1.3f, half))
@@ -93,20 +93,20 @@ public sealed partial class CardAniManager
     private void FlyAddedCard(Card added, int index)
     {
         var entry = BeginMove(added);
-        var node = IntoLayer(added, shLayer);
+        var node = IntoLayer(added, ShLayer);
         node.LocalPosition = new Vector2(LeftStandbyHeapPos.X, 0);
-        if (standbyHeap?.LTop is { IsShow: true } top && top != added)
+        if (StandbyHeap?.LTop is { IsShow: true } top && top != added)
         {
-            top.rectTransform.SetAsLastSibling();
+            top.RectTransform.SetAsLastSibling();
         }
 
-        var a = addNAddCardRotateTimeA;
+        var a = AddNAddCardRotateTimeA;
         var callBack = _addNCallBack;
         var sequence = Tween.Sequence()
-            .Append(node.DoLocalMoveY(400f, addNMoveScaleOneTime))
+            .Append(node.DoLocalMoveY(400f, AddNMoveScaleOneTime))
             .Insert(0f, node.DoLocalRotate(180f, a).SetRelative())
-            .Append(node.DoLocalMove(LeftStandbyHeapPos, addNAddCardDownTime))
-            .Insert(a, node.DoLocalRotate(180f, addNAddCardRotateTimeB).SetRelative());
+            .Append(node.DoLocalMove(LeftStandbyHeapPos, AddNAddCardDownTime))
+            .Insert(a, node.DoLocalRotate(180f, AddNAddCardRotateTimeB).SetRelative());
         if (AddNSpeedUp)
         {
             sequence.SetTimeScale(3f);
@@ -118,10 +118,10 @@ public sealed partial class CardAniManager
 
     private void FinishAddN(Card card)
     {
-        var node = card.rectTransform;
-        var t = addNAddCardDownTime;
+        var node = card.RectTransform;
+        var t = AddNAddCardDownTime;
         _addNTween = Tween.Sequence()
-            .Append(card.Cg.DoFade(0f, t))
+            .Append(card.Group.DoFade(0f, t))
             .Join(node.DoScale(0.5f, t))
             .Join(node.DoLocalRotate(-180f, t).SetRelative())
             .OnComplete(ClearAddN);

@@ -21,32 +21,32 @@ public sealed partial class CardAniManager
     private Action? _layerCallback;
 
     /// <summary>Whether the layer animation is running.</summary>
-    public bool gameHeapAniCo => _layerRunning;
+    public bool GameHeapAniCo => _layerRunning;
 
-    /// <summary>Moves the tableau's layer to the tableau's position in <see cref="gameHeapMoveTime"/>.</summary>
-    public void GameHeapAni(GameHeap gh, Action? callback) => StartLayer(gh, gameHeapMoveTime, callback);
+    /// <summary>Moves the tableau's layer to the tableau's position in <see cref="GameHeapMoveTime"/>.</summary>
+    public void GameHeapAni(GameHeap gh, Action? callback) => StartLayer(gh, GameHeapMoveTime, callback);
 
-    /// <summary>Moves the tableau's layer to the tableau's position in <see cref="gameHeapMoveTimeQuick"/> (after an undo).</summary>
-    public void GameHeapAniQuick(GameHeap gh, Action? callback) => StartLayer(gh, gameHeapMoveTimeQuick, callback);
+    /// <summary>Moves the tableau's layer to the tableau's position in <see cref="GameHeapMoveTimeQuick"/> (after an undo).</summary>
+    public void GameHeapAniQuick(GameHeap gh, Action? callback) => StartLayer(gh, GameHeapMoveTimeQuick, callback);
 
     private void StartLayer(GameHeap gh, float duration, Action? callback)
     {
         // Only one layer animation runs; the one it replaces ends without its callback.
         StopLayer();
         Sound?.Play("LateralMovement.mp3");
-        _layerStart = ghLayer.LocalPosition;
+        _layerStart = GhLayer.LocalPosition;
         _layerTarget = gh.HeapPos;
         _layerElapsed = 0;
         _layerDuration = duration;
         _layerCallback = callback;
-        _ladderBackground = gh.levelModel == LevelMode.Ladder && background != null;
-        _rollBackground = background != null
-            && (gh.levelModel == LevelMode.Roll || (gh.levelModel == LevelMode.RollLock && gh.IsLockRoll));
-        if (background != null)
+        _ladderBackground = gh.LevelModel == LevelMode.Ladder && Background != null;
+        _rollBackground = Background != null
+            && (gh.LevelModel == LevelMode.Roll || (gh.LevelModel == LevelMode.RollLock && gh.IsLockRoll));
+        if (Background != null)
         {
-            _ladderStart = background.LadderProgress;
-            _ladderTarget = gh.nowBoardProgress;
-            _rollStart = background.RollEndAlpha;
+            _ladderStart = Background.LadderProgress;
+            _ladderTarget = gh.NowBoardProgress;
+            _rollStart = Background.RollEndAlpha;
             _rollTarget = gh.IsMaxlayerOffset ? 1f : 0f;
         }
 
@@ -82,17 +82,17 @@ public sealed partial class CardAniManager
     private void SetLayer(float f)
     {
         var p = _layerStart + ((_layerTarget - _layerStart) * f);
-        ghLayer.LocalPosition = p;
-        frontLayer.LocalPosition = p;
-        cloudLayer.LocalPosition = p;
+        GhLayer.LocalPosition = p;
+        FrontLayer.LocalPosition = p;
+        CloudLayer.LocalPosition = p;
         if (_ladderBackground)
         {
-            background!.LadderProgress = _ladderStart + ((_ladderTarget - _ladderStart) * f);
+            Background!.LadderProgress = _ladderStart + ((_ladderTarget - _ladderStart) * f);
         }
 
         if (_rollBackground)
         {
-            background!.RollEndAlpha = _rollStart + ((_rollTarget - _rollStart) * f);
+            Background!.RollEndAlpha = _rollStart + ((_rollTarget - _rollStart) * f);
         }
     }
 }

@@ -12,12 +12,12 @@ public sealed partial class CardAniManager
     public void CardToLockRemoveAni(Card card, Vector2 slotPos, Action? moveEnd, Action? end)
     {
         var entry = BeginMove(card);
-        var node = IntoLayer(card, frontLayer);
+        var node = IntoLayer(card, FrontLayer);
         var startY = node.LocalPosition.Y;
         var s = Side();
         var sequence = Tween.Sequence()
-            .Append(node.DoLocalMove(slotPos, moveTime))
-            .Join(node.DoLocalRotate(90f, moveTime).SetRelative());
+            .Append(node.DoLocalMove(slotPos, MoveTime))
+            .Join(node.DoLocalRotate(90f, MoveTime).SetRelative());
         if (moveEnd != null)
         {
             sequence.AppendCallback(moveEnd);
@@ -35,23 +35,23 @@ public sealed partial class CardAniManager
         Action? moveEnd0, Action? moveEnd1, Action? allEnd)
     {
         var entry = BeginMove(card, other);
-        var layer = from == CardAniFrom.GameHeap ? frontLayer : shLayer;
+        var layer = from == CardAniFrom.GameHeap ? FrontLayer : ShLayer;
         var otherNode = IntoLayer(other, layer);
         var node = IntoLayer(card, layer);
         var startY = node.LocalPosition.Y;
         var o = otherNode.LocalPosition;
-        var m = moveTime;
+        var m = MoveTime;
         var sequence = Tween.Sequence()
             .Append(node.DoLocalMove(o, m))
-            .AppendInterval(interval);
-        var front = frontLayer;
+            .AppendInterval(Interval);
+        var front = FrontLayer;
         sequence.AppendCallback(() =>
         {
             moveEnd0?.Invoke();
             node.SetParentKeepWorld(front);
             otherNode.SetParentKeepWorld(front);
         });
-        var at = m + interval;
+        var at = m + Interval;
         if (slot0 is { } p0)
         {
             sequence.Insert(at, node.DoLocalMove(p0, m)).Insert(at, node.DoLocalRotate(90f, m).SetRelative());
@@ -68,7 +68,7 @@ public sealed partial class CardAniManager
             sequence.InsertCallback(off, moveEnd1);
         }
 
-        var c = completeMoveTime;
+        var c = CompleteMoveTime;
         var from0 = slot0 ?? o;
         var from1 = slot1 ?? o;
         // A card without a slot leaves as soon as the pair has met; one with a slot leaves from it.
@@ -84,7 +84,7 @@ public sealed partial class CardAniManager
 
     private void AppendOff(Sequence sequence, Node node, Vector2 from, float startY, float s)
     {
-        var c = completeMoveTime;
+        var c = CompleteMoveTime;
         sequence
             .Append(node.DoLocalRotate(630f * -s, c).SetRelative())
             .Join(node.DoLocalJump(new Vector2(from.X + (800 * s), startY - 1080), from.Y + 840, 1, c));

@@ -11,7 +11,7 @@ public sealed partial class CardAniManager
     /// Turns a card over: it narrows to nothing, is redrawn with its current face state and widens again. Add-N, wild
     /// and face-up cards are not animated and call back at once; a card already turning ignores the request.
     /// </summary>
-    public void FilpAni(Card card, Action? callback)
+    public void FlipAni(Card card, Action? callback)
     {
         if (card.Type is CardType.AddN or CardType.Wild or CardType.FaceUp)
         {
@@ -19,14 +19,14 @@ public sealed partial class CardAniManager
             return;
         }
 
-        if (FilpAnis.ContainsKey(card))
+        if (FlipAnis.ContainsKey(card))
         {
             return;
         }
 
-        var node = card.rectTransform;
-        var entry = Register(FilpAnis, card);
-        var half = flipTime / 2;
+        var node = card.RectTransform;
+        var entry = Register(FlipAnis, card);
+        var half = FlipTime / 2;
         var sequence = Tween.Sequence()
             .Append(node.DoScaleX(0f, half))
             .AppendCallback(entry.Completed)
@@ -48,12 +48,12 @@ public sealed partial class CardAniManager
             return;
         }
 
-        var node = card.rectTransform;
+        var node = card.RectTransform;
         var entry = Register(ShakeAnis, card);
         if (ReducedMotion)
         {
             // No turning: the card dims briefly instead, so a refused press is still seen.
-            Run(entry, Tween.Sequence().Append(card.Cg.DoFade(0.5f, 0.06f)).Append(card.Cg.DoFade(1f, 0.06f)), callback, null, CardAniStop.RestoreAlpha);
+            Run(entry, Tween.Sequence().Append(card.Group.DoFade(0.5f, 0.06f)).Append(card.Group.DoFade(1f, 0.06f)), callback, null, CardAniStop.RestoreAlpha);
             var fade = entry.Tween;
             fade.TimeScale = 1f;
             return;
@@ -90,14 +90,14 @@ public sealed partial class CardAniManager
     /// One card of a recycle: from under the right stack it turns over (narrowing with InBack, widening with OutBack)
     /// while it slides linearly to the left stack, stretching to 1.2 high and back on the way.
     /// </summary>
-    public void FilpMoveToLiftStandbyHeapPos(Card card, bool isDelay, Action? start, Action? end)
+    public void FlipMoveToLeftStandbyHeapPos(Card card, bool isDelay, Action? start, Action? end)
     {
         var entry = BeginMove(card);
-        var node = IntoLayer(card, shLayer, onTop: false);
+        var node = IntoLayer(card, ShLayer, onTop: false);
         node.SetAsFirstSibling();
         node.LocalPosition = RightStandbyHeapPos;
-        var d = isDelay ? interval : 0f;
-        var half = moveTime / 2;
+        var d = isDelay ? Interval : 0f;
+        var half = MoveTime / 2;
         var sequence = Tween.Sequence();
         if (start != null)
         {
@@ -112,7 +112,7 @@ public sealed partial class CardAniManager
                 node.SetAsLastSibling();
             })
             .Insert(d + half, node.DoScaleX(1f, half).SetEase(Ease.OutBack))
-            .Insert(d, node.DoLocalMove(LeftStandbyHeapPos, moveTime).SetEase(Ease.Linear))
+            .Insert(d, node.DoLocalMove(LeftStandbyHeapPos, MoveTime).SetEase(Ease.Linear))
             .Insert(d, node.DoScaleY(1.2f, half).SetEase(Ease.Linear))
             .Insert(d + half, node.DoScaleY(1f, half).SetEase(Ease.Linear));
         Run(entry, sequence, end);
@@ -122,15 +122,15 @@ public sealed partial class CardAniManager
     public void MoveUpFadeAni(Card card, Action? moveEnd, Action? end)
     {
         var entry = BeginMove(card);
-        var node = card.rectTransform;
+        var node = card.RectTransform;
         var sequence = Tween.Sequence()
-            .Append(node.DoLocalMove(new Vector2(0, 111), moveTime).SetRelative());
+            .Append(node.DoLocalMove(new Vector2(0, 111), MoveTime).SetRelative());
         if (moveEnd != null)
         {
             sequence.AppendCallback(moveEnd);
         }
 
-        sequence.Append(card.Cg.DoFade(0f, moveTime));
+        sequence.Append(card.Group.DoFade(0f, MoveTime));
         Run(entry, sequence, end, null, CardAniStop.RestoreAlpha);
     }
 
@@ -138,15 +138,15 @@ public sealed partial class CardAniManager
     public void AddCardBtnMove(Card card, float delayP, Action? callBack)
     {
         var entry = BeginMove(card);
-        var node = IntoLayer(card, shLayer);
+        var node = IntoLayer(card, ShLayer);
         node.Pivot = Vector2.Zero;
         node.LocalPosition = AddCardBtnPos;
         node.Rotation = AddCardBtnEulerAngles;
         var target = LeftStandbyHeapPos - (node.Size / 2);
         var sequence = Tween.Sequence()
-            .AppendInterval(btnAddAllTime * delayP)
-            .Append(node.DoLocalMove(target, moveTime))
-            .Join(node.DoLocalRotate(0f, moveTime))
+            .AppendInterval(BtnAddAllTime * delayP)
+            .Append(node.DoLocalMove(target, MoveTime))
+            .Join(node.DoLocalRotate(0f, MoveTime))
             .AppendCallback(() =>
             {
                 node.Pivot = new Vector2(0.5f, 0.5f);
@@ -159,12 +159,12 @@ public sealed partial class CardAniManager
     public void AddWildMove(Card card, Action? callBack)
     {
         var entry = BeginMove(card);
-        var node = IntoLayer(card, shLayer);
+        var node = IntoLayer(card, ShLayer);
         node.LocalPosition = WildPos;
         var right = RightStandbyHeapPos;
         var sequence = Tween.Sequence()
-            .Append(node.DoLocalJump(right, right.Y + 540, 1, addWildTime))
-            .Join(node.DoLocalRotate(360f, addWildTime).SetRelative());
+            .Append(node.DoLocalJump(right, right.Y + 540, 1, AddWildTime))
+            .Join(node.DoLocalRotate(360f, AddWildTime).SetRelative());
         Run(entry, sequence, callBack);
     }
 
@@ -175,18 +175,18 @@ public sealed partial class CardAniManager
     public void AddCardComboMove(Card card, float delay, Action? callBack)
     {
         var entry = BeginMove(card);
-        var node = IntoLayer(card, shLayer);
+        var node = IntoLayer(card, ShLayer);
         node.LocalPosition = ComboCardPosPos;
         node.Scale = ComboCardPosLocalScale;
         node.Rotation = ComboCardPosEulerAngles;
-        if (standbyHeap?.LTop is { IsShow: true } top)
+        if (StandbyHeap?.LTop is { IsShow: true } top)
         {
-            top.rectTransform.SetAsLastSibling();
+            top.RectTransform.SetAsLastSibling();
         }
 
-        var c = completeMoveTime;
+        var c = CompleteMoveTime;
         var sequence = Tween.Sequence()
-            .AppendInterval(interval2 * delay)
+            .AppendInterval(Interval2 * delay)
             .Append(node.DoLocalMove(LeftStandbyHeapPos, c))
             .Join(node.DoScale(1f, c))
             .Join(node.DoLocalRotate(0f, c));
@@ -202,20 +202,20 @@ public sealed partial class CardAniManager
     private void FadeAni(Card card, Action? callback, Action<Card>? cardCallback)
     {
         var entry = BeginMove(card);
-        Run(entry, card.Cg.DoFade(0f, addNAddCardDownTime), callback, cardCallback, CardAniStop.RestoreAlpha);
+        Run(entry, card.Group.DoFade(0f, AddNAddCardDownTime), callback, cardCallback, CardAniStop.RestoreAlpha);
     }
 
     private void MoveToStack(Card card, Vector2 anchor, Action? callBack, Action<Card>? cardCallBack)
     {
         var entry = BeginMove(card);
-        var node = IntoLayer(card, shLayer);
-        Run(entry, node.DoLocalMove(anchor, moveTime), callBack, cardCallBack);
+        var node = IntoLayer(card, ShLayer);
+        Run(entry, node.DoLocalMove(anchor, MoveTime), callBack, cardCallBack);
     }
 
     private void SetAt(Card card, Vector2 anchor)
     {
         StopMove(card);
-        var node = IntoLayer(card, shLayer);
+        var node = IntoLayer(card, ShLayer);
         node.LocalPosition = anchor;
     }
 }

@@ -20,13 +20,13 @@ public sealed partial class CardAniManager
     public void CardRemoveAni(Card card, Card other, CardAniFrom from, Action? moveEnd, Action? allEnd)
     {
         var entry = BeginMove(card, other);
-        var layer = from == CardAniFrom.GameHeap ? frontLayer : shLayer;
+        var layer = from == CardAniFrom.GameHeap ? FrontLayer : ShLayer;
         var otherNode = IntoLayer(other, layer);
         var node = IntoLayer(card, layer);
         var start = node.LocalPosition;
         var o = otherNode.LocalPosition;
-        var m = moveTime;
-        var c = completeMoveTime;
+        var m = MoveTime;
+        var c = CompleteMoveTime;
         var power = o.Y + 840;
         var sequence = Tween.Sequence()
             .Append(node.DoLocalMove(o, m))
@@ -51,8 +51,8 @@ public sealed partial class CardAniManager
         var entry = BeginMove(card);
         var sequence = Tween.Sequence();
         AppendBack(sequence, card, from);
-        var node = card.rectTransform;
-        var home = from == CardAniFrom.GameHeap ? ghLayer : shLayer;
+        var node = card.RectTransform;
+        var home = from == CardAniFrom.GameHeap ? GhLayer : ShLayer;
         sequence.AppendCallback(() => node.SetParentKeepWorld(home));
         Run(entry, sequence, callBack);
     }
@@ -64,10 +64,10 @@ public sealed partial class CardAniManager
         var sequence = Tween.Sequence();
         AppendBack(sequence, card, from0);
         AppendBack(sequence, other, from1, join: true);
-        var node = card.rectTransform;
-        var otherNode = other.rectTransform;
-        var home0 = from0 == CardAniFrom.GameHeap ? ghLayer : shLayer;
-        var home1 = from1 == CardAniFrom.GameHeap ? ghLayer : shLayer;
+        var node = card.RectTransform;
+        var otherNode = other.RectTransform;
+        var home0 = from0 == CardAniFrom.GameHeap ? GhLayer : ShLayer;
+        var home1 = from1 == CardAniFrom.GameHeap ? GhLayer : ShLayer;
         sequence.AppendCallback(() =>
         {
             node.SetParentKeepWorld(home0);
@@ -80,30 +80,30 @@ public sealed partial class CardAniManager
     public void MoveToBackForAddN(Card card, Card addN, Action? callBack)
     {
         var entry = BeginMove(card);
-        var node = IntoLayer(card, frontLayer);
-        var p = gameHeap?.GetPosition(addN.ID) ?? Vector3.Zero;
-        Run(entry, node.DoLocalMove(new Vector2(p.X, p.Y), moveTime), callBack);
+        var node = IntoLayer(card, FrontLayer);
+        var p = GameHeap?.GetPosition(addN.ID) ?? Vector3.Zero;
+        Run(entry, node.DoLocalMove(new Vector2(p.X, p.Y), MoveTime), callBack);
     }
 
     /// <summary>Undo of a combo card: it flies back to the combo card, shrinking to its size.</summary>
     public void MoveToCombo(Card card, Action? callBack)
     {
         var entry = BeginMove(card);
-        var node = card.rectTransform;
+        var node = card.RectTransform;
         node.SetAsLastSibling();
         var sequence = Tween.Sequence()
-            .Append(node.DoLocalMove(ComboCardPosPos, moveTime))
-            .Join(node.DoScale(ComboCardPosLocalScale, moveTime));
+            .Append(node.DoLocalMove(ComboCardPosPos, MoveTime))
+            .Join(node.DoScale(ComboCardPosLocalScale, MoveTime));
         Run(entry, sequence, callBack);
     }
 
     private void RemoveAlone(Card card, Action? callBack, Action<Card>? cardCallBack)
     {
         var entry = BeginMove(card);
-        var node = IntoLayer(card, shLayer);
+        var node = IntoLayer(card, ShLayer);
         var s = Side();
         var p = node.LocalPosition;
-        var c = completeMoveTime;
+        var c = CompleteMoveTime;
         var sequence = Tween.Sequence()
             .Append(node.DoLocalRotate(720f * -s, c).SetRelative())
             .Join(node.DoLocalJump(new Vector2(p.X + (800 * s), p.Y - 1080), p.Y + 840, 1, c));
@@ -117,27 +117,27 @@ public sealed partial class CardAniManager
         float rotation;
         if (from == CardAniFrom.GameHeap)
         {
-            node = IntoLayer(card, frontLayer);
-            var p = gameHeap?.GetPosition(card.ID) ?? Vector3.Zero;
+            node = IntoLayer(card, FrontLayer);
+            var p = GameHeap?.GetPosition(card.ID) ?? Vector3.Zero;
             target = new Vector2(p.X, p.Y);
             rotation = p.Z;
         }
         else
         {
-            node = IntoLayer(card, shLayer);
+            node = IntoLayer(card, ShLayer);
             target = from == CardAniFrom.LeftStandbyHeap ? LeftStandbyHeapPos : RightStandbyHeapPos;
             rotation = 0f;
         }
 
         if (join)
         {
-            sequence.Join(node.DoLocalMove(target, moveTime));
+            sequence.Join(node.DoLocalMove(target, MoveTime));
         }
         else
         {
-            sequence.Append(node.DoLocalMove(target, moveTime));
+            sequence.Append(node.DoLocalMove(target, MoveTime));
         }
 
-        sequence.Join(node.DoLocalRotate(rotation, moveTime));
+        sequence.Join(node.DoLocalRotate(rotation, MoveTime));
     }
 }

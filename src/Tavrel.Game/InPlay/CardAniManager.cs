@@ -24,83 +24,83 @@ public sealed partial class CardAniManager : Behaviour
     /// <summary>Builds the layers and anchors under the canvas and makes this the manager <see cref="CardAni"/> reaches.</summary>
     public CardAniManager(Node canvas, IRandom random, EventSystem? events = null, ICardSound? sound = null)
     {
-        this.canvas = canvas;
+        this.Canvas = canvas;
         _random = random;
         _events = events;
         Sound = sound;
-        ghLayer = canvas.AddChild("GameHeapLayer");
-        cloudLayer = canvas.AddChild("CloudLayer");
-        frontLayer = canvas.AddChild("FrontLayer");
-        shLayer = canvas.AddChild("StandbyHeapLayer");
-        leftStandbyHeapPos = Anchor("LeftStandbyHeapPos", Vector2.Zero);
-        rightStandbyHeapPos = Anchor("RightStandbyHeapPos", Vector2.Zero);
-        addCardBtnPos = Anchor("AddCardBtnPos", Vector2.Zero);
-        wildPos = Anchor("WildPos", Vector2.Zero);
-        comboCardPos = Anchor("ComboCardPos", Vector2.Zero);
-        comboCardPos.Scale = new Vector2(0.5f, 0.5f);
+        GhLayer = canvas.AddChild("GameHeapLayer");
+        CloudLayer = canvas.AddChild("CloudLayer");
+        FrontLayer = canvas.AddChild("FrontLayer");
+        ShLayer = canvas.AddChild("StandbyHeapLayer");
+        LeftStandbyHeapAnchor = Anchor("LeftStandbyHeapPos", Vector2.Zero);
+        RightStandbyHeapAnchor = Anchor("RightStandbyHeapPos", Vector2.Zero);
+        AddCardBtnAnchor = Anchor("AddCardBtnPos", Vector2.Zero);
+        WildAnchor = Anchor("WildPos", Vector2.Zero);
+        ComboCardPos = Anchor("ComboCardPos", Vector2.Zero);
+        ComboCardPos.Scale = new Vector2(0.5f, 0.5f);
         ApplyLayout(new GameScreenLayout(canvas.Size));
         CardAni.Manager = this;
     }
 
-    public Node canvas { get; }
+    public Node Canvas { get; }
 
     /// <summary>The drawing surface's size (W × H) in units.</summary>
-    public Vector2 CanvasSize => canvas.Size;
+    public Vector2 CanvasSize => Canvas.Size;
 
     /// <summary>The tableau's pictures; moved by the layer animation.</summary>
-    public Node ghLayer { get; }
+    public Node GhLayer { get; }
 
     /// <summary>Draw-pile cards, cards flying to or from the draw pile, coin effects.</summary>
-    public Node shLayer { get; }
+    public Node ShLayer { get; }
 
     /// <summary>Tableau cards in flight, above the tableau.</summary>
-    public Node frontLayer { get; }
+    public Node FrontLayer { get; }
 
-    public Node cloudLayer { get; }
+    public Node CloudLayer { get; }
 
-    public Node leftStandbyHeapPos { get; }
+    public Node LeftStandbyHeapAnchor { get; }
 
-    public Node rightStandbyHeapPos { get; }
+    public Node RightStandbyHeapAnchor { get; }
 
-    public Node addCardBtnPos { get; }
+    public Node AddCardBtnAnchor { get; }
 
-    public Node wildPos { get; }
+    public Node WildAnchor { get; }
 
-    public Node comboCardPos { get; }
+    public Node ComboCardPos { get; }
 
-    public float flipTime { get; set; } = 0.3f;
+    public float FlipTime { get; set; } = 0.3f;
 
-    public float moveTime { get; set; } = 0.3f;
+    public float MoveTime { get; set; } = 0.3f;
 
-    public float addWildTime { get; set; } = 0.5f;
+    public float AddWildTime { get; set; } = 0.5f;
 
-    public float btnAddAllTime { get; set; } = 0.5f;
+    public float BtnAddAllTime { get; set; } = 0.5f;
 
-    public float addNMoveCentreTime { get; set; } = 0.6f;
+    public float AddNMoveCentreTime { get; set; } = 0.6f;
 
-    public float addNMoveScaleOneTime { get; set; } = 0.26f;
+    public float AddNMoveScaleOneTime { get; set; } = 0.26f;
 
-    public float addNAddCardDownTime { get; set; } = 0.5f;
+    public float AddNAddCardDownTime { get; set; } = 0.5f;
 
-    public float addNAddCardRotateTimeA { get; set; } = 0.3f;
+    public float AddNAddCardRotateTimeA { get; set; } = 0.3f;
 
-    public float addNAddCardRotateTimeB { get; set; } = 0.6f;
+    public float AddNAddCardRotateTimeB { get; set; } = 0.6f;
 
-    public float completeMoveTime { get; set; } = 0.5f;
+    public float CompleteMoveTime { get; set; } = 0.5f;
 
-    public float interval { get; set; } = 0.05f;
+    public float Interval { get; set; } = 0.05f;
 
-    public float interval2 { get; set; } = 0.3f;
+    public float Interval2 { get; set; } = 0.3f;
 
-    public float gameHeapMoveTime { get; set; } = 0.5f;
+    public float GameHeapMoveTime { get; set; } = 0.5f;
 
-    public float gameHeapMoveTimeQuick { get; set; } = 0.2f;
+    public float GameHeapMoveTimeQuick { get; set; } = 0.2f;
 
-    public float lockAniTime { get; set; } = 0.3f;
+    public float LockAniTime { get; set; } = 0.3f;
 
     public Dictionary<Card, CardAniEntry> MoveAnis { get; } = [];
 
-    public Dictionary<Card, CardAniEntry> FilpAnis { get; } = [];
+    public Dictionary<Card, CardAniEntry> FlipAnis { get; } = [];
 
     public Dictionary<Card, CardAniEntry> ShakeAnis { get; } = [];
 
@@ -114,25 +114,25 @@ public sealed partial class CardAniManager : Behaviour
     public bool ReducedMotion { get; set; }
 
     /// <summary>How long a flip takes as played now.</summary>
-    public float PlayedFlipTime => ReducedMotion ? flipTime / ReducedMotionSpeed : flipTime;
+    public float PlayedFlipTime => ReducedMotion ? FlipTime / ReducedMotionSpeed : FlipTime;
 
     /// <summary>The player pressed during an add-cards sequence, which then plays faster.</summary>
     public bool AddNSpeedUp { get; set; }
 
     /// <summary>The tableau whose card positions undo moves return to, and whose layer position the layer animation follows.</summary>
-    public GameHeap? gameHeap { get; set; }
+    public GameHeap? GameHeap { get; set; }
 
     /// <summary>The draw pile, whose top card is kept in front of cards landing on it.</summary>
-    public Heap.StandbyHeap? standbyHeap { get; set; }
+    public Heap.StandbyHeap? StandbyHeap { get; set; }
 
     /// <summary>The background that follows the layer animation, when the screen has one.</summary>
-    public IHeapBackground? background { get; set; }
+    public IHeapBackground? Background { get; set; }
 
     public ICardSound? Sound { get; set; }
 
-    public Vector2 LeftStandbyHeapPos => leftStandbyHeapPos.LocalPosition;
+    public Vector2 LeftStandbyHeapPos => LeftStandbyHeapAnchor.LocalPosition;
 
-    public Vector2 RightStandbyHeapPos => rightStandbyHeapPos.LocalPosition;
+    public Vector2 RightStandbyHeapPos => RightStandbyHeapAnchor.LocalPosition;
 
     /// <summary>
     /// The add-cards button the bought cards leave from. Its row moves sideways to keep clear of the wild button, so
@@ -140,13 +140,13 @@ public sealed partial class CardAniManager : Behaviour
     /// </summary>
     public Node? AddCardButton { get; set; }
 
-    public Vector2 AddCardBtnPos => AddCardButton is { } button && addCardBtnPos.Parent is { } anchors
-        ? addCardBtnPos.LocalPosition with { X = anchors.WorldToLocal(button.WorldPosition).X }
-        : addCardBtnPos.LocalPosition;
+    public Vector2 AddCardBtnPos => AddCardButton is { } button && AddCardBtnAnchor.Parent is { } anchors
+        ? AddCardBtnAnchor.LocalPosition with { X = anchors.WorldToLocal(button.WorldPosition).X }
+        : AddCardBtnAnchor.LocalPosition;
 
-    public Vector2 WildPos => wildPos.LocalPosition;
+    public Vector2 WildPos => WildAnchor.LocalPosition;
 
-    public Vector2 ComboCardPosPos => comboCardPos.LocalPosition;
+    public Vector2 ComboCardPosPos => ComboCardPos.LocalPosition;
 
     /// <summary>
     /// Puts the canvas and the anchors at a layout's places, so cards land on the draw pile and leave from the buttons
@@ -154,19 +154,19 @@ public sealed partial class CardAniManager : Behaviour
     /// </summary>
     public void ApplyLayout(GameScreenLayout layout)
     {
-        canvas.Size = layout.Surface;
-        leftStandbyHeapPos.LocalPosition = layout.LeftStack;
-        rightStandbyHeapPos.LocalPosition = layout.RightStack;
-        addCardBtnPos.LocalPosition = layout.Add8Button;
-        wildPos.LocalPosition = layout.WildButton;
-        comboCardPos.LocalPosition = layout.ComboCard;
+        Canvas.Size = layout.Surface;
+        LeftStandbyHeapAnchor.LocalPosition = layout.LeftStack;
+        RightStandbyHeapAnchor.LocalPosition = layout.RightStack;
+        AddCardBtnAnchor.LocalPosition = layout.Add8Button;
+        WildAnchor.LocalPosition = layout.WildButton;
+        ComboCardPos.LocalPosition = layout.ComboCard;
     }
 
-    public float AddCardBtnEulerAngles => addCardBtnPos.Rotation;
+    public float AddCardBtnEulerAngles => AddCardBtnAnchor.Rotation;
 
-    public float ComboCardPosEulerAngles => comboCardPos.Rotation;
+    public float ComboCardPosEulerAngles => ComboCardPos.Rotation;
 
-    public Vector2 ComboCardPosLocalScale => comboCardPos.Scale;
+    public Vector2 ComboCardPosLocalScale => ComboCardPos.Scale;
 
     /// <summary>Runs after the game controller and the delayed calls, before the panels.</summary>
     public override UpdatePhase Phase => UpdatePhase.Animation;
@@ -211,11 +211,11 @@ public sealed partial class CardAniManager : Behaviour
     public void Reset()
     {
         StopLayer();
-        ghLayer.LocalPosition = Vector2.Zero;
-        frontLayer.LocalPosition = Vector2.Zero;
-        cloudLayer.LocalPosition = Vector2.Zero;
+        GhLayer.LocalPosition = Vector2.Zero;
+        FrontLayer.LocalPosition = Vector2.Zero;
+        CloudLayer.LocalPosition = Vector2.Zero;
         StopAll(MoveAnis);
-        StopAll(FilpAnis);
+        StopAll(FlipAnis);
         StopAll(ShakeAnis);
         StopAddN();
     }
@@ -311,10 +311,10 @@ public sealed partial class CardAniManager : Behaviour
         switch (stop)
         {
             case CardAniStop.RestoreAlpha when card.IsShow:
-                card.Cg.Alpha = 1f;
+                card.Group.Alpha = 1f;
                 break;
             case CardAniStop.CentrePivot when card.IsShow:
-                card.rectTransform.Pivot = new Vector2(0.5f, 0.5f);
+                card.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
                 break;
         }
     }
@@ -350,7 +350,7 @@ public sealed partial class CardAniManager : Behaviour
     /// <summary>Moves a card's picture into a layer, keeping where it appears, and brings it to the front.</summary>
     private static Node IntoLayer(Card card, Node layer, bool onTop = true)
     {
-        var node = card.rectTransform;
+        var node = card.RectTransform;
         node.SetParentKeepWorld(layer);
         if (onTop)
         {
@@ -362,7 +362,7 @@ public sealed partial class CardAniManager : Behaviour
 
     private Node Anchor(string name, Vector2 position)
     {
-        var node = canvas.AddChild(name);
+        var node = Canvas.AddChild(name);
         node.LocalPosition = position;
         return node;
     }

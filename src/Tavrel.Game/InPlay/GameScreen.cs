@@ -28,19 +28,19 @@ public sealed class GameScreen
         var group = screen.AddComponent<Group>();
         Ani = host.AddBehaviour(new CardAniManager(screen, random, host.Events));
         var recycle = screen.AddChild("RecycleLayer");
-        Creator = new CardCreator(Ani.ghLayer, recycle, art ?? new PlainCardArt(), host.Time)
+        Creator = new CardCreator(Ani.GhLayer, recycle, art ?? new PlainCardArt(), host.Time)
         {
-            cloudLayer = Ani.cloudLayer,
-            effectLayer = Ani.shLayer,
-            lockArt = lockArt ?? new PlainLockArt(),
+            CloudLayer = Ani.CloudLayer,
+            EffectLayer = Ani.ShLayer,
+            LockArt = lockArt ?? new PlainLockArt(),
         };
         Display = display ?? new SilentGameDisplay();
         ComboBar = comboBar ?? new SilentComboBar(new ComboBarRules(random));
-        Controller = host.AddBehaviour(new GameCtroller(new GameScreenParts
+        Controller = host.AddBehaviour(new GameController(new GameScreenParts
         {
             Screen = group,
             CardCreator = Creator,
-            GameHeapLayer = Ani.ghLayer,
+            GameHeapLayer = Ani.GhLayer,
             MakeStandbyHeap = c => new StandbyHeap(screen, c, heapUi ?? new DisplayStandbyHeapUi(Display), ads),
             Services = services,
             Random = random,
@@ -51,9 +51,9 @@ public sealed class GameScreen
         Main.GameContext.Of(host).Game = Controller;
 
         // The pile's slots and button lie under the card layers, so its cards are drawn over them.
-        Controller.SH.Root.SetAsFirstSibling();
-        Ani.gameHeap = Controller.GH;
-        Ani.standbyHeap = Controller.SH;
+        Controller.StandbyHeap.Root.SetAsFirstSibling();
+        Ani.GameHeap = Controller.GameHeap;
+        Ani.StandbyHeap = Controller.StandbyHeap;
         ApplyLayout(new GameScreenLayout(host.Root.Size));
         Controller.Start();
     }
@@ -65,17 +65,17 @@ public sealed class GameScreen
     public void ApplyLayout(GameScreenLayout layout)
     {
         Ani.ApplyLayout(layout);
-        Controller.SH.DropDistance = layout.PileDrop;
-        Controller.SH.PlaceAt(layout.StandbyHeap);
-        Controller.SH.SettleCards(Ani);
-        var heap = Controller.GH;
+        Controller.StandbyHeap.DropDistance = layout.PileDrop;
+        Controller.StandbyHeap.PlaceAt(layout.StandbyHeap);
+        Controller.StandbyHeap.SettleCards(Ani);
+        var heap = Controller.GameHeap;
         if (heap.ViewSize == layout.Surface)
         {
             return;
         }
 
         heap.ViewSize = layout.Surface;
-        if (heap.Count > 0 && heap.levelModel is LevelData.LevelMode.Roll or LevelData.LevelMode.RollLock)
+        if (heap.Count > 0 && heap.LevelModel is LevelData.LevelMode.Roll or LevelData.LevelMode.RollLock)
         {
             heap.ResetPos();
             heap.RecycleUnShow();
@@ -90,5 +90,5 @@ public sealed class GameScreen
 
     public IComboBarView ComboBar { get; }
 
-    public GameCtroller Controller { get; }
+    public GameController Controller { get; }
 }

@@ -19,7 +19,7 @@ public sealed class GameScreenParts
     public required Node GameHeapLayer { get; init; }
 
     /// <summary>Makes the draw pile, which reports its presses to the controller.</summary>
-    public required Func<IGameCtroller, StandbyHeap> MakeStandbyHeap { get; init; }
+    public required Func<IGameController, StandbyHeap> MakeStandbyHeap { get; init; }
 
     public required IGameServices Services { get; init; }
 

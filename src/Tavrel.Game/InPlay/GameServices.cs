@@ -21,18 +21,18 @@ public sealed class GameServices(GameContext context) : IGameServices
         context.Resources?.GetSpecialLevel(level) is { } special
             ? new SpecialEntry
             {
-                triggers = special.triggers switch
+                Triggers = special.Triggers switch
                 {
                     Data.LevelData.Triggers.NotWin => SpecialTriggers.NotWin,
                     Data.LevelData.Triggers.NotTry => SpecialTriggers.NotTry,
                     _ => SpecialTriggers.Always,
                 },
-                Flags = new BoosterFlags(special.ShowUndo, special.ShowComboBar, special.ShowFilp, special.ShowWild, special.ShowAdd3, special.ShowAdd5),
-                tutorialStates = InPlay.Tutorial.TutorialScript.Read(special.tutorialStatesJson, level),
+                Flags = new BoosterFlags(special.ShowUndo, special.ShowComboBar, special.ShowFlip, special.ShowWild, special.ShowAdd3, special.ShowAdd5),
+                TutorialStates = InPlay.Tutorial.TutorialScript.Read(special.TutorialStatesJson, level),
             }
             : null;
 
-    public HandCards? GetHandCrads(int level) => context.Resources?.GetHandCrads(level);
+    public HandCards? GetHandCards(int level) => context.Resources?.GetHandCards(level);
 
     public bool IsFirstTry(int level) => LevelProgress.IsFirstTry(level);
 
@@ -40,12 +40,12 @@ public sealed class GameServices(GameContext context) : IGameServices
 
     public void TryLevel(int level) => LevelProgress.TryLevel(level);
 
-    public int FailedTryTiems(int level) => LevelProgress.FailedTryTiems(level);
+    public int FailedTryTimes(int level) => LevelProgress.FailedTryTimes(level);
 
     public BoosterFlags GetBoosterFlags() => new(
         LevelProgress.IsUndoUnlock,
         LevelProgress.IsComboBarUnlock,
-        LevelProgress.IsFilpUnlock,
+        LevelProgress.IsFlipUnlock,
         LevelProgress.IsWildUnlock,
         LevelProgress.IsAdd3Unlock,
         LevelProgress.IsAdd5Unlock);
@@ -96,7 +96,7 @@ public sealed class GameServices(GameContext context) : IGameServices
     }
 
     public void PlayStar(System.Numerics.Vector2 from, Action arrived) =>
-        CoinPropUtility.PlayStar(context.Resources?.GetLevelBtnStarSpites(1), new System.Numerics.Vector2(40, 40), from, arrived);
+        CoinPropUtility.PlayStar(context.Resources?.GetLevelBtnStarSprites(1), new System.Numerics.Vector2(40, 40), from, arrived);
 
     /// <summary>The level screen's settings button, once the widgets around the board are built.</summary>
     public Func<UISettingsBtn?> SettingsButton { get; init; } = static () => null;
@@ -106,5 +106,5 @@ public sealed class GameServices(GameContext context) : IGameServices
     public void ShowSettingsButton(bool show) => SettingsButton()?.Show(show);
 
     public void ReportGameEnd(GameEndReport r) =>
-        context.App?.Analytics.GameState2(r.add5, r.add8, r.wild, r.undo, r.recycle, r.win, r.left_cards, r.left_hands, r.level);
+        context.App?.Analytics.GameState2(r.Add5, r.Add8, r.Wild, r.Undo, r.Recycle, r.Win, r.LeftCards, r.LeftHands, r.Level);
 }

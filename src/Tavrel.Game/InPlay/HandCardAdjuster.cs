@@ -6,17 +6,17 @@ namespace Tavrel.InPlay;
 /// The hand-card adjustment: before the next draw-pile card turns face up it may swap values with a hidden card so
 /// that it matches an open card; the more help the player needed, the likelier.
 /// </summary>
-public sealed class HandCardAdjuster(GameCtroller game)
+public sealed class HandCardAdjuster(GameController game)
 {
     private readonly List<Card> _candidates = [];
     private Card? _top;
     private bool _matched;
 
-    public float[] changeProbability1 { get; } = [0f, 0.1f, 0.2f, 0.3f];
+    public float[] ChangeProbability1 { get; } = [0f, 0.1f, 0.2f, 0.3f];
 
-    public float[] changeProbability2 { get; } = [0.2f, 0.3f, 0.4f, 0.5f];
+    public float[] ChangeProbability2 { get; } = [0.2f, 0.3f, 0.4f, 0.5f];
 
-    public float[] changeProbability3 { get; } = [0.1f, 0.2f, 0.3f, 0.4f];
+    public float[] ChangeProbability3 { get; } = [0.1f, 0.2f, 0.3f, 0.4f];
 
     /// <summary>Whether the adjustment runs at all; the level tools turn it off to play a deal exactly as it was dealt.</summary>
     public bool On { get; set; } = true;
@@ -25,24 +25,24 @@ public sealed class HandCardAdjuster(GameCtroller game)
     public float ChangeProbability()
     {
         var level = game.Services.ChooseLevel;
-        var table = game.GH.Count < 8 || game.SH.LCount > 8
-            ? changeProbability1
-            : level <= 60 ? changeProbability2 : changeProbability3;
-        return table[Math.Min(game.FilpCount, 3)] + AddProbability();
+        var table = game.GameHeap.Count < 8 || game.StandbyHeap.LCount > 8
+            ? ChangeProbability1
+            : level <= 60 ? ChangeProbability2 : ChangeProbability3;
+        return table[Math.Min(game.FlipCount, 3)] + AddProbability();
     }
 
     /// <summary>The extra chance from help used in this game and failed starts of this level; also the chance of paired added cards.</summary>
     public float AddProbability()
     {
         var level = game.Services.ChooseLevel;
-        return Rules.BoosterRules.PairChance(level, game.AddCardCount, game.UseWildCount, game.Services.FailedTryTiems(level));
+        return Rules.BoosterRules.PairChance(level, game.AddCardCount, game.UseWildCount, game.Services.FailedTryTimes(level));
     }
 
     /// <summary>Runs the adjustment on the top of the left draw stack.</summary>
     public void Adjust()
     {
-        var standbyHeap = game.SH;
-        var gameHeap = game.GH;
+        var standbyHeap = game.StandbyHeap;
+        var gameHeap = game.GameHeap;
         if (!On || game.IsSpecial || standbyHeap.LTop is not { } c)
         {
             return;
@@ -109,7 +109,7 @@ public sealed class HandCardAdjuster(GameCtroller game)
     {
         _top = card;
         _matched = false;
-        game.GH.ForeachAC(open =>
+        game.GameHeap.ForeachAC(open =>
         {
             if (!_matched && open != _top && open.IsMatching(_top!))
             {
@@ -123,8 +123,8 @@ public sealed class HandCardAdjuster(GameCtroller game)
     private bool MatchesBelowOrTableau(Card c)
     {
         var found = false;
-        game.SH.ForeachLH(card => found |= card != c && card.IsMatching(c));
-        game.GH.Foreach(card => found |= card.IsMatching(c));
+        game.StandbyHeap.ForeachLH(card => found |= card != c && card.IsMatching(c));
+        game.GameHeap.Foreach(card => found |= card.IsMatching(c));
         return found;
     }
 }

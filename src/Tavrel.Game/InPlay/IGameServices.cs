@@ -20,7 +20,7 @@ public interface IGameServices
     SpecialEntry? GetSpecialLevel(int level);
 
     /// <summary>The level's fixed draw pile, or null when it has none.</summary>
-    HandCards? GetHandCrads(int level);
+    HandCards? GetHandCards(int level);
 
     /// <summary>Whether the level has never been started.</summary>
     bool IsFirstTry(int level);
@@ -32,7 +32,7 @@ public interface IGameServices
     void TryLevel(int level);
 
     /// <summary>Starts of the level since its last win, the current one included.</summary>
-    int FailedTryTiems(int level);
+    int FailedTryTimes(int level);
 
     /// <summary>Which boosters and widgets progress has unlocked so far.</summary>
     BoosterFlags GetBoosterFlags();

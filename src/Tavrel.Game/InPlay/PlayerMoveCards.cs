@@ -9,11 +9,11 @@ public static class PlayerMoveCards
     /// The card the move taps as the board stands now: the tableau card with that id, or the top of either draw
     /// stack; null when the move taps nothing or names a card that is not (or no longer) there.
     /// </summary>
-    public static Card? TappedCard(GameCtroller game, PlayerMove move) => move.Kind switch
+    public static Card? TappedCard(GameController game, PlayerMove move) => move.Kind switch
     {
-        PlayerMoveKind.TapLeft => game.SH.LTop,
-        PlayerMoveKind.TapRight => game.SH.RTop,
-        PlayerMoveKind.TapCard when game.GH.ContainsId(move.CardId) => game.GH[move.CardId],
+        PlayerMoveKind.TapLeft => game.StandbyHeap.LTop,
+        PlayerMoveKind.TapRight => game.StandbyHeap.RTop,
+        PlayerMoveKind.TapCard when game.GameHeap.ContainsId(move.CardId) => game.GameHeap[move.CardId],
         _ => null,
     };
 }

@@ -6,16 +6,16 @@ namespace Tavrel.InPlay;
 /// </summary>
 public sealed class SpecialEntry
 {
-    public SpecialTriggers triggers { get; init; }
+    public SpecialTriggers Triggers { get; init; }
 
     /// <summary>The widgets the entry allows; progress must allow them as well.</summary>
     public BoosterFlags Flags { get; init; }
 
     /// <summary>The tutorial script handed to the tutorial driver, or null for none.</summary>
-    public object? tutorialStates { get; init; }
+    public object? TutorialStates { get; init; }
 
     /// <summary>Whether the entry applies to this start, tested before the start is counted.</summary>
-    public bool Applies(IGameServices services, int level) => triggers switch
+    public bool Applies(IGameServices services, int level) => Triggers switch
     {
         SpecialTriggers.NotTry => services.IsFirstTry(level),
         SpecialTriggers.NotWin => services.GetUnLockLevel() == level,

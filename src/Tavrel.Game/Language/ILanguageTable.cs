@@ -5,7 +5,7 @@ namespace Tavrel.Language;
 /// <summary>
 /// Where the binding components (<see cref="LanguageText"/>, <see cref="LanguageImage"/>) read the texts and caption
 /// pictures of the current language, and hear that it changed. The <see cref="LanguageManager"/> is the game's table;
-/// the panel manager offers its own view of it (<c>UICtroller.Language</c>), which panels bind to.
+/// the panel manager offers its own view of it (<c>UIController.Language</c>), which panels bind to.
 /// </summary>
 public interface ILanguageTable
 {

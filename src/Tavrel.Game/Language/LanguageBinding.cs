@@ -5,9 +5,9 @@ namespace Tavrel.Language;
 
 /// <summary>
 /// A component that shows one language key on its node. When attached it takes its label or image and registers
-/// with its table (<see cref="lm"/>, the running <see cref="LanguageManager"/> unless set before attaching); with a
+/// with its table (<see cref="Lm"/>, the running <see cref="LanguageManager"/> unless set before attaching); with a
 /// table already loaded it applies it at once, otherwise the first table to arrive does. Every later change of language
-/// applies again. Changing <see cref="key"/> applies the new key at once. A binding whose node is destroyed stops
+/// applies again. Changing <see cref="Key"/> applies the new key at once. A binding whose node is destroyed stops
 /// listening. <see cref="LanguageBindings"/> is the short way to bind a label or picture.
 /// </summary>
 public abstract class LanguageBinding : Component
@@ -18,7 +18,7 @@ public abstract class LanguageBinding : Component
     private Action? _listener;
 
     /// <summary>The language key shown.</summary>
-    public string key
+    public string Key
     {
         get => _key;
         set
@@ -29,7 +29,7 @@ public abstract class LanguageBinding : Component
     }
 
     /// <summary>The table this binding shows and listens to; the running manager unless set before attaching.</summary>
-    public ILanguageTable? lm
+    public ILanguageTable? Lm
     {
         get => _lm;
         set

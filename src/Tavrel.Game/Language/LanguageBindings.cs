@@ -9,7 +9,7 @@ namespace Tavrel.Language;
 /// UIBuilder.Label(bg, "Title", "", 64f, box, at, UiArt.Ink).Bind(c.Language, "收获");
 /// titleText.Bind(c.Language, UILevelSelectPanel.TitleKey, level.ToString(culture));   // "Level {0}"
 /// button.Bind(c.Language, "观看视频").Shape = t => t + " ×2";
-/// filpText.Bind(language, StandbyHeap.DRAW);                                          // a caption picture
+/// FlipText.Bind(language, StandbyHeap.DRAW);                                          // a caption picture
 /// </code>
 /// Binding again (a new key, new arguments) reuses the node's binding and shows the change at once. Panels bind to
 /// their panel manager's <c>Language</c>; in-level pieces to the <see cref="LanguageManager"/> they are handed.
@@ -28,9 +28,9 @@ public static class LanguageBindings
             return bound;
         }
 
-        var binding = new LanguageText { lm = table };
+        var binding = new LanguageText { Lm = table };
         binding.SetArguments(args);
-        binding.key = key;
+        binding.Key = key;
         text.Node.AddComponent(binding);
         return binding;
     }
@@ -40,7 +40,7 @@ public static class LanguageBindings
     {
         if (text.Node.GetComponent<LanguageText>() is { } bound)
         {
-            bound.key = string.Empty;
+            bound.Key = string.Empty;
         }
     }
 
@@ -58,12 +58,12 @@ public static class LanguageBindings
         image.PreserveAspect = true;
         if (image.Node.GetComponent<LanguageImage>() is { } bound)
         {
-            bound.lm = table;
-            bound.key = key;
+            bound.Lm = table;
+            bound.Key = key;
             return bound;
         }
 
-        var binding = new LanguageImage { lm = table, key = key };
+        var binding = new LanguageImage { Lm = table, Key = key };
         image.Node.AddComponent(binding);
         return binding;
     }

@@ -16,7 +16,7 @@ public sealed class LanguageData : IntData
     }
 
     /// <summary>The language index; setting the one it holds writes nothing.</summary>
-    public int language
+    public int Language
     {
         get => Value;
         set => Value = value;

@@ -9,23 +9,23 @@ namespace Tavrel.Language;
 public sealed class LanguageImage : LanguageBinding
 {
     /// <summary>The bound image.</summary>
-    public Image? image { get; private set; }
+    public Image? Image { get; private set; }
 
     /// <summary>Size the node to each new picture.</summary>
     public bool SetNativeSize { get; set; }
 
     protected override bool TakeTarget()
     {
-        image = Node.GetComponent<Image>();
-        return image != null;
+        Image = Node.GetComponent<Image>();
+        return Image != null;
     }
 
     protected override void Apply()
     {
-        image!.Sprite = lm!.GetSprite(key);
+        Image!.Sprite = Lm!.GetSprite(Key);
         if (SetNativeSize)
         {
-            image.SetNativeSize();
+            Image.SetNativeSize();
         }
     }
 }

@@ -14,9 +14,9 @@ public sealed partial class LanguageManager
     /// </summary>
     public bool UpdateLoadLanguae(MySystemLanguage newl)
     {
-        if (!mySystemLanguages.Contains(newl))
+        if (!MySystemLanguages.Contains(newl))
         {
-            newl = defaultLanguage;
+            newl = DefaultLanguage;
         }
 
         if (newl == _currentLanguage)
@@ -35,13 +35,13 @@ public sealed partial class LanguageManager
     /// </summary>
     public void LoadLanguae()
     {
-        if (_stored.language != (int)_currentLanguage)
+        if (_stored.Language != (int)_currentLanguage)
         {
-            _stored.language = (int)_currentLanguage;
+            _stored.Language = (int)_currentLanguage;
         }
 
-        abRequset?.Dispose();
-        abRequset = _source.Open(_currentLanguage);
+        AbRequest?.Dispose();
+        AbRequest = _source.Open(_currentLanguage);
     }
 
     /// <summary>
@@ -50,18 +50,18 @@ public sealed partial class LanguageManager
     /// </summary>
     public override void Update(float deltaTime)
     {
-        var request = abRequset;
+        var request = AbRequest;
         if (request is null || !request.IsDone)
         {
             return;
         }
 
-        abRequset = null;
+        AbRequest = null;
         var table = request.TakeTable();
         request.Dispose();
         if (table is null)
         {
-            if (languageData != null)
+            if (LanguageData != null)
             {
                 // The previous table stays in use; the player keeps reading the language that worked.
                 return;
@@ -72,7 +72,7 @@ public sealed partial class LanguageManager
             table = new LanguageInfo();
         }
 
-        languageData = table;
+        LanguageData = table;
         OnLanguageChange();
     }
 

@@ -40,8 +40,8 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
     {
         _source = source;
         _stored = stored;
-        mySystemLanguages = [.. shipped];
-        this.defaultLanguage = defaultLanguage;
+        MySystemLanguages = [.. shipped];
+        this.DefaultLanguage = defaultLanguage;
 
         _routines = host.Routines;
         // One manager per game: a host's second one is dropped, whatever another host in the process runs.
@@ -66,30 +66,30 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
     public override UpdatePhase Phase => UpdatePhase.Settings;
 
     /// <summary>The languages the app ships tables for.</summary>
-    public IReadOnlyList<MySystemLanguage> mySystemLanguages { get; }
+    public IReadOnlyList<MySystemLanguage> MySystemLanguages { get; }
 
     /// <summary>Used when a requested language has no table.</summary>
-    public MySystemLanguage defaultLanguage { get; }
+    public MySystemLanguage DefaultLanguage { get; }
 
     /// <summary>The language whose table is loaded or being loaded.</summary>
     public MySystemLanguage CurrentLanguage => _currentLanguage;
 
     /// <summary>The loaded table; the previous one stays here while the next is being opened.</summary>
-    public LanguageInfo? languageData { get; private set; }
+    public LanguageInfo? LanguageData { get; private set; }
 
     /// <summary>The table being opened, or null.</summary>
-    public ILanguageRequest? abRequset { get; private set; }
+    public ILanguageRequest? AbRequest { get; private set; }
 
     /// <summary>A table is loaded.</summary>
-    public bool HaveData => languageData != null;
+    public bool HaveData => LanguageData != null;
 
     /// <summary>1 when a table is loaded; else the pending open's progress; else 0.</summary>
-    public float Progress => HaveData ? 1f : abRequset?.Progress ?? 0f;
+    public float Progress => HaveData ? 1f : AbRequest?.Progress ?? 0f;
 
     /// <summary>The translation of a text key; a missing key is logged and shown as itself.</summary>
     public string GetString(string key)
     {
-        if (languageData != null && languageData.StringsInfo.TryGetValue(key, out var text))
+        if (LanguageData != null && LanguageData.StringsInfo.TryGetValue(key, out var text))
         {
             return text;
         }
@@ -101,7 +101,7 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
     /// <summary>The picture of an image key in the current language; a missing key is logged and gives null.</summary>
     public Sprite? GetSprite(string key)
     {
-        if (languageData != null && languageData.SpritesInfo.TryGetValue(key, out var sprite))
+        if (LanguageData != null && LanguageData.SpritesInfo.TryGetValue(key, out var sprite))
         {
             return sprite;
         }
@@ -135,8 +135,8 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
 
     protected override void OnDestroy()
     {
-        abRequset?.Dispose();
-        abRequset = null;
+        AbRequest?.Dispose();
+        AbRequest = null;
         if (instance == this)
         {
             instance = null;

@@ -13,7 +13,7 @@ public class LanguageText : LanguageBinding
     private Func<string, string>? _shape;
 
     /// <summary>The bound label.</summary>
-    public Text? text { get; private set; }
+    public Text? Text { get; private set; }
 
     /// <summary>The values shown in place of "{0}", "{1}", ... in the translation.</summary>
     public IReadOnlyList<string> Arguments => _args;
@@ -40,23 +40,23 @@ public class LanguageText : LanguageBinding
     public void Rebind(ILanguageTable table, string newKey, string[] args)
     {
         _args = args;
-        if (!ReferenceEquals(lm, table))
+        if (!ReferenceEquals(Lm, table))
         {
-            lm = table;
+            Lm = table;
         }
 
-        key = newKey;
+        Key = newKey;
     }
 
     protected override bool TakeTarget()
     {
-        text = Node.GetComponent<Text>();
-        return text != null;
+        Text = Node.GetComponent<Text>();
+        return Text != null;
     }
 
     protected override void Apply()
     {
-        var shown = lm!.GetString(key);
+        var shown = Lm!.GetString(Key);
         for (var i = 0; i < _args.Length; i++)
         {
             // Plain replacement: a translation with a stray brace must still show, never throw.
@@ -64,7 +64,7 @@ public class LanguageText : LanguageBinding
         }
 
         shown = Translate(shown);
-        text!.Content = _shape == null ? shown : _shape(shown);
+        Text!.Content = _shape == null ? shown : _shape(shown);
     }
 
     /// <summary>Turns the translation into what the label shows; the plain label shows it as it is.</summary>

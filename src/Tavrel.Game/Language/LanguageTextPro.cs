@@ -9,13 +9,13 @@ namespace Tavrel.Language;
 public sealed class LanguageTextPro : LanguageBinding
 {
     /// <summary>The bound label.</summary>
-    public Text? text { get; private set; }
+    public Text? Text { get; private set; }
 
     protected override bool TakeTarget()
     {
-        text = Node.GetComponent<Text>();
-        return text != null;
+        Text = Node.GetComponent<Text>();
+        return Text != null;
     }
 
-    protected override void Apply() => text!.Content = lm!.GetString(key);
+    protected override void Apply() => Text!.Content = Lm!.GetString(Key);
 }

@@ -13,42 +13,42 @@ public sealed class CardItemWrapper
     /// <summary>Copies a card slot field by field, for writing it out.</summary>
     public CardItemWrapper(CardItem cardItem)
     {
-        i = cardItem.id;
-        x = cardItem.x;
-        y = cardItem.y;
-        r = cardItem.rotation;
-        k = cardItem.rank;
-        s = cardItem.suit;
-        c = [.. cardItem.covers];
-        t = (int)cardItem.type;
+        Id = cardItem.Id;
+        X = cardItem.X;
+        Y = cardItem.Y;
+        Rotation = cardItem.Rotation;
+        Rank = cardItem.Rank;
+        Suit = cardItem.Suit;
+        Covers = [.. cardItem.Covers];
+        Kind = (int)cardItem.Type;
     }
 
-    public int i { get; set; }
+    public int Id { get; set; }
 
-    public int x { get; set; }
+    public int X { get; set; }
 
-    public int y { get; set; }
+    public int Y { get; set; }
 
-    public int r { get; set; }
+    public int Rotation { get; set; }
 
-    public int k { get; set; }
+    public int Rank { get; set; }
 
-    public int s { get; set; }
+    public int Suit { get; set; }
 
-    public List<int> c { get; set; } = [];
+    public List<int> Covers { get; set; } = [];
 
-    public int t { get; set; }
+    public int Kind { get; set; }
 
     /// <summary>A new card slot with the eight values copied; the covers list is a copy of its own.</summary>
     public CardItem Get() => new()
     {
-        id = i,
-        x = x,
-        y = y,
-        rotation = r,
-        rank = k,
-        suit = s,
-        covers = [.. c],
-        type = (CardType)t,
+        Id = Id,
+        X = X,
+        Y = Y,
+        Rotation = Rotation,
+        Rank = Rank,
+        Suit = Suit,
+        Covers = [.. Covers],
+        Type = (CardType)Kind,
     };
 }

@@ -29,7 +29,7 @@ public enum CardType
     /// <summary>A card whose kind stays hidden until it turns face up.</summary>
     Random = 7,
 
-    RandomWlid = 8,
+    RandomWild = 8,
 
     RandomAddN = 9,
 

@@ -16,7 +16,7 @@ public static class CardTypeNames
         CardType.Suit => "Suit",
         CardType.FaceUp => "FaceUp",
         CardType.Random => "Random",
-        CardType.RandomWlid => "RandomWlid",
+        CardType.RandomWild => "RandomWlid",
         CardType.RandomAddN => "RandomAddN",
         CardType.RandomBomb => "RandomBomb",
         CardType.RandomChange => "RandomChange",

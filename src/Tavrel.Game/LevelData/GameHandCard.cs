@@ -6,8 +6,8 @@ namespace Tavrel.LevelData;
 public sealed class GameHandCard
 {
     [JsonPropertyName("rank")]
-    public int rank { get; set; }
+    public int Rank { get; set; }
 
     [JsonPropertyName("suit")]
-    public int suit { get; set; }
+    public int Suit { get; set; }
 }

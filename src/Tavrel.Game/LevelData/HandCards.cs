@@ -5,12 +5,12 @@ using System.Text.Json;
 namespace Tavrel.LevelData;
 
 /// <summary>
-/// The fixed draw pile of a special level: <see cref="handCards"/> bottom first, so the last entry ends on top of
+/// The fixed draw pile of a special level: <see cref="Cards"/> bottom first, so the last entry ends on top of
 /// the left draw stack and is the first card the player sees. Its text is {"handCards":[{"rank":1,"suit":2},...]}.
 /// </summary>
 public sealed class HandCards
 {
-    public List<GameHandCard> handCards { get; set; } = [];
+    public List<GameHandCard> Cards { get; set; } = [];
 
     /// <summary>Reads a draw-pile text; null with <paramref name="error"/> in words when it is not one.</summary>
     public static HandCards? FromJson(string text, out string? error)
@@ -28,11 +28,11 @@ public sealed class HandCards
                     continue;
                 }
 
-                result.handCards = [];
+                result.Cards = [];
                 var index = 0;
                 foreach (var item in CompactJson.RequireArray(property, "draw pile", "card objects").EnumerateArray())
                 {
-                    result.handCards.Add(ReadCard(item, $"draw pile, card [{index++}]"));
+                    result.Cards.Add(ReadCard(item, $"draw pile, card [{index++}]"));
                 }
             }
 
@@ -65,11 +65,11 @@ public sealed class HandCards
         {
             writer.WriteStartObject();
             writer.WriteStartArray("handCards");
-            foreach (var card in handCards)
+            foreach (var card in Cards)
             {
                 writer.WriteStartObject();
-                writer.WriteNumber("rank", card.rank);
-                writer.WriteNumber("suit", card.suit);
+                writer.WriteNumber("rank", card.Rank);
+                writer.WriteNumber("suit", card.Suit);
                 writer.WriteEndObject();
             }
 
@@ -88,8 +88,8 @@ public sealed class HandCards
         {
             switch (property.Name)
             {
-                case "rank": card.rank = CompactJson.ReadInt(property, where); break;
-                case "suit": card.suit = CompactJson.ReadInt(property, where); break;
+                case "rank": card.Rank = CompactJson.ReadInt(property, where); break;
+                case "suit": card.Suit = CompactJson.ReadInt(property, where); break;
             }
         }
 

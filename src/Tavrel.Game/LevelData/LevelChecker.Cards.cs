@@ -5,44 +5,44 @@ public static partial class LevelChecker
 {
     private static void CheckKind(CardItemWrapper card, int b, List<LevelProblem> problems)
     {
-        void Problem(string message) => problems.Add(new LevelProblem(b, card.i, message));
-        void Warning(string message) => problems.Add(new LevelProblem(b, card.i, message, true));
+        void Problem(string message) => problems.Add(new LevelProblem(b, card.Id, message));
+        void Warning(string message) => problems.Add(new LevelProblem(b, card.Id, message, true));
 
-        if (card.i is < 0 or > LevelLimits.MaxCardId)
+        if (card.Id is < 0 or > LevelLimits.MaxCardId)
         {
-            Problem($"the id {card.i} is outside 0-{LevelLimits.MaxCardId} (negative ids belong to draw-pile cards)");
+            Problem($"the id {card.Id} is outside 0-{LevelLimits.MaxCardId} (negative ids belong to draw-pile cards)");
         }
 
-        if (Math.Abs((long)card.x) > LevelLimits.MaxCoordinate || Math.Abs((long)card.y) > LevelLimits.MaxCoordinate)
+        if (Math.Abs((long)card.X) > LevelLimits.MaxCoordinate || Math.Abs((long)card.Y) > LevelLimits.MaxCoordinate)
         {
-            Problem($"the position ({card.x}, {card.y}) is more than {LevelLimits.MaxCoordinate} from the centre");
+            Problem($"the position ({card.X}, {card.Y}) is more than {LevelLimits.MaxCoordinate} from the centre");
         }
 
-        if (Math.Abs((long)card.r) > LevelLimits.MaxRotation)
+        if (Math.Abs((long)card.Rotation) > LevelLimits.MaxRotation)
         {
-            Problem($"the rotation {card.r} is outside -{LevelLimits.MaxRotation}-{LevelLimits.MaxRotation}");
+            Problem($"the rotation {card.Rotation} is outside -{LevelLimits.MaxRotation}-{LevelLimits.MaxRotation}");
         }
 
-        if (card.c.Count > LevelLimits.MaxCards)
+        if (card.Covers.Count > LevelLimits.MaxCards)
         {
-            Problem($"\"c\" names {card.c.Count} cards (at most {LevelLimits.MaxCards})");
+            Problem($"\"c\" names {card.Covers.Count} cards (at most {LevelLimits.MaxCards})");
         }
 
-        if (card.t is < 0 or > 7)
+        if (card.Kind is < 0 or > 7)
         {
-            Problem($"unknown card kind \"t\": {card.t} (a level file may use 0-7)");
+            Problem($"unknown card kind \"t\": {card.Kind} (a level file may use 0-7)");
             return;
         }
 
-        var kind = (CardType)card.t;
+        var kind = (CardType)card.Kind;
         switch (kind)
         {
             case CardType.Normal:
-                if (card.k != 0 || card.s != 0)
+                if (card.Rank != 0 || card.Suit != 0)
                 {
-                    if (card.k == 0 || card.s == 0)
+                    if (card.Rank == 0 || card.Suit == 0)
                     {
-                        Problem($"a fixed Normal card needs both a rank and a suit (rank {card.k}, suit {card.s})");
+                        Problem($"a fixed Normal card needs both a rank and a suit (rank {card.Rank}, suit {card.Suit})");
                     }
 
                     CheckFixedValues(card, kind, Problem);
@@ -50,55 +50,55 @@ public static partial class LevelChecker
 
                 break;
             case CardType.FaceUp:
-                if (card.k == 0 || card.s == 0)
+                if (card.Rank == 0 || card.Suit == 0)
                 {
-                    Problem($"a FaceUp card needs a fixed rank and suit (rank {card.k}, suit {card.s})");
+                    Problem($"a FaceUp card needs a fixed rank and suit (rank {card.Rank}, suit {card.Suit})");
                 }
 
                 CheckFixedValues(card, kind, Problem);
                 break;
             case CardType.NumberChange:
-                if (card.k != 0)
+                if (card.Rank != 0)
                 {
-                    if (card.s == 0)
+                    if (card.Suit == 0)
                     {
-                        Problem($"a NumberChange card with a starting rank needs a starting suit (rank {card.k}, suit 0)");
+                        Problem($"a NumberChange card with a starting rank needs a starting suit (rank {card.Rank}, suit 0)");
                     }
 
                     CheckFixedValues(card, kind, Problem);
                 }
-                else if (card.s != 0)
+                else if (card.Suit != 0)
                 {
-                    Warning($"the suit {card.s} is ignored because the NumberChange card has no starting rank");
+                    Warning($"the suit {card.Suit} is ignored because the NumberChange card has no starting rank");
                 }
 
                 break;
             case CardType.AddN:
-                if (card.k < 1)
+                if (card.Rank < 1)
                 {
-                    Problem($"an AddN card needs N of at least 1 in \"k\" (found {card.k})");
+                    Problem($"an AddN card needs N of at least 1 in \"k\" (found {card.Rank})");
                 }
-                else if (card.k > LevelLimits.MaxAddN)
+                else if (card.Rank > LevelLimits.MaxAddN)
                 {
-                    Problem($"an AddN card adds at most {LevelLimits.MaxAddN} cards (found {card.k} in \"k\")");
+                    Problem($"an AddN card adds at most {LevelLimits.MaxAddN} cards (found {card.Rank} in \"k\")");
                 }
 
                 break;
             case CardType.Bomb:
-                if (card.k < 1)
+                if (card.Rank < 1)
                 {
-                    Problem($"a Bomb needs a countdown of at least 1 in \"k\" (found {card.k})");
+                    Problem($"a Bomb needs a countdown of at least 1 in \"k\" (found {card.Rank})");
                 }
-                else if (card.k > LevelLimits.MaxBombCountdown)
+                else if (card.Rank > LevelLimits.MaxBombCountdown)
                 {
-                    Problem($"a Bomb counts down from at most {LevelLimits.MaxBombCountdown} (found {card.k} in \"k\")");
+                    Problem($"a Bomb counts down from at most {LevelLimits.MaxBombCountdown} (found {card.Rank} in \"k\")");
                 }
 
                 break;
             default:
-                if (card.k != 0 || card.s != 0)
+                if (card.Rank != 0 || card.Suit != 0)
                 {
-                    Warning($"rank and suit are ignored for a {CardTypeNames.Of(kind)} card (rank {card.k}, suit {card.s})");
+                    Warning($"rank and suit are ignored for a {CardTypeNames.Of(kind)} card (rank {card.Rank}, suit {card.Suit})");
                 }
 
                 break;
@@ -107,14 +107,14 @@ public static partial class LevelChecker
 
     private static void CheckFixedValues(CardItemWrapper card, CardType kind, Action<string> problem)
     {
-        if (card.k != 0 && card.k is < 1 or > 13)
+        if (card.Rank != 0 && card.Rank is < 1 or > 13)
         {
-            problem($"the rank {card.k} of a {CardTypeNames.Of(kind)} card is outside 1-13");
+            problem($"the rank {card.Rank} of a {CardTypeNames.Of(kind)} card is outside 1-13");
         }
 
-        if (card.s != 0 && card.s is < 1 or > 4)
+        if (card.Suit != 0 && card.Suit is < 1 or > 4)
         {
-            problem($"the suit {card.s} of a {CardTypeNames.Of(kind)} card is outside 1-4");
+            problem($"the suit {card.Suit} of a {CardTypeNames.Of(kind)} card is outside 1-4");
         }
     }
 
@@ -122,30 +122,30 @@ public static partial class LevelChecker
         LevelConfigWrapper level, CardItemWrapper card, int b, Dictionary<int, int> places, List<LevelProblem> problems)
     {
         var named = new HashSet<int>();
-        foreach (var upper in card.c)
+        foreach (var upper in card.Covers)
         {
             if (!named.Add(upper))
             {
-                problems.Add(new LevelProblem(b, card.i, $"\"c\" names {upper} more than once", true));
+                problems.Add(new LevelProblem(b, card.Id, $"\"c\" names {upper} more than once", true));
                 continue;
             }
 
             if (!places.TryGetValue(upper, out var upperBoard))
             {
-                problems.Add(new LevelProblem(b, card.i, $"\"c\" names {upper}, which is not a card of this level"));
+                problems.Add(new LevelProblem(b, card.Id, $"\"c\" names {upper}, which is not a card of this level"));
             }
-            else if (upper == card.i)
+            else if (upper == card.Id)
             {
-                problems.Add(new LevelProblem(b, card.i, "\"c\" names the card itself"));
+                problems.Add(new LevelProblem(b, card.Id, "\"c\" names the card itself"));
             }
-            else if (upper < card.i)
+            else if (upper < card.Id)
             {
-                problems.Add(new LevelProblem(b, card.i, $"\"c\" names {upper}, but a card lying on this one must have a higher id than {card.i}"));
+                problems.Add(new LevelProblem(b, card.Id, $"\"c\" names {upper}, but a card lying on this one must have a higher id than {card.Id}"));
             }
-            else if (level.l == (int)LevelMode.Ladder && upperBoard > b)
+            else if (level.Mode == (int)LevelMode.Ladder && upperBoard > b)
             {
                 // A ladder plays its boards one after another, so this board can never be cleared.
-                problems.Add(new LevelProblem(b, card.i, $"can never be uncovered: card {upper} lying on it is on the later board {upperBoard}", true));
+                problems.Add(new LevelProblem(b, card.Id, $"can never be uncovered: card {upper} lying on it is on the later board {upperBoard}", true));
             }
         }
     }
@@ -156,13 +156,13 @@ public static partial class LevelChecker
         var spots = new Dictionary<(int X, int Y), CardItemWrapper>();
         foreach (var card in board.C)
         {
-            if (spots.TryGetValue((card.x, card.y), out var other) && other.i != card.i
-                && !other.c.Contains(card.i) && !card.c.Contains(other.i))
+            if (spots.TryGetValue((card.X, card.Y), out var other) && other.Id != card.Id
+                && !other.Covers.Contains(card.Id) && !card.Covers.Contains(other.Id))
             {
-                problems.Add(new LevelProblem(b, card.i, $"lies exactly on card {other.i}, but neither covers the other", true));
+                problems.Add(new LevelProblem(b, card.Id, $"lies exactly on card {other.Id}, but neither covers the other", true));
             }
 
-            spots[(card.x, card.y)] = card;
+            spots[(card.X, card.Y)] = card;
         }
     }
 }

@@ -47,20 +47,20 @@ public static partial class LevelChecker
         }
 
         var places = new Dictionary<int, int>();
-        for (var b = 0; b < level.b.Count; b++)
+        for (var b = 0; b < level.Boards.Count; b++)
         {
-            foreach (var card in level.b[b].C)
+            foreach (var card in level.Boards[b].C)
             {
-                if (!places.TryAdd(card.i, b))
+                if (!places.TryAdd(card.Id, b))
                 {
-                    problems.Add(new LevelProblem(b, card.i, $"id {card.i} is used more than once (first on board {places[card.i]})"));
+                    problems.Add(new LevelProblem(b, card.Id, $"id {card.Id} is used more than once (first on board {places[card.Id]})"));
                 }
             }
         }
 
-        for (var b = 0; b < level.b.Count; b++)
+        for (var b = 0; b < level.Boards.Count; b++)
         {
-            var board = level.b[b];
+            var board = level.Boards[b];
             CheckLocks(level, b, problems);
             foreach (var card in board.C)
             {
@@ -90,21 +90,21 @@ public static partial class LevelChecker
         }
 
         var problems = new List<LevelProblem>();
-        if (hand.handCards.Count == 0)
+        if (hand.Cards.Count == 0)
         {
             problems.Add(new LevelProblem(null, null, "the fixed draw pile has no cards"));
         }
-        else if (hand.handCards.Count > LevelLimits.MaxHandCards)
+        else if (hand.Cards.Count > LevelLimits.MaxHandCards)
         {
-            problems.Add(new LevelProblem(null, null, $"the fixed draw pile has {hand.handCards.Count} cards (at most {LevelLimits.MaxHandCards})"));
+            problems.Add(new LevelProblem(null, null, $"the fixed draw pile has {hand.Cards.Count} cards (at most {LevelLimits.MaxHandCards})"));
         }
 
-        for (var i = 0; i < hand.handCards.Count && problems.Count < 10; i++)
+        for (var i = 0; i < hand.Cards.Count && problems.Count < 10; i++)
         {
-            var card = hand.handCards[i];
-            if (card.rank is < 1 or > 13 || card.suit is < 1 or > 4)
+            var card = hand.Cards[i];
+            if (card.Rank is < 1 or > 13 || card.Suit is < 1 or > 4)
             {
-                problems.Add(new LevelProblem(null, null, $"draw-pile card [{i}] has rank {card.rank} and suit {card.suit} (ranks 1-13, suits 1-4)"));
+                problems.Add(new LevelProblem(null, null, $"draw-pile card [{i}] has rank {card.Rank} and suit {card.Suit} (ranks 1-13, suits 1-4)"));
             }
         }
 
@@ -113,41 +113,41 @@ public static partial class LevelChecker
 
     private static void CheckLevel(LevelConfigWrapper level, bool hasFixedDrawPile, List<LevelProblem> problems)
     {
-        if (level.l is < 0 or > 3)
+        if (level.Mode is < 0 or > 3)
         {
-            problems.Add(new LevelProblem(null, null, $"unknown level mode \"l\": {level.l} (0 Normal, 1 Roll, 2 RollLock, 3 Ladder)"));
+            problems.Add(new LevelProblem(null, null, $"unknown level mode \"l\": {level.Mode} (0 Normal, 1 Roll, 2 RollLock, 3 Ladder)"));
         }
 
-        if (level.w + LevelConfig.BasePanelWidth <= 0)
+        if (level.Width + LevelConfig.BasePanelWidth <= 0)
         {
-            problems.Add(new LevelProblem(null, null, $"the panel width {level.w + LevelConfig.BasePanelWidth} (\"w\" + 1920) is not positive"));
+            problems.Add(new LevelProblem(null, null, $"the panel width {level.Width + LevelConfig.BasePanelWidth} (\"w\" + 1920) is not positive"));
         }
 
-        if (level.w + LevelConfig.BasePanelWidth > LevelLimits.MaxPanelWidth)
+        if (level.Width + LevelConfig.BasePanelWidth > LevelLimits.MaxPanelWidth)
         {
-            problems.Add(new LevelProblem(null, null, $"the panel width {(long)level.w + (long)LevelConfig.BasePanelWidth} (\"w\" + 1920) is above {LevelLimits.MaxPanelWidth}"));
+            problems.Add(new LevelProblem(null, null, $"the panel width {(long)level.Width + (long)LevelConfig.BasePanelWidth} (\"w\" + 1920) is above {LevelLimits.MaxPanelWidth}"));
         }
 
-        if (level.h < 0)
+        if (level.HandCount < 0)
         {
-            problems.Add(new LevelProblem(null, null, $"the hand card count \"h\" is negative: {level.h}"));
+            problems.Add(new LevelProblem(null, null, $"the hand card count \"h\" is negative: {level.HandCount}"));
         }
-        else if (level.h > LevelLimits.MaxHandCards)
+        else if (level.HandCount > LevelLimits.MaxHandCards)
         {
-            problems.Add(new LevelProblem(null, null, $"the hand card count \"h\" is {level.h} (at most {LevelLimits.MaxHandCards})"));
+            problems.Add(new LevelProblem(null, null, $"the hand card count \"h\" is {level.HandCount} (at most {LevelLimits.MaxHandCards})"));
         }
-        else if (level.h == 0 && !hasFixedDrawPile)
+        else if (level.HandCount == 0 && !hasFixedDrawPile)
         {
             problems.Add(new LevelProblem(null, null, "the level deals no card into the draw pile: \"h\" is 0 and it has no fixed draw pile"));
         }
 
         var cards = 0;
-        foreach (var board in level.b)
+        foreach (var board in level.Boards)
         {
             cards += board.C.Count;
         }
 
-        if (level.b.Count == 0)
+        if (level.Boards.Count == 0)
         {
             problems.Add(new LevelProblem(null, null, "the level has no board"));
         }
@@ -159,7 +159,7 @@ public static partial class LevelChecker
 
     private static void CheckLocks(LevelConfigWrapper level, int b, List<LevelProblem> problems)
     {
-        var locks = level.b[b].L;
+        var locks = level.Boards[b].L;
         if (locks.Count > LevelLimits.MaxLockSlots)
         {
             problems.Add(new LevelProblem(b, null, $"the lock has {locks.Count} slots (at most {LevelLimits.MaxLockSlots})"));
@@ -177,8 +177,8 @@ public static partial class LevelChecker
             }
         }
 
-        var isLast = b == level.b.Count - 1;
-        if (level.l == (int)LevelMode.RollLock)
+        var isLast = b == level.Boards.Count - 1;
+        if (level.Mode == (int)LevelMode.RollLock)
         {
             if (!isLast && locks.Count == 0)
             {
@@ -199,14 +199,14 @@ public static partial class LevelChecker
     private static bool CheckSizes(LevelConfigWrapper level, List<LevelProblem> problems)
     {
         var fits = true;
-        if (level.b.Count > LevelLimits.MaxBoards)
+        if (level.Boards.Count > LevelLimits.MaxBoards)
         {
-            problems.Add(new LevelProblem(null, null, $"the level has {level.b.Count} boards (at most {LevelLimits.MaxBoards})"));
+            problems.Add(new LevelProblem(null, null, $"the level has {level.Boards.Count} boards (at most {LevelLimits.MaxBoards})"));
             fits = false;
         }
 
         long cards = 0;
-        foreach (var board in level.b)
+        foreach (var board in level.Boards)
         {
             cards += board.C.Count;
         }
@@ -226,19 +226,19 @@ public static partial class LevelChecker
     /// </summary>
     private static void CheckLadderCounters(LevelConfigWrapper level, List<LevelProblem> problems)
     {
-        if (level.l != (int)LevelMode.Ladder)
+        if (level.Mode != (int)LevelMode.Ladder)
         {
             return;
         }
 
         var lying = new HashSet<int>();
-        for (var b = 0; b < level.b.Count; b++)
+        for (var b = 0; b < level.Boards.Count; b++)
         {
             var count = 0;
-            foreach (var card in level.b[b].C)
+            foreach (var card in level.Boards[b].C)
             {
                 count++;
-                foreach (var upper in card.c)
+                foreach (var upper in card.Covers)
                 {
                     if (lying.Add(upper))
                     {

@@ -11,8 +11,8 @@ public sealed partial class LevelConfig
     public LevelConfig(PushConfigTest pushConfigTest)
     {
         PanelWidth = pushConfigTest.PanelSetting?.PanelWidth ?? BasePanelWidth;
-        levelModel = (LevelMode)(pushConfigTest.GameSetting?.gameModel ?? 0);
-        handCardCount = pushConfigTest.GameSetting?.handCardCount ?? 0;
+        LevelModel = (LevelMode)(pushConfigTest.GameSetting?.GameModel ?? 0);
+        HandCardCount = pushConfigTest.GameSetting?.HandCardCount ?? 0;
         Board = BuildBoards(pushConfigTest.GameDocuments?.Board, keepNormalValues: false);
     }
 
@@ -23,8 +23,8 @@ public sealed partial class LevelConfig
     public LevelConfig(PushConfigTutorialTest pushConfigTestTutorial, PushConfigTest pushConfigTest)
     {
         PanelWidth = pushConfigTestTutorial.PanelSetting?.PanelWidth ?? BasePanelWidth;
-        levelModel = (LevelMode)(pushConfigTestTutorial.GameSetting?.gameModel ?? 0);
-        handCardCount = pushConfigTest.GameSetting?.handCardCount ?? 0;
+        LevelModel = (LevelMode)(pushConfigTestTutorial.GameSetting?.GameModel ?? 0);
+        HandCardCount = pushConfigTest.GameSetting?.HandCardCount ?? 0;
         Board = BuildBoards(pushConfigTestTutorial.GameDocuments?.Board, keepNormalValues: true);
     }
 
@@ -67,16 +67,16 @@ public sealed partial class LevelConfig
 
     private static int? LockValue(LockItem? lockItem)
     {
-        switch (lockItem?.lockType)
+        switch (lockItem?.LockType)
         {
             case 0:
-                return lockItem.point + 13;
+                return lockItem.Point + 13;
             case 1:
-                return lockItem.point;
+                return lockItem.Point;
             case 2:
-                return lockItem.point + 17;
+                return lockItem.Point + 17;
             default:
-                Log.Error($"[LevelConfig]<LevelConfig> 未知类型{lockItem?.lockType}");
+                Log.Error($"[LevelConfig]<LevelConfig> 未知类型{lockItem?.LockType}");
                 return null;
         }
     }
@@ -85,14 +85,14 @@ public sealed partial class LevelConfig
     {
         var card = new CardItem
         {
-            id = source.id,
-            x = source.x,
-            y = source.y,
-            rotation = (int)source.rotation,
-            covers = [.. source.covers ?? []],
+            Id = source.Id,
+            X = source.X,
+            Y = source.Y,
+            Rotation = (int)source.Rotation,
+            Covers = [.. source.Covers ?? []],
         };
 
-        var (type, takeRank, takeSuit) = source.type switch
+        var (type, takeRank, takeSuit) = source.Type switch
         {
             1 => (CardType.Normal, keepNormalValues, keepNormalValues),
             2 => (CardType.Normal, false, false),
@@ -100,7 +100,7 @@ public sealed partial class LevelConfig
             4 => (CardType.Wild, false, false),
 
             // Rank 14 marks a number-changing card whose start is dealt.
-            5 => (CardType.NumberChange, source.rank != 14, source.rank != 14),
+            5 => (CardType.NumberChange, source.Rank != 14, source.Rank != 14),
             6 => (CardType.Bomb, true, false),
             7 => (CardType.Suit, false, false),
             8 => (CardType.FaceUp, true, true),
@@ -108,14 +108,14 @@ public sealed partial class LevelConfig
             _ => (CardType.Normal, false, false),
         };
 
-        if (source.type is not (>= 1 and <= 8 or 12))
+        if (source.Type is not (>= 1 and <= 8 or 12))
         {
-            Log.Error($"[LevelConfig]<LevelConfig> notfind type {source.type}");
+            Log.Error($"[LevelConfig]<LevelConfig> notfind type {source.Type}");
         }
 
-        card.type = type;
-        card.rank = takeRank ? source.rank : 0;
-        card.suit = takeSuit ? source.suit : 0;
+        card.Type = type;
+        card.Rank = takeRank ? source.Rank : 0;
+        card.Suit = takeSuit ? source.Suit : 0;
         return card;
     }
 }

@@ -77,20 +77,20 @@ public sealed partial class LevelConfigWrapper
             switch (property.Name)
             {
                 case "w":
-                    level.w = CompactJson.ReadInt(property, Where);
+                    level.Width = CompactJson.ReadInt(property, Where);
                     break;
                 case "l":
-                    level.l = CompactJson.ReadInt(property, Where);
+                    level.Mode = CompactJson.ReadInt(property, Where);
                     break;
                 case "h":
-                    level.h = CompactJson.ReadInt(property, Where);
+                    level.HandCount = CompactJson.ReadInt(property, Where);
                     break;
                 case "b":
-                    level.b = [];
+                    level.Boards = [];
                     var index = 0;
                     foreach (var board in CompactJson.RequireArray(property, Where, "board objects").EnumerateArray())
                     {
-                        level.b.Add(ReadBoard(board, index++, warnings));
+                        level.Boards.Add(ReadBoard(board, index++, warnings));
                     }
 
                     break;
@@ -152,14 +152,14 @@ public sealed partial class LevelConfigWrapper
 
             switch (property.Name)
             {
-                case "i": card.i = CompactJson.ReadInt(property, where); break;
-                case "x": card.x = CompactJson.ReadInt(property, where); break;
-                case "y": card.y = CompactJson.ReadInt(property, where); break;
-                case "r": card.r = CompactJson.ReadInt(property, where); break;
-                case "k": card.k = CompactJson.ReadInt(property, where); break;
-                case "s": card.s = CompactJson.ReadInt(property, where); break;
-                case "c": card.c = CompactJson.ReadIntList(property, where); break;
-                case "t": card.t = CompactJson.ReadInt(property, where); break;
+                case "i": card.Id = CompactJson.ReadInt(property, where); break;
+                case "x": card.X = CompactJson.ReadInt(property, where); break;
+                case "y": card.Y = CompactJson.ReadInt(property, where); break;
+                case "r": card.Rotation = CompactJson.ReadInt(property, where); break;
+                case "k": card.Rank = CompactJson.ReadInt(property, where); break;
+                case "s": card.Suit = CompactJson.ReadInt(property, where); break;
+                case "c": card.Covers = CompactJson.ReadIntList(property, where); break;
+                case "t": card.Kind = CompactJson.ReadInt(property, where); break;
                 default: (unknown ??= []).Add(property.Name); break;
             }
         }
@@ -167,12 +167,12 @@ public sealed partial class LevelConfigWrapper
         // The card's id is only known once the whole object is read, and it is what an author searches for.
         foreach (var name in unknown ?? [])
         {
-            warnings.Add(new LevelProblem(boardIndex, card.i, $"unknown key \"{name}\" is ignored", true));
+            warnings.Add(new LevelProblem(boardIndex, card.Id, $"unknown key \"{name}\" is ignored", true));
         }
 
         foreach (var name in repeated ?? [])
         {
-            warnings.Add(new LevelProblem(boardIndex, card.i, $"key \"{name}\" appears more than once; the last one counts", true));
+            warnings.Add(new LevelProblem(boardIndex, card.Id, $"key \"{name}\" appears more than once; the last one counts", true));
         }
 
         return card;

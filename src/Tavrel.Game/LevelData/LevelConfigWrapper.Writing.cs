@@ -24,11 +24,11 @@ public sealed partial class LevelConfigWrapper
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
-            writer.WriteNumber("w", w);
-            writer.WriteNumber("l", l);
-            writer.WriteNumber("h", h);
+            writer.WriteNumber("w", Width);
+            writer.WriteNumber("l", Mode);
+            writer.WriteNumber("h", HandCount);
             writer.WriteStartArray("b");
-            foreach (var board in b)
+            foreach (var board in Boards)
             {
                 WriteBoard(writer, board);
             }
@@ -54,14 +54,14 @@ public sealed partial class LevelConfigWrapper
         foreach (var card in board.C)
         {
             writer.WriteStartObject();
-            writer.WriteNumber("i", card.i);
-            writer.WriteNumber("x", card.x);
-            writer.WriteNumber("y", card.y);
-            writer.WriteNumber("r", card.r);
-            writer.WriteNumber("k", card.k);
-            writer.WriteNumber("s", card.s);
-            WriteIntList(writer, "c", card.c);
-            writer.WriteNumber("t", card.t);
+            writer.WriteNumber("i", card.Id);
+            writer.WriteNumber("x", card.X);
+            writer.WriteNumber("y", card.Y);
+            writer.WriteNumber("r", card.Rotation);
+            writer.WriteNumber("k", card.Rank);
+            writer.WriteNumber("s", card.Suit);
+            WriteIntList(writer, "c", card.Covers);
+            writer.WriteNumber("t", card.Kind);
             writer.WriteEndObject();
         }
 

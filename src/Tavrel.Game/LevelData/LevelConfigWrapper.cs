@@ -14,26 +14,26 @@ public sealed partial class LevelConfigWrapper
     /// <summary>The reverse of <see cref="Get"/>: the panel width is truncated to a whole number before 1920 is taken off.</summary>
     public LevelConfigWrapper(LevelConfig levelConfig)
     {
-        w = (int)levelConfig.PanelWidth - (int)LevelConfig.BasePanelWidth;
-        l = (int)levelConfig.levelModel;
-        h = levelConfig.handCardCount;
-        b = levelConfig.Board.ConvertAll(board => new BoardDataWrapper(board));
+        Width = (int)levelConfig.PanelWidth - (int)LevelConfig.BasePanelWidth;
+        Mode = (int)levelConfig.LevelModel;
+        HandCount = levelConfig.HandCardCount;
+        Boards = levelConfig.Board.ConvertAll(board => new BoardDataWrapper(board));
     }
 
-    public int w { get; set; }
+    public int Width { get; set; }
 
-    public int l { get; set; }
+    public int Mode { get; set; }
 
-    public int h { get; set; }
+    public int HandCount { get; set; }
 
-    public List<BoardDataWrapper> b { get; set; } = [];
+    public List<BoardDataWrapper> Boards { get; set; } = [];
 
     /// <summary>A new level for one game; nothing in it is shared with this wrapper.</summary>
     public LevelConfig Get() => new()
     {
-        PanelWidth = w + LevelConfig.BasePanelWidth,
-        levelModel = (LevelMode)l,
-        handCardCount = h,
-        Board = b.ConvertAll(board => board.Get()),
+        PanelWidth = Width + LevelConfig.BasePanelWidth,
+        LevelModel = (LevelMode)Mode,
+        HandCardCount = HandCount,
+        Board = Boards.ConvertAll(board => board.Get()),
     };
 }

@@ -35,7 +35,7 @@ public sealed class ClickLevelTask : MapTask
         }
 
         var at = HarvestTourTips.SurfacePosition(btn.Face.Node);
-        HarvestTourTips.Show(at, HighlightSize, at + new Vector2(30f, -30f), HightLightClick.ClickType.None, null, name =>
+        HarvestTourTips.Show(at, HighlightSize, at + new Vector2(30f, -30f), HighlightClick.ClickType.None, null, name =>
         {
             if (_clicked || name != FaceName)
             {

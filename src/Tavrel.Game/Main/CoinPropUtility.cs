@@ -61,10 +61,10 @@ public static partial class CoinPropUtility
     /// <summary>Adds without wrapping past the ends of an int, so a huge reward cannot turn a balance negative.</summary>
     private static int Sum(int value, int add) => (int)Math.Clamp((long)value + add, int.MinValue, int.MaxValue);
 
-    private static int Value(string operation, Func<SaveCtroller, IntData> pick) =>
+    private static int Value(string operation, Func<SaveController, IntData> pick) =>
         Save(operation) is { } save ? pick(save).Value : 0;
 
-    private static void SetValue(string operation, Func<SaveCtroller, IntData> pick, int value)
+    private static void SetValue(string operation, Func<SaveController, IntData> pick, int value)
     {
         if (Save(operation) is { } save)
         {
@@ -72,7 +72,7 @@ public static partial class CoinPropUtility
         }
     }
 
-    private static SaveCtroller? Save(string operation)
+    private static SaveController? Save(string operation)
     {
         var save = ProgressHooks.Save();
         if (save == null)

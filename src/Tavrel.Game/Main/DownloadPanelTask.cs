@@ -10,10 +10,10 @@ namespace Tavrel.Main;
 /// </summary>
 public sealed class DownloadPanelTask : MapTask
 {
-    public DownloadPanelTask() => nowSceneIndex = UserSelect.NowSceneIndex;
+    public DownloadPanelTask() => NowSceneIndex = UserSelect.NowSceneIndex;
 
     /// <summary>The map on screen when the task was made.</summary>
-    public int nowSceneIndex { get; }
+    public int NowSceneIndex { get; }
 
     public override int Priority => 10;
 
@@ -21,19 +21,19 @@ public sealed class DownloadPanelTask : MapTask
     {
         if (Owner?.Context.Map?.MapScrollView is { } view)
         {
-            view.Paging.FetchForPlayer(nowSceneIndex + 1);
+            view.Paging.FetchForPlayer(NowSceneIndex + 1);
         }
 
         CanCtr();
         Poll(() =>
         {
             var top = UIUtility.GetTop();
-            if (top == UIPanelType.downoloadtip)
+            if (top == UIPanelType.DownloadTip)
             {
                 return;
             }
 
-            if (UserSelect.NowSceneIndex == nowSceneIndex)
+            if (UserSelect.NowSceneIndex == NowSceneIndex)
             {
                 StopPoll();
                 Owner?.CancelAllTask();

@@ -19,10 +19,10 @@ namespace Tavrel.Main;
 /// </summary>
 public sealed class GameContext
 {
-    private AppCtroller? _app;
-    private GameCtroller? _game;
-    private UICtroller? _ui;
-    private ResourcesCtroller? _resources;
+    private AppController? _app;
+    private GameController? _game;
+    private UIController? _ui;
+    private ResourcesController? _resources;
     private LanguageManager? _language;
     private UIMap? _map;
     private UICoinsBar? _coinsBar;
@@ -38,28 +38,28 @@ public sealed class GameContext
     public GameHost Host { get; }
 
     /// <summary>The application root, or null before the game scene made it.</summary>
-    public AppCtroller? App
+    public AppController? App
     {
         get => Live(_app);
         set => _app = value;
     }
 
     /// <summary>The controller of the game screen's levels, or null before the game screen is built.</summary>
-    public GameCtroller? Game
+    public GameController? Game
     {
         get => Live(_game);
         set => _game = value;
     }
 
     /// <summary>The panel manager.</summary>
-    public UICtroller? UI
+    public UIController? UI
     {
         get => Live(_ui);
         set => _ui = value;
     }
 
     /// <summary>The content loader.</summary>
-    public ResourcesCtroller? Resources
+    public ResourcesController? Resources
     {
         get => Live(_resources);
         set => _resources = value;
@@ -73,7 +73,7 @@ public sealed class GameContext
     }
 
     /// <summary>The audio player.</summary>
-    public AudioCtroller? Audio { get; set; }
+    public AudioController? Audio { get; set; }
 
     /// <summary>The farm map.</summary>
     public UIMap? Map

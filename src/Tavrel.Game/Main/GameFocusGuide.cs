@@ -44,7 +44,7 @@ public sealed class GameFocusGuide(GameContext game) : IFocusGuide
             };
         }
 
-        if (panel == ElementIds.PanelName(UIPanelType.win) && Find(elements, ElementIds.ButtonId(UIPanelType.win, UISettlementPanel.RightBtn)) is var next and >= 0)
+        if (panel == ElementIds.PanelName(UIPanelType.Win) && Find(elements, ElementIds.ButtonId(UIPanelType.Win, UISettlementPanel.RightBtn)) is var next and >= 0)
         {
             return next;
         }

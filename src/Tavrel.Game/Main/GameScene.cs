@@ -27,7 +27,7 @@ public static class GameScene
                 notice.NewerSave = new Version2(host.Services.Settings, host.Services.Random, host.Services.Clock).IsFromNewerBuild;
                 host.AddBehaviour(notice);
             }),
-            new("AppCtroller", () => host.AddBehaviour(new AppCtroller(host, setup))),
+            new("AppCtroller", () => host.AddBehaviour(new AppController(host, setup))),
             new("DelayManager", () => host.AddBehaviour(new DelayManager(host))),
             new("ResourcesCtroller", setup.Content.StartLoading),
             new("LanguageManager", () => AddLanguageManager(host, setup)),
@@ -37,7 +37,7 @@ public static class GameScene
         };
         if (setup.DeveloperOverlay)
         {
-            steps.Add(new("testCtr", () => host.AddBehaviour(new testCtr(host))));
+            steps.Add(new("testCtr", () => host.AddBehaviour(new DeveloperOverlay(host))));
         }
 
         steps.Add(new("Start", () => GameContext.Of(host).App?.BeginStart()));

@@ -17,13 +17,13 @@ public sealed class GameScreen
 
     private GameScreen(GameHost host)
     {
-        root = host.Root.AddChild("GameScreen");
-        root.SetAsFirstSibling();
-        root.SetActive(false);
-        _field = root.AddChild("Field");
+        Root = host.Root.AddChild("GameScreen");
+        Root.SetAsFirstSibling();
+        Root.SetActive(false);
+        _field = Root.AddChild("Field");
         _field.AddComponent(new RawImage { Texture = FarmArt.Field() });
 
-        _banner = root.AddChild("TitleBanner");
+        _banner = Root.AddChild("TitleBanner");
         _banner.Size = new(1040, 200);
         _banner.AddComponent(new Image { Sprite = FarmArt.RoundedPanel(), Type = ImageType.Sliced, Color = FarmArt.Wheat.WithAlpha(0.94f), RaycastTarget = false });
         var title = _banner.AddChild("Title");
@@ -44,18 +44,18 @@ public sealed class GameScreen
         GameContext.Of(host).Screen = this;
     }
 
-    public Node root { get; }
+    public Node Root { get; }
 
-    public bool IsShown => root.ActiveSelf;
+    public bool IsShown => Root.ActiveSelf;
 
     /// <summary>Builds the screen hidden, under everything already on the canvas.</summary>
     public static GameScreen Build(GameHost host) => new(host);
 
-    public void Show() => root.SetActive(true);
+    public void Show() => Root.SetActive(true);
 
     private void Layout(Vector2 surface)
     {
-        root.Size = surface;
+        Root.Size = surface;
         _field.Size = surface;
         _banner.LocalPosition = Vector2.Zero;
     }

@@ -18,7 +18,7 @@ public sealed class HarvestTask : MapTask
         CanCtr();
         Poll(() =>
         {
-            if (UIUtility.GetTop() == UIPanelType.harvestincome)
+            if (UIUtility.GetTop() == UIPanelType.HarvestIncome)
             {
                 return;
             }

@@ -28,15 +28,15 @@ internal static class HarvestTourTips
     /// Shows the mask and the hand at <paramref name="hand"/>, and a window of <paramref name="size"/> at
     /// <paramref name="pos"/>; <paramref name="clicked"/> runs with the name the mask reports for each accepted touch.
     /// </summary>
-    public static void Show(Vector2 pos, Vector2 size, Vector2 hand, HightLightClick.ClickType clickType, string? uiName, Action<string> clicked)
+    public static void Show(Vector2 pos, Vector2 size, Vector2 hand, HighlightClick.ClickType clickType, string? uiName, Action<string> clicked)
     {
-        if (UIUtility.GetPanel<UIArrowsTips>(UIPanelType.arrowstips) is { } arrows)
+        if (UIUtility.GetPanel<UIArrowsTips>(UIPanelType.ArrowsTips) is { } arrows)
         {
             arrows.ShowAni(true);
             arrows.ShowHands(HandId, hand, 1f, 30f);
         }
 
-        if (UIUtility.GetPanel<UIFrontMask>(UIPanelType.frontmask) is { } mask)
+        if (UIUtility.GetPanel<UIFrontMask>(UIPanelType.FrontMask) is { } mask)
         {
             mask.ShowAni(true);
             mask.ShowHigthLight(HighlightId, size, pos, clickType, 0, uiName);
@@ -47,7 +47,7 @@ internal static class HarvestTourTips
     /// <summary>Hides the arrows panel and the mask.</summary>
     public static void Hide()
     {
-        UIUtility.GetPanel<UIArrowsTips>(UIPanelType.arrowstips)?.ShowAni(false);
-        UIUtility.GetPanel<UIFrontMask>(UIPanelType.frontmask)?.ShowAni(false);
+        UIUtility.GetPanel<UIArrowsTips>(UIPanelType.ArrowsTips)?.ShowAni(false);
+        UIUtility.GetPanel<UIFrontMask>(UIPanelType.FrontMask)?.ShowAni(false);
     }
 }

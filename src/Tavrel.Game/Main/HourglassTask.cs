@@ -27,7 +27,7 @@ public sealed class HourglassTask : MapTask
         }
 
         var at = HarvestTourTips.SurfacePosition(btn);
-        HarvestTourTips.Show(at, HighlightSize, at + new Vector2(100f, -50f), HightLightClick.ClickType.UI, UIHarvestBtn.BtnName, name =>
+        HarvestTourTips.Show(at, HighlightSize, at + new Vector2(100f, -50f), HighlightClick.ClickType.UI, UIHarvestBtn.BtnName, name =>
         {
             if (_clicked || name != UIHarvestBtn.BtnName)
             {

@@ -10,5 +10,5 @@ public interface IHarvestClock
     int UnlockCrop { get; }
 
     /// <summary>The time until the harvest is ready.</summary>
-    TimeSpan GetTimeSpanOffect();
+    TimeSpan GetTimeSpanOffset();
 }

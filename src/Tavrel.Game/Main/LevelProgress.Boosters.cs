@@ -12,7 +12,7 @@ public static partial class LevelProgress
     public static bool IsComboBarUnlock => IsStarted(4);
 
     /// <summary>The draw button is always shown.</summary>
-    public static bool IsFilpUnlock => true;
+    public static bool IsFlipUnlock => true;
 
     /// <summary>The wild card button: once level 5 has been started.</summary>
     public static bool IsWildUnlock => IsStarted(5);

@@ -30,7 +30,7 @@ public static partial class LevelProgress
     public static int TryTimes(int level) => Save(nameof(TryTimes))?.TryGameTimes.TryTimes(level) ?? 0;
 
     /// <summary>How many times the level was started since it was last won.</summary>
-    public static int FailedTryTiems(int level) => Save(nameof(FailedTryTiems))?.TryGameTimes.FailedTryTiems(level) ?? 0;
+    public static int FailedTryTimes(int level) => Save(nameof(FailedTryTimes))?.TryGameTimes.FailedTryTimes(level) ?? 0;
 
     /// <summary>Counts one start of the level; the game's first state calls it before reading the booster rules.</summary>
     public static void TryLevel(int level) => Save(nameof(TryLevel))?.TryGameTimes.TryLevel(level);
@@ -76,7 +76,7 @@ public static partial class LevelProgress
         var asked = save.IsEvaluate.Value || (save.IsSingularPushFeedBack.Value && save.IsFeedBack.Value);
         if (!asked)
         {
-            save.Links.AddOpenPanelTask(UIPanelType.feedback, FeedBackPriority);
+            save.Links.AddOpenPanelTask(UIPanelType.Feedback, FeedBackPriority);
         }
 
         save.IsSingularPushFeedBack.Value = !save.IsSingularPushFeedBack.Value;
@@ -90,7 +90,7 @@ public static partial class LevelProgress
         _ => false,
     };
 
-    private static SaveCtroller? Save(string operation)
+    private static SaveController? Save(string operation)
     {
         var save = ProgressHooks.Save();
         if (save == null)

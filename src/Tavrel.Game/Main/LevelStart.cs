@@ -23,7 +23,7 @@ public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, So
 
     // The background goes behind the board and the bands above it; the widgets ask the controller, which is made
     // with them, so they reach it through the screen once it exists.
-    private InPlay.GameScreen BuildScreen(ResourcesCtroller loader)
+    private InPlay.GameScreen BuildScreen(ResourcesController loader)
     {
         var back = host.Root.AddChild("GameBackground");
         Engine.Timing.IRandom rules = repeatable != null ? repeatable : host.Services.Random;
@@ -49,12 +49,12 @@ public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, So
         // The game lies under the map and the panel layers, which were built first: a dialog opened during a level
         // must be drawn over the board.
         back.SiblingIndex = 0;
-        screen.Ani.canvas.SiblingIndex = 1;
+        screen.Ani.Canvas.SiblingIndex = 1;
         bands.SiblingIndex = 2;
         Display = display;
-        if (GameContext.Of(host).App?.uiCtroller is { } ui)
+        if (GameContext.Of(host).App?.UiController is { } ui)
         {
-            ui.settingBtn = display.MenuButton.Node;
+            ui.SettingBtn = display.MenuButton.Node;
         }
 
         // The new board's cards take the player's face style and motion setting from their first deal.
@@ -94,8 +94,8 @@ public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, So
         {
             _screen = BuildScreen(loader);
             var game = _screen.Controller;
-            var ui = GameContext.Of(host).App?.uiCtroller;
-            game.HintOverlays = new InPlay.Hint.PanelHintOverlays(GameContext.Of(host).App?.Save.IsShowUndoTip, ui, TipElements(Display!, ui), new UI.TipObstacles(game.Cg.Node, game.GH.Layer));
+            var ui = GameContext.Of(host).App?.UiController;
+            game.HintOverlays = new InPlay.Hint.PanelHintOverlays(GameContext.Of(host).App?.Save.IsShowUndoTip, ui, TipElements(Display!, ui), new UI.TipObstacles(game.Group.Node, game.GameHeap.Layer));
             if (ui != null)
             {
                 ui.Hooks.CardFace = game.CardFaceOf;
@@ -135,24 +135,24 @@ public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, So
             bar.PlaceAt(display.Layout.CoinBar);
             bar.Node.Scale = System.Numerics.Vector2.One;
             bar.UpdateText(CoinPropUtility.Coins);
-            bar.CombCoinStart = () => display.ComboBar.awardIms[0].Node.WorldPosition;
+            bar.CombCoinStart = () => display.ComboBar.AwardIms[0].Node.WorldPosition;
             bar.ScoreStarTarget = () => display.ScoreBar.Root.WorldPosition;
         }
     }
 
     // The elements the one-time tips point at, found by the names the tips give them.
-    private static Func<string, Engine.Scene.Node?> TipElements(InPlayDisplay display, UI.UICtroller? ui) => name => name switch
+    private static Func<string, Engine.Scene.Node?> TipElements(InPlayDisplay display, UI.UIController? ui) => name => name switch
     {
         UIUndoButton.UndoBtn => display.UndoButton.Root,
-        UIDeadShow.Add8 => display.DeadShow.Add8Cg.Node,
-        UI.UISettlementPanel.RightBtn2 => ui?.GetPanel<UI.UIWinPanel>(UI.UIPanelType.win)?.DoubleButton,
+        UIDeadShow.Add8 => display.DeadShow.Add8Group.Node,
+        UI.UISettlementPanel.RightBtn2 => ui?.GetPanel<UI.UIWinPanel>(UI.UIPanelType.Win)?.DoubleButton,
         _ => null,
     };
 
     // The panel manager's questions about the level in play: the back key leaves it, and is ignored through the win.
-    private void WirePanelHooks(GameCtroller game)
+    private void WirePanelHooks(GameController game)
     {
-        if (GameContext.Of(host).App?.uiCtroller.Hooks is not { } hooks)
+        if (GameContext.Of(host).App?.UiController.Hooks is not { } hooks)
         {
             return;
         }

@@ -5,9 +5,9 @@ namespace Tavrel.Main;
 /// <summary>One step the map runs after a level (new stars, a panel, the next level); run once, in priority order.</summary>
 public abstract class MapTask
 {
-    protected bool isStart;
+    protected bool IsStart;
 
-    protected bool isComplete;
+    protected bool _isComplete;
 
     // The per-frame poll of a task that waits for a panel or an animation; the task stops it itself.
     private DelayManager.DelayFun? _poll;
@@ -15,22 +15,22 @@ public abstract class MapTask
     /// <summary>Lower values run first.</summary>
     public virtual int Priority => 0;
 
-    public bool IsComplete => isComplete;
+    public bool IsComplete => _isComplete;
 
-    public bool IsStarted => isStart;
+    public bool IsStarted => IsStart;
 
     /// <summary>The queue the task was added to; it is told when the task completes.</summary>
-    public MapTaskCtroller? Owner { get; internal set; }
+    public MapTaskController? Owner { get; internal set; }
 
     /// <summary>Runs the task's own work once.</summary>
     public void Start()
     {
-        if (isStart)
+        if (IsStart)
         {
             return;
         }
 
-        isStart = true;
+        IsStart = true;
         _Start();
     }
 
@@ -40,8 +40,8 @@ public abstract class MapTask
     protected void Complete()
     {
         StopPoll();
-        isComplete = true;
-        Owner?.CheakTask();
+        _isComplete = true;
+        Owner?.CheckTask();
     }
 
     /// <summary>Completes through a delayed call of delay 0, after the frame's other work is done.</summary>

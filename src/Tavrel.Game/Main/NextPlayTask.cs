@@ -25,7 +25,7 @@ public sealed class NextPlayTask : MapTask
         }
 
         var target = UserSelect.ChooseLevel + 1;
-        if (view.mapData is not null && target >= view.MinLevel() && target <= view.MaxLevel())
+        if (view.MapData is not null && target >= view.MinLevel() && target <= view.MaxLevel())
         {
             Owner?.Context.Delays.Schedule(SelectDelay, () =>
             {

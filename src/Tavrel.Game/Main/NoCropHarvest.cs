@@ -7,5 +7,5 @@ public sealed class NoCropHarvest : IHarvestClock
 
     public int UnlockCrop => -1;
 
-    public TimeSpan GetTimeSpanOffect() => TimeSpan.Zero;
+    public TimeSpan GetTimeSpanOffset() => TimeSpan.Zero;
 }

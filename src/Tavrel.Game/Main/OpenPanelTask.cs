@@ -11,17 +11,17 @@ public sealed class OpenPanelTask(UIPanelType panelType, int priority) : MapTask
 
     private readonly int _priority = priority;
 
-    public UIPanelType panelType { get; } = panelType;
+    public UIPanelType PanelType { get; } = panelType;
 
     public override int Priority => _priority;
 
     protected override void _Start() => Owner?.Context.Delays.Schedule(OpenDelay, () =>
     {
-        UIUtility.OpenPanel(panelType);
+        UIUtility.OpenPanel(PanelType);
         CanCtr();
         Poll(() =>
         {
-            if (UIUtility.GetTop() != panelType)
+            if (UIUtility.GetTop() != PanelType)
             {
                 Complete();
             }

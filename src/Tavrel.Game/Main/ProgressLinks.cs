@@ -11,23 +11,23 @@ namespace Tavrel.Main;
 public sealed class ProgressLinks
 {
     /// <summary>Advances the unlocked crops to the unlocked level; true when at least one new crop became available.</summary>
-    public Func<bool> SetUnLockCrop { get; set; } = static () => Content.ResourcesCtroller.Instance?.SetUnLockCrop() ?? false;
+    public Func<bool> SetUnLockCrop { get; set; } = static () => Content.ResourcesController.Instance?.SetUnLockCrop() ?? false;
 
     /// <summary>The farm-wide harvest list (none until the content loader has one).</summary>
-    public Func<IReadOnlyList<Data.HarvestData>> HarvestDatas { get; set; } = static () => Content.ResourcesCtroller.Instance?.HarvestDatas ?? [];
+    public Func<IReadOnlyList<Data.HarvestData>> HarvestDatas { get; set; } = static () => Content.ResourcesController.Instance?.HarvestDatas ?? [];
 
     /// <summary>Starts fetching the next content package once the unlocked level has reached its threshold.</summary>
-    public Action CheakDownload { get; set; } = static () => Content.ResourcesCtroller.Instance?.Downloads.CheakDownload();
+    public Action CheckDownload { get; set; } = static () => Content.ResourcesController.Instance?.Downloads.CheckDownload();
 
     /// <summary>Queues an after-level task that opens a panel, with its priority; nothing is queued until wired.</summary>
     public Action<UIPanelType, int> AddOpenPanelTask { get; set; } = static (_, _) => { };
 
     /// <summary>The map (content package) the content loader has loaded now.</summary>
-    public Func<int> NowLoadMapIndex { get; set; } = static () => Content.ResourcesCtroller.Instance?.NowLoadMapIndex ?? 1;
+    public Func<int> NowLoadMapIndex { get; set; } = static () => Content.ResourcesController.Instance?.NowLoadMapIndex ?? 1;
 
     /// <summary>The coins that entering a level costs.</summary>
-    public Func<int, int> GetCost { get; set; } = static level => Content.ResourcesCtroller.Instance?.GetCost(level) ?? 0;
+    public Func<int, int> GetCost { get; set; } = static level => Content.ResourcesController.Instance?.GetCost(level) ?? 0;
 
     /// <summary>The entry cost the level in play was started with.</summary>
-    public Func<int> LevelCost { get; set; } = static () => InPlay.GameCtroller.Instance?.LevelCost ?? 0;
+    public Func<int> LevelCost { get; set; } = static () => InPlay.GameController.Instance?.LevelCost ?? 0;
 }

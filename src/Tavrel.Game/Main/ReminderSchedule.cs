@@ -38,7 +38,7 @@ public static class ReminderSchedule
         var reminders = new List<LocalNotification>(5);
         if (!harvest.CanHarvest && harvest.UnlockCrop >= 0)
         {
-            reminders.Add(new(HarvestId, title, translate(harvestKey), now + harvest.GetTimeSpanOffect()));
+            reminders.Add(new(HarvestId, title, translate(harvestKey), now + harvest.GetTimeSpanOffset()));
         }
 
         var signIn = keys[random.Range(0, 3)];

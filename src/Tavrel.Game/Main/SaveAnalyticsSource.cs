@@ -4,7 +4,7 @@ using Tavrel.SaveData;
 namespace Tavrel.Main;
 
 /// <summary>The usage events' view of the player, read from the save controller and the level in play.</summary>
-public sealed class SaveAnalyticsSource(SaveCtroller save, Func<int> levelInPlay) : IAnalyticsSource
+public sealed class SaveAnalyticsSource(SaveController save, Func<int> levelInPlay) : IAnalyticsSource
 {
     public DateTime FirstInTime => save.FirstInTime.Value;
 

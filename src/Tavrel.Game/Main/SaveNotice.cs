@@ -59,7 +59,7 @@ public sealed class SaveNotice(IStoredSettings settings, GameContext game) : Beh
 
     // A level in play at the start (a new player's first level, the tutorial's mask over everything) gets the short
     // message; the dialog waits for the map with no panel open.
-    private void TellAtStart(UICtroller ui)
+    private void TellAtStart(UIController ui)
     {
         if (game.App is not { IsStarted: true })
         {
@@ -84,7 +84,7 @@ public sealed class SaveNotice(IStoredSettings settings, GameContext game) : Beh
             return;
         }
 
-        if (ui.GetTop() != UIPanelType.mask || !ui.Hooks.CanControl())
+        if (ui.GetTop() != UIPanelType.Mask || !ui.Hooks.CanControl())
         {
             return;
         }

@@ -30,15 +30,15 @@ public static class ScreenNames
 
     /// <summary>The dump name of the top panel, or null when no panel is open.</summary>
     public static string? Top(GameContext game) =>
-        game.UI is { stack.Count: > 0 } ui ? ElementIds.PanelName(ui.GetTop()) : null;
+        game.UI is { Stack.Count: > 0 } ui ? ElementIds.PanelName(ui.GetTop()) : null;
 
     /// <summary>The code of the language in use ("en", "de", "zh"), "en" before the language manager exists.</summary>
     public static string Language(GameContext game) =>
-        game.Language is { } languages ? SystemLanguangeUtility.CodeOf(languages.CurrentLanguage) : "en";
+        game.Language is { } languages ? SystemLanguageUtility.CodeOf(languages.CurrentLanguage) : "en";
 
     /// <summary>
     /// Whether the game waits for a tap anywhere on the screen: a tip that the next press closes, or a tutorial step
     /// that goes on at a press.
     /// </summary>
-    public static bool WaitsForTap(GameContext game) => game.UI is { } ui && (ui.clickScreen != null || ui.PressAnywhereWanted);
+    public static bool WaitsForTap(GameContext game) => game.UI is { } ui && (ui.ClickScreen != null || ui.PressAnywhereWanted);
 }

@@ -11,7 +11,7 @@ namespace Tavrel.Main;
 /// <summary>
 /// The first screen: the farm landscape, the game's title and a loading bar. It starts the game scene's load and
 /// moves its bar towards the load's progress; the first 90 % of the bar belong to that load, the last 10 % to the
-/// content and language loading that <see cref="AppCtroller"/> reports through <see cref="SetProgress"/>. It stays
+/// content and language loading that <see cref="AppController"/> reports through <see cref="SetProgress"/>. It stays
 /// in front of everything the load builds until the application root closes it.
 /// </summary>
 public sealed class Splash : Behaviour
@@ -38,16 +38,16 @@ public sealed class Splash : Behaviour
     private Splash(GameHost host)
     {
         _host = host;
-        root = host.Root.AddChild("Splash");
-        bg = root.AddChild("Bg");
-        bg.AddComponent(new RawImage { Texture = FarmArt.Landscape(), RaycastTarget = true });
+        Root = host.Root.AddChild("Splash");
+        Bg = Root.AddChild("Bg");
+        Bg.AddComponent(new RawImage { Texture = FarmArt.Landscape(), RaycastTarget = true });
 
-        _title = root.AddChild("Title");
+        _title = Root.AddChild("Title");
         _title.Size = new(1200, 170);
         _title.AddComponent(new Text { Content = Title, FontSize = 132, Font = "bold", Color = FarmArt.Cream, Outline = FarmArt.Soil, ShrinkToFit = true });
 
         var panel = FarmArt.RoundedPanel();
-        _bar = root.AddChild("ProgressFrame");
+        _bar = Root.AddChild("ProgressFrame");
         _bar.Size = new(BarWidth + 24, BarHeight + 24);
         _bar.AddComponent(new Image { Sprite = panel, Type = ImageType.Sliced, Color = FarmArt.Soil.WithAlpha(0.85f) });
         var track = _bar.AddChild("Track");
@@ -55,7 +55,7 @@ public sealed class Splash : Behaviour
         track.AddComponent(new Image { Sprite = panel, Type = ImageType.Sliced, Color = Color.FromHex("#3A2716") });
         var fill = _bar.AddChild("Progress");
         fill.Size = new(BarWidth, BarHeight);
-        progress = fill.AddComponent(new Image
+        Progress = fill.AddComponent(new Image
         {
             Sprite = FarmArt.BarFill((int)BarWidth / 2, (int)BarHeight / 2),
             Type = ImageType.Filled,
@@ -72,19 +72,19 @@ public sealed class Splash : Behaviour
     }
 
     /// <summary>Fill units per second while the bar is far behind the load.</summary>
-    public float maxSpeed { get; set; } = 3f;
+    public float MaxSpeed { get; set; } = 3f;
 
     /// <summary>Fill units per second once the bar has nearly caught up.</summary>
-    public float minSpeed { get; set; } = 0.5f;
+    public float MinSpeed { get; set; } = 0.5f;
 
     /// <summary>The splash's own frame, sized to the surface.</summary>
-    public Node root { get; }
+    public Node Root { get; }
 
     /// <summary>The background's frame, kept at 2:1 and covering the surface.</summary>
-    public Node bg { get; }
+    public Node Bg { get; }
 
     /// <summary>The filled bar, 0..1.</summary>
-    public Image progress { get; }
+    public Image Progress { get; }
 
     /// <summary>The game scene's load the splash started.</summary>
     public GameSceneLoad? Load { get; private set; }
@@ -138,11 +138,11 @@ public sealed class Splash : Behaviour
         }
 
         _host.SurfaceResized -= Layout;
-        root.Destroy();
+        Root.Destroy();
         Destroy();
     }
 
-    public override void Update(float deltaTime) => root.SetAsLastSibling();
+    public override void Update(float deltaTime) => Root.SetAsLastSibling();
 
     private IEnumerator Run(GameSceneLoad load)
     {
@@ -152,8 +152,8 @@ public sealed class Splash : Behaviour
         var fill = 0f;
         while (building.MoveNext())
         {
-            root.SetAsLastSibling();
-            fill = StepFill(fill, load.Progress, _host.Time.DeltaTime, maxSpeed, minSpeed);
+            Root.SetAsLastSibling();
+            fill = StepFill(fill, load.Progress, _host.Time.DeltaTime, MaxSpeed, MinSpeed);
             ShowFill(fill);
             yield return null;
         }
@@ -164,14 +164,14 @@ public sealed class Splash : Behaviour
 
     private void ShowFill(float amount)
     {
-        progress.FillAmount = amount;
+        Progress.FillAmount = amount;
         _percent.Content = ((int)MathF.Round(amount * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     private void Layout(Vector2 surface)
     {
-        root.Size = surface;
-        bg.Size = BackgroundSize(surface);
+        Root.Size = surface;
+        Bg.Size = BackgroundSize(surface);
         _title.LocalPosition = new(0, (surface.Y * 0.18f) + 40);
         _bar.LocalPosition = new(0, (-surface.Y / 2f) + 190);
     }

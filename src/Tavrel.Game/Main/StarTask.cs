@@ -5,9 +5,9 @@ namespace Tavrel.Main;
 /// <summary>The new stars of the level just won fly onto its button; done at once when the button is not built.</summary>
 public sealed class StarTask(int oldCount, int newCount) : MapTask
 {
-    public int oldCount { get; } = oldCount;
+    public int OldCount { get; } = oldCount;
 
-    public int newCount { get; } = newCount;
+    public int NewCount { get; } = newCount;
 
     public override int Priority => 0;
 
@@ -19,6 +19,6 @@ public sealed class StarTask(int oldCount, int newCount) : MapTask
             return;
         }
 
-        view.ShowBtnStarAni(oldCount, newCount, btn, Complete);
+        view.ShowBtnStarAni(OldCount, NewCount, btn, Complete);
     }
 }

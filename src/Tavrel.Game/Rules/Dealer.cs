@@ -49,7 +49,7 @@ public static class Dealer
                 counts[i] = dealt[i].Count;
             }
 
-            shares = DrawPileShares(counts, level.handCardCount);
+            shares = DrawPileShares(counts, level.HandCardCount);
         }
 
         for (var i = 0; i < dealt.Count; i++)
@@ -73,10 +73,10 @@ public static class Dealer
 
         if (fixedHand != null)
         {
-            for (var k = 0; k < fixedHand.handCards.Count; k++)
+            for (var k = 0; k < fixedHand.Cards.Count; k++)
             {
-                var h = fixedHand.handCards[k];
-                result.Left.Insert(k, ValueShoe.ValueOf(h.rank, h.suit));
+                var h = fixedHand.Cards[k];
+                result.Left.Insert(k, ValueShoe.ValueOf(h.Rank, h.Suit));
             }
         }
 
@@ -112,56 +112,56 @@ public static class Dealer
     private static bool FillSlot(DealtCard card, CardItem p, bool isRandom, List<DealtCard> dealt, List<int> reserved,
         ValueShoe shoe, IRulesRandom random, DealtLevel result)
     {
-        card.Type = p.type;
-        switch (p.type)
+        card.Type = p.Type;
+        switch (p.Type)
         {
             case CardType.Normal:
-                if (isRandom || (p.rank == 0 && p.suit == 0))
+                if (isRandom || (p.Rank == 0 && p.Suit == 0))
                 {
                     dealt.Add(card);
                 }
                 else
                 {
-                    card.Rank = p.rank;
-                    card.Suit = p.suit;
-                    shoe.GetCardValue(p.rank, p.suit);
+                    card.Rank = p.Rank;
+                    card.Suit = p.Suit;
+                    shoe.GetCardValue(p.Rank, p.Suit);
                     result.IsSpecial = true;
                 }
 
                 return true;
             case CardType.AddN:
                 // The suit keeps N so that an undo can give the card its N back.
-                card.Rank = p.rank;
-                card.Suit = p.rank;
+                card.Rank = p.Rank;
+                card.Suit = p.Rank;
                 return false;
             case CardType.Wild:
                 return false;
             case CardType.NumberChange:
-                if (p.rank == 0)
+                if (p.Rank == 0)
                 {
                     card.Rank = random.Range(1, 14);
                     card.Suit = random.Range(1, 5);
                 }
                 else
                 {
-                    card.Rank = p.rank;
-                    card.Suit = p.suit;
+                    card.Rank = p.Rank;
+                    card.Suit = p.Suit;
                 }
 
                 return true;
             case CardType.Bomb:
-                card.Auxiliary = p.rank;
+                card.Auxiliary = p.Rank;
                 dealt.Add(card);
                 return true;
             case CardType.Suit:
                 card.Suit = shoe.GetSuitValue();
                 return true;
             case CardType.FaceUp:
-                card.Rank = p.rank;
-                card.Suit = p.suit;
-                shoe.GetCardValue(p.rank, p.suit);
+                card.Rank = p.Rank;
+                card.Suit = p.Suit;
+                shoe.GetCardValue(p.Rank, p.Suit);
                 card.IsExposure = true;
-                reserved.Add(shoe.GetCardValueMatchingRank(p.rank));
+                reserved.Add(shoe.GetCardValueMatchingRank(p.Rank));
                 return true;
             case CardType.Random:
                 var n = random.Range(1, 6);
@@ -170,7 +170,7 @@ public static class Dealer
                 card.Suit = n;
                 return false;
             default:
-                shoe.Fault?.Invoke("[GameCtroller]<InitGame> card kind out range: " + p.type);
+                shoe.Fault?.Invoke("[GameCtroller]<InitGame> card kind out range: " + p.Type);
                 card.Type = CardType.Normal;
                 return false;
         }

@@ -12,7 +12,7 @@ public static class Matching
     {
         CardType.Normal or CardType.NumberChange or CardType.Bomb or CardType.FaceUp or CardType.RandomBomb
             or CardType.RandomChange => MatchGroup.Number,
-        CardType.Wild or CardType.RandomWlid => MatchGroup.Wild,
+        CardType.Wild or CardType.RandomWild => MatchGroup.Wild,
         CardType.Suit => MatchGroup.Suit,
         _ => MatchGroup.None,
     };

@@ -45,7 +45,7 @@ public sealed partial class Table
     /// <summary>Deals <paramref name="level"/> as the game would with these settings.</summary>
     public Table(LevelConfig level, TableSettings settings)
     {
-        _mode = level.levelModel;
+        _mode = level.LevelModel;
         _showComboBar = settings.ShowComboBar;
         _levelNumber = settings.LevelNumber;
         _failedTries = settings.FailedTries;
@@ -68,11 +68,11 @@ public sealed partial class Table
         for (var i = 0; i < _n; i++)
         {
             var d = deal.Cards[i];
-            _ids[i] = d.Slot.id;
-            _indexOf[d.Slot.id] = i;
+            _ids[i] = d.Slot.Id;
+            _indexOf[d.Slot.Id] = i;
             _boardOf[i] = d.Board;
             _boardSize[d.Board]++;
-            rawX[i] = d.Slot.x;
+            rawX[i] = d.Slot.X;
         }
 
         // Which cards each card lies on, in the order the tableau registers them.
@@ -85,7 +85,7 @@ public sealed partial class Table
         var covering = new int[_n];
         for (var i = 0; i < _n; i++)
         {
-            var covers = deal.Cards[i].Slot.covers;
+            var covers = deal.Cards[i].Slot.Covers;
             covering[i] = covers.Count;
             foreach (var p in covers)
             {

@@ -55,12 +55,12 @@ public static class DescriptionValidator
     public static List<string> Check(ResInfos description)
     {
         var problems = new List<string>();
-        if (!IsHttpAddress(description.base_url))
+        if (!IsHttpAddress(description.BaseUrl))
         {
-            problems.Add($"base_url \"{Shorten(description.base_url)}\" is not an absolute http or https address");
+            problems.Add($"base_url \"{Shorten(description.BaseUrl)}\" is not an absolute http or https address");
         }
 
-        var count = description.desc.Count;
+        var count = description.Packages.Count;
         if (count == 0)
         {
             problems.Add("desc lists no package");
@@ -87,24 +87,24 @@ public static class DescriptionValidator
             }
         }
 
-        foreach (var scene in description.desc)
+        foreach (var scene in description.Packages)
         {
-            var at = "package " + scene.scene_index.ToString(CultureInfo.InvariantCulture);
-            if (scene.scene_index < 1 || scene.scene_index > count)
+            var at = "package " + scene.Index.ToString(CultureInfo.InvariantCulture);
+            if (scene.Index < 1 || scene.Index > count)
             {
                 Add($"{at}: the index is outside 1-{count} (packages are numbered 1 to their count)");
             }
-            else if (!seen.Add(scene.scene_index))
+            else if (!seen.Add(scene.Index))
             {
                 Add($"{at}: listed more than once");
             }
 
-            CheckFile(at, "map", scene.map, Add);
-            CheckFile(at, "cropharvest", scene.cropharvest, Add);
-            CheckFile(at, "levels", scene.levels, Add);
-            if (scene.first_crop_index < 0 || scene.last_crop_index < scene.first_crop_index || scene.last_crop_index > MaxCropIndex)
+            CheckFile(at, "map", scene.Map, Add);
+            CheckFile(at, "cropharvest", scene.Cropharvest, Add);
+            CheckFile(at, "levels", scene.Levels, Add);
+            if (scene.FirstCropIndex < 0 || scene.LastCropIndex < scene.FirstCropIndex || scene.LastCropIndex > MaxCropIndex)
             {
-                Add($"{at}: the crops {scene.first_crop_index}-{scene.last_crop_index} are not a range within 0-{MaxCropIndex}");
+                Add($"{at}: the crops {scene.FirstCropIndex}-{scene.LastCropIndex} are not a range within 0-{MaxCropIndex}");
             }
         }
 
@@ -121,17 +121,17 @@ public static class DescriptionValidator
 
     private static void CheckFile(string at, string kind, ResInfo file, Action<string> add)
     {
-        if (file.version < 1 || file.version > MaxVersion)
+        if (file.Version < 1 || file.Version > MaxVersion)
         {
-            add($"{at}: {kind} has version {file.version} (1-{MaxVersion})");
+            add($"{at}: {kind} has version {file.Version} (1-{MaxVersion})");
         }
 
-        if (!IsPlainName(file.path))
+        if (!IsPlainName(file.Path))
         {
-            add($"{at}: {kind} has the path \"{Shorten(file.path)}\", which is not a plain file name");
+            add($"{at}: {kind} has the path \"{Shorten(file.Path)}\", which is not a plain file name");
         }
 
-        if (file.sha256.Length > 0 && !IsSha256(file.sha256))
+        if (file.Sha256.Length > 0 && !IsSha256(file.Sha256))
         {
             add($"{at}: {kind} has a malformed sha256 (64 hex digits)");
         }

@@ -51,10 +51,10 @@ public sealed class LevelProgressData(IStoredSettings settings, ProgressLinks li
             list.Add(0);
             if (links.SetUnLockCrop())
             {
-                links.AddOpenPanelTask(UIPanelType.harvestcomplete, HarvestCompletePriority);
+                links.AddOpenPanelTask(UIPanelType.HarvestComplete, HarvestCompletePriority);
             }
 
-            links.CheakDownload();
+            links.CheckDownload();
             unlocked = true;
         }
 

@@ -10,11 +10,11 @@ namespace Tavrel.SaveData;
 public struct ResInfo
 {
     [JsonPropertyName("version")]
-    public int version;
+    public int Version;
 
     [JsonPropertyName("path")]
-    public string path;
+    public string Path;
 
     [JsonPropertyName("sha256")]
-    public string sha256;
+    public string Sha256;
 }

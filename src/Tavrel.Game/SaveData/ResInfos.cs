@@ -9,10 +9,10 @@ namespace Tavrel.SaveData;
 public sealed class ResInfos
 {
     [JsonPropertyName("base_url")]
-    public string base_url = "";
+    public string BaseUrl = "";
 
     [JsonPropertyName("desc")]
-    public List<SceneInfo> desc = [];
+    public List<SceneInfo> Packages = [];
 
     /// <summary>Parses a description; null, with one warning, when the text is not one. Missing members stay empty.</summary>
     public static ResInfos? Parse(string text, string tag)
@@ -48,18 +48,18 @@ public sealed class ResInfos
 
     private static ResInfos Normalised(ResInfos parsed)
     {
-        parsed.base_url ??= "";
-        parsed.desc ??= [];
-        for (var i = 0; i < parsed.desc.Count; i++)
+        parsed.BaseUrl ??= "";
+        parsed.Packages ??= [];
+        for (var i = 0; i < parsed.Packages.Count; i++)
         {
-            var scene = parsed.desc[i];
-            scene.map.path ??= "";
-            scene.cropharvest.path ??= "";
-            scene.levels.path ??= "";
-            scene.map.sha256 ??= "";
-            scene.cropharvest.sha256 ??= "";
-            scene.levels.sha256 ??= "";
-            parsed.desc[i] = scene;
+            var scene = parsed.Packages[i];
+            scene.Map.Path ??= "";
+            scene.Cropharvest.Path ??= "";
+            scene.Levels.Path ??= "";
+            scene.Map.Sha256 ??= "";
+            scene.Cropharvest.Sha256 ??= "";
+            scene.Levels.Sha256 ??= "";
+            parsed.Packages[i] = scene;
         }
 
         return parsed;
@@ -70,9 +70,9 @@ public sealed class ResInfos
     /// <summary>The first entry whose package index is <paramref name="index"/>; entries are matched by index, not position.</summary>
     public SceneInfo? Find(int index)
     {
-        foreach (var scene in desc)
+        foreach (var scene in Packages)
         {
-            if (scene.scene_index == index)
+            if (scene.Index == index)
             {
                 return scene;
             }

@@ -13,7 +13,7 @@ namespace Tavrel.SaveData;
 /// </summary>
 public sealed class ResUpdateData : Base.SaveData
 {
-    public const string key = "ResUpdateData";
+    public const string Key = "ResUpdateData";
 
     /// <summary>The query's path and text after the content server's address (a setting).</summary>
     public const string UpdateQuery = "/cgi-bin/tavrel_farm/require_desc_file.py?apk_version=1";
@@ -23,19 +23,19 @@ public sealed class ResUpdateData : Base.SaveData
     // The shipped description's base address: the stand-in stored for a server of this run only.
     private readonly string _defaultBaseUrl;
 
-    /// <summary>Reads the stored description; without one, the app's default <paramref name="defualtValue"/>, not stored yet.</summary>
-    public ResUpdateData(IStoredSettings settings, string defualtValue)
+    /// <summary>Reads the stored description; without one, the app's default <paramref name="defaultValue"/>, not stored yet.</summary>
+    public ResUpdateData(IStoredSettings settings, string defaultValue)
         : base(settings, autoSave: true)
     {
-        var shipped = ResInfos.Parse(defualtValue, "[ResUpdateData]<ResUpdateData> the default description:");
-        _defaultBaseUrl = shipped?.base_url ?? "";
+        var shipped = ResInfos.Parse(defaultValue, "[ResUpdateData]<ResUpdateData> the default description:");
+        _defaultBaseUrl = shipped?.BaseUrl ?? "";
         resInfos ??= shipped ?? new ResInfos();
     }
 
     public ResInfos ResInfos => resInfos!;
 
     /// <summary>The number of packages; the entries are numbered 1 .. count.</summary>
-    public int MaxScenes => ResInfos.desc.Count;
+    public int MaxScenes => ResInfos.Packages.Count;
 
     /// <summary>The query address on the content server at <paramref name="serverAddress"/>.</summary>
     public static string UpdateUrl(string serverAddress) => serverAddress.TrimEnd('/') + UpdateQuery;
@@ -70,7 +70,7 @@ public sealed class ResUpdateData : Base.SaveData
     /// description is now held. A failed request is logged and the held description stays in use; a reply that is not
     /// a description is logged and ends the routine without the update step.
     /// </summary>
-    public IEnumerator Update(ContentServerLink server, DownlordUtility downloads)
+    public IEnumerator Update(ContentServerLink server, DownloadUtility downloads)
     {
         // The app's own server may still be starting; it settles the link either way.
         yield return new WaitUntil(() => server.IsSettled);
@@ -87,7 +87,7 @@ public sealed class ResUpdateData : Base.SaveData
         }
 
         yield return null;
-        downloads.CheakUpdate();
+        downloads.CheckUpdate();
         downloads.DescriptionSettled();
     }
 
@@ -117,54 +117,54 @@ public sealed class ResUpdateData : Base.SaveData
         return replyText;
     }
 
-    public int GetMapVerion(int index) => ResInfos.Find(index)?.map.version ?? 0;
+    public int GetMapVersion(int index) => ResInfos.Find(index)?.Map.Version ?? 0;
 
-    public int GetHarvestVerion(int index) => ResInfos.Find(index)?.cropharvest.version ?? 0;
+    public int GetHarvestVersion(int index) => ResInfos.Find(index)?.Cropharvest.Version ?? 0;
 
-    public int GetLevelsVerion(int index) => ResInfos.Find(index)?.levels.version ?? 0;
+    public int GetLevelsVersion(int index) => ResInfos.Find(index)?.Levels.Version ?? 0;
 
-    public string GetMapUrl(int index) => Url(index, s => s.map);
+    public string GetMapUrl(int index) => Url(index, s => s.Map);
 
-    public string GetHarvestUrl(int index) => Url(index, s => s.cropharvest);
+    public string GetHarvestUrl(int index) => Url(index, s => s.Cropharvest);
 
-    public string GetLevelsUrl(int index) => Url(index, s => s.levels);
+    public string GetLevelsUrl(int index) => Url(index, s => s.Levels);
 
     /// <summary>The SHA-256 (hex) the description gives a kind's file of a package (0 map, 1 harvest, 2 levels); empty when it gives none.</summary>
     public string GetSha256(int index, int resT) => ResInfos.Find(index) is { } scene
-        ? (resT switch { 0 => scene.map, 1 => scene.cropharvest, _ => scene.levels }).sha256 ?? ""
+        ? (resT switch { 0 => scene.Map, 1 => scene.Cropharvest, _ => scene.Levels }).Sha256 ?? ""
         : "";
 
-    public int GetFirstCropIndex(int index) => ResInfos.Find(index)?.first_crop_index ?? 0;
+    public int GetFirstCropIndex(int index) => ResInfos.Find(index)?.FirstCropIndex ?? 0;
 
-    public int GetLastCropIndex(int index) => ResInfos.Find(index)?.last_crop_index ?? 0;
+    public int GetLastCropIndex(int index) => ResInfos.Find(index)?.LastCropIndex ?? 0;
 
     protected override void _Read()
     {
-        if (HasSlot(key, StoredKind.String))
+        if (HasSlot(Key, StoredKind.String))
         {
             // A stored text that is not a sound description (an older build stored "{}" replies) leaves the app's
             // default in use until the next fetch replaces it.
-            resInfos = DescriptionValidator.Read(GetString(key, ""), out var problems);
+            resInfos = DescriptionValidator.Read(GetString(Key, ""), out var problems);
             if (resInfos is null)
             {
-                Log.Warning("[ResUpdateData]<_Read> " + key + ": the stored description is refused, the default is used: " + string.Join("; ", problems));
+                Log.Warning("[ResUpdateData]<_Read> " + Key + ": the stored description is refused, the default is used: " + string.Join("; ", problems));
             }
         }
     }
 
-    protected override void _Save() => SaveString(key, ResInfos.ToJson());
+    protected override void _Save() => SaveString(Key, ResInfos.ToJson());
 
     private static int Unhashed(ResInfos description)
     {
         var count = 0;
-        foreach (var scene in description.desc)
+        foreach (var scene in description.Packages)
         {
-            count += (scene.map.sha256.Length == 0 ? 1 : 0) + (scene.cropharvest.sha256.Length == 0 ? 1 : 0) + (scene.levels.sha256.Length == 0 ? 1 : 0);
+            count += (scene.Map.Sha256.Length == 0 ? 1 : 0) + (scene.Cropharvest.Sha256.Length == 0 ? 1 : 0) + (scene.Levels.Sha256.Length == 0 ? 1 : 0);
         }
 
         return count;
     }
 
     private string Url(int index, Func<SceneInfo, ResInfo> kind) =>
-        ResInfos.Find(index) is { } scene ? ResInfos.base_url + kind(scene).path : "";
+        ResInfos.Find(index) is { } scene ? ResInfos.BaseUrl + kind(scene).Path : "";
 }

@@ -22,7 +22,7 @@ public sealed class ResourcesVersionData(IStoredSettings settings, string key, i
     /// <summary>The installed version of a package; 0 when it is not installed. Package 1 is always installed.</summary>
     public int GetVersion(int index)
     {
-        var stored = dic.v.TryGetValue(index, out var version);
+        var stored = dic.Entries.TryGetValue(index, out var version);
         if (index != 1)
         {
             return stored ? version : 0;
@@ -33,7 +33,7 @@ public sealed class ResourcesVersionData(IStoredSettings settings, string key, i
 
     public void SetVersion(int index, int value)
     {
-        dic.v[index] = value;
+        dic.Entries[index] = value;
         SetDirty();
     }
 

@@ -6,20 +6,20 @@ namespace Tavrel.SaveData;
 public struct SceneInfo
 {
     [JsonPropertyName("scene_index")]
-    public int scene_index;
+    public int Index;
 
     [JsonPropertyName("map")]
-    public ResInfo map;
+    public ResInfo Map;
 
     [JsonPropertyName("cropharvest")]
-    public ResInfo cropharvest;
+    public ResInfo Cropharvest;
 
     [JsonPropertyName("levels")]
-    public ResInfo levels;
+    public ResInfo Levels;
 
     [JsonPropertyName("first_crop_index")]
-    public int first_crop_index;
+    public int FirstCropIndex;
 
     [JsonPropertyName("last_crop_index")]
-    public int last_crop_index;
+    public int LastCropIndex;
 }

@@ -49,11 +49,11 @@ public sealed class SigninData
     {
         var now = clock.Now;
         var elapsed = now - time.Value;
-        if (elapsed >= TimeUtility.Days_2 + TimeUtility.Scends_1)
+        if (elapsed >= TimeUtility.TwoDays + TimeUtility.OneSecond)
         {
             signinDays.Value = 0;
         }
-        else if (elapsed < TimeUtility.Days_1 + TimeUtility.Scends_1)
+        else if (elapsed < TimeUtility.OneDay + TimeUtility.OneSecond)
         {
             time.SaveNow(now.Date);
             return;
@@ -76,5 +76,5 @@ public sealed class SigninData
     }
 
     /// <summary>The time left until the next sign-in day.</summary>
-    public TimeSpan RefreshTime() => TimeUtility.Days_1 - (clock.Now - time.Value) + TimeUtility.Scends_1;
+    public TimeSpan RefreshTime() => TimeUtility.OneDay - (clock.Now - time.Value) + TimeUtility.OneSecond;
 }

@@ -22,7 +22,7 @@ public sealed class TryGameTimesData(IStoredSettings settings) : Base.SaveData(s
 
     public int TryTimes(int level) => At(tryTimesList, level);
 
-    public int FailedTryTiems(int level) => At(failedTimesList, level);
+    public int FailedTryTimes(int level) => At(failedTimesList, level);
 
     public bool IsFirstTry(int level) => TryTimes(level) == 0;
 

@@ -14,31 +14,31 @@ public static class ElementIds
 {
     private static readonly Dictionary<(UIPanelType, string), string> Named = new()
     {
-        [(UIPanelType.confirm, UIPanel.CloseBtn)] = "cancel",
-        [(UIPanelType.downoloadconfirm, UIPanel.CloseBtn)] = "cancel",
-        [(UIPanelType.downoloadtip, UIPanel.CloseBtn)] = "cancel",
-        [(UIPanelType.levelselect, UIPanelBase.OKBtn)] = "play",
-        [(UIPanelType.win, UISettlementPanel.LeftBtn)] = "replay",
-        [(UIPanelType.win, UISettlementPanel.RightBtn)] = "next",
-        [(UIPanelType.win, UISettlementPanel.RightBtn2)] = "double",
-        [(UIPanelType.failed, UISettlementPanel.LeftBtn)] = "map",
-        [(UIPanelType.failed, UISettlementPanel.RightBtn)] = "retry",
+        [(UIPanelType.Confirm, UIPanel.CloseBtn)] = "cancel",
+        [(UIPanelType.DownloadConfirm, UIPanel.CloseBtn)] = "cancel",
+        [(UIPanelType.DownloadTip, UIPanel.CloseBtn)] = "cancel",
+        [(UIPanelType.LevelSelect, UIPanelBase.OKBtn)] = "play",
+        [(UIPanelType.Win, UISettlementPanel.LeftBtn)] = "replay",
+        [(UIPanelType.Win, UISettlementPanel.RightBtn)] = "next",
+        [(UIPanelType.Win, UISettlementPanel.RightBtn2)] = "double",
+        [(UIPanelType.Failed, UISettlementPanel.LeftBtn)] = "map",
+        [(UIPanelType.Failed, UISettlementPanel.RightBtn)] = "retry",
     };
 
     /// <summary>The name a panel kind goes by in the UI dump's "top" and in its buttons' ids.</summary>
     public static string PanelName(UIPanelType type) => type switch
     {
         // The confirm dialog is the back key's "leave the level?" / "quit the game?" question.
-        UIPanelType.confirm => "quit",
-        UIPanelType.levelselect => "select",
-        UIPanelType.downoloadtip => "download-tip",
-        UIPanelType.downoloadconfirm => "download",
-        UIPanelType.harvestincome => "harvest-income",
-        UIPanelType.harvestcomplete => "harvest-complete",
-        UIPanelType.freecoins => "free-coins",
-        UIPanelType.arrowstips => "arrows-tips",
-        UIPanelType.tiptext => "tip-text",
-        UIPanelType.frontmask => "front-mask",
+        UIPanelType.Confirm => "quit",
+        UIPanelType.LevelSelect => "select",
+        UIPanelType.DownloadTip => "download-tip",
+        UIPanelType.DownloadConfirm => "download",
+        UIPanelType.HarvestIncome => "harvest-income",
+        UIPanelType.HarvestComplete => "harvest-complete",
+        UIPanelType.FreeCoins => "free-coins",
+        UIPanelType.ArrowsTips => "arrows-tips",
+        UIPanelType.TipText => "tip-text",
+        UIPanelType.FrontMask => "front-mask",
 
         // The rest go by their kind's stored name.
         _ => UIPanelNames.Of(type),

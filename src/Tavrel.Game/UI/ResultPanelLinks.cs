@@ -14,7 +14,7 @@ public sealed class ResultPanelLinks
     public required ISettlementGame Game { get; init; }
 
     /// <summary>The after-level task queue the panels add to, or null while there is none.</summary>
-    public required Func<MapTaskCtroller?> Tasks { get; init; }
+    public required Func<MapTaskController?> Tasks { get; init; }
 
     /// <summary>The rewarded videos the win panel's double button shows.</summary>
     public required IRewardAds Ads { get; init; }

@@ -17,7 +17,7 @@ public static class SigninOffer
         }
 
         data.IsTodayRemind = true;
-        save.Links.AddOpenPanelTask(UIPanelType.signin, TaskPriority);
+        save.Links.AddOpenPanelTask(UIPanelType.SignIn, TaskPriority);
         return true;
     }
 }

@@ -19,19 +19,19 @@ public sealed class UIArrowsTips : UIPanel
     private Func<Node>? _makeHand;
     private Func<Node>? _makeLight;
 
-    public override AniType aniType => AniType.Customize;
+    public override AniType Animation => AniType.Customize;
 
-    public override UIPanelType Type => UIPanelType.arrowstips;
+    public override UIPanelType Type => UIPanelType.ArrowsTips;
 
     public override bool ButtonClick => false;
 
     public override bool ForChild => false;
 
-    public IReadOnlyDictionary<int, Node> arrows => _arrows;
+    public IReadOnlyDictionary<int, Node> Arrows => _arrows;
 
-    public IReadOnlyDictionary<int, Node> hands => _hands;
+    public IReadOnlyDictionary<int, Node> Hands => _hands;
 
-    public IReadOnlyDictionary<int, Node> lights => _lights;
+    public IReadOnlyDictionary<int, Node> Lights => _lights;
 
     public void ShowArrows(int id, Vector2 pos, float scale, float rotate) => Place(Take(_arrows, _arrowPool, _makeArrow, id), pos, scale, rotate);
 
@@ -47,7 +47,7 @@ public sealed class UIArrowsTips : UIPanel
         }
 
         light.Name = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        light.SetParent(rectTransform);
+        light.SetParent(RectTransform);
         light.Size = size;
         Place(light, pos, 1f, rotate);
         if (parent != null)
@@ -66,8 +66,8 @@ public sealed class UIArrowsTips : UIPanel
     /// <summary>Show: fully visible at once; hide: invisible, every marker back in its pool.</summary>
     public override void Customize(bool show)
     {
-        cg.Alpha = show ? 1f : 0f;
-        cg.BlocksRaycasts = false;
+        Group.Alpha = show ? 1f : 0f;
+        Group.BlocksRaycasts = false;
         if (!show)
         {
             HideAll(_arrows, _arrowPool);
@@ -116,7 +116,7 @@ public sealed class UIArrowsTips : UIPanel
             return null;
         }
 
-        marker.SetParent(rectTransform);
+        marker.SetParent(RectTransform);
         map[id] = marker;
         return marker;
     }
@@ -144,7 +144,7 @@ public sealed class UIArrowsTips : UIPanel
     private void Park(Node marker, Stack<Node> pool)
     {
         // A light may hang under a card picture; it comes back under the panel first.
-        marker.SetParent(rectTransform);
+        marker.SetParent(RectTransform);
         marker.SetActive(false);
         pool.Push(marker);
     }

@@ -4,8 +4,8 @@ using Tavrel.Engine.Ui;
 namespace Tavrel.UI;
 
 /// <summary>
-/// Fades its node out by itself: <see cref="Show"/> makes it fully visible, it stays so for <see cref="delay"/>
-/// seconds and then fades to nothing over <see cref="timer"/> seconds.
+/// Fades its node out by itself: <see cref="Show"/> makes it fully visible, it stays so for <see cref="Delay"/>
+/// seconds and then fades to nothing over <see cref="Timer"/> seconds.
 /// </summary>
 public sealed class UIAutoHide : Component, IUiUpdate
 {
@@ -13,10 +13,10 @@ public sealed class UIAutoHide : Component, IUiUpdate
     private float _clock;
 
     /// <summary>Seconds fully visible.</summary>
-    public float delay { get; set; } = 1f;
+    public float Delay { get; set; } = 1f;
 
     /// <summary>Seconds of the fade.</summary>
-    public float timer { get; set; } = 1f;
+    public float Timer { get; set; } = 1f;
 
     public float Alpha => _group.Alpha;
 
@@ -37,9 +37,9 @@ public sealed class UIAutoHide : Component, IUiUpdate
         }
 
         _clock += dt;
-        if (_clock >= delay)
+        if (_clock >= Delay)
         {
-            _group.Alpha = timer <= 0 ? 0f : Math.Clamp(1f - ((_clock - delay) / timer), 0f, 1f);
+            _group.Alpha = Timer <= 0 ? 0f : Math.Clamp(1f - ((_clock - Delay) / Timer), 0f, 1f);
         }
     }
 

@@ -30,12 +30,12 @@ public sealed partial class UICoinsBar
     /// <summary>The award point in the bar's own space, below the bar where a gain reads as going into the wallet.</summary>
     private static readonly Vector2 AwardPosition = new(0f, -160f);
 
-    private Node? itmeLayer;
+    private Node? itemLayer;
     private Vector2? coinPos;
     private Vector2? addPos;
 
     /// <summary>The layer that holds the flying items while they wait and while they fly over the top band.</summary>
-    public Node? ItmeLayer => itmeLayer;
+    public Node? ItemLayer => itemLayer;
 
     /// <summary>Where coins fly to (surface position): the coin icon's place unless set.</summary>
     public Vector2 CoinPos
@@ -147,7 +147,7 @@ public sealed partial class UICoinsBar
         var sequence = Tween.Sequence();
         for (var i = 0; i < StarCount; i++)
         {
-            var item = Take(UIUtility.BbackTextLayer);
+            var item = Take(UIUtility.BackTextLayer);
             item.Node.WorldPosition = pos;
             items[i] = item;
             var at = 0.1f * i;
@@ -197,12 +197,12 @@ public sealed partial class UICoinsBar
     }
 
     /// <summary>The item layer, or the bar itself before one is built.</summary>
-    private Node ItemHome() => itmeLayer ?? Node;
+    private Node ItemHome() => itemLayer ?? Node;
 
     /// <summary>Builds the item layer as the bar's last child, so items start in front of its icon and count.</summary>
     private void BuildItemLayer()
     {
-        itmeLayer = Node.AddChild("ItmeLayer");
+        itemLayer = Node.AddChild("ItmeLayer");
     }
 
     /// <summary>Counts the items of one animation back and runs its callback once the last has landed.</summary>

@@ -20,9 +20,9 @@ public sealed class UIConfirmPanel : UIPanel
     private Image? _closeButton;
     private Action? _okCallback;
 
-    public override AniType aniType => AniType.Up2Down;
+    public override AniType Animation => AniType.Up2Down;
 
-    public override UIPanelType Type => UIPanelType.confirm;
+    public override UIPanelType Type => UIPanelType.Confirm;
 
     public string Title => _title?.Content ?? string.Empty;
 
@@ -60,8 +60,8 @@ public sealed class UIConfirmPanel : UIPanel
     public void SetKeys(string titleKey, string contentKey, Action? okCallback, bool destructive)
     {
         SetDestructive(destructive);
-        _title?.Bind(Ctroller.Language, titleKey);
-        _content?.Bind(Ctroller.Language, contentKey);
+        _title?.Bind(Controller.Language, titleKey);
+        _content?.Bind(Controller.Language, contentKey);
 
         _okCallback = okCallback;
     }
@@ -69,8 +69,8 @@ public sealed class UIConfirmPanel : UIPanel
     public override void Start()
     {
         base.Start();
-        _okLabel?.Bind(Ctroller.Language, OkLabelKey);
-        _closeLabel?.Bind(Ctroller.Language, CancelLabelKey);
+        _okLabel?.Bind(Controller.Language, OkLabelKey);
+        _closeLabel?.Bind(Controller.Language, CancelLabelKey);
     }
 
     public override void OnButtonClick(string buttonName)

@@ -16,9 +16,9 @@ public sealed class UIDownloadConfirmPanel : UIPanel
 
     private Text? title;
 
-    public override AniType aniType => AniType.Up2Down;
+    public override AniType Animation => AniType.Up2Down;
 
-    public override UIPanelType Type => UIPanelType.downoloadconfirm;
+    public override UIPanelType Type => UIPanelType.DownloadConfirm;
 
     public string Title => title?.Content ?? string.Empty;
 
@@ -31,7 +31,7 @@ public sealed class UIDownloadConfirmPanel : UIPanel
         var last = description?.GetLastCropIndex(next) ?? 0;
         if (title != null)
         {
-            title.Bind(Ctroller.Language, TitleKey, first.ToString("N0", System.Globalization.CultureInfo.CurrentCulture),
+            title.Bind(Controller.Language, TitleKey, first.ToString("N0", System.Globalization.CultureInfo.CurrentCulture),
                 last.ToString("N0", System.Globalization.CultureInfo.CurrentCulture));
         }
     }
@@ -40,15 +40,15 @@ public sealed class UIDownloadConfirmPanel : UIPanel
     {
         if (buttonName == OKBtn)
         {
-            if (!Ctroller.IsNetworkReachable)
+            if (!Controller.IsNetworkReachable)
             {
-                UIUtility.ShowMessage(Ctroller.Hooks.Translate(NoNetworkKey));
+                UIUtility.ShowMessage(Controller.Hooks.Translate(NoNetworkKey));
                 return;
             }
 
-            Ctroller.Close(false);
-            Main.GameContext.Of(Node)?.Resources?.Downloads.CheakDownLoadForUser();
-            Ctroller.Open(UIPanelType.downoloadtip);
+            Controller.Close(false);
+            Main.GameContext.Of(Node)?.Resources?.Downloads.CheckDownLoadForUser();
+            Controller.Open(UIPanelType.DownloadTip);
             return;
         }
 

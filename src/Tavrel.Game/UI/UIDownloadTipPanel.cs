@@ -19,9 +19,9 @@ public sealed class UIDownloadTipPanel : UIPanel
     private float time;
     private bool moving;
 
-    public override AniType aniType => AniType.Up2Down;
+    public override AniType Animation => AniType.Up2Down;
 
-    public override UIPanelType Type => UIPanelType.downoloadtip;
+    public override UIPanelType Type => UIPanelType.DownloadTip;
 
     /// <summary>The bar's fill, 0..1.</summary>
     public float Progress => progress?.FillAmount ?? 0f;
@@ -38,7 +38,7 @@ public sealed class UIDownloadTipPanel : UIPanel
 
     public override void Tick(float deltaTime)
     {
-        if (!IsShow || Ctroller.GetTop() != UIPanelType.downoloadtip)
+        if (!IsShow || Controller.GetTop() != UIPanelType.DownloadTip)
         {
             return;
         }
@@ -66,7 +66,7 @@ public sealed class UIDownloadTipPanel : UIPanel
             if (time > RetrySeconds)
             {
                 time = 0;
-                downloads?.CheakDownLoadForUser();
+                downloads?.CheckDownLoadForUser();
             }
         }
     }
@@ -83,19 +83,19 @@ public sealed class UIDownloadTipPanel : UIPanel
 
     private void MoveTo(int index)
     {
-        Ctroller.CloseAll();
+        Controller.CloseAll();
         UserSelect.NowSceneIndex = index;
-        Ctroller.GetPanel<UILoading>(UIPanelType.loading)?.Loading(
+        Controller.GetPanel<UILoading>(UIPanelType.Loading)?.Loading(
             () =>
             {
-                Ctroller.Hooks.SetMapContent(null);
+                Controller.Hooks.SetMapContent(null);
                 Main.GameContext.Of(Node)?.Resources?.LoadMapAndLevelsData(index);
             },
             () =>
             {
                 if (Main.GameContext.Of(Node)?.Resources?.GetMapData() is { } map)
                 {
-                    Ctroller.Hooks.SetMapContent(map);
+                    Controller.Hooks.SetMapContent(map);
                 }
             },
             () => Main.GameContext.Of(Node)?.Resources?.GetMapData() is not null);

@@ -17,9 +17,9 @@ public sealed class UIFailedPanel : UISettlementPanel
     {
     }
 
-    public override AniType aniType => AniType.Customize;
+    public override AniType Animation => AniType.Customize;
 
-    public override UIPanelType Type => UIPanelType.failed;
+    public override UIPanelType Type => UIPanelType.Failed;
 
     public override void Customize(bool show)
     {
@@ -30,20 +30,20 @@ public sealed class UIFailedPanel : UISettlementPanel
         }
 
         HideDown2Up();
-        cg.DoFade(0f, FadeOutTime);
+        Group.DoFade(0f, FadeOutTime);
     }
 
     public override void OnOpen()
     {
         base.OnOpen();
         var collected = Game.CreditCollected.ToString(CultureInfo.InvariantCulture);
-        SetCollctedText(collected);
+        SetCollectedText(collected);
         SetCoinText(collected);
     }
 
     public override void OnEscape()
     {
-        if (cg.Interactable)
+        if (Group.Interactable)
         {
             OnRightBtnClick();
         }

@@ -24,71 +24,71 @@ public sealed class UIFeedbackPanel : UIPanel
     private Sequence _hint;
     private Tween _light;
 
-    public override AniType aniType => AniType.Up2Down;
+    public override AniType Animation => AniType.Up2Down;
 
-    public override UIPanelType Type => UIPanelType.feedback;
+    public override UIPanelType Type => UIPanelType.Feedback;
 
-    public IReadOnlyList<Node> starBtns { get; internal set; } = [];
+    public IReadOnlyList<Node> StarBtns { get; internal set; } = [];
 
     /// <summary>The lit look of each star.</summary>
-    public IReadOnlyList<Node> starCgs { get; internal set; } = [];
+    public IReadOnlyList<Node> StarGroups { get; internal set; } = [];
 
-    public Button? okButton { get; internal set; }
+    public Button? OkButton { get; internal set; }
 
     /// <summary>The OK button's grey and active pictures' tints.</summary>
-    public (Engine.Graphics.Color Grey, Engine.Graphics.Color Active) okSpirtes { get; internal set; }
+    public (Engine.Graphics.Color Grey, Engine.Graphics.Color Active) OkSprites { get; internal set; }
 
-    public Image? okLight { get; internal set; }
+    public Image? OkLight { get; internal set; }
 
-    public Text? okText { get; internal set; }
+    public Text? OkText { get; internal set; }
 
-    public Image? okTextImage { get; internal set; }
+    public Image? OkTextImage { get; internal set; }
 
-    public Text? titleText { get; internal set; }
+    public Text? TitleText { get; internal set; }
 
-    public Group? starCg { get; internal set; }
+    public Group? StarGroup { get; internal set; }
 
-    public Group? evaluateCg { get; internal set; }
+    public Group? EvaluateGroup { get; internal set; }
 
-    public Group? feedbackCg { get; internal set; }
+    public Group? FeedbackGroup { get; internal set; }
 
     /// <summary>The stars chosen.</summary>
-    public int startCount { get; private set; }
+    public int StartCount { get; private set; }
 
     /// <summary>0 choosing stars, 1 the rating page, 2 the feedback page.</summary>
-    public int state { get; private set; }
+    public int State { get; private set; }
 
     /// <summary>Whether the star hint is playing.</summary>
     public bool IsHinting => _hint.IsActive;
 
     internal SideSetup Setup { get; set; } = null!;
 
-    private Image? OkImage => okButton?.Node.GetComponent<Image>();
+    private Image? OkImage => OkButton?.Node.GetComponent<Image>();
 
     public override void OnOpen()
     {
-        startCount = 0;
-        state = 0;
-        for (var i = 0; i < starCgs.Count; i++)
+        StartCount = 0;
+        State = 0;
+        for (var i = 0; i < StarGroups.Count; i++)
         {
-            starCgs[i].SetActive(false);
+            StarGroups[i].SetActive(false);
         }
 
-        Page(starCg, true);
-        Page(evaluateCg, false);
-        Page(feedbackCg, false);
+        Page(StarGroup, true);
+        Page(EvaluateGroup, false);
+        Page(FeedbackGroup, false);
         StopLight();
         if (OkImage is { } ok)
         {
-            ok.Color = okSpirtes.Grey;
+            ok.Color = OkSprites.Grey;
         }
 
         SetTitle(TitleKey);
         SetOkLabel(SubmitImage, grey: true);
         _hint.Kill();
-        if (okButton != null)
+        if (OkButton != null)
         {
-            okButton.Interactable = false;
+            OkButton.Interactable = false;
         }
 
         _hint = Tween.Sequence().AppendInterval(0.5f).AppendCallback(PlayHint);
@@ -104,7 +104,7 @@ public sealed class UIFeedbackPanel : UIPanel
     {
         if (buttonName.StartsWith(StarBtn, StringComparison.Ordinal) &&
             int.TryParse(buttonName.AsSpan(StarBtn.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var k) &&
-            k >= 1 && k <= starBtns.Count)
+            k >= 1 && k <= StarBtns.Count)
         {
             ChooseStars(k);
             return;
@@ -122,15 +122,15 @@ public sealed class UIFeedbackPanel : UIPanel
     /// <summary>The hint: each star swells to 1.2 and back in turn; the OK button waits until it ends.</summary>
     public void PlayHint()
     {
-        if (okButton != null)
+        if (OkButton != null)
         {
-            okButton.Interactable = false;
+            OkButton.Interactable = false;
         }
 
         var sequence = Tween.Sequence();
-        for (var i = 0; i < starBtns.Count; i++)
+        for (var i = 0; i < StarBtns.Count; i++)
         {
-            var star = starBtns[i];
+            var star = StarBtns[i];
             star.Scale = System.Numerics.Vector2.One;
             sequence.Insert(i * 0.15f, star.DoScale(1.2f, 0.2f));
             sequence.Insert((i * 0.15f) + 0.2f, star.DoScale(1f, 0.2f));
@@ -138,9 +138,9 @@ public sealed class UIFeedbackPanel : UIPanel
 
         sequence.AppendCallback(() =>
         {
-            if (okButton != null)
+            if (OkButton != null)
             {
-                okButton.Interactable = true;
+                OkButton.Interactable = true;
             }
         });
         _hint = sequence;
@@ -148,48 +148,48 @@ public sealed class UIFeedbackPanel : UIPanel
 
     private void ChooseStars(int k)
     {
-        if (state != 0 || okButton is not { Interactable: true })
+        if (State != 0 || OkButton is not { Interactable: true })
         {
             return;
         }
 
-        if (startCount == 0)
+        if (StartCount == 0)
         {
             if (OkImage is { } ok)
             {
-                ok.Color = okSpirtes.Active;
+                ok.Color = OkSprites.Active;
             }
 
             SetOkLabel(SubmitImage, grey: false);
-            if (okLight != null)
+            if (OkLight != null)
             {
-                okLight.Alpha = 0.5f;
-                _light = okLight.DoFade(1f, 1f).SetLoops(-1, LoopType.Yoyo);
+                OkLight.Alpha = 0.5f;
+                _light = OkLight.DoFade(1f, 1f).SetLoops(-1, LoopType.Yoyo);
             }
         }
 
-        startCount = k;
-        for (var i = 0; i < starCgs.Count; i++)
+        StartCount = k;
+        for (var i = 0; i < StarGroups.Count; i++)
         {
-            starCgs[i].SetActive(i < k);
+            StarGroups[i].SetActive(i < k);
         }
     }
 
     private void Ok()
     {
-        switch (state)
+        switch (State)
         {
-            case 0 when startCount == 0:
+            case 0 when StartCount == 0:
                 PlayHint();
                 break;
             case 0:
                 StopLight();
-                var rate = startCount >= 5;
-                state = rate ? 1 : 2;
+                var rate = StartCount >= 5;
+                State = rate ? 1 : 2;
                 SetTitle(rate ? ThanksTitleKey : FeedbackTitleKey);
                 SetOkLabel(SureImage, grey: false);
-                Page(starCg, false);
-                Page(rate ? evaluateCg : feedbackCg, true);
+                Page(StarGroup, false);
+                Page(rate ? EvaluateGroup : FeedbackGroup, true);
                 break;
             case 1:
                 if (ProgressHooks.Save() is { } s1)
@@ -197,8 +197,8 @@ public sealed class UIFeedbackPanel : UIPanel
                     s1.IsEvaluate.Value = true;
                 }
 
-                Ctroller.Platform.OpenUrl(Setup.Links.StorePage);
-                Ctroller.Close(false);
+                Controller.Platform.OpenUrl(Setup.Links.StorePage);
+                Controller.Close(false);
                 break;
             default:
                 if (ProgressHooks.Save() is { } s2)
@@ -206,8 +206,8 @@ public sealed class UIFeedbackPanel : UIPanel
                     s2.IsFeedBack.Value = true;
                 }
 
-                Ctroller.Platform.OpenUrl(ShareLinks.SupportMail(Setup.Links));
-                Ctroller.Close(false);
+                Controller.Platform.OpenUrl(ShareLinks.SupportMail(Setup.Links));
+                Controller.Close(false);
                 break;
         }
     }
@@ -215,17 +215,17 @@ public sealed class UIFeedbackPanel : UIPanel
     private void StopLight()
     {
         _light.Kill();
-        if (okLight != null)
+        if (OkLight != null)
         {
-            okLight.Alpha = 0f;
+            OkLight.Alpha = 0f;
         }
     }
 
     private void SetTitle(string key)
     {
-        if (titleText != null)
+        if (TitleText != null)
         {
-            titleText.Bind(Ctroller.Language, key);
+            TitleText.Bind(Controller.Language, key);
         }
     }
 
@@ -233,26 +233,26 @@ public sealed class UIFeedbackPanel : UIPanel
     private void SetOkLabel(string imageKey, bool grey)
     {
         var sprite = Setup.LanguageImage(imageKey);
-        if (okTextImage != null)
+        if (OkTextImage != null)
         {
-            okTextImage.Sprite = sprite;
-            okTextImage.Node.SetActive(sprite != null);
-            okTextImage.Color = grey ? okSpirtes.Grey : Engine.Graphics.Color.White;
+            OkTextImage.Sprite = sprite;
+            OkTextImage.Node.SetActive(sprite != null);
+            OkTextImage.Color = grey ? OkSprites.Grey : Engine.Graphics.Color.White;
         }
 
-        if (okText != null)
+        if (OkText != null)
         {
             if (sprite == null)
             {
-                okText.Bind(Ctroller.Language, UIConfirmPanel.OkLabelKey);
+                OkText.Bind(Controller.Language, UIConfirmPanel.OkLabelKey);
             }
             else
             {
-                okText.Unbind();
-                okText.Content = string.Empty;
+                OkText.Unbind();
+                OkText.Content = string.Empty;
             }
 
-            okText.Alpha = grey ? 0.6f : 1f;
+            OkText.Alpha = grey ? 0.6f : 1f;
         }
     }
 

@@ -22,12 +22,12 @@ public sealed class UIFreeCoinsPanel : UIPanel
     public const string Placement = "free_coins";
     public const string NoVideoKey = "无有效广告";
 
-    public override AniType aniType => AniType.Up2Down;
+    public override AniType Animation => AniType.Up2Down;
 
-    public override UIPanelType Type => UIPanelType.freecoins;
+    public override UIPanelType Type => UIPanelType.FreeCoins;
 
     /// <summary>Coins paid per completed video, fixed when the panel opens.</summary>
-    public int award { get; private set; }
+    public int Award { get; private set; }
 
     /// <summary>Completed videos in the current cycle, 0 to 4, as stored.</summary>
     public int CurrentProgress
@@ -42,29 +42,29 @@ public sealed class UIFreeCoinsPanel : UIPanel
         }
     }
 
-    public Text? coinsText { get; internal set; }
+    public Text? CoinsText { get; internal set; }
 
-    public Text? progressText { get; internal set; }
+    public Text? ProgressText { get; internal set; }
 
-    public Image? progressIm { get; internal set; }
+    public Image? ProgressIm { get; internal set; }
 
-    public Image? wildIm { get; internal set; }
+    public Image? WildIm { get; internal set; }
 
     internal SideSetup Setup { get; set; } = null!;
 
     public override void OnOpen()
     {
-        award = Math.Max(0, Setup.MaxCost()) + AwardBonus;
-        if (coinsText != null)
+        Award = Math.Max(0, Setup.MaxCost()) + AwardBonus;
+        if (CoinsText != null)
         {
-            coinsText.Content = award.ToString("N0", CultureInfo.InvariantCulture);
+            CoinsText.Content = Award.ToString("N0", CultureInfo.InvariantCulture);
         }
 
         ShowProgress(CurrentProgress);
-        if (progressIm != null)
+        if (ProgressIm != null)
         {
-            Tween.KillTarget(progressIm);
-            progressIm.FillAmount = Math.Clamp(CurrentProgress, 0, MaxCount) / (float)MaxCount;
+            Tween.KillTarget(ProgressIm);
+            ProgressIm.FillAmount = Math.Clamp(CurrentProgress, 0, MaxCount) / (float)MaxCount;
         }
     }
 
@@ -78,7 +78,7 @@ public sealed class UIFreeCoinsPanel : UIPanel
 
         if (!Setup.IsRewardLoaded())
         {
-            UIUtility.ShowMessage(Ctroller.Hooks.Translate(NoVideoKey));
+            UIUtility.ShowMessage(Controller.Hooks.Translate(NoVideoKey));
             return;
         }
 
@@ -99,10 +99,10 @@ public sealed class UIFreeCoinsPanel : UIPanel
         }
 
         CoinPropUtility.PlayCoin(Vector2.Zero, null);
-        CoinPropUtility.AddCoinsAni(award, 0.5f, 20);
+        CoinPropUtility.AddCoinsAni(Award, 0.5f, 20);
         var progress = Math.Clamp(CurrentProgress, 0, MaxCount - 1) + 1;
         ShowProgress(progress);
-        progressIm?.DoFillAmount(progress / (float)MaxCount, 0.5f);
+        ProgressIm?.DoFillAmount(progress / (float)MaxCount, 0.5f);
         if (progress < MaxCount)
         {
             CurrentProgress = progress;
@@ -114,21 +114,21 @@ public sealed class UIFreeCoinsPanel : UIPanel
         CurrentProgress = 0;
         Main.GameContext.Of(Node)?.Delays.Schedule(2f, () =>
         {
-            progressIm?.DoFillAmount(0f, 0.5f).OnComplete(() => ShowProgress(0));
-            var from = wildIm?.Node.WorldPosition ?? Vector2.Zero;
-            var size = wildIm?.Node.Size ?? new Vector2(120f, 168f);
+            ProgressIm?.DoFillAmount(0f, 0.5f).OnComplete(() => ShowProgress(0));
+            var from = WildIm?.Node.WorldPosition ?? Vector2.Zero;
+            var size = WildIm?.Node.Size ?? new Vector2(120f, 168f);
             CoinPropUtility.AddWild(1);
-            CoinPropUtility.PlayAward(wildIm?.Sprite, size, from, () => Block(false));
+            CoinPropUtility.PlayAward(WildIm?.Sprite, size, from, () => Block(false));
         }, this);
     }
 
     private void ShowProgress(int progress)
     {
-        if (progressText != null)
+        if (ProgressText != null)
         {
-            progressText.Content = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", progress, MaxCount);
+            ProgressText.Content = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", progress, MaxCount);
         }
     }
 
-    private void Block(bool blocked) => cg.Interactable = !blocked;
+    private void Block(bool blocked) => Group.Interactable = !blocked;
 }

@@ -25,7 +25,7 @@ public sealed partial class UIFrontMask
     /// <summary>Whether a touch at <paramref name="hits"/> (the mask first) is handed on to <paramref name="element"/> or a part of it.</summary>
     public bool RelaysTo(List<Node> hits, Node element)
     {
-        if (Pick(hits) is not var (w, target) || w.clickType is not (HightLightClick.ClickType.Card or HightLightClick.ClickType.UI))
+        if (Pick(hits) is not var (w, target) || w.Reach is not (HighlightClick.ClickType.Card or HighlightClick.ClickType.UI))
         {
             return false;
         }
@@ -42,11 +42,11 @@ public sealed partial class UIFrontMask
     }
 
     // Whether a UI window lets the hit through: it is the window's element or a part of it (its icon, its price).
-    private static bool IsPartOf(Node hit, HightLightClick w)
+    private static bool IsPartOf(Node hit, HighlightClick w)
     {
         for (var n = hit; n != null; n = n.Parent)
         {
-            if (n == w.target || (w.UIName.Length > 0 && n.Name == w.UIName))
+            if (n == w.Target || (w.UIName.Length > 0 && n.Name == w.UIName))
             {
                 return true;
             }
@@ -62,13 +62,13 @@ public sealed partial class UIFrontMask
             return;
         }
 
-        switch (w.clickType)
+        switch (w.Reach)
         {
-            case HightLightClick.ClickType.Card:
+            case HighlightClick.ClickType.Card:
                 events.ExecutePress(target);
-                Report(w.cardId, string.Empty);
+                Report(w.CardId, string.Empty);
                 return;
-            case HightLightClick.ClickType.UI:
+            case HighlightClick.ClickType.UI:
                 // A few elements (the draw button, the pile's press area) act on the press itself; a part of the
                 // element (its icon) hands the touch up to the element's own handler.
                 if (!events.ExecuteClick(target))
@@ -85,7 +85,7 @@ public sealed partial class UIFrontMask
     }
 
     // The window a touch goes through and the element under it, by the windows' rules; null when the mask keeps it.
-    private (HightLightClick Window, Node Target)? Pick(List<Node> hits)
+    private (HighlightClick Window, Node Target)? Pick(List<Node> hits)
     {
         if (hits.Count < 3 || !_byNode.ContainsKey(hits[1]))
         {
@@ -102,16 +102,16 @@ public sealed partial class UIFrontMask
         for (var i = 1; i < end; i++)
         {
             var w = _byNode[hits[i]];
-            switch (w.clickType)
+            switch (w.Reach)
             {
-                case HightLightClick.ClickType.Card:
-                    if (Ctroller.Hooks.CardFace(w.cardId) is { } face && face == target)
+                case HighlightClick.ClickType.Card:
+                    if (Controller.Hooks.CardFace(w.CardId) is { } face && face == target)
                     {
                         return (w, target);
                     }
 
                     break;
-                case HightLightClick.ClickType.UI:
+                case HighlightClick.ClickType.UI:
                     if (IsPartOf(target, w))
                     {
                         return (w, target);

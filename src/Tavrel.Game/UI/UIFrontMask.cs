@@ -19,9 +19,9 @@ public sealed partial class UIFrontMask : UIPanel, IUiUpdate
     /// <summary>The drawing order of the lifted mask: above every panel, below the lifted tip text.</summary>
     public const int FrontSortingOrder = 15;
 
-    private readonly Dictionary<int, HightLightClick> _hightLights = [];
-    private readonly Dictionary<Node, HightLightClick> _byNode = [];
-    private readonly Stack<HightLightClick> _pool = new();
+    private readonly Dictionary<int, HighlightClick> _highlights = [];
+    private readonly Dictionary<Node, HighlightClick> _byNode = [];
+    private readonly Stack<HighlightClick> _pool = new();
     private readonly List<Action<int, string>> _listeners = [];
     private readonly List<Action> _touchListeners = [];
     private Node? _windowLayer;
@@ -29,15 +29,15 @@ public sealed partial class UIFrontMask : UIPanel, IUiUpdate
     private Tween _fade;
     private bool _hiding;
 
-    public override AniType aniType => AniType.Customize;
+    public override AniType Animation => AniType.Customize;
 
-    public override UIPanelType Type => UIPanelType.frontmask;
+    public override UIPanelType Type => UIPanelType.FrontMask;
 
     public override bool ButtonClick => false;
 
     public override bool ForChild => false;
 
-    public IReadOnlyDictionary<int, HightLightClick> hightLights => _hightLights;
+    public IReadOnlyDictionary<int, HighlightClick> Highlights => _highlights;
 
     /// <summary>Adds a listener; <see cref="ClearClickEvent"/> removes them all.</summary>
     public void AddClickEvent(Action<int, string> listener) => _listeners.Add(listener);
@@ -59,38 +59,38 @@ public sealed partial class UIFrontMask : UIPanel, IUiUpdate
     /// Opens window <paramref name="id"/> over <paramref name="target"/>, reaching <paramref name="padding"/> past it
     /// on every side, and keeps it there while the element moves or changes size.
     /// </summary>
-    public void ShowHigthLight(int id, Node target, Vector2 padding, HightLightClick.ClickType clickType, int cardId, string? uiName)
+    public void ShowHigthLight(int id, Node target, Vector2 padding, HighlightClick.ClickType clickType, int cardId, string? uiName)
     {
         ShowHigthLight(id, Vector2.Zero, Vector2.Zero, clickType, cardId, uiName);
-        var w = _hightLights[id];
-        w.target = target;
-        w.padding = padding;
+        var w = _highlights[id];
+        w.Target = target;
+        w.Padding = padding;
         Follow(w);
     }
 
     /// <summary>Moves every window that follows an element onto it, after this frame's animations.</summary>
     public void UiUpdate(float unscaledDeltaTime)
     {
-        foreach (var w in _hightLights.Values)
+        foreach (var w in _highlights.Values)
         {
             Follow(w);
         }
     }
 
     /// <summary>Opens window <paramref name="id"/> at <paramref name="pos"/>, shrinking onto it from 10 times its size.</summary>
-    public void ShowHigthLight(int id, Vector2 size, Vector2 pos, HightLightClick.ClickType clickType, int cardId, string? uiName)
+    public void ShowHigthLight(int id, Vector2 size, Vector2 pos, HighlightClick.ClickType clickType, int cardId, string? uiName)
     {
         var w = Take(id);
-        w.target = null;
+        w.Target = null;
         w.UIName = uiName ?? string.Empty;
-        w.clickType = clickType;
-        w.cardId = cardId;
-        w.node.Size = size;
-        w.node.LocalPosition = pos;
-        w.node.SetActive(true);
-        w.node.DoKill();
-        w.node.Scale = new Vector2(10f);
-        w.node.DoScale(1f, 0.5f);
+        w.Reach = clickType;
+        w.CardId = cardId;
+        w.Node.Size = size;
+        w.Node.LocalPosition = pos;
+        w.Node.SetActive(true);
+        w.Node.DoKill();
+        w.Node.Scale = new Vector2(10f);
+        w.Node.DoScale(1f, 0.5f);
     }
 
     /// <summary>
@@ -100,15 +100,15 @@ public sealed partial class UIFrontMask : UIPanel, IUiUpdate
     /// </summary>
     public Rect? WindowRect(int id, Node space)
     {
-        if (!_hightLights.TryGetValue(id, out var w) || _windowLayer == null)
+        if (!_highlights.TryGetValue(id, out var w) || _windowLayer == null)
         {
             return null;
         }
 
         Follow(w);
-        var half = w.node.Size / 2;
-        var a = NodeRect.Move(w.node.LocalPosition - half, _windowLayer, space);
-        var b = NodeRect.Move(w.node.LocalPosition + half, _windowLayer, space);
+        var half = w.Node.Size / 2;
+        var a = NodeRect.Move(w.Node.LocalPosition - half, _windowLayer, space);
+        var b = NodeRect.Move(w.Node.LocalPosition + half, _windowLayer, space);
         return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
@@ -116,13 +116,13 @@ public sealed partial class UIFrontMask : UIPanel, IUiUpdate
     public void HideHigthLight(int id)
     {
         var w = Take(id);
-        w.clickType = HightLightClick.ClickType.None;
-        w.node.DoKill();
-        w.node.DoScale(0f, 0.2f).OnComplete(() =>
+        w.Reach = HighlightClick.ClickType.None;
+        w.Node.DoKill();
+        w.Node.DoScale(0f, 0.2f).OnComplete(() =>
         {
-            if (_hightLights.TryGetValue(id, out var still) && still == w)
+            if (_highlights.TryGetValue(id, out var still) && still == w)
             {
-                _hightLights.Remove(id);
+                _highlights.Remove(id);
                 Park(w);
             }
         });
@@ -136,7 +136,7 @@ public sealed partial class UIFrontMask : UIPanel, IUiUpdate
     {
         if (b)
         {
-            UISortingLayer.Lift(Node, Ctroller.Canvas, FrontSortingOrder);
+            UISortingLayer.Lift(Node, Controller.Canvas, FrontSortingOrder);
         }
         else
         {
@@ -160,19 +160,19 @@ public sealed partial class UIFrontMask : UIPanel, IUiUpdate
 
             _hiding = false;
 
-            cg.BlocksRaycasts = true;
-            cg.Interactable = true;
-            _fade = cg.DoFade(1f, 0.5f);
+            Group.BlocksRaycasts = true;
+            Group.Interactable = true;
+            _fade = Group.DoFade(1f, 0.5f);
             return;
         }
 
         _listeners.Clear();
         _touchListeners.Clear();
-        cg.BlocksRaycasts = false;
-        cg.Interactable = false;
+        Group.BlocksRaycasts = false;
+        Group.Interactable = false;
         _hiding = true;
         _fade.Kill();
-        _fade = cg.DoFade(0f, 0.5f).OnComplete(() =>
+        _fade = Group.DoFade(0f, 0.5f).OnComplete(() =>
         {
             _hiding = false;
             ParkAll();
@@ -185,9 +185,9 @@ public sealed partial class UIFrontMask : UIPanel, IUiUpdate
         _makeWindow = makeWindow;
     }
 
-    private HightLightClick Take(int id)
+    private HighlightClick Take(int id)
     {
-        if (_hightLights.TryGetValue(id, out var w))
+        if (_highlights.TryGetValue(id, out var w))
         {
             return w;
         }
@@ -198,43 +198,43 @@ public sealed partial class UIFrontMask : UIPanel, IUiUpdate
         }
         else
         {
-            w = new HightLightClick(_makeWindow!(_windowLayer!));
-            _byNode[w.node] = w;
+            w = new HighlightClick(_makeWindow!(_windowLayer!));
+            _byNode[w.Node] = w;
         }
 
-        _hightLights[id] = w;
+        _highlights[id] = w;
         return w;
     }
 
-    private void Follow(HightLightClick w)
+    private void Follow(HighlightClick w)
     {
-        if (w.target is not { } target || _windowLayer == null)
+        if (w.Target is not { } target || _windowLayer == null)
         {
             return;
         }
 
         var r = NodeRect.In(target, _windowLayer);
-        w.node.LocalPosition = r.Center;
-        w.node.Size = new Vector2(r.Width, r.Height) + (2 * w.padding);
+        w.Node.LocalPosition = r.Center;
+        w.Node.Size = new Vector2(r.Width, r.Height) + (2 * w.Padding);
     }
 
-    private void Park(HightLightClick w)
+    private void Park(HighlightClick w)
     {
-        w.target = null;
-        w.clickType = HightLightClick.ClickType.None;
-        w.node.Scale = Vector2.Zero;
-        w.node.SetActive(false);
+        w.Target = null;
+        w.Reach = HighlightClick.ClickType.None;
+        w.Node.Scale = Vector2.Zero;
+        w.Node.SetActive(false);
         _pool.Push(w);
     }
 
     private void ParkAll()
     {
-        foreach (var w in _hightLights.Values)
+        foreach (var w in _highlights.Values)
         {
-            w.node.DoKill();
+            w.Node.DoKill();
             Park(w);
         }
 
-        _hightLights.Clear();
+        _highlights.Clear();
     }
 }

@@ -37,11 +37,11 @@ public sealed class UIHarvestBtn : UIPanelBase
     private readonly Action<UIHarvestBtnCoinText> textDone;
     private Text timerText = null!;
     private Text readyText = null!;
-    private Group harvestCg = null!;
-    private Group waitCg = null!;
-    private Group ownCg = null!;
+    private Group harvestGroup = null!;
+    private Group waitGroup = null!;
+    private Group ownGroup = null!;
     private Image basketIm = null!;
-    private Sprite?[] basketSpites = [null, null];
+    private Sprite?[] basketSprites = [null, null];
     private Node textLayer = null!;
 
     public UIHarvestBtn() => textDone = ReturnText;
@@ -51,20 +51,20 @@ public sealed class UIHarvestBtn : UIPanelBase
     public override bool ForChild => false;
 
     /// <summary>Seconds into the current second of the countdown, or of the pulse.</summary>
-    public float timer { get; private set; }
+    public float Timer { get; private set; }
 
     /// <summary>The time left on the countdown.</summary>
-    public TimeSpan harvestTimer { get; private set; }
+    public TimeSpan HarvestTimer { get; private set; }
 
     /// <summary>Whether the button takes clicks (the harvest is ready).</summary>
-    public bool CanHarvest => ownCg.Interactable;
+    public bool CanHarvest => ownGroup.Interactable;
 
     /// <summary>Whether the button is shown at all.</summary>
-    public bool IsVisible => ownCg.Alpha > 0f;
+    public bool IsVisible => ownGroup.Alpha > 0f;
 
-    public bool ShowsCountdown => waitCg.Alpha > 0f;
+    public bool ShowsCountdown => waitGroup.Alpha > 0f;
 
-    public bool ShowsReady => harvestCg.Alpha > 0f;
+    public bool ShowsReady => harvestGroup.Alpha > 0f;
 
     public string TimerText => timerText.Content;
 
@@ -91,7 +91,7 @@ public sealed class UIHarvestBtn : UIPanelBase
 
         var ready = node.AddChild("Ready");
         ready.LocalPosition = new Vector2(0f, -92f);
-        var readyCg = ready.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
+        var readyGroup = ready.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
         var readyPlate = UIBuilder.Frame(ready, "Plate", new Vector2(190f, 58f), Vector2.Zero, UiArt.YellowButton);
         readyPlate.RaycastTarget = false;
         var readyLabel = UIBuilder.Label(ready, "ReadyText", ReadyKey, 38f, new Vector2(180f, 54f), Vector2.Zero, UiArt.Ink);
@@ -110,11 +110,11 @@ public sealed class UIHarvestBtn : UIPanelBase
         var text = UIBuilder.Label(wait, "TimerText", FullHour, 40f, new Vector2(160f, 54f), Vector2.Zero, UiArt.Ink);
 
         var btn = node.AddComponent<UIHarvestBtn>();
-        btn.ownCg = own;
+        btn.ownGroup = own;
         btn.basketIm = basket;
-        btn.basketSpites = [basket.Sprite, basket.Sprite];
-        btn.harvestCg = readyCg;
-        btn.waitCg = waitGroup;
+        btn.basketSprites = [basket.Sprite, basket.Sprite];
+        btn.harvestGroup = readyGroup;
+        btn.waitGroup = waitGroup;
         btn.timerText = text;
         btn.readyText = readyLabel;
         btn.textLayer = textLayer ?? parent;
@@ -127,77 +127,77 @@ public sealed class UIHarvestBtn : UIPanelBase
     public void SetStyle()
     {
         var harvests = CropHarvest.HarvestDatas();
-        if (harvests.Count == 0 || !CropHarvest.IsHarvestOpen || LevelProgress.GetUnLockLevel() < harvests[0].unlockIndex)
+        if (harvests.Count == 0 || !CropHarvest.IsHarvestOpen || LevelProgress.GetUnLockLevel() < harvests[0].UnlockIndex)
         {
-            ownCg.Alpha = 0f;
-            ownCg.Interactable = false;
-            ownCg.BlocksRaycasts = false;
-            timer = 1f;
+            ownGroup.Alpha = 0f;
+            ownGroup.Interactable = false;
+            ownGroup.BlocksRaycasts = false;
+            Timer = 1f;
             return;
         }
 
-        ownCg.Alpha = 1f;
-        ownCg.BlocksRaycasts = true;
+        ownGroup.Alpha = 1f;
+        ownGroup.BlocksRaycasts = true;
         if (CropHarvest.CanHarvest)
         {
-            basketIm.Sprite = basketSpites[1];
+            basketIm.Sprite = basketSprites[1];
             basketIm.Color = Color.White;
-            harvestCg.Alpha = 1f;
-            waitCg.Alpha = 0f;
-            ownCg.Interactable = true;
+            harvestGroup.Alpha = 1f;
+            waitGroup.Alpha = 0f;
+            ownGroup.Interactable = true;
         }
         else
         {
-            basketIm.Sprite = basketSpites[0];
+            basketIm.Sprite = basketSprites[0];
             basketIm.Color = WaitTint;
-            ownCg.Interactable = false;
-            harvestCg.Alpha = 0f;
-            waitCg.Alpha = 1f;
+            ownGroup.Interactable = false;
+            harvestGroup.Alpha = 0f;
+            waitGroup.Alpha = 1f;
             Node.Scale = Vector2.One;
-            var left = CropHarvest.GetTimeSpanOffect();
+            var left = CropHarvest.GetTimeSpanOffset();
             if (left < CropHarvest.GrowTime)
             {
-                harvestTimer = left;
+                HarvestTimer = left;
                 timerText.Content = Format(left);
             }
             else
             {
-                harvestTimer = CropHarvest.GrowTime;
+                HarvestTimer = CropHarvest.GrowTime;
                 timerText.Content = FullHour;
             }
         }
 
-        timer = 1f;
+        Timer = 1f;
     }
 
     /// <summary>One frame: the countdown ticks each whole second and turns the crops at zero; the ready look pulses.</summary>
     public void OnUpdate(float deltaTime)
     {
-        if (waitCg.Alpha > 0f)
+        if (waitGroup.Alpha > 0f)
         {
-            timer -= deltaTime;
-            if (timer > 0f)
+            Timer -= deltaTime;
+            if (Timer > 0f)
             {
                 return;
             }
 
-            timer += 1f;
-            harvestTimer -= TimeSpan.FromSeconds(1);
-            timerText.Content = Format(harvestTimer);
-            if (harvestTimer <= TimeSpan.Zero)
+            Timer += 1f;
+            HarvestTimer -= TimeSpan.FromSeconds(1);
+            timerText.Content = Format(HarvestTimer);
+            if (HarvestTimer <= TimeSpan.Zero)
             {
                 CountdownEnded?.Invoke();
             }
         }
-        else if (harvestCg.Alpha > 0f)
+        else if (harvestGroup.Alpha > 0f)
         {
-            timer += deltaTime;
-            if (timer >= 1f)
+            Timer += deltaTime;
+            if (Timer >= 1f)
             {
-                timer -= MathF.Floor(timer);
+                Timer -= MathF.Floor(Timer);
             }
 
-            Node.Scale = new Vector2(PulseScale(timer));
+            Node.Scale = new Vector2(PulseScale(Timer));
         }
     }
 
@@ -221,7 +221,7 @@ public sealed class UIHarvestBtn : UIPanelBase
         }
     }
 
-    public override void OnButtonClick(string buttonName) => UIUtility.OpenPanel(UIPanelType.harvestincome);
+    public override void OnButtonClick(string buttonName) => UIUtility.OpenPanel(UIPanelType.HarvestIncome);
 
     private void ShowText(int line, IReadOnlyList<Data.HarvestData> harvests)
     {
@@ -234,7 +234,7 @@ public sealed class UIHarvestBtn : UIPanelBase
         }
         else
         {
-            crop = line - 1 < harvests.Count ? Translate(harvests[line - 1].key) : "";
+            crop = line - 1 < harvests.Count ? Translate(harvests[line - 1].Key) : "";
             coin = CropHarvest.CropCoin.ToString("N0", CultureInfo.InvariantCulture);
         }
 

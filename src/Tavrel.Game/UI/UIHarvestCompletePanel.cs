@@ -18,18 +18,18 @@ public sealed class UIHarvestCompletePanel : UIPanel
 
     public UIHarvestCompletePanel(Action? queueNextPlay) => _queueNextPlay = queueNextPlay;
 
-    public override AniType aniType => AniType.Up2Down;
+    public override AniType Animation => AniType.Up2Down;
 
-    public override UIPanelType Type => UIPanelType.harvestcomplete;
+    public override UIPanelType Type => UIPanelType.HarvestComplete;
 
     public string CropName => cropText.Content;
 
     public Engine.Graphics.Sprite? CropSprite => cropIm.Sprite;
 
     /// <summary>Builds the panel's node tree; opening it calls <paramref name="queueNextPlay"/> (when given).</summary>
-    public static UIPanel Template(UICtroller c, Action? queueNextPlay)
+    public static UIPanel Template(UIController c, Action? queueNextPlay)
     {
-        var root = UIBuilder.Root(UIPanelType.harvestcomplete, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.HarvestComplete, c.SurfaceSize);
         var bg = UIBuilder.Frame(root, "Bg", new Vector2(900f, 680f), Vector2.Zero);
         var crop = UIBuilder.Frame(bg.Node, "CropIm", new Vector2(260f, 260f), new Vector2(0f, 90f), UiArt.Panel);
         crop.PreserveAspect = true;
@@ -49,9 +49,9 @@ public sealed class UIHarvestCompletePanel : UIPanel
         var crop = CropHarvest.UnlockCrop;
         if (crop >= 0 && crop < harvests.Count)
         {
-            cropIm.Sprite = harvests[crop].sprite;
+            cropIm.Sprite = harvests[crop].Sprite;
             cropIm.Color = Engine.Graphics.Color.White;
-            cropText.Bind(Ctroller.Language, harvests[crop].key);
+            cropText.Bind(Controller.Language, harvests[crop].Key);
         }
 
         _queueNextPlay?.Invoke();
@@ -61,7 +61,7 @@ public sealed class UIHarvestCompletePanel : UIPanel
     {
         if (buttonName == OKBtn)
         {
-            Ctroller.Close(false);
+            Controller.Close(false);
             return;
         }
 

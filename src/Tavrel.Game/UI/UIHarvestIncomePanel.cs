@@ -25,30 +25,30 @@ public sealed class UIHarvestIncomePanel : UIPanel
 
     private Text coinText = null!;
     private Image[] cropIms = [];
-    private Group[] cropCgs = [];
-    private Group cropsCg = null!;
+    private Group[] cropGroups = [];
+    private Group cropsGroup = null!;
 
-    public override AniType aniType => AniType.Up2Down;
+    public override AniType Animation => AniType.Up2Down;
 
-    public override UIPanelType Type => UIPanelType.harvestincome;
+    public override UIPanelType Type => UIPanelType.HarvestIncome;
 
     /// <summary>The last page with an unlocked kind.</summary>
-    public int maxPanel { get; private set; }
+    public int MaxPanel { get; private set; }
 
     /// <summary>The page showing.</summary>
-    public int nowPanel { get; private set; }
+    public int NowPanel { get; private set; }
 
     /// <summary>0 resting, 1 fading out, 2 fading in.</summary>
-    public int state { get; private set; }
+    public int State { get; private set; }
 
-    public float timer { get; private set; }
+    public float Timer { get; private set; }
 
     public string CoinText => coinText.Content;
 
-    public Group CropsCg => cropsCg;
+    public Group CropsGroup => cropsGroup;
 
     /// <summary>How many slots show a crop now.</summary>
-    public int ShownSlots => cropCgs.Count(g => g.Alpha > 0f);
+    public int ShownSlots => cropGroups.Count(g => g.Alpha > 0f);
 
     /// <summary>The panel's frame.</summary>
     public static readonly Vector2 FrameSize = new(1100f, 940f);
@@ -60,22 +60,22 @@ public sealed class UIHarvestIncomePanel : UIPanel
     public static readonly Engine.Graphics.Rect CropArea = new(-490f, -135f, 980f, 475f);
 
     /// <summary>Builds the panel's node tree.</summary>
-    public static UIPanel Template(UICtroller c)
+    public static UIPanel Template(UIController c)
     {
-        var root = UIBuilder.Root(UIPanelType.harvestincome, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.HarvestIncome, c.SurfaceSize);
         var bg = UIBuilder.Frame(root, "Bg", FrameSize, Vector2.Zero);
         var top = FrameSize.Y / 2f;
         UIBuilder.Label(bg.Node, "Title", c.Language, "收获", 64f, new Vector2(800f, 90f), new Vector2(0f, top - 75f), UiArt.Ink).Font = "bold";
         var crops = bg.Node.AddChild("Crops");
-        var cropsCg = crops.AddComponent(new Group { BlocksRaycasts = false });
+        var cropsGroup = crops.AddComponent(new Group { BlocksRaycasts = false });
         var ims = new Image[SlotCount];
-        var cgs = new Group[SlotCount];
+        var groups = new Group[SlotCount];
         for (var i = 0; i < SlotCount; i++)
         {
             var slot = crops.AddChild("Crop" + i);
             slot.Size = new Vector2(160f, 160f);
             ims[i] = slot.AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
-            cgs[i] = slot.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
+            groups[i] = slot.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
         }
 
         // The total, a coin and its number centred together on one row under the crops, above the button.
@@ -89,8 +89,8 @@ public sealed class UIHarvestIncomePanel : UIPanel
         var panel = root.AddComponent<UIHarvestIncomePanel>();
         panel.coinText = text;
         panel.cropIms = ims;
-        panel.cropCgs = cgs;
-        panel.cropsCg = cropsCg;
+        panel.cropGroups = groups;
+        panel.cropsGroup = cropsGroup;
         return panel;
     }
 
@@ -101,11 +101,11 @@ public sealed class UIHarvestIncomePanel : UIPanel
         ShowPage(0);
         var harvests = CropHarvest.HarvestDatas();
         var crop = CropHarvest.UnlockCrop;
-        maxPanel = crop >= 0 && crop < harvests.Count ? harvests[crop].panel : 0;
-        cropsCg.Alpha = 1f;
+        MaxPanel = crop >= 0 && crop < harvests.Count ? harvests[crop].Panel : 0;
+        cropsGroup.Alpha = 1f;
         FitCrops(harvests);
-        timer = 0f;
-        state = 0;
+        Timer = 0f;
+        State = 0;
         if (Main.ProgressHooks.Save() is { } save)
         {
             save.IsShowHarvestTip.Value = true;
@@ -120,40 +120,40 @@ public sealed class UIHarvestIncomePanel : UIPanel
 
     public override void Tick(float deltaTime)
     {
-        if (!cg.Interactable || maxPanel <= 0)
+        if (!Group.Interactable || MaxPanel <= 0)
         {
             return;
         }
 
-        timer += deltaTime;
-        switch (state)
+        Timer += deltaTime;
+        switch (State)
         {
             case 0:
-                if (timer >= PageRest)
+                if (Timer >= PageRest)
                 {
-                    timer -= PageRest;
-                    state = 1;
+                    Timer -= PageRest;
+                    State = 1;
                 }
 
                 break;
             case 1:
-                cropsCg.Alpha = Math.Clamp(1f - (2f * timer), 0f, 1f);
-                if (timer >= PageFade)
+                cropsGroup.Alpha = Math.Clamp(1f - (2f * Timer), 0f, 1f);
+                if (Timer >= PageFade)
                 {
-                    timer -= PageFade;
-                    ShowPage((nowPanel + 1) % (maxPanel + 1));
-                    cropsCg.Alpha = 0f;
-                    state = 2;
+                    Timer -= PageFade;
+                    ShowPage((NowPanel + 1) % (MaxPanel + 1));
+                    cropsGroup.Alpha = 0f;
+                    State = 2;
                 }
 
                 break;
             default:
-                cropsCg.Alpha = Math.Clamp(2f * timer, 0f, 1f);
-                if (timer >= PageFade)
+                cropsGroup.Alpha = Math.Clamp(2f * Timer, 0f, 1f);
+                if (Timer >= PageFade)
                 {
-                    timer -= PageFade;
-                    cropsCg.Alpha = 1f;
-                    state = 0;
+                    Timer -= PageFade;
+                    cropsGroup.Alpha = 1f;
+                    State = 0;
                 }
 
                 break;
@@ -164,7 +164,7 @@ public sealed class UIHarvestIncomePanel : UIPanel
     {
         if (buttonName == OKBtn)
         {
-            Ctroller.CloseAll();
+            Controller.CloseAll();
             CropHarvest.Harvest();
             return;
         }
@@ -175,27 +175,27 @@ public sealed class UIHarvestIncomePanel : UIPanel
     /// <summary>Shows the unlocked kinds of page <paramref name="n"/> in their slots.</summary>
     public void ShowPage(int n)
     {
-        nowPanel = n;
-        for (var i = 0; i < cropCgs.Length; i++)
+        NowPanel = n;
+        for (var i = 0; i < cropGroups.Length; i++)
         {
-            cropCgs[i].Alpha = 0f;
+            cropGroups[i].Alpha = 0f;
         }
 
         var harvests = CropHarvest.HarvestDatas();
         for (var i = 0; i < harvests.Count; i++)
         {
             var entry = harvests[i];
-            if (entry.panel != n || (int)entry.type > CropHarvest.UnlockCrop || entry.z < 0 || entry.z >= cropIms.Length)
+            if (entry.Panel != n || (int)entry.Type > CropHarvest.UnlockCrop || entry.Z < 0 || entry.Z >= cropIms.Length)
             {
                 continue;
             }
 
-            var im = cropIms[entry.z];
-            im.Sprite = entry.sprite;
-            im.Node.Size = entry.size;
-            im.Node.LocalPosition = entry.pos;
-            im.Node.Rotation = entry.localEulerAngles;
-            cropCgs[entry.z].Alpha = 1f;
+            var im = cropIms[entry.Z];
+            im.Sprite = entry.Sprite;
+            im.Node.Size = entry.Size;
+            im.Node.LocalPosition = entry.Pos;
+            im.Node.Rotation = entry.LocalEulerAngles;
+            cropGroups[entry.Z].Alpha = 1f;
         }
     }
 
@@ -203,8 +203,8 @@ public sealed class UIHarvestIncomePanel : UIPanel
     private void FitCrops(IReadOnlyList<Data.HarvestData> harvests)
     {
         var place = Fit(harvests, CropArea);
-        cropsCg.Node.Scale = new Vector2(place.Scale);
-        cropsCg.Node.LocalPosition = place.Offset;
+        cropsGroup.Node.Scale = new Vector2(place.Scale);
+        cropsGroup.Node.LocalPosition = place.Offset;
     }
 
     /// <summary>The scale (at most 1) and offset that put every slot of <paramref name="harvests"/> inside <paramref name="area"/>.</summary>
@@ -219,13 +219,13 @@ public sealed class UIHarvestIncomePanel : UIPanel
         foreach (var h in harvests)
         {
             // A turned slot reaches a little further: the box around the turned square.
-            var turn = h.localEulerAngles * MathF.PI / 180f;
+            var turn = h.LocalEulerAngles * MathF.PI / 180f;
             var (sin, cos) = (MathF.Abs(MathF.Sin(turn)), MathF.Abs(MathF.Cos(turn)));
-            var reach = new Vector2((h.size.X * cos) + (h.size.Y * sin), (h.size.X * sin) + (h.size.Y * cos)) / 2f;
-            minX = MathF.Min(minX, h.pos.X - reach.X);
-            maxX = MathF.Max(maxX, h.pos.X + reach.X);
-            minY = MathF.Min(minY, h.pos.Y - reach.Y);
-            maxY = MathF.Max(maxY, h.pos.Y + reach.Y);
+            var reach = new Vector2((h.Size.X * cos) + (h.Size.Y * sin), (h.Size.X * sin) + (h.Size.Y * cos)) / 2f;
+            minX = MathF.Min(minX, h.Pos.X - reach.X);
+            maxX = MathF.Max(maxX, h.Pos.X + reach.X);
+            minY = MathF.Min(minY, h.Pos.Y - reach.Y);
+            maxY = MathF.Max(maxY, h.Pos.Y + reach.Y);
         }
 
         var scale = MathF.Min(1f, MathF.Min(area.Width / MathF.Max(1f, maxX - minX), area.Height / MathF.Max(1f, maxY - minY)));
@@ -235,7 +235,7 @@ public sealed class UIHarvestIncomePanel : UIPanel
 
     private void ClearIfHidden()
     {
-        if (cg.Alpha > 0f)
+        if (Group.Alpha > 0f)
         {
             return;
         }

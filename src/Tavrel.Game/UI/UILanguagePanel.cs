@@ -13,9 +13,9 @@ public sealed class UILanguagePanel : UIPanel
 {
     private readonly List<Toggle> _toggles = [];
 
-    public override AniType aniType => AniType.Not;
+    public override AniType Animation => AniType.Not;
 
-    public override UIPanelType Type => UIPanelType.language;
+    public override UIPanelType Type => UIPanelType.Language;
 
     public override bool IsPopup => true;
 
@@ -65,9 +65,9 @@ public sealed class UILanguagePanel : UIPanel
             Log.Error("[UILanguagePanel]<OnToggle> not a language: " + name);
         }
 
-        if (Ctroller.GetTop() == UIPanelType.language)
+        if (Controller.GetTop() == UIPanelType.Language)
         {
-            Ctroller.Close(false);
+            Controller.Close(false);
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Tavrel.UI;
 /// The panel manager's view of the language: the texts and pictures its hooks translate, and its own notice of a
 /// change. Panels bind to it rather than to the language manager, so a panel test can give them any table.
 /// </summary>
-internal sealed class UILanguageTable(UICtroller ui) : ILanguageTable
+internal sealed class UILanguageTable(UIController ui) : ILanguageTable
 {
     public bool HaveData => true;
 

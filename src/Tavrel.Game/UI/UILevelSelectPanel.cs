@@ -38,32 +38,32 @@ public sealed class UILevelSelectPanel : UIPanel
     private Text costText = null!;
     private Node costIcon = null!;
     private Text freePlayText = null!;
-    private Group freePlayCg = null!;
+    private Group freePlayGroup = null!;
     private Text encourageText = null!;
-    private Group encourageCg = null!;
+    private Group encourageGroup = null!;
     private Image[] starIms = [];
     private Node highLight = null!;
     private Vector2 highLightStart;
     private Sequence sweep;
 
-    public override AniType aniType => AniType.Down2Up;
+    public override AniType Animation => AniType.Down2Up;
 
-    public override UIPanelType Type => UIPanelType.levelselect;
+    public override UIPanelType Type => UIPanelType.LevelSelect;
 
     public string Title => titleText.Content;
 
     public string Cost => costText.Content;
 
-    public string FreePlay => freePlayCg.Alpha > 0f ? freePlayText.Content : string.Empty;
+    public string FreePlay => freePlayGroup.Alpha > 0f ? freePlayText.Content : string.Empty;
 
-    public string Encourage => encourageCg.Alpha > 0f ? encourageText.Content : string.Empty;
+    public string Encourage => encourageGroup.Alpha > 0f ? encourageText.Content : string.Empty;
 
     public IReadOnlyList<Image> Stars => starIms;
 
     /// <summary>Builds the panel's node tree; its start button starts <paramref name="game"/>.</summary>
-    public static UIPanel Template(UICtroller c, ISettlementGame game)
+    public static UIPanel Template(UIController c, ISettlementGame game)
     {
-        var root = UIBuilder.Root(UIPanelType.levelselect, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.LevelSelect, c.SurfaceSize);
         var bg = UIBuilder.Frame(root, "Bg", new Vector2(980f, 760f), new Vector2(0f, -10f));
         var title = UIBuilder.Label(bg.Node, "TitleText", string.Empty, 76f, new Vector2(700f, 110f), new Vector2(0f, 290f), UiArt.Ink);
         title.Font = "bold";
@@ -81,7 +81,7 @@ public sealed class UILevelSelectPanel : UIPanel
 
         var encourage = bg.Node.AddChild("Encourage");
         encourage.LocalPosition = new Vector2(0f, 0f);
-        var encourageCg = encourage.AddComponent<Group>();
+        var encourageGroup = encourage.AddComponent<Group>();
         var encourageText = UIBuilder.Label(encourage, "EncourageText", string.Empty, 40f, new Vector2(860f, 70f), Vector2.Zero, FarmArt.BarnRed);
 
         var cost = bg.Node.AddChild("Cost");
@@ -94,7 +94,7 @@ public sealed class UILevelSelectPanel : UIPanel
 
         var free = bg.Node.AddChild("FreePlay");
         free.LocalPosition = new Vector2(0f, -170f);
-        var freeCg = free.AddComponent<Group>();
+        var freeGroup = free.AddComponent<Group>();
         var freeText = UIBuilder.Label(free, "FreePlayText", string.Empty, 40f, new Vector2(700f, 60f), Vector2.Zero, FarmArt.DeepGreen);
 
         var ok = UIBuilder.Button(bg.Node, OKBtn, c.Language, "开始", new Vector2(420f, 130f), new Vector2(0f, -285f));
@@ -109,9 +109,9 @@ public sealed class UILevelSelectPanel : UIPanel
         panel.costText = costText;
         panel.costIcon = icon.Node;
         panel.freePlayText = freeText;
-        panel.freePlayCg = freeCg;
+        panel.freePlayGroup = freeGroup;
         panel.encourageText = encourageText;
-        panel.encourageCg = encourageCg;
+        panel.encourageGroup = encourageGroup;
         panel.starIms = stars;
         panel.highLight = light.Node;
         return panel;
@@ -146,7 +146,7 @@ public sealed class UILevelSelectPanel : UIPanel
     {
         if (key != null)
         {
-            text.Bind(Ctroller.Language, key, args);
+            text.Bind(Controller.Language, key, args);
         }
         else
         {
@@ -160,15 +160,15 @@ public sealed class UILevelSelectPanel : UIPanel
     {
         var level = UserSelect.ChooseLevel;
         var culture = CultureInfo.CurrentCulture;
-        titleText.Bind(Ctroller.Language, TitleKey, level.ToString(culture));
+        titleText.Bind(Controller.Language, TitleKey, level.ToString(culture));
         costText.Content = ProgressHooks.Links().GetCost(level).ToString("N0", culture);
 
         var encourage = level == LevelProgress.GetUnLockLevel() && level is >= 2 and <= 5;
-        encourageCg.Alpha = encourage ? 1f : 0f;
+        encourageGroup.Alpha = encourage ? 1f : 0f;
         ShowOrClear(encourageText, encourage ? EncourageKeys[level - 2] : null);
 
         var free = CoinPropUtility.FreePlayProp;
-        freePlayCg.Alpha = free > 0 ? 1f : 0f;
+        freePlayGroup.Alpha = free > 0 ? 1f : 0f;
         ShowOrClear(freePlayText, free > 0 ? FreePlayKey : null, free.ToString(culture));
 
         Main.GameContext.Of(Node)?.Delays.Schedule(0f, LayoutCost, Node);
@@ -196,7 +196,7 @@ public sealed class UILevelSelectPanel : UIPanel
         }
 
         var level = UserSelect.ChooseLevel;
-        Ctroller.CloseAll();
+        Controller.CloseAll();
         Main.GameContext.Of(Node)?.Map?.ShowAni(false);
         _game.StartLevel(level);
     }

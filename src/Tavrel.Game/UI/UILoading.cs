@@ -5,14 +5,14 @@ using Tavrel.Engine.Tweening;
 namespace Tavrel.UI;
 
 /// <summary>
-/// The loading cover: darkens the whole screen over <see cref="darkTime"/>, runs the start callback once covered,
-/// spins a coin until the work reports done, runs the end callback and clears again over <see cref="darkTime"/>.
+/// The loading cover: darkens the whole screen over <see cref="DarkTime"/>, runs the start callback once covered,
+/// spins a coin until the work reports done, runs the end callback and clears again over <see cref="DarkTime"/>.
 /// While it is up it blocks input and the back key.
 /// </summary>
 public sealed class UILoading : UIPanel
 {
     /// <summary>Seconds the cover takes to darken, and to clear again.</summary>
-    public const float darkTime = 0.4f;
+    public const float DarkTime = 0.4f;
 
     private Action? _start;
     private Action? _end;
@@ -23,14 +23,14 @@ public sealed class UILoading : UIPanel
     private Node? _coin;
     private Sequence _spin;
 
-    public override AniType aniType => AniType.Not;
+    public override AniType Animation => AniType.Not;
 
-    public override UIPanelType Type => UIPanelType.loading;
+    public override UIPanelType Type => UIPanelType.Loading;
 
     public override bool ButtonClick => false;
 
     /// <summary>Whether the cover is up and blocks input.</summary>
-    public bool IsLoading => cg.BlocksRaycasts;
+    public bool IsLoading => Group.BlocksRaycasts;
 
     /// <summary>Covers the screen, calls <paramref name="start"/> once covered, waits for <paramref name="isEnd"/>, calls <paramref name="end"/> and uncovers.</summary>
     public void Loading(Action? start, Action? end, Func<bool>? isEnd)
@@ -46,7 +46,7 @@ public sealed class UILoading : UIPanel
 
     public override void Tick(float deltaTime)
     {
-        if (!cg.BlocksRaycasts)
+        if (!Group.BlocksRaycasts)
         {
             return;
         }
@@ -54,10 +54,10 @@ public sealed class UILoading : UIPanel
         if (!_started)
         {
             _timer += deltaTime;
-            cg.Alpha = Math.Clamp(_timer / darkTime, 0f, 1f);
-            if (_timer >= darkTime)
+            Group.Alpha = Math.Clamp(_timer / DarkTime, 0f, 1f);
+            if (_timer >= DarkTime)
             {
-                cg.Alpha = 1f;
+                Group.Alpha = 1f;
                 _timer = 0;
                 _started = true;
                 StartSpin();
@@ -84,8 +84,8 @@ public sealed class UILoading : UIPanel
         }
 
         _timer += deltaTime;
-        cg.Alpha = Math.Clamp(1f - (_timer / darkTime), 0f, 1f);
-        if (_timer >= darkTime)
+        Group.Alpha = Math.Clamp(1f - (_timer / DarkTime), 0f, 1f);
+        if (_timer >= DarkTime)
         {
             if (_spin.IsActive)
             {

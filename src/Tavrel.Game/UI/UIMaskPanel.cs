@@ -5,9 +5,9 @@ namespace Tavrel.UI;
 /// <summary>The dimming sheet behind the whole stack of open panels; it fades in and out and swallows the pointer.</summary>
 public sealed class UIMaskPanel : UIPanel
 {
-    public override AniType aniType => AniType.Customize;
+    public override AniType Animation => AniType.Customize;
 
-    public override UIPanelType Type => UIPanelType.mask;
+    public override UIPanelType Type => UIPanelType.Mask;
 
     public override bool ButtonClick => false;
 
@@ -16,9 +16,9 @@ public sealed class UIMaskPanel : UIPanel
     /// <summary>Blocks input while shown and fades to fully dark or clear in 0.5 s; the fade's id is the mask's name.</summary>
     public override void Customize(bool show)
     {
-        cg.BlocksRaycasts = show;
+        Group.BlocksRaycasts = show;
         Tween.Kill(Node.Name);
-        cg.DoFade(show ? 1f : 0f, 0.5f).SetId(Node.Name);
+        Group.DoFade(show ? 1f : 0f, 0.5f).SetId(Node.Name);
     }
 
     /// <summary>True stops the fade and clears the mask at once, keeping its input state; false fades it in as when shown.</summary>
@@ -27,7 +27,7 @@ public sealed class UIMaskPanel : UIPanel
         if (b)
         {
             Tween.Kill(Node.Name);
-            cg.Alpha = 0f;
+            Group.Alpha = 0f;
         }
         else
         {

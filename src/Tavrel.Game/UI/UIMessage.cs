@@ -13,14 +13,14 @@ public sealed class UIMessage : UIPanel
 
     private Text? _text;
 
-    public override AniType aniType => AniType.Customize;
+    public override AniType Animation => AniType.Customize;
 
-    public override UIPanelType Type => UIPanelType.message;
+    public override UIPanelType Type => UIPanelType.Message;
 
     public override bool ButtonClick => false;
 
     /// <summary>Seconds left of the message.</summary>
-    public float timer { get; private set; }
+    public float Timer { get; private set; }
 
     /// <summary>The shown text.</summary>
     public string Content => _text?.Content ?? string.Empty;
@@ -41,22 +41,22 @@ public sealed class UIMessage : UIPanel
         // Hiding is left to the timer.
         if (show)
         {
-            cg.Alpha = 1f;
-            timer = Duration;
+            Group.Alpha = 1f;
+            Timer = Duration;
         }
     }
 
     public override void Tick(float deltaTime)
     {
-        if (timer <= 0)
+        if (Timer <= 0)
         {
             return;
         }
 
-        timer -= deltaTime;
-        if (timer < 1f)
+        Timer -= deltaTime;
+        if (Timer < 1f)
         {
-            cg.Alpha = MathF.Max(0f, timer);
+            Group.Alpha = MathF.Max(0f, Timer);
         }
     }
 
@@ -65,6 +65,6 @@ public sealed class UIMessage : UIPanel
     protected override void OnAttached()
     {
         base.OnAttached();
-        cg.BlocksRaycasts = false;
+        Group.BlocksRaycasts = false;
     }
 }

@@ -4,7 +4,7 @@ using Tavrel.Engine.Tweening;
 
 namespace Tavrel.UI;
 
-/// <summary>The show and hide animations of a panel, chosen by its <see cref="aniType"/>.</summary>
+/// <summary>The show and hide animations of a panel, chosen by its <see cref="Animation"/>.</summary>
 public abstract partial class UIPanel
 {
     /// <summary>How a panel comes and goes.</summary>
@@ -26,11 +26,11 @@ public abstract partial class UIPanel
     /// <summary>Shows (true) or hides (false) the panel the way its kind does.</summary>
     public void ShowAni(bool show)
     {
-        switch (aniType)
+        switch (Animation)
         {
             case AniType.Not:
                 SetInput(show);
-                cg.Alpha = show ? 1f : 0f;
+                Group.Alpha = show ? 1f : 0f;
                 break;
             case AniType.Customize:
                 Customize(show);
@@ -67,13 +67,13 @@ public abstract partial class UIPanel
     internal void HideAtOnce()
     {
         SetInput(false);
-        cg.Alpha = 0f;
+        Group.Alpha = 0f;
     }
 
     private void SetInput(bool on)
     {
-        cg.BlocksRaycasts = on;
-        cg.Interactable = on;
+        Group.BlocksRaycasts = on;
+        Group.Interactable = on;
     }
 
     protected void ShowDown2Up()
@@ -81,14 +81,14 @@ public abstract partial class UIPanel
         // The kind is the animation's id, so a new show or hide of the kind stops the running one first.
         Tween.Kill(Type);
         SetInput(true);
-        cg.Alpha = 1f;
-        var h = Ctroller.CanvasHeight;
+        Group.Alpha = 1f;
+        var h = Controller.CanvasHeight;
         Node.LocalPosition = new(0, -h);
         Node.Scale = Vector2.Zero;
         Tween.Sequence()
             .Insert(0, Node.DoLocalMove(Vector2.Zero, 1f).SetEase(Ease.OutExpo))
             .Insert(0, Node.DoScale(1f, 0.8f).SetEase(Ease.OutBack))
-            .Insert(0, cg.DoFade(1f, 1f).SetEase(Ease.Linear))
+            .Insert(0, Group.DoFade(1f, 1f).SetEase(Ease.Linear))
             .SetId(Type);
     }
 
@@ -96,21 +96,21 @@ public abstract partial class UIPanel
     {
         Tween.Kill(Type);
         SetInput(false);
-        var h = Ctroller.CanvasHeight;
+        var h = Controller.CanvasHeight;
         Node.LocalPosition = Vector2.Zero;
         Node.Scale = Vector2.One;
         Tween.Sequence()
             .Insert(0, Node.DoLocalMove(new(0, -h), 0.5f).SetEase(Ease.InExpo))
             .Insert(0, Node.DoScale(0f, 0.5f).SetEase(Ease.InBack))
-            .AppendCallback(() => cg.Alpha = 0f)
+            .AppendCallback(() => Group.Alpha = 0f)
             .SetId(Type);
     }
 
     private void ShowUp2Down()
     {
         SetInput(true);
-        cg.Alpha = 1f;
-        var h = Ctroller.CanvasHeight;
+        Group.Alpha = 1f;
+        var h = Controller.CanvasHeight;
         Node.LocalPosition = new(0, h);
         Node.Scale = Vector2.Zero;
 
@@ -119,18 +119,18 @@ public abstract partial class UIPanel
         Tween.Sequence()
             .Insert(0, Node.DoLocalMove(Vector2.Zero, 0.4f).SetEase(Ease.OutExpo))
             .Insert(0, Node.DoScale(1f, 0.8f).SetEase(Ease.OutBack))
-            .Insert(0, cg.DoFade(1f, 0.8f));
+            .Insert(0, Group.DoFade(1f, 0.8f));
     }
 
     private void HideUp2Down()
     {
         SetInput(false);
-        var h = Ctroller.CanvasHeight;
+        var h = Controller.CanvasHeight;
         Node.LocalPosition = Vector2.Zero;
         Node.Scale = Vector2.One;
         Tween.Sequence()
             .Insert(0, Node.DoLocalMove(new(0, h), 0.4f).SetEase(Ease.InExpo))
             .Insert(0, Node.DoScale(0f, 0.8f).SetEase(Ease.InBack))
-            .AppendCallback(() => cg.Alpha = 0f);
+            .AppendCallback(() => Group.Alpha = 0f);
     }
 }

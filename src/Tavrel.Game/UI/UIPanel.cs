@@ -4,7 +4,7 @@ using Tavrel.Engine.Ui;
 namespace Tavrel.UI;
 
 /// <summary>
-/// A dialog managed by <see cref="UICtroller"/>: a node tree with a transparency group (<see cref="cg"/>) that is
+/// A dialog managed by <see cref="UIController"/>: a node tree with a transparency group (<see cref="Group"/>) that is
 /// shown and hidden by the animation its kind uses. Panels are created once, on first use, and only change
 /// visibility afterwards.
 /// </summary>
@@ -14,23 +14,23 @@ public abstract partial class UIPanel : UIPanelBase
     public const string CloseBtn = "CloseBtn";
 
     /// <summary>The panel's fader: alpha, input blocking, interactable.</summary>
-    public Group cg { get; private set; } = null!;
+    public Group Group { get; private set; } = null!;
 
     /// <summary>The panel's frame.</summary>
-    public Node rectTransform { get; private set; } = null!;
+    public Node RectTransform { get; private set; } = null!;
 
     /// <summary>The manager that created the panel; set before the panel starts.</summary>
-    public UICtroller Ctroller { get; internal set; } = null!;
+    public UIController Controller { get; internal set; } = null!;
 
     /// <summary>How the panel comes and goes.</summary>
-    public abstract AniType aniType { get; }
+    public abstract AniType Animation { get; }
 
     public abstract UIPanelType Type { get; }
 
     /// <summary>A popup leaves the panel below it showing.</summary>
     public virtual bool IsPopup => false;
 
-    public bool IsShow => cg.Alpha > 0;
+    public bool IsShow => Group.Alpha > 0;
 
     public override bool ButtonClick => true;
 
@@ -39,8 +39,8 @@ public abstract partial class UIPanel : UIPanelBase
     /// <summary>Takes the fader and the frame when the panel is put on its node; a node without a group gets one.</summary>
     protected override void OnAttached()
     {
-        rectTransform = Node;
-        cg = Node.GetOrAddComponent<Group>();
+        RectTransform = Node;
+        Group = Node.GetOrAddComponent<Group>();
     }
 
     /// <summary>The panel's own show (true) or hide (false) for kinds animated <see cref="AniType.Customize"/>.</summary>
@@ -61,7 +61,7 @@ public abstract partial class UIPanel : UIPanelBase
     /// <summary>The back key while this panel is on top; closes it unless a panel says otherwise.</summary>
     public virtual void OnEscape()
     {
-        Ctroller.Close(false);
+        Controller.Close(false);
     }
 
     /// <summary>Called by the manager every frame with the frame time, for panels that count time.</summary>
@@ -73,7 +73,7 @@ public abstract partial class UIPanel : UIPanelBase
     {
         if (buttonName == CloseBtn)
         {
-            Ctroller.Close(false);
+            Controller.Close(false);
             return;
         }
 

@@ -9,9 +9,9 @@ public static partial class UIPanelTemplates
     private static readonly Color BarBack = Color.FromHex("#6B4A2B");
     private static readonly Color BarFill = Color.FromHex("#7DBB3C");
 
-    public static UIPanel DownloadConfirm(UICtroller c)
+    public static UIPanel DownloadConfirm(UIController c)
     {
-        var root = UIBuilder.Root(UIPanelType.downoloadconfirm, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.DownloadConfirm, c.SurfaceSize);
         var bg = UIBuilder.Frame(root, "Bg", new(1100, 640), Vector2.Zero);
         var title = UIBuilder.Label(bg.Node, "Title", string.Empty, 50, new(960, 300), new(0, 90), UiArt.Ink);
         UIBuilder.Button(bg.Node, UIPanel.CloseBtn, c.Language, UIConfirmPanel.CancelLabelKey, new(340, 120), new(-210, -210), UiArt.RedButton);
@@ -21,9 +21,9 @@ public static partial class UIPanelTemplates
         return panel;
     }
 
-    public static UIPanel DownloadTip(UICtroller c)
+    public static UIPanel DownloadTip(UIController c)
     {
-        var root = UIBuilder.Root(UIPanelType.downoloadtip, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.DownloadTip, c.SurfaceSize);
         var bg = UIBuilder.Frame(root, "Bg", new(1000, 460), Vector2.Zero);
         UIBuilder.Label(bg.Node, "Title", c.Language, DownloadingKey, 50, new(900, 100), new(0, 120), UiArt.Ink);
         var back = UIBuilder.Sheet(bg.Node, "BarBack", new(800, 56), BarBack);

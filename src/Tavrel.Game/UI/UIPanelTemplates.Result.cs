@@ -25,16 +25,16 @@ public static partial class UIPanelTemplates
     private static float WinButtonRowY => UIWinPanel.DoubleButtonAt.Y - LowerPanelY;
 
     /// <summary>Adds the level selection, win and failed templates, whose panels act on <paramref name="links"/>.</summary>
-    public static void AddResultPanels(UICtroller c, ResultPanelLinks links)
+    public static void AddResultPanels(UIController c, ResultPanelLinks links)
     {
-        c.SetTemplate(UIPanelType.levelselect, ui => UILevelSelectPanel.Template(ui, links.Game));
-        c.SetTemplate(UIPanelType.win, ui => Win(ui, links));
-        c.SetTemplate(UIPanelType.failed, ui => Failed(ui, links));
+        c.SetTemplate(UIPanelType.LevelSelect, ui => UILevelSelectPanel.Template(ui, links.Game));
+        c.SetTemplate(UIPanelType.Win, ui => Win(ui, links));
+        c.SetTemplate(UIPanelType.Failed, ui => Failed(ui, links));
     }
 
-    public static UIPanel Win(UICtroller c, ResultPanelLinks links)
+    public static UIPanel Win(UIController c, ResultPanelLinks links)
     {
-        var root = UIBuilder.Root(UIPanelType.win, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.Win, c.SurfaceSize);
         var surface = c.SurfaceSize;
         var move = root.AddChild("Move");
         var title = UIBuilder.Frame(move, "GoodGame", new Vector2(820f, 170f), new Vector2(0f, 200f), UiArt.YellowButton);
@@ -49,7 +49,7 @@ public static partial class UIPanelTemplates
         row.LocalPosition = new Vector2(0f, -160f);
         var small = new Image[3];
         var bigs = new Node[3];
-        var bigCgs = new Group[3];
+        var bigGroups = new Group[3];
         for (var i = 0; i < 3; i++)
         {
             var pos = new Vector2((i - 1) * 230f, i == 1 ? 40f : 0f);
@@ -60,11 +60,11 @@ public static partial class UIPanelTemplates
             big.PreserveAspect = true;
             big.RaycastTarget = false;
             bigs[i] = big.Node;
-            bigCgs[i] = big.Node.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
+            bigGroups[i] = big.Node.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
         }
 
         var lower = UIBuilder.Frame(root, "LowerPanel", new Vector2(1040f, 560f), new Vector2(0f, LowerPanelY));
-        var lowerCg = lower.Node.AddComponent<Group>();
+        var lowerGroup = lower.Node.AddComponent<Group>();
 
         // The show's title fades as the stars rise; the plate on the panel's top edge keeps saying what happened.
         var plate = UIBuilder.Frame(lower.Node, "TitlePlate", new Vector2(520f, 110f), new Vector2(0f, 280f), UiArt.GreenButton);
@@ -84,14 +84,14 @@ public static partial class UIPanelTemplates
         var mark = UIBuilder.Label(lower.Node, "Multiply", "×2", 72f, new Vector2(140f, 100f), new Vector2(400f, -30f), FarmArt.BarnRed);
         mark.Font = "bold";
         mark.Outline = Color.White;
-        var markCg = mark.Node.AddComponent<Group>();
+        var markGroup = mark.Node.AddComponent<Group>();
 
         var normal = lower.Node.AddChild("Normal");
-        var normalCg = normal.AddComponent<Group>();
+        var normalGroup = normal.AddComponent<Group>();
         UIBuilder.Button(normal, UISettlementPanel.LeftBtn, c.Language, "再来一次", new Vector2(330f, 120f), new Vector2(-220f, -175f), UiArt.YellowButton);
         UIBuilder.Button(normal, UISettlementPanel.RightBtn, c.Language, "下一关", new Vector2(330f, 120f), new Vector2(220f, -175f));
         var doubling = lower.Node.AddChild("Double");
-        var doubleCg = doubling.AddComponent<Group>();
+        var doubleGroup = doubling.AddComponent<Group>();
         // Three equal buttons with even gaps and margins; the double button on the right lies under the one-time
         // tip's highlight window.
         var step = UIWinPanel.DoubleButtonAt.X;
@@ -112,8 +112,8 @@ public static partial class UIPanelTemplates
         }
 
         panel.Bind(collected, completed, total);
-        panel.BindShow(title, titleText, congratulate, small, bigs, bigCgs, row, move, lower.Node, lowerCg);
-        panel.BindButtons(normalCg, doubleCg, mark.Node, markCg);
+        panel.BindShow(title, titleText, congratulate, small, bigs, bigGroups, row, move, lower.Node, lowerGroup);
+        panel.BindButtons(normalGroup, doubleGroup, mark.Node, markGroup);
         panel.BindLevel(level);
         panel.BindCards(cards, () => Card(cards), dots,
             new Vector2((-surface.X / 2f) - 120f, (-surface.Y / 2f) + 80f), new Vector2((surface.X / 2f) + 120f, (-surface.Y / 2f) + 80f));
@@ -121,17 +121,17 @@ public static partial class UIPanelTemplates
     }
 
     /// <summary>One of the win panel's three buttons, its label a size smaller than a lone button's so it keeps a margin.</summary>
-    private static LanguageText RowButton(UICtroller c, Node parent, string name, string key, Vector2 position, string art)
+    private static LanguageText RowButton(UIController c, Node parent, string name, string key, Vector2 position, string art)
     {
         var label = UIBuilder.Button(parent, name, c.Language, key, WinButtonSize, position, art).Bind(c.Language, key);
-        label.text!.FontSize = 40f;
-        label.text.ShrinkToFit = true;
+        label.Text!.FontSize = 40f;
+        label.Text.ShrinkToFit = true;
         return label;
     }
 
-    public static UIPanel Failed(UICtroller c, ResultPanelLinks links)
+    public static UIPanel Failed(UIController c, ResultPanelLinks links)
     {
-        var root = UIBuilder.Root(UIPanelType.failed, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.Failed, c.SurfaceSize);
         var bg = UIBuilder.Frame(root, "Bg", new Vector2(1000f, 680f), Vector2.Zero);
         var title = UIBuilder.Label(bg.Node, "TitleText", c.Language, "失败", 80f, new Vector2(800f, 120f), new Vector2(0f, 235f), FarmArt.BarnRed);
         title.Font = "bold";
@@ -145,7 +145,7 @@ public static partial class UIPanelTemplates
     }
 
     // A label on the left, a coin and the number on the right.
-    private static Text CoinRow(UICtroller c, Node parent, string name, string key, float y, float fontSize)
+    private static Text CoinRow(UIController c, Node parent, string name, string key, float y, float fontSize)
     {
         var row = parent.AddChild(name);
         row.LocalPosition = new Vector2(0f, y);
@@ -183,8 +183,8 @@ public static partial class UIPanelTemplates
         {
             face.Sprite = loader.CardFront;
             var red = suit % 2 == 1;
-            CardGlyph(card, "BigNumber", new Vector2(0f, -10f), new Vector2(110f, 130f), red ? loader.GetRedBigNumer(rank) : loader.GetBlackBigNumer(rank));
-            CardGlyph(card, "SmallNumber", new Vector2(-66f, 100f), new Vector2(40f, 48f), red ? loader.GetRedSmallNumer(rank) : loader.GetBlackSmallNumer(rank));
+            CardGlyph(card, "BigNumber", new Vector2(0f, -10f), new Vector2(110f, 130f), red ? loader.GetRedBigNumber(rank) : loader.GetBlackBigNumber(rank));
+            CardGlyph(card, "SmallNumber", new Vector2(-66f, 100f), new Vector2(40f, 48f), red ? loader.GetRedSmallNumber(rank) : loader.GetBlackSmallNumber(rank));
             CardGlyph(card, "SmallSuit", new Vector2(-66f, 56f), new Vector2(34f, 34f), loader.GetSmallSuit(suit));
         }
         catch (IndexOutOfRangeException)

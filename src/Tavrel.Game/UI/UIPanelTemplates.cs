@@ -7,7 +7,7 @@ namespace Tavrel.UI;
 /// <summary>
 /// The templates of the panels this shell owns (mask, loading cover, message, tip text, confirm dialog, the two download panels): each builds
 /// its node tree in code from <see cref="UiArt"/> pictures. The other parts of the game add theirs with
-/// <see cref="UICtroller.SetTemplate"/>.
+/// <see cref="UIController.SetTemplate"/>.
 /// </summary>
 public static partial class UIPanelTemplates
 {
@@ -24,23 +24,23 @@ public static partial class UIPanelTemplates
     private static readonly Vector2 HandSize = new(120, 160);
     private static readonly Vector2 Fingertip = new(41f / 120f, 1f - (4f / 160f));
 
-    public static void AddBuiltIns(UICtroller c)
+    public static void AddBuiltIns(UIController c)
     {
-        c.SetTemplate(UIPanelType.mask, Mask);
-        c.SetTemplate(UIPanelType.loading, Loading);
-        c.SetTemplate(UIPanelType.message, Message);
-        c.SetTemplate(UIPanelType.tiptext, TipText);
-        c.SetTemplate(UIPanelType.confirm, Confirm);
-        c.SetTemplate(UIPanelType.downoloadconfirm, DownloadConfirm);
-        c.SetTemplate(UIPanelType.downoloadtip, DownloadTip);
-        c.SetTemplate(UIPanelType.arrowstips, ArrowsTips);
-        c.SetTemplate(UIPanelType.frontmask, FrontMask);
+        c.SetTemplate(UIPanelType.Mask, Mask);
+        c.SetTemplate(UIPanelType.Loading, Loading);
+        c.SetTemplate(UIPanelType.Message, Message);
+        c.SetTemplate(UIPanelType.TipText, TipText);
+        c.SetTemplate(UIPanelType.Confirm, Confirm);
+        c.SetTemplate(UIPanelType.DownloadConfirm, DownloadConfirm);
+        c.SetTemplate(UIPanelType.DownloadTip, DownloadTip);
+        c.SetTemplate(UIPanelType.ArrowsTips, ArrowsTips);
+        c.SetTemplate(UIPanelType.FrontMask, FrontMask);
     }
 
     /// <summary>The arrows panel: yellow arrows, pointing hands and soft lights, each made on first use.</summary>
-    public static UIPanel ArrowsTips(UICtroller c)
+    public static UIPanel ArrowsTips(UIController c)
     {
-        var root = UIBuilder.Root(UIPanelType.arrowstips, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.ArrowsTips, c.SurfaceSize);
         var panel = root.AddComponent<UIArrowsTips>();
         panel.Bind(
             () => Marker(root, "Arrow", ArrowSize, ArrowTip, UiArt.TipArrow),
@@ -53,9 +53,9 @@ public static partial class UIPanelTemplates
     /// The front mask: a clear sheet over the screen that takes every touch, the dark pieces that cover all but the
     /// highlight windows, and the windows themselves, clear and rimmed with light.
     /// </summary>
-    public static UIPanel FrontMask(UICtroller c)
+    public static UIPanel FrontMask(UIController c)
     {
-        var root = UIBuilder.Root(UIPanelType.frontmask, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.FrontMask, c.SurfaceSize);
         var sheet = UIBuilder.Sheet(root, "Sheet", UIBuilder.CoverSize, Color.Clear);
         var dark = root.AddChild("Dark");
         var windows = root.AddChild("Windows");
@@ -65,7 +65,7 @@ public static partial class UIPanelTemplates
         panel.Bind(windows, layer =>
         {
             var w = UIBuilder.Sheet(layer, "HightLight", new(200, 200), Color.Clear);
-            w.Node.AddComponent<HightLightFrame>();
+            w.Node.AddComponent<HighlightFrame>();
             return w.Node;
         });
         root.AddComponent(new UIFrontMaskSheet(panel, sheet.Node, c.Events));
@@ -81,18 +81,18 @@ public static partial class UIPanelTemplates
         return image.Node;
     }
 
-    public static UIPanel Mask(UICtroller c)
+    public static UIPanel Mask(UIController c)
     {
-        var root = UIBuilder.Root(UIPanelType.mask, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.Mask, c.SurfaceSize);
 
         // The sheet is hit by the pointer, so nothing beneath the open panels can be pressed.
         UIBuilder.Sheet(root, "Sheet", UIBuilder.CoverSize, MaskColor);
         return root.AddComponent<UIMaskPanel>();
     }
 
-    public static UIPanel Loading(UICtroller c)
+    public static UIPanel Loading(UIController c)
     {
-        var root = UIBuilder.Root(UIPanelType.loading, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.Loading, c.SurfaceSize);
         UIBuilder.Sheet(root, "Cover", UIBuilder.CoverSize, CoverColor);
         var coin = UIBuilder.Frame(root, "Coin", new(160, 160), Vector2.Zero, UiArt.Coin);
         coin.PreserveAspect = true;
@@ -101,9 +101,9 @@ public static partial class UIPanelTemplates
         return panel;
     }
 
-    public static UIPanel Message(UICtroller c)
+    public static UIPanel Message(UIController c)
     {
-        var root = UIBuilder.Root(UIPanelType.message, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.Message, c.SurfaceSize);
         var strip = UIBuilder.Sheet(root, "Bg", new(1240, 130), MessageColor);
         strip.RaycastTarget = false;
         strip.Node.LocalPosition = new(0, -260);
@@ -113,9 +113,9 @@ public static partial class UIPanelTemplates
         return panel;
     }
 
-    public static UIPanel TipText(UICtroller c)
+    public static UIPanel TipText(UIController c)
     {
-        var root = UIBuilder.Root(UIPanelType.tiptext, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.TipText, c.SurfaceSize);
         var frame = UIBuilder.Frame(root, "TextFrame", new(640, 200), Vector2.Zero);
         frame.RaycastTarget = false;
         var text = UIBuilder.Label(frame.Node, "Text", string.Empty, 40, new(600, 176), Vector2.Zero, UiArt.Ink);
@@ -127,9 +127,9 @@ public static partial class UIPanelTemplates
         return panel;
     }
 
-    public static UIPanel Confirm(UICtroller c)
+    public static UIPanel Confirm(UIController c)
     {
-        var root = UIBuilder.Root(UIPanelType.confirm, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.Confirm, c.SurfaceSize);
 
         // The dialog lies over the tutorial masks and tips: a touch beside it must not reach a window of theirs.
         UIBuilder.Sheet(root, "Blocker", UIBuilder.CoverSize, Color.Clear);

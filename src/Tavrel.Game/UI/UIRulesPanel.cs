@@ -10,12 +10,12 @@ namespace Tavrel.UI;
 /// </summary>
 public sealed class UIRulesPanel : UIPanel
 {
-    public override AniType aniType => AniType.Down2Up;
+    public override AniType Animation => AniType.Down2Up;
 
-    public override UIPanelType Type => UIPanelType.rules;
+    public override UIPanelType Type => UIPanelType.Rules;
 
     /// <summary>The scroll area of the pages.</summary>
-    public ScrollView? scrollRect { get; internal set; }
+    public ScrollView? ScrollRect { get; internal set; }
 
     /// <summary>Whether the row of pages has been laid out.</summary>
     public bool IsLaidOut { get; private set; }
@@ -28,23 +28,23 @@ public sealed class UIRulesPanel : UIPanel
 
     public override void OnOpen()
     {
-        if (scrollRect != null)
+        if (ScrollRect != null)
         {
-            scrollRect.StopMovement();
-            scrollRect.NormalizedPosition = 0f;
+            ScrollRect.StopMovement();
+            ScrollRect.NormalizedPosition = 0f;
         }
     }
 
     private IEnumerator LayoutNextFrame()
     {
         yield return null;
-        if (scrollRect?.Content is { } content && content.GetComponent<HorizontalLayout>() is { } layout)
+        if (ScrollRect?.Content is { } content && content.GetComponent<HorizontalLayout>() is { } layout)
         {
             // The row is as wide as its pages, so the scroll area knows how far it can slide.
             layout.Apply();
             content.Size = new(layout.ContentWidth, content.Size.Y);
             layout.Apply();
-            scrollRect.NormalizedPosition = 0f;
+            ScrollRect.NormalizedPosition = 0f;
         }
 
         IsLaidOut = true;

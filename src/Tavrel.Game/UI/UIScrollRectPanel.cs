@@ -11,7 +11,7 @@ namespace Tavrel.UI;
 public abstract class UIScrollRectPanel : UIPanel
 {
     /// <summary>The scroll area; set by the panel's template.</summary>
-    public ScrollView? scrollRect { get; set; }
+    public ScrollView? ScrollRect { get; set; }
 
     public override void OnOpen()
     {
@@ -20,20 +20,20 @@ public abstract class UIScrollRectPanel : UIPanel
 
     public override void OnClose()
     {
-        if (scrollRect != null)
+        if (ScrollRect != null)
         {
-            scrollRect.Enabled = false;
+            ScrollRect.Enabled = false;
         }
     }
 
     private IEnumerator ScrollToStart()
     {
         yield return null;
-        if (scrollRect != null)
+        if (ScrollRect != null)
         {
-            scrollRect.Enabled = true;
-            scrollRect.StopMovement();
-            scrollRect.NormalizedPosition = 0f;
+            ScrollRect.Enabled = true;
+            ScrollRect.StopMovement();
+            ScrollRect.NormalizedPosition = 0f;
         }
     }
 }

@@ -29,12 +29,12 @@ public sealed class UISettingsPanel : UIScrollRectPanel
     public const string QuitAppKey = "退出应用";
     public const string QuitLevelKey = "退出关卡";
 
-    public override AniType aniType => AniType.Up2Down;
+    public override AniType Animation => AniType.Up2Down;
 
-    public override UIPanelType Type => UIPanelType.settings;
+    public override UIPanelType Type => UIPanelType.Settings;
 
     /// <summary>The label of the quit button.</summary>
-    public Text? quitText { get; internal set; }
+    public Text? QuitText { get; internal set; }
 
     internal SideSetup Setup { get; set; } = null!;
 
@@ -66,16 +66,16 @@ public sealed class UISettingsPanel : UIScrollRectPanel
         switch (buttonName)
         {
             case Language:
-                Ctroller.Open(UIPanelType.language);
+                Controller.Open(UIPanelType.Language);
                 break;
             case Rules:
-                Ctroller.Open(UIPanelType.rules);
+                Controller.Open(UIPanelType.Rules);
                 break;
             case PrivacyPolicy:
-                Ctroller.Platform.OpenUrl(Setup.Links.PrivacyPolicyPage);
+                Controller.Platform.OpenUrl(Setup.Links.PrivacyPolicyPage);
                 break;
             case Quit:
-                Ctroller.OpenQuitConfirm();
+                Controller.OpenQuitConfirm();
                 break;
             default:
                 base.OnButtonClick(buttonName);
@@ -121,9 +121,9 @@ public sealed class UISettingsPanel : UIScrollRectPanel
 
     private void Relabel()
     {
-        if (quitText != null)
+        if (QuitText != null)
         {
-            quitText.Bind(Ctroller.Language, Ctroller.Hooks.IsPlaying() ? QuitLevelKey : QuitAppKey);
+            QuitText.Bind(Controller.Language, Controller.Hooks.IsPlaying() ? QuitLevelKey : QuitAppKey);
         }
     }
 }

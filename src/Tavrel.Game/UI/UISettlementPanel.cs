@@ -16,9 +16,9 @@ public abstract class UISettlementPanel : UIPanel
     public const string RightBtn = "RightBtn";
     public const string RightBtn2 = "RightBtn2";
 
-    protected Text? collctedText;
-    protected Text? completedText;
-    protected Text? coinText;
+    protected Text? CollectedText;
+    protected Text? CompletedText;
+    protected Text? CoinText;
 
     private readonly ResultPanelLinks _links;
 
@@ -28,29 +28,29 @@ public abstract class UISettlementPanel : UIPanel
     protected ISettlementGame Game => _links.Game;
 
     /// <summary>The after-level task queue the panel adds to.</summary>
-    protected Func<MapTaskCtroller?> Tasks => _links.Tasks;
+    protected Func<MapTaskController?> Tasks => _links.Tasks;
 
     /// <summary>The rewarded videos the panel may offer.</summary>
     protected InPlay.Heap.IRewardAds Ads => _links.Ads;
 
-    public string CollctedShown => collctedText?.Content ?? string.Empty;
+    public string CollectedShown => CollectedText?.Content ?? string.Empty;
 
-    public string CompletedShown => completedText?.Content ?? string.Empty;
+    public string CompletedShown => CompletedText?.Content ?? string.Empty;
 
-    public string CoinShown => coinText?.Content ?? string.Empty;
+    public string CoinShown => CoinText?.Content ?? string.Empty;
 
     public override void OnOpen()
     {
-        SetCollctedText("0");
+        SetCollectedText("0");
         SetCompletedText("0");
         SetCoinText("0");
     }
 
-    public void SetCollctedText(string str) => Set(collctedText, str);
+    public void SetCollectedText(string str) => Set(CollectedText, str);
 
-    public void SetCompletedText(string str) => Set(completedText, str);
+    public void SetCompletedText(string str) => Set(CompletedText, str);
 
-    public void SetCoinText(string str) => Set(coinText, str);
+    public void SetCoinText(string str) => Set(CoinText, str);
 
     /// <summary>Counts an integer from <paramref name="start"/> to <paramref name="end"/> in <paramref name="time"/> seconds, passing each value to <paramref name="change"/> as text.</summary>
     public Tween TextAni(int end, float time, int times, Action<string> change, int start = 0)
@@ -99,16 +99,16 @@ public abstract class UISettlementPanel : UIPanel
             Tasks()?.AddTask(next);
         }
 
-        Ctroller.CloseAll();
+        Controller.CloseAll();
         Game.UnloadGame();
         Main.GameContext.Of(Node)?.Map?.ShowAni(true);
     }
 
     internal void Bind(Text? collected, Text? completed, Text? coin)
     {
-        collctedText = collected;
-        completedText = completed;
-        coinText = coin;
+        CollectedText = collected;
+        CompletedText = completed;
+        CoinText = coin;
     }
 
     private static void Set(Text? text, string str)

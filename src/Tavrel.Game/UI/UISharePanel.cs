@@ -24,21 +24,21 @@ public sealed class UISharePanel : UIPanel
     /// <summary>The confirmation that the share text is on the clipboard.</summary>
     public const string CopiedKey = "已复制到剪贴板";
 
-    public override AniType aniType => AniType.Up2Down;
+    public override AniType Animation => AniType.Up2Down;
 
-    public override UIPanelType Type => UIPanelType.share;
+    public override UIPanelType Type => UIPanelType.Share;
 
-    public Group? cgSMS_Text { get; internal set; }
+    public Group? SmsTextGroup { get; internal set; }
 
-    public Group? cgSMS_Logo { get; internal set; }
+    public Group? SmsLogoGroup { get; internal set; }
 
-    public Group? cgEmail_Text { get; internal set; }
+    public Group? EmailTextGroup { get; internal set; }
 
-    public Group? cgEmail_Logo { get; internal set; }
+    public Group? EmailLogoGroup { get; internal set; }
 
-    public string shareTitle => ShareLinks.ShareSubject;
+    public string ShareTitle => ShareLinks.ShareSubject;
 
-    public string shareBody => ShareLinks.ShareBody(Setup.Links);
+    public string ShareBody => ShareLinks.ShareBody(Setup.Links);
 
     internal SideSetup Setup { get; set; } = null!;
 
@@ -49,7 +49,7 @@ public sealed class UISharePanel : UIPanel
         switch (buttonName)
         {
             case EMAILBtn:
-                Ctroller.Platform.OpenUrl(ShareLinks.ShareMail(Setup.Links));
+                Controller.Platform.OpenUrl(ShareLinks.ShareMail(Setup.Links));
                 TryReward(ProgressHooks.Save()?.ShareEmailTime);
                 break;
             case TEXTBtn:
@@ -68,13 +68,13 @@ public sealed class UISharePanel : UIPanel
     /// </summary>
     private void ShareByText()
     {
-        if (Ctroller.Clipboard.SetText(shareBody))
+        if (Controller.Clipboard.SetText(ShareBody))
         {
-            UIUtility.ShowMessage(Ctroller.Hooks.Translate(CopiedKey));
+            UIUtility.ShowMessage(Controller.Hooks.Translate(CopiedKey));
             return;
         }
 
-        Ctroller.Platform.OpenUrl(ShareLinks.ShareText(Setup.Links));
+        Controller.Platform.OpenUrl(ShareLinks.ShareText(Setup.Links));
     }
 
     /// <summary>Whether a channel last paid more than a day ago.</summary>
@@ -93,11 +93,11 @@ public sealed class UISharePanel : UIPanel
             return;
         }
 
-        cg.Interactable = false;
+        Group.Interactable = false;
         time.SaveNow();
         Main.GameContext.Of(Node)?.Delays.Schedule(1f, () =>
         {
-            cg.Interactable = true;
+            Group.Interactable = true;
             RefreshLooks();
             CoinPropUtility.PlayCoin(Vector2.Zero, null);
             CoinPropUtility.AddCoinsAni(Reward, 0.5f, 20);
@@ -107,8 +107,8 @@ public sealed class UISharePanel : UIPanel
     private void RefreshLooks()
     {
         var save = ProgressHooks.Save();
-        Look(cgSMS_Logo, cgSMS_Text, CanReward(save?.ShareTextTime));
-        Look(cgEmail_Logo, cgEmail_Text, CanReward(save?.ShareEmailTime));
+        Look(SmsLogoGroup, SmsTextGroup, CanReward(save?.ShareTextTime));
+        Look(EmailLogoGroup, EmailTextGroup, CanReward(save?.ShareEmailTime));
     }
 
     private static void Look(Group? logo, Group? text, bool reward)

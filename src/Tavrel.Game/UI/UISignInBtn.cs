@@ -25,9 +25,9 @@ public sealed class UISignInBtn : UISideButton
     private float _timer;
 
     /// <summary>The reminder mark; set by <see cref="Build"/>.</summary>
-    public Node? redPoint { get; private set; }
+    public Node? RedPoint { get; private set; }
 
-    public bool IsRemindShown => redPoint is { ActiveSelf: true };
+    public bool IsRemindShown => RedPoint is { ActiveSelf: true };
 
     /// <summary>Builds the button under <paramref name="parent"/>, wired and styled.</summary>
     public static UISignInBtn Build(Node parent, Vector2 position, Language.ILanguageTable? language)
@@ -38,7 +38,7 @@ public sealed class UISignInBtn : UISideButton
         mark.LocalPosition = new(52f, 52f);
         mark.AddComponent(new Image { Sprite = Side.SideArt.Knob, Color = Side.SideArt.BarnRed, RaycastTarget = false });
         var btn = node.AddComponent<UISignInBtn>();
-        btn.redPoint = mark;
+        btn.RedPoint = mark;
         btn.Start();
         btn.SetStyle();
         return btn;
@@ -65,13 +65,13 @@ public sealed class UISignInBtn : UISideButton
         if (LevelProgress.GetUnLockLevel() < UnlockLevels || ProgressHooks.Save()?.SigninData is not { } data)
         {
             Show(false);
-            redPoint?.SetActive(false);
+            RedPoint?.SetActive(false);
             return;
         }
 
         Show(true);
         data.Refresh();
-        redPoint?.SetActive(!data.IsTodaySignin);
+        RedPoint?.SetActive(!data.IsTodaySignin);
     }
 
     /// <summary>Called by the map every frame while the button is active; restyles once a second.</summary>
@@ -85,5 +85,5 @@ public sealed class UISignInBtn : UISideButton
         }
     }
 
-    public override void OnButtonClick(string buttonName) => UIUtility.OpenPanel(UIPanelType.signin);
+    public override void OnButtonClick(string buttonName) => UIUtility.OpenPanel(UIPanelType.SignIn);
 }

@@ -18,7 +18,7 @@ public sealed partial class UISigninPanel
     /// <summary>Lays the slots out for today: yesterday and today first (day 1 alone on a fresh streak), then the days after.</summary>
     public void UpdateStyle()
     {
-        if (Data is not { } data || items.Count < RewardSlots + 1)
+        if (Data is not { } data || Items.Count < RewardSlots + 1)
         {
             return;
         }
@@ -31,29 +31,29 @@ public sealed partial class UISigninPanel
         _shown.Clear();
         var s = data.IsTodaySignin;
         var b = data.TodaySigninDays;
-        okButton?.SetActive(!s);
+        OkButton?.SetActive(!s);
 
         if (b == 1)
         {
-            items[0].SetSigin(s);
-            items[1].SetSigin(false);
+            Items[0].SetSigin(s);
+            Items[1].SetSigin(false);
             if (s)
             {
                 ShowLights(false);
             }
             else
             {
-                MoveLights(items[0]);
+                MoveLights(Items[0]);
                 ShowLights(true);
             }
         }
         else
         {
-            items[0].SetSigin(true);
-            items[1].SetSigin(s);
+            Items[0].SetSigin(true);
+            Items[1].SetSigin(s);
             if (!s)
             {
-                MoveLights(items[1]);
+                MoveLights(Items[1]);
 
                 // A chest day has the chest's own blue light instead of the white one.
                 ShowLights(b % Week != 0);
@@ -71,11 +71,11 @@ public sealed partial class UISigninPanel
         {
             var d = b + i;
             var week = (d - 1) % Week;
-            items[i].Set(d, Pick(topSprites, week), Pick(bottomSprites, week));
+            Items[i].Set(d, Pick(TopSprites, week), Pick(BottomSprites, week));
             var collected = d < today || (d == today && s);
             var picture = RewardPicture(d);
             picture.SetAlpha(collected ? 0.5f : 1f);
-            items[i].SetChild(picture.Node);
+            Items[i].SetChild(picture.Node);
             _shown.Add(picture);
         }
 
@@ -83,11 +83,11 @@ public sealed partial class UISigninPanel
         var chestDay = ((b + RewardSlots - 1) / Week * Week) + Week;
         // Its header takes the weekday colour every other slot of that day takes, so day 7 is never the colour of day 6.
         var chestWeek = (chestDay - 1) % Week;
-        items[RewardSlots].Set(chestDay, Pick(topSprites, chestWeek), Pick(bottomSprites, chestWeek));
-        items[RewardSlots].SetSigin(false);
+        Items[RewardSlots].Set(chestDay, Pick(TopSprites, chestWeek), Pick(BottomSprites, chestWeek));
+        Items[RewardSlots].SetSigin(false);
         var chest = RewardPicture(chestDay);
         chest.SetAlpha(1f);
-        items[RewardSlots].SetChild(chest.Node);
+        Items[RewardSlots].SetChild(chest.Node);
         _shown.Add(chest);
     }
 
@@ -101,11 +101,11 @@ public sealed partial class UISigninPanel
             return box;
         }
 
-        var rewards = award.Day(d);
-        if (rewards.Count == 1 && rewards[0].dayTypes == PropType.Money)
+        var rewards = Award.Day(d);
+        if (rewards.Count == 1 && rewards[0].Kind == PropType.Money)
         {
             var coin = Pools.Coin.Get();
-            coin.SetSprite(CoinPicture(rewards[0].count));
+            coin.SetSprite(CoinPicture(rewards[0].Count));
             return coin;
         }
 
@@ -117,7 +117,7 @@ public sealed partial class UISigninPanel
             return prop;
         }
 
-        if (rewards.Count >= 2 && rewards[1].dayTypes != PropType.Money)
+        if (rewards.Count >= 2 && rewards[1].Kind != PropType.Money)
         {
             var two = Pools.TwoProp.Get();
             var (kind1, count1) = PropPictures(rewards[0]);
@@ -130,7 +130,7 @@ public sealed partial class UISigninPanel
         {
             var mixed = Pools.PropCoin.Get();
             var (kind, count) = PropPictures(rewards[0]);
-            mixed.SetSprite(CoinPicture(rewards[1].count), kind, count);
+            mixed.SetSprite(CoinPicture(rewards[1].Count), kind, count);
             return mixed;
         }
 
@@ -149,20 +149,20 @@ public sealed partial class UISigninPanel
     private void MoveLights(UISigninItem slot)
     {
         // The glow goes in first so the rays turn over it.
-        if (yellowLight != null)
+        if (YellowLight != null)
         {
-            slot.SetChild(yellowLight.Node);
+            slot.SetChild(YellowLight.Node);
         }
 
-        if (whiteLight != null)
+        if (WhiteLight != null)
         {
-            slot.SetChild(whiteLight);
+            slot.SetChild(WhiteLight);
         }
     }
 
     private void ShowLights(bool white)
     {
-        whiteLight?.SetActive(white);
-        yellowLight?.Node.SetActive(white);
+        WhiteLight?.SetActive(white);
+        YellowLight?.Node.SetActive(white);
     }
 }

@@ -28,33 +28,33 @@ public sealed partial class UISigninPanel : UIScrollRectPanel
     private readonly List<SigninItem.SigninItem> _shown = [];
     private float _refreshTimer;
 
-    public override AniType aniType => AniType.Up2Down;
+    public override AniType Animation => AniType.Up2Down;
 
-    public override UIPanelType Type => UIPanelType.signin;
+    public override UIPanelType Type => UIPanelType.SignIn;
 
     /// <summary>The reward table, read once when the panel is built.</summary>
-    public SigninAward award { get; internal set; } = SigninAward.Empty;
+    public SigninAward Award { get; internal set; } = SigninAward.Empty;
 
     /// <summary>The seven day slots, yesterday (or day 1) first, the chest day last.</summary>
-    public IReadOnlyList<UISigninItem> items { get; internal set; } = [];
+    public IReadOnlyList<UISigninItem> Items { get; internal set; } = [];
 
     /// <summary>The header picture of each weekday position of a slot.</summary>
-    public IReadOnlyList<SigninPicture> topSprites { get; internal set; } = [];
+    public IReadOnlyList<SigninPicture> TopSprites { get; internal set; } = [];
 
     /// <summary>The lower plate of each weekday position of a slot.</summary>
-    public IReadOnlyList<SigninPicture> bottomSprites { get; internal set; } = [];
+    public IReadOnlyList<SigninPicture> BottomSprites { get; internal set; } = [];
 
     /// <summary>The reward pictures on show, in slot order.</summary>
     public IReadOnlyList<SigninItem.SigninItem> Shown => _shown;
 
-    public Node? whiteLight { get; internal set; }
+    public Node? WhiteLight { get; internal set; }
 
-    public Image? yellowLight { get; internal set; }
+    public Image? YellowLight { get; internal set; }
 
     /// <summary>The collect button.</summary>
-    public Node? okButton { get; internal set; }
+    public Node? OkButton { get; internal set; }
 
-    public Text? timeText { get; internal set; }
+    public Text? TimeText { get; internal set; }
 
     /// <summary>The angle the white light has turned, in degrees; the yellow light pulses with it.</summary>
     public float LightAngle { get; private set; }
@@ -93,18 +93,18 @@ public sealed partial class UISigninPanel : UIScrollRectPanel
             (_shown[i] as BoxSigninItem)?.Turn(deltaTime);
         }
 
-        if (whiteLight is { ActiveSelf: true } white)
+        if (WhiteLight is { ActiveSelf: true } white)
         {
             LightAngle += BoxSigninItem.TurnSpeed * deltaTime;
             white.Rotation = LightAngle;
-            if (yellowLight != null)
+            if (YellowLight != null)
             {
                 var x = (LightAngle / BoxSigninItem.TurnSpeed) % 2f;
-                yellowLight.Alpha = x <= 1f ? x : 2f - x;
+                YellowLight.Alpha = x <= 1f ? x : 2f - x;
             }
         }
 
-        if (!IsShow || !cg.Interactable || !cg.BlocksRaycasts)
+        if (!IsShow || !Group.Interactable || !Group.BlocksRaycasts)
         {
             return;
         }
@@ -141,14 +141,14 @@ public sealed partial class UISigninPanel : UIScrollRectPanel
             left = TimeSpan.FromDays(1) - TimeSpan.FromSeconds(1);
         }
 
-        return Ctroller.Hooks.Translate(RefreshKey) + " " + left.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        return Controller.Hooks.Translate(RefreshKey) + " " + left.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
     }
 
     private void RenewTime()
     {
-        if (timeText != null)
+        if (TimeText != null)
         {
-            timeText.Content = TimeLine();
+            TimeText.Content = TimeLine();
         }
     }
 
@@ -170,23 +170,23 @@ public sealed partial class UISigninPanel : UIScrollRectPanel
         UISignInBtn.RestyleAll(Node);
         UpdateStyle();
         var day = data.TodaySigninDays;
-        var rewards = award.Day(day);
-        if (rewards.Count == 0 || items.Count < 2)
+        var rewards = Award.Day(day);
+        if (rewards.Count == 0 || Items.Count < 2)
         {
             CloseIfTop();
             return;
         }
 
-        var slot = items[day == 1 ? 0 : 1];
+        var slot = Items[day == 1 ? 0 : 1];
         var flying = rewards.Count;
         for (var i = 0; i < rewards.Count; i++)
         {
             var reward = rewards[i];
             Pay(reward);
             var fly = Pools.Fly.Get();
-            if (reward.dayTypes == PropType.Money)
+            if (reward.Kind == PropType.Money)
             {
-                fly.SetSprite(CoinPicture(reward.count));
+                fly.SetSprite(CoinPicture(reward.Count));
             }
             else
             {
@@ -218,31 +218,31 @@ public sealed partial class UISigninPanel : UIScrollRectPanel
 
     private static void Pay(SigninPrice reward)
     {
-        switch (reward.dayTypes)
+        switch (reward.Kind)
         {
             case PropType.Money:
-                CoinPropUtility.AddCoinsAni(reward.count, 0.5f, 20);
+                CoinPropUtility.AddCoinsAni(reward.Count, 0.5f, 20);
                 break;
             case PropType.Undo:
-                CoinPropUtility.AddUndo(reward.count);
+                CoinPropUtility.AddUndo(reward.Count);
                 break;
             case PropType.FreePlay:
-                CoinPropUtility.AddFreePlay(reward.count);
+                CoinPropUtility.AddFreePlay(reward.Count);
                 break;
             case PropType.Wild:
-                CoinPropUtility.AddWild(reward.count);
+                CoinPropUtility.AddWild(reward.Count);
                 break;
             case PropType.Add5:
-                CoinPropUtility.AddAdd5(reward.count);
+                CoinPropUtility.AddAdd5(reward.Count);
                 break;
         }
     }
 
     private void CloseIfTop()
     {
-        if (Ctroller.GetTop() == UIPanelType.signin)
+        if (Controller.GetTop() == UIPanelType.SignIn)
         {
-            Ctroller.Close(false);
+            Controller.Close(false);
         }
     }
 }

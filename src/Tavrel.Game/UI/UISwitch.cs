@@ -6,31 +6,31 @@ using Tavrel.Engine.Ui;
 namespace Tavrel.UI;
 
 /// <summary>
-/// The look of a two-state switch: on shows background and text picture 0 with the text at <see cref="textPos"/>
-/// and the knob (logo) at <see cref="logoPos"/>; off shows picture 1 of each with both positions mirrored.
+/// The look of a two-state switch: on shows background and text picture 0 with the text at <see cref="TextPos"/>
+/// and the knob (logo) at <see cref="LogoPos"/>; off shows picture 1 of each with both positions mirrored.
 /// </summary>
 public sealed class UISwitch : Component
 {
     /// <summary>Background pictures: on, off.</summary>
-    public Sprite?[] bgSpirtes { get; set; } = new Sprite?[2];
+    public Sprite?[] BgSprites { get; set; } = new Sprite?[2];
 
     /// <summary>Text pictures: on, off.</summary>
-    public Sprite?[] textSpirtes { get; set; } = new Sprite?[2];
+    public Sprite?[] TextSprites { get; set; } = new Sprite?[2];
 
     /// <summary>Placeholder colours for the background while the pictures are missing: on, off.</summary>
-    public Color[] bgColors { get; set; } = [Color.FromHex("#5DAE3B"), Color.FromHex("#9A8F80")];
+    public Color[] BgColors { get; set; } = [Color.FromHex("#5DAE3B"), Color.FromHex("#9A8F80")];
 
-    public Image? bg { get; set; }
+    public Image? Bg { get; set; }
 
-    public Image? textImage { get; set; }
+    public Image? TextImage { get; set; }
 
-    public Node? text { get; set; }
+    public Node? Text { get; set; }
 
-    public Node? logo { get; set; }
+    public Node? Logo { get; set; }
 
-    public Vector2 textPos { get; set; }
+    public Vector2 TextPos { get; set; }
 
-    public Vector2 logoPos { get; set; }
+    public Vector2 LogoPos { get; set; }
 
     public bool IsOn { get; private set; }
 
@@ -39,28 +39,28 @@ public sealed class UISwitch : Component
         IsOn = isOn;
         var i = isOn ? 0 : 1;
         var sign = isOn ? 1f : -1f;
-        if (bg != null)
+        if (Bg != null)
         {
-            bg.Sprite = Pick(bgSpirtes, i);
-            if (bg.Sprite == null && bgColors.Length > i)
+            Bg.Sprite = Pick(BgSprites, i);
+            if (Bg.Sprite == null && BgColors.Length > i)
             {
-                bg.Color = bgColors[i];
+                Bg.Color = BgColors[i];
             }
         }
 
-        if (textImage != null && Pick(textSpirtes, i) is { } sprite)
+        if (TextImage != null && Pick(TextSprites, i) is { } sprite)
         {
-            textImage.Sprite = sprite;
+            TextImage.Sprite = sprite;
         }
 
-        if (text != null)
+        if (Text != null)
         {
-            text.LocalPosition = textPos * sign;
+            Text.LocalPosition = TextPos * sign;
         }
 
-        if (logo != null)
+        if (Logo != null)
         {
-            logo.LocalPosition = logoPos * sign;
+            Logo.LocalPosition = LogoPos * sign;
         }
     }
 

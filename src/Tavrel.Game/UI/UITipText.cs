@@ -22,9 +22,9 @@ public sealed class UITipText : UIPanel
     private (Vector2 Size, Vector2 Pos) _wanted;
     private string? _fitted;
 
-    public override AniType aniType => AniType.Customize;
+    public override AniType Animation => AniType.Customize;
 
-    public override UIPanelType Type => UIPanelType.tiptext;
+    public override UIPanelType Type => UIPanelType.TipText;
 
     public override bool ButtonClick => false;
 
@@ -130,7 +130,7 @@ public sealed class UITipText : UIPanel
     {
         if (b)
         {
-            UISortingLayer.Lift(Node, Ctroller.Canvas, FrontSortingOrder);
+            UISortingLayer.Lift(Node, Controller.Canvas, FrontSortingOrder);
         }
         else
         {
@@ -180,32 +180,32 @@ public sealed class UITipText : UIPanel
             return;
         }
 
-        var bounds = NodeRect.In(Ctroller.Canvas, Node);
+        var bounds = NodeRect.In(Controller.Canvas, Node);
         _frame.LocalPosition = TipPlacement.ClearOf(_wanted.Pos, _frame.Size, _clearOf(), bounds);
     }
 
     private void Point()
     {
-        if (_pointAt == null || _arrows == null || _frame == null || _pointAt(Ctroller.Canvas) is not { } target)
+        if (_pointAt == null || _arrows == null || _frame == null || _pointAt(Controller.Canvas) is not { } target)
         {
             return;
         }
 
-        var place = TipPlacement.Around(target, Ctroller.SurfaceSize, _frame.Size);
-        _arrows.LocalPosition = _arrows.Parent is { } parent ? NodeRect.Move(place.ArrowPos, Ctroller.Canvas, parent) : place.ArrowPos;
+        var place = TipPlacement.Around(target, Controller.SurfaceSize, _frame.Size);
+        _arrows.LocalPosition = _arrows.Parent is { } parent ? NodeRect.Move(place.ArrowPos, Controller.Canvas, parent) : place.ArrowPos;
         _arrows.Rotation = place.ArrowRotation;
     }
 
     /// <summary>Show: from clear, fade in over 0.5 s; hide: fade out over 0.5 s.</summary>
     public override void Customize(bool show)
     {
-        Tween.KillTarget(cg);
+        Tween.KillTarget(Group);
         if (show)
         {
-            cg.Alpha = 0f;
+            Group.Alpha = 0f;
         }
 
-        cg.DoFade(show ? 1f : 0f, 0.5f);
+        Group.DoFade(show ? 1f : 0f, 0.5f);
     }
 
     internal void Bind(Node frame, Text text, Node arrows)
@@ -219,7 +219,7 @@ public sealed class UITipText : UIPanel
     {
         if (_text != null && _key != null)
         {
-            _text.Bind(Ctroller.Language, _key);
+            _text.Bind(Controller.Language, _key);
         }
     }
 }

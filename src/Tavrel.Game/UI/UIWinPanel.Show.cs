@@ -33,25 +33,25 @@ public sealed partial class UIWinPanel
         lowerPanel.LocalPosition = lowerPanelPos;
         StopCards();
         Node.DoKill();
-        Tween.KillTarget(cg);
+        Tween.KillTarget(Group);
         Tween.Sequence()
-            .Insert(0f, Node.DoLocalMove(new Vector2(0f, -Ctroller.CanvasHeight), 0.8f).SetEase(Ease.InExpo))
-            .Insert(0f, cg.DoFade(0f, 0.8f));
+            .Insert(0f, Node.DoLocalMove(new Vector2(0f, -Controller.CanvasHeight), 0.8f).SetEase(Ease.InExpo))
+            .Insert(0f, Group.DoFade(0f, 0.8f));
     }
 
-    internal void BindShow(Engine.Ui.Image title, Engine.Ui.Text titleCaption, Engine.Ui.Text congratulate, Engine.Ui.Image[] small, Engine.Scene.Node[] bigs, Engine.Ui.Group[] bigCgs,
-        Engine.Scene.Node row, Engine.Scene.Node move, Engine.Scene.Node lower, Engine.Ui.Group lowerCg)
+    internal void BindShow(Engine.Ui.Image title, Engine.Ui.Text titleCaption, Engine.Ui.Text congratulate, Engine.Ui.Image[] small, Engine.Scene.Node[] bigs, Engine.Ui.Group[] bigGroups,
+        Engine.Scene.Node row, Engine.Scene.Node move, Engine.Scene.Node lower, Engine.Ui.Group lowerGroup)
     {
         goodGameIm = title;
         goodGameText = titleCaption;
         congratulateText = congratulate;
         smallStars = small;
         bigStars = bigs;
-        bigStarCgs = bigCgs;
+        bigStarGroups = bigGroups;
         starsRow = row;
         moveGroup = move;
         lowerPanel = lower;
-        lowerPanelCg = lowerCg;
+        lowerPanelGroup = lowerGroup;
         lowerPanelPos = lower.LocalPosition;
     }
 
@@ -60,8 +60,8 @@ public sealed partial class UIWinPanel
     private void ResetShow()
     {
         var level = UserSelect.ChooseLevel.ToString(System.Globalization.CultureInfo.CurrentCulture);
-        congratulateText.Bind(Ctroller.Language, UILevelSelectPanel.TitleKey, level);
-        levelText?.Bind(Ctroller.Language, UILevelSelectPanel.TitleKey, level);
+        congratulateText.Bind(Controller.Language, UILevelSelectPanel.TitleKey, level);
+        levelText?.Bind(Controller.Language, UILevelSelectPanel.TitleKey, level);
         _show.Kill();
         Node.DoKill();
         Node.LocalPosition = Vector2.Zero;
@@ -76,27 +76,27 @@ public sealed partial class UIWinPanel
         for (var i = 0; i < bigStars.Length; i++)
         {
             bigStars[i].Scale = Vector2.One;
-            bigStarCgs[i].Alpha = 0f;
+            bigStarGroups[i].Alpha = 0f;
         }
 
-        lowerPanelCg.Alpha = 0f;
-        lowerPanel.LocalPosition = lowerPanelPos - new Vector2(0f, Ctroller.CanvasHeight);
+        lowerPanelGroup.Alpha = 0f;
+        lowerPanel.LocalPosition = lowerPanelPos - new Vector2(0f, Controller.CanvasHeight);
     }
 
     private void PlayShow()
     {
-        UiArt.Apply(goodGameIm, goodGameSpites[Math.Clamp(nowStars, 1, 3) - 1]);
+        UiArt.Apply(goodGameIm, GoodGameSprites[Math.Clamp(NowStars, 1, 3) - 1]);
         var s = Tween.Sequence();
         s.Insert(0f, goodGameIm.Node.DoScale(1f, 1f).SetEase(Ease.OutBack));
         s.Insert(0.2f, congratulateText.Node.DoScale(1f, 1f).SetEase(Ease.OutBack));
         var t = 1.2f;
         s.Insert(t, starsRow.DoScale(1f, 1f).SetEase(Ease.OutBack));
         t += 1f;
-        for (var k = oldStars + 1; k <= nowStars; k++)
+        for (var k = OldStars + 1; k <= NowStars; k++)
         {
             var star = k;
             var node = bigStars[star - 1];
-            var group = bigStarCgs[star - 1];
+            var group = bigStarGroups[star - 1];
             s.InsertCallback(t, () => node.Scale = new Vector2(3f));
             s.Insert(t, group.DoFade(1f, 0.5f));
             s.Insert(t, node.DoScale(1f, 0.5f));
@@ -104,11 +104,11 @@ public sealed partial class UIWinPanel
             s.InsertCallback(t, () => AudioUtility.PlayStar(star));
         }
 
-        s.InsertCallback(t, () => UIUtility.GetPanel<UIMaskPanel>(UIPanelType.mask)?.Customize(true));
+        s.InsertCallback(t, () => UIUtility.GetPanel<UIMaskPanel>(UIPanelType.Mask)?.Customize(true));
         s.Insert(t, moveGroup.DoLocalMove(new Vector2(0f, Rise), 1.5f).SetEase(Ease.OutExpo));
         s.Insert(t, starsRow.DoScale(RisenStarsScale, 1.5f));
         s.Insert(t, lowerPanel.DoLocalMove(lowerPanelPos, 1.5f).SetEase(Ease.OutExpo));
-        s.Insert(t, lowerPanelCg.DoFade(1f, 1.5f));
+        s.Insert(t, lowerPanelGroup.DoFade(1f, 1.5f));
         s.Insert(t, goodGameIm.DoFade(0f, 1.5f));
 
         // The title's words go with their plate: left behind, they would stand over the top band of a tall window.
@@ -123,15 +123,15 @@ public sealed partial class UIWinPanel
         AudioUtility.Play("CoinSettlement.mp3");
         var collected = Game.CreditCollected;
         var completed = Game.LevelCompleted;
-        allCoins = collected + completed;
+        AllCoins = collected + completed;
         CoinPropUtility.AddCoinsAni(completed, 0.5f, 20);
         var culture = System.Globalization.CultureInfo.InvariantCulture;
-        SetCollctedText(collected.ToString(culture));
+        SetCollectedText(collected.ToString(culture));
         SetCompletedText(completed.ToString(culture));
-        SetCoinText(allCoins.ToString(culture));
+        SetCoinText(AllCoins.ToString(culture));
         SetInput(true);
         StartCards();
-        if (doubleBtnCg.Alpha > 0f && ProgressHooks.Save() is { } save && !save.IsShowWinDouble.Value)
+        if (doubleBtnGroup.Alpha > 0f && ProgressHooks.Save() is { } save && !save.IsShowWinDouble.Value)
         {
             save.IsShowWinDouble.Value = true;
             Game.ShowWinDouble();

@@ -38,7 +38,7 @@ public sealed partial class UIWinPanel : UISettlementPanel
     public static readonly Vector2 DoubleButtonAt = new(320f, -360f);
 
     /// <summary>The title pictures by star count (1–3).</summary>
-    public static readonly string[] goodGameSpites = [UiArt.GreenButton, UiArt.RedButton, UiArt.YellowButton];
+    public static readonly string[] GoodGameSprites = [UiArt.GreenButton, UiArt.RedButton, UiArt.YellowButton];
 
     private Image goodGameIm = null!;
     private Text goodGameText = null!;
@@ -46,67 +46,67 @@ public sealed partial class UIWinPanel : UISettlementPanel
     private Text? levelText;
     private Image[] smallStars = [];
     private Node[] bigStars = [];
-    private Group[] bigStarCgs = [];
+    private Group[] bigStarGroups = [];
     private Node starsRow = null!;
     private Node moveGroup = null!;
     private Node lowerPanel = null!;
-    private Group lowerPanelCg = null!;
+    private Group lowerPanelGroup = null!;
     private Vector2 lowerPanelPos;
-    private Group normalBtnCg = null!;
-    private Group doubleBtnCg = null!;
+    private Group normalBtnGroup = null!;
+    private Group doubleBtnGroup = null!;
     private Node multiplyMark = null!;
-    private Group multiplyCg = null!;
+    private Group multiplyGroup = null!;
 
-    public override AniType aniType => AniType.Customize;
+    public override AniType Animation => AniType.Customize;
 
-    public override UIPanelType Type => UIPanelType.win;
+    public override UIPanelType Type => UIPanelType.Win;
 
-    public int oldStars { get; private set; }
+    public int OldStars { get; private set; }
 
-    public int nowStars { get; private set; }
+    public int NowStars { get; private set; }
 
-    public int allCoins { get; private set; }
+    public int AllCoins { get; private set; }
 
     /// <summary>Whether the double button group is the one shown.</summary>
-    public bool ShowsDouble => doubleBtnCg.Alpha > 0f;
+    public bool ShowsDouble => doubleBtnGroup.Alpha > 0f;
 
     /// <summary>The coin-doubling button, which its one-time tip points at.</summary>
-    public Engine.Scene.Node? DoubleButton => doubleBtnCg?.Node.Find(RightBtn2);
+    public Engine.Scene.Node? DoubleButton => doubleBtnGroup?.Node.Find(RightBtn2);
 
     /// <summary>Whether the ×2 mark has appeared.</summary>
-    public bool ShowsMultiply => multiplyCg.Alpha > 0f;
+    public bool ShowsMultiply => multiplyGroup.Alpha > 0f;
 
     public IReadOnlyList<Image> SmallStars => smallStars;
 
-    public IReadOnlyList<Group> BigStars => bigStarCgs;
+    public IReadOnlyList<Group> BigStars => bigStarGroups;
 
     /// <summary>Whether the panel takes the player's presses (after its show animation).</summary>
-    public bool AcceptsInput => cg.Interactable;
+    public bool AcceptsInput => Group.Interactable;
 
     public override void OnOpen()
     {
         base.OnOpen();
-        multiplyCg.Alpha = 0f;
+        multiplyGroup.Alpha = 0f;
         multiplyMark.Scale = Vector2.Zero;
 
         var doubling = LevelProgress.GetUnLockLevel() > DoubleLevel && Ads.IsRewardLoaded();
-        doubleBtnCg.Alpha = doubling ? 1f : 0f;
-        doubleBtnCg.BlocksRaycasts = doubling;
-        normalBtnCg.Alpha = doubling ? 0f : 1f;
-        normalBtnCg.BlocksRaycasts = !doubling;
+        doubleBtnGroup.Alpha = doubling ? 1f : 0f;
+        doubleBtnGroup.BlocksRaycasts = doubling;
+        normalBtnGroup.Alpha = doubling ? 0f : 1f;
+        normalBtnGroup.BlocksRaycasts = !doubling;
 
-        UIUtility.GetPanel<UIMaskPanel>(UIPanelType.mask)?.SetClear(true);
-        cg.Alpha = 1f;
+        UIUtility.GetPanel<UIMaskPanel>(UIPanelType.Mask)?.SetClear(true);
+        Group.Alpha = 1f;
 
         // The win was stored when the tableau cleared; the stars to count from are those it had before.
-        oldStars = Game.StarsBeforeWin;
-        nowStars = Math.Clamp(Game.GetStars(), 1, 3);
-        if (oldStars < nowStars)
+        OldStars = Game.StarsBeforeWin;
+        NowStars = Math.Clamp(Game.GetStars(), 1, 3);
+        if (OldStars < NowStars)
         {
-            Tasks()?.AddTask(new StarTask(oldStars, nowStars));
+            Tasks()?.AddTask(new StarTask(OldStars, NowStars));
         }
 
-        var lit = Math.Min(oldStars, nowStars);
+        var lit = Math.Min(OldStars, NowStars);
         for (var i = 0; i < smallStars.Length; i++)
         {
             smallStars[i].Color = i < lit ? Color.White : UILevelSelectPanel.StarGrey;
@@ -140,26 +140,26 @@ public sealed partial class UIWinPanel : UISettlementPanel
 
         Main.GameContext.Of(Node)?.Delays.Schedule(0.5f, () =>
         {
-            var coins = allCoins;
+            var coins = AllCoins;
             TextAni(2 * coins, 1f, 40, SetCoinText, coins);
             CoinPropUtility.AddCoinsAni(coins, 1f, 40);
-            multiplyCg.Alpha = 1f;
+            multiplyGroup.Alpha = 1f;
             multiplyMark.DoScale(new Vector2(1.2f, 1.2f), 1f).SetEase(Ease.OutBack, 5f);
             Main.GameContext.Of(Node)?.Delays.Schedule(1.5f, OnRightBtnClick, Node);
         }, Node);
     }
 
-    internal void BindButtons(Group normal, Group doubling, Node mark, Group markCg)
+    internal void BindButtons(Group normal, Group doubling, Node mark, Group markGroup)
     {
-        normalBtnCg = normal;
-        doubleBtnCg = doubling;
+        normalBtnGroup = normal;
+        doubleBtnGroup = doubling;
         multiplyMark = mark;
-        multiplyCg = markCg;
+        multiplyGroup = markGroup;
     }
 
     private void SetInput(bool on)
     {
-        cg.Interactable = on;
-        cg.BlocksRaycasts = on;
+        Group.Interactable = on;
+        Group.BlocksRaycasts = on;
     }
 }

@@ -20,9 +20,9 @@ public sealed class FirstStartDumpTests : IDisposable
     public void Dispose()
     {
         Splash?.CloseSplash();
-        AppCtroller.Instance?.Destroy();
+        AppController.Instance?.Destroy();
         LanguageManager.Instance?.Destroy();
-        UICtroller.Instance = null;
+        UIController.Instance = null;
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -44,13 +44,13 @@ public sealed class FirstStartDumpTests : IDisposable
             Splash = GameScene.Launch(host, PlayCommand.GameSetup(new PlayOptions(), host, _folder));
             // The packages open on a background task, which takes real time however fast frames are stepped.
             var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (AppCtroller.Instance is not { IsStarted: true } && waited.Elapsed < TimeSpan.FromSeconds(30))
+            while (AppController.Instance is not { IsStarted: true } && waited.Elapsed < TimeSpan.FromSeconds(30))
             {
                 host.Step();
                 Thread.Sleep(1);
             }
 
-            Assert.True(AppCtroller.Instance is { IsStarted: true }, "the splash never closed");
+            Assert.True(AppController.Instance is { IsStarted: true }, "the splash never closed");
         }
 
         var output = new StringWriter();

@@ -50,11 +50,11 @@ public sealed class OldFilesTests : IDisposable
             Assert.Equal(10, save.LanguageData.Value);
 
             var description = save.ResUpdateData.ResInfos;
-            Assert.Equal("http://127.0.0.1:5080/packages/", description.base_url);
+            Assert.Equal("http://127.0.0.1:5080/packages/", description.BaseUrl);
             Assert.Equal(
                 [(1, "map1", "cropharvest1", "levels1", 1, 13), (2, "map2", "cropharvest2", "levels2", 14, 33), (3, "map3", "cropharvest3", "levels3", 34, 60)],
-                description.desc.Select(s => (s.scene_index, s.map.path, s.cropharvest.path, s.levels.path, s.first_crop_index, s.last_crop_index)));
-            Assert.Equal((1, "05901db7777e59a7e408ea24ace2cf4f9971c249b98ce59d34470aa6b2dd2a85"), (description.desc[0].levels.version, description.desc[0].levels.sha256));
+                description.Packages.Select(s => (s.Index, s.Map.Path, s.Cropharvest.Path, s.Levels.Path, s.FirstCropIndex, s.LastCropIndex)));
+            Assert.Equal((1, "05901db7777e59a7e408ea24ace2cf4f9971c249b98ce59d34470aa6b2dd2a85"), (description.Packages[0].Levels.Version, description.Packages[0].Levels.Sha256));
         });
     }
 
@@ -101,12 +101,12 @@ public sealed class OldFilesTests : IDisposable
         return _folder;
     }
 
-    private void ReadSave(string player, Action<SaveCtroller> check)
+    private void ReadSave(string player, Action<SaveController> check)
     {
         using var store = SqliteStoredSettings.Open(Path.Combine(CopyOfStore(player), "settings.db"), new ManualClock());
         try
         {
-            check(new SaveCtroller(store, new ManualClock(), new HeadlessPlatform(), "{\"base_url\":\"http://127.0.0.1/\",\"desc\":[]}"));
+            check(new SaveController(store, new ManualClock(), new HeadlessPlatform(), "{\"base_url\":\"http://127.0.0.1/\",\"desc\":[]}"));
         }
         finally
         {

@@ -32,31 +32,31 @@ public sealed class AfterLevelFlowTests : IDisposable
     public void Level_1_won_through_the_panels_stores_its_stars_and_coins_and_opens_level_2()
     {
         // The packages open on a background task, which takes real time however fast frames are stepped.
-        Assert.True(StepUntil(() => AppCtroller.Instance is { IsStarted: true } && GameCtroller.Instance is not null, realSeconds: 30), "the game never started");
-        var app = AppCtroller.Instance!;
-        var game = GameCtroller.Instance!;
+        Assert.True(StepUntil(() => AppController.Instance is { IsStarted: true } && GameController.Instance is not null, realSeconds: 30), "the game never started");
+        var app = AppController.Instance!;
+        var game = GameController.Instance!;
         var coinsBefore = CoinPropUtility.Coins;
         _host.AddBehaviour(new AutoPlayer(_host, "greedy"));
 
         Assert.True(StepUntil(() => game.IsState(GamePlayState.Win), frames: 60 * 240), "level 1 was not won");
-        var win = app.uiCtroller.GetPanel<UIWinPanel>(UIPanelType.win)!;
+        var win = app.UiController.GetPanel<UIWinPanel>(UIPanelType.Win)!;
         Assert.True(StepUntil(() => win.AcceptsInput, frames: 60 * 20), "the win panel never took presses");
-        var stars = win.nowStars;
-        var coinsShown = win.allCoins;
+        var stars = win.NowStars;
+        var coinsShown = win.AllCoins;
 
         Click("panelLayer/win/LowerPanel/Normal/" + UISettlementPanel.RightBtn);
         // Unlocking level 2 may bring its crop's panel before the next level is offered; it is closed by its button.
         var cropPanelFrames = 0;
         Assert.True(StepUntil(() =>
         {
-            cropPanelFrames = app.uiCtroller.GetTop() == UIPanelType.harvestcomplete ? cropPanelFrames + 1 : 0;
+            cropPanelFrames = app.UiController.GetTop() == UIPanelType.HarvestComplete ? cropPanelFrames + 1 : 0;
             if (cropPanelFrames == 72)
             {
                 Click("panelLayer/harvestcomplete/Bg/" + UIPanelBase.OKBtn);
             }
 
-            return app.uiCtroller.GetTop() == UIPanelType.levelselect;
-        }, frames: 60 * 20), "level 2's selection never opened; top: " + app.uiCtroller.GetTop());
+            return app.UiController.GetTop() == UIPanelType.LevelSelect;
+        }, frames: 60 * 20), "level 2's selection never opened; top: " + app.UiController.GetTop());
         _host.Step(3);
 
         Assert.Equal(2, UserSelect.ChooseLevel);
@@ -65,9 +65,9 @@ public sealed class AfterLevelFlowTests : IDisposable
         Assert.InRange(stars, 1, 3);
         Assert.Equal(stars, UIMap.Instance!.MapScrollView.GetLevelBtn(1)!.LitStars);
         Assert.Equal(coinsBefore + coinsShown, CoinPropUtility.Coins);
-        Assert.Empty(app.MapTaskCtr.mapTasks);
+        Assert.Empty(app.MapTaskCtr.MapTasks);
         Assert.True(app.MapTaskCtr.IsCanCtr());
-        Assert.Equal("Level 2", app.uiCtroller.GetPanel<UILevelSelectPanel>(UIPanelType.levelselect)!.Title);
+        Assert.Equal("Level 2", app.UiController.GetPanel<UILevelSelectPanel>(UIPanelType.LevelSelect)!.Title);
     }
 
     private void Click(string path) => HostClicks.ClickWhenReachable(_host, path);

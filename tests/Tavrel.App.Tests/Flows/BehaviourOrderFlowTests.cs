@@ -19,11 +19,11 @@ public sealed class BehaviourOrderFlowTests : IDisposable
     public void A_frame_runs_the_language_the_rules_the_delayed_calls_the_animations_then_the_panels()
     {
         var host = _game.Host;
-        Assert.True(HostClicks.StepUntil(host, () => AppCtroller.Instance is { IsStarted: true } && GameCtroller.Instance is not null, realSeconds: 30), "the game never started");
+        Assert.True(HostClicks.StepUntil(host, () => AppController.Instance is { IsStarted: true } && GameController.Instance is not null, realSeconds: 30), "the game never started");
         host.AddBehaviour(new AutoPlayer(host, "draw"));
         host.Step();
 
-        Type[] expected = [typeof(LanguageManager), typeof(AppCtroller), typeof(GameCtroller), typeof(DelayManager), typeof(CardAniManager), typeof(AutoPlayer), typeof(UICtroller), typeof(testCtr), typeof(ShowFPS)];
+        Type[] expected = [typeof(LanguageManager), typeof(AppController), typeof(GameController), typeof(DelayManager), typeof(CardAniManager), typeof(AutoPlayer), typeof(UIController), typeof(DeveloperOverlay), typeof(ShowFPS)];
         var running = host.Behaviours.Select(b => b.GetType()).Where(expected.Contains).ToList();
         Assert.Equal(expected, running);
     }

@@ -25,8 +25,8 @@ public sealed class BrokenMapStartFlowTests : IDisposable
     public void The_splash_closes_on_map_1(int chosen, string damage)
     {
         var settings = new MemoryStoredSettings();
-        Main.testCtr.PrepareUnlocked(settings, 45);
-        var save = new SaveData.SaveCtroller(settings, new Engine.Timing.ManualClock(), new Engine.Platform.HeadlessPlatform(), "{}");
+        Main.DeveloperOverlay.PrepareUnlocked(settings, 45);
+        var save = new SaveData.SaveController(settings, new Engine.Timing.ManualClock(), new Engine.Platform.HeadlessPlatform(), "{}");
         save.ChooseSceneIndex.Value = chosen;
         save.ChooseLevelIndex.Value = 40;
         foreach (var kind in (SaveData.ResourcesVersionData[])[save.MapResVersionData, save.HarvestResVersionData, save.LevelsResVersionData])

@@ -15,28 +15,28 @@ public sealed class DeveloperOverlayFlowTests : IDisposable
     public void Winning_a_level_and_making_the_harvest_ready_show_on_the_map_at_once()
     {
         var host = _game.Host;
-        Assert.True(HostClicks.StepUntil(host, () => AppCtroller.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
-        var ui = AppCtroller.Instance!.uiCtroller;
-        if (HostClicks.StepUntil(host, () => ui.GetTop() == UIPanelType.signin, frames: 60 * 5))
+        Assert.True(HostClicks.StepUntil(host, () => AppController.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
+        var ui = AppController.Instance!.UiController;
+        if (HostClicks.StepUntil(host, () => ui.GetTop() == UIPanelType.SignIn, frames: 60 * 5))
         {
             ui.Close(false);
         }
 
-        Assert.True(HostClicks.StepUntil(host, () => ui.stack.Count == 0 && AppCtroller.Instance.MapTaskCtr.IsCanCtr(), frames: 60 * 5), "the map never took presses");
+        Assert.True(HostClicks.StepUntil(host, () => ui.Stack.Count == 0 && AppController.Instance.MapTaskCtr.IsCanCtr(), frames: 60 * 5), "the map never took presses");
         var map = UIMap.Instance!;
         var view = map.MapScrollView;
         Assert.Equal(0, view.GetLevelBtn(6)!.LitStars);
         Assert.False(view.GetLevelBtn(7)!.Interactable);
         Assert.False(map.HarvestBtn.ShowsReady);
 
-        host.Click("testCtr/Buttons/" + testCtr.Unlock1);
+        host.Click("testCtr/Buttons/" + DeveloperOverlay.Unlock1);
         host.Step();
         Assert.Equal(3, view.GetLevelBtn(6)!.LitStars);
         Assert.True(view.GetLevelBtn(7)!.Interactable);
 
-        host.Click("testCtr/Buttons/" + testCtr.Harvest);
+        host.Click("testCtr/Buttons/" + DeveloperOverlay.Harvest);
         host.Step();
-        Assert.True(view.canHarvest);
+        Assert.True(view.CanHarvest);
         Assert.True(map.HarvestBtn.ShowsReady && map.HarvestBtn.CanHarvest);
     }
 }

@@ -14,15 +14,15 @@ public sealed class HarvestReminderFlowTests : IDisposable
     public void Leaving_while_the_crops_grow_schedules_the_harvest_reminder_for_when_they_are_ripe()
     {
         var host = _game.Host;
-        Assert.True(HostClicks.StepUntil(host, () => AppCtroller.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
+        Assert.True(HostClicks.StepUntil(host, () => AppController.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
         Assert.True(CropHarvest.UnlockCrop >= 0 && !CropHarvest.CanHarvest, "the test wants a crop growing towards its harvest");
 
         host.SetInBackground(true);
 
         var pending = host.HeadlessPlatform!.PendingNotifications;
         var harvest = Assert.Single(pending, n => n.Id == ReminderSchedule.HarvestId);
-        Assert.Equal(host.ManualClock!.Now + CropHarvest.GetTimeSpanOffect(), harvest.FireAt);
-        Assert.Equal(LanguageOf(AppCtroller.CropHarvestText), harvest.Text);
+        Assert.Equal(host.ManualClock!.Now + CropHarvest.GetTimeSpanOffset(), harvest.FireAt);
+        Assert.Equal(LanguageOf(AppController.CropHarvestText), harvest.Text);
     }
 
     private static string LanguageOf(string key) => Tavrel.Language.LanguageManager.Instance!.GetString(key);

@@ -33,11 +33,11 @@ public sealed class HarvestTourFlowTests : IDisposable
     [Fact]
     public void Pressing_what_the_tour_highlights_opens_the_harvest_then_level_6s_selection()
     {
-        Assert.True(StepUntil(() => AppCtroller.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
-        var app = AppCtroller.Instance!;
-        var ui = app.uiCtroller;
-        var mask = ui.GetPanel<UIFrontMask>(UIPanelType.frontmask)!;
-        var arrows = ui.GetPanel<UIArrowsTips>(UIPanelType.arrowstips)!;
+        Assert.True(StepUntil(() => AppController.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
+        var app = AppController.Instance!;
+        var ui = app.UiController;
+        var mask = ui.GetPanel<UIFrontMask>(UIPanelType.FrontMask)!;
+        var arrows = ui.GetPanel<UIArrowsTips>(UIPanelType.ArrowsTips)!;
         Assert.False(app.Save.IsShowHarvestTip.Value);
 
         // The tour belongs to level 6's hourglass, where the shipped harvest table ripens its second kind.
@@ -46,33 +46,33 @@ public sealed class HarvestTourFlowTests : IDisposable
         // Level 5 was just won and the player chose the next level.
         UserSelect.ChooseLevel = 5;
         app.MapTaskCtr.AddTask(new NextPlayTask());
-        app.MapTaskCtr.CheakTask();
-        Assert.True(StepUntil(() => mask.hightLights.ContainsKey(HighlightId) && mask.IsShow, frames: 60 * 10), "the tour never pointed at the harvest button");
-        Assert.Equal([typeof(HourglassTask), typeof(HarvestTask), typeof(ClickLevelTask)], app.MapTaskCtr.mapTasks.Select(t => t.GetType()));
+        app.MapTaskCtr.CheckTask();
+        Assert.True(StepUntil(() => mask.Highlights.ContainsKey(HighlightId) && mask.IsShow, frames: 60 * 10), "the tour never pointed at the harvest button");
+        Assert.Equal([typeof(HourglassTask), typeof(HarvestTask), typeof(ClickLevelTask)], app.MapTaskCtr.MapTasks.Select(t => t.GetType()));
         Assert.True(app.Save.IsShowHarvestTip.Value);
-        Assert.NotEqual(UIPanelType.levelselect, ui.GetTop());
+        Assert.NotEqual(UIPanelType.LevelSelect, ui.GetTop());
         var harvestBtn = UIMap.Instance.HarvestBtn.Node;
-        Assert.True(Near(Centre(mask.hightLights[HighlightId].node), Centre(harvestBtn), 4f), "the window is not over the harvest button");
-        Assert.NotEmpty(arrows.hands);
+        Assert.True(Near(Centre(mask.Highlights[HighlightId].Node), Centre(harvestBtn), 4f), "the window is not over the harvest button");
+        Assert.NotEmpty(arrows.Hands);
 
-        ClickCentre(mask.hightLights[HighlightId].node);
-        Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.harvestincome, frames: 60 * 3), "the harvest income did not open; top: " + ui.GetTop());
-        Assert.Equal([typeof(HarvestTask), typeof(ClickLevelTask)], app.MapTaskCtr.mapTasks.Select(t => t.GetType()));
+        ClickCentre(mask.Highlights[HighlightId].Node);
+        Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.HarvestIncome, frames: 60 * 3), "the harvest income did not open; top: " + ui.GetTop());
+        Assert.Equal([typeof(HarvestTask), typeof(ClickLevelTask)], app.MapTaskCtr.MapTasks.Select(t => t.GetType()));
         Assert.True(StepUntil(() => !mask.IsShow, frames: 60 * 2), "the tips stayed over the harvest panel");
 
         _host.StepSeconds(1f);
-        ClickCentre(ui.dicPanel[UIPanelType.harvestincome].Node.FindDeep(UIPanelBase.OKBtn)!);
-        Assert.True(StepUntil(() => app.MapTaskCtr.mapTasks.Count == 1 && mask.IsShow && mask.hightLights.ContainsKey(HighlightId), frames: 60 * 10),
+        ClickCentre(ui.DicPanel[UIPanelType.HarvestIncome].Node.FindDeep(UIPanelBase.OKBtn)!);
+        Assert.True(StepUntil(() => app.MapTaskCtr.MapTasks.Count == 1 && mask.IsShow && mask.Highlights.ContainsKey(HighlightId), frames: 60 * 10),
             "the tour never pointed at level 6");
         var face = UIMap.Instance.MapScrollView.GetLevelBtn(6)!.Face.Node;
-        Assert.True(Near(Centre(mask.hightLights[HighlightId].node), Centre(face), 4f), "the window is not over level 6's button");
+        Assert.True(Near(Centre(mask.Highlights[HighlightId].Node), Centre(face), 4f), "the window is not over level 6's button");
 
-        ClickCentre(mask.hightLights[HighlightId].node);
-        Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.levelselect, frames: 60 * 3), "level 6's selection never opened; top: " + ui.GetTop());
+        ClickCentre(mask.Highlights[HighlightId].Node);
+        Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.LevelSelect, frames: 60 * 3), "level 6's selection never opened; top: " + ui.GetTop());
         _host.Step(3);
         Assert.Equal(6, UserSelect.ChooseLevel);
-        Assert.Equal("Level 6", ui.GetPanel<UILevelSelectPanel>(UIPanelType.levelselect)!.Title);
-        Assert.Empty(app.MapTaskCtr.mapTasks);
+        Assert.Equal("Level 6", ui.GetPanel<UILevelSelectPanel>(UIPanelType.LevelSelect)!.Title);
+        Assert.Empty(app.MapTaskCtr.MapTasks);
         Assert.True(app.MapTaskCtr.IsCanCtr());
         Assert.True(StepUntil(() => !mask.IsShow && !arrows.IsShow, frames: 60 * 2), "the tips stayed over level 6's selection");
     }

@@ -38,8 +38,8 @@ public sealed class LanguageChangeFlowTests : IDisposable
     [Fact]
     public void Every_visible_text_on_the_map_and_its_open_panels_changes_with_the_language()
     {
-        Assert.True(StepUntil(() => AppCtroller.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
-        var ui = AppCtroller.Instance!.uiCtroller;
+        Assert.True(StepUntil(() => AppController.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
+        var ui = AppController.Instance!.UiController;
         _host.StepSeconds(1f);
         UserSelect.ChooseLevel = 7;
 
@@ -47,13 +47,13 @@ public sealed class LanguageChangeFlowTests : IDisposable
         // stands over the settings, where the player changes the language.
         (UIPanelType[] Open, MySystemLanguage To, string From, string Name)[] steps =
         [
-            ([UIPanelType.levelselect], MySystemLanguage.German, "english", "german"),
-            ([UIPanelType.signin], MySystemLanguage.ChineseSimplified, "german", "chinesesimplified"),
-            ([UIPanelType.settings, UIPanelType.language], MySystemLanguage.German, "chinesesimplified", "german"),
-            ([UIPanelType.freecoins], MySystemLanguage.English, "german", "english"),
-            ([UIPanelType.share], MySystemLanguage.ChineseSimplified, "english", "chinesesimplified"),
-            ([UIPanelType.harvestincome], MySystemLanguage.German, "chinesesimplified", "german"),
-            ([UIPanelType.rules], MySystemLanguage.English, "german", "english"),
+            ([UIPanelType.LevelSelect], MySystemLanguage.German, "english", "german"),
+            ([UIPanelType.SignIn], MySystemLanguage.ChineseSimplified, "german", "chinesesimplified"),
+            ([UIPanelType.Settings, UIPanelType.Language], MySystemLanguage.German, "chinesesimplified", "german"),
+            ([UIPanelType.FreeCoins], MySystemLanguage.English, "german", "english"),
+            ([UIPanelType.Share], MySystemLanguage.ChineseSimplified, "english", "chinesesimplified"),
+            ([UIPanelType.HarvestIncome], MySystemLanguage.German, "chinesesimplified", "german"),
+            ([UIPanelType.Rules], MySystemLanguage.English, "german", "english"),
         ];
         foreach (var (open, to, from, name) in steps)
         {
@@ -85,23 +85,23 @@ public sealed class LanguageChangeFlowTests : IDisposable
     [Fact]
     public void Every_visible_text_and_the_draw_caption_in_a_level_change_with_the_language()
     {
-        Assert.True(StepUntil(() => AppCtroller.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
-        var ui = AppCtroller.Instance!.uiCtroller;
+        Assert.True(StepUntil(() => AppController.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
+        var ui = AppController.Instance!.UiController;
         _host.StepSeconds(1f);
         ui.CloseAll();
         _host.StepSeconds(0.6f);
         UserSelect.ChooseLevel = 7;
-        ui.Open(UIPanelType.levelselect);
+        ui.Open(UIPanelType.LevelSelect);
         _host.StepSeconds(0.6f);
-        var play = ui.GetPanel<UILevelSelectPanel>(UIPanelType.levelselect)!.Node.FindDeep(UIPanelBase.OKBtn)!;
+        var play = ui.GetPanel<UILevelSelectPanel>(UIPanelType.LevelSelect)!.Node.FindDeep(UIPanelBase.OKBtn)!;
         var at = play.LocalToWorld(play.LocalRect.Center);
         Assert.True(StepUntil(() => _host.Events.Raycast(at) is { } hit && (hit == play || hit.Parent == play), frames: 600), "the play button never took a touch");
         _host.Click(at);
-        Assert.True(StepUntil(() => GameCtroller.Instance is { } g && g.IsState(GamePlayState.Player), realSeconds: 30), "the level never became playable");
+        Assert.True(StepUntil(() => GameController.Instance is { } g && g.IsState(GamePlayState.Player), realSeconds: 30), "the level never became playable");
         var caption = _host.Find("FilpText").GetComponent<Image>()!;
         Assert.Same(LanguageManager.Instance!.GetSprite(StandbyHeap.DRAW), caption.Sprite);
 
-        ui.Open(UIPanelType.settings);
+        ui.Open(UIPanelType.Settings);
         _host.StepSeconds(0.6f);
         var before = VisibleTexts();
         SwitchTo(MySystemLanguage.ChineseSimplified);

@@ -43,15 +43,15 @@ public sealed class OneTimeTipFlowTests : IDisposable
         });
 
         // Levels 1 and 2 won, level 3 unlocked, the undo tip never shown.
-        testCtr.PrepareUnlocked(_settings, 3);
+        DeveloperOverlay.PrepareUnlocked(_settings, 3);
     }
 
     public void Dispose()
     {
         _splash?.CloseSplash();
-        AppCtroller.Instance?.Destroy();
+        AppController.Instance?.Destroy();
         LanguageManager.Instance?.Destroy();
-        UICtroller.Instance = null;
+        UIController.Instance = null;
         Tween.KillAll();
         Directory.Delete(_folder, recursive: true);
     }
@@ -67,7 +67,7 @@ public sealed class OneTimeTipFlowTests : IDisposable
         DrawUntilTheTipShows(game, mask);
 
         var undo = _host.Root.FindDeep(InPlay.UI.UIUndoButton.UndoBtn)!;
-        var window = SceneRenderer.WorldBounds(mask.hightLights[HintTip.WindowId].node);
+        var window = SceneRenderer.WorldBounds(mask.Highlights[HintTip.WindowId].Node);
         var button = SceneRenderer.WorldBounds(undo);
         Assert.True(Vector2.Distance(window.Center, button.Center) < 1f, $"the window at {window.Center} is not on the undo button at {button.Center}");
         Assert.True(window.Width >= button.Width && window.Height >= button.Height);
@@ -75,17 +75,17 @@ public sealed class OneTimeTipFlowTests : IDisposable
         // The back key closes the tip alone; the next one asks to leave, over everything, and its buttons answer.
         _host.Back();
         Assert.True(StepUntil(() => !mask.IsShow, frames: 60), "the back key left the tip up");
-        Assert.Equal(UIPanelType.mask, ui.GetTop());
+        Assert.Equal(UIPanelType.Mask, ui.GetTop());
         _host.Back();
-        Assert.Equal(UIPanelType.confirm, ui.GetTop());
-        ClickWhenReachable(ui.dicPanel[UIPanelType.confirm].Node.FindDeep(UIPanel.CloseBtn)!);
-        Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.mask, frames: 60));
+        Assert.Equal(UIPanelType.Confirm, ui.GetTop());
+        ClickWhenReachable(ui.DicPanel[UIPanelType.Confirm].Node.FindDeep(UIPanel.CloseBtn)!);
+        Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.Mask, frames: 60));
         Assert.True(game.IsState(GamePlayState.Player));
 
         // The game goes on: the draw button takes presses again.
-        var left = game.SH.LCount;
-        ClickWhenReachable(game.SH.filpButton.Node);
-        Assert.True(StepUntil(() => game.SH.LCount == left - 1, frames: 120), "the draw button is deaf after the tip");
+        var left = game.StandbyHeap.LCount;
+        ClickWhenReachable(game.StandbyHeap.FlipButton.Node);
+        Assert.True(StepUntil(() => game.StandbyHeap.LCount == left - 1, frames: 120), "the draw button is deaf after the tip");
     }
 
     [Fact]
@@ -103,9 +103,9 @@ public sealed class OneTimeTipFlowTests : IDisposable
         _host.Step(40);
         Assert.True(mask.IsShow);
         game.UserSelectLost();
-        Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.failed && !mask.IsShow, frames: 120), "top: " + ui.GetTop());
-        Assert.Null(ui.closeTip);
-        var failed = ui.dicPanel[UIPanelType.failed].Node;
+        Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.Failed && !mask.IsShow, frames: 120), "top: " + ui.GetTop());
+        Assert.Null(ui.CloseTip);
+        var failed = ui.DicPanel[UIPanelType.Failed].Node;
         ClickWhenReachable(failed.FindDeep(UISettlementPanel.LeftBtn)!);
     }
 
@@ -113,33 +113,33 @@ public sealed class OneTimeTipFlowTests : IDisposable
     public void The_paid_card_tip_sits_on_the_offer_s_paid_button_once_the_offer_has_slid_up()
     {
         var (game, ui, mask) = StartReplayOfLevel2(1920f, 1440f);
-        var offer = AppCtroller.Instance!.Levels.Display!.DeadShow;
+        var offer = AppController.Instance!.Levels.Display!.DeadShow;
         offer.Show(true);
         Assert.True(StepUntil(() => !offer.IsSliding, frames: 120));
 
         game.ShowAdd5BtnTip();
         _host.StepSeconds(0.6f);
-        var window = SceneRenderer.WorldBounds(mask.hightLights[HintTip.WindowId].node);
-        var paid = SceneRenderer.WorldBounds(offer.Add8Cg.Node);
+        var window = SceneRenderer.WorldBounds(mask.Highlights[HintTip.WindowId].Node);
+        var paid = SceneRenderer.WorldBounds(offer.Add8Group.Node);
         Assert.True(Vector2.Distance(window.Center, paid.Center) < 1f, $"the window at {window.Center} is not on the paid button at {paid.Center}");
 
         _host.Back();
         Assert.True(StepUntil(() => !mask.IsShow, frames: 60), "the back key left the tip up");
-        Assert.Equal(UIPanelType.mask, ui.GetTop());
+        Assert.Equal(UIPanelType.Mask, ui.GetTop());
     }
 
     [Fact]
     public void The_coin_doubling_tip_over_the_win_panel_sits_on_its_button_and_a_touch_closes_it_and_the_panel_answers()
     {
         var (game, ui, mask) = StartReplayOfLevel2(1920f, 1080f, unlocked: UIWinPanel.DoubleLevel + 1);
-        Assert.True(StepUntil(() => AppCtroller.Instance?.Ads.IsRewardLoaded() == true, realSeconds: 10), "no rewarded video ever loaded");
+        Assert.True(StepUntil(() => AppController.Instance?.Ads.IsRewardLoaded() == true, realSeconds: 10), "no rewarded video ever loaded");
         game.ToWin();
-        var win = ui.GetPanel<UIWinPanel>(UIPanelType.win)!;
+        var win = ui.GetPanel<UIWinPanel>(UIPanelType.Win)!;
         Assert.True(StepUntil(() => win.AcceptsInput && mask.IsShow, frames: 60 * 20), "the win panel never showed its tip");
         Assert.True(win.ShowsDouble);
         _host.StepSeconds(0.6f);
 
-        var window = SceneRenderer.WorldBounds(mask.hightLights[HintTip.WindowId].node);
+        var window = SceneRenderer.WorldBounds(mask.Highlights[HintTip.WindowId].Node);
         var button = SceneRenderer.WorldBounds(win.DoubleButton!);
         Assert.True(Vector2.Distance(window.Center, button.Center) < 1f, $"the window at {window.Center} is not on the doubling button at {button.Center}");
 
@@ -151,36 +151,36 @@ public sealed class OneTimeTipFlowTests : IDisposable
         Assert.True(StepUntil(() => !win.IsShow, frames: 60 * 5), "the win panel's next button did not answer");
     }
 
-    private (GameCtroller Game, UICtroller Ui, UIFrontMask Mask) StartReplayOfLevel2(float w, float h, int unlocked = 3)
+    private (GameController Game, UIController Ui, UIFrontMask Mask) StartReplayOfLevel2(float w, float h, int unlocked = 3)
     {
         if (unlocked != 3)
         {
-            testCtr.PrepareUnlocked(_settings, unlocked);
+            DeveloperOverlay.PrepareUnlocked(_settings, unlocked);
         }
 
         _host.SetSurfaceSize(new Vector2(w, h));
         _splash = GameScene.Launch(_host, PlayCommand.GameSetup(new PlayOptions(), _host, _folder));
-        Assert.True(StepUntil(() => AppCtroller.Instance is { IsStarted: true } && Main.Map.UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
-        var app = AppCtroller.Instance!;
+        Assert.True(StepUntil(() => AppController.Instance is { IsStarted: true } && Main.Map.UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
+        var app = AppController.Instance!;
         Assert.False(app.Save.IsShowUndoTip.Value);
         Assert.True(app.Levels.Start(2));
-        var game = GameCtroller.Instance!;
+        var game = GameController.Instance!;
         Assert.True(StepUntil(() => game.IsState(GamePlayState.Player), frames: 60 * 20), "level 2 never waited for the player");
-        return (game, app.uiCtroller, app.uiCtroller.GetPanel<UIFrontMask>(UIPanelType.frontmask)!);
+        return (game, app.UiController, app.UiController.GetPanel<UIFrontMask>(UIPanelType.FrontMask)!);
     }
 
     // Draws, as a player presses the draw button, until a draw covers a card that had a partner.
-    private void DrawUntilTheTipShows(GameCtroller game, UIFrontMask mask)
+    private void DrawUntilTheTipShows(GameController game, UIFrontMask mask)
     {
         for (var i = 0; i < 30 && !mask.IsShow; i++)
         {
             Assert.True(StepUntil(() => game.IsState(GamePlayState.Player), frames: 600), "the game never came back to the player");
-            ClickWhenReachable(game.SH.filpButton.Node);
+            ClickWhenReachable(game.StandbyHeap.FlipButton.Node);
             _host.Step(30);
         }
 
         Assert.True(mask.IsShow, "no draw brought the undo tip");
-        Assert.True(AppCtroller.Instance!.Save.IsShowUndoTip.Value);
+        Assert.True(AppController.Instance!.Save.IsShowUndoTip.Value);
         _host.StepSeconds(0.6f);
     }
 

@@ -24,9 +24,9 @@ public sealed class SaveNoticeFlowTests : IDisposable
     public void Dispose()
     {
         _splash?.CloseSplash();
-        AppCtroller.Instance?.Destroy();
+        AppController.Instance?.Destroy();
         LanguageManager.Instance?.Destroy();
-        UICtroller.Instance = null;
+        UIController.Instance = null;
         Tween.KillAll();
         Directory.Delete(_folder, recursive: true);
     }
@@ -42,7 +42,7 @@ public sealed class SaveNoticeFlowTests : IDisposable
     [MemberData(nameof(StartCases))]
     public void A_returning_player_is_told_on_the_map(StoreCondition condition, string? history, string told)
     {
-        testCtr.PrepareUnlocked(_settings, 3);
+        DeveloperOverlay.PrepareUnlocked(_settings, 3);
         if (history != null)
         {
             _settings.SetString("VERSION_ALL", history);
@@ -51,12 +51,12 @@ public sealed class SaveNoticeFlowTests : IDisposable
         _settings.Condition = condition;
         var ui = Start();
 
-        Assert.True(HostClicks.StepUntil(_host!, () => ui.GetTop() == UIPanelType.confirm, frames: 120), "no dialog opened");
-        Assert.StartsWith(told, ui.GetPanel<UIConfirmPanel>(UIPanelType.confirm)!.Content.Replace('\n', ' '), StringComparison.Ordinal);
+        Assert.True(HostClicks.StepUntil(_host!, () => ui.GetTop() == UIPanelType.Confirm, frames: 120), "no dialog opened");
+        Assert.StartsWith(told, ui.GetPanel<UIConfirmPanel>(UIPanelType.Confirm)!.Content.Replace('\n', ' '), StringComparison.Ordinal);
         // The dialog drops in from the top; the button is clicked where it comes to rest.
         _host!.Step(60);
-        HostClicks.ClickWhenReachable(_host!, PathOf(ui.GetPanel<UIConfirmPanel>(UIPanelType.confirm)!.Node.Find("Bg/" + UIPanelBase.OKBtn)!));
-        Assert.True(HostClicks.StepUntil(_host!, () => ui.GetTop() == UIPanelType.mask, frames: 120), "the dialog did not close");
+        HostClicks.ClickWhenReachable(_host!, PathOf(ui.GetPanel<UIConfirmPanel>(UIPanelType.Confirm)!.Node.Find("Bg/" + UIPanelBase.OKBtn)!));
+        Assert.True(HostClicks.StepUntil(_host!, () => ui.GetTop() == UIPanelType.Mask, frames: 120), "the dialog did not close");
     }
 
     [Fact]
@@ -64,32 +64,32 @@ public sealed class SaveNoticeFlowTests : IDisposable
     {
         _settings.Condition = StoreCondition.NotShown;
         var ui = Start();
-        var message = ui.GetPanel<UIMessage>(UIPanelType.message)!;
+        var message = ui.GetPanel<UIMessage>(UIPanelType.Message)!;
         _host!.Step(2);
 
         Assert.True(ui.Hooks.IsPlaying());
         Assert.Equal("Progress cannot be saved right now.", message.Content);
         _host.Step(120);
-        Assert.NotEqual(UIPanelType.confirm, ui.GetTop());
+        Assert.NotEqual(UIPanelType.Confirm, ui.GetTop());
     }
 
     [Fact]
     public void A_store_that_stops_saving_during_play_is_told_at_once_and_all_is_quiet_otherwise()
     {
-        testCtr.PrepareUnlocked(_settings, 3);
+        DeveloperOverlay.PrepareUnlocked(_settings, 3);
         var ui = Start();
         _host!.Step(60);
-        Assert.Equal(UIPanelType.mask, ui.GetTop());
-        var message = ui.GetPanel<UIMessage>(UIPanelType.message)!;
-        Assert.Equal(0f, message.timer);
+        Assert.Equal(UIPanelType.Mask, ui.GetTop());
+        var message = ui.GetPanel<UIMessage>(UIPanelType.Message)!;
+        Assert.Equal(0f, message.Timer);
 
         _settings.Condition = StoreCondition.NotSaving;
         _host.Step(2);
         Assert.Equal("Progress cannot be saved right now.", message.Content);
-        Assert.True(message.timer > 0f);
+        Assert.True(message.Timer > 0f);
     }
 
-    private UICtroller Start()
+    private UIController Start()
     {
         _host = new HeadlessHost(new HostServices
         {
@@ -100,8 +100,8 @@ public sealed class SaveNoticeFlowTests : IDisposable
             Random = new SeededRandom(5),
         });
         _splash = GameScene.Launch(_host, PlayCommand.GameSetup(new PlayOptions(), _host, _folder));
-        Assert.True(HostClicks.StepUntil(_host, () => AppCtroller.Instance is { IsStarted: true }, realSeconds: 30), "the game never started");
-        return UICtroller.Instance!;
+        Assert.True(HostClicks.StepUntil(_host, () => AppController.Instance is { IsStarted: true }, realSeconds: 30), "the game never started");
+        return UIController.Instance!;
     }
 
     private static string PathOf(Tavrel.Engine.Scene.Node node)

@@ -33,23 +33,23 @@ public sealed class SideButtonsFlowTests : IDisposable
     [Fact]
     public void Each_side_button_opens_its_panel_which_closes_and_the_level_menu_opens_the_settings()
     {
-        Assert.True(StepUntil(() => AppCtroller.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
-        var ui = AppCtroller.Instance!.uiCtroller;
+        Assert.True(StepUntil(() => AppController.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
+        var ui = AppController.Instance!.UiController;
         var map = UIMap.Instance!;
 
         // Past level 6 the sign-in offers itself once a day; it closes like any panel.
-        Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.signin, frames: 60 * 10), "the daily sign-in was not offered");
-        CloseTop(ui, UIPanelType.signin);
+        Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.SignIn, frames: 60 * 10), "the daily sign-in was not offered");
+        CloseTop(ui, UIPanelType.SignIn);
 
         var buttons = map.SideButtons;
         Assert.Equal(["settings", "free-coins", "share", "signin"], buttons.All.Select(b => b.Node.ElementId));
         Assert.True(buttons.SignIn.IsShown && buttons.SignIn.IsRemindShown);
         foreach (var (button, panel) in new (UISideButton, UIPanelType)[]
         {
-            (buttons.Settings, UIPanelType.settings),
-            (buttons.FreeCoins, UIPanelType.freecoins),
-            (buttons.Share, UIPanelType.share),
-            (buttons.SignIn, UIPanelType.signin),
+            (buttons.Settings, UIPanelType.Settings),
+            (buttons.FreeCoins, UIPanelType.FreeCoins),
+            (buttons.Share, UIPanelType.Share),
+            (buttons.SignIn, UIPanelType.SignIn),
         })
         {
             ClickWhenReachable(button.Node);
@@ -59,39 +59,39 @@ public sealed class SideButtonsFlowTests : IDisposable
 
         // The coin bar stands in the map's upper left corner, the level's menu and coin bar in the level's top band.
         Assert.Equal(UIMap.CoinsBarPlace(_host.SurfaceSize), map.CoinsBar.Node.WorldPosition);
-        Assert.True(AppCtroller.Instance.Levels.Start(12));
-        var display = AppCtroller.Instance.Levels.Display!;
+        Assert.True(AppController.Instance.Levels.Start(12));
+        var display = AppController.Instance.Levels.Display!;
         var menu = display.MenuButton;
         Assert.Equal("menu", menu.Node.ElementId);
         Assert.Contains("12", menu.LevelText!.Content, StringComparison.Ordinal);
         Assert.Equal(display.Layout.Settings, menu.Node.WorldPosition);
         Assert.Equal(display.Layout.CoinBar, map.CoinsBar.Node.WorldPosition);
         Assert.Same(menu.Node, ui.SettingBtn);
-        Assert.Equal(display.ComboBar.awardIms[0].Node.WorldPosition, map.CoinsBar.CombCoinStart());
+        Assert.Equal(display.ComboBar.AwardIms[0].Node.WorldPosition, map.CoinsBar.CombCoinStart());
         Assert.Equal(display.ScoreBar.Root.WorldPosition, map.CoinsBar.ScoreStarPos);
 
         ClickWhenReachable(menu.Node);
-        Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.settings, frames: 30), "the level's menu did not open the settings; top: " + ui.GetTop());
-        var quit = ui.GetPanel<UISettingsPanel>(UIPanelType.settings)!.quitText!.Content;
+        Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.Settings, frames: 30), "the level's menu did not open the settings; top: " + ui.GetTop());
+        var quit = ui.GetPanel<UISettingsPanel>(UIPanelType.Settings)!.QuitText!.Content;
         Assert.Equal(LanguageManager.Instance!.GetString(UISettingsPanel.QuitLevelKey), quit);
-        CloseTop(ui, UIPanelType.settings);
+        CloseTop(ui, UIPanelType.Settings);
 
         // A level that is left takes its menu away with it, so nothing of the level's band stays listed under the map.
         Assert.True(menu.IsShown);
-        GameCtroller.Instance!.UnloadGame();
+        GameController.Instance!.UnloadGame();
         Assert.False(menu.IsShown);
     }
 
     /// <summary>Presses the open panel's close button and checks that the stack is empty and the mask down.</summary>
-    private void CloseTop(UICtroller ui, UIPanelType panel)
+    private void CloseTop(UIController ui, UIPanelType panel)
     {
         // The press goes where the button is once the panel has come to rest.
-        var root = ui.dicPanel[panel].Node;
+        var root = ui.DicPanel[panel].Node;
         Assert.True(StepUntil(() => root.Scale == Vector2.One && root.LocalPosition == Vector2.Zero, frames: 120), panel + " never came to rest");
         var close = root.Find("Bg/" + UIPanel.CloseBtn)!;
         ClickWhenReachable(close);
-        Assert.True(StepUntil(() => ui.stack.Count == 0, frames: 30), $"{panel} did not close; top: {ui.GetTop()}");
-        Assert.True(StepUntil(() => !ui.GetPanel<UIPanel>(UIPanelType.mask)!.IsShow, frames: 60), "the mask stayed up after " + panel);
+        Assert.True(StepUntil(() => ui.Stack.Count == 0, frames: 30), $"{panel} did not close; top: {ui.GetTop()}");
+        Assert.True(StepUntil(() => !ui.GetPanel<UIPanel>(UIPanelType.Mask)!.IsShow, frames: 60), "the mask stayed up after " + panel);
     }
 
     private void ClickWhenReachable(Node node) => HostClicks.ClickWhenReachable(_host, PathOf(node));

@@ -23,8 +23,8 @@ public sealed class SolvedLineFlowTests : IDisposable
     public void The_solvers_line_is_pressed_to_a_win()
     {
         var host = _game.Host;
-        Assert.True(HostClicks.StepUntil(host, () => AppCtroller.Instance is { IsStarted: true } && GameCtroller.Instance is { GH.Count: > 0 }, realSeconds: 30), "the level never started");
-        var game = GameCtroller.Instance!;
+        Assert.True(HostClicks.StepUntil(host, () => AppController.Instance is { IsStarted: true } && GameController.Instance is { GameHeap.Count: > 0 }, realSeconds: 30), "the level never started");
+        var game = GameController.Instance!;
         host.AddBehaviour(new AutoPlayer(host, "solve", new RepeatableDeals(Seed)));
 
         var said = new StringWriter();

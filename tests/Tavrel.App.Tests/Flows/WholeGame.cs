@@ -32,7 +32,7 @@ internal sealed class WholeGame : IDisposable
         });
         if (unlocked > 0)
         {
-            testCtr.PrepareUnlocked(Settings, unlocked);
+            DeveloperOverlay.PrepareUnlocked(Settings, unlocked);
         }
 
         _splash = GameScene.Launch(Host, PlayCommand.GameSetup(options ?? new PlayOptions(), Host, Folder));

@@ -30,13 +30,13 @@ public sealed class WinStoredFlowTests : IDisposable
     [Fact]
     public void The_win_is_stored_in_the_frame_the_last_card_is_removed()
     {
-        Assert.True(HostClicks.StepUntil(_host, () => AppCtroller.Instance is { IsStarted: true } && GameCtroller.Instance is { GH.Count: > 0 }, realSeconds: 30), "the game never started");
-        var app = AppCtroller.Instance!;
-        var game = GameCtroller.Instance!;
+        Assert.True(HostClicks.StepUntil(_host, () => AppController.Instance is { IsStarted: true } && GameController.Instance is { GameHeap.Count: > 0 }, realSeconds: 30), "the game never started");
+        var app = AppController.Instance!;
+        var game = GameController.Instance!;
         _host.AddBehaviour(new AutoPlayer(_host, "greedy"));
         var before = _settings.GetString("LevelProgressData");
 
-        Assert.True(HostClicks.StepUntil(_host, () => game.GH.Count == 0, frames: 60 * 240), "level 1 was not cleared");
+        Assert.True(HostClicks.StepUntil(_host, () => game.GameHeap.Count == 0, frames: 60 * 240), "level 1 was not cleared");
 
         // The frame that removed the last card has stored the stars and unlocked level 2; nothing has been counted yet.
         var stored = _settings.GetString("LevelProgressData");
@@ -46,14 +46,14 @@ public sealed class WinStoredFlowTests : IDisposable
         Assert.InRange(stars, 1, 3);
         Assert.Equal($"{{\"v\":[{stars},0]}}", stored);
         Assert.Equal("{\"v\":[1,0]}", _settings.GetString("tryTimesKey"));
-        Assert.False(app.uiCtroller.ExistPanel(UIPanelType.win) && app.uiCtroller.GetTop() == UIPanelType.win, "the win panel is not open yet");
+        Assert.False(app.UiController.ExistPanel(UIPanelType.Win) && app.UiController.GetTop() == UIPanelType.Win, "the win panel is not open yet");
 
         // The count and the panel that follow agree with what was stored, and count the stars up from none.
-        Assert.True(HostClicks.StepUntil(_host, () => app.uiCtroller.GetPanel<UIWinPanel>(UIPanelType.win) is { AcceptsInput: true }, frames: 60 * 20), "the win panel never took presses");
-        var win = app.uiCtroller.GetPanel<UIWinPanel>(UIPanelType.win)!;
-        Assert.Equal(0, win.oldStars);
-        Assert.Equal(LevelProgress.GetLevelStars(1), win.nowStars);
-        Assert.True(win.nowStars >= stars);
+        Assert.True(HostClicks.StepUntil(_host, () => app.UiController.GetPanel<UIWinPanel>(UIPanelType.Win) is { AcceptsInput: true }, frames: 60 * 20), "the win panel never took presses");
+        var win = app.UiController.GetPanel<UIWinPanel>(UIPanelType.Win)!;
+        Assert.Equal(0, win.OldStars);
+        Assert.Equal(LevelProgress.GetLevelStars(1), win.NowStars);
+        Assert.True(win.NowStars >= stars);
         Assert.True(game.IsState(GamePlayState.Win));
     }
 }

@@ -19,8 +19,8 @@ public sealed class WindowResizeFlowTests : IDisposable
     public void A_level_in_play_follows_the_window_to_portrait_and_to_a_wide_shape()
     {
         var host = _game.Host;
-        Assert.True(HostClicks.StepUntil(host, () => AppCtroller.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
-        var levels = AppCtroller.Instance!.Levels;
+        Assert.True(HostClicks.StepUntil(host, () => AppController.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
+        var levels = AppController.Instance!.Levels;
         Assert.True(levels.Start(7));
         var screen = levels.Screen!;
         Assert.True(HostClicks.StepUntil(host, () => screen.Controller.CanPlay, frames: 60 * 20), "level 7 never waited for the player");
@@ -31,23 +31,23 @@ public sealed class WindowResizeFlowTests : IDisposable
             host.SetSurfaceSize(surface);
             host.Step();
             var layout = levels.Display!.Layout;
-            var pile = screen.Controller.SH;
+            var pile = screen.Controller.StandbyHeap;
 
             Assert.Equal(surface, layout.Surface);
             Assert.Equal(layout.StandbyHeap, pile.Root.LocalPosition);
             Assert.Equal(layout.Settings, levels.Display.MenuButton.Node.WorldPosition);
             Assert.Equal(layout.CoinBar, UIMap.Instance!.CoinsBar.Node.WorldPosition);
-            Assert.Equal(pile.leftHeapPropCg.Node.WorldPosition, pile.LTop!.rectTransform.WorldPosition);
+            Assert.Equal(pile.LeftHeapPropGroup.Node.WorldPosition, pile.LTop!.RectTransform.WorldPosition);
         }
 
         // At 2560 units wide the row is pictured beyond the reference surface's picture edge (960 + 111).
-        var heap = screen.Controller.GH;
+        var heap = screen.Controller.GameHeap;
         var farthest = float.MinValue;
         heap.Foreach(c =>
         {
             if (c.IsShow)
             {
-                farthest = MathF.Max(farthest, c.rectTransform.WorldPosition.X);
+                farthest = MathF.Max(farthest, c.RectTransform.WorldPosition.X);
             }
         });
         Assert.True(farthest > 1071f, $"the farthest pictured card stands at {farthest}");

@@ -51,7 +51,7 @@ internal sealed class NewPlayerGame : IDisposable
         _splash = GameScene.Launch(Host, PlayCommand.GameSetup(new PlayOptions { Level = startLevel }, Host, _folder));
         // The packages open on a background task, which takes real time however fast frames are stepped.
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (AppCtroller.Instance is not { IsStarted: true } && waited.Elapsed < TimeSpan.FromSeconds(30))
+        while (AppController.Instance is not { IsStarted: true } && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
             Host.Step();
             Thread.Sleep(1);
@@ -60,21 +60,21 @@ internal sealed class NewPlayerGame : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public GameCtroller? Game => GameCtroller.Instance;
+    public GameController? Game => GameController.Instance;
 
-    public UIFrontMask? Mask => UICtroller.Instance?.ExistPanel(UIPanelType.frontmask) == true ? UIUtility.GetPanel<UIFrontMask>(UIPanelType.frontmask) : null;
+    public UIFrontMask? Mask => UIController.Instance?.ExistPanel(UIPanelType.FrontMask) == true ? UIUtility.GetPanel<UIFrontMask>(UIPanelType.FrontMask) : null;
 
-    public UITipText? Tip => UICtroller.Instance?.ExistPanel(UIPanelType.tiptext) == true ? UIUtility.GetPanel<UITipText>(UIPanelType.tiptext) : null;
+    public UITipText? Tip => UIController.Instance?.ExistPanel(UIPanelType.TipText) == true ? UIUtility.GetPanel<UITipText>(UIPanelType.TipText) : null;
 
     /// <summary>The windows of the shown mask that take a touch, front first.</summary>
-    public List<HightLightClick> OpenWindows()
+    public List<HighlightClick> OpenWindows()
     {
-        var list = new List<HightLightClick>();
-        if (Mask is { IsShow: true, cg.BlocksRaycasts: true } mask)
+        var list = new List<HighlightClick>();
+        if (Mask is { IsShow: true, Group.BlocksRaycasts: true } mask)
         {
-            foreach (var w in mask.hightLights.Values)
+            foreach (var w in mask.Highlights.Values)
             {
-                if (w.clickType != HightLightClick.ClickType.None && w.node.ActiveInHierarchy && w.node.Scale.X > 0.99f)
+                if (w.Reach != HighlightClick.ClickType.None && w.Node.ActiveInHierarchy && w.Node.Scale.X > 0.99f)
                 {
                     list.Add(w);
                 }
@@ -96,7 +96,7 @@ internal sealed class NewPlayerGame : IDisposable
         }
 
         b.Append(CultureInfo.InvariantCulture, $"state {g.CurrentStateName}, can play {g.CanPlay}, level {UserSelect.ChooseLevel}\n");
-        g.GH.Foreach(c => b.Append(CultureInfo.InvariantCulture, $"  card {c.ID} {c.Type} {c.Rank}/{c.Suit} {(c.isFont ? "up" : "down")}{(c.IsExposure ? " open" : string.Empty)} at {Centre(c.rectTransform)}\n"));
+        g.GameHeap.Foreach(c => b.Append(CultureInfo.InvariantCulture, $"  card {c.ID} {c.Type} {c.Rank}/{c.Suit} {(c.IsFaceUp ? "up" : "down")}{(c.IsExposure ? " open" : string.Empty)} at {Centre(c.RectTransform)}\n"));
         foreach (var name in new[] { "FilpBtn", "UndoBtn", "WildBtn" })
         {
             if (Host.Root.FindDeep(name) is { } n)
@@ -104,11 +104,11 @@ internal sealed class NewPlayerGame : IDisposable
                 b.Append(CultureInfo.InvariantCulture, $"  {name} at {Centre(n)} size {n.Size} active {n.ActiveInHierarchy}\n");
             }
         }
-        b.Append(CultureInfo.InvariantCulture, $"  L {g.SH.LCount} top {g.SH.LTop?.Rank}, R {g.SH.RCount} top {g.SH.RTop?.Rank}\n");
+        b.Append(CultureInfo.InvariantCulture, $"  L {g.StandbyHeap.LCount} top {g.StandbyHeap.LTop?.Rank}, R {g.StandbyHeap.RCount} top {g.StandbyHeap.RTop?.Rank}\n");
         b.Append(CultureInfo.InvariantCulture, $"  tip '{Tip?.Content}' shown {Tip?.IsShow}\n");
         foreach (var w in OpenWindows())
         {
-            b.Append(CultureInfo.InvariantCulture, $"  window {w.clickType} card {w.cardId} ui {w.UIName} at {Centre(w.node)}\n");
+            b.Append(CultureInfo.InvariantCulture, $"  window {w.Reach} card {w.CardId} ui {w.UIName} at {Centre(w.Node)}\n");
         }
 
         return b.ToString();
@@ -117,10 +117,10 @@ internal sealed class NewPlayerGame : IDisposable
     public void Dispose()
     {
         _splash?.CloseSplash();
-        AppCtroller.Instance?.Destroy();
-        Tavrel.Content.ResourcesCtroller.Instance?.Destroy();
+        AppController.Instance?.Destroy();
+        Tavrel.Content.ResourcesController.Instance?.Destroy();
         LanguageManager.Instance?.Destroy();
-        UICtroller.Instance = null;
+        UIController.Instance = null;
         _settings.Dispose();
         Directory.Delete(_folder, recursive: true);
     }

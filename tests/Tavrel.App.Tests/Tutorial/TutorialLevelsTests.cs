@@ -24,7 +24,7 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
     public void A_new_player_follows_the_tutorials_of_levels_1_to_5_and_wins_each(int seed, int group)
     {
         using var run = new NewPlayerGame(seed);
-        Assert.Equal(group, AppCtroller.Instance!.Save.GuideTest.Value);
+        Assert.Equal(group, AppController.Instance!.Save.GuideTest.Value);
         for (var level = 1; level <= 5; level++)
         {
             if (level > 1)
@@ -53,22 +53,22 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
     /// </summary>
     internal static void PlayNextThroughThePanels(NewPlayerGame run, int level)
     {
-        var ui = UICtroller.Instance!;
-        var win = ui.GetPanel<UIWinPanel>(UIPanelType.win)!;
+        var ui = UIController.Instance!;
+        var win = ui.GetPanel<UIWinPanel>(UIPanelType.Win)!;
         Assert.True(run.Host.StepUntil(() => win.AcceptsInput, 60 * 20), $"the win panel of level {level - 1} never took presses");
         ClickNode(run, "panelLayer/win/LowerPanel/Normal/" + UISettlementPanel.RightBtn);
 
         var cropPanelFrames = 0;
         Assert.True(run.Host.StepUntil(() =>
         {
-            cropPanelFrames = ui.GetTop() == UIPanelType.harvestcomplete ? cropPanelFrames + 1 : 0;
+            cropPanelFrames = ui.GetTop() == UIPanelType.HarvestComplete ? cropPanelFrames + 1 : 0;
             if (cropPanelFrames == 72)
             {
                 ClickNode(run, "panelLayer/harvestcomplete/Bg/" + UIPanelBase.OKBtn);
             }
 
             // The selection takes presses once it has grown in and the queue has handed input back.
-            return ui.GetTop() == UIPanelType.levelselect && AppCtroller.Instance!.MapTaskCtr.IsCanCtr()
+            return ui.GetTop() == UIPanelType.LevelSelect && AppController.Instance!.MapTaskCtr.IsCanCtr()
                 && run.Host.Find("panelLayer/levelselect").Scale.X > 0.99f;
         }, 60 * 30), $"level {level}'s selection never opened; top: {ui.GetTop()}");
         Assert.Equal(level, UserSelect.ChooseLevel);
@@ -83,11 +83,11 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
     /// Plays the level to its end; returns what the tutorial asked for, step by step. <paramref name="seeWindows"/>
     /// is shown the open windows of each step before the first of them is clicked.
     /// </summary>
-    internal static List<string> Play(NewPlayerGame run, int level, Action<TutorialState, List<HightLightClick>>? seeWindows = null)
+    internal static List<string> Play(NewPlayerGame run, int level, Action<TutorialState, List<HighlightClick>>? seeWindows = null)
     {
         var asked = new List<string>();
         var host = run.Host;
-        var clicked = new HashSet<(TutorialState, HightLightClick)>();
+        var clicked = new HashSet<(TutorialState, HighlightClick)>();
         TutorialState? touched = null;
         var idle = 0;
         for (var frame = 0; frame < 60 * 600; frame++)
@@ -112,7 +112,7 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
 
             idle = 0;
             var tutorial = (TutorialManager)game.Tutorial;
-            var state = tutorial.IsRunning ? tutorial.tutorialStates[0] : null;
+            var state = tutorial.IsRunning ? tutorial.TutorialStates[0] : null;
             var windows = run.OpenWindows();
             if (state != null && windows.Count > 0)
             {
@@ -125,8 +125,8 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
                 if (next != null)
                 {
                     clicked.Add((state, next));
-                    asked.Add(next.clickType == HightLightClick.ClickType.UI ? next.UIName : "card " + next.cardId);
-                    host.Click(NewPlayerGame.Centre(next.node));
+                    asked.Add(next.Reach == HighlightClick.ClickType.UI ? next.UIName : "card " + next.CardId);
+                    host.Click(NewPlayerGame.Centre(next.Node));
                 }
 
                 continue;
@@ -157,23 +157,23 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
     }
 
     /// <summary>Clicks a king or a pair when there is one, else the draw button, else the out-of-moves offer.</summary>
-    private static void PlayOneMove(NewPlayerGame run, GameCtroller game)
+    private static void PlayOneMove(NewPlayerGame run, GameController game)
     {
         game.UpdateHints();
         if (game.HintActions.Count > 0)
         {
             var h = game.HintActions[0];
             game.ChooseCard = null;
-            run.Host.Click(NewPlayerGame.Centre(h.card0.rectTransform));
-            if (h.card1 is { } second && game.IsState(GamePlayState.Player))
+            run.Host.Click(NewPlayerGame.Centre(h.Card0.RectTransform));
+            if (h.Card1 is { } second && game.IsState(GamePlayState.Player))
             {
-                run.Host.Click(NewPlayerGame.Centre(second.rectTransform));
+                run.Host.Click(NewPlayerGame.Centre(second.RectTransform));
             }
 
             return;
         }
 
-        if (game.SH.CanNext)
+        if (game.StandbyHeap.CanNext)
         {
             run.Host.Click(NewPlayerGame.Centre(run.Host.Root.FindDeep("FilpBtn")!));
             return;

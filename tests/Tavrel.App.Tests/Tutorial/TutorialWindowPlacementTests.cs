@@ -23,11 +23,11 @@ public sealed class TutorialWindowPlacementTests(ITestOutputHelper output)
     {
         using var run = new NewPlayerGame(seed: 2, surface: new Vector2(w, h));
         var seen = new List<string>();
-        void Check(TutorialState state, List<HightLightClick> windows)
+        void Check(TutorialState state, List<HighlightClick> windows)
         {
             foreach (var window in windows)
             {
-                var element = window.clickType == HightLightClick.ClickType.Card ? UICtroller.Instance?.Hooks.CardFace(window.cardId) : run.Host.Root.FindDeep(window.UIName);
+                var element = window.Reach == HighlightClick.ClickType.Card ? UIController.Instance?.Hooks.CardFace(window.CardId) : run.Host.Root.FindDeep(window.UIName);
                 Assert.True(element != null, $"no element for the window on {Named(window)}:\n{run.Describe()}");
                 AssertOn(window, element!);
                 seen.Add(Named(window));
@@ -78,7 +78,7 @@ public sealed class TutorialWindowPlacementTests(ITestOutputHelper output)
             var windows = run.OpenWindows();
             Assert.True(windows.Count == 1, $"level {level} at {surface}: {windows.Count} windows:\n{run.Describe()}");
             Assert.Equal($"card {card}", Named(windows[0]));
-            var face = UICtroller.Instance?.Hooks.CardFace(card);
+            var face = UIController.Instance?.Hooks.CardFace(card);
             Assert.True(face != null, $"no card {card} on level {level}:\n{run.Describe()}");
             AssertOn(windows[0], face!);
 
@@ -90,28 +90,28 @@ public sealed class TutorialWindowPlacementTests(ITestOutputHelper output)
         }
     }
 
-    private static string Named(HightLightClick w) => w.clickType == HightLightClick.ClickType.Card ? $"card {w.cardId}" : w.UIName;
+    private static string Named(HighlightClick w) => w.Reach == HighlightClick.ClickType.Card ? $"card {w.CardId}" : w.UIName;
 
     // The window covers its element with the margin the action gives, no more.
-    private static void AssertOn(HightLightClick window, Node element)
+    private static void AssertOn(HighlightClick window, Node element)
     {
-        var margin = window.clickType == HightLightClick.ClickType.Card ? ShowHightLightAction.CardMargin : ShowHightLightAction.ElementMargin;
+        var margin = window.Reach == HighlightClick.ClickType.Card ? ShowHighlightAction.CardMargin : ShowHighlightAction.ElementMargin;
         var e = SceneRenderer.WorldBounds(element);
-        var r = SceneRenderer.WorldBounds(window.node);
+        var r = SceneRenderer.WorldBounds(window.Node);
         var text = $"window on {Named(window)} at {r} for element at {e}";
         Assert.True(Vector2.Distance(r.Center, e.Center) < 1.5f, text);
         Assert.True(Near(r.X, e.X - margin) && Near(r.Y, e.Y - margin) && Near(r.XMax, e.XMax + margin) && Near(r.YMax, e.YMax + margin), text);
     }
 
     // A shown tip arrow stands beside the window opened last, over its middle, pointing at it.
-    private static void AssertArrowAt(NewPlayerGame run, List<HightLightClick> windows)
+    private static void AssertArrowAt(NewPlayerGame run, List<HighlightClick> windows)
     {
         if (run.Tip?.Node.FindDeep("Arrows") is not { ActiveInHierarchy: true } arrow || arrow.Scale.X < 0.5f || windows.Count != 1)
         {
             return;
         }
 
-        var r = SceneRenderer.WorldBounds(windows[0].node);
+        var r = SceneRenderer.WorldBounds(windows[0].Node);
         var a = SceneRenderer.WorldBounds(arrow).Center;
         var reach = TipPlacement.Gap + TipPlacement.ArrowLength;
         Assert.True(a.X > r.X && a.X < r.XMax, $"arrow at {a} beside the window at {r}");

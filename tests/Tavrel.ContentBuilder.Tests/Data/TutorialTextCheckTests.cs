@@ -45,13 +45,13 @@ public sealed class TutorialTextCheckTests
     [MemberData(nameof(Cases))]
     public void A_tutorial_text_must_be_true_of_the_position_it_is_shown_on(string what, int[] open, int[] pile, string states, string? expected)
     {
-        var level = new LevelConfig { handCardCount = pile.Length, Board = [new BoardData()] };
+        var level = new LevelConfig { HandCardCount = pile.Length, Board = [new BoardData()] };
         for (var i = 0; i < open.Length; i++)
         {
-            level.Board[0].CardList.Add(new CardItem { id = i, x = (i * 200) - 400, y = 0, rank = open[i], suit = 1 + (i % 4) });
+            level.Board[0].CardList.Add(new CardItem { Id = i, X = (i * 200) - 400, Y = 0, Rank = open[i], Suit = 1 + (i % 4) });
         }
 
-        var hand = new HandCards { handCards = pile.Select((r, i) => new GameHandCard { rank = r, suit = 1 + ((i + 2) % 4) }).ToList() };
+        var hand = new HandCards { Cards = pile.Select((r, i) => new GameHandCard { Rank = r, Suit = 1 + ((i + 2) % 4) }).ToList() };
         var faults = new List<string>();
         var script = TutorialScript.Read("[" + states + "]", 0, faults);
         Assert.Empty(faults);

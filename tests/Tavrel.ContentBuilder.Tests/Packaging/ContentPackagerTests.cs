@@ -27,14 +27,14 @@ public sealed class ContentPackagerTests(BuiltContent built) : IClassFixture<Bui
         var levelData = ContentRecords.ReadLevelData(ContentPackage.Open(built.PackagePath("levels", map)), $"levels{map}");
         var harvest = ContentRecords.ReadCropHarvestData(ContentPackage.Open(built.PackagePath("cropharvest", map)), $"cropharvest{map}");
 
-        Assert.Equal(firstLevel, mapData.btnDatas[0].level);
-        Assert.Equal(levels, mapData.btnDatas.Count);
-        Assert.Equal(levels, levelData.textAssets.Count);
-        Assert.All(levelData.textAssets, text => Assert.True(LevelConfigWrapper.FromJson(text).Succeeded));
-        Assert.All(mapData.bgSprites, strip => Assert.Equal((1920, 1080), (strip.Texture.Width, strip.Texture.Height)));
-        Assert.Equal(harvest.hrvestDatas.Count, mapData.cropGrowSprites.Count);
-        Assert.NotEmpty(harvest.levelCost);
-        Assert.All(levelData.specialLevels, s => Assert.True(s.handCardText is null || HandCards.FromJson(s.handCardText, out _) is not null));
+        Assert.Equal(firstLevel, mapData.BtnDatas[0].Level);
+        Assert.Equal(levels, mapData.BtnDatas.Count);
+        Assert.Equal(levels, levelData.TextAssets.Count);
+        Assert.All(levelData.TextAssets, text => Assert.True(LevelConfigWrapper.FromJson(text).Succeeded));
+        Assert.All(mapData.BgSprites, strip => Assert.Equal((1920, 1080), (strip.Texture.Width, strip.Texture.Height)));
+        Assert.Equal(harvest.HarvestDatas.Count, mapData.CropGrowSprites.Count);
+        Assert.NotEmpty(harvest.LevelCost);
+        Assert.All(levelData.SpecialLevels, s => Assert.True(s.HandCardText is null || HandCards.FromJson(s.HandCardText, out _) is not null));
     }
 
     /// <summary>
@@ -50,14 +50,14 @@ public sealed class ContentPackagerTests(BuiltContent built) : IClassFixture<Bui
         var description = SaveData.DescriptionValidator.Read(server, out var problems);
         Assert.True(description is not null, string.Join("; ", problems));
 
-        foreach (var scene in description.desc)
+        foreach (var scene in description.Packages)
         {
-            foreach (var (kind, resT, file) in new[] { ("map", 0, scene.map), ("cropharvest", 1, scene.cropharvest), ("levels", 2, scene.levels) })
+            foreach (var (kind, resT, file) in new[] { ("map", 0, scene.Map), ("cropharvest", 1, scene.Cropharvest), ("levels", 2, scene.Levels) })
             {
-                var path = built.PackagePath(kind, scene.scene_index);
-                Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path))), file.sha256);
-                var counterpart = resT == 2 ? built.PackagePath("map", scene.scene_index) : resT == 0 ? built.PackagePath("levels", scene.scene_index) : null;
-                Assert.Empty(Tavrel.Content.PackageVerifier.Verify(path, scene.scene_index, resT, file.sha256, counterpart));
+                var path = built.PackagePath(kind, scene.Index);
+                Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path))), file.Sha256);
+                var counterpart = resT == 2 ? built.PackagePath("map", scene.Index) : resT == 0 ? built.PackagePath("levels", scene.Index) : null;
+                Assert.Empty(Tavrel.Content.PackageVerifier.Verify(path, scene.Index, resT, file.Sha256, counterpart));
             }
         }
     }
@@ -92,7 +92,7 @@ public sealed class ContentPackagerTests(BuiltContent built) : IClassFixture<Bui
         var manager = host.AddBehaviour(new LanguageManager(host, source, stored, source.ShippedLanguages()));
         try
         {
-            Assert.Contains(MySystemLanguage.ChineseSimplified, manager.mySystemLanguages);
+            Assert.Contains(MySystemLanguage.ChineseSimplified, manager.MySystemLanguages);
             Assert.True(manager.UpdateLoadLanguae(MySystemLanguage.German));
             var deadline = Environment.TickCount64 + 10_000;
             while (!manager.HaveData && Environment.TickCount64 < deadline)

@@ -43,7 +43,7 @@ public sealed class DelayManagerTests
         Assert.Equal([(long)due], fired);
         Assert.False(handle.IsRun);
         Assert.Same(handle, DelayManager.DelayCallBack(1f, () => { }));
-        Assert.Single(_manager.runList);
+        Assert.Single(_manager.RunList);
     }
 
     [Theory]

@@ -31,7 +31,7 @@ public sealed class SpokenFeedbackTests
         f.Settle();
         f.Game.OnCardClick(f.Tableau(3));
         f.Settle();
-        f.Game.FilpClick();
+        f.Game.FlipClick();
         f.Settle();
         Assert.Equal([pair, king, draw], said);
     }
@@ -55,15 +55,15 @@ public sealed class SpokenFeedbackTests
     private static (GameFixture Game, List<string> Said, bool[] On) Level(string language)
     {
         var f = new GameFixture();
-        f.Services.Special = new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
-        f.Services.Hand = new HandCards { handCards = [new GameHandCard { rank = 4, suit = 3 }, new GameHandCard { rank = 10, suit = 2 }] };
+        f.Services.Special = new SpecialEntry { Triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
+        f.Services.Hand = new HandCards { Cards = [new GameHandCard { Rank = 4, Suit = 3 }, new GameHandCard { Rank = 10, Suit = 2 }] };
         var level = GameFixture.Board(
             (0, CardType.Normal, 6, 1, []),
             (1, CardType.Normal, 7, 2, []),
             (2, CardType.Normal, 2, 3, []),
             (3, CardType.Normal, 13, 4, []),
             (4, CardType.Normal, 5, 1, [0, 1]));
-        level.handCardCount = 2;
+        level.HandCardCount = 2;
         var platform = new HeadlessPlatform();
         var on = new[] { true };
         var table = Shipped(language);

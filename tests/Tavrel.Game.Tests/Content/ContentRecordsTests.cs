@@ -23,13 +23,13 @@ public sealed class ContentRecordsTests : IDisposable
 
         var record = ContentRecords.ReadCropHarvestData(package, "cropharvest1");
 
-        var crop = Assert.Single(record.hrvestDatas);
-        Assert.Equal(CropType.GanZhe, crop.type);
-        Assert.Equal("crop3", crop.sprite.Name);
-        Assert.Equal("coin", crop.coin.Name);
-        Assert.Equal((1f, 2f, 3f, 4f, -6f, 1), (crop.size.X, crop.size.Y, crop.pos.X, crop.pos.Y, crop.localEulerAngles, crop.panel));
-        Assert.Equal([3, 10], record.levelCost.Select(c => c.end));
-        Assert.Equal(30, record.nextDownloadLevel);
+        var crop = Assert.Single(record.HarvestDatas);
+        Assert.Equal(CropType.GanZhe, crop.Type);
+        Assert.Equal("crop3", crop.Sprite.Name);
+        Assert.Equal("coin", crop.Coin.Name);
+        Assert.Equal((1f, 2f, 3f, 4f, -6f, 1), (crop.Size.X, crop.Size.Y, crop.Pos.X, crop.Pos.Y, crop.LocalEulerAngles, crop.Panel));
+        Assert.Equal([3, 10], record.LevelCost.Select(c => c.End));
+        Assert.Equal(30, record.NextDownloadLevel);
     }
 
     [Theory]
@@ -74,8 +74,8 @@ public sealed class ContentRecordsTests : IDisposable
 
         var levels = ContentRecords.ReadLevelData(ContentPackage.Open(path), "levels1");
 
-        Assert.Equal(5000, levels.textAssets.Count);
-        Assert.All(levels.textAssets, t => Assert.Same(levels.textAssets[0], t));
+        Assert.Equal(5000, levels.TextAssets.Count);
+        Assert.All(levels.TextAssets, t => Assert.Same(levels.TextAssets[0], t));
         var problems = new List<string>();
         Tavrel.Content.PackageVerifier.CheckLevels(levels, map: null, problems);
         Assert.StartsWith("it names 5000 level texts", Assert.Single(problems), StringComparison.Ordinal);

@@ -44,7 +44,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         Assert.Contains("start Update  1 res2", log.Messages);
         Assert.Equal(2, _w.World.Levels.GetVersion(1));
         Assert.True(File.Exists(_w.Downloaded("levels1")));
-        Assert.Equal(12, ResourcesCtroller.Instance!.LevelData!.textAssets.Count);
+        Assert.Equal(12, ResourcesController.Instance!.LevelData!.TextAssets.Count);
     }
 
     [Fact]
@@ -58,11 +58,11 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         using var log = Log.Capture();
 
         _w.World.Player.UnLockLevel = _w.World.Downloads.NextDownloadLevel - 1;
-        _w.World.Downloads.CheakDownload();
+        _w.World.Downloads.CheckDownload();
         Assert.False(_w.World.Downloads.IsDownloading());
 
         _w.World.Player.UnLockLevel = _w.World.Downloads.NextDownloadLevel;
-        _w.World.Downloads.CheakDownload();
+        _w.World.Downloads.CheckDownload();
         Assert.True(_w.World.Downloads.IsDownloading());
         var seen = new List<float>();
         Assert.True(_w.StepUntil(() =>
@@ -74,7 +74,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         foreach (var name in new[] { "map2", "cropharvest2", "levels2" })
         {
             Assert.True(File.Exists(_w.Downloaded(name)), name);
-            Assert.False(File.Exists(_w.Downloaded(name + DownlordUtility.TemporaryEnding)), name);
+            Assert.False(File.Exists(_w.Downloaded(name + DownloadUtility.TemporaryEnding)), name);
         }
 
         Assert.True(_w.World.Downloads.IsResReady(2));
@@ -98,7 +98,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         var loader = _w.StartLoader();
         using var log = Log.Capture();
 
-        _w.World.Downloads.CheakDownLoadForUser();
+        _w.World.Downloads.CheckDownLoadForUser();
         Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
 
         Assert.Contains(log.Messages, m => m.Contains("cropharvest2 download erro:HTTP 404", StringComparison.Ordinal));
@@ -110,7 +110,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         File.Move(aside, harvest);
         File.Delete(Path.Combine(_w.ServerRoot, "map2"));
         File.Delete(Path.Combine(_w.ServerRoot, "levels2"));
-        _w.World.Downloads.CheakDownLoadForUser();
+        _w.World.Downloads.CheckDownLoadForUser();
         Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
 
         Assert.True(_w.World.Downloads.IsResReady(2));
@@ -132,7 +132,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
 
         Assert.Equal((3, 3, 2), (_w.World.Map.GetVersion(2), _w.World.Harvest.GetVersion(2), _w.World.Levels.GetVersion(2)));
         var package = Tavrel.Engine.Content.ContentPackage.Open(_w.Downloaded("levels2"));
-        Assert.Equal(12, Tavrel.Data.ContentRecords.ReadLevelData(package, "levels2").textAssets.Count);
+        Assert.Equal(12, Tavrel.Data.ContentRecords.ReadLevelData(package, "levels2").TextAssets.Count);
     }
 
     [Theory]
@@ -170,7 +170,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
 
         Assert.Equal(installed, File.ReadAllBytes(_w.Downloaded("map2")));
         Assert.Equal(1, _w.World.Map.GetVersion(2));
-        Assert.False(File.Exists(_w.Downloaded("map2" + DownlordUtility.TemporaryEnding)));
+        Assert.False(File.Exists(_w.Downloaded("map2" + DownloadUtility.TemporaryEnding)));
         Assert.Contains(log.Messages, m => m.StartsWith("resT:0  v2-2 Update erro:refused (the installed file and version stay): not a valid package", StringComparison.Ordinal));
     }
 
@@ -202,7 +202,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         using var log = Log.Capture();
 
         _w.RunUpdateCheck(new ContentServerLink(address, TimeSpan.FromMilliseconds(300)));
-        _w.World.Downloads.CheakDownLoadForUser();
+        _w.World.Downloads.CheckDownLoadForUser();
         Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
 
         Assert.Contains("[ResUpdate] Erro:timeout", log.Messages);
@@ -230,7 +230,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         using var log = Log.Capture();
 
         // The automatic check at start-up comes before the fetch has ended: it waits.
-        _w.World.Downloads.CheakDownload();
+        _w.World.Downloads.CheckDownload();
         for (var i = 0; i < 30; i++)
         {
             _w.World.Host.Step();
@@ -260,8 +260,8 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         _w.StartLoader();
         _w.World.Downloads.AwaitingDescription = true;
 
-        _w.World.Downloads.CheakDownLoadForUser();
-        Assert.Null(_w.World.Downloads.downLoadTask);
+        _w.World.Downloads.CheckDownLoadForUser();
+        Assert.Null(_w.World.Downloads.DownLoadTask);
         Assert.True(_w.World.Downloads.IsDownloading());
 
         _w.RunUpdateCheck(_w.Link());
@@ -279,7 +279,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         _w.StartLoader();
         using var log = Log.Capture();
 
-        _w.World.Downloads.CheakDownLoadForUser();
+        _w.World.Downloads.CheckDownLoadForUser();
         Assert.True(_w.StepUntil(() => log.Messages.Any(m => m.Contains("trying again (2 of 3)", StringComparison.Ordinal))), "no second attempt");
         await _w.StartServer(port);
         Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
@@ -296,7 +296,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         _w.StartLoader();
         using var log = Log.Capture();
 
-        _w.World.Downloads.CheakDownLoadForUser();
+        _w.World.Downloads.CheckDownLoadForUser();
         Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
 
         Assert.DoesNotContain(log.Messages, m => m.Contains("trying again", StringComparison.Ordinal));

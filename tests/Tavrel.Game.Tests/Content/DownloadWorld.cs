@@ -70,7 +70,7 @@ internal sealed class DownloadWorld : IAsyncDisposable
     }
 
     /// <summary>Starts the loader over the installed packages.</summary>
-    public ResourcesCtroller StartLoader() => World.Start();
+    public ResourcesController StartLoader() => World.Start();
 
     public ContentServerLink Link(TimeSpan? timeout = null) => new(Address, timeout ?? TimeSpan.FromSeconds(5));
 

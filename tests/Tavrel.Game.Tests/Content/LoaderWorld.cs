@@ -18,7 +18,7 @@ internal sealed class LoaderWorld : IDisposable
     private static readonly byte[] Png = PngWriter.Flat(4, 4, new Color(0.2f, 0.6f, 0.3f));
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "tavrel-loader-" + Guid.NewGuid().ToString("N"));
-    private ResourcesCtroller? _loader;
+    private ResourcesController? _loader;
 
     public LoaderWorld()
     {
@@ -37,7 +37,7 @@ internal sealed class LoaderWorld : IDisposable
     public string ContentFolder { get; }
 
     /// <summary>The package files and downloads the loader is built with.</summary>
-    public DownlordUtility Downloads { get; } = new();
+    public DownloadUtility Downloads { get; } = new();
 
     public string DataFolder { get; }
 
@@ -149,15 +149,15 @@ internal sealed class LoaderWorld : IDisposable
     }
 
     /// <summary>Creates the loader and runs frames until its map is loaded (or the load gave up).</summary>
-    public ResourcesCtroller Start()
+    public ResourcesController Start()
     {
-        _loader = new ResourcesCtroller(Player, Assets, Downloads, Host);
+        _loader = new ResourcesController(Player, Assets, Downloads, Host);
         Host.AddBehaviour(_loader);
         WaitForMap(_loader);
         return _loader;
     }
 
-    public void WaitForMap(ResourcesCtroller loader)
+    public void WaitForMap(ResourcesController loader)
     {
         var deadline = Environment.TickCount64 + 10_000;
         do

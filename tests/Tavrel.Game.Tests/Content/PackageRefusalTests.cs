@@ -68,14 +68,14 @@ public sealed class PackageRefusalTests : IAsyncLifetime
         _w.RunUpdateCheck(_w.Link());
         if (!update)
         {
-            _w.World.Downloads.CheakDownLoadForUser();
+            _w.World.Downloads.CheckDownLoadForUser();
             Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
         }
 
         var line = Assert.Single(log.Messages, m => m.Contains("refused (the installed file and version stay)", StringComparison.Ordinal));
         Assert.Contains(words, line, StringComparison.Ordinal);
         Assert.Equal(update ? 1 : 0, _w.World.Levels.GetVersion(2));
-        Assert.False(File.Exists(_w.Downloaded("levels2" + DownlordUtility.TemporaryEnding)));
+        Assert.False(File.Exists(_w.Downloaded("levels2" + DownloadUtility.TemporaryEnding)));
         if (update)
         {
             Assert.Equal(installed, File.ReadAllBytes(_w.Downloaded("levels2")));
@@ -96,8 +96,8 @@ public sealed class PackageRefusalTests : IAsyncLifetime
     {
         var levels = new Tavrel.Data.LevelData
         {
-            textAssets = [.. Enumerable.Range(11, 3).Select(Text)],
-            specialLevels = [new Tavrel.Data.LevelData.SpecialLevel { level = 12, handCardText = hand }],
+            TextAssets = [.. Enumerable.Range(11, 3).Select(Text)],
+            SpecialLevels = [new Tavrel.Data.LevelData.SpecialLevel { Level = 12, HandCardText = hand }],
         };
         var problems = new List<string>();
 
@@ -145,7 +145,7 @@ public sealed class PackageRefusalTests : IAsyncLifetime
         using var log = Log.Capture();
 
         _w.RunUpdateCheck(_w.Link());
-        _w.World.Downloads.CheakDownLoadForUser();
+        _w.World.Downloads.CheckDownLoadForUser();
         Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
 
         Assert.True(_w.World.Downloads.IsResReady(2));
@@ -163,7 +163,7 @@ public sealed class PackageRefusalTests : IAsyncLifetime
         using var log = Log.Capture();
 
         _w.RunUpdateCheck(_w.Link());
-        _w.World.Downloads.CheakDownLoadForUser();
+        _w.World.Downloads.CheckDownLoadForUser();
         Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
 
         Assert.True(_w.World.Downloads.IsResReady(2));

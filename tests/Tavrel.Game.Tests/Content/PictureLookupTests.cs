@@ -17,12 +17,12 @@ public sealed class PictureLookupTests : IDisposable
     {
         _world.WritePackage(_world.ContentFolder, 1, 1, 10, [(100, 100)]);
         var a = _world.Assets;
-        a.blackBigNumer = Set("rank", 1, 13);
-        a.redBigNumer = Set("red", 1, 13);
-        a.smallsuit = Set("suit", 1, 4);
-        a.bombNumbers = Set("bomb", 0, 30);
-        a.addNNumbers = Set("addN", 1, 9);
-        a.ladderNumbers = Set("ladder", 0, 20);
+        a.BlackBigNumber = Set("rank", 1, 13);
+        a.RedBigNumber = Set("red", 1, 13);
+        a.SmallSuit = Set("suit", 1, 4);
+        a.BombNumbers = Set("bomb", 0, 30);
+        a.AddNNumbers = Set("addN", 1, 9);
+        a.LadderNumbers = Set("ladder", 0, 20);
     }
 
     public void Dispose() => _world.Dispose();
@@ -53,7 +53,7 @@ public sealed class PictureLookupTests : IDisposable
         {
             "add-N" => art.GetAddNNumbers(number).Name,
             "bomb" => art.GetBombNumbers(number).Name,
-            "rank" => art.GetBlackBigNumer(number).Name,
+            "rank" => art.GetBlackBigNumber(number).Name,
             "suit" => art.GetSmallSuit(number).Name,
             "ladder" => loader.GetLadderNumbers(number)?.Name,
             _ => art.GetChangeArrows(number).Name,

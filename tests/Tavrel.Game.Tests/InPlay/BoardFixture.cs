@@ -13,16 +13,16 @@ internal sealed class BoardFixture
     {
         Host = new HeadlessHost();
         Host.AddBehaviour(new DelayManager(Host));
-        Controller = new FakeGameCtroller();
+        Controller = new FakeGameController();
         Ani = Host.AddBehaviour(new CardAniManager(Host.Root, new Engine.Timing.SeededRandom(5), Host.Events));
         Recycle = Host.Root.AddChild("RecycleLayer");
-        Creator = new CardCreator(Ani.ghLayer, Recycle, new PlainCardArt(), Host.Time) { gameCtroller = Controller };
+        Creator = new CardCreator(Ani.GhLayer, Recycle, new PlainCardArt(), Host.Time) { GameController = Controller };
         Host.Step();
     }
 
     public HeadlessHost Host { get; }
 
-    public FakeGameCtroller Controller { get; }
+    public FakeGameController Controller { get; }
 
     public CardAniManager Ani { get; }
 
@@ -34,7 +34,7 @@ internal sealed class BoardFixture
     {
         var card = Creator.GetCard();
         card.Set(type, id, rank, suit);
-        card.isFont = faceUp;
+        card.IsFaceUp = faceUp;
         if (type is CardType.Bomb or CardType.RandomBomb)
         {
             card.Auxiliary = rank;

@@ -15,7 +15,7 @@ public sealed class CardAniTests
     {
         var card = _board.Card(type, rank, 1);
         card.UpdateStyle();
-        card.rectTransform.LocalPosition = new Vector2(100, 50);
+        card.RectTransform.LocalPosition = new Vector2(100, 50);
         return card;
     }
 
@@ -30,8 +30,8 @@ public sealed class CardAniTests
         _board.Host.StepSeconds(0.4f);
 
         Assert.False(registered);
-        Assert.Same(_board.Ani.shLayer, card.rectTransform.Parent);
-        Assert.Equal(_board.Ani.RightStandbyHeapPos, card.rectTransform.LocalPosition);
+        Assert.Same(_board.Ani.ShLayer, card.RectTransform.Parent);
+        Assert.Equal(_board.Ani.RightStandbyHeapPos, card.RectTransform.LocalPosition);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class CardAniTests
 
         Assert.Equal(0, first);
         Assert.Equal(1, second);
-        Assert.Equal(_board.Ani.LeftStandbyHeapPos, card.rectTransform.LocalPosition);
+        Assert.Equal(_board.Ani.LeftStandbyHeapPos, card.RectTransform.LocalPosition);
     }
 
     [Fact]
@@ -58,14 +58,14 @@ public sealed class CardAniTests
         var faded = false;
         _board.Ani.FadeAni(card, () => faded = true);
         _board.Host.Step(10);
-        Assert.InRange(card.Cg.Alpha, 0.01f, 0.99f);
+        Assert.InRange(card.Group.Alpha, 0.01f, 0.99f);
 
         _board.Ani.MoveToLeftStandbyHeapPos(card, (Action?)null);
 
-        Assert.Equal(1f, card.Cg.Alpha);
+        Assert.Equal(1f, card.Group.Alpha);
         _board.Host.StepSeconds(0.6f);
         Assert.False(faded);
-        Assert.Equal(1f, card.Cg.Alpha);
+        Assert.Equal(1f, card.Group.Alpha);
     }
 
     [Theory]
@@ -77,31 +77,31 @@ public sealed class CardAniTests
         var card = Pictured(type);
         var called = 0;
 
-        _board.Ani.FilpAni(card, () => called++);
+        _board.Ani.FlipAni(card, () => called++);
 
         Assert.Equal(1, called);
-        Assert.Empty(_board.Ani.FilpAnis);
+        Assert.Empty(_board.Ani.FlipAnis);
     }
 
     [Fact]
     public void A_flip_asked_for_while_the_card_is_flipping_is_ignored_and_the_face_changes_halfway()
     {
         var card = Pictured();
-        card.isFont = false;
+        card.IsFaceUp = false;
         var first = 0;
         var second = 0;
-        _board.Ani.FilpAni(card, () => first++);
-        _board.Ani.FilpAni(card, () => second++);
-        var panel = (CardPanel)card.cardContainer!.cardDetails[0];
-        Assert.Equal("cardFront", panel.panel.Sprite!.Name);
+        _board.Ani.FlipAni(card, () => first++);
+        _board.Ani.FlipAni(card, () => second++);
+        var panel = (CardPanel)card.CardContainer!.CardDetails[0];
+        Assert.Equal("cardFront", panel.Panel.Sprite!.Name);
 
         _board.Host.StepSeconds(0.2f);
-        Assert.Equal("cardBack", panel.panel.Sprite!.Name);
+        Assert.Equal("cardBack", panel.Panel.Sprite!.Name);
         _board.Host.StepSeconds(0.2f);
 
         Assert.Equal(1, first);
         Assert.Equal(0, second);
-        Assert.Equal(1f, card.rectTransform.Scale.X, 3);
+        Assert.Equal(1f, card.RectTransform.Scale.X, 3);
     }
 
     [Fact]
@@ -115,14 +115,14 @@ public sealed class CardAniTests
         _board.Host.StepSeconds(0.8f);
 
         Assert.Equal(1, calls);
-        Assert.Equal(0f, card.rectTransform.Rotation, 2);
-        Assert.Equal(1f, card.rectTransform.Scale.X, 2);
+        Assert.Equal(0f, card.RectTransform.Rotation, 2);
+        Assert.Equal(1f, card.RectTransform.Scale.X, 2);
     }
 
     [Fact]
     public void The_quick_layer_animation_reaches_the_tableau_position_after_a_fifth_of_a_second()
     {
-        var heap = new GameHeap(_board.Ani.ghLayer, new SeededRandom(1));
+        var heap = new GameHeap(_board.Ani.GhLayer, new SeededRandom(1));
         heap.SetLevel(LevelMode.Ladder, 1920);
         heap.InitBoards(2);
         for (var id = 0; id < 2; id++)
@@ -139,18 +139,18 @@ public sealed class CardAniTests
         _board.Ani.GameHeapAniQuick(heap, () => done++);
         _board.Host.StepSeconds(0.1f);
         Assert.Equal(0, done);
-        Assert.InRange(_board.Ani.ghLayer.LocalPosition.Y, -1000, -100);
+        Assert.InRange(_board.Ani.GhLayer.LocalPosition.Y, -1000, -100);
         _board.Host.StepSeconds(0.12f);
 
         Assert.Equal(1, done);
-        Assert.Equal(new Vector2(0, -1080), _board.Ani.ghLayer.LocalPosition);
-        Assert.Equal(_board.Ani.ghLayer.LocalPosition, _board.Ani.frontLayer.LocalPosition);
+        Assert.Equal(new Vector2(0, -1080), _board.Ani.GhLayer.LocalPosition);
+        Assert.Equal(_board.Ani.GhLayer.LocalPosition, _board.Ani.FrontLayer.LocalPosition);
     }
 
     [Fact]
     public void A_new_layer_animation_stops_the_running_one_without_its_callback()
     {
-        var heap = new GameHeap(_board.Ani.ghLayer, new SeededRandom(1));
+        var heap = new GameHeap(_board.Ani.GhLayer, new SeededRandom(1));
         var first = 0;
         var second = 0;
         _board.Ani.GameHeapAni(heap, () => first++);
@@ -167,19 +167,19 @@ public sealed class CardAniTests
     {
         var card = Pictured(rank: 6);
         var other = Pictured(rank: 7);
-        other.rectTransform.LocalPosition = new Vector2(-200, 0);
+        other.RectTransform.LocalPosition = new Vector2(-200, 0);
         var order = new List<string>();
 
         _board.Ani.CardRemoveAni(card, other, CardAniFrom.GameHeap, () => order.Add("moveEnd"), () => order.Add("allEnd"));
-        Assert.Same(_board.Ani.frontLayer, card.rectTransform.Parent);
+        Assert.Same(_board.Ani.FrontLayer, card.RectTransform.Parent);
         _board.Host.StepSeconds(0.33f);
-        Assert.Equal(-200, card.rectTransform.LocalPosition.X, 1);
+        Assert.Equal(-200, card.RectTransform.LocalPosition.X, 1);
         _board.Host.StepSeconds(0.6f);
 
         Assert.Equal(["moveEnd", "allEnd"], order);
-        Assert.Equal(-1000, card.rectTransform.LocalPosition.X, 1);
-        Assert.Equal(600, other.rectTransform.LocalPosition.X, 1);
-        Assert.Equal(-1080, other.rectTransform.LocalPosition.Y, 1);
+        Assert.Equal(-1000, card.RectTransform.LocalPosition.X, 1);
+        Assert.Equal(600, other.RectTransform.LocalPosition.X, 1);
+        Assert.Equal(-1080, other.RectTransform.LocalPosition.Y, 1);
         Assert.Empty(_board.Ani.MoveAnis);
     }
 
@@ -190,18 +190,18 @@ public sealed class CardAniTests
         var other = Pictured();
         var calls = 0;
         _board.Ani.MoveToLeftStandbyHeapPos(card, () => calls++);
-        _board.Ani.FilpAni(other, () => calls++);
+        _board.Ani.FlipAni(other, () => calls++);
         _board.Ani.Shake(card, () => calls++);
-        _board.Ani.ghLayer.LocalPosition = new Vector2(-300, 0);
+        _board.Ani.GhLayer.LocalPosition = new Vector2(-300, 0);
 
         _board.Ani.Reset();
         _board.Host.StepSeconds(1f);
 
         Assert.Equal(0, calls);
         Assert.Empty(_board.Ani.MoveAnis);
-        Assert.Empty(_board.Ani.FilpAnis);
+        Assert.Empty(_board.Ani.FlipAnis);
         Assert.Empty(_board.Ani.ShakeAnis);
-        Assert.Equal(Vector2.Zero, _board.Ani.ghLayer.LocalPosition);
+        Assert.Equal(Vector2.Zero, _board.Ani.GhLayer.LocalPosition);
     }
 
     [Fact]
@@ -216,7 +216,7 @@ public sealed class CardAniTests
 
         Assert.Equal([0, 1, 2], landed);
         Assert.Equal(0, addN.Rank);
-        Assert.All(added, c => Assert.Equal(_board.Ani.LeftStandbyHeapPos, c.rectTransform.LocalPosition));
+        Assert.All(added, c => Assert.Equal(_board.Ani.LeftStandbyHeapPos, c.RectTransform.LocalPosition));
         Assert.False(_board.Ani.IsAddNRunning);
     }
 

@@ -21,9 +21,9 @@ public sealed class CardFrontTests
 
         card.ActionChange(true);
         Assert.Equal(afterMove, card.Rank);
-        var front = (CardFront)card.cardContainer!.cardDetails[1];
-        var number = (NomalFront)front.cardDetails[0];
-        Assert.EndsWith($":{afterMove}", number.bigNumber.Sprite!.Name);
+        var front = (CardFront)card.CardContainer!.CardDetails[1];
+        var number = (NormalFront)front.CardDetails[0];
+        Assert.EndsWith($":{afterMove}", number.BigNumber.Sprite!.Name);
 
         card.ActionChange(false);
         Assert.Equal(rank, card.Rank);
@@ -41,13 +41,13 @@ public sealed class CardFrontTests
         _board.Creator.FaceStyle.HighContrast = highContrast;
         var card = _board.Card(7, suit);
         card.UpdateStyle();
-        var panel = (CardPanel)card.cardContainer!.cardDetails[0];
-        var number = (NomalFront)((CardFront)card.cardContainer.cardDetails[1]).cardDetails[0];
-        Assert.Equal(face, panel.panel.Sprite!.Name);
-        Assert.Equal(glyph, number.bigNumber.Sprite!.Name);
-        Assert.Equal(Engine.Graphics.Color.FromHex(ink), number.bigNumber.Color);
-        Assert.Equal(number.bigNumber.Color, number.smallSuit.Color);
-        Assert.NotNull(number.smallSuit.Sprite);
+        var panel = (CardPanel)card.CardContainer!.CardDetails[0];
+        var number = (NormalFront)((CardFront)card.CardContainer.CardDetails[1]).CardDetails[0];
+        Assert.Equal(face, panel.Panel.Sprite!.Name);
+        Assert.Equal(glyph, number.BigNumber.Sprite!.Name);
+        Assert.Equal(Engine.Graphics.Color.FromHex(ink), number.BigNumber.Color);
+        Assert.Equal(number.BigNumber.Color, number.SmallSuit.Color);
+        Assert.NotNull(number.SmallSuit.Sprite);
     }
 
     [Fact]
@@ -65,8 +65,8 @@ public sealed class CardFrontTests
         bomb.ActionChange(true);
         bomb.ActionChange(true);
         Assert.Equal(1, _board.Controller.BoomCount);
-        var front = (CardFront)bomb.cardContainer!.cardDetails[1];
-        Assert.Same(front.cardDetails[1], _board.Controller.Boom);
+        var front = (CardFront)bomb.CardContainer!.CardDetails[1];
+        Assert.Same(front.CardDetails[1], _board.Controller.Boom);
     }
 
     [Theory]
@@ -95,7 +95,7 @@ public sealed class CardFrontTests
     [InlineData(CardType.RandomBomb, true, "cardFront", 2)]
     [InlineData(CardType.Normal, false, "cardBack", 0)]
     [InlineData(CardType.Suit, true, "suit:card:2", -1)]
-    [InlineData(CardType.RandomWlid, false, "randomBack", -1)]
+    [InlineData(CardType.RandomWild, false, "randomBack", -1)]
     [InlineData(CardType.AddN, false, "addNFront", 1)]
     public void Each_kind_shows_its_body_and_sub_fronts_face_up_and_down(CardType type, bool faceUp, string body, int subFronts)
     {
@@ -103,15 +103,15 @@ public sealed class CardFrontTests
 
         card.UpdateStyle();
 
-        var container = card.cardContainer!;
-        Assert.Equal(body, ((CardPanel)container.cardDetails[0]).panel.Sprite!.Name);
+        var container = card.CardContainer!;
+        Assert.Equal(body, ((CardPanel)container.CardDetails[0]).Panel.Sprite!.Name);
         if (subFronts < 0)
         {
-            Assert.Single(container.cardDetails);
+            Assert.Single(container.CardDetails);
         }
         else
         {
-            Assert.Equal(subFronts, ((CardFront)container.cardDetails[1]).cardDetails.Count);
+            Assert.Equal(subFronts, ((CardFront)container.CardDetails[1]).CardDetails.Count);
         }
     }
 
@@ -120,21 +120,21 @@ public sealed class CardFrontTests
     {
         var card = _board.Card(CardType.AddN, 1, 1);
         card.UpdateStyle();
-        var front = (CardFront)card.cardContainer!.cardDetails[1];
-        Assert.Single(front.cardDetails);
+        var front = (CardFront)card.CardContainer!.CardDetails[1];
+        Assert.Single(front.CardDetails);
 
         card.Set(0);
         card.UpdateStyle();
 
-        Assert.Empty(front.cardDetails);
-        Assert.Single(_board.Creator.addNFrontPool);
+        Assert.Empty(front.CardDetails);
+        Assert.Single(_board.Creator.AddNFrontPool);
     }
 
     [Fact]
     public void A_handed_back_picture_reappears_where_it_stood_and_its_parts_are_reused()
     {
         var card = _board.Card(CardType.Bomb, 3, 1);
-        var node = card.rectTransform;
+        var node = card.RectTransform;
         node.LocalPosition = new Vector2(120, -40);
         node.Rotation = 15;
         card.UpdateStyle();
@@ -145,10 +145,10 @@ public sealed class CardFrontTests
         Assert.Equal(0, card.ActionChangeSubscribers);
         card.UpdateStyle();
 
-        var again = card.rectTransform;
+        var again = card.RectTransform;
         Assert.Equal(new Vector2(120, -40), again.LocalPosition);
         Assert.Equal(15, again.Rotation);
-        Assert.Same(_board.Ani.ghLayer, again.Parent);
+        Assert.Same(_board.Ani.GhLayer, again.Parent);
         Assert.Equal(made, _board.Creator.CreatedParts);
         Assert.Equal(1, card.ActionChangeSubscribers);
     }
@@ -160,7 +160,7 @@ public sealed class CardFrontTests
 
         card.UpdateStyle();
 
-        Assert.Equal(new Vector2(9999, 9999), card.rectTransform.LocalPosition);
+        Assert.Equal(new Vector2(9999, 9999), card.RectTransform.LocalPosition);
     }
 
     [Fact]
@@ -174,10 +174,10 @@ public sealed class CardFrontTests
         Assert.Equal(-1, card.ID);
         Assert.False(card.IsActive);
         Assert.Equal(0, card.ActionChangeSubscribers);
-        Assert.Same(card, _board.Creator.cardsPool.Peek());
-        Assert.Single(_board.Creator.changeFrontPool);
-        Assert.Single(_board.Creator.nomalFrontPool);
-        Assert.Single(_board.Creator.cardPanelPool);
+        Assert.Same(card, _board.Creator.CardsPool.Peek());
+        Assert.Single(_board.Creator.ChangeFrontPool);
+        Assert.Single(_board.Creator.NormalFrontPool);
+        Assert.Single(_board.Creator.CardPanelPool);
         Assert.Same(card, _board.Creator.GetCard());
     }
 
@@ -191,17 +191,17 @@ public sealed class CardFrontTests
         other.UpdateStyle();
         var card = _board.Card(type, 5, 1);
         card.UpdateStyle();
-        other.rectTransform.SetAsLastSibling();
+        other.RectTransform.SetAsLastSibling();
 
         _board.Creator.CardSelect(card);
 
-        var root = card.rectTransform;
-        Assert.Same(root, _board.Creator.cardSelect.Parent);
-        Assert.Equal(first ? 0 : root.ChildCount - 1, _board.Creator.cardSelect.SiblingIndex);
+        var root = card.RectTransform;
+        Assert.Same(root, _board.Creator.SelectionFrame.Parent);
+        Assert.Equal(first ? 0 : root.ChildCount - 1, _board.Creator.SelectionFrame.SiblingIndex);
         Assert.Equal(root.Parent!.ChildCount - 1, root.SiblingIndex);
 
         _board.Creator.CardSelect(null);
-        Assert.Same(_board.Recycle, _board.Creator.cardSelect.Parent);
+        Assert.Same(_board.Recycle, _board.Creator.SelectionFrame.Parent);
     }
 
     [Fact]
@@ -209,7 +209,7 @@ public sealed class CardFrontTests
     {
         var card = _board.Card(7, 1);
         card.UpdateStyle();
-        card.rectTransform.LocalPosition = new Vector2(300, 100);
+        card.RectTransform.LocalPosition = new Vector2(300, 100);
         _board.Host.Step();
 
         _board.Host.Press(new Vector2(300, 100));
@@ -224,7 +224,7 @@ public sealed class CardFrontTests
     {
         var card = _board.Card(CardType.NumberChange, 5, suit);
         card.UpdateStyle();
-        var arrows = ((ChangeFront)((CardFront)card.cardContainer!.cardDetails[1]).cardDetails[1]).arrows;
+        var arrows = ((ChangeFront)((CardFront)card.CardContainer!.CardDetails[1]).CardDetails[1]).Arrows;
 
         Assert.Equal(height, arrows.UvRect.Height);
         Assert.Equal(strip, arrows.Texture!.Name);
@@ -238,15 +238,15 @@ public sealed class CardFrontTests
     {
         var bomb = _board.Card(CardType.Bomb, 5, 1);
         bomb.UpdateStyle();
-        var front = (BombFront)((CardFront)bomb.cardContainer!.cardDetails[1]).cardDetails[1];
+        var front = (BombFront)((CardFront)bomb.CardContainer!.CardDetails[1]).CardDetails[1];
 
         // The countdown lies on the bomb's picture, so the two shake together when the bomb goes off.
-        var holder = front.text.Node.Parent!;
+        var holder = front.Text.Node.Parent!;
         Assert.Same(_board.Creator.Art.Bomb, holder.GetComponent<Engine.Ui.Image>()!.Sprite);
-        Assert.Equal("bomb:5", front.text.Sprite!.Name);
+        Assert.Equal("bomb:5", front.Text.Sprite!.Name);
 
         bomb.ActionChange(true);
-        Assert.Equal("bomb:4", front.text.Sprite!.Name);
+        Assert.Equal("bomb:4", front.Text.Sprite!.Name);
     }
 
     [Fact]
@@ -257,7 +257,7 @@ public sealed class CardFrontTests
 
         _board.Creator.CardSelect(card);
 
-        var marker = _board.Creator.cardSelect;
+        var marker = _board.Creator.SelectionFrame;
         var image = marker.GetComponent<Engine.Ui.Image>()!;
 
         // An image without a picture draws a solid rectangle over the rank; the frame is an outline.
@@ -270,7 +270,7 @@ public sealed class CardFrontTests
     {
         var card = _board.Card(CardType.NumberChange, 3, 2);
         card.UpdateStyle();
-        var arrows = ((ChangeFront)((CardFront)card.cardContainer!.cardDetails[1]).cardDetails[1]).arrows;
+        var arrows = ((ChangeFront)((CardFront)card.CardContainer!.CardDetails[1]).CardDetails[1]).Arrows;
         Assert.Equal(-0.7f, arrows.UvRect.Height);
         var y = arrows.UvRect.Y;
 

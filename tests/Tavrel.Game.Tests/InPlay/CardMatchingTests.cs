@@ -17,7 +17,7 @@ public sealed class CardMatchingTests
     [InlineData(CardType.RandomChange, 13, true)]
     [InlineData(CardType.Normal, 12, false)]
     [InlineData(CardType.Wild, 13, false)]
-    [InlineData(CardType.RandomWlid, 13, false)]
+    [InlineData(CardType.RandomWild, 13, false)]
     [InlineData(CardType.Suit, 13, false)]
     [InlineData(CardType.AddN, 13, false)]
     [InlineData(CardType.RandomAddN, 13, false)]
@@ -38,7 +38,7 @@ public sealed class CardMatchingTests
 
         // number with wild: always, kings included
         { CardType.Normal, 4, 1, CardType.Wild, 0, 0, true },
-        { CardType.Bomb, 13, 2, CardType.RandomWlid, 0, 0, true },
+        { CardType.Bomb, 13, 2, CardType.RandomWild, 0, 0, true },
 
         // number with suit: same suit, any rank
         { CardType.Normal, 9, 2, CardType.Suit, 0, 2, true },
@@ -49,11 +49,11 @@ public sealed class CardMatchingTests
         { CardType.Suit, 0, 2, CardType.Suit, 0, 2, true },
         { CardType.Suit, 0, 2, CardType.Suit, 0, 3, false },
         { CardType.Suit, 0, 4, CardType.Wild, 0, 0, true },
-        { CardType.Suit, 0, 1, CardType.RandomWlid, 0, 0, true },
+        { CardType.Suit, 0, 1, CardType.RandomWild, 0, 0, true },
 
         // wild with wild
         { CardType.Wild, 0, 0, CardType.Wild, 0, 0, true },
-        { CardType.Wild, 0, 0, CardType.RandomWlid, 0, 0, true },
+        { CardType.Wild, 0, 0, CardType.RandomWild, 0, 0, true },
 
         // never-matching kinds, not even with a wild card
         { CardType.AddN, 3, 3, CardType.Wild, 0, 0, false },

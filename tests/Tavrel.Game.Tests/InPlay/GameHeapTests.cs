@@ -13,7 +13,7 @@ public sealed class GameHeapTests
 
     public GameHeapTests()
     {
-        _heap = new GameHeap(_board.Ani.ghLayer, new SeededRandom(3), _board.Controller) { CanvasSize = new(1920, 1080) };
+        _heap = new GameHeap(_board.Ani.GhLayer, new SeededRandom(3), _board.Controller) { CanvasSize = new(1920, 1080) };
     }
 
     /// <summary>Deals a card at (x, y) on board b, covered by the given ids.</summary>
@@ -39,10 +39,10 @@ public sealed class GameHeapTests
         Assert.Empty(_heap.Remove(left, true));
         Assert.Equal([0], _heap.Remove(right, true));
         Assert.True(_heap.IsActive(under));
-        Assert.True(under.isFont);
+        Assert.True(under.IsFaceUp);
 
         Assert.Equal([0], _heap.Add(right));
-        Assert.False(under.isFont);
+        Assert.False(under.IsFaceUp);
         Assert.False(_heap.IsActive(under));
         Assert.True(_heap.IsActive(right));
     }
@@ -86,7 +86,7 @@ public sealed class GameHeapTests
         _heap.ResetPos();
 
         Assert.Equal(reachable, _heap.IsActive(card));
-        Assert.Equal((1f, reachable ? 1f : GameHeap.OutOfReachShade), (card.Cg.Alpha, card.Cg.Shade));
+        Assert.Equal((1f, reachable ? 1f : GameHeap.OutOfReachShade), (card.Group.Alpha, card.Group.Shade));
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public sealed class GameHeapTests
         Assert.Equal(0, _heap.LayerOffset);
         Assert.NotNull(l.ShownAt);
         Assert.False(_heap.IsActive(behind));
-        Assert.Equal(GameHeap.OutOfReachShade, behind.Cg.Shade);
+        Assert.Equal(GameHeap.OutOfReachShade, behind.Group.Shade);
         Assert.Equal(0, _heap.MatchingLock(first, out _));
 
         Assert.True(_heap.UpdatePos());
@@ -198,7 +198,7 @@ public sealed class GameHeapTests
 
         _heap.UpdatePos();
         Assert.Equal(board, _heap.NowBoard);
-        Assert.Equal(board / 2f, _heap.nowBoardProgress);
+        Assert.Equal(board / 2f, _heap.NowBoardProgress);
         Assert.Equal(new System.Numerics.Vector2(0, -board * 1080), _heap.HeapPos);
         Assert.Equal(2 * 1080, _heap.GetPosition(cards[^1].ID).Y);
 
@@ -242,7 +242,7 @@ public sealed class GameHeapTests
         _heap.Clear();
 
         Assert.Equal(0, _heap.Count);
-        Assert.Equal(2, _board.Creator.cardsPool.Count);
+        Assert.Equal(2, _board.Creator.CardsPool.Count);
         Assert.Equal(0, _heap.BoardCount);
     }
 }

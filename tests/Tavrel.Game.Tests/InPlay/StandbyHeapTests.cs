@@ -28,7 +28,7 @@ public sealed class StandbyHeapTests
             cards.Add(card);
         }
 
-        _pile.LTop!.isFont = true;
+        _pile.LTop!.IsFaceUp = true;
         _pile.ChangeBtnState(false);
         return cards;
     }
@@ -42,11 +42,11 @@ public sealed class StandbyHeapTests
 
         Assert.Same(cards[2], _pile.RTop);
         Assert.Same(cards[1], _pile.LTop);
-        Assert.True(cards[1].isFont);
+        Assert.True(cards[1].IsFaceUp);
         Assert.Equal([cards[1]], _board.Controller.HandCardsChanged);
-        Assert.Equal("2", _pile.lNumberText.Content);
-        Assert.Equal("1", _pile.rNumberText.Content);
-        Assert.Equal("DRAW", _pile.filpText.Sprite!.Name);
+        Assert.Equal("2", _pile.LNumberText.Content);
+        Assert.Equal("1", _pile.RNumberText.Content);
+        Assert.Equal("DRAW", _pile.FlipText.Sprite!.Name);
     }
 
     [Fact]
@@ -56,11 +56,11 @@ public sealed class StandbyHeapTests
         _pile.Next();
         _pile.Next();
 
-        Assert.Equal("RECYCLE", _pile.filpText.Sprite!.Name);
-        Assert.Equal(1, _pile.filpAdCg.Alpha);
+        Assert.Equal("RECYCLE", _pile.FlipText.Sprite!.Name);
+        Assert.Equal(1, _pile.FlipAdGroup.Alpha);
         Assert.True(_pile.Interactable);
         Assert.True(_ui.Dead);
-        Assert.Equal(0, _pile.leftHeapPropCg.Alpha);
+        Assert.Equal(0, _pile.LeftHeapPropGroup.Alpha);
     }
 
     [Fact]
@@ -72,8 +72,8 @@ public sealed class StandbyHeapTests
         _pile.Next();
 
         Assert.False(_pile.Interactable);
-        Assert.Equal(1, _pile.filpMaskCg.Alpha);
-        Assert.Equal(0, _pile.filpAdCg.Alpha);
+        Assert.Equal(1, _pile.FlipMaskGroup.Alpha);
+        Assert.Equal(0, _pile.FlipAdGroup.Alpha);
         Assert.True(_ui.Dead);
     }
 
@@ -90,15 +90,15 @@ public sealed class StandbyHeapTests
         Assert.True(_pile.Next());
         Assert.Equal([cards[0], cards[1], cards[2]], Stack(_pile.L, _pile.LCount));
         Assert.Same(cards[2], _pile.LTop);
-        Assert.True(cards[2].isFont);
-        Assert.False(cards[0].isFont || cards[1].isFont);
+        Assert.True(cards[2].IsFaceUp);
+        Assert.False(cards[0].IsFaceUp || cards[1].IsFaceUp);
         Assert.Equal(0, _pile.RCount);
         Assert.Equal(0, _pile.Loop);
-        Assert.Equal("0", _pile.leftHeapText.Content);
+        Assert.Equal("0", _pile.LeftHeapText.Content);
 
         _pile.Previous();
         Assert.Equal([cards[2], cards[1], cards[0]], Stack(_pile.R, _pile.RCount));
-        Assert.All(cards, c => Assert.True(c.isFont));
+        Assert.All(cards, c => Assert.True(c.IsFaceUp));
         Assert.Equal(1, _pile.Loop);
     }
 
@@ -111,10 +111,10 @@ public sealed class StandbyHeapTests
         _pile.Previous();
 
         Assert.Same(cards[2], _pile.LTop);
-        Assert.True(cards[2].isFont);
-        Assert.False(cards[1].isFont);
+        Assert.True(cards[2].IsFaceUp);
+        Assert.False(cards[1].IsFaceUp);
         Assert.Equal(0, _pile.RCount);
-        Assert.Equal("3", _pile.lNumberText.Content);
+        Assert.Equal("3", _pile.LNumberText.Content);
     }
 
     [Theory]
@@ -148,7 +148,7 @@ public sealed class StandbyHeapTests
         _pile.InsertL(_pile.LCount, card);
 
         Assert.Same(card, _pile.LTop);
-        Assert.False(card.isFont);
+        Assert.False(card.IsFaceUp);
     }
 
     [Fact]
@@ -159,21 +159,21 @@ public sealed class StandbyHeapTests
         _pile.Next();
 
         _ads.WatchToEnd = false;
-        _pile.filpButton.OnPointerDown(new Engine.Input.PointerEvent());
+        _pile.FlipButton.OnPointerDown(new Engine.Input.PointerEvent());
         Assert.Equal(0, _pile.Loop);
         Assert.True(_pile.Interactable);
 
         _ads.WatchToEnd = true;
-        _pile.filpButton.OnPointerDown(new Engine.Input.PointerEvent());
+        _pile.FlipButton.OnPointerDown(new Engine.Input.PointerEvent());
         Assert.Equal(1, _pile.Loop);
         Assert.Equal(1, _board.Controller.RecycleCount);
         Assert.Equal(1, _board.Controller.HintUpdates);
         Assert.Equal(["recycle", "recycle"], _ads.Places);
-        Assert.Equal(0, _pile.filpAdCg.Alpha);
-        Assert.Equal(0, _board.Controller.FilpClicks);
+        Assert.Equal(0, _pile.FlipAdGroup.Alpha);
+        Assert.Equal(0, _board.Controller.FlipClicks);
 
-        _pile.filpButton.OnPointerDown(new Engine.Input.PointerEvent());
-        Assert.Equal(1, _board.Controller.FilpClicks);
+        _pile.FlipButton.OnPointerDown(new Engine.Input.PointerEvent());
+        Assert.Equal(1, _board.Controller.FlipClicks);
     }
 
     [Fact]
@@ -222,9 +222,9 @@ public sealed class StandbyHeapTests
         _pile.Clear();
 
         Assert.Equal(0, _pile.LCount + _pile.RCount);
-        Assert.Equal(3, _board.Creator.cardsPool.Count);
-        Assert.Equal("0", _pile.lNumberText.Content);
-        Assert.Equal("0", _pile.rNumberText.Content);
+        Assert.Equal(3, _board.Creator.CardsPool.Count);
+        Assert.Equal("0", _pile.LNumberText.Content);
+        Assert.Equal("0", _pile.RNumberText.Content);
     }
 
     [Theory]
@@ -241,13 +241,13 @@ public sealed class StandbyHeapTests
         }
 
         var left = cards - draws;
-        AssertBadge(_pile.lNumberTextCg, _pile.lNumberText, left, left > 0);
-        AssertBadge(_pile.rNumberTextCg, _pile.rNumberText, draws, left == 0 && draws > 0);
-        var shown = _pile.leftHeapPropCg.Node.Children.Count(n => n.Name.StartsWith("Back", StringComparison.Ordinal) && n.ActiveSelf);
+        AssertBadge(_pile.LNumberTextGroup, _pile.LNumberText, left, left > 0);
+        AssertBadge(_pile.RNumberTextGroup, _pile.RNumberText, draws, left == 0 && draws > 0);
+        var shown = _pile.LeftHeapPropGroup.Node.Children.Count(n => n.Name.StartsWith("Back", StringComparison.Ordinal) && n.ActiveSelf);
         Assert.Equal(backs, shown);
 
         // The recycle ring is drawn on the empty place only, never under a card.
-        Assert.Equal(left == 0, _pile.leftHeapText.Node.ActiveInHierarchy);
+        Assert.Equal(left == 0, _pile.LeftHeapText.Node.ActiveInHierarchy);
 
         static void AssertBadge(Engine.Ui.Group badge, Engine.Ui.Text count, int expected, bool visible)
         {
@@ -275,18 +275,18 @@ public sealed class StandbyHeapTests
     {
         _ui.Table.HaveData = false;
         FillL(1);
-        Assert.Null(_pile.filpText.Sprite);
+        Assert.Null(_pile.FlipText.Sprite);
 
         _ui.Table.HaveData = true;
         _ui.Table.Change();
-        Assert.Equal("DRAW", _pile.filpText.Sprite!.Name);
-        Assert.True(_pile.filpText.PreserveAspect);
+        Assert.Equal("DRAW", _pile.FlipText.Sprite!.Name);
+        Assert.True(_pile.FlipText.PreserveAspect);
 
         // Another language's picture replaces it at once.
         var other = new Engine.Graphics.Sprite(Engine.Graphics.Texture.FromRgba("翻牌", 2, 1, new byte[8]), "翻牌");
         _ui.Table.Sprites["DRAW"] = other;
         _ui.Table.Change();
-        Assert.Same(other, _pile.filpText.Sprite);
+        Assert.Same(other, _pile.FlipText.Sprite);
     }
 
     private Card? Insert(int index)

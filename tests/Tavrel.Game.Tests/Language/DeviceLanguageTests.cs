@@ -41,7 +41,7 @@ public sealed class DeviceLanguageTests
     {
         var platform = new HeadlessPlatform { Language = language, Country = country };
 
-        Assert.Equal(expected, SystemLanguangeUtility.SystemLanguange(platform));
+        Assert.Equal(expected, SystemLanguageUtility.SystemLanguage(platform));
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public sealed class DeviceLanguageTests
     {
         foreach (var row in Table)
         {
-            var mapped = SystemLanguangeUtility.FromCodes((string)row[0], (string)row[1]);
+            var mapped = SystemLanguageUtility.FromCodes((string)row[0], (string)row[1]);
             Assert.NotEqual(MySystemLanguage.Chinese, mapped);
             Assert.NotEqual(MySystemLanguage.ChineseTraditional, mapped);
         }

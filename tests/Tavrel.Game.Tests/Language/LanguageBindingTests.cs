@@ -20,7 +20,7 @@ public sealed class LanguageBindingTests : IDisposable
         if (beforeTable)
         {
             label = _world.Label<LanguageText>(LanguageWorld.StartKey);
-            Assert.Equal("placeholder", label.text!.Content);
+            Assert.Equal("placeholder", label.Text!.Content);
             _world.Start();
         }
         else
@@ -29,7 +29,7 @@ public sealed class LanguageBindingTests : IDisposable
             label = _world.Label<LanguageText>(LanguageWorld.StartKey);
         }
 
-        Assert.Equal("Start", label.text!.Content);
+        Assert.Equal("Start", label.Text!.Content);
     }
 
     [Fact]
@@ -40,8 +40,8 @@ public sealed class LanguageBindingTests : IDisposable
         var rich = _world.Label<LanguageTextPro>(LanguageWorld.LevelKey, "Rich");
         var picture = _world.Host.Root.AddChild("Picture");
         var image = picture.AddComponent<Image>();
-        var bound = picture.AddComponent(new LanguageImage { key = LanguageWorld.LogoKey });
-        var probe = _world.Host.AddBehaviour(new Probe(_world.Manager, plain.text!, rich.text!, image));
+        var bound = picture.AddComponent(new LanguageImage { Key = LanguageWorld.LogoKey });
+        var probe = _world.Host.AddBehaviour(new Probe(_world.Manager, plain.Text!, rich.Text!, image));
         _world.Source.Hold = true;
 
         _world.Manager.UpdateLoadLanguae(MySystemLanguage.ChineseSimplified);
@@ -56,7 +56,7 @@ public sealed class LanguageBindingTests : IDisposable
                 ("开始", "关卡", "logo_zh"), ("开始", "关卡", "logo_zh"),
             ],
             probe.Seen);
-        Assert.Same(LanguageWorld.ChineseLogo, bound.image!.Sprite);
+        Assert.Same(LanguageWorld.ChineseLogo, bound.Image!.Sprite);
     }
 
     [Theory]
@@ -72,7 +72,7 @@ public sealed class LanguageBindingTests : IDisposable
 
         var node = _world.Host.Root.AddChild("Remove");
         var text = node.AddComponent<Text>();
-        node.AddComponent(new LanguageRemoveText { key = LanguageWorld.LevelKey, removeLast = removeLast });
+        node.AddComponent(new LanguageRemoveText { Key = LanguageWorld.LevelKey, RemoveLast = removeLast });
 
         Assert.Equal(shown, text.Content);
     }
@@ -86,7 +86,7 @@ public sealed class LanguageBindingTests : IDisposable
         var node = _world.Host.Root.AddChild("Logo");
         node.Size = new(100, 100);
         var image = node.AddComponent<Image>();
-        node.AddComponent(new LanguageImage { key = LanguageWorld.LogoKey, SetNativeSize = setNativeSize });
+        node.AddComponent(new LanguageImage { Key = LanguageWorld.LogoKey, SetNativeSize = setNativeSize });
 
         _world.Manager.UpdateLoadLanguae(MySystemLanguage.ChineseSimplified);
         _world.Host.Step();
@@ -101,9 +101,9 @@ public sealed class LanguageBindingTests : IDisposable
         _world.Start();
         var label = _world.Label<LanguageText>(LanguageWorld.StartKey);
 
-        label.key = LanguageWorld.LevelKey;
+        label.Key = LanguageWorld.LevelKey;
 
-        Assert.Equal("  Level:", label.text!.Content);
+        Assert.Equal("  Level:", label.Text!.Content);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class LanguageBindingTests : IDisposable
         _world.Manager.UpdateLoadLanguae(MySystemLanguage.ChineseSimplified);
         _world.Host.Step();
 
-        Assert.Equal("Start", label.text!.Content);
+        Assert.Equal("Start", label.Text!.Content);
     }
 
     [Fact]
@@ -125,11 +125,11 @@ public sealed class LanguageBindingTests : IDisposable
         _world.Start();
         using var log = Log.Capture();
 
-        var binding = _world.Host.Root.AddChild("Bare").AddComponent(new LanguageText { key = LanguageWorld.StartKey });
+        var binding = _world.Host.Root.AddChild("Bare").AddComponent(new LanguageText { Key = LanguageWorld.StartKey });
         _world.Manager.UpdateLoadLanguae(MySystemLanguage.ChineseSimplified);
         _world.Host.Step();
 
-        Assert.Null(binding.text);
+        Assert.Null(binding.Text);
         Assert.True(log.Contains("[LanguageText]<Awake> Canvas/Bare has nothing to show the key 开始 on"));
     }
 

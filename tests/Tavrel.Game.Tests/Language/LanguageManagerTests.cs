@@ -96,7 +96,7 @@ public sealed class LanguageManagerTests : IDisposable
         Assert.True(Manager.HaveData);
         Assert.Equal(1f, Manager.Progress);
         Assert.Equal("Start", Manager.GetString(LanguageWorld.StartKey));
-        Assert.NotNull(Manager.abRequset);
+        Assert.NotNull(Manager.AbRequest);
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class LanguageManagerTests : IDisposable
         _world.Source.Hold = false;
         _world.Host.Step();
         Assert.Equal((true, 1f), (Manager.HaveData, Manager.Progress));
-        Assert.Null(Manager.abRequset);
+        Assert.Null(Manager.AbRequest);
     }
 
     [Fact]

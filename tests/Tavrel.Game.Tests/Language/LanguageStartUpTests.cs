@@ -15,7 +15,7 @@ public sealed class LanguageStartUpTests
         MySystemLanguage stored, bool switched, MySystemLanguage loaded)
     {
         using var world = new LanguageWorld(stored);
-        Assert.Equal((int)stored, world.Stored.language);
+        Assert.Equal((int)stored, world.Stored.Language);
         Assert.Equal(MySystemLanguage.English, world.Manager.CurrentLanguage);
 
         Assert.Equal(switched, world.Manager.UpdateLoadLanguae(stored));
@@ -27,7 +27,7 @@ public sealed class LanguageStartUpTests
         world.Host.Step();
 
         Assert.Equal([loaded], world.Source.Opened);
-        Assert.Equal((int)loaded, world.Stored.language);
+        Assert.Equal((int)loaded, world.Stored.Language);
         Assert.Equal((int)loaded, world.Host.Services.Settings.GetInt("LanguageData"));
         Assert.True(world.Manager.HaveData);
     }

@@ -43,7 +43,7 @@ internal sealed class LanguageWorld : IDisposable
     /// <summary>Starts the first load as start-up does and runs frames until the table is in.</summary>
     public void Start()
     {
-        if (!Manager.UpdateLoadLanguae((MySystemLanguage)Stored.language))
+        if (!Manager.UpdateLoadLanguae((MySystemLanguage)Stored.Language))
         {
             Manager.LoadLanguae();
         }
@@ -57,7 +57,7 @@ internal sealed class LanguageWorld : IDisposable
     {
         var node = Host.Root.AddChild(name);
         node.AddComponent<Text>().Content = "placeholder";
-        return node.AddComponent(new T { key = key });
+        return node.AddComponent(new T { Key = key });
     }
 
     public void Dispose() => Manager.Destroy();

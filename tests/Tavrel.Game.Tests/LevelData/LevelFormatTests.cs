@@ -133,7 +133,7 @@ public sealed class LevelFormatTests
                 return new LevelConfig(AuthoringSource.ReadLevel(text, out var error) ?? throw new InvalidOperationException(error));
             default:
                 var tutorial = AuthoringSource.ReadTutorial(text, out var tutorialError) ?? throw new InvalidOperationException(tutorialError);
-                var plain = new PushConfigTest { GameSetting = new GameSetting { handCardCount = 30 } };
+                var plain = new PushConfigTest { GameSetting = new GameSetting { HandCardCount = 30 } };
                 return new LevelConfig(tutorial, plain);
         }
     }
@@ -142,11 +142,11 @@ public sealed class LevelFormatTests
 
     private static string Summarise(LevelConfig level)
     {
-        var parts = new List<string> { $"{Width(level.PanelWidth)} {level.levelModel} h{level.handCardCount}" };
+        var parts = new List<string> { $"{Width(level.PanelWidth)} {level.LevelModel} h{level.HandCardCount}" };
         foreach (var board in level.Board)
         {
             var cards = board.CardList.Select(c =>
-                $"{c.id}:{c.type} {c.rank}/{c.suit} ({c.x},{c.y}) r{c.rotation} c[{string.Join(',', c.covers)}]");
+                $"{c.Id}:{c.Type} {c.Rank}/{c.Suit} ({c.X},{c.Y}) r{c.Rotation} c[{string.Join(',', c.Covers)}]");
             parts.Add(string.Join(' ', new[] { $"L[{string.Join(',', board.LockList)}]" }.Concat(cards)));
         }
 

@@ -34,7 +34,7 @@ public sealed class LevelReadingTests
         var read = LevelConfigWrapper.FromJson("{\"h\":1,\"h\":4,\"q\":0,\"b\":[{\"C\":[{\"i\":5,\"z\":1}]}]}");
 
         Assert.True(read.Succeeded);
-        Assert.Equal(4, read.Wrapper!.h);
+        Assert.Equal(4, read.Wrapper!.HandCount);
         Assert.Equal(
             ["key \"h\" appears more than once; the last one counts", "warning: unknown key \"q\" is ignored", "board 0, card 5: warning: unknown key \"z\" is ignored"],
             read.Warnings.Select(w => w.ToString().Replace("warning: key", "key", StringComparison.Ordinal)));
@@ -46,11 +46,11 @@ public sealed class LevelReadingTests
         var wrapper = LevelConfigWrapper.FromJson("{\"h\":1,\"b\":[{\"L\":[2],\"C\":[{\"i\":1,\"c\":[2]},{\"i\":2}]}]}").Wrapper!;
 
         var first = wrapper.Get();
-        first.Board[0].CardList[0].covers.Clear();
+        first.Board[0].CardList[0].Covers.Clear();
         first.Board[0].LockList.Clear();
 
         var second = wrapper.Get();
-        Assert.Equal([2], second.Board[0].CardList[0].covers);
+        Assert.Equal([2], second.Board[0].CardList[0].Covers);
         Assert.Equal([2], second.Board[0].LockList);
     }
 
@@ -67,7 +67,7 @@ public sealed class LevelReadingTests
         if (cards != null)
         {
             Assert.Null(fault);
-            Assert.Equal(cards, string.Join(' ', pile!.handCards.Select(c => $"{c.rank}/{c.suit}")));
+            Assert.Equal(cards, string.Join(' ', pile!.Cards.Select(c => $"{c.Rank}/{c.Suit}")));
             Assert.Equal(pile.ToJson(), HandCards.FromJson(pile.ToJson(), out _)!.ToJson());
         }
         else

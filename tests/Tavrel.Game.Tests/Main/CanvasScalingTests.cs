@@ -32,9 +32,9 @@ public sealed class CanvasScalingTests
     {
         using var world = new StartUpWorld();
         Assert.True(world.StartUp());
-        Assert.Equal(CanvasScaling.MatchHeight, world.App.canvasMatch);
+        Assert.Equal(CanvasScaling.MatchHeight, world.App.CanvasMatch);
 
         world.Host.SetSurfaceSize(new SurfaceScaler(1024, 768).SurfaceSize);
-        Assert.Equal(CanvasScaling.MatchWidth, world.App.canvasMatch);
+        Assert.Equal(CanvasScaling.MatchWidth, world.App.CanvasMatch);
     }
 }

@@ -20,7 +20,7 @@ public sealed class DeveloperAidTests : IDisposable
         _world.Host.Key(KeyPresses.F3);
         Assert.True(fps.IsShown);
         _world.Host.StepSeconds(1.1f);
-        Assert.Equal("FPS:60.00", fps.text.Content);
+        Assert.Equal("FPS:60.00", fps.Text.Content);
 
         _world.Host.Key(KeyPresses.F3);
         Assert.False(fps.IsShown);
@@ -37,7 +37,7 @@ public sealed class DeveloperAidTests : IDisposable
         Assert.Equal("experiment:A", overlay.FindDeep("Experiment")!.GetComponent<Text>()!.Content);
         Assert.Equal(1080f / 20f, overlay.FindDeep("Experiment")!.GetComponent<Text>()!.FontSize, 2);
 
-        _world.App.uiCtroller.Hooks.IsPlaying = static () => true;
+        _world.App.UiController.Hooks.IsPlaying = static () => true;
         _world.Host.Step();
         Assert.False(overlay.ActiveSelf);
     }
@@ -46,15 +46,15 @@ public sealed class DeveloperAidTests : IDisposable
     public void The_harvest_button_dates_the_last_harvest_an_hour_and_a_second_back()
     {
         Assert.True(_world.StartUp());
-        _world.Host.Click("testCtr/Buttons/" + testCtr.Harvest);
+        _world.Host.Click("testCtr/Buttons/" + DeveloperOverlay.Harvest);
 
         var clock = _world.Host.ManualClock!;
         Assert.Equal(clock.Now - TimeSpan.FromSeconds(3601), _world.App.Save.CropHarvestTime.Value, TimeSpan.FromSeconds(0.1));
     }
 
     [Theory]
-    [InlineData(testCtr.Unlock1, 2)]
-    [InlineData(testCtr.Unlock30, 31)]
+    [InlineData(DeveloperOverlay.Unlock1, 2)]
+    [InlineData(DeveloperOverlay.Unlock30, 31)]
     public void The_unlock_buttons_win_the_next_levels_with_three_stars_and_cancel_the_queued_map_tasks(string button, int unlocked)
     {
         Assert.True(_world.StartUp());
@@ -63,7 +63,7 @@ public sealed class DeveloperAidTests : IDisposable
 
         _world.Host.Click("testCtr/Buttons/" + button);
 
-        Assert.Empty(_world.App.MapTaskCtr.mapTasks);
+        Assert.Empty(_world.App.MapTaskCtr.MapTasks);
         Assert.True(_world.App.MapTaskCtr.IsCanCtr());
         var progress = _world.App.Save.LevelProgress;
         Assert.Equal(unlocked, progress.GetUnLockLevel());

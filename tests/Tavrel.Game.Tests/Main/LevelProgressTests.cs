@@ -16,7 +16,7 @@ public sealed class LevelProgressTests : IDisposable
     public void A_fresh_install_has_level_1_unlocked_unstarted_and_writes_its_lists_on_the_first_change()
     {
         Assert.Equal((1, 0, true, 0, 0), (LevelProgress.GetUnLockLevel(), LevelProgress.GetLevelStars(1),
-            LevelProgress.IsFirstTry(1), LevelProgress.TryTimes(1), LevelProgress.FailedTryTiems(1)));
+            LevelProgress.IsFirstTry(1), LevelProgress.TryTimes(1), LevelProgress.FailedTryTimes(1)));
         Assert.False(_f.Store.HasKey("LevelProgressData") || _f.Store.HasKey("tryTimesKey"));
 
         LevelProgress.TryLevel(1);
@@ -48,7 +48,7 @@ public sealed class LevelProgressTests : IDisposable
         LevelProgress.TryLevel(1);
         LevelProgress.SaveLevel(1, 3);
 
-        Assert.Equal([(UIPanelType.harvestcomplete, 5)], _f.Tasks);
+        Assert.Equal([(UIPanelType.HarvestComplete, 5)], _f.Tasks);
     }
 
     [Theory]
@@ -63,14 +63,14 @@ public sealed class LevelProgressTests : IDisposable
         _f.Tasks.Clear();
         LevelProgress.TryLevel(1);
         LevelProgress.TryLevel(1);
-        Assert.Equal(2, LevelProgress.FailedTryTiems(1));
+        Assert.Equal(2, LevelProgress.FailedTryTimes(1));
 
         LevelProgress.SaveLevel(1, replay);
 
         Assert.Equal([Math.Max(first, replay), 0], _f.Save.LevelProgress.List);
         Assert.Equal((1, 1), (_f.CropChecks, _f.DownloadChecks));
         Assert.Empty(_f.Tasks);
-        Assert.Equal((3, 0), (LevelProgress.TryTimes(1), LevelProgress.FailedTryTiems(1)));
+        Assert.Equal((3, 0), (LevelProgress.TryTimes(1), LevelProgress.FailedTryTimes(1)));
         Assert.Equal(2, _f.Save.TryGameTimes.TryTimesList.Count);
     }
 
@@ -95,11 +95,11 @@ public sealed class LevelProgressTests : IDisposable
             LevelProgress.TryLevel(2);
         }
 
-        Assert.Equal((3, 3), (LevelProgress.TryTimes(2), LevelProgress.FailedTryTiems(2)));
+        Assert.Equal((3, 3), (LevelProgress.TryTimes(2), LevelProgress.FailedTryTimes(2)));
         LevelProgress.SaveLevel(2, 1);
         LevelProgress.TryLevel(2);
-        Assert.Equal((4, 1), (LevelProgress.TryTimes(2), LevelProgress.FailedTryTiems(2)));
-        Assert.Equal((1, 0), (LevelProgress.TryTimes(1), LevelProgress.FailedTryTiems(1)));
+        Assert.Equal((4, 1), (LevelProgress.TryTimes(2), LevelProgress.FailedTryTimes(2)));
+        Assert.Equal((1, 0), (LevelProgress.TryTimes(1), LevelProgress.FailedTryTimes(1)));
         Assert.True(LevelProgress.IsFirstTry(3));
     }
 
@@ -122,7 +122,7 @@ public sealed class LevelProgressTests : IDisposable
         var data = new TryGameTimesData(_f.Store);
 
         Assert.Equal([0, 0, 0], data.FailedTimesList);
-        Assert.Equal(1, data.FailedTryTiems(3) + data.TryTimes(3));
+        Assert.Equal(1, data.FailedTryTimes(3) + data.TryTimes(3));
     }
 
     [Fact]
@@ -165,7 +165,7 @@ public sealed class LevelProgressTests : IDisposable
         LevelProgress.TryLevel(18);
         LevelProgress.SaveLevel(18, 1);
 
-        Assert.Equal([(UIPanelType.feedback, 5)], _f.Tasks);
+        Assert.Equal([(UIPanelType.Feedback, 5)], _f.Tasks);
         Assert.False(_f.Save.IsSingularPushFeedBack.Value);
 
         LevelProgress.TryLevel(18);
@@ -192,7 +192,7 @@ public sealed class LevelProgressTests : IDisposable
 
         LevelProgress.TryAddFeedBackTask();
 
-        Assert.Equal(queued, _f.Tasks.Contains((UIPanelType.feedback, 5)));
+        Assert.Equal(queued, _f.Tasks.Contains((UIPanelType.Feedback, 5)));
         Assert.Equal(!singular, _f.Save.IsSingularPushFeedBack.Value);
         Assert.Equal(singular ? 0 : 1, _f.Store.GetInt("IsSingularPushFeedBack"));
     }
@@ -244,7 +244,7 @@ public sealed class LevelProgressTests : IDisposable
         Assert.Equal(
             (undo, combo, wild, add5, add3, true),
             (LevelProgress.IsUndoUnlock, LevelProgress.IsComboBarUnlock, LevelProgress.IsWildUnlock,
-                LevelProgress.IsAdd5Unlock, LevelProgress.IsAdd3Unlock, LevelProgress.IsFilpUnlock));
+                LevelProgress.IsAdd5Unlock, LevelProgress.IsAdd3Unlock, LevelProgress.IsFlipUnlock));
     }
 
     [Fact]

@@ -22,13 +22,13 @@ public sealed class ProgressFixture : IDisposable
                 CropChecks++;
                 return NewCrop;
             },
-            CheakDownload = () => DownloadChecks++,
+            CheckDownload = () => DownloadChecks++,
             AddOpenPanelTask = (type, priority) => Tasks.Add((type, priority)),
             NowLoadMapIndex = () => LoadedMap,
             GetCost = level => EntryCost,
             LevelCost = () => EntryCost,
         };
-        Save = new SaveCtroller(Store, Clock, new HeadlessPlatform(), "{\"base_url\":\"http://127.0.0.1/\",\"desc\":[]}", Links);
+        Save = new SaveController(Store, Clock, new HeadlessPlatform(), "{\"base_url\":\"http://127.0.0.1/\",\"desc\":[]}", Links);
         ProgressHooks.Save = () => Save;
     }
 
@@ -36,7 +36,7 @@ public sealed class ProgressFixture : IDisposable
 
     public ManualClock Clock { get; } = new(new DateTime(2026, 3, 4, 10, 0, 0));
 
-    public SaveCtroller Save { get; }
+    public SaveController Save { get; }
 
     /// <summary>The recorders the save was built with; a test may replace one.</summary>
     public ProgressLinks Links { get; }

@@ -55,10 +55,10 @@ public sealed class ReminderTests
     }
 
     private static List<Engine.Platform.LocalNotification> Schedule(DateTime now, IHarvestClock harvest) =>
-        ReminderSchedule.For(now, harvest, k => "T:" + k, new SeededRandom(7), Keys, AppCtroller.NotificationTitle, AppCtroller.CropHarvestText);
+        ReminderSchedule.For(now, harvest, k => "T:" + k, new SeededRandom(7), Keys, AppController.NotificationTitle, AppController.CropHarvestText);
 
     private sealed record Harvest(bool CanHarvest, int UnlockCrop, TimeSpan Left) : IHarvestClock
     {
-        public TimeSpan GetTimeSpanOffect() => Left;
+        public TimeSpan GetTimeSpanOffset() => Left;
     }
 }

@@ -30,7 +30,7 @@ public sealed class SplashBarTests
     {
         using var world = new StartUpWorld();
         world.Splash.SetProgress(p);
-        Assert.Equal(expected, world.Splash.progress.FillAmount, 4);
+        Assert.Equal(expected, world.Splash.Progress.FillAmount, 4);
     }
 
     [Theory]
@@ -46,10 +46,10 @@ public sealed class SplashBarTests
     {
         using var world = new StartUpWorld();
         world.Host.Step(3);
-        var bar = world.Splash.progress;
+        var bar = world.Splash.Progress;
         Assert.Equal(Engine.Ui.ImageType.Filled, bar.Type);
         Assert.Equal(Engine.Ui.FillMethod.Horizontal, bar.FillMethod);
         Assert.True(bar.FillAmount > 0);
-        Assert.Same(world.Splash.root, world.Host.Root.Children[^1]);
+        Assert.Same(world.Splash.Root, world.Host.Root.Children[^1]);
     }
 }

@@ -30,15 +30,15 @@ public sealed class StartUpTests : IDisposable
     {
         Assert.True(_world.StartUp());
         var app = _world.App;
-        Assert.Same(Tavrel.UI.UICtroller.Instance, app.uiCtroller);
-        Assert.Same(Tavrel.Audio.AudioCtroller.Instance, app.Audio);
+        Assert.Same(Tavrel.UI.UIController.Instance, app.UiController);
+        Assert.Same(Tavrel.Audio.AudioController.Instance, app.Audio);
         Assert.True(app.MapTaskCtr.IsCanCtr());
-        Assert.Empty(app.MapTaskCtr.mapTasks);
+        Assert.Empty(app.MapTaskCtr.MapTasks);
         Assert.Equal(60, _world.Host.TargetFrameRate);
 
         // The panel manager's back key asks the task queue whether the player may act.
         app.MapTaskCtr.UnCtr();
-        Assert.False(app.uiCtroller.Hooks.CanControl());
+        Assert.False(app.UiController.Hooks.CanControl());
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class StartUpTests : IDisposable
         _world.Host.Step(40);
         Assert.True(_world.Splash.SceneLoaded);
         Assert.False(_world.App.IsStarted);
-        Assert.Equal(0.9f + (0.1f * 0.3f), _world.Splash.progress.FillAmount, 4);
+        Assert.Equal(0.9f + (0.1f * 0.3f), _world.Splash.Progress.FillAmount, 4);
         Assert.False(GameContext.Of(_world.Host).Screen!.IsShown);
 
         _world.Content.MapReady = true;

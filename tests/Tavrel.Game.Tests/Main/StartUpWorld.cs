@@ -49,17 +49,17 @@ internal sealed class StartUpWorld : IDisposable
     /// <summary>Whether the root existed when the first language table was asked for.</summary>
     public bool? RootBeforeLanguage { get; private set; }
 
-    public AppCtroller App => AppCtroller.Instance ?? throw new InvalidOperationException("no application root yet");
+    public AppController App => AppController.Instance ?? throw new InvalidOperationException("no application root yet");
 
     /// <summary>Steps until the splash has closed; false if it never does.</summary>
-    public bool StartUp(int maxFrames = 120) => Host.StepUntil(() => AppCtroller.Instance is { IsStarted: true }, maxFrames);
+    public bool StartUp(int maxFrames = 120) => Host.StepUntil(() => AppController.Instance is { IsStarted: true }, maxFrames);
 
     public void Dispose()
     {
         Splash.CloseSplash();
-        AppCtroller.Instance?.Destroy();
+        AppController.Instance?.Destroy();
         LanguageManager.Instance?.Destroy();
-        UICtroller.Instance = null;
+        UIController.Instance = null;
     }
 
     /// <summary>A content loader that is held back until <see cref="MapReady"/> is set, noting what existed when it started.</summary>
@@ -77,7 +77,7 @@ internal sealed class StartUpWorld : IDisposable
 
         public void StartLoading()
         {
-            RootBeforeStart = AppCtroller.Instance != null;
+            RootBeforeStart = AppController.Instance != null;
             MigratedBeforeStart = host.Services.Settings.HasKey("VERSION_ALL");
         }
     }
@@ -86,7 +86,7 @@ internal sealed class StartUpWorld : IDisposable
     {
         public ILanguageRequest Open(MySystemLanguage language)
         {
-            world.RootBeforeLanguage ??= AppCtroller.Instance != null;
+            world.RootBeforeLanguage ??= AppController.Instance != null;
             return inner.Open(language);
         }
     }

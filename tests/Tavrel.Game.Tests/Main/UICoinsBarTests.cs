@@ -18,7 +18,7 @@ public sealed class UICoinsBarTests : IDisposable
     public UICoinsBarTests()
     {
         // Without a panel manager the flights stay in the bar's own item layer.
-        UICtroller.Instance = null;
+        UIController.Instance = null;
         _bar = UICoinsBar.Build(_host.Root, new Vector2(600f, 480f));
         _bar.CoinPos = new Vector2(465f, 480f);
         _bar.ScoreStarPos = new Vector2(-700f, 470f);
@@ -41,7 +41,7 @@ public sealed class UICoinsBarTests : IDisposable
     public void Panel_coins_fly_into_the_bar_and_all_return_to_the_pool_before_the_callback()
     {
         _bar.PlayCoin(new Vector2(0f, -100f), () => _landed++);
-        Assert.Equal(20, _bar.ItmeLayer!.Children.Count);
+        Assert.Equal(20, _bar.ItemLayer!.Children.Count);
         Assert.Equal(0, _bar.PooledItems);
 
         // The last of twenty coins starts 0.19 s after the first and is back at 2.09 s.
@@ -63,7 +63,7 @@ public sealed class UICoinsBarTests : IDisposable
         _host.StepSeconds(2.1f);
         _bar.PlayCombCoin(() => _landed++);
 
-        Assert.Equal(20, _bar.ItmeLayer!.Children.Count);
+        Assert.Equal(20, _bar.ItemLayer!.Children.Count);
         Assert.Equal(10, _bar.PooledItems);
     }
 
@@ -134,7 +134,7 @@ public sealed class UICoinsBarTests : IDisposable
     public void The_wallet_forwards_its_flights_to_the_bar_on_screen()
     {
         CoinPropUtility.PlayAward(null, Vector2.One, Vector2.Zero, () => _landed++);
-        Assert.Single(_bar.ItmeLayer!.Children);
+        Assert.Single(_bar.ItemLayer!.Children);
         _host.StepSeconds(1.1f);
         Assert.Equal(1, _landed);
     }
@@ -143,7 +143,7 @@ public sealed class UICoinsBarTests : IDisposable
     public void Flights_over_the_panels_and_behind_the_texts_come_back_to_the_item_layer()
     {
         var host = new HeadlessHost();
-        var ui = host.AddBehaviour(new UICtroller(host));
+        var ui = host.AddBehaviour(new UIController(host));
         host.Step();
         var bar = UICoinsBar.Build(host.Root, new Vector2(600f, 480f));
 
@@ -151,9 +151,9 @@ public sealed class UICoinsBarTests : IDisposable
         bar.PlayStar(null, new Vector2(80f, 80f), Vector2.Zero, null);
 
         Assert.Equal(20, ui.PanelLayer2.Children.Count(c => c.Name == "FlyItem"));
-        Assert.Equal(3, ui.BbackTextLayer.Children.Count(c => c.Name == "FlyItem"));
+        Assert.Equal(3, ui.BackTextLayer.Children.Count(c => c.Name == "FlyItem"));
         host.StepSeconds(2.2f);
-        Assert.Equal((23, 23), (bar.ItmeLayer!.Children.Count, bar.PooledItems));
+        Assert.Equal((23, 23), (bar.ItemLayer!.Children.Count, bar.PooledItems));
         Assert.DoesNotContain(ui.PanelLayer2.Children, c => c.Name == "FlyItem");
         bar.Node.Destroy();
     }
@@ -199,7 +199,7 @@ public sealed class UICoinsBarTests : IDisposable
         _host.StepSeconds(0.55f);
         Assert.Equal((1, 1), (_landed, _bar.PooledItems));
         Assert.Equal(new Vector2(-800f, -400f), item.Node.WorldPosition);
-        Assert.Equal(_bar.ItmeLayer, item.Node.Parent);
+        Assert.Equal(_bar.ItemLayer, item.Node.Parent);
     }
 
     /// <summary>Kinds 0 to 3 unlocked, two ripe crops of kind 1 on a map scrolled 200 to the left, paying 2200.</summary>

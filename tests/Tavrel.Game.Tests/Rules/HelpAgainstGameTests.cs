@@ -46,7 +46,7 @@ public sealed class HelpAgainstGameTests
             {
                 ShowComboBar = f.Game.ShowComboBar,
                 LevelNumber = f.Services.ChooseLevel,
-                FailedTries = f.Services.FailedTryTiems(f.Services.ChooseLevel),
+                FailedTries = f.Services.FailedTryTimes(f.Services.ChooseLevel),
             });
             var chooser = new SeededRandom((seed * 17) + number);
             var played = new List<string>();
@@ -110,12 +110,12 @@ public sealed class HelpAgainstGameTests
                 break;
             case MoveKind.Recycle:
                 // The video pays for a recycle when none is left, as the draw button's offer does.
-                if (game.SH.Loop == 0)
+                if (game.StandbyHeap.Loop == 0)
                 {
-                    game.SH.Loop += 1;
+                    game.StandbyHeap.Loop += 1;
                 }
 
-                game.FilpClick();
+                game.FlipClick();
                 break;
             default:
                 HeadlessGame.Press(game, table.Spell(move));
@@ -123,35 +123,35 @@ public sealed class HelpAgainstGameTests
         }
     }
 
-    private static void AssertAlike(GameCtroller game, Table model, string where)
+    private static void AssertAlike(GameController game, Table model, string where)
     {
         var gameEnd = game.IsState(GamePlayState.Win) ? TableOutcome.Won : game.IsState(GamePlayState.Lose) ? TableOutcome.Exploded : TableOutcome.Playing;
         Assert.True(gameEnd == model.Outcome, $"{where}: game {gameEnd}, model {model.Outcome}");
-        Assert.True(game.GH.Count == model.TableauCount, $"{where}: tableau {game.GH.Count} cards, model {model.TableauCount}");
+        Assert.True(game.GameHeap.Count == model.TableauCount, $"{where}: tableau {game.GameHeap.Count} cards, model {model.TableauCount}");
         for (var i = 0; i < model.DealtCount; i++)
         {
             var id = model.IdOf(i);
-            Assert.True(game.GH.ContainsId(id) == model.IsOnTableau(i), $"{where}: card {id} on the tableau in one only");
+            Assert.True(game.GameHeap.ContainsId(id) == model.IsOnTableau(i), $"{where}: card {id} on the tableau in one only");
             if (!model.IsOnTableau(i))
             {
                 continue;
             }
 
-            var c = game.GH[id];
+            var c = game.GameHeap[id];
             AssertCard(c, model.TableauCard(i), $"{where}: tableau card {id}");
-            Assert.True(game.GH.IsActive(c) == model.IsReachableOpen(i), $"{where}: tableau card {id} reachable in one only");
+            Assert.True(game.GameHeap.IsActive(c) == model.IsReachableOpen(i), $"{where}: tableau card {id} reachable in one only");
         }
 
-        Assert.True(game.SH.LCount == model.LeftStackCount, $"{where}: left stack {game.SH.LCount}, model {model.LeftStackCount}");
-        Assert.True(game.SH.RCount == model.RightStackCount, $"{where}: right stack {game.SH.RCount}, model {model.RightStackCount}");
+        Assert.True(game.StandbyHeap.LCount == model.LeftStackCount, $"{where}: left stack {game.StandbyHeap.LCount}, model {model.LeftStackCount}");
+        Assert.True(game.StandbyHeap.RCount == model.RightStackCount, $"{where}: right stack {game.StandbyHeap.RCount}, model {model.RightStackCount}");
         for (var i = 0; i < model.LeftStackCount; i++)
         {
-            AssertCard(game.SH.L(i)!, model.LeftCardAt(i), $"{where}: left stack card {i}");
+            AssertCard(game.StandbyHeap.L(i)!, model.LeftCardAt(i), $"{where}: left stack card {i}");
         }
 
         for (var i = 0; i < model.RightStackCount; i++)
         {
-            AssertCard(game.SH.R(i)!, model.RightCardAt(i), $"{where}: right stack card {i}");
+            AssertCard(game.StandbyHeap.R(i)!, model.RightCardAt(i), $"{where}: right stack card {i}");
         }
 
         if (model.Outcome == TableOutcome.Playing)
@@ -160,23 +160,23 @@ public sealed class HelpAgainstGameTests
             Assert.True(game.Score == model.Score, $"{where}: score {game.Score}, model {model.Score}");
         }
 
-        Assert.True(game.ComboBar.currentCombo == model.Combo, $"{where}: combo {game.ComboBar.currentCombo}, model {model.Combo}");
-        Assert.True(game.ComboBar.combos.Count == model.ComboSuitCount, $"{where}: combo suits {game.ComboBar.combos.Count}, model {model.ComboSuitCount}");
+        Assert.True(game.ComboBar.CurrentCombo == model.Combo, $"{where}: combo {game.ComboBar.CurrentCombo}, model {model.Combo}");
+        Assert.True(game.ComboBar.Combos.Count == model.ComboSuitCount, $"{where}: combo suits {game.ComboBar.Combos.Count}, model {model.ComboSuitCount}");
         for (var i = 0; i < model.ComboSuitCount; i++)
         {
-            Assert.True(game.ComboBar.combos[i] == model.ComboSuit(i), $"{where}: combo suit {i}");
+            Assert.True(game.ComboBar.Combos[i] == model.ComboSuit(i), $"{where}: combo suit {i}");
         }
 
         // The headless game counts on the rules' combo bar, however the screen reaches it.
         Assert.True(game.ComboBar is ComboBarRules, $"{where}: the headless game counts on the rules' combo bar");
-        var target = game.ComboBar is ComboBarRules bar ? bar.nowTarget : -1;
+        var target = game.ComboBar is ComboBarRules bar ? bar.NowTarget : -1;
         Assert.True(target == model.ComboTarget, $"{where}: combo target {target}, model {model.ComboTarget}");
-        Assert.True(game.GH.NowBoard == model.NowBoard, $"{where}: board {game.GH.NowBoard}, model {model.NowBoard}");
+        Assert.True(game.GameHeap.NowBoard == model.NowBoard, $"{where}: board {game.GameHeap.NowBoard}, model {model.NowBoard}");
     }
 
     private static void AssertCard(Card c, TableCard m, string where)
     {
-        var same = c.Type == m.Type && c.Rank == m.Rank && c.Suit == m.Suit && c.isFont == m.FaceUp
+        var same = c.Type == m.Type && c.Rank == m.Rank && c.Suit == m.Suit && c.IsFaceUp == m.FaceUp
             && (c.Type is not (CardType.Bomb or CardType.RandomBomb) || c.Auxiliary == m.Auxiliary);
         Assert.True(same, $"{where}: game {c} countdown {c.Auxiliary}, model {m}");
     }

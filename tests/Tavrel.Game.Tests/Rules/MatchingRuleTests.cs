@@ -29,7 +29,7 @@ public sealed class MatchingRuleTests
         { "ranks adding to 12", CardType.Normal, 6, 1, CardType.Normal, 6, 1, false },
         { "bomb and arrow count as numbers", CardType.Bomb, 1, 2, CardType.NumberChange, 12, 4, true },
         { "wild with a number", CardType.Wild, 0, 0, CardType.Normal, 4, 2, true },
-        { "wild with a king", CardType.RandomWlid, 0, 0, CardType.Normal, 13, 2, true },
+        { "wild with a king", CardType.RandomWild, 0, 0, CardType.Normal, 13, 2, true },
         { "wild with a suit card", CardType.Wild, 0, 0, CardType.Suit, 0, 3, true },
         { "wild with add-N", CardType.Wild, 0, 0, CardType.AddN, 3, 3, false },
         { "suit card with a number of its suit", CardType.Suit, 0, 2, CardType.Normal, 5, 2, true },

@@ -12,7 +12,7 @@ internal static class TableFixture
     public static Table Deal(LevelMode mode, IEnumerable<(int Board, int Id, int X, CardType Type, int Rank, int Suit, int[] LiesOn)> cards,
         IEnumerable<(int Rank, int Suit)> pile, IReadOnlyList<List<int>>? locks = null, bool comboBar = true, float panelWidth = LevelConfig.BasePanelWidth)
     {
-        var level = new LevelConfig { levelModel = mode, PanelWidth = panelWidth };
+        var level = new LevelConfig { LevelModel = mode, PanelWidth = panelWidth };
         foreach (var c in cards)
         {
             while (level.Board.Count <= c.Board)
@@ -20,7 +20,7 @@ internal static class TableFixture
                 level.Board.Add(new BoardData());
             }
 
-            level.Board[c.Board].CardList.Add(new CardItem { id = c.Id, x = c.X, type = c.Type, rank = c.Rank, suit = c.Suit, covers = [.. c.LiesOn] });
+            level.Board[c.Board].CardList.Add(new CardItem { Id = c.Id, X = c.X, Type = c.Type, Rank = c.Rank, Suit = c.Suit, Covers = [.. c.LiesOn] });
         }
 
         for (var i = 0; locks != null && i < locks.Count; i++)
@@ -28,7 +28,7 @@ internal static class TableFixture
             level.Board[i].LockList = locks[i];
         }
 
-        var hand = new HandCards { handCards = [.. pile.Select(p => new GameHandCard { rank = p.Rank, suit = p.Suit })] };
+        var hand = new HandCards { Cards = [.. pile.Select(p => new GameHandCard { Rank = p.Rank, Suit = p.Suit })] };
         return new Table(level, new TableSettings { Seed = 5, FixedValues = true, Hand = hand, ShowComboBar = comboBar });
     }
 

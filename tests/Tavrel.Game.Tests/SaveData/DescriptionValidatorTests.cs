@@ -47,13 +47,13 @@ public sealed class DescriptionValidatorTests
     public void A_refused_reply_leaves_the_stored_description_as_it_was(string label, string reply, string words)
     {
         var settings = new MemoryStoredSettings();
-        settings.SetString(ResUpdateData.key, Stored);
+        settings.SetString(ResUpdateData.Key, Stored);
         var update = new ResUpdateData(settings, "{}");
         using var log = Log.Capture();
 
         Assert.False(update.Replace(reply), label);
 
-        Assert.Equal(Stored, settings.GetString(ResUpdateData.key));
+        Assert.Equal(Stored, settings.GetString(ResUpdateData.Key));
         Assert.Equal(3, update.MaxScenes);
         Assert.Contains(log.Messages, m => m.StartsWith("[ResUpdate]<Update> the reply is refused", StringComparison.Ordinal) && m.Contains(words, StringComparison.Ordinal));
     }
@@ -91,7 +91,7 @@ public sealed class DescriptionValidatorTests
     public void A_stored_description_that_an_older_build_took_from_an_empty_reply_gives_way_to_the_default()
     {
         var settings = new MemoryStoredSettings();
-        settings.SetString(ResUpdateData.key, "{}");
+        settings.SetString(ResUpdateData.Key, "{}");
         using var log = Log.Capture();
 
         var update = new ResUpdateData(settings, Stored);

@@ -68,12 +68,12 @@ public sealed class PersistedValueTests
     [Fact]
     public void A_stored_time_wins_over_the_span_and_is_not_rewritten()
     {
-        var earlier = new TimeData(_store, _clock, "ShareTextTime", save: true, -TimeUtility.Days_1);
+        var earlier = new TimeData(_store, _clock, "ShareTextTime", save: true, -TimeUtility.OneDay);
         Assert.Equal(_clock.Now.AddDays(-1), earlier.Value);
 
         var writes = _store.WriteCount;
         _clock.Advance(TimeSpan.FromDays(3));
-        var later = new TimeData(_store, _clock, "ShareTextTime", save: true, -TimeUtility.Days_1);
+        var later = new TimeData(_store, _clock, "ShareTextTime", save: true, -TimeUtility.OneDay);
         Assert.Equal(earlier.Value, later.Value);
         Assert.Equal(writes, _store.WriteCount);
     }
@@ -107,8 +107,8 @@ public sealed class PersistedValueTests
     public void Over_a_span_means_strictly_later(long ticksPastTheHour, bool expected)
     {
         var time = new TimeData(_store, _clock, "CropHarvestTime", save: true);
-        _clock.Advance(TimeUtility.Hours_1 + TimeSpan.FromTicks(ticksPastTheHour));
-        Assert.Equal(expected, time.OverTimeSpan(TimeUtility.Hours_1));
+        _clock.Advance(TimeUtility.OneHour + TimeSpan.FromTicks(ticksPastTheHour));
+        Assert.Equal(expected, time.OverTimeSpan(TimeUtility.OneHour));
     }
 
     [Fact]
@@ -116,11 +116,11 @@ public sealed class PersistedValueTests
     {
         var time = new TimeData(_store, _clock, "SigninData_time", save: false);
         time.SaveNow();
-        Assert.Equal(TimeUtility.Days_1 + TimeUtility.Scends_1, time.GetTimeSpanOffect(TimeUtility.Days_1));
+        Assert.Equal(TimeUtility.OneDay + TimeUtility.OneSecond, time.GetTimeSpanOffset(TimeUtility.OneDay));
 
-        _clock.Advance(TimeUtility.Hours_2);
-        Assert.Equal(TimeUtility.Hours_2, time.GetTimeSpanOffect());
-        Assert.Equal(TimeSpan.FromHours(22) + TimeUtility.Scends_1, time.GetTimeSpanOffect(TimeUtility.Days_1));
+        _clock.Advance(TimeUtility.TwoHours);
+        Assert.Equal(TimeUtility.TwoHours, time.GetTimeSpanOffset());
+        Assert.Equal(TimeSpan.FromHours(22) + TimeUtility.OneSecond, time.GetTimeSpanOffset(TimeUtility.OneDay));
     }
 
     public static TheoryData<int[], string> Maps => new()
@@ -138,21 +138,21 @@ public sealed class PersistedValueTests
         var map = new StoredValue.DictionaryData<int, int>();
         for (var i = 0; i < pairs.Length; i += 2)
         {
-            map.v.Add(pairs[i], pairs[i + 1]);
+            map.Entries.Add(pairs[i], pairs[i + 1]);
         }
 
         Assert.Equal(text, map.ToJson());
 
         var back = new StoredValue.DictionaryData<int, int>();
         Assert.True(back.FromJson(text));
-        Assert.Equal(map.v, back.v);
+        Assert.Equal(map.Entries, back.Entries);
     }
 
     [Fact]
     public void A_list_and_an_entry_have_their_compact_texts()
     {
         Assert.Equal("{\"v\":[3,2,0]}", StoredValue.ToJsonText(new StoredValue.ListData<int>([3, 2, 0])));
-        Assert.Equal("{\"k\":1,\"v\":2}", StoredValue.ToJsonText(new StoredValue.keyValueData<int, int>(1, 2)));
+        Assert.Equal("{\"k\":1,\"v\":2}", StoredValue.ToJsonText(new StoredValue.KeyValueData<int, int>(1, 2)));
     }
 
     public static TheoryData<string, Action<IStoredSettings>, Func<IStoredSettings, IClock, object>, object> BadStoredTexts => new()
@@ -166,7 +166,7 @@ public sealed class PersistedValueTests
         { "a map that is not JSON", s => s.SetString("M", "{\"v\":[\"{\\\"k\\\":1"), (s, _) => new Tavrel.SaveData.ResourcesVersionData(s, "M", 1).GetVersion(2), 0 },
         { "a map entry of the wrong shape", s => s.SetString("M", "{\"v\":[\"[1,2]\"]}"), (s, _) => new Tavrel.SaveData.ResourcesVersionData(s, "M", 1).GetVersion(1), 1 },
         { "a list of texts where numbers belong", s => s.SetString("LevelProgressData", "{\"v\":[\"3\"]}"), (s, _) => new Tavrel.SaveData.LevelProgressData(s, new Tavrel.Main.ProgressLinks()).GetUnLockLevel(), 1 },
-        { "a description that is not JSON", s => s.SetString("ResUpdateData", "<html>"), (s, _) => new Tavrel.SaveData.ResUpdateData(s, "{\"base_url\":\"d/\"}").ResInfos.base_url, "d/" },
+        { "a description that is not JSON", s => s.SetString("ResUpdateData", "<html>"), (s, _) => new Tavrel.SaveData.ResUpdateData(s, "{\"base_url\":\"d/\"}").ResInfos.BaseUrl, "d/" },
     };
 
     [Theory]

@@ -8,13 +8,13 @@ namespace Tavrel.Game.Tests.Solver;
 /// <summary>Presses on the headless game in the spelling of <c>level play</c>, and settling after each.</summary>
 internal static class HeadlessGame
 {
-    internal static void Press(GameCtroller game, string spelled)
+    internal static void Press(GameController game, string spelled)
     {
         foreach (var press in PlayerMove.TryParseLine(spelled, out var notAMove) ?? throw new ArgumentException($"not a move: {notAMove}", nameof(spelled)))
         {
             if (press.Kind == PlayerMoveKind.Draw)
             {
-                game.FilpClick();
+                game.FlipClick();
             }
             else
             {
@@ -24,7 +24,7 @@ internal static class HeadlessGame
     }
 
     /// <summary>Steps until the game waits for the player or has ended, with no animation or delayed call left.</summary>
-    internal static void Settle(HeadlessHost host, GameCtroller game)
+    internal static void Settle(HeadlessHost host, GameController game)
     {
         for (var i = 0; i < 6000; i++)
         {
@@ -40,7 +40,7 @@ internal static class HeadlessGame
 
     internal static bool DelaysRunning()
     {
-        foreach (var d in Tavrel.Common.DelayManager.Instance.runList)
+        foreach (var d in Tavrel.Common.DelayManager.Instance.RunList)
         {
             if (d.IsRun)
             {

@@ -36,7 +36,7 @@ public sealed class LevelSolverTests
         var f = new GameFixture(seed);
         if (shipped.Hand != null)
         {
-            f.Services.Special = new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
+            f.Services.Special = new SpecialEntry { Triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
             f.Services.Hand = shipped.Hand;
         }
 

@@ -8,7 +8,7 @@ public class ColouredRibbonTests
     public void Confetti_falls_from_the_top_while_playing_and_runs_out_after_stopping()
     {
         var f = new UIFixture();
-        var ribbon = f.Ui.colouredRibbon;
+        var ribbon = f.Ui.ColouredRibbon;
         ribbon.Capacity = 40;
 
         UIUtility.PlayColouredRibbon(true);

@@ -5,19 +5,19 @@ namespace Tavrel.Game.Tests.UI;
 public class ElementIdsTests
 {
     [Theory]
-    [InlineData(UIPanelType.settings, "CloseBtn", "settings.close")]
-    [InlineData(UIPanelType.settings, "Privacy Policy", "settings.privacy-policy")]
-    [InlineData(UIPanelType.settings, "Music", "settings.music")]
-    [InlineData(UIPanelType.confirm, "OKBtn", "quit.ok")]
-    [InlineData(UIPanelType.confirm, "CloseBtn", "quit.cancel")]
-    [InlineData(UIPanelType.win, "RightBtn", "win.next")]
-    [InlineData(UIPanelType.win, "LeftBtn", "win.replay")]
-    [InlineData(UIPanelType.failed, "RightBtn", "failed.retry")]
-    [InlineData(UIPanelType.failed, "LeftBtn", "failed.map")]
-    [InlineData(UIPanelType.levelselect, "OKBtn", "select.play")]
-    [InlineData(UIPanelType.language, "ChineseSimplified", "language.chinese-simplified")]
-    [InlineData(UIPanelType.share, "EMAILBtn", "share.email")]
-    [InlineData(UIPanelType.freecoins, "OKBtn", "free-coins.ok")]
+    [InlineData(UIPanelType.Settings, "CloseBtn", "settings.close")]
+    [InlineData(UIPanelType.Settings, "Privacy Policy", "settings.privacy-policy")]
+    [InlineData(UIPanelType.Settings, "Music", "settings.music")]
+    [InlineData(UIPanelType.Confirm, "OKBtn", "quit.ok")]
+    [InlineData(UIPanelType.Confirm, "CloseBtn", "quit.cancel")]
+    [InlineData(UIPanelType.Win, "RightBtn", "win.next")]
+    [InlineData(UIPanelType.Win, "LeftBtn", "win.replay")]
+    [InlineData(UIPanelType.Failed, "RightBtn", "failed.retry")]
+    [InlineData(UIPanelType.Failed, "LeftBtn", "failed.map")]
+    [InlineData(UIPanelType.LevelSelect, "OKBtn", "select.play")]
+    [InlineData(UIPanelType.Language, "ChineseSimplified", "language.chinese-simplified")]
+    [InlineData(UIPanelType.Share, "EMAILBtn", "share.email")]
+    [InlineData(UIPanelType.FreeCoins, "OKBtn", "free-coins.ok")]
     public void Panel_buttons_are_named_panel_dot_button_in_lowercase(UIPanelType panel, string node, string id) =>
         Assert.Equal(id, ElementIds.ButtonId(panel, node));
 }

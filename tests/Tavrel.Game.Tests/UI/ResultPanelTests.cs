@@ -14,7 +14,7 @@ public sealed class ResultPanelTests : IDisposable
 {
     private readonly UIFixture _f = new();
     private readonly ProgressFixture _progress = new();
-    private readonly MapTaskCtroller _queue;
+    private readonly MapTaskController _queue;
     private readonly FakeGame _game = new();
     private readonly FakeRewardAds _ads = new() { Loaded = false };
 
@@ -30,17 +30,17 @@ public sealed class ResultPanelTests : IDisposable
     {
         Tween.KillAll();
         _progress.Dispose();
-        UICtroller.Instance = null;
+        UIController.Instance = null;
     }
 
-    private UIWinPanel Win => _f.Ui.GetPanel<UIWinPanel>(UIPanelType.win)!;
+    private UIWinPanel Win => _f.Ui.GetPanel<UIWinPanel>(UIPanelType.Win)!;
 
     /// <summary>Opens the win panel for level 1 won with <paramref name="now"/> stars, and plays its show to the end.</summary>
     private void OpenWin(int now)
     {
         UserSelect.ChooseLevel = 1;
         _game.Stars = now;
-        _f.Ui.Open(UIPanelType.win);
+        _f.Ui.Open(UIPanelType.Win);
         _f.Host.StepSeconds(9f);
     }
 
@@ -59,11 +59,11 @@ public sealed class ResultPanelTests : IDisposable
 
         OpenWin(now);
 
-        var task = _queue.mapTasks.OfType<StarTask>().SingleOrDefault();
+        var task = _queue.MapTasks.OfType<StarTask>().SingleOrDefault();
         Assert.Equal(starTask, task != null);
         if (task != null)
         {
-            Assert.Equal((old, now), (task.oldCount, task.newCount));
+            Assert.Equal((old, now), (task.OldCount, task.NewCount));
         }
 
         Assert.Equal(white, Win.SmallStars.Count(s => s.Color == Color.White));
@@ -81,9 +81,9 @@ public sealed class ResultPanelTests : IDisposable
         OpenWin(2);
 
         Assert.True(Win.AcceptsInput);
-        Assert.Equal(("120", "700", "820"), (Win.CollctedShown, Win.CompletedShown, Win.CoinShown));
+        Assert.Equal(("120", "700", "820"), (Win.CollectedShown, Win.CompletedShown, Win.CoinShown));
         Assert.Equal(before + 700, CoinPropUtility.Coins);
-        Assert.Equal(820, Win.allCoins);
+        Assert.Equal(820, Win.AllCoins);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public sealed class ResultPanelTests : IDisposable
 
         _f.Ui.CloseAll();
         _f.Host.StepSeconds(1f);
-        _f.Ui.Open(UIPanelType.win);
+        _f.Ui.Open(UIPanelType.Win);
         _f.Host.StepSeconds(0.5f);
         Assert.Equal(1f, title.Alpha);
     }
@@ -107,7 +107,7 @@ public sealed class ResultPanelTests : IDisposable
         _f.Ui.Hooks.Translate = key => key == UILevelSelectPanel.TitleKey ? "Level {0}" : key;
         UserSelect.ChooseLevel = 8;
         _game.Stars = 2;
-        _f.Ui.Open(UIPanelType.win);
+        _f.Ui.Open(UIPanelType.Win);
         _f.Host.StepSeconds(9f);
 
         Assert.Equal("Level 8", Win.LevelCaption);
@@ -154,29 +154,29 @@ public sealed class ResultPanelTests : IDisposable
         Assert.Equal(["win_multiply"], _ads.Places);
         Assert.Equal(watched, Win.ShowsMultiply);
         Assert.Equal(before + 650 + ((times - 1) * 750), CoinPropUtility.Coins);
-        Assert.IsType<NextPlayTask>(_queue.mapTasks[^1]);
+        Assert.IsType<NextPlayTask>(_queue.MapTasks[^1]);
         Assert.Equal(1, _game.Unloads);
-        Assert.Equal(UIPanelType.mask, _f.Ui.GetTop());
+        Assert.Equal(UIPanelType.Mask, _f.Ui.GetTop());
     }
 
     [Fact]
     public void The_failed_panel_shows_the_collected_coins_and_retries_by_its_button_or_the_back_key()
     {
         _game.Collected = 45;
-        _f.Ui.Open(UIPanelType.failed);
+        _f.Ui.Open(UIPanelType.Failed);
         _f.Settle();
-        var failed = _f.Ui.GetPanel<UIFailedPanel>(UIPanelType.failed)!;
-        Assert.Equal(("45", "45"), (failed.CollctedShown, failed.CoinShown));
+        var failed = _f.Ui.GetPanel<UIFailedPanel>(UIPanelType.Failed)!;
+        Assert.Equal(("45", "45"), (failed.CollectedShown, failed.CoinShown));
 
         _f.Host.Back();
 
-        Assert.IsType<RePlayTask>(Assert.Single(_queue.mapTasks));
+        Assert.IsType<RePlayTask>(Assert.Single(_queue.MapTasks));
         Assert.Equal(1, _game.Unloads);
 
-        _f.Ui.Open(UIPanelType.failed);
+        _f.Ui.Open(UIPanelType.Failed);
         _f.Settle();
         _f.Click(failed, UISettlementPanel.LeftBtn);
-        Assert.Single(_queue.mapTasks);
+        Assert.Single(_queue.MapTasks);
         Assert.Equal(2, _game.Unloads);
     }
 
@@ -186,15 +186,15 @@ public sealed class ResultPanelTests : IDisposable
         CoinPropUtility.AddFreePlay(-CoinPropUtility.FreePlayProp);
         CoinPropUtility.AddCoins(500 - CoinPropUtility.Coins);
         UserSelect.ChooseLevel = 1;
-        _f.Ui.Open(UIPanelType.levelselect);
+        _f.Ui.Open(UIPanelType.LevelSelect);
         _f.Settle();
-        var panel = _f.Ui.GetPanel<UILevelSelectPanel>(UIPanelType.levelselect)!;
+        var panel = _f.Ui.GetPanel<UILevelSelectPanel>(UIPanelType.LevelSelect)!;
         Assert.Equal("1,000", panel.Cost);
 
         _f.Click(panel, UIPanelBase.OKBtn);
         _f.Settle();
 
-        Assert.Equal(UIPanelType.levelselect, _f.Ui.GetTop());
+        Assert.Equal(UIPanelType.LevelSelect, _f.Ui.GetTop());
         Assert.Equal(500, CoinPropUtility.Coins);
         Assert.Empty(_game.Started);
     }
@@ -207,9 +207,9 @@ public sealed class ResultPanelTests : IDisposable
         var coins = CoinPropUtility.Coins;
         _progress.UnlockThrough(2);
         UserSelect.ChooseLevel = 3;
-        _f.Ui.Open(UIPanelType.levelselect);
+        _f.Ui.Open(UIPanelType.LevelSelect);
         _f.Settle();
-        var panel = _f.Ui.GetPanel<UILevelSelectPanel>(UIPanelType.levelselect)!;
+        var panel = _f.Ui.GetPanel<UILevelSelectPanel>(UIPanelType.LevelSelect)!;
         Assert.Equal("Free plays left: 2", panel.FreePlay);
         Assert.Equal("主页面提示2", panel.Encourage);
 
@@ -218,7 +218,7 @@ public sealed class ResultPanelTests : IDisposable
         Assert.Equal([3], _game.Started);
         Assert.Equal(1, CoinPropUtility.FreePlayProp);
         Assert.Equal(coins, CoinPropUtility.Coins);
-        Assert.Equal(UIPanelType.mask, _f.Ui.GetTop());
+        Assert.Equal(UIPanelType.Mask, _f.Ui.GetTop());
     }
 
     private sealed class FakeGame : ISettlementGame

@@ -6,7 +6,7 @@ namespace Tavrel.Game.Tests.UI;
 /// <summary>A panel of any kind and animation for the tests, with an OK, a close and a stray button, that records its calls.</summary>
 internal sealed class TestPanel(UIPanelType type, UIPanel.AniType ani, bool popup) : UIPanel
 {
-    public override AniType aniType => ani;
+    public override AniType Animation => ani;
 
     public override UIPanelType Type => type;
 
@@ -22,8 +22,8 @@ internal sealed class TestPanel(UIPanelType type, UIPanel.AniType ani, bool popu
 
     public List<string> Clicks { get; } = [];
 
-    /// <summary>A template for <see cref="UICtroller.SetTemplate"/>.</summary>
-    public static Func<UICtroller, UIPanel> Template(UIPanelType type, AniType ani = AniType.Not, bool popup = false) => c =>
+    /// <summary>A template for <see cref="UIController.SetTemplate"/>.</summary>
+    public static Func<UIController, UIPanel> Template(UIPanelType type, AniType ani = AniType.Not, bool popup = false) => c =>
     {
         var root = UIBuilder.Root(type, c.SurfaceSize);
         var bg = UIBuilder.Frame(root, "Bg", new(900, 600), Vector2.Zero);
@@ -40,8 +40,8 @@ internal sealed class TestPanel(UIPanelType type, UIPanel.AniType ani, bool popu
             Shows++;
         }
 
-        cg.Alpha = show ? 1 : 0;
-        cg.BlocksRaycasts = show;
+        Group.Alpha = show ? 1 : 0;
+        Group.BlocksRaycasts = show;
     }
 
     public override void OnOpen() => Opens++;

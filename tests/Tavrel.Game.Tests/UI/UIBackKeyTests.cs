@@ -13,14 +13,14 @@ public class UIBackKeyTests
     public void With_a_panel_open_the_back_key_escapes_the_top_one()
     {
         var f = new UIFixture();
-        f.Ui.Open(UIPanelType.settings);
-        f.Ui.Open(UIPanelType.rules);
+        f.Ui.Open(UIPanelType.Settings);
+        f.Ui.Open(UIPanelType.Rules);
 
         f.Host.Back();
 
-        Assert.Equal(1, f.Panel(UIPanelType.rules).Escapes);
-        Assert.Equal(0, f.Panel(UIPanelType.settings).Escapes);
-        Assert.Equal(UIPanelType.settings, f.Ui.GetTop());
+        Assert.Equal(1, f.Panel(UIPanelType.Rules).Escapes);
+        Assert.Equal(0, f.Panel(UIPanelType.Settings).Escapes);
+        Assert.Equal(UIPanelType.Settings, f.Ui.GetTop());
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public class UIBackKeyTests
         f.Host.Back();
         f.Settle();
 
-        Assert.Equal(UIPanelType.confirm, f.Ui.GetTop());
+        Assert.Equal(UIPanelType.Confirm, f.Ui.GetTop());
         Assert.Equal("«退出游戏？»", f.Confirm.Title);
         Assert.Equal("«确认退出游戏？»", f.Confirm.Content);
         Assert.False(f.Host.HeadlessPlatform!.QuitRequested);
@@ -57,7 +57,7 @@ public class UIBackKeyTests
         f.Ui.Hooks.Analytics = analytics;
         f.Ui.Hooks.IsPlaying = () => true;
         f.Ui.Hooks.AbandonedLevel = () => new AbandonedLevel(1, 2, 3, 4, 5, 17, 9, 12);
-        f.Ui.Hooks.UnloadGame = () => steps.Add("unload:" + f.Ui.stack.Count);
+        f.Ui.Hooks.UnloadGame = () => steps.Add("unload:" + f.Ui.Stack.Count);
         f.Ui.Hooks.ShowMap = () => steps.Add("map");
 
         f.Host.Back();
@@ -68,10 +68,10 @@ public class UIBackKeyTests
         f.Click(f.Confirm, UIPanelBase.OKBtn);
 
         Assert.Equal(["unload:0", "map"], steps);
-        Assert.Equal("-1", analytics.dic["win"]);
-        Assert.Equal("17", analytics.dic["left_cards"]);
-        Assert.Equal("12", analytics.dic["level"]);
-        Assert.Equal(UIPanelType.mask, f.Ui.GetTop());
+        Assert.Equal("-1", analytics.Dic["win"]);
+        Assert.Equal("17", analytics.Dic["left_cards"]);
+        Assert.Equal("12", analytics.Dic["level"]);
+        Assert.Equal(UIPanelType.Mask, f.Ui.GetTop());
     }
 
     [Theory]
@@ -91,36 +91,36 @@ public class UIBackKeyTests
                 f.Ui.Hooks.CanControl = () => false;
                 break;
             case "loading":
-                f.Ui.GetPanel<UILoading>(UIPanelType.loading)!.Loading(null, null, () => false);
+                f.Ui.GetPanel<UILoading>(UIPanelType.Loading)!.Loading(null, null, () => false);
                 break;
         }
 
         f.Host.Back();
 
-        Assert.False(f.Ui.ExistPanel(UIPanelType.confirm));
-        Assert.Empty(f.Ui.stack);
+        Assert.False(f.Ui.ExistPanel(UIPanelType.Confirm));
+        Assert.Empty(f.Ui.Stack);
     }
 
     [Fact]
     public void A_pending_tap_swallows_the_back_key_and_the_next_tap_runs_it_once()
     {
         var f = new UIFixture();
-        f.Ui.Open(UIPanelType.settings);
+        f.Ui.Open(UIPanelType.Settings);
         var taps = 0;
         UIUtility.AddClickScreen(() => taps++);
 
         f.Host.Back();
-        Assert.Equal(0, f.Panel(UIPanelType.settings).Escapes);
+        Assert.Equal(0, f.Panel(UIPanelType.Settings).Escapes);
 
         f.Host.Click(new Vector2(700, 400));
         Assert.Equal(1, taps);
-        Assert.Null(f.Ui.clickScreen);
+        Assert.Null(f.Ui.ClickScreen);
 
         f.Host.Click(new Vector2(700, 400));
         Assert.Equal(1, taps);
 
         f.Host.Back();
-        Assert.Equal(1, f.Panel(UIPanelType.settings).Escapes);
+        Assert.Equal(1, f.Panel(UIPanelType.Settings).Escapes);
     }
 
     [Fact]
@@ -128,13 +128,13 @@ public class UIBackKeyTests
     {
         var f = new UIFixture();
         var taps = 0;
-        var spot = f.Ui.backTextLayer.AddChild("Spot");
+        var spot = f.Ui.BackTextLayer.AddChild("Spot");
         spot.Size = new(400, 400);
         spot.AddComponent<Image>();
         spot.AddComponent(new PressProbe(() => UIUtility.AddClickScreen(() => taps++)));
 
         f.Host.Press(Vector2.Zero);
-        Assert.NotNull(f.Ui.clickScreen);
+        Assert.NotNull(f.Ui.ClickScreen);
         Assert.Equal(0, taps);
         f.Host.Release(Vector2.Zero);
         f.Host.Click(new Vector2(800, 400));

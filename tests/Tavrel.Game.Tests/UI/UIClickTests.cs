@@ -11,33 +11,33 @@ public class UIClickTests
     public void CloseBtn_closes_the_panel_and_other_names_reach_the_panel()
     {
         var f = new UIFixture();
-        f.Ui.Open(UIPanelType.settings);
+        f.Ui.Open(UIPanelType.Settings);
         f.Settle();
-        var settings = f.Panel(UIPanelType.settings);
+        var settings = f.Panel(UIPanelType.Settings);
 
         using var log = Log.Capture();
         f.Click(settings, "StrayBtn");
         Assert.True(log.Contains("button name erro :StrayBtn"));
-        Assert.Equal(UIPanelType.settings, f.Ui.GetTop());
+        Assert.Equal(UIPanelType.Settings, f.Ui.GetTop());
 
         f.Click(settings, UIPanel.CloseBtn);
         Assert.Equal(["StrayBtn", UIPanel.CloseBtn], settings.Clicks);
-        Assert.Empty(f.Ui.stack);
+        Assert.Empty(f.Ui.Stack);
     }
 
     [Fact]
     public void A_hidden_panel_takes_no_clicks()
     {
         var f = new UIFixture();
-        f.Ui.Open(UIPanelType.settings);
+        f.Ui.Open(UIPanelType.Settings);
         f.Settle();
-        f.Ui.Open(UIPanelType.rules);
+        f.Ui.Open(UIPanelType.Rules);
         f.Settle();
 
         // The hidden panel's close button lies where the rules panel has its own; only the one on top reacts.
-        f.Click(f.Panel(UIPanelType.rules), UIPanel.CloseBtn);
-        Assert.Empty(f.Panel(UIPanelType.settings).Clicks);
-        Assert.Equal([UIPanel.CloseBtn], f.Panel(UIPanelType.rules).Clicks);
+        f.Click(f.Panel(UIPanelType.Rules), UIPanel.CloseBtn);
+        Assert.Empty(f.Panel(UIPanelType.Settings).Clicks);
+        Assert.Equal([UIPanel.CloseBtn], f.Panel(UIPanelType.Rules).Clicks);
     }
 
     [Fact]
@@ -52,10 +52,10 @@ public class UIClickTests
         f.Click(f.Confirm, UIPanelBase.OKBtn);
 
         Assert.Equal(1, runs);
-        Assert.Equal(UIPanelType.confirm, f.Ui.GetTop());
+        Assert.Equal(UIPanelType.Confirm, f.Ui.GetTop());
 
         f.Click(f.Confirm, UIPanel.CloseBtn);
-        Assert.Empty(f.Ui.stack);
+        Assert.Empty(f.Ui.Stack);
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed class UICoinsBarLayerTests
         var f = new UIFixture();
         if (maskFirst)
         {
-            f.Ui.Open(UIPanelType.rules);
+            f.Ui.Open(UIPanelType.Rules);
             f.Settle();
             f.Ui.CloseAll();
         }
@@ -34,19 +34,19 @@ public sealed class UICoinsBarLayerTests
     private static void Check(UIFixture f, UICoinsBar bar)
     {
         f.Ui.HoldCoinsBar(bar.Node);
-        f.Ui.Open(UIPanelType.settings);
-        f.Ui.Open(UIPanelType.language);
+        f.Ui.Open(UIPanelType.Settings);
+        f.Ui.Open(UIPanelType.Language);
         f.Settle();
 
-        var order = f.Ui.panelLayer.Children.ToList();
+        var order = f.Ui.PanelLayer.Children.ToList();
         var mask = order.IndexOf(f.Mask.Node);
         var at = order.IndexOf(bar.Node);
         Assert.Same(bar.Node, f.Ui.CoinsBar);
         Assert.True(mask >= 0 && mask < at, "the mask is not under the bar");
-        Assert.All(new[] { UIPanelType.settings, UIPanelType.language }, t => Assert.True(order.IndexOf(f.Panel(t).Node) > at, t + " is under the bar"));
+        Assert.All(new[] { UIPanelType.Settings, UIPanelType.Language }, t => Assert.True(order.IndexOf(f.Panel(t).Node) > at, t + " is under the bar"));
 
         // A panel's button over the bar takes the press.
-        var ok = f.Panel(UIPanelType.language).Node.FindDeep(UIPanelBase.OKBtn)!;
+        var ok = f.Panel(UIPanelType.Language).Node.FindDeep(UIPanelBase.OKBtn)!;
         var point = ok.LocalToWorld(ok.LocalRect.Center);
         bar.PlaceAt(point);
         Assert.True(IsUnder(f.Host.Events.Raycast(point), ok));

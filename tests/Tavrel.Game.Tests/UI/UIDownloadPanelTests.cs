@@ -14,7 +14,7 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
 
     // The save keeps the map the map view shows for the run.
     private readonly ProgressFixture _progress = new();
-    private UICtroller _ui = null!;
+    private UIController _ui = null!;
 
     public async Task InitializeAsync()
     {
@@ -24,7 +24,7 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
         await _w.StartServer();
         _w.RunUpdateCheck(_w.Link());
         _w.StartLoader();
-        _ui = _w.World.Host.AddBehaviour(new UICtroller(_w.World.Host));
+        _ui = _w.World.Host.AddBehaviour(new UIController(_w.World.Host));
         _w.World.Host.Step();
     }
 
@@ -34,9 +34,9 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
         await _w.DisposeAsync();
     }
 
-    private UIDownloadConfirmPanel Confirm => _ui.GetPanel<UIDownloadConfirmPanel>(UIPanelType.downoloadconfirm)!;
+    private UIDownloadConfirmPanel Confirm => _ui.GetPanel<UIDownloadConfirmPanel>(UIPanelType.DownloadConfirm)!;
 
-    private UIDownloadTipPanel Tip => _ui.GetPanel<UIDownloadTipPanel>(UIPanelType.downoloadtip)!;
+    private UIDownloadTipPanel Tip => _ui.GetPanel<UIDownloadTipPanel>(UIPanelType.DownloadTip)!;
 
     private void Click(UIPanel panel, string button)
     {
@@ -50,7 +50,7 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
     public void The_confirmation_names_the_crops_the_next_map_brings()
     {
         _ui.Hooks.Translate = k => k == UIDownloadConfirmPanel.TitleKey ? "crops {0} to {1}" : k;
-        UIUtility.OpenPanel(UIPanelType.downoloadconfirm);
+        UIUtility.OpenPanel(UIPanelType.DownloadConfirm);
         _w.World.Host.Step();
 
         Assert.Equal("crops 3 to 4", Confirm.Title);
@@ -60,22 +60,22 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
     public void Without_any_network_the_confirmation_shows_the_message_and_stays_open()
     {
         _w.World.Host.HeadlessPlatform!.IsNetworkReachable = false;
-        UIUtility.OpenPanel(UIPanelType.downoloadconfirm);
+        UIUtility.OpenPanel(UIPanelType.DownloadConfirm);
 
         Click(Confirm, UIPanelBase.OKBtn);
 
-        Assert.Equal(UIPanelType.downoloadconfirm, _ui.GetTop());
+        Assert.Equal(UIPanelType.DownloadConfirm, _ui.GetTop());
         Assert.False(_w.World.Downloads.IsDownloading());
-        Assert.Equal(UIDownloadConfirmPanel.NoNetworkKey, _ui.GetPanel<UIMessage>(UIPanelType.message)!.Node.FindDeep("Text")!.GetComponent<Engine.Ui.Text>()!.Content);
+        Assert.Equal(UIDownloadConfirmPanel.NoNetworkKey, _ui.GetPanel<UIMessage>(UIPanelType.Message)!.Node.FindDeep("Text")!.GetComponent<Engine.Ui.Text>()!.Content);
     }
 
     [Fact]
     public void OK_starts_the_download_and_the_progress_panel_moves_the_player_onto_the_new_map()
     {
-        UIUtility.OpenPanel(UIPanelType.downoloadconfirm);
+        UIUtility.OpenPanel(UIPanelType.DownloadConfirm);
         Click(Confirm, UIPanelBase.OKBtn);
 
-        Assert.Equal(UIPanelType.downoloadtip, _ui.GetTop());
+        Assert.Equal(UIPanelType.DownloadTip, _ui.GetTop());
         Assert.True(_w.World.Downloads.IsDownloading());
         var bars = new List<float>();
         Assert.True(_w.StepUntil(() =>
@@ -87,9 +87,9 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
         // The bar never moved back, and was full in the frame before the panels closed.
         Assert.Equal(bars.Order().ToList(), bars);
         Assert.Equal(1f, bars[^1]);
-        Assert.Equal(UIPanelType.mask, _ui.GetTop());
-        Assert.True(_w.StepUntil(() => !_ui.IsLoading() && ResourcesCtroller.Instance!.GetMapData() is not null));
-        Assert.Equal(2, ResourcesCtroller.Instance!.NowLoadMapIndex);
+        Assert.Equal(UIPanelType.Mask, _ui.GetTop());
+        Assert.True(_w.StepUntil(() => !_ui.IsLoading() && ResourcesController.Instance!.GetMapData() is not null));
+        Assert.Equal(2, ResourcesController.Instance!.NowLoadMapIndex);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
         }
 
         using var log = Log.Capture();
-        UIUtility.OpenPanel(UIPanelType.downoloadconfirm);
+        UIUtility.OpenPanel(UIPanelType.DownloadConfirm);
         Click(Confirm, UIPanelBase.OKBtn);
         Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
         var attempts = () => log.Messages.Count(m => m == "start download  2");

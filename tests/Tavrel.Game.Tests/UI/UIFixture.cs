@@ -10,25 +10,25 @@ internal sealed class UIFixture
     {
         Host = new HeadlessHost();
         Host.SetSurfaceSize(new(width, height));
-        Ui = Host.AddBehaviour(new UICtroller(Host));
-        Ui.SetTemplate(UIPanelType.settings, TestPanel.Template(UIPanelType.settings, UIPanel.AniType.Up2Down));
-        Ui.SetTemplate(UIPanelType.rules, TestPanel.Template(UIPanelType.rules, UIPanel.AniType.Down2Up));
-        Ui.SetTemplate(UIPanelType.language, TestPanel.Template(UIPanelType.language, UIPanel.AniType.Not, popup: true));
-        Ui.SetTemplate(UIPanelType.share, TestPanel.Template(UIPanelType.share, UIPanel.AniType.Customize));
-        Ui.SetTemplate(UIPanelType.feedback, TestPanel.Template(UIPanelType.feedback, UIPanel.AniType.Customize));
-        Ui.SetTemplate(UIPanelType.signin, TestPanel.Template(UIPanelType.signin, UIPanel.AniType.Customize));
+        Ui = Host.AddBehaviour(new UIController(Host));
+        Ui.SetTemplate(UIPanelType.Settings, TestPanel.Template(UIPanelType.Settings, UIPanel.AniType.Up2Down));
+        Ui.SetTemplate(UIPanelType.Rules, TestPanel.Template(UIPanelType.Rules, UIPanel.AniType.Down2Up));
+        Ui.SetTemplate(UIPanelType.Language, TestPanel.Template(UIPanelType.Language, UIPanel.AniType.Not, popup: true));
+        Ui.SetTemplate(UIPanelType.Share, TestPanel.Template(UIPanelType.Share, UIPanel.AniType.Customize));
+        Ui.SetTemplate(UIPanelType.Feedback, TestPanel.Template(UIPanelType.Feedback, UIPanel.AniType.Customize));
+        Ui.SetTemplate(UIPanelType.SignIn, TestPanel.Template(UIPanelType.SignIn, UIPanel.AniType.Customize));
         Host.Step();
     }
 
     public HeadlessHost Host { get; }
 
-    public UICtroller Ui { get; }
+    public UIController Ui { get; }
 
     public TestPanel Panel(UIPanelType type) => Ui.GetPanel<TestPanel>(type)!;
 
-    public UIMaskPanel Mask => Ui.GetPanel<UIMaskPanel>(UIPanelType.mask)!;
+    public UIMaskPanel Mask => Ui.GetPanel<UIMaskPanel>(UIPanelType.Mask)!;
 
-    public UIConfirmPanel Confirm => Ui.GetPanel<UIConfirmPanel>(UIPanelType.confirm)!;
+    public UIConfirmPanel Confirm => Ui.GetPanel<UIConfirmPanel>(UIPanelType.Confirm)!;
 
     /// <summary>Steps past every show and hide animation (the longest lasts one second).</summary>
     public void Settle() => Host.StepSeconds(1.1f);

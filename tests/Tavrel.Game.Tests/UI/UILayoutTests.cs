@@ -9,11 +9,11 @@ public class UILayoutTests
 {
     public static TheoryData<UIPanelType, float> Surfaces => new()
     {
-        { UIPanelType.confirm, 1920 },
-        { UIPanelType.confirm, 2560 },
-        { UIPanelType.message, 1920 },
-        { UIPanelType.tiptext, 1920 },
-        { UIPanelType.loading, 2560 },
+        { UIPanelType.Confirm, 1920 },
+        { UIPanelType.Confirm, 2560 },
+        { UIPanelType.Message, 1920 },
+        { UIPanelType.TipText, 1920 },
+        { UIPanelType.Loading, 2560 },
     };
 
     [Theory]

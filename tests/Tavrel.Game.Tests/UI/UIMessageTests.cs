@@ -4,7 +4,7 @@ namespace Tavrel.Game.Tests.UI;
 
 public class UIMessageTests
 {
-    private static UIMessage Message(UIFixture f) => f.Ui.GetPanel<UIMessage>(UIPanelType.message)!;
+    private static UIMessage Message(UIFixture f) => f.Ui.GetPanel<UIMessage>(UIPanelType.Message)!;
 
     // Seconds after the message was shown, and the alpha it has then: a second fully there, then a second of fading.
     [Theory]
@@ -20,7 +20,7 @@ public class UIMessageTests
         f.Host.StepSeconds(seconds);
 
         Assert.Equal("网络错误", Message(f).Content);
-        Assert.Equal(alpha, Message(f).cg.Alpha, 2);
+        Assert.Equal(alpha, Message(f).Group.Alpha, 2);
     }
 
     [Fact]
@@ -31,11 +31,11 @@ public class UIMessageTests
         f.Host.StepSeconds(1.5f);
         UIUtility.ShowMessage("two");
 
-        Assert.Equal(1f, Message(f).cg.Alpha);
+        Assert.Equal(1f, Message(f).Group.Alpha);
         f.Host.StepSeconds(0.95f);
-        Assert.Equal(1f, Message(f).cg.Alpha);
+        Assert.Equal(1f, Message(f).Group.Alpha);
         f.Host.StepSeconds(0.55f);
-        Assert.Equal(0.5f, Message(f).cg.Alpha, 2);
+        Assert.Equal(0.5f, Message(f).Group.Alpha, 2);
         Assert.Equal("two", Message(f).Content);
     }
 
@@ -43,13 +43,13 @@ public class UIMessageTests
     public void A_message_leaves_the_stack_alone_and_lets_clicks_through()
     {
         var f = new UIFixture();
-        f.Ui.Open(UIPanelType.settings);
+        f.Ui.Open(UIPanelType.Settings);
         f.Settle();
         UIUtility.ShowMessage("hello");
 
-        Assert.Equal(UIPanelType.settings, f.Ui.GetTop());
-        Assert.Single(f.Ui.stack);
-        f.Click(f.Panel(UIPanelType.settings), UIPanel.CloseBtn);
-        Assert.Empty(f.Ui.stack);
+        Assert.Equal(UIPanelType.Settings, f.Ui.GetTop());
+        Assert.Single(f.Ui.Stack);
+        f.Click(f.Panel(UIPanelType.Settings), UIPanel.CloseBtn);
+        Assert.Empty(f.Ui.Stack);
     }
 }

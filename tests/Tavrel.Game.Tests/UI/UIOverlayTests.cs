@@ -15,9 +15,9 @@ public sealed class UIOverlayTests
     private readonly List<(int Id, string Name)> _reports = [];
     private int _clicks;
 
-    private UIFrontMask Mask => _f.Ui.GetPanel<UIFrontMask>(UIPanelType.frontmask)!;
+    private UIFrontMask Mask => _f.Ui.GetPanel<UIFrontMask>(UIPanelType.FrontMask)!;
 
-    private UIArrowsTips Arrows => _f.Ui.GetPanel<UIArrowsTips>(UIPanelType.arrowstips)!;
+    private UIArrowsTips Arrows => _f.Ui.GetPanel<UIArrowsTips>(UIPanelType.ArrowsTips)!;
 
     /// <summary>A button under the panels, at a surface position.</summary>
     private Node Button(string name, Vector2 pos)
@@ -44,7 +44,7 @@ public sealed class UIOverlayTests
         return face.AddComponent<PressCounter>();
     }
 
-    private void OpenMask(HightLightClick.ClickType type, string? uiName, Vector2 pos)
+    private void OpenMask(HighlightClick.ClickType type, string? uiName, Vector2 pos)
     {
         Mask.ShowAni(true);
         Mask.ShowHigthLight(-20, new Vector2(250, 250), pos, type, 0, uiName);
@@ -57,7 +57,7 @@ public sealed class UIOverlayTests
     {
         var pos = new Vector2(485, -410);
         Button("UndoBtn", pos);
-        OpenMask(HightLightClick.ClickType.UI, "UndoBtn", pos);
+        OpenMask(HighlightClick.ClickType.UI, "UndoBtn", pos);
         _f.Host.Click(pos);
         Assert.Equal(1, _clicks);
         Assert.Equal([(UIFrontMask.UiClickId, "UndoBtn")], _reports);
@@ -67,7 +67,7 @@ public sealed class UIOverlayTests
     public void A_touch_outside_every_window_does_nothing()
     {
         Button("UndoBtn", new Vector2(485, -410));
-        OpenMask(HightLightClick.ClickType.UI, "UndoBtn", new Vector2(485, -410));
+        OpenMask(HighlightClick.ClickType.UI, "UndoBtn", new Vector2(485, -410));
         _f.Host.Click(new Vector2(-600, 200));
         Assert.Equal(0, _clicks);
         Assert.Empty(_reports);
@@ -78,7 +78,7 @@ public sealed class UIOverlayTests
     {
         var pos = new Vector2(-300, 0);
         Button("btn", pos);
-        OpenMask(HightLightClick.ClickType.None, null, pos);
+        OpenMask(HighlightClick.ClickType.None, null, pos);
         _f.Host.Click(pos);
         Assert.Equal(0, _clicks);
         Assert.Equal([(UIFrontMask.UiClickId, "btn")], _reports);
@@ -92,8 +92,8 @@ public sealed class UIOverlayTests
         var pos = new Vector2(200, 100);
         var face = Card(5, pos, removed);
         Mask.ShowAni(true);
-        Mask.ShowHigthLight(1, new Vector2(204, 280), pos, HightLightClick.ClickType.Card, 5, null);
-        Mask.ShowHigthLight(2, new Vector2(300, 300), pos, HightLightClick.ClickType.UI, 0, "WildBtn");
+        Mask.ShowHigthLight(1, new Vector2(204, 280), pos, HighlightClick.ClickType.Card, 5, null);
+        Mask.ShowHigthLight(2, new Vector2(300, 300), pos, HighlightClick.ClickType.UI, 0, "WildBtn");
         Mask.AddClickEvent((id, name) => _reports.Add((id, name)));
         _f.Settle();
         _f.Host.Click(pos);
@@ -107,8 +107,8 @@ public sealed class UIOverlayTests
         var pos = new Vector2(485, -410);
         Button("UndoBtn", pos);
         Mask.ShowAni(true);
-        Mask.ShowHigthLight(1, new Vector2(250, 250), pos, HightLightClick.ClickType.None, 0, null);
-        Mask.ShowHigthLight(2, new Vector2(250, 250), pos, HightLightClick.ClickType.UI, 0, "UndoBtn");
+        Mask.ShowHigthLight(1, new Vector2(250, 250), pos, HighlightClick.ClickType.None, 0, null);
+        Mask.ShowHigthLight(2, new Vector2(250, 250), pos, HighlightClick.ClickType.UI, 0, "UndoBtn");
         Mask.AddClickEvent((id, name) => _reports.Add((id, name)));
         _f.Settle();
         _f.Host.Click(pos);
@@ -119,23 +119,23 @@ public sealed class UIOverlayTests
     [Fact]
     public void Showing_the_mask_again_while_it_is_shown_keeps_its_windows()
     {
-        OpenMask(HightLightClick.ClickType.None, null, Vector2.Zero);
+        OpenMask(HighlightClick.ClickType.None, null, Vector2.Zero);
         Mask.ShowAni(true);
         _f.Host.StepSeconds(0.1f);
         Mask.ShowAni(true);
-        Assert.Single(Mask.hightLights);
+        Assert.Single(Mask.Highlights);
     }
 
     [Fact]
     public void Showing_the_mask_while_it_fades_out_brings_it_back_with_no_windows()
     {
-        OpenMask(HightLightClick.ClickType.None, null, Vector2.Zero);
+        OpenMask(HighlightClick.ClickType.None, null, Vector2.Zero);
         Mask.ShowAni(false);
         _f.Host.StepSeconds(0.2f);
         Mask.ShowAni(true);
-        Assert.Empty(Mask.hightLights);
+        Assert.Empty(Mask.Highlights);
         _f.Settle();
-        Assert.Equal(1f, Mask.cg.Alpha);
+        Assert.Equal(1f, Mask.Group.Alpha);
     }
 
     /// <summary>Windows as (x, y, width, height) centred at (x, y), each separated by a semicolon.</summary>
@@ -153,7 +153,7 @@ public sealed class UIOverlayTests
         foreach (var w in windows.Split(';', StringSplitOptions.RemoveEmptyEntries))
         {
             var v = w.Split(',').Select(float.Parse).ToArray();
-            Mask.ShowHigthLight(id++, new Vector2(v[2], v[3]), new Vector2(v[0], v[1]), HightLightClick.ClickType.None, 0, null);
+            Mask.ShowHigthLight(id++, new Vector2(v[2], v[3]), new Vector2(v[0], v[1]), HighlightClick.ClickType.None, 0, null);
             rects.Add(new Rect(v[0] - (v[2] / 2), v[1] - (v[3] / 2), v[2], v[3]));
         }
 
@@ -198,9 +198,9 @@ public sealed class UIOverlayTests
     public void The_hole_follows_a_window_as_it_shrinks_in_and_closes_when_it_hides()
     {
         Mask.ShowAni(true);
-        Mask.ShowHigthLight(1, new Vector2(200, 100), new Vector2(300, -200), HightLightClick.ClickType.None, 0, null);
+        Mask.ShowHigthLight(1, new Vector2(200, 100), new Vector2(300, -200), HighlightClick.ClickType.None, 0, null);
         var cutout = Mask.Node.Find("Dark")!.GetComponent<UIFrontMaskCutout>()!;
-        var window = Mask.hightLights[1].node;
+        var window = Mask.Highlights[1].Node;
         _f.Host.StepSeconds(0.25f);
         var scale = window.Scale.X;
         Assert.InRange(scale, 1.01f, 9.99f);
@@ -219,9 +219,9 @@ public sealed class UIOverlayTests
     public void A_lifted_mask_stays_above_what_is_added_later_and_below_the_lifted_tip_and_drops_back_into_its_layer()
     {
         var pos = new Vector2(485, -410);
-        var tip = _f.Ui.GetPanel<UITipText>(UIPanelType.tiptext)!;
+        var tip = _f.Ui.GetPanel<UITipText>(UIPanelType.TipText)!;
         var tipHome = tip.Node.Parent;
-        OpenMask(HightLightClick.ClickType.UI, "UndoBtn", pos);
+        OpenMask(HighlightClick.ClickType.UI, "UndoBtn", pos);
         tip.SetFront(true);
         Mask.SetFront(true);
 
@@ -237,7 +237,7 @@ public sealed class UIOverlayTests
 
         Mask.SetFront(false);
         tip.SetFront(false);
-        Assert.Same(_f.Ui.frontMaskLayer, Mask.Node.Parent);
+        Assert.Same(_f.Ui.FrontMaskLayer, Mask.Node.Parent);
         Assert.Same(tipHome, tip.Node.Parent);
         Assert.False(tip.IsFront);
     }
@@ -250,18 +250,18 @@ public sealed class UIOverlayTests
         Arrows.ShowArrows(1, new Vector2(10, 20), 1f, 90f);
         Arrows.ShowArrows(2, Vector2.Zero, 1f, 0f);
         Arrows.ShowLights(3, new Vector2(50, 0), new Vector2(204, 280), 0f, card);
-        Assert.Equal(2, Arrows.arrows.Count);
-        Assert.Same(card, Arrows.lights[3].Parent);
-        Assert.Equal(90f, Arrows.arrows[1].Rotation);
+        Assert.Equal(2, Arrows.Arrows.Count);
+        Assert.Same(card, Arrows.Lights[3].Parent);
+        Assert.Equal(90f, Arrows.Arrows[1].Rotation);
 
-        var light = Arrows.lights[3];
+        var light = Arrows.Lights[3];
         Arrows.ShowAni(false);
         Arrows.ShowAni(true);
-        Assert.Empty(Arrows.arrows);
-        Assert.Empty(Arrows.lights);
+        Assert.Empty(Arrows.Arrows);
+        Assert.Empty(Arrows.Lights);
         Assert.Same(Arrows.Node, light.Parent);
         Arrows.ShowLights(4, Vector2.Zero, new Vector2(10, 10), 0f, null);
-        Assert.Same(light, Arrows.lights[4]);
+        Assert.Same(light, Arrows.Lights[4]);
     }
 
     /// <summary>Counts the presses that reach a card face.</summary>

@@ -36,18 +36,18 @@ public class UISmallComponentTests
     {
         var root = new Node("Switch");
         var sw = root.AddComponent<UISwitch>();
-        sw.bg = root.AddComponent<Image>();
-        sw.text = root.AddChild("Text");
-        sw.logo = root.AddChild("Logo");
-        sw.textPos = new(30, 2);
-        sw.logoPos = new(-60, 0);
+        sw.Bg = root.AddComponent<Image>();
+        sw.Text = root.AddChild("Text");
+        sw.Logo = root.AddChild("Logo");
+        sw.TextPos = new(30, 2);
+        sw.LogoPos = new(-60, 0);
 
         sw.SetState(on);
 
         Assert.Equal(on, sw.IsOn);
-        Assert.Equal(new Vector2(30, 2) * sign, sw.text.LocalPosition);
-        Assert.Equal(new Vector2(-60, 0) * sign, sw.logo.LocalPosition);
-        Assert.Equal(sw.bgColors[on ? 0 : 1], sw.bg.Color);
+        Assert.Equal(new Vector2(30, 2) * sign, sw.Text.LocalPosition);
+        Assert.Equal(new Vector2(-60, 0) * sign, sw.Logo.LocalPosition);
+        Assert.Equal(sw.BgColors[on ? 0 : 1], sw.Bg.Color);
     }
 
     [Fact]
@@ -56,14 +56,14 @@ public class UISmallComponentTests
         var f = new UIFixture();
         var language = "zh";
         f.Ui.Hooks.Translate = key => language + ":" + key;
-        var tip = f.Ui.GetPanel<UITipText>(UIPanelType.tiptext)!;
+        var tip = f.Ui.GetPanel<UITipText>(UIPanelType.TipText)!;
 
         tip.SetText("点击这里", 700, 220, 100, -50);
         tip.SetArrows(1, -1, 1, 20, -160, 90);
         tip.ShowAni(true);
-        Assert.Equal(0f, tip.cg.Alpha);
+        Assert.Equal(0f, tip.Group.Alpha);
         f.Host.StepSeconds(0.55f);
-        Assert.Equal(1f, tip.cg.Alpha);
+        Assert.Equal(1f, tip.Group.Alpha);
         Assert.Equal("zh:点击这里", tip.Content);
         Assert.Equal(new Vector2(700, 220), tip.Node.Find("TextFrame")!.Size);
         Assert.Equal(90f, tip.Node.Find("Arrows")!.Rotation);
@@ -74,7 +74,7 @@ public class UISmallComponentTests
 
         tip.ShowAni(false);
         f.Host.StepSeconds(0.55f);
-        Assert.Equal(0f, tip.cg.Alpha);
+        Assert.Equal(0f, tip.Group.Alpha);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class UISmallComponentTests
     {
         var f = new UIFixture();
         f.Ui.Hooks.Translate = _ => "Made a wrong move? Tap Undo to take it back, and try another card instead.";
-        var tip = f.Ui.GetPanel<UITipText>(UIPanelType.tiptext)!;
+        var tip = f.Ui.GetPanel<UITipText>(UIPanelType.TipText)!;
 
         tip.SetText("撤回提示", 720, 120, 0, 0);
 
@@ -102,7 +102,7 @@ public class UISmallComponentTests
     public void TipText_kept_clear_of_cards_moves_to_the_nearest_free_place_and_stays_inside_the_surface()
     {
         var f = new UIFixture();
-        var tip = f.Ui.GetPanel<UITipText>(UIPanelType.tiptext)!;
+        var tip = f.Ui.GetPanel<UITipText>(UIPanelType.TipText)!;
         tip.SetText("新手提示1", 600, 200, 320, -405);
         Assert.Equal(new Vector2(320, -405), tip.FrameRect.Center);
 
@@ -125,8 +125,8 @@ public class UISmallComponentTests
     public void TipText_in_front_is_drawn_above_everything_and_goes_back_after()
     {
         var f = new UIFixture();
-        var tip = f.Ui.GetPanel<UITipText>(UIPanelType.tiptext)!;
-        var home = f.Ui.frontTextLayer.AddChild("Home");
+        var tip = f.Ui.GetPanel<UITipText>(UIPanelType.TipText)!;
+        var home = f.Ui.FrontTextLayer.AddChild("Home");
         home.LocalPosition = new(300, 100);
         tip.SetParent(home);
         var world = tip.Node.WorldPosition;
@@ -145,9 +145,9 @@ public class UISmallComponentTests
     public void A_scroll_panel_scrolls_back_to_its_start_a_frame_after_opening_and_stops_when_closed()
     {
         var f = new UIFixture();
-        f.Ui.SetTemplate(UIPanelType.rules, c =>
+        f.Ui.SetTemplate(UIPanelType.Rules, c =>
         {
-            var root = UIBuilder.Root(UIPanelType.rules, c.SurfaceSize);
+            var root = UIBuilder.Root(UIPanelType.Rules, c.SurfaceSize);
             var view = root.AddChild("View");
             view.Size = new(800, 400);
             var content = view.AddChild("Content");
@@ -156,26 +156,26 @@ public class UISmallComponentTests
             scroll.Content = content;
             scroll.Enabled = false;
             var panel = root.AddComponent<ScrollPanel>();
-            panel.scrollRect = scroll;
+            panel.ScrollRect = scroll;
             return panel;
         });
-        var panel = f.Ui.GetPanel<ScrollPanel>(UIPanelType.rules)!;
-        panel.scrollRect!.NormalizedPosition = 0.7f;
+        var panel = f.Ui.GetPanel<ScrollPanel>(UIPanelType.Rules)!;
+        panel.ScrollRect!.NormalizedPosition = 0.7f;
 
-        f.Ui.Open(UIPanelType.rules);
-        Assert.False(panel.scrollRect.Enabled);
+        f.Ui.Open(UIPanelType.Rules);
+        Assert.False(panel.ScrollRect.Enabled);
         f.Host.Step(2);
-        Assert.True(panel.scrollRect.Enabled);
-        Assert.Equal(0f, panel.scrollRect.NormalizedPosition, 3);
+        Assert.True(panel.ScrollRect.Enabled);
+        Assert.Equal(0f, panel.ScrollRect.NormalizedPosition, 3);
 
         f.Ui.Close(false);
-        Assert.False(panel.scrollRect.Enabled);
+        Assert.False(panel.ScrollRect.Enabled);
     }
 
     private sealed class ScrollPanel : UIScrollRectPanel
     {
-        public override AniType aniType => AniType.Not;
+        public override AniType Animation => AniType.Not;
 
-        public override UIPanelType Type => UIPanelType.rules;
+        public override UIPanelType Type => UIPanelType.Rules;
     }
 }

@@ -11,17 +11,17 @@ public class UIStackTests
         var f = new UIFixture();
         var sounds = new List<string>();
         f.Ui.Hooks.PlaySound = sounds.Add;
-        f.Ui.Open(UIPanelType.settings);
+        f.Ui.Open(UIPanelType.Settings);
         f.Settle();
-        f.Ui.Open(UIPanelType.rules);
+        f.Ui.Open(UIPanelType.Rules);
         f.Settle();
         Assert.Equal(["Open.mp3", "Open.mp3"], sounds);
 
-        var settings = f.Panel(UIPanelType.settings);
-        var rules = f.Panel(UIPanelType.rules);
+        var settings = f.Panel(UIPanelType.Settings);
+        var rules = f.Panel(UIPanelType.Rules);
         Assert.False(settings.IsShow);
         Assert.True(rules.IsShow);
-        Assert.Equal(UIPanelType.rules, f.Ui.GetTop());
+        Assert.Equal(UIPanelType.Rules, f.Ui.GetTop());
 
         f.Ui.Close(false);
         f.Settle();
@@ -34,8 +34,8 @@ public class UIStackTests
         f.Settle();
         Assert.False(settings.IsShow);
         Assert.False(f.Mask.IsShow);
-        Assert.False(f.Mask.cg.BlocksRaycasts);
-        Assert.Equal(UIPanelType.mask, f.Ui.GetTop());
+        Assert.False(f.Mask.Group.BlocksRaycasts);
+        Assert.Equal(UIPanelType.Mask, f.Ui.GetTop());
         Assert.Equal(["Open.mp3", "Open.mp3", "Close.mp3", "Close.mp3"], sounds);
     }
 
@@ -45,14 +45,14 @@ public class UIStackTests
         var f = new UIFixture();
 
         // The popup exists before the panel it opens over, yet must be drawn in front of it.
-        f.Ui.GetPanel<TestPanel>(UIPanelType.language);
-        f.Ui.Open(UIPanelType.settings);
+        f.Ui.GetPanel<TestPanel>(UIPanelType.Language);
+        f.Ui.Open(UIPanelType.Settings);
         f.Settle();
-        f.Ui.Open(UIPanelType.language);
+        f.Ui.Open(UIPanelType.Language);
         f.Settle();
 
-        var settings = f.Panel(UIPanelType.settings);
-        var language = f.Panel(UIPanelType.language);
+        var settings = f.Panel(UIPanelType.Settings);
+        var language = f.Panel(UIPanelType.Language);
         Assert.True(settings.IsShow);
         Assert.True(language.IsShow);
         Assert.True(language.Node.SiblingIndex > settings.Node.SiblingIndex);
@@ -67,7 +67,7 @@ public class UIStackTests
     public void CloseAll_hides_every_panel_without_showing_any_again_then_the_mask()
     {
         var f = new UIFixture();
-        UIPanelType[] kinds = [UIPanelType.share, UIPanelType.feedback, UIPanelType.signin];
+        UIPanelType[] kinds = [UIPanelType.Share, UIPanelType.Feedback, UIPanelType.SignIn];
         foreach (var kind in kinds)
         {
             f.Ui.Open(kind);
@@ -84,65 +84,65 @@ public class UIStackTests
             Assert.False(panel.IsShow);
         }
 
-        Assert.Empty(f.Ui.stack);
+        Assert.Empty(f.Ui.Stack);
         Assert.False(f.Mask.IsShow);
-        Assert.Equal(UIPanelType.mask, f.Ui.GetTop());
+        Assert.Equal(UIPanelType.Mask, f.Ui.GetTop());
     }
 
     [Fact]
     public void The_mask_is_shown_exactly_while_a_panel_is_open()
     {
         var f = new UIFixture();
-        Assert.Equal(UIPanelType.mask, f.Ui.GetTop());
-        Assert.False(f.Ui.ExistPanel(UIPanelType.mask));
+        Assert.Equal(UIPanelType.Mask, f.Ui.GetTop());
+        Assert.False(f.Ui.ExistPanel(UIPanelType.Mask));
 
-        f.Ui.Open(UIPanelType.share);
+        f.Ui.Open(UIPanelType.Share);
         f.Host.StepSeconds(0.6f);
-        Assert.Equal(1f, f.Mask.cg.Alpha, 3);
-        Assert.True(f.Mask.cg.BlocksRaycasts);
+        Assert.Equal(1f, f.Mask.Group.Alpha, 3);
+        Assert.True(f.Mask.Group.BlocksRaycasts);
 
         // A quick close and reopen leaves the mask up: the second fade replaces the first.
         f.Ui.Close(false);
         f.Host.Step(3);
-        f.Ui.Open(UIPanelType.share);
+        f.Ui.Open(UIPanelType.Share);
         f.Host.StepSeconds(0.6f);
-        Assert.Equal(1f, f.Mask.cg.Alpha, 3);
+        Assert.Equal(1f, f.Mask.Group.Alpha, 3);
 
         f.Ui.Close(false);
         f.Host.StepSeconds(0.6f);
-        Assert.Equal(0f, f.Mask.cg.Alpha, 3);
-        Assert.False(f.Mask.cg.BlocksRaycasts);
+        Assert.Equal(0f, f.Mask.Group.Alpha, 3);
+        Assert.False(f.Mask.Group.BlocksRaycasts);
     }
 
     [Fact]
     public void SetClear_drops_the_mask_at_once_keeping_its_input_and_false_fades_it_back()
     {
         var f = new UIFixture();
-        f.Ui.Open(UIPanelType.share);
+        f.Ui.Open(UIPanelType.Share);
         f.Host.Step(5);
 
         f.Mask.SetClear(true);
         f.Host.StepSeconds(0.6f);
-        Assert.Equal(0f, f.Mask.cg.Alpha);
-        Assert.True(f.Mask.cg.BlocksRaycasts);
+        Assert.Equal(0f, f.Mask.Group.Alpha);
+        Assert.True(f.Mask.Group.BlocksRaycasts);
 
         f.Mask.SetClear(false);
         f.Host.StepSeconds(0.6f);
-        Assert.Equal(1f, f.Mask.cg.Alpha, 3);
+        Assert.Equal(1f, f.Mask.Group.Alpha, 3);
     }
 
     [Fact]
     public void Panels_are_made_once_and_placed_on_their_layers()
     {
         var f = new UIFixture();
-        Assert.Same(f.Ui.GetPanel<UIPanel>(UIPanelType.settings), f.Ui.GetPanel<UIPanel>(UIPanelType.settings));
-        f.Ui.Open(UIPanelType.settings);
+        Assert.Same(f.Ui.GetPanel<UIPanel>(UIPanelType.Settings), f.Ui.GetPanel<UIPanel>(UIPanelType.Settings));
+        f.Ui.Open(UIPanelType.Settings);
 
-        Assert.Same(f.Ui.panelLayer, f.Mask.Node.Parent);
+        Assert.Same(f.Ui.PanelLayer, f.Mask.Node.Parent);
         Assert.Equal(0, f.Mask.Node.SiblingIndex);
-        Assert.Same(f.Ui.panelLayer2, f.Confirm.Node.Parent);
-        Assert.Same(f.Ui.panelLayer2, f.Ui.GetPanel<UIMessage>(UIPanelType.message)!.Node.Parent);
-        Assert.Same(f.Ui.Canvas, f.Ui.GetPanel<UILoading>(UIPanelType.loading)!.Node.Parent);
+        Assert.Same(f.Ui.PanelLayer2, f.Confirm.Node.Parent);
+        Assert.Same(f.Ui.PanelLayer2, f.Ui.GetPanel<UIMessage>(UIPanelType.Message)!.Node.Parent);
+        Assert.Same(f.Ui.Canvas, f.Ui.GetPanel<UILoading>(UIPanelType.Loading)!.Node.Parent);
 
         // The confirm dialog and messages come last, over the tutorial masks and tips.
         string[] layers = ["panelLayer", "frontMaskLayer", "frontTextLayer", "backTextLayer", "arrowsLayer", "panelLayer2"];
@@ -155,30 +155,30 @@ public class UIStackTests
         var f = new UIFixture();
         using var log = Log.Capture();
 
-        f.Ui.Open(UIPanelType.harvestcomplete);
+        f.Ui.Open(UIPanelType.HarvestComplete);
         f.Ui.Close(false);
 
         Assert.True(log.Contains("[UICtroller]<GetPanel> no template: harvestcomplete"));
         Assert.True(log.Contains("[UICtroller]<Close> no panel is open"));
-        Assert.Empty(f.Ui.stack);
-        Assert.False(f.Ui.ExistPanel(UIPanelType.mask));
+        Assert.Empty(f.Ui.Stack);
+        Assert.False(f.Ui.ExistPanel(UIPanelType.Mask));
     }
 
     [Fact]
     public void The_facade_forwards_to_the_manager_and_does_nothing_without_one()
     {
         var f = new UIFixture();
-        UIUtility.OpenPanel(UIPanelType.settings);
-        Assert.Equal(UIPanelType.settings, UIUtility.GetTop());
-        Assert.True(UIUtility.ExistPanel(UIPanelType.settings));
+        UIUtility.OpenPanel(UIPanelType.Settings);
+        Assert.Equal(UIPanelType.Settings, UIUtility.GetTop());
+        Assert.True(UIUtility.ExistPanel(UIPanelType.Settings));
         UIUtility.CloseAllPanel();
-        Assert.Equal(UIPanelType.mask, UIUtility.GetTop());
+        Assert.Equal(UIPanelType.Mask, UIUtility.GetTop());
 
-        UICtroller.Instance = null;
+        UIController.Instance = null;
         using var log = Log.Capture();
-        UIUtility.OpenPanel(UIPanelType.settings);
-        Assert.Equal(UIPanelType.mask, UIUtility.GetTop());
+        UIUtility.OpenPanel(UIPanelType.Settings);
+        Assert.Equal(UIPanelType.Mask, UIUtility.GetTop());
         Assert.True(log.Contains("[UIUtility]<OpenPanel> no panel manager"));
-        Assert.Empty(f.Ui.stack);
+        Assert.Empty(f.Ui.Stack);
     }
 }

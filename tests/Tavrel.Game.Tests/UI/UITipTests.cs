@@ -54,11 +54,11 @@ public sealed class UITipTests
 
         public int Clicks { get; set; }
 
-        public UIFrontMask Mask => F.Ui.GetPanel<UIFrontMask>(UIPanelType.frontmask)!;
+        public UIFrontMask Mask => F.Ui.GetPanel<UIFrontMask>(UIPanelType.FrontMask)!;
 
-        public UITipText Text => F.Ui.GetPanel<UITipText>(UIPanelType.tiptext)!;
+        public UITipText Text => F.Ui.GetPanel<UITipText>(UIPanelType.TipText)!;
 
-        public Node Window => Mask.hightLights[HintTip.WindowId].node;
+        public Node Window => Mask.Highlights[HintTip.WindowId].Node;
 
         public void Show(bool front = false)
         {
@@ -188,12 +188,12 @@ public sealed class UITipTests
         Assert.False(world.Mask.IsShow);
         Assert.False(world.Text.IsShow);
         Assert.True(world.MaskIsGone(Vector2.Zero));
-        Assert.Null(world.F.Ui.closeTip);
+        Assert.Null(world.F.Ui.CloseTip);
 
         // The back key closed the tip and nothing else; the next one is the screen's own again.
-        Assert.Equal(UIPanelType.mask, world.F.Ui.GetTop());
+        Assert.Equal(UIPanelType.Mask, world.F.Ui.GetTop());
         world.F.Host.Back();
-        Assert.Equal(UIPanelType.confirm, world.F.Ui.GetTop());
+        Assert.Equal(UIPanelType.Confirm, world.F.Ui.GetTop());
     }
 
     [Fact]
@@ -208,8 +208,8 @@ public sealed class UITipTests
         world.F.Host.Back();
         world.F.Settle();
         Assert.False(world.Mask.IsShow);
-        Assert.Same(world.F.Ui.frontMaskLayer, world.Mask.Node.Parent);
-        Assert.Equal(UIPanelType.mask, world.F.Ui.GetTop());
+        Assert.Same(world.F.Ui.FrontMaskLayer, world.Mask.Node.Parent);
+        Assert.Equal(UIPanelType.Mask, world.F.Ui.GetTop());
     }
 
     [Fact]
@@ -220,12 +220,12 @@ public sealed class UITipTests
 
         // A tutorial step: the mask with a window on the button, which it lets through.
         world.Mask.ShowAni(true);
-        world.Mask.ShowHigthLight(1, world.Button, new Vector2(20), HightLightClick.ClickType.UI, 0, "UndoBtn");
+        world.Mask.ShowHigthLight(1, world.Button, new Vector2(20), HighlightClick.ClickType.UI, 0, "UndoBtn");
         world.F.Settle();
 
         world.F.Host.Back();
         world.F.Settle();
-        Assert.Equal(UIPanelType.confirm, world.F.Ui.GetTop());
+        Assert.Equal(UIPanelType.Confirm, world.F.Ui.GetTop());
 
         // A touch beside the dialog, on the tutorial's window, reaches neither the window nor the button beneath.
         world.F.Host.Click(Bounds(world.Button).Center);
@@ -236,7 +236,7 @@ public sealed class UITipTests
         Assert.True(IsUnder(world.F.Host.Events.Raycast(at), cancel), "the dialog's cancel button is under something");
         world.F.Host.Click(at);
         world.F.Settle();
-        Assert.Equal(UIPanelType.mask, world.F.Ui.GetTop());
+        Assert.Equal(UIPanelType.Mask, world.F.Ui.GetTop());
 
         // The tutorial's mask is still there, and its window still lets the button through.
         world.F.Host.Click(Bounds(world.Button).Center);

@@ -96,7 +96,7 @@ public static class GeneratedContent
     private static LevelData.LevelConfig? Read(LevelFile file) => LevelData.LevelConfigWrapper.FromJson(LevelFileText.ToCompact(file)).Wrapper?.Get();
 
     private static LevelData.HandCards Pile(IReadOnlyList<(int Rank, int Suit)> pile) =>
-        new() { handCards = pile.Select(c => new LevelData.GameHandCard { rank = c.Rank, suit = c.Suit }).ToList() };
+        new() { Cards = pile.Select(c => new LevelData.GameHandCard { Rank = c.Rank, Suit = c.Suit }).ToList() };
 
     /// <summary>A fixed draw pile in the hand-card text form, bottom card first, one card per line.</summary>
     public static string HandCardsText(IReadOnlyList<(int Rank, int Suit)> pile)

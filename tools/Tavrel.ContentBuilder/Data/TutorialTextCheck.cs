@@ -55,23 +55,23 @@ public static class TutorialTextCheck
         var masked = false;
         for (var s = 0; s < script.Count; s++)
         {
-            var actions = Flatten(script[s].tutorialActions);
+            var actions = Flatten(script[s].TutorialActions);
             var highlighted = new List<int>();
             foreach (var action in actions)
             {
                 switch (action)
                 {
                     case UserControlTutorialAction control:
-                        canControl = control.canControl;
+                        canControl = control.CanControl;
                         break;
                     case ShowBlackMaskAction mask:
-                        masked = mask.isShow;
+                        masked = mask.IsShow;
                         break;
-                    case ShowHightLightAction { isShow: true, clickType: HightLightClick.ClickType.Card } light:
-                        highlighted.Add(light.cardId);
+                    case ShowHighlightAction { IsShow: true, ClickType: HighlightClick.ClickType.Card } light:
+                        highlighted.Add(light.CardId);
                         break;
-                    case ShowArrowsForCard { isShow: true } arrow:
-                        highlighted.Add(arrow.cardId);
+                    case ShowArrowsForCard { IsShow: true } arrow:
+                        highlighted.Add(arrow.CardId);
                         break;
                 }
             }
@@ -80,14 +80,14 @@ public static class TutorialTextCheck
             {
                 foreach (var text in actions.OfType<SetTextTutorialAction>())
                 {
-                    if (Claims.TryGetValue(text.text, out var claim) && !Holds(model, claim, highlighted))
+                    if (Claims.TryGetValue(text.Text, out var claim) && !Holds(model, claim, highlighted))
                     {
-                        problems.Add($"state {s + 1}: \"{text.text}\" {Describe(claim)}, which is not so in the position it is shown on");
+                        problems.Add($"state {s + 1}: \"{text.Text}\" {Describe(claim)}, which is not so in the position it is shown on");
                     }
                 }
             }
 
-            var step = StepOf(script[s].tutorialTransforms);
+            var step = StepOf(script[s].TutorialTransforms);
             if (model == null || step.Kind == StepKind.Unknown || (canControl && !masked))
             {
                 // The player plays as they like from here, or the step waits for what the model does not play.
@@ -111,7 +111,7 @@ public static class TutorialTextCheck
         var all = new List<TutorialAction>();
         foreach (var action in actions)
         {
-            if (action is JustFisrtTryAction firstTry)
+            if (action is JustFirstTryAction firstTry)
             {
                 all.AddRange(Flatten(firstTry.Actions));
             }
@@ -212,11 +212,11 @@ public static class TutorialTextCheck
 
     private static Step StepOf(TutorialTransform transform) => transform switch
     {
-        WaitTimeTransform or ClikSceenTransform or WinTransform => new Step(StepKind.None),
-        HightLightClickTransform { uiName: DrawButton } => new Step(StepKind.Draw),
-        HightLightClickTransform { uiName: InPlay.UI.UIUndoButton.UndoBtn } => new Step(StepKind.Undo),
-        CardEliminateTransform clear => new Step(StepKind.Clear, clear.cardId),
-        AndTutorialTransform all => Together(all.tutorialTransforms.Select(StepOf).ToList()),
+        WaitTimeTransform or ClickScreenTransform or WinTransform => new Step(StepKind.None),
+        HighlightClickTransform { UiName: DrawButton } => new Step(StepKind.Draw),
+        HighlightClickTransform { UiName: InPlay.UI.UIUndoButton.UndoBtn } => new Step(StepKind.Undo),
+        CardEliminateTransform clear => new Step(StepKind.Clear, clear.CardId),
+        AndTutorialTransform all => Together(all.TutorialTransforms.Select(StepOf).ToList()),
         _ => new Step(StepKind.Unknown),
     };
 

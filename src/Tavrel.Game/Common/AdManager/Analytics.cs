@@ -7,7 +7,7 @@ namespace Tavrel.Common.AdManager;
 
 /// <summary>
 /// The usage events of one run of the game, made by the application root. Each fills the parameter map
-/// <see cref="dic"/> (numbers as decimal text) and hands it to <see cref="FlurryLog"/>, which keeps everything on
+/// <see cref="Dic"/> (numbers as decimal text) and hands it to <see cref="FlurryLog"/>, which keeps everything on
 /// the device: when the log keeps debug lines as the game starts (the desktop game's log file), events are written
 /// there at debug level.
 /// </summary>
@@ -32,7 +32,7 @@ public sealed class Analytics
     }
 
     /// <summary>The parameters of the event being sent; refilled by every event.</summary>
-    public Dictionary<string, string> dic { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, string> Dic { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Whether events are written to the log at debug level as they are sent.</summary>
     public bool DebugLog { get; }
@@ -49,7 +49,7 @@ public sealed class Analytics
     {
         Begin();
         Put("day", Day());
-        FlurryLog("EnterApp", dic);
+        FlurryLog("EnterApp", Dic);
     }
 
     /// <summary>A level starts.</summary>
@@ -58,7 +58,7 @@ public sealed class Analytics
         Begin();
         Put("level", _source.SelectedLevel);
         Put("day", Day());
-        FlurryLog("EnterGame", dic);
+        FlurryLog("EnterGame", Dic);
     }
 
     /// <summary>
@@ -78,7 +78,7 @@ public sealed class Analytics
         Put("left_hands", left_hands);
         Put("level", level);
         Put("day", Day());
-        FlurryLog("GameState2", dic);
+        FlurryLog("GameState2", Dic);
     }
 
     /// <summary>The app goes to the background.</summary>
@@ -86,21 +86,21 @@ public sealed class Analytics
     {
         Begin();
         Put("level", _source.LevelInPlay);
-        FlurryLog("LoseFocus", dic);
+        FlurryLog("LoseFocus", Dic);
     }
 
     public void Experiment()
     {
         Begin();
-        dic["guide_stategy_2"] = _source.ExperimentGroup;
-        FlurryLog("Experiment", dic);
+        Dic["guide_stategy_2"] = _source.ExperimentGroup;
+        FlurryLog("Experiment", Dic);
     }
 
     public void RewardPlay(string where) => SendWhere("RewardPlay", where);
 
     public void RewardComplete(string where) => SendWhere("RewardComplete", where);
 
-    public void RewardCslick(string where) => SendWhere("RewardCslick", where);
+    public void RewardClick(string where) => SendWhere("RewardCslick", where);
 
     /// <summary>Two seconds from now (at start-up), reports the experiment group once if it is still owed.</summary>
     public void DelayEvent() => DelayManager.DelayCallBack(2f, () =>
@@ -124,13 +124,13 @@ public sealed class Analytics
     private void SendWhere(string name, string where)
     {
         Begin();
-        dic["where"] = where;
-        FlurryLog(name, dic);
+        Dic["where"] = where;
+        FlurryLog(name, Dic);
     }
 
-    private void Begin() => dic.Clear();
+    private void Begin() => Dic.Clear();
 
-    private void Put(string key, int value) => dic[key] = value.ToString(CultureInfo.InvariantCulture);
+    private void Put(string key, int value) => Dic[key] = value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Whole days since the first start.</summary>
     private int Day() => (_clock.Now - _source.FirstInTime).Days;

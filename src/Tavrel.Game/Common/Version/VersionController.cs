@@ -17,7 +17,7 @@ public abstract class VersionController
     /// <summary>Present for every player who has started a level.</summary>
     protected const string TryTimesKey = "tryTimesKey";
 
-    protected readonly List<int> versions = [];
+    protected readonly List<int> _versions = [];
 
     protected VersionController(IStoredSettings settings, IRandom random, IClock clock)
     {
@@ -28,7 +28,7 @@ public abstract class VersionController
     }
 
     /// <summary>The save versions this install has run with, oldest first.</summary>
-    public IReadOnlyList<int> Versions => versions;
+    public IReadOnlyList<int> Versions => _versions;
 
     /// <summary>The save version of this build.</summary>
     public abstract int CurrentVersion { get; }
@@ -49,7 +49,7 @@ public abstract class VersionController
     /// <summary>The first start of a new player: the history begins with this build's version.</summary>
     public virtual void FirstIn()
     {
-        versions.Add(CurrentVersion);
+        _versions.Add(CurrentVersion);
         SaveVersions();
     }
 
@@ -72,28 +72,28 @@ public abstract class VersionController
             LoadVersions();
         }
 
-        if (versions.Count == 0)
+        if (_versions.Count == 0)
         {
             // A player from before save versions were kept.
-            versions.Add(0);
+            _versions.Add(0);
         }
 
-        if (versions.Max() > CurrentVersion)
+        if (_versions.Max() > CurrentVersion)
         {
             // What a newer build stored is not this build's to undo; it may need keys that a step here would delete.
             IsFromNewerBuild = true;
-            Log.Warning($"[VersionController]<Migrate> this save comes from a newer build (save version {versions.Max()}, this build {CurrentVersion}); it is left as it is");
+            Log.Warning($"[VersionController]<Migrate> this save comes from a newer build (save version {_versions.Max()}, this build {CurrentVersion}); it is left as it is");
             return;
         }
 
-        var last = versions[^1];
+        var last = _versions[^1];
         if (last == CurrentVersion)
         {
             return;
         }
 
         UpdateData(last);
-        versions.Add(CurrentVersion);
+        _versions.Add(CurrentVersion);
         SaveVersions();
     }
 
@@ -105,7 +105,7 @@ public abstract class VersionController
         {
             if (int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var version))
             {
-                versions.Add(version);
+                _versions.Add(version);
             }
             else
             {
@@ -121,5 +121,5 @@ public abstract class VersionController
     }
 
     private void SaveVersions() =>
-        Settings.SetString(VERSIONKEY, string.Join('\n', versions.Select(v => v.ToString(CultureInfo.InvariantCulture))));
+        Settings.SetString(VERSIONKEY, string.Join('\n', _versions.Select(v => v.ToString(CultureInfo.InvariantCulture))));
 }

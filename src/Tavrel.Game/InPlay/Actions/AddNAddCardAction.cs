@@ -5,26 +5,26 @@ namespace Tavrel.InPlay.Actions;
 /// <summary>The cards an add-N card added to the draw pile when it was used up.</summary>
 public sealed class AddNAddCardAction(Card[] cards) : IAction
 {
-    public Card[] cards { get; } = cards;
+    public Card[] Cards { get; } = cards;
 
     public ActionType Type => ActionType.Continuous;
 
     /// <summary>Puts the add-N card back on the tableau with its N, and its cards fly back into it and return to the pool.</summary>
     public void Undo(Action? callback)
     {
-        if (CardPutBack.Game(nameof(AddNAddCardAction)) is not { } game || game.CH.Pop() is not { } addN)
+        if (CardPutBack.Game(nameof(AddNAddCardAction)) is not { } game || game.CompleteHeap.Pop() is not { } addN)
         {
             callback?.Invoke();
             return;
         }
 
-        var sh = game.SH;
-        foreach (var id in game.GH.Add(addN))
+        var sh = game.StandbyHeap;
+        foreach (var id in game.GameHeap.Add(addN))
         {
-            CardAni.FilpAni(game.GH[id], null);
+            CardAni.FlipAni(game.GameHeap[id], null);
         }
 
-        foreach (var card in cards)
+        foreach (var card in Cards)
         {
             sh.RemoveL(card);
             CardAni.MoveToBackForAddN(card, addN, card.Reset);
@@ -32,12 +32,12 @@ public sealed class AddNAddCardAction(Card[] cards) : IAction
 
         if (sh.LTop is { IsShow: true } top)
         {
-            top.rectTransform.SetAsLastSibling();
+            top.RectTransform.SetAsLastSibling();
         }
 
         if (addN.Type == CardType.RandomAddN)
         {
-            addN.isFont = false;
+            addN.IsFaceUp = false;
         }
 
         // The suit field keeps the card's N while its rank counts the cards still to add.

@@ -6,9 +6,9 @@ namespace Tavrel.InPlay.Actions;
 internal static class CardPutBack
 {
     /// <summary>The controller the undo runs on; a missing one is logged and the undo does nothing.</summary>
-    public static GameCtroller? Game(string tag)
+    public static GameController? Game(string tag)
     {
-        if (GameCtroller.Instance is { } game)
+        if (GameController.Instance is { } game)
         {
             return game;
         }
@@ -25,31 +25,31 @@ internal static class CardPutBack
     };
 
     /// <summary>Puts the card back on the left stack, the right stack or the tableau; the cards it covers turn face down again.</summary>
-    public static void Put(GameCtroller game, Card card, EliminateFrom from)
+    public static void Put(GameController game, Card card, EliminateFrom from)
     {
-        var sh = game.SH;
+        var sh = game.StandbyHeap;
         switch (from)
         {
             case EliminateFrom.StandbyHeapL:
                 sh.PushL(card);
-                card.isFont = true;
+                card.IsFaceUp = true;
                 if (sh.LCount >= 2)
                 {
                     var below = sh.L(sh.LCount - 2)!;
                     var further = sh.LCount >= 3 ? sh.L(sh.LCount - 3) : null;
-                    CardAni.FilpAni(below, further == null ? null : further.RecycleCardContainer);
+                    CardAni.FlipAni(below, further == null ? null : further.RecycleCardContainer);
                 }
 
                 break;
             case EliminateFrom.StandbyHeapR:
                 sh.PushR(card);
-                card.isFont = true;
+                card.IsFaceUp = true;
                 break;
             default:
-                card.isFont = true;
-                foreach (var id in game.GH.Add(card))
+                card.IsFaceUp = true;
+                foreach (var id in game.GameHeap.Add(card))
                 {
-                    CardAni.FilpAni(game.GH[id], null);
+                    CardAni.FlipAni(game.GameHeap[id], null);
                 }
 
                 break;
@@ -57,9 +57,9 @@ internal static class CardPutBack
     }
 
     /// <summary>After a tableau card came back: the board or scroll may have to move back.</summary>
-    public static void TableauCheck(GameCtroller game, Card card)
+    public static void TableauCheck(GameController game, Card card)
     {
-        var gh = game.GH;
+        var gh = game.GameHeap;
         if (gh.UpdatePos())
         {
             gh.ResetColor();
@@ -80,9 +80,9 @@ internal static class CardPutBack
     }
 
     /// <summary>When a card came back to the right stack over others, the card below the top hands back its picture.</summary>
-    public static void RecycleBelowRightTop(GameCtroller game)
+    public static void RecycleBelowRightTop(GameController game)
     {
-        var sh = game.SH;
+        var sh = game.StandbyHeap;
         if (sh.RCount >= 2)
         {
             sh.R(sh.RCount - 2)?.RecycleCardContainer();

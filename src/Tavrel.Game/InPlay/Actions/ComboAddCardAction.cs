@@ -3,7 +3,7 @@ namespace Tavrel.InPlay.Actions;
 /// <summary>The cards a 5- or 6-combo reward added to the draw pile.</summary>
 public sealed class ComboAddCardAction(Card[] cards) : IAction
 {
-    public Card[] cards { get; } = cards;
+    public Card[] Cards { get; } = cards;
 
     public ActionType Type => ActionType.Continuous;
 
@@ -12,8 +12,8 @@ public sealed class ComboAddCardAction(Card[] cards) : IAction
     {
         if (CardPutBack.Game(nameof(ComboAddCardAction)) is { } game)
         {
-            var sh = game.SH;
-            foreach (var card in cards)
+            var sh = game.StandbyHeap;
+            foreach (var card in Cards)
             {
                 sh.RemoveL(card);
                 CardAni.MoveToCombo(card, card.Reset);
@@ -21,7 +21,7 @@ public sealed class ComboAddCardAction(Card[] cards) : IAction
 
             if (sh.LTop is { IsShow: true } top)
             {
-                top.rectTransform.SetAsLastSibling();
+                top.RectTransform.SetAsLastSibling();
             }
         }
 

@@ -3,7 +3,7 @@ namespace Tavrel.InPlay.Actions;
 /// <summary>The coins a 4-combo paid.</summary>
 public sealed class ComboAddCoinAction(int coins) : IAction
 {
-    public int coins { get; } = coins;
+    public int Coins { get; } = coins;
 
     public ActionType Type => ActionType.Continuous;
 
@@ -12,7 +12,7 @@ public sealed class ComboAddCoinAction(int coins) : IAction
     {
         if (CardPutBack.Game(nameof(ComboAddCoinAction)) is { } game)
         {
-            game.Moves.TakeBackComboCoins(coins);
+            game.Moves.TakeBackComboCoins(Coins);
         }
 
         callback?.Invoke();

@@ -3,7 +3,7 @@ namespace Tavrel.InPlay.Actions;
 /// <summary>A completed combo: the suits it was made of.</summary>
 public sealed class CombosAction(List<int> combos) : IAction
 {
-    public List<int> combos { get; } = combos;
+    public List<int> Combos { get; } = combos;
 
     public ActionType Type => ActionType.Continuous;
 
@@ -12,7 +12,7 @@ public sealed class CombosAction(List<int> combos) : IAction
     {
         if (CardPutBack.Game(nameof(CombosAction)) is { } game)
         {
-            game.Moves.RestoreRow(combos);
+            game.Moves.RestoreRow(Combos);
             var bar = game.ComboBarView;
             bar.BarAni(true);
             bar.PointsShowAni(false);

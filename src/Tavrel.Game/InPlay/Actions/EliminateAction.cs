@@ -1,11 +1,11 @@
 namespace Tavrel.InPlay.Actions;
 
 /// <summary>The shared record of a removal: its points and the draw count before it.</summary>
-public abstract class EliminateAction(int score, int filpCount) : IAction
+public abstract class EliminateAction(int score, int flipCount) : IAction
 {
-    public int score { get; } = score;
+    public int Score { get; } = score;
 
-    public int filpCount { get; } = filpCount;
+    public int FlipCount { get; } = flipCount;
 
     public ActionType Type => ActionType.Once;
 
@@ -20,7 +20,7 @@ public abstract class EliminateAction(int score, int filpCount) : IAction
             return;
         }
 
-        game.Moves.TakeBackRemoval(score, filpCount);
+        game.Moves.TakeBackRemoval(Score, FlipCount);
         game.ComboBarView.CompletePointsShowLast(false);
     }
 }

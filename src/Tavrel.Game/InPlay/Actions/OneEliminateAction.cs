@@ -1,28 +1,28 @@
 namespace Tavrel.InPlay.Actions;
 
 /// <summary>The removal of a king: where it was taken from.</summary>
-public sealed class OneEliminateAction(int score, int filpCount, EliminateFrom from) : EliminateAction(score, filpCount)
+public sealed class OneEliminateAction(int score, int flipCount, EliminateFrom from) : EliminateAction(score, flipCount)
 {
-    public EliminateFrom from { get; } = from;
+    public EliminateFrom From { get; } = from;
 
     /// <summary>Brings the king back from the eliminated pile to where it was and flies it home.</summary>
     public override void Undo(Action? callback)
     {
         base.Undo(callback);
-        if (CardPutBack.Game(nameof(OneEliminateAction)) is not { } game || game.CH.Pop() is not { } card)
+        if (CardPutBack.Game(nameof(OneEliminateAction)) is not { } game || game.CompleteHeap.Pop() is not { } card)
         {
             callback?.Invoke();
             return;
         }
 
-        CardPutBack.Put(game, card, from);
-        if (from == EliminateFrom.GameHeap)
+        CardPutBack.Put(game, card, From);
+        if (From == EliminateFrom.GameHeap)
         {
             CardPutBack.TableauCheck(game, card);
         }
 
-        var fromRight = from == EliminateFrom.StandbyHeapR;
-        CardAni.MoveToBack(card, CardPutBack.AniFrom(from), () =>
+        var fromRight = From == EliminateFrom.StandbyHeapR;
+        CardAni.MoveToBack(card, CardPutBack.AniFrom(From), () =>
         {
             if (fromRight)
             {

@@ -3,9 +3,9 @@ namespace Tavrel.InPlay.Actions;
 /// <summary>A combo broken by a draw: the suits and the count before the break.</summary>
 public sealed class ResetCombosAction(List<int> combos, int combosCount) : IAction
 {
-    public List<int> combos { get; } = combos;
+    public List<int> Combos { get; } = combos;
 
-    public int combosCount { get; } = combosCount;
+    public int CombosCount { get; } = combosCount;
 
     public ActionType Type => ActionType.Continuous;
 
@@ -14,7 +14,7 @@ public sealed class ResetCombosAction(List<int> combos, int combosCount) : IActi
     {
         if (CardPutBack.Game(nameof(ResetCombosAction)) is { } game)
         {
-            game.Moves.MendCombo(combos, combosCount);
+            game.Moves.MendCombo(Combos, CombosCount);
             game.ComboBarView.CompletePointsShowAll();
         }
 

@@ -17,14 +17,14 @@ public sealed partial class Card
     private CardType type;
     private int rank;
     private int suit;
-    private bool _isFont;
+    private bool _isFaceUp;
     private bool isActive;
     private Vector3 transformInfo;
     private Node? transformParent;
 
     internal Card(CardCreator cardCreator)
     {
-        this.cardCreator = cardCreator;
+        this.CardCreator = cardCreator;
     }
 
     /// <summary>The card's id in the level; −1 for cards that do not come from the tableau and for pooled cards.</summary>
@@ -39,12 +39,12 @@ public sealed partial class Card
     public int Suit => suit;
 
     /// <summary>Whether the card lies face up; turning it face up also marks its value as known to the player.</summary>
-    public bool isFont
+    public bool IsFaceUp
     {
-        get => _isFont;
+        get => _isFaceUp;
         set
         {
-            _isFont = value;
+            _isFaceUp = value;
             if (value)
             {
                 IsExposure = true;
@@ -62,18 +62,18 @@ public sealed partial class Card
     public bool IsActive => isActive;
 
     /// <summary>Whether the card has a picture now.</summary>
-    public bool IsShow => cardContainer != null;
+    public bool IsShow => CardContainer != null;
 
-    public CardCreator cardCreator { get; }
+    public CardCreator CardCreator { get; }
 
     /// <summary>The current picture, or null while the card has none.</summary>
-    public CardContainer? cardContainer { get; private set; }
+    public CardContainer? CardContainer { get; private set; }
 
     /// <summary>The picture's root element; makes the picture when there is none.</summary>
-    public Node rectTransform => GetPicture().Root!;
+    public Node RectTransform => GetPicture().Root!;
 
     /// <summary>The picture's transparency group; makes the picture when there is none.</summary>
-    public Group Cg => GetPicture().Cg!;
+    public Group Group => GetPicture().Group!;
 
     /// <summary>The remembered placement: x, y in its layer and the rotation in degrees.</summary>
     public Vector3 TransformInfo => transformInfo;
@@ -103,7 +103,7 @@ public sealed partial class Card
     /// <summary>Redraws the card, making its picture first if it has none.</summary>
     public void UpdateStyle()
     {
-        var container = cardContainer;
+        var container = CardContainer;
         if (container == null)
         {
             container = MakePicture(out var restored);
@@ -122,7 +122,7 @@ public sealed partial class Card
     /// <summary>Moves the picture to a position of its layer or, without a picture, the place it will next be shown at.</summary>
     public void MoveTo(Vector2 position)
     {
-        if (cardContainer?.Root is { } root)
+        if (CardContainer?.Root is { } root)
         {
             root.LocalPosition = position;
             return;
@@ -134,7 +134,7 @@ public sealed partial class Card
     /// <summary>Hands the picture back to the pools; the card keeps its game fields and where the picture stood.</summary>
     public void RecycleCardContainer()
     {
-        if (cardContainer is not { } container)
+        if (CardContainer is not { } container)
         {
             return;
         }
@@ -145,7 +145,7 @@ public sealed partial class Card
             transformInfo = new Vector3(root.LocalPosition, root.Rotation);
         }
 
-        cardContainer = null;
+        CardContainer = null;
         container.Reset();
     }
 
@@ -157,19 +157,19 @@ public sealed partial class Card
         rank = 0;
         suit = 0;
         Auxiliary = 0;
-        _isFont = false;
+        _isFaceUp = false;
         isActive = false;
         IsExposure = false;
         transformInfo = Vector3.Zero;
         transformParent = null;
-        if (cardContainer is { } container)
+        if (CardContainer is { } container)
         {
-            cardContainer = null;
+            CardContainer = null;
             container.Reset();
         }
 
         _actionChangeEvent.Clear();
-        cardCreator.RecycleCard(this);
+        CardCreator.RecycleCard(this);
     }
 
     /// <summary>Tells the parts that follow moves (arrows, countdown) that a move was made or undone.</summary>
@@ -189,11 +189,11 @@ public sealed partial class Card
 
     public void RemoveActionChangeEvent(Action<Card, bool> handler) => _actionChangeEvent.Remove(handler);
 
-    public override string ToString() => $"{type} {rank}/{suit} #{id}{(_isFont ? " up" : string.Empty)}";
+    public override string ToString() => $"{type} {rank}/{suit} #{id}{(_isFaceUp ? " up" : string.Empty)}";
 
     private CardContainer GetPicture()
     {
-        if (cardContainer is { } container)
+        if (CardContainer is { } container)
         {
             return container;
         }
@@ -210,14 +210,14 @@ public sealed partial class Card
 
     private CardContainer MakePicture(out bool restored)
     {
-        var container = cardCreator.GetCardContainer(type);
-        cardContainer = container;
+        var container = CardCreator.GetCardContainer(type);
+        CardContainer = container;
         container.Init(this);
         restored = isActive;
         if (restored)
         {
             var root = container.Root!;
-            root.SetParent(transformParent ?? cardCreator.playLayer);
+            root.SetParent(transformParent ?? CardCreator.PlayLayer);
             root.LocalPosition = new Vector2(transformInfo.X, transformInfo.Y);
             root.Rotation = transformInfo.Z;
         }

@@ -11,17 +11,17 @@ namespace Tavrel.InPlay;
 public sealed class CardClick : Component, IPointerDownHandler, IListedElement
 {
     /// <summary>The card while the body is attached to one.</summary>
-    public Card? card { get; set; }
+    public Card? Card { get; set; }
 
-    public string? ListedId => card is { } c ? c.cardCreator.gameCtroller?.ElementIdOf(c) : null;
+    public string? ListedId => Card is { } c ? c.CardCreator.GameController?.ElementIdOf(c) : null;
 
-    public string? ListedLabel => card is { } c ? CardLabels.Of(c) : null;
+    public string? ListedLabel => Card is { } c ? CardLabels.Of(c) : null;
 
     public void OnPointerDown(PointerEvent e)
     {
-        if (card is { } c)
+        if (Card is { } c)
         {
-            c.cardCreator.gameCtroller?.OnCardClick(c);
+            c.CardCreator.GameController?.OnCardClick(c);
         }
     }
 }

@@ -13,18 +13,18 @@ public sealed class CardContainer
 
     internal CardContainer(CardCreator cardCreator)
     {
-        this.cardCreator = cardCreator;
+        this.CardCreator = cardCreator;
     }
 
-    public CardCreator cardCreator { get; }
+    public CardCreator CardCreator { get; }
 
     /// <summary>The body's element, the root of the picture.</summary>
     public Node? Root { get; private set; }
 
     /// <summary>The body's transparency group.</summary>
-    public Group? Cg { get; private set; }
+    public Group? Group { get; private set; }
 
-    public IReadOnlyList<CardDetails> cardDetails => _cardDetails;
+    public IReadOnlyList<CardDetails> CardDetails => _cardDetails;
 
     public void Init(Card c)
     {
@@ -52,15 +52,15 @@ public sealed class CardContainer
 
         _cardDetails.Clear();
         Root = null;
-        Cg = null;
-        cardCreator.RecycleCardContainer(this);
+        Group = null;
+        CardCreator.RecycleCardContainer(this);
     }
 
     public void AddCardPanel(CardPanel cp)
     {
         _cardDetails.Add(cp);
-        Root = cp.self;
-        Cg = cp.Cg;
+        Root = cp.Self;
+        Group = cp.Group;
     }
 
     public void AddCardDetails(CardDetails cd)

@@ -10,21 +10,21 @@ namespace Tavrel.InPlay;
 /// <summary>The pooled coin numbers of removals.</summary>
 public sealed partial class CardCreator
 {
-    public Stack<EliminateCoinsEffects> eliminateCoinsEffectsPool { get; } = new();
+    public Stack<EliminateCoinsEffects> EliminateCoinsEffectsPool { get; } = new();
 
     /// <summary>The layer the coin numbers rise in (the draw pile's); none until the game screen sets it.</summary>
-    public Node? effectLayer { get; set; }
+    public Node? EffectLayer { get; set; }
 
     public EliminateCoinsEffects GetEliminateCoinsEffects()
     {
-        if (eliminateCoinsEffectsPool.Count > 0)
+        if (EliminateCoinsEffectsPool.Count > 0)
         {
-            return eliminateCoinsEffectsPool.Pop();
+            return EliminateCoinsEffectsPool.Pop();
         }
 
         CreatedParts++;
         // A coin and a bright number on a dark pill read over a cream face, a red back and the meadow alike.
-        var node = (effectLayer ?? playLayer).AddChild("EliminateCoinsEffects");
+        var node = (EffectLayer ?? PlayLayer).AddChild("EliminateCoinsEffects");
         node.Size = new Vector2(200, EliminateCoinsEffects.Height);
         InPlayArt.Apply(node.AddComponent<Image>(), InPlayArt.CoinPop).RaycastTarget = false;
         var coin = UiArt.Apply(node.AddChild(EliminateCoinsEffects.CoinName).AddComponent<Image>(), UiArt.Coin);
@@ -38,6 +38,6 @@ public sealed partial class CardCreator
         text.Color = new Color(1f, 0.91f, 0.45f, 1f);
         text.Outline = new Color(0.18f, 0.09f, 0.02f, 1f);
         text.RaycastTarget = false;
-        return new EliminateCoinsEffects(node, eliminateCoinsEffectsPool);
+        return new EliminateCoinsEffects(node, EliminateCoinsEffectsPool);
     }
 }

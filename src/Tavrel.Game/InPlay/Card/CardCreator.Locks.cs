@@ -13,69 +13,69 @@ public sealed partial class CardCreator
     /// <summary>The size of the cloud over a locked board.</summary>
     public static readonly Vector2 CloudSize = new(1000, 1150);
 
-    public Stack<LocksDetails> locksDetailsPool { get; } = new();
+    public Stack<LocksDetails> LocksDetailsPool { get; } = new();
 
-    public Stack<LockDetails> lockDetailsPool { get; } = new();
+    public Stack<LockDetails> LockDetailsPool { get; } = new();
 
-    public Stack<LockBoom> lockBoomPool { get; } = new();
+    public Stack<LockBoom> LockBoomPool { get; } = new();
 
     /// <summary>The lock pictures; the plain stand-ins until the game screen hands over the content's.</summary>
-    public ILockArt lockArt { get; set; } = new PlainLockArt();
+    public ILockArt LockArt { get; set; } = new PlainLockArt();
 
     /// <summary>The layer the clouds over locked boards stand in; the play layer when none is set.</summary>
-    public Node? cloudLayer { get; set; }
+    public Node? CloudLayer { get; set; }
 
     public LocksDetails GetLocksDetails()
     {
-        if (locksDetailsPool.Count > 0)
+        if (LocksDetailsPool.Count > 0)
         {
-            return locksDetailsPool.Pop();
+            return LocksDetailsPool.Pop();
         }
 
         CreatedParts++;
-        var column = playLayer.AddChild("LocksDetails");
+        var column = PlayLayer.AddChild("LocksDetails");
         column.Size = new Vector2(70, 0);
-        column.AddComponent<Image>().Sprite = lockArt.Column;
+        column.AddComponent<Image>().Sprite = LockArt.Column;
         column.GetComponent<Image>()!.RaycastTarget = false;
-        Cap(column, "Top", lockArt.CapTop);
-        Cap(column, "Bottom", lockArt.CapBottom);
-        var cloud = (cloudLayer ?? playLayer).AddChild("Cloud");
+        Cap(column, "Top", LockArt.CapTop);
+        Cap(column, "Bottom", LockArt.CapBottom);
+        var cloud = (CloudLayer ?? PlayLayer).AddChild("Cloud");
         cloud.Size = CloudSize;
         var cloudImage = cloud.AddComponent<Image>();
-        cloudImage.Sprite = lockArt.Cloud;
+        cloudImage.Sprite = LockArt.Cloud;
 
         // The fog stretches to the board it covers and keeps its soft edge as it is.
-        cloudImage.Type = lockArt.Cloud.Border.IsZero ? ImageType.Simple : ImageType.Sliced;
+        cloudImage.Type = LockArt.Cloud.Border.IsZero ? ImageType.Simple : ImageType.Sliced;
         cloudImage.RaycastTarget = false;
         cloud.AddComponent<Group>().Alpha = 0f;
-        return new LocksDetails(locksDetailsPool, playLayer, recycleLayer, column, cloud);
+        return new LocksDetails(LocksDetailsPool, PlayLayer, RecycleLayer, column, cloud);
     }
 
     public LockDetails GetLockDetails()
     {
-        if (lockDetailsPool.Count > 0)
+        if (LockDetailsPool.Count > 0)
         {
-            return lockDetailsPool.Pop();
+            return LockDetailsPool.Pop();
         }
 
         CreatedParts++;
-        var slot = playLayer.AddChild("LockDetails");
+        var slot = PlayLayer.AddChild("LockDetails");
         slot.Size = LockSize;
         var logo = slot.AddChild("Logo");
         logo.Size = LockSize;
         logo.AddComponent<Image>().RaycastTarget = false;
-        return new LockDetails(lockDetailsPool, recycleLayer, slot, lockArt);
+        return new LockDetails(LockDetailsPool, RecycleLayer, slot, LockArt);
     }
 
     public LockBoom GetLockBoom()
     {
-        if (lockBoomPool.Count > 0)
+        if (LockBoomPool.Count > 0)
         {
-            return lockBoomPool.Pop();
+            return LockBoomPool.Pop();
         }
 
         CreatedParts++;
-        var boom = playLayer.AddChild("LockBoom");
+        var boom = PlayLayer.AddChild("LockBoom");
         boom.Size = new Vector2(180, 180);
         var flash = boom.AddChild("Boom");
         flash.Size = boom.Size;
@@ -85,12 +85,12 @@ public sealed partial class CardCreator
             var chip = boom.AddChild("Chip" + i);
             chip.Size = new Vector2(28, 28);
             var image = chip.AddComponent<Image>();
-            image.Sprite = lockArt.Chip;
+            image.Sprite = LockArt.Chip;
             image.RaycastTarget = false;
         }
 
-        var effect = new LockBoom(boom, lockArt.BoomFrames);
-        effect.Init(lockBoomPool, playLayer, recycleLayer);
+        var effect = new LockBoom(boom, LockArt.BoomFrames);
+        effect.Init(LockBoomPool, PlayLayer, RecycleLayer);
         return effect;
     }
 

@@ -22,7 +22,7 @@ public sealed partial class CardCreator
 
     private Node MakeCardPanel()
     {
-        var node = playLayer.AddChild("CardPanel");
+        var node = PlayLayer.AddChild("CardPanel");
         node.Size = CardSize;
         node.AddComponent<Group>();
         node.AddComponent<Image>();
@@ -30,9 +30,9 @@ public sealed partial class CardCreator
         return node;
     }
 
-    private Node MakeNomalFront()
+    private Node MakeNormalFront()
     {
-        var node = playLayer.AddChild("NomalFront");
+        var node = PlayLayer.AddChild("NomalFront");
         node.Size = CardSize;
         Glyph(node, "BigNumber", new Vector2(0, -10), new Vector2(110, 130));
         Glyph(node, "SmallNumber", new Vector2(-66, 100), new Vector2(40, 48));
@@ -42,7 +42,7 @@ public sealed partial class CardCreator
 
     private Node MakeChangeFront()
     {
-        var node = playLayer.AddChild("ChangeFront");
+        var node = PlayLayer.AddChild("ChangeFront");
         node.Size = CardSize;
         var arrows = node.AddChild("Arrows");
         arrows.LocalPosition = new Vector2(66, 0);
@@ -55,7 +55,7 @@ public sealed partial class CardCreator
 
     private Node MakeBombFront()
     {
-        var node = playLayer.AddChild("BombFront");
+        var node = PlayLayer.AddChild("BombFront");
         node.Size = CardSize;
         // The bomb stands below the big rank; the holder shakes with the bomb and its countdown together.
         var holder = node.AddChild("Holder");
@@ -72,7 +72,7 @@ public sealed partial class CardCreator
 
     private Node MakeAddNFront()
     {
-        var node = playLayer.AddChild("AddNFront");
+        var node = PlayLayer.AddChild("AddNFront");
         node.Size = CardSize;
         Glyph(node, "Number", new Vector2(0, -20), new Vector2(90, 110));
         return node;

@@ -7,7 +7,7 @@ namespace Tavrel.InPlay;
 /// <summary>
 /// The one factory and pool owner of a game screen's cards and card pictures. Every pool is a last-in-first-out stack
 /// that is created empty and never shrinks: a part is made only when its pool is empty and is never destroyed during
-/// play. New pictures are made under <see cref="playLayer"/>; idle parts are parked under <see cref="recycleLayer"/>.
+/// play. New pictures are made under <see cref="PlayLayer"/>; idle parts are parked under <see cref="RecycleLayer"/>.
 /// </summary>
 public sealed partial class CardCreator
 {
@@ -17,26 +17,26 @@ public sealed partial class CardCreator
     /// <summary>Makes the factory over its two layers; the recycle layer is switched off so parked parts are not drawn.</summary>
     public CardCreator(Node playLayer, Node recycleLayer, ICardArt art, FrameTime? time = null)
     {
-        this.playLayer = playLayer;
-        this.recycleLayer = recycleLayer;
+        this.PlayLayer = playLayer;
+        this.RecycleLayer = recycleLayer;
         recycleLayer.SetActive(false);
         _art = art;
         _time = time;
-        cardSelect = MakeCardSelect();
-        cardSelect.SetParent(recycleLayer);
+        SelectionFrame = MakeCardSelect();
+        SelectionFrame.SetParent(recycleLayer);
     }
 
     /// <summary>The layer under which new pictures are made and placed.</summary>
-    public Node playLayer { get; }
+    public Node PlayLayer { get; }
 
     /// <summary>The parking layer of pooled parts.</summary>
-    public Node recycleLayer { get; }
+    public Node RecycleLayer { get; }
 
     /// <summary>The single selection marker.</summary>
-    public Node cardSelect { get; }
+    public Node SelectionFrame { get; }
 
     /// <summary>The controller that presses and exploded bombs are reported to; set when the game screen is wired.</summary>
-    public IGameCtroller? gameCtroller { get; set; }
+    public IGameController? GameController { get; set; }
 
     public ICardArt Art => _art;
 
@@ -46,35 +46,35 @@ public sealed partial class CardCreator
     /// <summary>The frame's time step, for parts that animate every frame.</summary>
     public float DeltaTime => _time?.DeltaTime ?? 0f;
 
-    public Stack<Card> cardsPool { get; } = new();
+    public Stack<Card> CardsPool { get; } = new();
 
-    public Stack<CardContainer> cardContainerPool { get; } = new();
+    public Stack<CardContainer> CardContainerPool { get; } = new();
 
-    public Stack<CardDetails> cardPanelPool { get; } = new();
+    public Stack<CardDetails> CardPanelPool { get; } = new();
 
     public Stack<CardDetails> CardFrontPool { get; } = new();
 
-    public Stack<CardDetails> nomalFrontPool { get; } = new();
+    public Stack<CardDetails> NormalFrontPool { get; } = new();
 
-    public Stack<CardDetails> changeFrontPool { get; } = new();
+    public Stack<CardDetails> ChangeFrontPool { get; } = new();
 
-    public Stack<CardDetails> bombFrontPool { get; } = new();
+    public Stack<CardDetails> BombFrontPool { get; } = new();
 
-    public Stack<CardDetails> addNFrontPool { get; } = new();
+    public Stack<CardDetails> AddNFrontPool { get; } = new();
 
     /// <summary>How many card parts of every kind this factory has made so far; a steady game makes none.</summary>
     public int CreatedParts { get; private set; }
 
-    public Card GetCard() => cardsPool.Count > 0 ? cardsPool.Pop() : new Card(this);
+    public Card GetCard() => CardsPool.Count > 0 ? CardsPool.Pop() : new Card(this);
 
-    public void RecycleCard(Card c) => cardsPool.Push(c);
+    public void RecycleCard(Card c) => CardsPool.Push(c);
 
     /// <summary>A picture for a card of this kind: the body, and a face holder for the kinds that can show a face.</summary>
     public CardContainer GetCardContainer(CardType type)
     {
-        var container = cardContainerPool.Count > 0 ? cardContainerPool.Pop() : new CardContainer(this);
+        var container = CardContainerPool.Count > 0 ? CardContainerPool.Pop() : new CardContainer(this);
         var panel = GetCardPanel();
-        panel.self!.SetParent(playLayer);
+        panel.Self!.SetParent(PlayLayer);
         container.AddCardPanel(panel);
         if (type is CardType.Normal or CardType.AddN or CardType.NumberChange or CardType.Bomb or CardType.FaceUp
             or CardType.RandomAddN or CardType.RandomBomb or CardType.RandomChange)
@@ -85,17 +85,17 @@ public sealed partial class CardCreator
         return container;
     }
 
-    public void RecycleCardContainer(CardContainer c) => cardContainerPool.Push(c);
+    public void RecycleCardContainer(CardContainer c) => CardContainerPool.Push(c);
 
     public CardPanel GetCardPanel()
     {
-        if (cardPanelPool.Count > 0)
+        if (CardPanelPool.Count > 0)
         {
-            return (CardPanel)cardPanelPool.Pop();
+            return (CardPanel)CardPanelPool.Pop();
         }
 
         CreatedParts++;
-        return new CardPanel(cardPanelPool, recycleLayer, MakeCardPanel(), _art, cardSelect, FaceStyle);
+        return new CardPanel(CardPanelPool, RecycleLayer, MakeCardPanel(), _art, SelectionFrame, FaceStyle);
     }
 
     public CardFront GetCardFront()
@@ -106,51 +106,51 @@ public sealed partial class CardCreator
         }
 
         CreatedParts++;
-        return new CardFront(CardFrontPool, recycleLayer, this);
+        return new CardFront(CardFrontPool, RecycleLayer, this);
     }
 
-    public NomalFront GetNomalFront()
+    public NormalFront GetNormalFront()
     {
-        if (nomalFrontPool.Count > 0)
+        if (NormalFrontPool.Count > 0)
         {
-            return (NomalFront)nomalFrontPool.Pop();
+            return (NormalFront)NormalFrontPool.Pop();
         }
 
         CreatedParts++;
-        return new NomalFront(nomalFrontPool, recycleLayer, MakeNomalFront(), _art, FaceStyle);
+        return new NormalFront(NormalFrontPool, RecycleLayer, MakeNormalFront(), _art, FaceStyle);
     }
 
     public ChangeFront GetChangeFront()
     {
-        if (changeFrontPool.Count > 0)
+        if (ChangeFrontPool.Count > 0)
         {
-            return (ChangeFront)changeFrontPool.Pop();
+            return (ChangeFront)ChangeFrontPool.Pop();
         }
 
         CreatedParts++;
-        return new ChangeFront(changeFrontPool, recycleLayer, MakeChangeFront(), _art, this);
+        return new ChangeFront(ChangeFrontPool, RecycleLayer, MakeChangeFront(), _art, this);
     }
 
     public BombFront GetBombFront()
     {
-        if (bombFrontPool.Count > 0)
+        if (BombFrontPool.Count > 0)
         {
-            return (BombFront)bombFrontPool.Pop();
+            return (BombFront)BombFrontPool.Pop();
         }
 
         CreatedParts++;
-        return new BombFront(bombFrontPool, recycleLayer, MakeBombFront(), _art, this);
+        return new BombFront(BombFrontPool, RecycleLayer, MakeBombFront(), _art, this);
     }
 
     public AddNFront GetAddNFront()
     {
-        if (addNFrontPool.Count > 0)
+        if (AddNFrontPool.Count > 0)
         {
-            return (AddNFront)addNFrontPool.Pop();
+            return (AddNFront)AddNFrontPool.Pop();
         }
 
         CreatedParts++;
-        return new AddNFront(addNFrontPool, recycleLayer, MakeAddNFront(), _art);
+        return new AddNFront(AddNFrontPool, RecycleLayer, MakeAddNFront(), _art);
     }
 
     /// <summary>
@@ -162,24 +162,24 @@ public sealed partial class CardCreator
     {
         if (c == null)
         {
-            cardSelect.SetParent(recycleLayer);
+            SelectionFrame.SetParent(RecycleLayer);
             return;
         }
 
-        var root = c.rectTransform;
-        cardSelect.SetParent(root);
+        var root = c.RectTransform;
+        SelectionFrame.SetParent(root);
         if (c.Type is CardType.Bomb or CardType.RandomBomb)
         {
-            cardSelect.SetAsFirstSibling();
+            SelectionFrame.SetAsFirstSibling();
         }
         else
         {
-            cardSelect.SetAsLastSibling();
+            SelectionFrame.SetAsLastSibling();
         }
 
-        cardSelect.Scale = System.Numerics.Vector2.One;
-        cardSelect.LocalPosition = System.Numerics.Vector2.Zero;
-        cardSelect.Rotation = 0;
+        SelectionFrame.Scale = System.Numerics.Vector2.One;
+        SelectionFrame.LocalPosition = System.Numerics.Vector2.Zero;
+        SelectionFrame.Rotation = 0;
         root.SetAsLastSibling();
     }
 }

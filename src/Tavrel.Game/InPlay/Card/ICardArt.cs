@@ -19,13 +19,13 @@ public interface ICardArt
 
     Sprite RandomBack { get; }
 
-    Sprite GetBlackBigNumer(int rank);
+    Sprite GetBlackBigNumber(int rank);
 
-    Sprite GetRedBigNumer(int rank);
+    Sprite GetRedBigNumber(int rank);
 
-    Sprite GetBlackSmallNumer(int rank);
+    Sprite GetBlackSmallNumber(int rank);
 
-    Sprite GetRedSmallNumer(int rank);
+    Sprite GetRedSmallNumber(int rank);
 
     Sprite GetSmallSuit(int suit);
 
@@ -33,10 +33,10 @@ public interface ICardArt
     Sprite CardFrontContrast { get; }
 
     /// <summary>The big rank glyph in white, for the face schemes to tint.</summary>
-    Sprite GetInkBigNumer(int rank);
+    Sprite GetInkBigNumber(int rank);
 
     /// <summary>The small rank glyph in white, for the face schemes to tint.</summary>
-    Sprite GetInkSmallNumer(int rank);
+    Sprite GetInkSmallNumber(int rank);
 
     /// <summary>The small suit symbol in white, for the face schemes to tint.</summary>
     Sprite GetInkSmallSuit(int suit);

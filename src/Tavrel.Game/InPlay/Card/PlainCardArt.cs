@@ -82,21 +82,21 @@ public sealed class PlainCardArt : ICardArt
 
     // The sets are never empty, so the look-ups always give a picture.
 
-    public Sprite GetBlackBigNumer(int rank) => PictureSet.Pick(_blackBig, rank - 1, "black rank")!;
+    public Sprite GetBlackBigNumber(int rank) => PictureSet.Pick(_blackBig, rank - 1, "black rank")!;
 
-    public Sprite GetRedBigNumer(int rank) => PictureSet.Pick(_redBig, rank - 1, "red rank")!;
+    public Sprite GetRedBigNumber(int rank) => PictureSet.Pick(_redBig, rank - 1, "red rank")!;
 
-    public Sprite GetBlackSmallNumer(int rank) => PictureSet.Pick(_blackSmall, rank - 1, "small black rank")!;
+    public Sprite GetBlackSmallNumber(int rank) => PictureSet.Pick(_blackSmall, rank - 1, "small black rank")!;
 
-    public Sprite GetRedSmallNumer(int rank) => PictureSet.Pick(_redSmall, rank - 1, "small red rank")!;
+    public Sprite GetRedSmallNumber(int rank) => PictureSet.Pick(_redSmall, rank - 1, "small red rank")!;
 
     public Sprite GetSmallSuit(int suit) => PictureSet.Pick(_smallSuits, suit - 1, "small suit")!;
 
     public Sprite CardFrontContrast { get; }
 
-    public Sprite GetInkBigNumer(int rank) => PictureSet.Pick(_inkBig, rank - 1, "white rank")!;
+    public Sprite GetInkBigNumber(int rank) => PictureSet.Pick(_inkBig, rank - 1, "white rank")!;
 
-    public Sprite GetInkSmallNumer(int rank) => PictureSet.Pick(_inkSmall, rank - 1, "small white rank")!;
+    public Sprite GetInkSmallNumber(int rank) => PictureSet.Pick(_inkSmall, rank - 1, "small white rank")!;
 
     public Sprite GetInkSmallSuit(int suit) => PictureSet.Pick(_inkSuits, suit - 1, "small white suit")!;
 

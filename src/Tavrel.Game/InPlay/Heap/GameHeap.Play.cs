@@ -18,7 +18,7 @@ public sealed partial class GameHeap
         distanceSort.Remove(id);
         if (!coversMapP2C.TryGetValue(id, out var liesOn))
         {
-            if (levelModel == LevelMode.Ladder)
+            if (LevelModel == LevelMode.Ladder)
             {
                 ladders[nowBoard] -= 1;
             }
@@ -39,15 +39,15 @@ public sealed partial class GameHeap
             {
                 case CardType.AddN:
                     // An uncovered add-N card is used up at once; it never becomes open.
-                    _controller?.AddCardTaks(under, isCard1, false);
+                    _controller?.AddCardTask(under, isCard1, false);
                     break;
                 case CardType.RandomAddN:
-                    _controller?.AddCardTaks(under, isCard1, true);
-                    under.isFont = true;
+                    _controller?.AddCardTask(under, isCard1, true);
+                    under.IsFaceUp = true;
                     tempResult.Add(k);
                     break;
                 default:
-                    under.isFont = true;
+                    under.IsFaceUp = true;
                     activeCards.Add(k);
                     tempResult.Add(k);
                     break;
@@ -70,7 +70,7 @@ public sealed partial class GameHeap
         AddSort(id);
         if (!coversMapP2C.TryGetValue(id, out var liesOn))
         {
-            if (levelModel == LevelMode.Ladder)
+            if (LevelModel == LevelMode.Ladder)
             {
                 var j = boards[nowBoard].Contains(id) ? nowBoard : nowBoard - 1;
                 ladders[j] += 1;
@@ -84,7 +84,7 @@ public sealed partial class GameHeap
             var covering = coversMapC2P[k];
             if (covering.Count == 0 && gameHeap.TryGetValue(k, out var under))
             {
-                under.isFont = false;
+                under.IsFaceUp = false;
                 activeCards.Remove(k);
                 tempResult.Add(k);
             }
@@ -157,7 +157,7 @@ public sealed partial class GameHeap
 
     /// <summary>Ladder levels: the card is not on the last board and lies on no other card.</summary>
     public bool IsLadder(Card c) =>
-        levelModel == LevelMode.Ladder && BoardOf(c.ID) != boards.Count - 1 && !coversMapP2C.ContainsKey(c.ID);
+        LevelModel == LevelMode.Ladder && BoardOf(c.ID) != boards.Count - 1 && !coversMapP2C.ContainsKey(c.ID);
 
     /// <summary>Opens a slot of the next lock with card <paramref name="c"/> when the lock is in reach; the slot index or −1.</summary>
     public int MatchingLock(Card c, out IUILock? l)
@@ -178,7 +178,7 @@ public sealed partial class GameHeap
 
     private bool IsReachable(int id)
     {
-        switch (levelModel)
+        switch (LevelModel)
         {
             case LevelMode.Roll:
                 return GetPosition(id).X < AEnd;

@@ -35,7 +35,7 @@ public sealed partial class GameHeap
                 coversMapP2C[p] = lies;
 
                 // p lies on a card, so it does not count among the board's bottom cards.
-                if (levelModel == LevelMode.Ladder)
+                if (LevelModel == LevelMode.Ladder)
                 {
                     ladders[b] -= 1;
                 }
@@ -55,12 +55,12 @@ public sealed partial class GameHeap
     /// <summary>Computes the mode's layout values and the first scroll offset or board.</summary>
     public void InitPos()
     {
-        if (levelModel == LevelMode.Roll)
+        if (LevelModel == LevelMode.Roll)
         {
             cardPosOffset = BoardLayout.RollOffset(PanelWidth);
             SetScrollRange();
         }
-        else if (levelModel == LevelMode.RollLock)
+        else if (LevelModel == LevelMode.RollLock)
         {
             InitLockBoards();
         }

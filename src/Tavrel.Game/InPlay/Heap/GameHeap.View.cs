@@ -14,7 +14,7 @@ public sealed partial class GameHeap
     /// <summary>Recomputes the current board and the scroll offset; true when either changed.</summary>
     public bool UpdatePos()
     {
-        switch (levelModel)
+        switch (LevelModel)
         {
             case LevelMode.Roll:
                 return Scroll(false);
@@ -68,7 +68,7 @@ public sealed partial class GameHeap
     {
         FillIdOrder();
         var edge = PictureEdge;
-        switch (levelModel)
+        switch (LevelModel)
         {
             case LevelMode.Normal:
                 foreach (var id in _idOrder)
@@ -95,7 +95,7 @@ public sealed partial class GameHeap
                     if (card.IsShow)
                     {
                         // Bringing each to the front in id order restores the stacking order.
-                        card.rectTransform.SetAsLastSibling();
+                        card.RectTransform.SetAsLastSibling();
                     }
                     else
                     {
@@ -105,7 +105,7 @@ public sealed partial class GameHeap
                     ShowReach(card, id);
                 }
 
-                if (levelModel == LevelMode.RollLock)
+                if (LevelModel == LevelMode.RollLock)
                 {
                     var n = Math.Min(lockPos.Count, locks.Count);
                     for (var i = 0; i < n; i++)
@@ -137,7 +137,7 @@ public sealed partial class GameHeap
     /// <summary>Re-dims the pictured cards after an undo (scrolling modes only).</summary>
     public void ResetColor()
     {
-        if (levelModel is not (LevelMode.Roll or LevelMode.RollLock))
+        if (LevelModel is not (LevelMode.Roll or LevelMode.RollLock))
         {
             return;
         }
@@ -155,7 +155,7 @@ public sealed partial class GameHeap
     public void RecycleUnShow()
     {
         var edge = PictureEdge;
-        switch (levelModel)
+        switch (LevelModel)
         {
             case LevelMode.Roll:
                 RecycleBeyond(edge);
@@ -243,7 +243,7 @@ public sealed partial class GameHeap
     /// <summary>Draws a pictured card of a scrolling layout in shade while the reach rule keeps it out of play.</summary>
     private void ShowReach(Card card, int id)
     {
-        var group = card.Cg;
+        var group = card.Group;
         group.Alpha = 1f;
         group.Shade = IsReachable(id) ? 1f : OutOfReachShade;
     }
@@ -274,7 +274,7 @@ public sealed partial class GameHeap
     private void Place(Card card, Vector3 p)
     {
         card.UpdateStyle();
-        var root = card.rectTransform;
+        var root = card.RectTransform;
         root.SetParent(Layer);
         root.SetAsLastSibling();
         root.LocalPosition = new Vector2(p.X, p.Y);

@@ -26,7 +26,7 @@ public sealed partial class GameHeap
     private readonly List<int> distanceSort = [];
     private readonly List<int> _idOrder = [];
     private readonly List<Card> _randomCandidates = [];
-    private readonly IGameCtroller? _controller;
+    private readonly IGameController? _controller;
     private readonly IRandom _random;
     private int nowBoard;
     private bool isLockRoll;
@@ -37,7 +37,7 @@ public sealed partial class GameHeap
     private Vector2? _viewSize;
 
     /// <summary>Makes an empty tableau whose pictures stand in <paramref name="layer"/>.</summary>
-    public GameHeap(Node layer, IRandom random, IGameCtroller? controller = null)
+    public GameHeap(Node layer, IRandom random, IGameController? controller = null)
     {
         Layer = layer;
         _random = random;
@@ -47,7 +47,7 @@ public sealed partial class GameHeap
     /// <summary>The tableau's layer, where the pictures of its cards stand.</summary>
     public Node Layer { get; }
 
-    public LevelMode levelModel { get; private set; }
+    public LevelMode LevelModel { get; private set; }
 
     /// <summary>The level's layout width, from which a scrolling layout is centred.</summary>
     public float PanelWidth { get; private set; } = LevelConfig.BasePanelWidth;
@@ -82,7 +82,7 @@ public sealed partial class GameHeap
     public float AEnd => Rules.BoardLayout.ReachEdge(layerOffset);
 
     /// <summary>Where the tableau's layer must stand for the current scroll offset or board.</summary>
-    public Vector2 HeapPos => levelModel switch
+    public Vector2 HeapPos => LevelModel switch
     {
         LevelMode.Roll or LevelMode.RollLock => new Vector2(-layerOffset, 0),
         LevelMode.Ladder => new Vector2(0, -nowBoard * CanvasSize.Y),
@@ -115,7 +115,7 @@ public sealed partial class GameHeap
     public bool IsEndLadder => nowBoard == boards.Count - 1;
 
     /// <summary>How far up the ladder the current board is, from 0 on the first board to 1 on the last.</summary>
-    public float nowBoardProgress => boards.Count > 1 ? nowBoard / (float)(boards.Count - 1) : 0f;
+    public float NowBoardProgress => boards.Count > 1 ? nowBoard / (float)(boards.Count - 1) : 0f;
 
     /// <summary>The ids of every card, leftmost first.</summary>
     public IReadOnlyList<int> DistanceSort => distanceSort;
@@ -123,7 +123,7 @@ public sealed partial class GameHeap
     /// <summary>Sets the mode and layout width of the level about to be dealt.</summary>
     public void SetLevel(LevelMode mode, float panelWidth)
     {
-        levelModel = mode;
+        LevelModel = mode;
         PanelWidth = panelWidth;
     }
 
@@ -137,7 +137,7 @@ public sealed partial class GameHeap
     public Vector3 GetPosition(int id)
     {
         var p = positions[id];
-        switch (levelModel)
+        switch (LevelModel)
         {
             case LevelMode.Roll:
                 return p with { X = p.X + cardPosOffset };

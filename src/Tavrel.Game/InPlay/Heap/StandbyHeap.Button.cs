@@ -21,7 +21,7 @@ public sealed partial class StandbyHeap
         if (leftStandbyHeap.Count > 0)
         {
             SetButton(true, DRAW);
-            filpAdCg.Alpha = 0;
+            FlipAdGroup.Alpha = 0;
             ShowLeft(true);
             _ui?.ShowDead(false);
             return;
@@ -33,20 +33,20 @@ public sealed partial class StandbyHeap
             SetButton(true, null);
             if (loop > 0)
             {
-                filpAdCg.Alpha = 0;
+                FlipAdGroup.Alpha = 0;
                 ShowLeft(true);
                 _ui?.ShowDead(false);
                 return;
             }
 
-            filpAdCg.Alpha = 1;
+            FlipAdGroup.Alpha = 1;
             _deadCheckWantsAd = true;
         }
         else
         {
             // A recycle would change nothing.
             SetButton(false, null);
-            filpAdCg.Alpha = 0;
+            FlipAdGroup.Alpha = 0;
             _deadCheckWantsAd = false;
         }
 
@@ -58,7 +58,7 @@ public sealed partial class StandbyHeap
         }
 
         _deadCheckAction ??= DeadCheck;
-        _deadCheck = Main.GameContext.Of(Root)?.Delays.Schedule(CardAni.Manager?.moveTime ?? 0.3f, _deadCheckAction);
+        _deadCheck = Main.GameContext.Of(Root)?.Delays.Schedule(CardAni.Manager?.MoveTime ?? 0.3f, _deadCheckAction);
     }
 
     /// <summary>Offers a video for one more recycle.</summary>
@@ -98,28 +98,28 @@ public sealed partial class StandbyHeap
         ChangeBtnState(false);
     }
 
-    private void OnFilpPressed()
+    private void OnFlipPressed()
     {
-        if (!_interactable || shCg.Alpha <= 0)
+        if (!_interactable || ShGroup.Alpha <= 0)
         {
             return;
         }
 
-        if (filpAdCg.Alpha > 0)
+        if (FlipAdGroup.Alpha > 0)
         {
             TryAddLoop();
         }
         else
         {
-            _controller?.FilpClick();
+            _controller?.FlipClick();
         }
     }
 
     private void OnRightPressed()
     {
-        if (rightStandbyHeap.Count == 0 && shCg.Alpha > 0)
+        if (rightStandbyHeap.Count == 0 && ShGroup.Alpha > 0)
         {
-            _controller?.FilpClick();
+            _controller?.FlipClick();
         }
     }
 
@@ -139,7 +139,7 @@ public sealed partial class StandbyHeap
     private void SetButton(bool enabled, string? label)
     {
         _interactable = enabled;
-        filpMaskCg.Alpha = enabled ? 0 : 1;
+        FlipMaskGroup.Alpha = enabled ? 0 : 1;
         if (label != null)
         {
             SetLabel(label);
@@ -151,13 +151,13 @@ public sealed partial class StandbyHeap
     {
         if (_ui?.Language is { } language)
         {
-            filpText.Bind(language, key);
+            FlipText.Bind(language, key);
         }
     }
 
     private void ShowLeft(bool show)
     {
-        leftHeapPropCg.Alpha = show ? 1 : 0;
-        lNumberTextCg.Alpha = show ? shCg.Alpha : 0;
+        LeftHeapPropGroup.Alpha = show ? 1 : 0;
+        LNumberTextGroup.Alpha = show ? ShGroup.Alpha : 0;
     }
 }

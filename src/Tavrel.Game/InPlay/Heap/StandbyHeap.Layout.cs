@@ -18,11 +18,11 @@ public sealed partial class StandbyHeap
     /// </summary>
     public void PlaceAt(Vector2 centre)
     {
-        var drop = Root.LocalPosition == pos ? Vector2.Zero : new Vector2(0, -DropDistance);
-        pos = centre;
-        posNumber = centre + GameScreenLayout.NumberOffset;
-        Root.LocalPosition = pos + drop;
-        standbyHeapNumber.LocalPosition = posNumber + drop;
+        var drop = Root.LocalPosition == Pos ? Vector2.Zero : new Vector2(0, -DropDistance);
+        Pos = centre;
+        PosNumber = centre + GameScreenLayout.NumberOffset;
+        Root.LocalPosition = Pos + drop;
+        StandbyHeapNumber.LocalPosition = PosNumber + drop;
     }
 
     /// <summary>Every card of both stacks that is not in flight stands again, or will be shown, on its stack's anchor.</summary>

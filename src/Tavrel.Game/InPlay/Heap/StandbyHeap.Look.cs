@@ -123,7 +123,7 @@ public sealed partial class StandbyHeap
     // transparency stays the pile's to set.
     private void ShowCounts()
     {
-        lNumberTextCg.Node.SetActive(_leftShown > 0);
-        rNumberTextCg.Node.SetActive(_leftShown == 0 && _rightShown > 0);
+        LNumberTextGroup.Node.SetActive(_leftShown > 0);
+        RNumberTextGroup.Node.SetActive(_leftShown == 0 && _rightShown > 0);
     }
 }

@@ -12,15 +12,15 @@ public sealed partial class StandbyHeap
     private Routine? _downAni;
 
     /// <summary>Shows (and lets presses through) or hides the whole pile with both counters.</summary>
-    public void ShowFilpBtn(bool value)
+    public void ShowFlipBtn(bool value)
     {
         var alpha = value ? 1f : 0f;
-        shCg.Alpha = alpha;
-        shCg.Interactable = value;
-        shCg.BlocksRaycasts = value;
-        lNumberTextCg.Alpha = leftHeapPropCg.Alpha > 0 ? alpha : 0;
-        rNumberTextCg.Alpha = alpha;
-        var numbers = standbyHeapNumber.GetOrAddComponent<Engine.Ui.Group>();
+        ShGroup.Alpha = alpha;
+        ShGroup.Interactable = value;
+        ShGroup.BlocksRaycasts = value;
+        LNumberTextGroup.Alpha = LeftHeapPropGroup.Alpha > 0 ? alpha : 0;
+        RNumberTextGroup.Alpha = alpha;
+        var numbers = StandbyHeapNumber.GetOrAddComponent<Engine.Ui.Group>();
         numbers.Alpha = alpha;
     }
 
@@ -33,7 +33,7 @@ public sealed partial class StandbyHeap
 
     public void HideR() => HideStack(rightStandbyHeap);
 
-    /// <summary>True slides the pile 280 units down in <see cref="aniTime"/>; false puts it home at once.</summary>
+    /// <summary>True slides the pile 280 units down in <see cref="AniTime"/>; false puts it home at once.</summary>
     public void Down(bool b)
     {
         _downAni?.Stop();
@@ -44,8 +44,8 @@ public sealed partial class StandbyHeap
             return;
         }
 
-        Root.LocalPosition = pos;
-        standbyHeapNumber.LocalPosition = posNumber;
+        Root.LocalPosition = Pos;
+        StandbyHeapNumber.LocalPosition = PosNumber;
     }
 
     /// <summary>Ends the game: both stacks go back to the card pool and the counters show 0.</summary>
@@ -69,32 +69,32 @@ public sealed partial class StandbyHeap
         ChangeBtnState(false);
         SetLNumberText(0);
         SetRNumberText(0);
-        rightHeapPropCg.Alpha = 1;
+        RightHeapPropGroup.Alpha = 1;
     }
 
     private IEnumerator DownAni()
     {
         if (leftStandbyHeap.Count > 0)
         {
-            leftHeapPropCg.Alpha = 0;
-            lNumberTextCg.Alpha = 0;
+            LeftHeapPropGroup.Alpha = 0;
+            LNumberTextGroup.Alpha = 0;
         }
 
         if (rightStandbyHeap.Count > 0)
         {
-            rightHeapPropCg.Alpha = 0;
-            rNumberTextCg.Alpha = 0;
+            RightHeapPropGroup.Alpha = 0;
+            RNumberTextGroup.Alpha = 0;
         }
 
-        var t = aniTime;
-        while (t >= 0 && t <= aniTime)
+        var t = AniTime;
+        while (t >= 0 && t <= AniTime)
         {
             yield return null;
             t -= Root.Host?.Time.DeltaTime ?? 0f;
-            var f = Math.Clamp(t / aniTime, 0f, 1f);
+            var f = Math.Clamp(t / AniTime, 0f, 1f);
             var drop = new Vector2(0, -DropDistance) * (1 - f);
-            Root.LocalPosition = pos + drop;
-            standbyHeapNumber.LocalPosition = posNumber + drop;
+            Root.LocalPosition = Pos + drop;
+            StandbyHeapNumber.LocalPosition = PosNumber + drop;
         }
 
         _downAni = null;

@@ -34,7 +34,7 @@ public sealed partial class StandbyHeap
     {
         if (LTop is { } top)
         {
-            top.isFont = false;
+            top.IsFaceUp = false;
         }
 
         leftStandbyHeap.Add(c);
@@ -122,13 +122,13 @@ public sealed partial class StandbyHeap
             {
                 var card = rightStandbyHeap[^1];
                 rightStandbyHeap.RemoveAt(rightStandbyHeap.Count - 1);
-                card.isFont = false;
+                card.IsFaceUp = false;
                 leftStandbyHeap.Add(card);
             }
 
             if (LTop is { } top)
             {
-                top.isFont = true;
+                top.IsFaceUp = true;
             }
 
             ChangeBtnState(false);
@@ -142,7 +142,7 @@ public sealed partial class StandbyHeap
             if (LTop is { } next)
             {
                 _controller?.ChangeHandCard(next);
-                next.isFont = true;
+                next.IsFaceUp = true;
             }
             else
             {
@@ -167,7 +167,7 @@ public sealed partial class StandbyHeap
             {
                 var card = leftStandbyHeap[^1];
                 leftStandbyHeap.RemoveAt(leftStandbyHeap.Count - 1);
-                card.isFont = true;
+                card.IsFaceUp = true;
                 rightStandbyHeap.Add(card);
             }
         }
@@ -177,7 +177,7 @@ public sealed partial class StandbyHeap
             rightStandbyHeap.RemoveAt(rightStandbyHeap.Count - 1);
             if (LTop is { } top)
             {
-                top.isFont = false;
+                top.IsFaceUp = false;
             }
 
             leftStandbyHeap.Add(card);

@@ -20,14 +20,14 @@ public sealed partial class StandbyHeap
     private readonly List<Card> leftStandbyHeap = [];
     private readonly List<Card> rightStandbyHeap = [];
     private readonly string[] _numbers = new string[200];
-    private readonly IGameCtroller? _controller;
+    private readonly IGameController? _controller;
     private readonly IStandbyHeapUi? _ui;
     private readonly IRewardAds? _ads;
     private int loop;
     private bool _interactable = true;
 
     /// <summary>Builds the pile's visuals under <paramref name="parent"/> and takes their home positions.</summary>
-    public StandbyHeap(Node parent, IGameCtroller? controller = null, IStandbyHeapUi? ui = null, IRewardAds? ads = null)
+    public StandbyHeap(Node parent, IGameController? controller = null, IStandbyHeapUi? ui = null, IRewardAds? ads = null)
     {
         _controller = controller;
         _ui = ui;
@@ -35,43 +35,43 @@ public sealed partial class StandbyHeap
         Root = parent.AddChild("StandbyHeap");
         // On the bottom row of the screen it is built on, where the card anchors put its cards whatever the window's shape.
         Root.LocalPosition = parent.Size.Y > 0 ? new GameScreenLayout(parent.Size).StandbyHeap : new Vector2(GameScreenLayout.StandbyHeapX, GameScreenLayout.ReferenceBottomRowY);
-        shCg = Root.AddComponent<Group>();
-        leftHeapPropCg = Decoration("LeftHeapProp", new Vector2(-GameScreenLayout.StackOffset, 0));
-        rightHeapPropCg = Decoration("RightHeapProp", new Vector2(GameScreenLayout.StackOffset, 0));
+        ShGroup = Root.AddComponent<Group>();
+        LeftHeapPropGroup = Decoration("LeftHeapProp", new Vector2(-GameScreenLayout.StackOffset, 0));
+        RightHeapPropGroup = Decoration("RightHeapProp", new Vector2(GameScreenLayout.StackOffset, 0));
 
         var button = Root.AddChild("FilpBtn");
-        button.LocalPosition = GameScreenLayout.FilpButtonOffset;
+        button.LocalPosition = GameScreenLayout.FlipButtonOffset;
         button.ElementId = "draw";
         button.Size = new Vector2(200, 80);
         Tavrel.UI.UiArt.Apply(button.AddComponent<Image>(), Tavrel.UI.UiArt.YellowButton);
-        filpButton = button.AddComponent<HeapPress>();
-        filpButton.Pressed = OnFilpPressed;
-        filpText = Picture(button, "FilpText", new Vector2(160, 50), raycast: false);
-        filpMaskCg = DisabledMask(button).Node.AddComponent<Group>();
-        filpMaskCg.Alpha = 0;
+        FlipButton = button.AddComponent<HeapPress>();
+        FlipButton.Pressed = OnFlipPressed;
+        FlipText = Picture(button, "FilpText", new Vector2(160, 50), raycast: false);
+        FlipMaskGroup = DisabledMask(button).Node.AddComponent<Group>();
+        FlipMaskGroup.Alpha = 0;
         var adBadge = Picture(button, "FilpAd", new Vector2(48, 48), raycast: false);
         UI.InPlayArt.Apply(adBadge, UI.InPlayArt.AdIcon);
-        filpAdCg = adBadge.Node.AddComponent<Group>();
-        filpAdCg.Node.LocalPosition = new Vector2(-90, 34);
-        filpAdCg.Alpha = 0;
+        FlipAdGroup = adBadge.Node.AddComponent<Group>();
+        FlipAdGroup.Node.LocalPosition = new Vector2(-90, 34);
+        FlipAdGroup.Alpha = 0;
 
         var rightArea = Root.AddChild("RightHeapBtn");
         rightArea.LocalPosition = new Vector2(GameScreenLayout.StackOffset, 0);
         rightArea.Size = CardCreator.CardSize;
         rightArea.AddComponent<Image>().Color = Engine.Graphics.Color.Clear;
-        rightHeapButton = rightArea.AddComponent<HeapPress>();
-        rightHeapButton.Pressed = OnRightPressed;
+        RightHeapButton = rightArea.AddComponent<HeapPress>();
+        RightHeapButton.Pressed = OnRightPressed;
 
-        _leftThickness = Thickness(leftHeapPropCg.Node);
-        leftHeapText = RecycleCounter(leftHeapPropCg.Node);
-        standbyHeapNumber = parent.AddChild("StandbyHeapNumber");
-        standbyHeapNumber.LocalPosition = Root.LocalPosition + GameScreenLayout.NumberOffset;
-        lNumberTextCg = Badge(button, "LNumber");
-        lNumberText = BadgeLabel(lNumberTextCg.Node, "LNumberText");
-        rNumberTextCg = Badge(button, "RNumber");
-        rNumberText = BadgeLabel(rNumberTextCg.Node, "RNumberText");
-        pos = Root.LocalPosition;
-        posNumber = standbyHeapNumber.LocalPosition;
+        _leftThickness = Thickness(LeftHeapPropGroup.Node);
+        LeftHeapText = RecycleCounter(LeftHeapPropGroup.Node);
+        StandbyHeapNumber = parent.AddChild("StandbyHeapNumber");
+        StandbyHeapNumber.LocalPosition = Root.LocalPosition + GameScreenLayout.NumberOffset;
+        LNumberTextGroup = Badge(button, "LNumber");
+        LNumberText = BadgeLabel(LNumberTextGroup.Node, "LNumberText");
+        RNumberTextGroup = Badge(button, "RNumber");
+        RNumberText = BadgeLabel(RNumberTextGroup.Node, "RNumberText");
+        Pos = Root.LocalPosition;
+        PosNumber = StandbyHeapNumber.LocalPosition;
         Loop = 0;
         SetLNumberText(0);
         SetRNumberText(0);
@@ -80,45 +80,45 @@ public sealed partial class StandbyHeap
     /// <summary>The pile's own element.</summary>
     public Node Root { get; }
 
-    public HeapPress filpButton { get; }
+    public HeapPress FlipButton { get; }
 
-    public HeapPress rightHeapButton { get; }
+    public HeapPress RightHeapButton { get; }
 
-    public Image filpText { get; }
+    public Image FlipText { get; }
 
     /// <summary>Grey mask over the draw button: 0 while it works, 1 while it is disabled.</summary>
-    public Group filpMaskCg { get; }
+    public Group FlipMaskGroup { get; }
 
     /// <summary>The advertisement badge: 1 while a press would offer a video for a recycle.</summary>
-    public Group filpAdCg { get; }
+    public Group FlipAdGroup { get; }
 
-    public Group leftHeapPropCg { get; }
+    public Group LeftHeapPropGroup { get; }
 
-    public Group rightHeapPropCg { get; }
+    public Group RightHeapPropGroup { get; }
 
     /// <summary>Shows how many recycles are left.</summary>
-    public Text leftHeapText { get; }
+    public Text LeftHeapText { get; }
 
-    public Text lNumberText { get; }
+    public Text LNumberText { get; }
 
-    public Text rNumberText { get; }
+    public Text RNumberText { get; }
 
-    public Group lNumberTextCg { get; }
+    public Group LNumberTextGroup { get; }
 
-    public Group rNumberTextCg { get; }
+    public Group RNumberTextGroup { get; }
 
     /// <summary>The whole pile's transparency.</summary>
-    public Group shCg { get; }
+    public Group ShGroup { get; }
 
     /// <summary>The counters' panel, moved together with the pile.</summary>
-    public Node standbyHeapNumber { get; }
+    public Node StandbyHeapNumber { get; }
 
     /// <summary>Seconds of the slide-out.</summary>
-    public float aniTime { get; set; } = 0.5f;
+    public float AniTime { get; set; } = 0.5f;
 
-    public Vector2 pos { get; private set; }
+    public Vector2 Pos { get; private set; }
 
-    public Vector2 posNumber { get; private set; }
+    public Vector2 PosNumber { get; private set; }
 
     public Card? LTop => leftStandbyHeap.Count > 0 ? leftStandbyHeap[^1] : null;
 
@@ -141,13 +141,13 @@ public sealed partial class StandbyHeap
         set
         {
             loop = value;
-            leftHeapText.Content = Number(value);
+            LeftHeapText.Content = Number(value);
         }
     }
 
     public void SetLNumberText(int n)
     {
-        lNumberText.Content = Number(n);
+        LNumberText.Content = Number(n);
         _leftShown = n;
         ShowCounts();
         ShowThickness(n);
@@ -155,7 +155,7 @@ public sealed partial class StandbyHeap
 
     public void SetRNumberText(int n)
     {
-        rNumberText.Content = Number(n);
+        RNumberText.Content = Number(n);
         _rightShown = n;
         ShowCounts();
     }

@@ -16,9 +16,9 @@ public sealed class UILock(int value, CardCreator creator) : IUILock
 
     public int Value { get; } = value;
 
-    public LockDetails? lockDetails { get; private set; }
+    public LockDetails? LockDetails { get; private set; }
 
-    public bool IsShow => lockDetails != null;
+    public bool IsShow => LockDetails != null;
 
     /// <summary>Whether card <paramref name="c"/> meets this slot's condition.</summary>
     public bool IsMatching(Card c) => Meets(Value, c.Rank, c.Suit);
@@ -31,22 +31,22 @@ public sealed class UILock(int value, CardCreator creator) : IUILock
     /// <summary>Shows the slot under <paramref name="parent"/> (taking a picture if it has none) at <paramref name="pos"/>.</summary>
     public void UpdateUI(int value, Engine.Scene.Node parent, Vector2 pos)
     {
-        if (lockDetails == null)
+        if (LockDetails == null)
         {
-            lockDetails = creator.GetLockDetails();
-            lockDetails.Init(value, parent);
+            LockDetails = creator.GetLockDetails();
+            LockDetails.Init(value, parent);
         }
 
-        lockDetails.UpdateUI(pos);
+        LockDetails.UpdateUI(pos);
     }
 
-    public void UpdatePos(Vector2 pos) => lockDetails?.UpdateUI(pos);
+    public void UpdatePos(Vector2 pos) => LockDetails?.UpdateUI(pos);
 
     public void RecycleUI()
     {
-        lockDetails?.Reset();
-        lockDetails = null;
+        LockDetails?.Reset();
+        LockDetails = null;
     }
 
-    public Vector2 Pos() => lockDetails?.Pos() ?? Vector2.Zero;
+    public Vector2 Pos() => LockDetails?.Pos() ?? Vector2.Zero;
 }

@@ -13,39 +13,39 @@ public sealed partial class UILocks
     public void UpdateLockPos()
     {
         StopAni();
-        lockAniCor = gameHeap.Layer.Host?.Routines.Start(LocksAni());
+        LockAniCor = gameHeap.Layer.Host?.Routines.Start(LocksAni());
     }
 
     private IEnumerator LocksAni()
     {
-        var time = CardAni.Manager?.lockAniTime ?? 0.3f;
+        var time = CardAni.Manager?.LockAniTime ?? 0.3f;
         var fresh = false;
-        if (locksDetails == null)
+        if (LocksDetails == null)
         {
-            locksDetails = TakeColumn(0, gameHeap.GetLockPos(this));
+            LocksDetails = TakeColumn(0, gameHeap.GetLockPos(this));
             fresh = true;
         }
 
-        var column = locksDetails;
-        locksForAni.RemoveAll(static l => !l.IsShow);
-        var growing = locksForAni.Count < locks.Count;
+        var column = LocksDetails;
+        LocksForAni.RemoveAll(static l => !l.IsShow);
+        var growing = LocksForAni.Count < Locks.Count;
         if (growing)
         {
-            locksForAni = [.. locks];
+            LocksForAni = [.. Locks];
         }
 
-        var m = locksForAni.Count;
+        var m = LocksForAni.Count;
         _moves.Clear();
         for (var i = 0; i < m; i++)
         {
-            var slot = locksForAni[i];
+            var slot = LocksForAni[i];
             if (slot.IsShow)
             {
                 _moves.Add((slot, slot.Pos(), SlotPos(m, i)));
             }
         }
 
-        var c = growing ? locks.Count : m;
+        var c = growing ? Locks.Count : m;
         var topStart = fresh ? Vector2.Zero : column.TopPos;
         var bottomStart = fresh ? Vector2.Zero : column.BottomPos;
         var topEnd = new Vector2(0, HalfSlot * c);
@@ -62,7 +62,7 @@ public sealed partial class UILocks
             }
 
             // The cloud stays while the lock holds and fades as the last slot goes.
-            if (locks.Count > 0)
+            if (Locks.Count > 0)
             {
                 column.SetCloudMax(f);
             }
@@ -74,11 +74,11 @@ public sealed partial class UILocks
             yield return null;
         }
 
-        lockAniCor = null;
-        if (locks.Count == 0)
+        LockAniCor = null;
+        if (Locks.Count == 0)
         {
             RecycleUI();
-            locksForAni = [];
+            LocksForAni = [];
             AudioUtility.Play("RemoveObstructionArea.mp3");
             yield break;
         }
@@ -92,13 +92,13 @@ public sealed partial class UILocks
         }
         else
         {
-            var n = locks.Count;
+            var n = Locks.Count;
             for (var i = 0; i < n; i++)
             {
-                locks[i].UpdateUI(locks[i].Value, column.rectTransform, SlotPos(n, i));
+                Locks[i].UpdateUI(Locks[i].Value, column.RectTransform, SlotPos(n, i));
             }
         }
 
-        locksForAni = [.. locks];
+        LocksForAni = [.. Locks];
     }
 }

@@ -16,23 +16,23 @@ public sealed partial class UILocks(CardCreator creator, GameHeap gameHeap) : IU
     private readonly List<int> _values = [];
 
     /// <summary>The slots still closed, top first.</summary>
-    public List<UILock> locks { get; } = [];
+    public List<UILock> Locks { get; } = [];
 
-    public LocksDetails? locksDetails { get; private set; }
+    public LocksDetails? LocksDetails { get; private set; }
 
     /// <summary>The slots as they were last laid out, for the closing-up animation.</summary>
-    public List<UILock> locksForAni { get; private set; } = [];
+    public List<UILock> LocksForAni { get; private set; } = [];
 
-    public Routine? lockAniCor { get; private set; }
+    public Routine? LockAniCor { get; private set; }
 
-    public bool IsUnlock => locks.Count == 0;
+    public bool IsUnlock => Locks.Count == 0;
 
     public IReadOnlyList<int> Values
     {
         get
         {
             _values.Clear();
-            foreach (var l in locks)
+            foreach (var l in Locks)
             {
                 _values.Add(l.Value);
             }
@@ -56,7 +56,7 @@ public sealed partial class UILocks(CardCreator creator, GameHeap gameHeap) : IU
         return l;
     }
 
-    public void AddLock(UILock l) => locks.Add(l);
+    public void AddLock(UILock l) => Locks.Add(l);
 
     public void InserLock(IUILock l, int index)
     {
@@ -66,17 +66,17 @@ public sealed partial class UILocks(CardCreator creator, GameHeap gameHeap) : IU
             return;
         }
 
-        locks.Insert(Math.Clamp(index, 0, locks.Count), slot);
+        Locks.Insert(Math.Clamp(index, 0, Locks.Count), slot);
     }
 
     public int Matching(Card c, out IUILock? uilock)
     {
-        for (var i = 0; i < locks.Count; i++)
+        for (var i = 0; i < Locks.Count; i++)
         {
-            if (locks[i].IsMatching(c))
+            if (Locks[i].IsMatching(c))
             {
-                uilock = locks[i];
-                locks.RemoveAt(i);
+                uilock = Locks[i];
+                Locks.RemoveAt(i);
                 return i;
             }
         }
@@ -87,7 +87,7 @@ public sealed partial class UILocks(CardCreator creator, GameHeap gameHeap) : IU
 
     public bool MatchingRank(int rank)
     {
-        foreach (var l in locks)
+        foreach (var l in Locks)
         {
             if (l.IsMatchingRank(rank))
             {
@@ -100,19 +100,19 @@ public sealed partial class UILocks(CardCreator creator, GameHeap gameHeap) : IU
 
     public void UpdateUI(Vector2 pos)
     {
-        if (IsUnlock || locksDetails != null)
+        if (IsUnlock || LocksDetails != null)
         {
             return;
         }
 
-        var n = locks.Count;
-        locksDetails = TakeColumn(n, pos);
+        var n = Locks.Count;
+        LocksDetails = TakeColumn(n, pos);
         for (var i = 0; i < n; i++)
         {
-            locks[i].UpdateUI(locks[i].Value, locksDetails.rectTransform, SlotPos(n, i));
+            Locks[i].UpdateUI(Locks[i].Value, LocksDetails.RectTransform, SlotPos(n, i));
         }
 
-        locksForAni = [.. locks];
+        LocksForAni = [.. Locks];
     }
 
     /// <summary>A column visual stood at <paramref name="pos"/> with room for <paramref name="n"/> slots, its fog over the board behind.</summary>
@@ -132,31 +132,31 @@ public sealed partial class UILocks(CardCreator creator, GameHeap gameHeap) : IU
     {
         // A closing-up still running would move pictures that are back in their pools.
         StopAni();
-        foreach (var l in locks)
+        foreach (var l in Locks)
         {
             l.RecycleUI();
         }
 
-        foreach (var l in locksForAni)
+        foreach (var l in LocksForAni)
         {
             l.RecycleUI();
         }
 
-        locksDetails?.Reset();
-        locksDetails = null;
+        LocksDetails?.Reset();
+        LocksDetails = null;
     }
 
     public void Reset()
     {
         StopAni();
         RecycleUI();
-        locks.Clear();
-        locksForAni = [];
+        Locks.Clear();
+        LocksForAni = [];
     }
 
     private void StopAni()
     {
-        lockAniCor?.Stop();
-        lockAniCor = null;
+        LockAniCor?.Stop();
+        LockAniCor = null;
     }
 }

@@ -16,7 +16,7 @@ public interface IHintOverlays
     public const int RightTop = -2;
 
     /// <summary>Marker id of the draw button.</summary>
-    public const int FilpBtn = -3;
+    public const int FlipBtn = -3;
 
     /// <summary>An arrow of the given scale and rotation (degrees) at a surface position.</summary>
     void ShowArrows(int id, Vector2 pos, float scale, float rotation);

@@ -12,7 +12,7 @@ namespace Tavrel.InPlay.Hint;
 /// placed on the live frame of its element, which <paramref name="findElement"/> finds by the element's name, clear of
 /// what <paramref name="obstacles"/> names on the game screen where it can be.
 /// </summary>
-public sealed class PanelHintOverlays(BoolData? isShowUndoTip, UICtroller? ui, Func<string, Node?> findElement, TipObstacles? obstacles = null) : IHintOverlays
+public sealed class PanelHintOverlays(BoolData? isShowUndoTip, UIController? ui, Func<string, Node?> findElement, TipObstacles? obstacles = null) : IHintOverlays
 {
     private bool _undoTipForRun;
     private Action? _hide;
@@ -55,7 +55,7 @@ public sealed class PanelHintOverlays(BoolData? isShowUndoTip, UICtroller? ui, F
         }
     }
 
-    public void HideArrows() => ui?.GetPanel<UIArrowsTips>(UIPanelType.arrowstips)?.ShowAni(false);
+    public void HideArrows() => ui?.GetPanel<UIArrowsTips>(UIPanelType.ArrowsTips)?.ShowAni(false);
 
     public void ShowTip(HintTip tip)
     {
@@ -71,8 +71,8 @@ public sealed class PanelHintOverlays(BoolData? isShowUndoTip, UICtroller? ui, F
             return;
         }
 
-        var text = ui.GetPanel<UITipText>(UIPanelType.tiptext);
-        var mask = ui.GetPanel<UIFrontMask>(UIPanelType.frontmask);
+        var text = ui.GetPanel<UITipText>(UIPanelType.TipText);
+        var mask = ui.GetPanel<UIFrontMask>(UIPanelType.FrontMask);
         if (text == null || mask == null)
         {
             return;
@@ -98,7 +98,7 @@ public sealed class PanelHintOverlays(BoolData? isShowUndoTip, UICtroller? ui, F
         mask.ShowAni(true);
 
         // The window follows the element; a touch inside it reaches the element, and any touch on the mask closes the tip.
-        mask.ShowHigthLight(HintTip.WindowId, element, new Vector2(TipPlacement.WindowPadding), HightLightClick.ClickType.UI, 0, tip.UiName);
+        mask.ShowHigthLight(HintTip.WindowId, element, new Vector2(TipPlacement.WindowPadding), HighlightClick.ClickType.UI, 0, tip.UiName);
         if (tip.Front)
         {
             text.SetFront(true);
@@ -106,7 +106,7 @@ public sealed class PanelHintOverlays(BoolData? isShowUndoTip, UICtroller? ui, F
         }
 
         mask.AddTouchEvent(Hide);
-        ui.closeTip = Hide;
+        ui.CloseTip = Hide;
         _tip = (text, mask);
     }
 
@@ -118,9 +118,9 @@ public sealed class PanelHintOverlays(BoolData? isShowUndoTip, UICtroller? ui, F
         }
 
         _tip = null;
-        if (ui != null && ui.closeTip == Hide)
+        if (ui != null && ui.CloseTip == Hide)
         {
-            ui.closeTip = null;
+            ui.CloseTip = null;
         }
 
         tip.Text.ShowAni(false);
@@ -146,7 +146,7 @@ public sealed class PanelHintOverlays(BoolData? isShowUndoTip, UICtroller? ui, F
 
     private UIArrowsTips? Arrows()
     {
-        var p = ui?.GetPanel<UIArrowsTips>(UIPanelType.arrowstips);
+        var p = ui?.GetPanel<UIArrowsTips>(UIPanelType.ArrowsTips);
         if (p is { IsShow: false })
         {
             p.ShowAni(true);

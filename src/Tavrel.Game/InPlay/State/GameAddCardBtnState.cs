@@ -3,12 +3,12 @@ using Tavrel.InPlay.State.Base;
 namespace Tavrel.InPlay.State;
 
 /// <summary>The out-of-moves offer's cards fly from the button into the left draw stack one after another.</summary>
-public sealed class GameAddCardBtnState(GameCtroller game) : GameAddCardToStandbyHeap(game, GamePlayState.AddCardBtn)
+public sealed class GameAddCardBtnState(GameController game) : GameAddCardToStandbyHeap(game, GamePlayState.AddCardBtn)
 {
     protected override void _OnEnter()
     {
         base._OnEnter();
-        var run = cards;
+        var run = _cards;
         var lNull = LNull;
         var n = run.Length;
         if (n == 0)
@@ -37,11 +37,11 @@ public sealed class GameAddCardBtnState(GameCtroller game) : GameAddCardToStandb
 
     private void Arrived(bool lNull)
     {
-        game.SH.ChangeBtnState(false);
-        if (lNull && game.SH.LTop is { } top)
+        Game.StandbyHeap.ChangeBtnState(false);
+        if (lNull && Game.StandbyHeap.LTop is { } top)
         {
-            CardAni.FilpAni(top, null);
-            Common.DelayManager.DelayCallBack(CardAni.Manager?.flipTime ?? 0.3f, () => ToPlayState(false));
+            CardAni.FlipAni(top, null);
+            Common.DelayManager.DelayCallBack(CardAni.Manager?.FlipTime ?? 0.3f, () => ToPlayState(false));
             return;
         }
 

@@ -4,16 +4,16 @@ using Tavrel.InPlay.State.Base;
 namespace Tavrel.InPlay.State;
 
 /// <summary>The cards of a 5- or 6-combo reward fly from the combo bar into the left draw stack.</summary>
-public sealed class GameAddCardComboState(GameCtroller game) : GameAddCardToStandbyHeap(game, GamePlayState.AddCardCombo)
+public sealed class GameAddCardComboState(GameController game) : GameAddCardToStandbyHeap(game, GamePlayState.AddCardCombo)
 {
     protected override void _OnEnter()
     {
         base._OnEnter();
         AudioUtility.Play("ComboCardReward.mp3");
-        game.Moves.RecordComboCards(cards);
-        var run = cards;
+        Game.Moves.RecordComboCards(_cards);
+        var run = _cards;
         var lNull = LNull;
-        game.ComboBarView.AwardScaleMoveAni(() => FlyIn(run, lNull));
+        Game.ComboBarView.AwardScaleMoveAni(() => FlyIn(run, lNull));
     }
 
     protected override void _OnExit()
@@ -27,11 +27,11 @@ public sealed class GameAddCardComboState(GameCtroller game) : GameAddCardToStan
 
     private void FlyIn(Card[] run, bool lNull)
     {
-        var sh = game.SH;
+        var sh = Game.StandbyHeap;
         sh.ChangeBtnState(false);
-        game.ComboBarView.UpdateAwardPosNext();
-        game.ComboBarView.AwardPosMoveAni();
-        var interval2 = CardAni.Manager?.interval2 ?? 0.3f;
+        Game.ComboBarView.UpdateAwardPosNext();
+        Game.ComboBarView.AwardPosMoveAni();
+        var interval2 = CardAni.Manager?.Interval2 ?? 0.3f;
         var left = run.Length;
         if (left == 0)
         {
@@ -59,10 +59,10 @@ public sealed class GameAddCardComboState(GameCtroller game) : GameAddCardToStan
                     sh.ChangeBtnState(false);
                     if (lNull && sh.LTop is { } top)
                     {
-                        CardAni.FilpAni(top, null);
+                        CardAni.FlipAni(top, null);
                     }
 
-                    if (game.IsState(GamePlayState.AddCardCombo))
+                    if (Game.IsState(GamePlayState.AddCardCombo))
                     {
                         ToPlayState(false);
                     }

@@ -3,29 +3,29 @@ using Tavrel.InPlay.State.Base;
 namespace Tavrel.InPlay.State;
 
 /// <summary>Runs the queued add-N tasks, last queued first, and returns to play when none is left.</summary>
-public sealed class GameAddNState(GameCtroller game) : GamePlayStateBase(game, GamePlayState.AddN)
+public sealed class GameAddNState(GameController game) : GamePlayStateBase(game, GamePlayState.AddN)
 {
     /// <summary>A piece of queued work the state runs to its end.</summary>
-    public interface BacklogTask
+    public interface IBacklogTask
     {
         bool IsDone { get; }
 
         void Run();
     }
 
-    public Stack<BacklogTask> backlogTasks { get; } = new();
+    public Stack<IBacklogTask> BacklogTasks { get; } = new();
 
-    public BacklogTask? nowTask { get; private set; }
+    public IBacklogTask? NowTask { get; private set; }
 
     protected override void _OnEnter()
     {
-        game.Display.ShowDead(false);
+        Game.Display.ShowDead(false);
         RunNext();
     }
 
     protected override void _OnUpdate()
     {
-        if (nowTask is { IsDone: true })
+        if (NowTask is { IsDone: true })
         {
             RunNext();
         }
@@ -33,8 +33,8 @@ public sealed class GameAddNState(GameCtroller game) : GamePlayStateBase(game, G
 
     protected override void _OnExit()
     {
-        backlogTasks.Clear();
-        nowTask = null;
+        BacklogTasks.Clear();
+        NowTask = null;
         if (CardAni.Manager is { } m)
         {
             m.AddNSpeedUp = false;
@@ -43,14 +43,14 @@ public sealed class GameAddNState(GameCtroller game) : GamePlayStateBase(game, G
 
     private void RunNext()
     {
-        if (backlogTasks.Count == 0)
+        if (BacklogTasks.Count == 0)
         {
-            nowTask = null;
+            NowTask = null;
             ToPlayState(false);
             return;
         }
 
-        nowTask = backlogTasks.Pop();
-        nowTask.Run();
+        NowTask = BacklogTasks.Pop();
+        NowTask.Run();
     }
 }

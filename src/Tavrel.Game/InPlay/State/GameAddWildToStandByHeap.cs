@@ -4,12 +4,12 @@ using Tavrel.LevelData;
 namespace Tavrel.InPlay.State;
 
 /// <summary>A bought wild card goes onto the right draw stack, playable at once, and flies in from the wild button.</summary>
-public sealed class GameAddWildToStandByHeap(GameCtroller game) : GamePlayStateBase(game, GamePlayState.AddWild)
+public sealed class GameAddWildToStandByHeap(GameController game) : GamePlayStateBase(game, GamePlayState.AddWild)
 {
     protected override void _OnEnter()
     {
-        var sh = game.SH;
-        var card = game.CardCreator.GetCard();
+        var sh = Game.StandbyHeap;
+        var card = Game.CardCreator.GetCard();
         card.Set(CardType.Wild, -1, 0, 0);
         var below = sh.RTop;
         sh.PushR(card);

@@ -13,7 +13,7 @@ public sealed partial class GameEliminateState
 
     private void SendAway(Card c0)
     {
-        if (game.LevelMode == LevelMode.RollLock)
+        if (Game.LevelMode == LevelMode.RollLock)
         {
             AudioUtility.Play("CardUnlockMove.mp3");
             if (OpenSlot(c0) is { } opened)
@@ -34,7 +34,7 @@ public sealed partial class GameEliminateState
     {
         OpenedSlot? s0 = null;
         OpenedSlot? s1 = null;
-        if (game.LevelMode == LevelMode.RollLock)
+        if (Game.LevelMode == LevelMode.RollLock)
         {
             s0 = OpenSlot(c0);
             s1 = OpenSlot(c1);
@@ -67,7 +67,7 @@ public sealed partial class GameEliminateState
     /// <summary>Opens the next lock's slot that the card meets, recording it; the lock and slot, or null when none opened.</summary>
     private OpenedSlot? OpenSlot(Card c)
     {
-        var gh = game.GH;
+        var gh = Game.GameHeap;
         var index = gh.MatchingLock(c, out var slot);
         if (index < 0 || slot == null)
         {
@@ -75,23 +75,23 @@ public sealed partial class GameEliminateState
         }
 
         var locks = gh.NowUILocks;
-        game.Moves.RecordSlot(locks, slot, index);
+        Game.Moves.RecordSlot(locks, slot, index);
         return new OpenedSlot(locks, slot);
     }
 
-    private Vector2 SlotPosition(OpenedSlot s) => s.Slot.Pos() + game.GH.GetLockPos(s.Locks);
+    private Vector2 SlotPosition(OpenedSlot s) => s.Slot.Pos() + Game.GameHeap.GetLockPos(s.Locks);
 
     /// <summary>The cards reached their slots: each slot bursts and goes, one sound for all, and the lock closes up.</summary>
     private void Burst(OpenedSlot? s0, OpenedSlot? s1)
     {
         if (s0 is { } a)
         {
-            game.CardCreator.GetLockBoom().Play(SlotPosition(a));
+            Game.CardCreator.GetLockBoom().Play(SlotPosition(a));
         }
 
         if (s1 is { } b)
         {
-            game.CardCreator.GetLockBoom().Play(SlotPosition(b));
+            Game.CardCreator.GetLockBoom().Play(SlotPosition(b));
         }
 
         AudioUtility.Play("Unlock.mp3");

@@ -13,19 +13,19 @@ namespace Tavrel.InPlay.State;
 /// <see cref="MoveRules"/>; this state moves the cards to the eliminated pile, uncovers tableau cards, reveals the next
 /// draw-pile card, opens lock slots, animates all of it and goes on to the combo reward the rules name.
 /// </summary>
-public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStateBase(game, GamePlayState.Eliminate)
+public sealed partial class GameEliminateState(GameController game) : GamePlayStateBase(game, GamePlayState.Eliminate)
 {
     private readonly List<Card> _flipAtEnd = [];
 
     /// <summary>The king, or the card chosen first.</summary>
-    public Card? card0 { get; set; }
+    public Card? Card0 { get; set; }
 
     /// <summary>The second card of a pair; null for a king.</summary>
-    public Card? card1 { get; set; }
+    public Card? Card1 { get; set; }
 
     protected override void _OnEnter()
     {
-        if (card0 is not { } c0)
+        if (Card0 is not { } c0)
         {
             Log.Error("[GameEliminateState]<_OnEnter> no card to remove");
             ToPlayState(false);
@@ -34,7 +34,7 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
 
         var card1FromHeap = false;
         var card1FromStandby = false;
-        if (card1 is { } c1)
+        if (Card1 is { } c1)
         {
             var from1 = EliminatePair(c0, c1);
             card1FromHeap = from1 == EliminateFrom.GameHeap;
@@ -45,27 +45,27 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
             EliminateKing(c0);
         }
 
-        game.TellCleared(c0, card1);
+        Game.TellCleared(c0, Card1);
 
-        var gh = game.GH;
-        if (game.Moves.TableauCleared)
+        var gh = Game.GameHeap;
+        if (Game.Moves.TableauCleared)
         {
             // The last card is gone: the game is won before any combo reward or flight has played.
-            game.StoreWin();
+            Game.StoreWin();
         }
 
         if (gh.UpdatePos())
         {
-            if (game.LevelMode == LevelMode.Ladder)
+            if (Game.LevelMode == LevelMode.Ladder)
             {
-                game.LadderMove = true;
+                Game.LadderMove = true;
             }
             else
             {
                 gh.ResetPos();
                 if (card1FromHeap)
                 {
-                    Common.DelayManager.DelayCallBack(CardAni.Manager?.moveTime ?? 0.3f, () => CardAni.GameHeapAni(gh, gh.RecycleUnShow));
+                    Common.DelayManager.DelayCallBack(CardAni.Manager?.MoveTime ?? 0.3f, () => CardAni.GameHeapAni(gh, gh.RecycleUnShow));
                 }
                 else
                 {
@@ -74,21 +74,21 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
             }
         }
 
-        switch (game.Moves.TakeComboReward())
+        switch (Game.Moves.TakeComboReward())
         {
             case ComboReward.None:
                 ToPlayState(card1FromStandby);
                 break;
             case ComboReward.Coins:
-                game.ChangeState(GamePlayState.ComboAddCoin);
+                Game.ChangeState(GamePlayState.ComboAddCoin);
                 break;
             case ComboReward.Cards:
-                game.Display.ShowDead(false);
-                game.ChangeState(GamePlayState.ComboAddCard);
+                Game.Display.ShowDead(false);
+                Game.ChangeState(GamePlayState.ComboAddCard);
                 break;
             case ComboReward.WildCards:
-                game.Display.ShowDead(false);
-                game.ChangeState(GamePlayState.ComboAddWild);
+                Game.Display.ShowDead(false);
+                Game.ChangeState(GamePlayState.ComboAddWild);
                 break;
             default:
                 Log.Error("[GameEliminateState]<_OnEnter> Combo count out range");
@@ -98,19 +98,19 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
 
     protected override void _OnExit()
     {
-        card0 = null;
-        card1 = null;
+        Card0 = null;
+        Card1 = null;
     }
 
     private void EliminateKing(Card c0)
     {
-        var gh = game.GH;
-        var sh = game.SH;
-        var moves = game.Moves;
-        game.ActionChange(true, c0);
+        var gh = Game.GameHeap;
+        var sh = Game.StandbyHeap;
+        var moves = Game.Moves;
+        Game.ActionChange(true, c0);
         var pay = moves.PayRemoval(c0, null);
-        game.ComboBarView.CompletePointsShowLast(true);
-        game.CH.Push(c0);
+        Game.ComboBarView.CompletePointsShowLast(true);
+        Game.CompleteHeap.Push(c0);
         if (sh.LTop == c0)
         {
             if (sh.PopL(false))
@@ -137,25 +137,25 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
             moves.RecordKing(pay, EliminateFrom.GameHeap);
             if (isLadder)
             {
-                game.Display.LadderAni(ScreenPositionOf(c0));
+                Game.Display.LadderAni(ScreenPositionOf(c0));
             }
         }
 
         SendAway(c0);
-        AudioUtility.PlayGreatShot(game.ComboBar.currentCombo);
+        AudioUtility.PlayGreatShot(Game.ComboBar.CurrentCombo);
         var p = PositionOf(c0);
-        game.PlayEliminateCoinsEffects(pay.Coins, p.X, p.Y);
+        Game.PlayEliminateCoinsEffects(pay.Coins, p.X, p.Y);
     }
 
     private EliminateFrom EliminatePair(Card c0, Card c1)
     {
-        var gh = game.GH;
-        var sh = game.SH;
-        game.ActionChange(true, c0, c1);
-        var pay = game.Moves.PayRemoval(c0, c1);
-        game.ComboBarView.CompletePointsShowLast(true);
-        game.CH.Push(c0);
-        game.CH.Push(c1);
+        var gh = Game.GameHeap;
+        var sh = Game.StandbyHeap;
+        Game.ActionChange(true, c0, c1);
+        var pay = Game.Moves.PayRemoval(c0, c1);
+        Game.ComboBarView.CompletePointsShowLast(true);
+        Game.CompleteHeap.Push(c0);
+        Game.CompleteHeap.Push(c1);
         _flipAtEnd.Clear();
 
         var c1OnHeap = gh.IsActive(c1);
@@ -192,7 +192,7 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
             FlipAll(gh.Remove(c0, false));
             if (isLadder)
             {
-                game.Display.LadderAni(ScreenPositionOf(c0));
+                Game.Display.LadderAni(ScreenPositionOf(c0));
             }
         }
 
@@ -203,9 +203,9 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
             from1 = EliminateFrom.StandbyHeapL;
             if (sh.PopL(true))
             {
-                game.ChangeHandCard(sh.LTop!);
+                Game.ChangeHandCard(sh.LTop!);
                 DrawAtLeftAnchor(sh.LTop!);
-                sh.LTop!.isFont = true;
+                sh.LTop!.IsFaceUp = true;
                 _flipAtEnd.Add(sh.LTop!);
 
                 // The card that comes to lie under the new top takes its picture at the anchor now, as after a
@@ -235,11 +235,11 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
         {
             // The adjustment skips cards seen before; this top was only turned up by this very move.
             top.IsExposure = false;
-            game.ChangeHandCard(top);
+            Game.ChangeHandCard(top);
             top.IsExposure = true;
         }
 
-        game.Moves.RecordPair(pay, from0, from1);
+        Game.Moves.RecordPair(pay, from0, from1);
         var flips = _flipAtEnd.ToArray();
         _flipAtEnd.Clear();
         SendAway(c0, c1, from1, () => EndOfPairMove(c0, c1, from1, flips, c1Ladder, pay.Coins));
@@ -248,7 +248,7 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
 
     private void EndOfPairMove(Card c0, Card c1, EliminateFrom from1, Card[] flips, bool c1Ladder, int coins)
     {
-        var sh = game.SH;
+        var sh = Game.StandbyHeap;
         if (from1 == EliminateFrom.StandbyHeapR)
         {
             if (sh.RTop is { } rTop)
@@ -262,7 +262,7 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
         else if (from1 == EliminateFrom.StandbyHeapL)
         {
             if (sh.LCount >= 2 && CardAni.Manager is { } m && sh.L(sh.LCount - 2) is { IsShow: true } below
-                && below.rectTransform.LocalPosition == m.LeftStandbyHeapPos)
+                && below.RectTransform.LocalPosition == m.LeftStandbyHeapPos)
             {
                 CardAni.SetLeftStandbyHeapPos(below);
             }
@@ -278,26 +278,26 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
 
         foreach (var c in flips)
         {
-            CardAni.FilpAni(c, null);
+            CardAni.FlipAni(c, null);
         }
 
         var p = PositionOf(c1);
         if (c1Ladder)
         {
-            game.Display.LadderAni(ScreenPositionOf(c1));
+            Game.Display.LadderAni(ScreenPositionOf(c1));
         }
 
-        AudioUtility.PlayGreatShot(game.ComboBar.currentCombo);
-        game.PlayEliminateCoinsEffects(coins, p.X, p.Y);
+        AudioUtility.PlayGreatShot(Game.ComboBar.CurrentCombo);
+        Game.PlayEliminateCoinsEffects(coins, p.X, p.Y);
     }
 
     private void RevealLeftTop(bool runAdjustment)
     {
-        var sh = game.SH;
+        var sh = Game.StandbyHeap;
         var top = sh.LTop!;
         if (runAdjustment)
         {
-            game.ChangeHandCard(top);
+            Game.ChangeHandCard(top);
         }
 
         if (sh.LCount >= 2)
@@ -308,8 +308,8 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
         DrawAtLeftAnchor(top);
         top.UpdateStyle();
         BringToFront(top);
-        top.isFont = true;
-        CardAni.FilpAni(top, null);
+        top.IsFaceUp = true;
+        CardAni.FlipAni(top, null);
     }
 
     /// <summary>
@@ -328,7 +328,7 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
     {
         foreach (var id in uncovered)
         {
-            CardAni.FilpAni(game.GH[id], null);
+            CardAni.FlipAni(Game.GameHeap[id], null);
         }
     }
 
@@ -336,12 +336,12 @@ public sealed partial class GameEliminateState(GameCtroller game) : GamePlayStat
     {
         if (c.IsShow)
         {
-            c.rectTransform.SetAsLastSibling();
+            c.RectTransform.SetAsLastSibling();
         }
     }
 
-    private static Vector2 PositionOf(Card c) => c.IsShow ? c.rectTransform.LocalPosition : Vector2.Zero;
+    private static Vector2 PositionOf(Card c) => c.IsShow ? c.RectTransform.LocalPosition : Vector2.Zero;
 
     // A ladder marker flies over the whole screen, so it sets off from the card's place there, not on its board.
-    private static Vector2 ScreenPositionOf(Card c) => c.IsShow ? c.rectTransform.WorldPosition : Vector2.Zero;
+    private static Vector2 ScreenPositionOf(Card c) => c.IsShow ? c.RectTransform.WorldPosition : Vector2.Zero;
 }

@@ -11,14 +11,14 @@ namespace Tavrel.InPlay.State;
 /// the booster flags, deals, shows the widgets, plays the draw pile's dealing flight and then the opening routine
 /// that turns the open cards face up.
 /// </summary>
-public sealed class GameInitState(GameCtroller game) : GamePlayStateBase(game, GamePlayState.Init)
+public sealed class GameInitState(GameController game) : GamePlayStateBase(game, GamePlayState.Init)
 {
     private Routine? _opening;
 
     protected override void _OnEnter()
     {
-        Main.AppCtroller.Instance?.Analytics.EnterGame();
-        var services = game.Services;
+        Main.AppController.Instance?.Analytics.EnterGame();
+        var services = Game.Services;
         var level = services.ChooseLevel;
         var special = services.GetSpecialLevel(level);
         var applies = special != null && special.Applies(services, level);
@@ -27,21 +27,21 @@ public sealed class GameInitState(GameCtroller game) : GamePlayStateBase(game, G
         if (applies)
         {
             flags = flags.And(special!.Flags);
-            game.Tutorial.Set(special.tutorialStates);
+            Game.Tutorial.Set(special.TutorialStates);
         }
 
-        game.ShowUndo = flags.ShowUndo;
-        game.ShowComboBar = flags.ShowComboBar;
-        game.ShowFilp = flags.ShowFilp;
-        game.ShowWild = flags.ShowWild;
-        game.ShowAdd3 = flags.ShowAdd3;
-        game.ShowAdd5 = flags.ShowAdd5;
-        game.InitGame(!applies);
-        game.Display.ShowWildButton(game.ShowWild);
-        game.ComboBar.Show(game.ShowComboBar);
-        game.ComboBarView.Show(game.ShowComboBar);
-        game.SH.ShowFilpBtn(game.ShowFilp);
-        game.SH.ChangeBtnState(false);
+        Game.ShowUndo = flags.ShowUndo;
+        Game.ShowComboBar = flags.ShowComboBar;
+        Game.ShowFlip = flags.ShowFlip;
+        Game.ShowWild = flags.ShowWild;
+        Game.ShowAdd3 = flags.ShowAdd3;
+        Game.ShowAdd5 = flags.ShowAdd5;
+        Game.InitGame(!applies);
+        Game.Display.ShowWildButton(Game.ShowWild);
+        Game.ComboBar.Show(Game.ShowComboBar);
+        Game.ComboBarView.Show(Game.ShowComboBar);
+        Game.StandbyHeap.ShowFlipBtn(Game.ShowFlip);
+        Game.StandbyHeap.ChangeBtnState(false);
         DealDrawPile();
         AudioUtility.Play("DistributionCard.mp3");
     }
@@ -54,7 +54,7 @@ public sealed class GameInitState(GameCtroller game) : GamePlayStateBase(game, G
 
     private void DealDrawPile()
     {
-        var sh = game.SH;
+        var sh = Game.StandbyHeap;
         var count = sh.LCount;
         if (count == 0)
         {
@@ -82,7 +82,7 @@ public sealed class GameInitState(GameCtroller game) : GamePlayStateBase(game, G
 
     private void StartOpening()
     {
-        if (!game.IsState(GamePlayState.Init))
+        if (!Game.IsState(GamePlayState.Init))
         {
             return;
         }
@@ -94,17 +94,17 @@ public sealed class GameInitState(GameCtroller game) : GamePlayStateBase(game, G
     {
         yield return null;
         AudioUtility.Play("OpenedDesktopCard.mp3");
-        game.GH.ForeachShowAC(static c => CardAni.FilpAni(c, null));
+        Game.GameHeap.ForeachShowAC(static c => CardAni.FlipAni(c, null));
         var flipTime = CardAni.Manager?.PlayedFlipTime ?? 0.3f;
         yield return new WaitForSeconds(flipTime);
-        if (game.SH.LTop is { } top)
+        if (Game.StandbyHeap.LTop is { } top)
         {
-            CardAni.FilpAni(top, null);
+            CardAni.FlipAni(top, null);
         }
 
         yield return new WaitForSeconds(flipTime);
         _opening = null;
-        game.Tutorial.Start();
+        Game.Tutorial.Start();
         ToPlayState(false);
     }
 }

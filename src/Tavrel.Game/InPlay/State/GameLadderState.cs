@@ -6,7 +6,7 @@ namespace Tavrel.InPlay.State;
 /// The climb of a ladder level: once the removal that cleared the current board has settled (its flights done and
 /// every marker landed on the counter), the tableau climbs to the next board, where the last one raises the flag.
 /// </summary>
-public sealed class GameLadderState(GameCtroller game) : GamePlayStateBase(game, GamePlayState.Ladder)
+public sealed class GameLadderState(GameController game) : GamePlayStateBase(game, GamePlayState.Ladder)
 {
     /// <summary>How long after the last flight the climb waits, beyond the move time.</summary>
     public const float Settle = 0.1f;
@@ -15,25 +15,25 @@ public sealed class GameLadderState(GameCtroller game) : GamePlayStateBase(game,
     public bool ToEnter { get; set; }
 
     /// <summary>Seconds since the state was entered.</summary>
-    public float t { get; private set; }
+    public float T { get; private set; }
 
-    protected override void _OnEnter() => t = 0f;
+    protected override void _OnEnter() => T = 0f;
 
     protected override void _OnUpdate()
     {
-        t += game.CardCreator.DeltaTime;
-        if (t <= (CardAni.Manager?.moveTime ?? 0.3f) + Settle || !game.Display.LadderIsNotAni())
+        T += Game.CardCreator.DeltaTime;
+        if (T <= (CardAni.Manager?.MoveTime ?? 0.3f) + Settle || !Game.Display.LadderIsNotAni())
         {
             return;
         }
 
         ToEnter = false;
-        game.Display.LadderUpdateText();
-        var gh = game.GH;
+        Game.Display.LadderUpdateText();
+        var gh = Game.GameHeap;
         if (gh.IsEndLadder)
         {
-            game.Display.LadderToFlag(true);
-            game.Moves.RecordFlag();
+            Game.Display.LadderToFlag(true);
+            Game.Moves.RecordFlag();
         }
 
         gh.ResetPos();

@@ -10,7 +10,7 @@ namespace Tavrel.InPlay.State;
 /// The level is lost to an exploded bomb: its countdown flies to the middle and grows, the board fades and slides
 /// away, the bomb shakes and the failed panel opens. The game stays here until the result panel unloads it.
 /// </summary>
-public sealed class GameLoseState(GameCtroller game) : GamePlayStateBase(game, GamePlayState.Lose)
+public sealed class GameLoseState(GameController game) : GamePlayStateBase(game, GamePlayState.Lose)
 {
     /// <summary>Where the countdown flies to, in the draw-pile layer.</summary>
     public static readonly Vector2 BoomPos = new(-156, 328);
@@ -25,14 +25,14 @@ public sealed class GameLoseState(GameCtroller game) : GamePlayStateBase(game, G
 
     protected override void _OnEnter()
     {
-        game.ReportGameEnd(-2, game.GH.Count);
-        if (game.Boom?.self is not { } front || CardAni.Manager is not { } m)
+        Game.ReportGameEnd(-2, Game.GameHeap.Count);
+        if (Game.Boom?.Self is not { } front || CardAni.Manager is not { } m)
         {
             Explode();
             return;
         }
 
-        front.SetParentKeepWorld(m.shLayer);
+        front.SetParentKeepWorld(m.ShLayer);
         front.SetAsLastSibling();
         front.DoScale(BoomScale, BoomTime);
         front.DoLocalMove(BoomPos, BoomTime).OnComplete(Explode);
@@ -40,23 +40,23 @@ public sealed class GameLoseState(GameCtroller game) : GamePlayStateBase(game, G
 
     private void Explode()
     {
-        var sh = game.SH;
-        HideTableau(game.Boom?.card);
+        var sh = Game.StandbyHeap;
+        HideTableau(Game.Boom?.Card);
         sh.Hide();
         sh.SetRNumberText(0);
-        var display = game.Display;
+        var display = Game.Display;
         display.ShowDead(false);
         display.WildButtonDown(true);
         sh.Down(true);
         display.UndoButtonDown(true);
         AudioUtility.Play("BombExplosion.mp3");
-        if (game.Boom is { } boom)
+        if (Game.Boom is { } boom)
         {
-            boom.BombShake(() => game.Services.OpenPanel(UIPanelType.failed));
+            boom.BombShake(() => Game.Services.OpenPanel(UIPanelType.Failed));
         }
         else
         {
-            game.Services.OpenPanel(UIPanelType.failed);
+            Game.Services.OpenPanel(UIPanelType.Failed);
         }
     }
 
@@ -67,7 +67,7 @@ public sealed class GameLoseState(GameCtroller game) : GamePlayStateBase(game, G
     private void HideTableau(Card? bomb)
     {
         _recycle ??= static c => c.RecycleCardContainer();
-        game.GH.Foreach(c =>
+        Game.GameHeap.Foreach(c =>
         {
             if (!c.IsShow)
             {

@@ -6,7 +6,7 @@ public enum GamePlayState : uint
     NotPlay = 0,
     Init = 1,
     Player = 2,
-    Filp = 3,
+    Flip = 3,
     AddCardCombo = 4,
     AddCardBtn = 5,
 

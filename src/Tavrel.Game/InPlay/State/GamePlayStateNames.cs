@@ -11,7 +11,7 @@ public static class GamePlayStateNames
         GamePlayState.NotPlay => "NotPlay",
         GamePlayState.Init => "Init",
         GamePlayState.Player => "Player",
-        GamePlayState.Filp => "Filp",
+        GamePlayState.Flip => "Filp",
         GamePlayState.AddCardCombo => "AddCardCombo",
         GamePlayState.AddCardBtn => "AddCardBtn",
         GamePlayState.AddCardAddN => "AddCardAddN",

@@ -3,19 +3,19 @@ using Tavrel.InPlay.State.Base;
 namespace Tavrel.InPlay.State;
 
 /// <summary>The player's turn: the only state that accepts presses; the hints advance each frame.</summary>
-public sealed class GamePlayerState(GameCtroller game) : GamePlayStateBase(game, GamePlayState.Player)
+public sealed class GamePlayerState(GameController game) : GamePlayStateBase(game, GamePlayState.Player)
 {
     protected override void _OnEnter()
     {
-        game.CanPlay = true;
-        game.UpdateHints();
+        Game.CanPlay = true;
+        Game.UpdateHints();
     }
 
-    protected override void _OnUpdate() => game.ShowHints();
+    protected override void _OnUpdate() => Game.ShowHints();
 
     protected override void _OnExit()
     {
-        game.CanPlay = false;
-        game.HideArrow();
+        Game.CanPlay = false;
+        Game.HideArrow();
     }
 }

@@ -7,7 +7,7 @@ namespace Tavrel.InPlay.State;
 /// Taking back one move: each entry takes back the top action of the undo stack; a consequence re-enters the state
 /// for the next one, and the move itself returns to play, so one press undoes the whole move.
 /// </summary>
-public sealed class GameUndoState(GameCtroller game) : GamePlayStateBase(game, GamePlayState.Undo)
+public sealed class GameUndoState(GameController game) : GamePlayStateBase(game, GamePlayState.Undo)
 {
     private Action? _again;
     private Action? _done;
@@ -15,14 +15,14 @@ public sealed class GameUndoState(GameCtroller game) : GamePlayStateBase(game, G
     protected override void _OnEnter()
     {
         // The player has found undo: the undo tip is not offered any more.
-        game.Services.UndoTipFound();
-        if (game.GetLastAction() is not { } action)
+        Game.Services.UndoTipFound();
+        if (Game.GetLastAction() is not { } action)
         {
             ToPlayState(false);
             return;
         }
 
-        _again ??= () => game.ChangeState(GamePlayState.Undo);
+        _again ??= () => Game.ChangeState(GamePlayState.Undo);
         _done ??= () => ToPlayState(false);
         action.Undo(action.Type == ActionType.Continuous ? _again : _done);
     }

@@ -11,10 +11,10 @@ namespace Tavrel.InPlay.State;
 /// paying score and coins; then the closing bonus is added, the win panel opens and the stars are saved. The game
 /// stays here until the result panel unloads it.
 /// </summary>
-public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, GamePlayState.Win)
+public sealed class GameWinState(GameController game) : GamePlayStateBase(game, GamePlayState.Win)
 {
     /// <summary>Seconds between two counted draw-pile cards.</summary>
-    public const float delay = 0.2f;
+    public const float Delay = 0.2f;
 
     /// <summary>The score the closing step adds.</summary>
     public const int CloseScore = Rules.WinRules.CloseScore;
@@ -53,20 +53,20 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
 
     protected override void _OnEnter()
     {
-        game.Services.ShowSettingsButton(false);
-        var display = game.Display;
+        Game.Services.ShowSettingsButton(false);
+        var display = Game.Display;
         display.ShowDead(false);
         display.WildButtonDown(true);
         display.UndoButtonDown(true);
-        game.SH.Down(true);
-        game.Tutorial.OnWin();
-        game.StoreWin();
+        Game.StandbyHeap.Down(true);
+        Game.Tutorial.OnWin();
+        Game.StoreWin();
         t = 0;
-        handCount = game.SH.LCount;
+        handCount = Game.StandbyHeap.LCount;
         state = 0;
         addScore = FirstHandScore;
-        game.Services.PlayJingle(true);
-        maxHandCoin = MaxHandCoinFor(game.Services.ChooseLevel, game.LevelCost);
+        Game.Services.PlayJingle(true);
+        maxHandCoin = MaxHandCoinFor(Game.Services.ChooseLevel, Game.LevelCost);
     }
 
     protected override void _OnUpdate()
@@ -74,7 +74,7 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
         var dt = GameHost.Current?.Time.DeltaTime ?? 0f;
 
         // The counted cards' scores land while the count goes on; each star they reach is stored at once.
-        game.StoreReachedStars();
+        Game.StoreReachedStars();
         switch (state)
         {
             case 0:
@@ -84,7 +84,7 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
                     if (handCount > 0)
                     {
                         t = 0;
-                        game.Services.PlayColouredRibbon(true);
+                        Game.Services.PlayColouredRibbon(true);
                     }
 
                     state = 1;
@@ -95,7 +95,7 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
                 t += dt;
                 if (handCount > 0)
                 {
-                    if (t >= delay)
+                    if (t >= Delay)
                     {
                         t = 0;
                         CountOne();
@@ -115,13 +115,13 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
 
     protected override void _OnExit()
     {
-        game.Services.ShowSettingsButton(true);
-        game.Services.PlayJingle(false);
+        Game.Services.ShowSettingsButton(true);
+        Game.Services.PlayJingle(false);
     }
 
     private void CountOne()
     {
-        var sh = game.SH;
+        var sh = Game.StandbyHeap;
         handCount -= 1;
         sh.SetLNumberText(handCount);
         if (handCount > 0 && sh.L(handCount - 1) is { } below)
@@ -129,7 +129,7 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
             CardAni.SetLeftStandbyHeapPos(below);
             if (below.IsShow)
             {
-                below.rectTransform.SetAsFirstSibling();
+                below.RectTransform.SetAsFirstSibling();
             }
         }
 
@@ -138,13 +138,13 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
             return;
         }
 
-        var coins = game.Moves.PayCountedCard(card, addScore, maxHandCoin);
+        var coins = Game.Moves.PayCountedCard(card, addScore, maxHandCoin);
         CardAni.MoveUpFadeAni(card, () =>
         {
-            var p = card.IsShow ? card.rectTransform.LocalPosition : System.Numerics.Vector2.Zero;
-            game.PlayEliminateCoinsEffects(coins, p.X, p.Y + 120);
+            var p = card.IsShow ? card.RectTransform.LocalPosition : System.Numerics.Vector2.Zero;
+            Game.PlayEliminateCoinsEffects(coins, p.X, p.Y + 120);
             // The score of the card is what the count has reached when the card has risen, not when it set off.
-            game.AddHandScore(addScore);
+            Game.AddHandScore(addScore);
         }, card.RecycleCardContainer);
         addScore += HandScoreStep;
         AudioUtility.Play("SettlementCard1.mp3");
@@ -153,14 +153,14 @@ public sealed class GameWinState(GameCtroller game) : GamePlayStateBase(game, Ga
 
     private void Close()
     {
-        var sh = game.SH;
+        var sh = Game.StandbyHeap;
         sh.HideR();
         sh.SetRNumberText(0);
-        game.Services.PlayColouredRibbon(false);
+        Game.Services.PlayColouredRibbon(false);
         state = 3;
-        game.AddScore(CloseScore);
-        game.Services.OpenPanel(UIPanelType.win);
-        game.StoreReachedStars();
-        game.ReportGameEnd(game.GetStars(), 0);
+        Game.AddScore(CloseScore);
+        Game.Services.OpenPanel(UIPanelType.Win);
+        Game.StoreReachedStars();
+        Game.ReportGameEnd(Game.GetStars(), 0);
     }
 }

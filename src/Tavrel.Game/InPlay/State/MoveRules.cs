@@ -11,7 +11,7 @@ namespace Tavrel.InPlay.State;
 /// states only move cards and animate. The flights of removed kings draw their side from the same random source as
 /// the rules, so the states call these methods in the order the moves have always taken.
 /// </summary>
-public sealed class MoveRules(GameCtroller game)
+public sealed class MoveRules(GameController game)
 {
     private readonly List<int> _completedRow = [];
 
@@ -35,7 +35,7 @@ public sealed class MoveRules(GameCtroller game)
     {
         Card? found = null;
         var matches = 0;
-        game.GH.ForeachAC(candidate =>
+        game.GameHeap.ForeachAC(candidate =>
         {
             if (candidate != card && candidate.IsMatching(card))
             {
@@ -43,7 +43,7 @@ public sealed class MoveRules(GameCtroller game)
                 matches++;
             }
         });
-        var sh = game.SH;
+        var sh = game.StandbyHeap;
         if (sh.LTop is { } l && l != card && l.IsMatching(card))
         {
             found = l;
@@ -66,17 +66,17 @@ public sealed class MoveRules(GameCtroller game)
     public RemovalPay PayRemoval(Card c0, Card? c1)
     {
         var combo = game.ComboBar;
-        var coins = BaseCoins(combo.currentCombo, game.LevelCost) * (c1 == null ? 1 : 2);
+        var coins = BaseCoins(combo.CurrentCombo, game.LevelCost) * (c1 == null ? 1 : 2);
         PayCoins(coins);
         int points;
         if (c1 == null)
         {
-            points = combo.AddCombo(c0.Suit, game.GH.IsActive(c0) ? 1 : 0);
+            points = combo.AddCombo(c0.Suit, game.GameHeap.IsActive(c0) ? 1 : 0);
         }
         else
         {
             var count = (IsCounted(c0) ? 1 : 0) + (IsCounted(c1) ? 1 : 0);
-            var suit = c0.Type is CardType.Wild or CardType.RandomWlid ? c1.Suit : c0.Suit;
+            var suit = c0.Type is CardType.Wild or CardType.RandomWild ? c1.Suit : c0.Suit;
             points = combo.AddCombo(suit, count);
         }
 
@@ -87,27 +87,27 @@ public sealed class MoveRules(GameCtroller game)
     /// <summary>Records a king's removal for undo, with the draws made since the last removal.</summary>
     public void RecordKing(RemovalPay pay, EliminateFrom from)
     {
-        game.AddAction(new OneEliminateAction(pay.Points, game.FilpCount, from));
-        game.FilpCount = 0;
+        game.AddAction(new OneEliminateAction(pay.Points, game.FlipCount, from));
+        game.FlipCount = 0;
     }
 
     /// <summary>Records a pair's removal for undo, with the draws made since the last removal.</summary>
     public void RecordPair(RemovalPay pay, EliminateFrom from0, EliminateFrom from1)
     {
-        game.AddAction(new TwoEliminateAction(pay.Points, game.FilpCount, from0, from1));
-        game.FilpCount = 0;
+        game.AddAction(new TwoEliminateAction(pay.Points, game.FlipCount, from0, from1));
+        game.FlipCount = 0;
     }
 
     /// <summary>Records a lock slot that a removed card opened.</summary>
     public void RecordSlot(Heap.IUILocks locks, Heap.IUILock slot, int index) => game.AddAction(new UnLockAction(locks, slot, index));
 
     /// <summary>The tableau is empty and no bomb went off: the game is won.</summary>
-    public bool TableauCleared => game.GH.Count == 0 && game.Boom == null;
+    public bool TableauCleared => game.GameHeap.Count == 0 && game.Boom == null;
 
     /// <summary>After a removal: when the combo row is full, it is handed out into <see cref="CompletedRow"/> and its reward named.</summary>
     public ComboReward TakeComboReward()
     {
-        if (!game.ComboBar.CheakCombo(out var row))
+        if (!game.ComboBar.CheckCombo(out var row))
         {
             return ComboReward.None;
         }
@@ -160,14 +160,14 @@ public sealed class MoveRules(GameCtroller game)
     /// </summary>
     public DrawResult Draw()
     {
-        var sh = game.SH;
+        var sh = game.StandbyHeap;
         game.ActionChange(true);
         var drawn = sh.LTop;
         var isRecycle = sh.Next();
-        game.AddAction(new FilpAction(isRecycle));
+        game.AddAction(new FlipAction(isRecycle));
         var oldCount = game.ComboBar.ResetCombo(out var oldRow);
         game.AddAction(new ResetCombosAction(oldRow, oldCount));
-        game.FilpCount += 1;
+        game.FlipCount += 1;
         return new DrawResult(drawn, isRecycle);
     }
 
@@ -176,7 +176,7 @@ public sealed class MoveRules(GameCtroller game)
     {
         game.MinusScore(points);
         game.ComboBar.MinusCombo();
-        game.FilpCount = drawsBefore;
+        game.FlipCount = drawsBefore;
     }
 
     /// <summary>Undo of a 4-combo reward: its coins leave the wallet and the level's count.</summary>
@@ -192,7 +192,7 @@ public sealed class MoveRules(GameCtroller game)
     public void TakeBackDraw()
     {
         game.ActionChange(false);
-        game.FilpCount -= 1;
+        game.FlipCount -= 1;
     }
 
     /// <summary>The wild button: pays for a wild card; the undo history before it is dropped. False when it cannot be paid.</summary>
@@ -239,7 +239,7 @@ public sealed class MoveRules(GameCtroller game)
     /// <summary>A draw-pile card counted at a win with the count's score so far: its coins to the wallet; how many.</summary>
     public int PayCountedCard(Card card, int addScore, int maxHandCoin)
     {
-        var wild = card.Type is CardType.Wild or CardType.RandomWlid;
+        var wild = card.Type is CardType.Wild or CardType.RandomWild;
         var coins = GameWinState.HandCoins(game.LevelCost, addScore, maxHandCoin, wild);
         PayCoins(coins);
         return coins;
@@ -252,5 +252,5 @@ public sealed class MoveRules(GameCtroller game)
     }
 
     /// <summary>An open tableau card that is not wild counts towards a removal's score.</summary>
-    private bool IsCounted(Card c) => game.GH.IsActive(c) && c.Type is not (CardType.Wild or CardType.RandomWlid);
+    private bool IsCounted(Card c) => game.GameHeap.IsActive(c) && c.Type is not (CardType.Wild or CardType.RandomWild);
 }

@@ -6,12 +6,12 @@ namespace Tavrel.InPlay.Tutorial;
 public sealed class AndTutorialTransform : TutorialTransform
 {
     [JsonPropertyName("tutorialTransforms")]
-    public List<TutorialTransform> tutorialTransforms = [];
+    public List<TutorialTransform> TutorialTransforms = [];
 
     public override void Start(TutorialManager manager)
     {
         base.Start(manager);
-        foreach (var t in tutorialTransforms)
+        foreach (var t in TutorialTransforms)
         {
             t.Start(manager);
         }
@@ -19,7 +19,7 @@ public sealed class AndTutorialTransform : TutorialTransform
 
     public override bool IsComplete()
     {
-        foreach (var t in tutorialTransforms)
+        foreach (var t in TutorialTransforms)
         {
             if (!t.IsComplete())
             {

@@ -2,13 +2,13 @@ using System.Text.Json.Serialization;
 
 namespace Tavrel.InPlay.Tutorial;
 
-/// <summary>Completes in the first frame in which the tableau no longer holds card <see cref="cardId"/>.</summary>
+/// <summary>Completes in the first frame in which the tableau no longer holds card <see cref="CardId"/>.</summary>
 public sealed class CardEliminateTransform : TutorialTransform
 {
     private Action? _listener;
 
     [JsonPropertyName("cardId")]
-    public int cardId;
+    public int CardId;
 
     public override void Start(TutorialManager manager)
     {
@@ -18,7 +18,7 @@ public sealed class CardEliminateTransform : TutorialTransform
 
     private void Tick()
     {
-        if (!Manager!.Stage.TableauHolds(cardId))
+        if (!Manager!.Stage.TableauHolds(CardId))
         {
             Manager.RemoveUpdateListener(_listener!);
             Complete();

@@ -11,25 +11,25 @@ namespace Tavrel.InPlay.Tutorial;
 public sealed class FindObjectCallAction : TutorialAction
 {
     [JsonPropertyName("objectName")]
-    public string objectName = string.Empty;
+    public string ObjectName = string.Empty;
 
     [JsonPropertyName("methodName")]
-    public string methodName = string.Empty;
+    public string MethodName = string.Empty;
 
     [JsonPropertyName("value")]
-    public JsonNode? value;
+    public JsonNode? Value;
 
     public override void Do(TutorialManager manager)
     {
-        if (manager.Stage.FindObject(objectName ?? string.Empty) is not { } node)
+        if (manager.Stage.FindObject(ObjectName ?? string.Empty) is not { } node)
         {
-            Log.Error($"[FindObjectCallAction]<Do> no element named {objectName}");
+            Log.Error($"[FindObjectCallAction]<Do> no element named {ObjectName}");
             return;
         }
 
-        if (!TutorialCalls.Invoke(node, methodName ?? string.Empty, value))
+        if (!TutorialCalls.Invoke(node, MethodName ?? string.Empty, Value))
         {
-            Log.Error($"[FindObjectCallAction]<Do> {objectName} has no callable operation {methodName}");
+            Log.Error($"[FindObjectCallAction]<Do> {ObjectName} has no callable operation {MethodName}");
         }
     }
 }

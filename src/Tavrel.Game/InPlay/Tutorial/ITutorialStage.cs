@@ -43,10 +43,10 @@ public interface ITutorialStage
 
     void ShowMask(bool isShow);
 
-    void ShowHighlight(int id, Vector2 size, Vector2 pos, HightLightClick.ClickType clickType, int cardId, string uiName);
+    void ShowHighlight(int id, Vector2 size, Vector2 pos, HighlightClick.ClickType clickType, int cardId, string uiName);
 
     /// <summary>Opens highlight window <paramref name="id"/> on <paramref name="target"/>, reaching <paramref name="margin"/> past it, and keeps it there.</summary>
-    void ShowHighlight(int id, Node target, Vector2 margin, HightLightClick.ClickType clickType, int cardId, string uiName);
+    void ShowHighlight(int id, Node target, Vector2 margin, HighlightClick.ClickType clickType, int cardId, string uiName);
 
     void HideHighlight(int id);
 

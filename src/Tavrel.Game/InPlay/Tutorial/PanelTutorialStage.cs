@@ -14,7 +14,7 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
     public float DeltaTime => host.Time.DeltaTime;
 
     // A press on a dialog opened over the step (the back key's question) is the dialog's, not the step's.
-    public bool PointerWentDown => host.Events.PressedThisFrame && Main.GameContext.Of(host).UI?.GetTop() is null or UIPanelType.mask;
+    public bool PointerWentDown => host.Events.PressedThisFrame && Main.GameContext.Of(host).UI?.GetTop() is null or UIPanelType.Mask;
 
     // Only while the player cannot play: otherwise the board's own elements take the press.
     public void OfferContinue(bool offer)
@@ -29,15 +29,15 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
 
     public Vector2 CanvasSize => host.SurfaceSize;
 
-    private GameCtroller? Game => Main.GameContext.Of(host).Game;
+    private GameController? Game => Main.GameContext.Of(host).Game;
 
-    private static UIFrontMask? Mask => UIUtility.GetPanel<UIFrontMask>(UIPanelType.frontmask);
+    private static UIFrontMask? Mask => UIUtility.GetPanel<UIFrontMask>(UIPanelType.FrontMask);
 
-    private static UITipText? Tip => UIUtility.GetPanel<UITipText>(UIPanelType.tiptext);
+    private static UITipText? Tip => UIUtility.GetPanel<UITipText>(UIPanelType.TipText);
 
-    private static UIArrowsTips? Arrows => UIUtility.GetPanel<UIArrowsTips>(UIPanelType.arrowstips);
+    private static UIArrowsTips? Arrows => UIUtility.GetPanel<UIArrowsTips>(UIPanelType.ArrowsTips);
 
-    public bool TableauHolds(int cardId) => Game?.GH.ContainsId(cardId) ?? false;
+    public bool TableauHolds(int cardId) => Game?.GameHeap.ContainsId(cardId) ?? false;
 
     public void SetCanControl(bool canControl)
     {
@@ -70,19 +70,19 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
 
         var card = cardId switch
         {
-            Hint.IHintOverlays.LeftTop => g.SH.LTop,
-            Hint.IHintOverlays.RightTop => g.SH.RTop,
-            _ => g.GH.ContainsId(cardId) ? g.GH[cardId] : null,
+            Hint.IHintOverlays.LeftTop => g.StandbyHeap.LTop,
+            Hint.IHintOverlays.RightTop => g.StandbyHeap.RTop,
+            _ => g.GameHeap.ContainsId(cardId) ? g.GameHeap[cardId] : null,
         };
         g.ShowArrow(g.HintOverlays, card);
     }
 
     public void ShowMask(bool isShow) => Mask?.ShowAni(isShow);
 
-    public void ShowHighlight(int id, Vector2 size, Vector2 pos, HightLightClick.ClickType clickType, int cardId, string uiName) =>
+    public void ShowHighlight(int id, Vector2 size, Vector2 pos, HighlightClick.ClickType clickType, int cardId, string uiName) =>
         Mask?.ShowHigthLight(id, size, pos, clickType, cardId, uiName);
 
-    public void ShowHighlight(int id, Node target, Vector2 margin, HightLightClick.ClickType clickType, int cardId, string uiName) =>
+    public void ShowHighlight(int id, Node target, Vector2 margin, HighlightClick.ClickType clickType, int cardId, string uiName) =>
         Mask?.ShowHigthLight(id, target, margin, clickType, cardId, uiName);
 
     public void HideHighlight(int id) => Mask?.HideHigthLight(id);
@@ -105,7 +105,7 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
         // The script names a place in the bottom band; on a deep board the bubble moves off the cards it would cover.
         if (Game is { } g)
         {
-            var obstacles = new TipObstacles(g.Cg.Node, g.GH.Layer);
+            var obstacles = new TipObstacles(g.Group.Node, g.GameHeap.Layer);
             tip.KeepClearOf(() => obstacles.In(tip.Node));
         }
     }
@@ -127,7 +127,7 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
             return;
         }
 
-        if (isShow && (isFront ? UIUtility.FrontTextLayer : UIUtility.BbackTextLayer) is { } layer)
+        if (isShow && (isFront ? UIUtility.FrontTextLayer : UIUtility.BackTextLayer) is { } layer)
         {
             tip.SetParent(layer);
         }
@@ -140,17 +140,17 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
     public void HideOverlays()
     {
         // Panels never made stay unmade; shown ones take their hiding animation.
-        if (UIUtility.ExistPanel(UIPanelType.frontmask) && Mask is { IsShow: true } mask)
+        if (UIUtility.ExistPanel(UIPanelType.FrontMask) && Mask is { IsShow: true } mask)
         {
             mask.ShowAni(false);
         }
 
-        if (UIUtility.ExistPanel(UIPanelType.tiptext) && Tip is { IsShow: true } tip)
+        if (UIUtility.ExistPanel(UIPanelType.TipText) && Tip is { IsShow: true } tip)
         {
             tip.ShowAni(false);
         }
 
-        if (UIUtility.ExistPanel(UIPanelType.arrowstips) && Arrows is { IsShow: true } arrows)
+        if (UIUtility.ExistPanel(UIPanelType.ArrowsTips) && Arrows is { IsShow: true } arrows)
         {
             arrows.ShowAni(false);
         }

@@ -11,22 +11,22 @@ namespace Tavrel.InPlay.Tutorial;
 public sealed class SetArrowsTutorialAction : TutorialAction
 {
     [JsonPropertyName("scale")]
-    public Vector3 scale = Vector3.One;
+    public Vector3 Scale = Vector3.One;
 
     [JsonPropertyName("pos")]
-    public Vector2 pos;
+    public Vector2 Pos;
 
     [JsonPropertyName("rotate")]
-    public float rotate;
+    public float Rotate;
 
     public override void Do(TutorialManager manager)
     {
-        if (scale.X != 0f && scale.Y != 0f && manager.LastWindow is { } window)
+        if (Scale.X != 0f && Scale.Y != 0f && manager.LastWindow is { } window)
         {
-            manager.Stage.PointTipArrow(window, scale);
+            manager.Stage.PointTipArrow(window, Scale);
             return;
         }
 
-        manager.Stage.SetTipArrow(scale, pos, rotate);
+        manager.Stage.SetTipArrow(Scale, Pos, Rotate);
     }
 }

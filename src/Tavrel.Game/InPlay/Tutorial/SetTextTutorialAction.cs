@@ -7,13 +7,13 @@ namespace Tavrel.InPlay.Tutorial;
 public sealed class SetTextTutorialAction : TutorialAction
 {
     [JsonPropertyName("text")]
-    public string text = string.Empty;
+    public string Text = string.Empty;
 
     [JsonPropertyName("size")]
-    public Vector2 size;
+    public Vector2 Size;
 
     [JsonPropertyName("pos")]
-    public Vector2 pos;
+    public Vector2 Pos;
 
-    public override void Do(TutorialManager manager) => manager.Stage.SetTipText(text ?? string.Empty, size, pos);
+    public override void Do(TutorialManager manager) => manager.Stage.SetTipText(Text ?? string.Empty, Size, Pos);
 }

@@ -6,10 +6,10 @@ namespace Tavrel.InPlay.Tutorial;
 public sealed class ShowArrowsForCard : TutorialAction
 {
     [JsonPropertyName("cardId")]
-    public int cardId;
+    public int CardId;
 
     [JsonPropertyName("isShow")]
-    public bool isShow;
+    public bool IsShow;
 
-    public override void Do(TutorialManager manager) => manager.Stage.ShowArrowForCard(cardId, isShow);
+    public override void Do(TutorialManager manager) => manager.Stage.ShowArrowForCard(CardId, IsShow);
 }

@@ -6,7 +6,7 @@ namespace Tavrel.InPlay.Tutorial;
 public sealed class ShowBlackMaskAction : TutorialAction
 {
     [JsonPropertyName("isShow")]
-    public bool isShow;
+    public bool IsShow;
 
-    public override void Do(TutorialManager manager) => manager.Stage.ShowMask(isShow);
+    public override void Do(TutorialManager manager) => manager.Stage.ShowMask(IsShow);
 }

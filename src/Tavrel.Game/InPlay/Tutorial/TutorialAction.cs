@@ -9,17 +9,17 @@ namespace Tavrel.InPlay.Tutorial;
 // The class names are the scripts' stored texts, written out so that renaming a class cannot change a script.
 [JsonPolymorphic(TypeDiscriminatorPropertyName = TutorialScript.TypeProperty)]
 [JsonDerivedType(typeof(ShowBlackMaskAction), "ShowBlackMaskAction")]
-[JsonDerivedType(typeof(ShowHightLightAction), "ShowHightLightAction")]
+[JsonDerivedType(typeof(ShowHighlightAction), "ShowHightLightAction")]
 [JsonDerivedType(typeof(SetTextTutorialAction), "SetTextTutorialAction")]
 [JsonDerivedType(typeof(SetArrowsTutorialAction), "SetArrowsTutorialAction")]
 [JsonDerivedType(typeof(ShowTipTutorialAction), "ShowTipTutorialAction")]
 [JsonDerivedType(typeof(UserControlTutorialAction), "UserControlTutorialAction")]
 [JsonDerivedType(typeof(GameHintsTutorialAction), "GameHintsTutorialAction")]
-[JsonDerivedType(typeof(GameClearHightlightClickTutorialAction), "GameClearHightlightClickTutorialAction")]
+[JsonDerivedType(typeof(GameClearHighlightClickTutorialAction), "GameClearHightlightClickTutorialAction")]
 [JsonDerivedType(typeof(ShowArrowsTutorialAction), "ShowArrowsTutorialAction")]
 [JsonDerivedType(typeof(ShowArrowsForCard), "ShowArrowsForCard")]
 [JsonDerivedType(typeof(FindObjectCallAction), "FindObjectCallAction")]
-[JsonDerivedType(typeof(JustFisrtTryAction), "JustFisrtTryAction")]
+[JsonDerivedType(typeof(JustFirstTryAction), "JustFisrtTryAction")]
 public abstract class TutorialAction
 {
     public abstract void Do(TutorialManager manager);

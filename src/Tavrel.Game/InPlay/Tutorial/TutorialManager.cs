@@ -19,7 +19,7 @@ public sealed class TutorialManager(ITutorialStage stage) : IGameTutorial
     public ITutorialStage Stage => stage;
 
     /// <summary>The remaining states of the running script, the current one first.</summary>
-    public IReadOnlyList<TutorialState> tutorialStates => _states;
+    public IReadOnlyList<TutorialState> TutorialStates => _states;
 
     /// <summary>The highlight window opened last and still open, which a shown tip arrow points at; null when none is.</summary>
     public int? LastWindow { get; private set; }

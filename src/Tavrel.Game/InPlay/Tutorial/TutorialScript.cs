@@ -97,8 +97,8 @@ public static class TutorialScript
             return null;
         }
 
-        if (state is null || state.tutorialActions is null || state.tutorialTransforms is null
-            || !Whole(state.tutorialActions) || !Whole(state.tutorialTransforms))
+        if (state is null || state.TutorialActions is null || state.TutorialTransforms is null
+            || !Whole(state.TutorialActions) || !Whole(state.TutorialTransforms))
         {
             error = "an empty element";
             return null;
@@ -112,7 +112,7 @@ public static class TutorialScript
     {
         foreach (var a in actions)
         {
-            if (a is null || (a is JustFisrtTryAction j && (j.Actions is null || !Whole(j.Actions))))
+            if (a is null || (a is JustFirstTryAction j && (j.Actions is null || !Whole(j.Actions))))
             {
                 return false;
             }
@@ -125,7 +125,7 @@ public static class TutorialScript
     {
         foreach (var t in transforms)
         {
-            if (t is null || (t is AndTutorialTransform and && (and.tutorialTransforms is null || !Whole(and.tutorialTransforms))))
+            if (t is null || (t is AndTutorialTransform and && (and.TutorialTransforms is null || !Whole(and.TutorialTransforms))))
             {
                 return false;
             }

@@ -10,15 +10,15 @@ namespace Tavrel.InPlay.Tutorial;
 public sealed class TutorialState
 {
     [JsonPropertyName("tutorialActions")]
-    public List<TutorialAction> tutorialActions = [];
+    public List<TutorialAction> TutorialActions = [];
 
     [JsonPropertyName("tutorialTransforms")]
-    public List<TutorialTransform> tutorialTransforms = [];
+    public List<TutorialTransform> TutorialTransforms = [];
 
     /// <summary>Runs every action in order, then starts every transition in order.</summary>
     public void Start(TutorialManager manager)
     {
-        foreach (var action in tutorialActions)
+        foreach (var action in TutorialActions)
         {
             try
             {
@@ -31,7 +31,7 @@ public sealed class TutorialState
             }
         }
 
-        foreach (var transform in tutorialTransforms)
+        foreach (var transform in TutorialTransforms)
         {
             transform.Start(manager);
         }
@@ -40,7 +40,7 @@ public sealed class TutorialState
     /// <summary>True as soon as any one transition is complete; a step without transitions never ends by itself.</summary>
     public bool IsComplete()
     {
-        foreach (var transform in tutorialTransforms)
+        foreach (var transform in TutorialTransforms)
         {
             if (transform.IsComplete())
             {

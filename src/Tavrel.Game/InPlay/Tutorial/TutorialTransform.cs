@@ -11,15 +11,15 @@ namespace Tavrel.InPlay.Tutorial;
 [JsonPolymorphic(TypeDiscriminatorPropertyName = TutorialScript.TypeProperty)]
 [JsonDerivedType(typeof(AndTutorialTransform), "AndTutorialTransform")]
 [JsonDerivedType(typeof(WaitTimeTransform), "WaitTimeTransform")]
-[JsonDerivedType(typeof(ClikSceenTransform), "ClikSceenTransform")]
+[JsonDerivedType(typeof(ClickScreenTransform), "ClikSceenTransform")]
 [JsonDerivedType(typeof(WinTransform), "WinTransform")]
-[JsonDerivedType(typeof(HightLightClickTransform), "HightLightClickTransform")]
+[JsonDerivedType(typeof(HighlightClickTransform), "HightLightClickTransform")]
 [JsonDerivedType(typeof(NotFirstTryTransform), "NotFirstTryTransform")]
 [JsonDerivedType(typeof(CardEliminateTransform), "CardEliminateTransform")]
 public abstract class TutorialTransform
 {
     [JsonIgnore]
-    public bool isComplete { get; private set; }
+    public bool Completed { get; private set; }
 
     /// <summary>The manager of the running script, from <see cref="Start"/> on.</summary>
     protected TutorialManager? Manager { get; private set; }
@@ -27,20 +27,20 @@ public abstract class TutorialTransform
     public virtual void Start(TutorialManager manager)
     {
         Manager = manager;
-        isComplete = false;
+        Completed = false;
     }
 
-    public virtual bool IsComplete() => isComplete;
+    public virtual bool IsComplete() => Completed;
 
     /// <summary>Marks the transition complete once and lets the manager check its step.</summary>
     protected void Complete()
     {
-        if (isComplete)
+        if (Completed)
         {
             return;
         }
 
-        isComplete = true;
+        Completed = true;
         Manager?.Check();
     }
 }

@@ -6,7 +6,7 @@ namespace Tavrel.InPlay.Tutorial;
 public sealed class UserControlTutorialAction : TutorialAction
 {
     [JsonPropertyName("canControl")]
-    public bool canControl;
+    public bool CanControl;
 
-    public override void Do(TutorialManager manager) => manager.Stage.SetCanControl(canControl);
+    public override void Do(TutorialManager manager) => manager.Stage.SetCanControl(CanControl);
 }

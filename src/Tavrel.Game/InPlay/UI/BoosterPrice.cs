@@ -26,31 +26,31 @@ public sealed class BoosterPrice
         var coins = parent.AddChild("Coins");
         coins.LocalPosition = position;
         coins.Size = size;
-        coinsCg = coins.AddComponent<Group>();
-        coinsCg.BlocksRaycasts = false;
-        coinIcon = InPlayArt.Picture(coins, "CoinIcon", UiArt.Coin, new Vector2(CoinSize, CoinSize), Vector2.Zero);
-        coinsCount = Label(coins, "CoinsCount", new Vector2(size.X - CoinSize - Gap, size.Y));
+        CoinsGroup = coins.AddComponent<Group>();
+        CoinsGroup.BlocksRaycasts = false;
+        CoinIcon = InPlayArt.Picture(coins, "CoinIcon", UiArt.Coin, new Vector2(CoinSize, CoinSize), Vector2.Zero);
+        CoinsCount = Label(coins, "CoinsCount", new Vector2(size.X - CoinSize - Gap, size.Y));
 
         var props = parent.AddChild("Props");
         props.LocalPosition = position;
         props.Size = size;
-        propCg = props.AddComponent<Group>();
-        propCg.BlocksRaycasts = false;
-        propCount = Label(props, "PropCount", size);
+        PropGroup = props.AddComponent<Group>();
+        PropGroup.BlocksRaycasts = false;
+        PropCount = Label(props, "PropCount", size);
         Layout();
     }
 
-    public Group coinsCg { get; }
+    public Group CoinsGroup { get; }
 
     /// <summary>The price in coins.</summary>
-    public Text coinsCount { get; }
+    public Text CoinsCount { get; }
 
-    public Image coinIcon { get; }
+    public Image CoinIcon { get; }
 
-    public Group propCg { get; }
+    public Group PropGroup { get; }
 
     /// <summary>The stock.</summary>
-    public Text propCount { get; }
+    public Text PropCount { get; }
 
     /// <summary>Text of a number as the player sees numbers: with thousands separators.</summary>
     public static string N0(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
@@ -60,28 +60,28 @@ public sealed class BoosterPrice
     {
         if (stock > 0)
         {
-            propCg.Alpha = 1;
-            coinsCg.Alpha = 0;
-            propCount.Content = "x" + N0(stock);
+            PropGroup.Alpha = 1;
+            CoinsGroup.Alpha = 0;
+            PropCount.Content = "x" + N0(stock);
             return;
         }
 
-        propCg.Alpha = 0;
-        coinsCg.Alpha = 1;
-        coinsCount.Content = N0(price);
+        PropGroup.Alpha = 0;
+        CoinsGroup.Alpha = 1;
+        CoinsCount.Content = N0(price);
         _relayout?.Stop();
-        _relayout = coinsCg.Node.Host?.Routines.Start(LayoutNextFrame());
+        _relayout = CoinsGroup.Node.Host?.Routines.Start(LayoutNextFrame());
     }
 
     /// <summary>Centres coin and price together for the price's current width.</summary>
     public void Layout()
     {
-        var box = coinsCount.Node.Size.X;
-        var textWidth = Math.Min(coinsCount.PreferredWidth, box);
+        var box = CoinsCount.Node.Size.X;
+        var textWidth = Math.Min(CoinsCount.PreferredWidth, box);
         var total = CoinSize + Gap + textWidth;
         var left = -total / 2;
-        coinIcon.Node.LocalPosition = new Vector2(left + (CoinSize / 2), 0);
-        coinsCount.Node.LocalPosition = new Vector2(left + CoinSize + Gap + (box / 2) - ((box - textWidth) / 2), 0);
+        CoinIcon.Node.LocalPosition = new Vector2(left + (CoinSize / 2), 0);
+        CoinsCount.Node.LocalPosition = new Vector2(left + CoinSize + Gap + (box / 2) - ((box - textWidth) / 2), 0);
     }
 
     private IEnumerator LayoutNextFrame()

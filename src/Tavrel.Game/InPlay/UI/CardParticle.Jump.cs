@@ -10,7 +10,7 @@ public sealed partial class CardParticle
     public Sequence StartJump(Vector2 position, int JumpNum)
     {
         var duration = 8f + (_random.Value * 1.5f);
-        return myDOJump(position, JumpPower * Unit, JumpNum, duration).OnComplete(Reset);
+        return MyDOJump(position, JumpPower * Unit, JumpNum, duration).OnComplete(Reset);
     }
 
     /// <summary>
@@ -18,9 +18,9 @@ public sealed partial class CardParticle
     /// is relative and switches the effect in front of the panel; later rises go to absolute heights halfway between
     /// the landing height and the previous peak.
     /// </summary>
-    public Sequence myDOJump(Vector2 endValue, float jumpPower, int numJumps, float duration)
+    public Sequence MyDOJump(Vector2 endValue, float jumpPower, int numJumps, float duration)
     {
-        var node = rectTransform;
+        var node = RectTransform;
         var n = 2 * Math.Max(1, numJumps);
         var half = duration / n;
         var d = half + 0.7f;
@@ -51,7 +51,7 @@ public sealed partial class CardParticle
     private void ToFront()
     {
         InFront = true;
-        rectTransform.SetParentKeepWorld(front);
-        rectTransform.SetAsFirstSibling();
+        RectTransform.SetParentKeepWorld(Front);
+        RectTransform.SetAsFirstSibling();
     }
 }

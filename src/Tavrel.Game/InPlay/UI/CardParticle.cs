@@ -30,34 +30,34 @@ public sealed partial class CardParticle
     {
         _creator = creator;
         _random = random;
-        rectTransform = parent.AddChild("CardParticle");
-        rectTransform.SetActive(false);
-        panelPs = System("Panel", surfaceHeight);
-        numberPs = System("Number", surfaceHeight);
-        suitPs = System("Suit", surfaceHeight);
-        back = parent;
-        front = parent;
+        RectTransform = parent.AddChild("CardParticle");
+        RectTransform.SetActive(false);
+        PanelPs = System("Panel", surfaceHeight);
+        NumberPs = System("Number", surfaceHeight);
+        SuitPs = System("Suit", surfaceHeight);
+        Back = parent;
+        Front = parent;
     }
 
-    public Node rectTransform { get; }
+    public Node RectTransform { get; }
 
-    public ParticleEffect suitPs { get; }
+    public ParticleEffect SuitPs { get; }
 
-    public ParticleEffect numberPs { get; }
+    public ParticleEffect NumberPs { get; }
 
-    public ParticleEffect panelPs { get; }
+    public ParticleEffect PanelPs { get; }
 
     /// <summary>The card drawn on the effect while it runs.</summary>
-    public Card? card { get; private set; }
+    public Card? Card { get; private set; }
 
     /// <summary>The win panel's stack of particles.</summary>
-    public Stack<CardParticle>? pool { get; set; }
+    public Stack<CardParticle>? Pool { get; set; }
 
     /// <summary>The win panel's layer behind its content.</summary>
-    public Node back { get; set; }
+    public Node Back { get; set; }
 
     /// <summary>The win panel's layer in front of its content.</summary>
-    public Node front { get; set; }
+    public Node Front { get; set; }
 
     /// <summary>Whether the particle is drawn in front of the panel's content (after its first rise).</summary>
     public bool InFront { get; private set; }
@@ -67,44 +67,44 @@ public sealed partial class CardParticle
     {
         var c = _creator.GetCard();
         c.Set(CardType.Normal, 0, _random.Range(1, 14), _random.Range(1, 5));
-        c.isFont = true;
+        c.IsFaceUp = true;
         c.UpdateStyle();
-        var picture = c.rectTransform;
-        picture.SetParent(rectTransform);
+        var picture = c.RectTransform;
+        picture.SetParent(RectTransform);
         picture.LocalPosition = Vector2.Zero;
         picture.Rotation = 0f;
         picture.Scale = new Vector2(PictureScale);
-        card = c;
+        Card = c;
         var art = _creator.Art;
-        suitPs.Sprite = art.GetSmallSuit(c.Suit);
-        numberPs.Sprite = c.Suit % 2 == 1 ? art.GetRedSmallNumer(c.Rank) : art.GetBlackSmallNumer(c.Rank);
-        panelPs.Sprite = art.CardFront;
-        suitPs.Play();
-        numberPs.Play();
-        panelPs.Play();
+        SuitPs.Sprite = art.GetSmallSuit(c.Suit);
+        NumberPs.Sprite = c.Suit % 2 == 1 ? art.GetRedSmallNumber(c.Rank) : art.GetBlackSmallNumber(c.Rank);
+        PanelPs.Sprite = art.CardFront;
+        SuitPs.Play();
+        NumberPs.Play();
+        PanelPs.Play();
         InFront = false;
-        rectTransform.SetParent(back);
-        rectTransform.SetAsFirstSibling();
-        rectTransform.SetActive(true);
+        RectTransform.SetParent(Back);
+        RectTransform.SetAsFirstSibling();
+        RectTransform.SetActive(true);
     }
 
     /// <summary>Stops the sparkles, hands the card back, hides the effect and returns it to its pool.</summary>
     public void Reset()
     {
-        suitPs.Clear();
-        numberPs.Clear();
-        panelPs.Clear();
-        suitPs.Sprite = null;
-        numberPs.Sprite = null;
-        card?.Reset();
-        card = null;
-        rectTransform.SetActive(false);
-        pool?.Push(this);
+        SuitPs.Clear();
+        NumberPs.Clear();
+        PanelPs.Clear();
+        SuitPs.Sprite = null;
+        NumberPs.Sprite = null;
+        Card?.Reset();
+        Card = null;
+        RectTransform.SetActive(false);
+        Pool?.Push(this);
     }
 
     private ParticleEffect System(string name, float surfaceHeight)
     {
-        var node = rectTransform.AddChild(name);
+        var node = RectTransform.AddChild(name);
         // Particles keep their size on any surface height.
         node.Scale = new Vector2(1080f / surfaceHeight);
         var ps = node.AddComponent<ParticleEffect>();

@@ -14,13 +14,13 @@ public sealed class ComboBarRules : IComboBar
     /// <summary>The count itself.</summary>
     public ComboCounter Counter { get; }
 
-    public int currentCombo => Counter.Combo;
+    public int CurrentCombo => Counter.Combo;
 
-    public IReadOnlyList<int> combos => Counter.Suits;
+    public IReadOnlyList<int> Combos => Counter.Suits;
 
-    public int nowTarget => Counter.NowTarget;
+    public int NowTarget => Counter.NowTarget;
 
-    public int nextTarget => Counter.NextTarget;
+    public int NextTarget => Counter.NextTarget;
 
     public bool IsShown => Counter.IsShown;
 
@@ -30,7 +30,7 @@ public sealed class ComboBarRules : IComboBar
 
     public void MinusCombo() => Counter.TakeBackRemoval();
 
-    public bool CheakCombo(out List<int> tempCombos)
+    public bool CheckCombo(out List<int> tempCombos)
     {
         tempCombos = Counter.IsRowFull ? [.. Counter.Suits] : [];
         return Counter.CompleteRow();

@@ -8,7 +8,7 @@ namespace Tavrel.InPlay.UI;
 
 /// <summary>
 /// The end-of-game slide shared with the draw pile: from its home position an element goes straight down by
-/// <see cref="Distance"/> units over <see cref="aniTime"/>, linearly; putting it back is immediate.
+/// <see cref="Distance"/> units over <see cref="AniTime"/>, linearly; putting it back is immediate.
 /// </summary>
 public sealed class DownSlide
 {
@@ -22,7 +22,7 @@ public sealed class DownSlide
     {
         _node = node;
         Home = node.LocalPosition;
-        this.aniTime = aniTime;
+        this.AniTime = aniTime;
     }
 
     public Vector2 Home { get; set; }
@@ -30,7 +30,7 @@ public sealed class DownSlide
     /// <summary>How far the element goes down: <see cref="Distance"/>, or more where the window reaches further below the bands.</summary>
     public float Drop { get; set; } = Distance;
 
-    public float aniTime { get; set; }
+    public float AniTime { get; set; }
 
     public bool IsSliding => _slide is { IsDone: false };
 
@@ -51,11 +51,11 @@ public sealed class DownSlide
     private IEnumerator Slide()
     {
         var t = 0f;
-        while (t < aniTime)
+        while (t < AniTime)
         {
             yield return null;
             t += _node.Host?.Time.DeltaTime ?? 0f;
-            var f = aniTime > 0 ? Math.Clamp(t / aniTime, 0f, 1f) : 1f;
+            var f = AniTime > 0 ? Math.Clamp(t / AniTime, 0f, 1f) : 1f;
             _node.LocalPosition = Home - new Vector2(0, Drop * f);
         }
 

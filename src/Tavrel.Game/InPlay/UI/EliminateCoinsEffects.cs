@@ -32,20 +32,20 @@ public sealed class EliminateCoinsEffects
 
     public EliminateCoinsEffects(Node rectTransform, Stack<EliminateCoinsEffects> pool)
     {
-        this.rectTransform = rectTransform;
+        this.RectTransform = rectTransform;
         Pool = pool;
-        cg = rectTransform.GetOrAddComponent<Group>();
-        cg.BlocksRaycasts = false;
-        text = rectTransform.GetComponentsInChildren<Text>()[0];
+        Group = rectTransform.GetOrAddComponent<Group>();
+        Group.BlocksRaycasts = false;
+        Text = rectTransform.GetComponentsInChildren<Text>()[0];
         _coin = rectTransform.Find(CoinName);
         _end = End;
     }
 
-    public Node rectTransform { get; }
+    public Node RectTransform { get; }
 
-    public Group cg { get; }
+    public Group Group { get; }
 
-    public Text text { get; }
+    public Text Text { get; }
 
     public Stack<EliminateCoinsEffects> Pool { get; }
 
@@ -56,17 +56,17 @@ public sealed class EliminateCoinsEffects
     public void Play(int coin, Vector2 pos)
     {
         IsPlaying = true;
-        rectTransform.SetActive(true);
-        text.Content = "+" + coin.ToString("N0", CultureInfo.InvariantCulture);
+        RectTransform.SetActive(true);
+        Text.Content = "+" + coin.ToString("N0", CultureInfo.InvariantCulture);
         Fit();
-        rectTransform.LocalPosition = pos;
-        rectTransform.SetAsLastSibling();
-        cg.Alpha = 1f;
+        RectTransform.LocalPosition = pos;
+        RectTransform.SetAsLastSibling();
+        Group.Alpha = 1f;
 
         // The number stays clear for most of its rise and fades at the end.
         Tween.Sequence()
-            .Append(cg.DoFade(0f, Duration).SetEase(Ease.InCubic))
-            .Join(rectTransform.DoLocalMove(new Vector2(0, Rise), Duration).SetRelative())
+            .Append(Group.DoFade(0f, Duration).SetEase(Ease.InCubic))
+            .Join(RectTransform.DoLocalMove(new Vector2(0, Rise), Duration).SetRelative())
             .AppendCallback(_end);
     }
 
@@ -82,12 +82,12 @@ public sealed class EliminateCoinsEffects
         }
 
         var end = Height / 2;
-        var numberWidth = text.PreferredWidth;
+        var numberWidth = Text.PreferredWidth;
         var width = end + (CoinSize / 2) + Padding + numberWidth + (end * 0.75f);
-        rectTransform.Size = new Vector2(width, Height);
+        RectTransform.Size = new Vector2(width, Height);
         var left = -width / 2;
         _coin.LocalPosition = new Vector2(left + end, 0);
-        var label = text.Node;
+        var label = Text.Node;
         label.Size = new Vector2(numberWidth + Padding, Height);
         label.LocalPosition = new Vector2(left + end + (CoinSize / 2) + Padding + (numberWidth / 2), 0);
     }
@@ -95,7 +95,7 @@ public sealed class EliminateCoinsEffects
     private void End()
     {
         IsPlaying = false;
-        rectTransform.SetActive(false);
+        RectTransform.SetActive(false);
         Pool.Push(this);
     }
 }

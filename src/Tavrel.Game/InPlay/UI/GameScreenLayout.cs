@@ -59,7 +59,7 @@ public sealed class GameScreenLayout
     public const float StackOffset = 110f;
 
     /// <summary>The draw button's offset from the pile's centre: left of the left stack, in the upper half of the row.</summary>
-    public static readonly Vector2 FilpButtonOffset = new(-325f, 50f);
+    public static readonly Vector2 FlipButtonOffset = new(-325f, 50f);
 
     /// <summary>The counters' panel offset from the pile's centre; the counters themselves are badges on the draw button.</summary>
     public static readonly Vector2 NumberOffset = Vector2.Zero;

@@ -7,10 +7,10 @@ namespace Tavrel.InPlay.UI;
 public interface IComboBar
 {
     /// <summary>Removals in a row since the combo last broke.</summary>
-    int currentCombo { get; }
+    int CurrentCombo { get; }
 
     /// <summary>Suits removed towards the current reward, in order (kept only while the bar is shown).</summary>
-    IReadOnlyList<int> combos { get; }
+    IReadOnlyList<int> Combos { get; }
 
     void Show(bool value);
 
@@ -20,7 +20,7 @@ public interface IComboBar
     void MinusCombo();
 
     /// <summary>Hands out the suits of a completed reward row and moves on to the next target.</summary>
-    bool CheakCombo(out List<int> tempCombos);
+    bool CheckCombo(out List<int> tempCombos);
 
     /// <summary>The combo breaks; returns the old count.</summary>
     int ResetCombo(out List<int> tempCombos);

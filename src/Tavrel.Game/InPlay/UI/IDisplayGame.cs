@@ -25,7 +25,7 @@ public interface IDisplayGame
     bool LadderMove { get; }
 
     /// <summary>The level's three star scores, lowest first.</summary>
-    IReadOnlyList<int> targetScores { get; }
+    IReadOnlyList<int> TargetScores { get; }
 
     void Undo();
 

@@ -12,7 +12,7 @@ public interface ILadderSource
     bool IsEndLadder { get; }
 
     /// <summary>Seconds the tableau takes to move to the next board.</summary>
-    float gameHeapMoveTime { get; }
+    float GameHeapMoveTime { get; }
 
     /// <summary>The counter picture of a number, from 0; null when the content has none.</summary>
     Sprite? GetLadderNumbers(int number);

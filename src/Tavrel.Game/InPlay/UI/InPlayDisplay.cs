@@ -37,7 +37,7 @@ public sealed class InPlayDisplay
     {
         Layout = layout;
         _built = layout;
-        Background = UIBackgroud.Create(backLayer, layout, sources.Game);
+        Background = UIBackground.Create(backLayer, layout, sources.Game);
         Root = frontLayer.AddChild("InPlayDisplay");
         _topLeft = Root.AddChild("TopLeft");
         _topCentre = Root.AddChild("TopCentre");
@@ -77,7 +77,7 @@ public sealed class InPlayDisplay
     /// <summary>The parent of the bands' widgets.</summary>
     public Node Root { get; }
 
-    public UIBackgroud Background { get; }
+    public UIBackground Background { get; }
 
     public UIScoreBar ScoreBar { get; }
 

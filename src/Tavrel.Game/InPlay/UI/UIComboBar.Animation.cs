@@ -9,14 +9,14 @@ public sealed partial class UIComboBar
     /// <summary>Scale the current reward grows to when its row fills.</summary>
     public const float AwardPulse = 1.1f;
 
-    /// <summary>Sets the bar's width for the current target, over <see cref="barAniTime"/> or at once.</summary>
+    /// <summary>Sets the bar's width for the current target, over <see cref="BarAniTime"/> or at once.</summary>
     public void BarAni(bool ani)
     {
-        var size = new Vector2(BarWidth(Rules.nowTarget), BarRt.Size.Y);
+        var size = new Vector2(BarWidth(Rules.NowTarget), BarRt.Size.Y);
         BarRt.DoKill();
         if (ani)
         {
-            BarRt.DoSize(size, barAniTime).SetId(this);
+            BarRt.DoSize(size, BarAniTime).SetId(this);
         }
         else
         {
@@ -24,13 +24,13 @@ public sealed partial class UIComboBar
         }
     }
 
-    /// <summary>Shows the first <see cref="ComboBarRules.nowTarget"/> points, at once or fading in one after another.</summary>
+    /// <summary>Shows the first <see cref="ComboBarRules.NowTarget"/> points, at once or fading in one after another.</summary>
     public void PointsShowAni(bool ani)
     {
-        for (var i = 0; i < points.Length; i++)
+        for (var i = 0; i < Points.Length; i++)
         {
-            Tween.KillTarget(points[i]);
-            points[i].Alpha = !ani && i < Rules.nowTarget ? 1 : 0;
+            Tween.KillTarget(Points[i]);
+            Points[i].Alpha = !ani && i < Rules.NowTarget ? 1 : 0;
         }
 
         if (!ani)
@@ -39,9 +39,9 @@ public sealed partial class UIComboBar
         }
 
         var sequence = Tween.Sequence().SetId(this);
-        for (var i = 0; i < Rules.nowTarget && i < points.Length; i++)
+        for (var i = 0; i < Rules.NowTarget && i < Points.Length; i++)
         {
-            sequence.Append(points[i].DoFade(1, pointAniTime));
+            sequence.Append(Points[i].DoFade(1, PointAniTime));
         }
     }
 
@@ -53,17 +53,17 @@ public sealed partial class UIComboBar
             return;
         }
 
-        for (var i = 0; i < completePoints.Length; i++)
+        for (var i = 0; i < CompletePoints.Length; i++)
         {
-            Tween.KillTarget(completePoints[i]);
-            if (i < Rules.combos.Count)
+            Tween.KillTarget(CompletePoints[i]);
+            if (i < Rules.Combos.Count)
             {
-                InPlayArt.Apply(completePoints[i], FilledOf(Rules.combos[i]));
-                completePoints[i].Alpha = 1;
+                InPlayArt.Apply(CompletePoints[i], FilledOf(Rules.Combos[i]));
+                CompletePoints[i].Alpha = 1;
             }
             else
             {
-                completePoints[i].Alpha = 0;
+                CompletePoints[i].Alpha = 0;
             }
         }
     }
@@ -78,23 +78,23 @@ public sealed partial class UIComboBar
 
         if (show)
         {
-            if (Rules.combos.Count == 0 || Rules.combos.Count >= Rules.nowTarget || Rules.combos.Count > completePoints.Length)
+            if (Rules.Combos.Count == 0 || Rules.Combos.Count >= Rules.NowTarget || Rules.Combos.Count > CompletePoints.Length)
             {
                 return;
             }
 
-            var slot = completePoints[Rules.combos.Count - 1];
+            var slot = CompletePoints[Rules.Combos.Count - 1];
             Tween.KillTarget(slot);
-            InPlayArt.Apply(slot, FilledOf(Rules.combos[^1]));
+            InPlayArt.Apply(slot, FilledOf(Rules.Combos[^1]));
             slot.Alpha = 0;
-            slot.DoFade(1, pointAniTime).SetId(this);
+            slot.DoFade(1, PointAniTime).SetId(this);
             return;
         }
 
-        if (Rules.combos.Count < completePoints.Length)
+        if (Rules.Combos.Count < CompletePoints.Length)
         {
-            Tween.KillTarget(completePoints[Rules.combos.Count]);
-            completePoints[Rules.combos.Count].Alpha = 0;
+            Tween.KillTarget(CompletePoints[Rules.Combos.Count]);
+            CompletePoints[Rules.Combos.Count].Alpha = 0;
         }
     }
 
@@ -102,60 +102,60 @@ public sealed partial class UIComboBar
     public void UpdateAwardPosNow()
     {
         UpdateAwardSprites();
-        awardIms[0].Node.LocalPosition = awardPos[0].LocalPosition;
-        awardIms[1].Node.LocalPosition = awardPos[1].LocalPosition;
+        AwardIms[0].Node.LocalPosition = AwardPos[0].LocalPosition;
+        AwardIms[1].Node.LocalPosition = AwardPos[1].LocalPosition;
     }
 
     /// <summary>After a reward: the new current reward stands where the next one was, the new next one arrives at place 2.</summary>
     public void UpdateAwardPosNext()
     {
         UpdateAwardSprites();
-        awardIms[0].Node.LocalPosition = awardPos[1].LocalPosition;
-        awardIms[0].Node.Scale = Vector2.One;
-        awardIms[1].Node.LocalPosition = awardPos[2].LocalPosition;
+        AwardIms[0].Node.LocalPosition = AwardPos[1].LocalPosition;
+        AwardIms[0].Node.Scale = Vector2.One;
+        AwardIms[1].Node.LocalPosition = AwardPos[2].LocalPosition;
     }
 
-    /// <summary>The current reward grows to <see cref="AwardPulse"/> over <see cref="awardMoveAniTime"/>, then the callback runs.</summary>
+    /// <summary>The current reward grows to <see cref="AwardPulse"/> over <see cref="AwardMoveAniTime"/>, then the callback runs.</summary>
     public void AwardScaleMoveAni(Action? callBack)
     {
-        var node = awardIms[0].Node;
+        var node = AwardIms[0].Node;
         node.DoKill();
-        node.DoScale(AwardPulse, awardMoveAniTime).SetId(this).OnComplete(() => callBack?.Invoke());
+        node.DoScale(AwardPulse, AwardMoveAniTime).SetId(this).OnComplete(() => callBack?.Invoke());
     }
 
     /// <summary>The rewards move up one place: the current one to place 0 with a pulse, the next one to place 1.</summary>
     public void AwardPosMoveAni()
     {
-        var now = awardIms[0].Node;
-        var next = awardIms[1].Node;
+        var now = AwardIms[0].Node;
+        var next = AwardIms[1].Node;
         now.DoKill();
         next.DoKill();
-        now.DoLocalMove(awardPos[0].LocalPosition, awardMoveAniTime).SetId(this);
+        now.DoLocalMove(AwardPos[0].LocalPosition, AwardMoveAniTime).SetId(this);
         Tween.Sequence().SetId(this)
-            .Append(now.DoScale(AwardPulse, awardMoveAniTime / 2))
-            .Append(now.DoScale(1f, awardMoveAniTime / 2));
-        next.DoLocalMove(awardPos[1].LocalPosition, awardMoveAniTime).SetId(this);
+            .Append(now.DoScale(AwardPulse, AwardMoveAniTime / 2))
+            .Append(now.DoScale(1f, AwardMoveAniTime / 2));
+        next.DoLocalMove(AwardPos[1].LocalPosition, AwardMoveAniTime).SetId(this);
     }
 
     private void UpdateAwardSprites()
     {
-        InPlayArt.Apply(awardIms[0], awardSprites[AwardIndex(Rules.nowTarget)]);
-        InPlayArt.Apply(awardIms[1], awardSprites[AwardIndex(Rules.nextTarget)]);
+        InPlayArt.Apply(AwardIms[0], AwardSprites[AwardIndex(Rules.NowTarget)]);
+        InPlayArt.Apply(AwardIms[1], AwardSprites[AwardIndex(Rules.NextTarget)]);
     }
 
     private static int AwardIndex(int target) => Math.Clamp(target - MinTarget, 0, MaxTarget - MinTarget);
 
-    private string FilledOf(int suit) => completePointSprites[((suit % 2) + 2) % 2];
+    private string FilledOf(int suit) => CompletePointSprites[((suit % 2) + 2) % 2];
 
     private void KillAnimations()
     {
         Tween.Kill(this);
-        foreach (var point in points)
+        foreach (var point in Points)
         {
             Tween.KillTarget(point);
         }
 
-        foreach (var point in completePoints)
+        foreach (var point in CompletePoints)
         {
             Tween.KillTarget(point);
         }

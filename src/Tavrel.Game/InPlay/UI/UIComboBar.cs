@@ -22,36 +22,36 @@ public sealed partial class UIComboBar : IComboBarView
         Rules = rules;
         Root = parent.AddChild("UIComboBar");
         Root.LocalPosition = position;
-        cg = Root.AddComponent<Group>();
+        Group = Root.AddComponent<Group>();
 
         BarRt = Root.AddChild("Bar");
         BarRt.Pivot = new Vector2(0, 0.5f);
         BarRt.Size = new Vector2(BarWidth(MaxTarget), GameScreenLayout.ComboBarHeight);
         InPlayArt.Apply(BarRt.AddComponent<Image>(), InPlayArt.ComboBar).RaycastTarget = false;
 
-        points = new Group[MaxTarget];
-        completePoints = new Image[MaxTarget];
+        Points = new Group[MaxTarget];
+        CompletePoints = new Image[MaxTarget];
         for (var i = 0; i < MaxTarget; i++)
         {
             var slot = InPlayArt.Picture(Root, "Point" + i, InPlayArt.ComboPoint, GameScreenLayout.ComboPointSize, new Vector2(PointX(i), 0));
-            points[i] = slot.Node.AddComponent<Group>();
-            completePoints[i] = InPlayArt.Picture(slot.Node, "Complete", InPlayArt.ComboPointBlack, GameScreenLayout.ComboPointSize - new Vector2(6, 6), Vector2.Zero);
+            Points[i] = slot.Node.AddComponent<Group>();
+            CompletePoints[i] = InPlayArt.Picture(slot.Node, "Complete", InPlayArt.ComboPointBlack, GameScreenLayout.ComboPointSize - new Vector2(6, 6), Vector2.Zero);
         }
 
-        completePointSprites = [InPlayArt.ComboPointBlack, InPlayArt.ComboPointRed];
-        awardSprites = [InPlayArt.AwardOf(4), InPlayArt.AwardOf(5), InPlayArt.AwardOf(6)];
-        awardPos = new Node[GameScreenLayout.ComboAwardX.Length];
-        for (var i = 0; i < awardPos.Length; i++)
+        CompletePointSprites = [InPlayArt.ComboPointBlack, InPlayArt.ComboPointRed];
+        AwardSprites = [InPlayArt.AwardOf(4), InPlayArt.AwardOf(5), InPlayArt.AwardOf(6)];
+        AwardPos = new Node[GameScreenLayout.ComboAwardX.Length];
+        for (var i = 0; i < AwardPos.Length; i++)
         {
-            awardPos[i] = Root.AddChild("AwardPos" + i);
-            awardPos[i].LocalPosition = new Vector2(GameScreenLayout.ComboAwardX[i], 0);
+            AwardPos[i] = Root.AddChild("AwardPos" + i);
+            AwardPos[i].LocalPosition = new Vector2(GameScreenLayout.ComboAwardX[i], 0);
         }
 
         var awardSize = new Vector2(GameScreenLayout.ComboAwardSize, GameScreenLayout.ComboAwardSize);
-        awardIms =
+        AwardIms =
         [
-            InPlayArt.Picture(Root, "AwardNow", awardSprites[0], awardSize, awardPos[0].LocalPosition),
-            InPlayArt.Picture(Root, "AwardNext", awardSprites[0], awardSize, awardPos[1].LocalPosition),
+            InPlayArt.Picture(Root, "AwardNow", AwardSprites[0], awardSize, AwardPos[0].LocalPosition),
+            InPlayArt.Picture(Root, "AwardNext", AwardSprites[0], awardSize, AwardPos[1].LocalPosition),
         ];
         Show(false);
         Reset();
@@ -63,34 +63,34 @@ public sealed partial class UIComboBar : IComboBarView
     public ComboBarRules Rules { get; }
 
     /// <summary>The bar's transparency group; the bar counts as shown exactly while it is interactable.</summary>
-    public Group cg { get; }
+    public Group Group { get; }
 
     /// <summary>The bar itself, growing to the right from its left end.</summary>
     public Node BarRt { get; }
 
-    public Group[] points { get; }
+    public Group[] Points { get; }
 
-    public Image[] completePoints { get; }
+    public Image[] CompletePoints { get; }
 
     /// <summary>Filled-point pictures by suit mod 2: 0 black suits, 1 red suits.</summary>
-    public string[] completePointSprites { get; }
+    public string[] CompletePointSprites { get; }
 
     /// <summary>The current and the next reward's pictures.</summary>
-    public Image[] awardIms { get; }
+    public Image[] AwardIms { get; }
 
     /// <summary>Reward places: current, next, and where a new next reward arrives from.</summary>
-    public Node[] awardPos { get; }
+    public Node[] AwardPos { get; }
 
     /// <summary>Reward pictures for targets 4, 5, 6 (index target − 4).</summary>
-    public string[] awardSprites { get; }
+    public string[] AwardSprites { get; }
 
-    public float barAniTime { get; set; } = 0.5f;
+    public float BarAniTime { get; set; } = 0.5f;
 
-    public float pointAniTime { get; set; } = 0.1f;
+    public float PointAniTime { get; set; } = 0.1f;
 
-    public float awardMoveAniTime { get; set; } = 0.5f;
+    public float AwardMoveAniTime { get; set; } = 0.5f;
 
-    public bool IsShow => cg.Interactable;
+    public bool IsShow => Group.Interactable;
 
     /// <summary>The bar's width for a row of <paramref name="target"/> points.</summary>
     public static float BarWidth(int target) => (target * PointSpacing) + BarPadding;
@@ -98,9 +98,9 @@ public sealed partial class UIComboBar : IComboBarView
     /// <summary>Shows the bar (opaque, interactable) or hides it.</summary>
     public void Show(bool value)
     {
-        cg.Alpha = value ? 1 : 0;
-        cg.Interactable = value;
-        cg.BlocksRaycasts = value;
+        Group.Alpha = value ? 1 : 0;
+        Group.Interactable = value;
+        Group.BlocksRaycasts = value;
     }
 
     /// <summary>A new level: the bar drawn without animation for the rules' targets, no point filled.</summary>
@@ -109,13 +109,13 @@ public sealed partial class UIComboBar : IComboBarView
         KillAnimations();
         BarAni(false);
         PointsShowAni(false);
-        for (var i = 0; i < completePoints.Length; i++)
+        for (var i = 0; i < CompletePoints.Length; i++)
         {
-            completePoints[i].Alpha = 0;
+            CompletePoints[i].Alpha = 0;
         }
 
-        awardIms[0].Node.Scale = Vector2.One;
-        awardIms[1].Node.Scale = Vector2.One;
+        AwardIms[0].Node.Scale = Vector2.One;
+        AwardIms[1].Node.Scale = Vector2.One;
         UpdateAwardPosNow();
     }
 

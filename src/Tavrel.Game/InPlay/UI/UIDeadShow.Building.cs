@@ -66,20 +66,20 @@ public sealed partial class UIDeadShow
         _rowRight = layout.EndGameButton.X + (size.X / 2);
         var add5 = Face(Add5, layout.Add5Button, size, UiArt.GreenButton);
         add5.ElementId = "add5";
-        Add5Cg = add5.AddComponent<Group>();
+        Add5Group = add5.AddComponent<Group>();
         InPlayArt.Picture(add5, "AdIcon", InPlayArt.AdIcon, new Vector2(48, 48), new Vector2(-size.X / 4, 0));
         Caption(add5, "Count", "+5", new Vector2(size.X / 2, size.Y - 20), new Vector2(size.X / 5, 0));
 
         var paid = BoosterButtonArt.Build(Node, Add8, layout.Add8Button, size, InPlayArt.Add5Icon);
         paid.Node.ElementId = "add8";
-        Add8Cg = paid.Group;
-        add8Price = paid.Price;
+        Add8Group = paid.Group;
+        Add8Price = paid.Price;
         Caption(paid.Node.Find("Icon")!, "Count", "+8", new Vector2(size.X / 2, size.Y * 0.45f), Vector2.Zero);
 
         var endGame = Face(EndGame, layout.EndGameButton, size, UiArt.RedButton);
         endGame.ElementId = "give-up";
         var label = Caption(endGame, "Label", GiveUpKey, size - new Vector2(24, 24), Vector2.Zero);
-        label.Node.AddComponent<LanguageText>().key = GiveUpKey;
+        label.Node.AddComponent<LanguageText>().Key = GiveUpKey;
     }
 
     private Node Face(string name, Vector2 position, Vector2 size, string art)

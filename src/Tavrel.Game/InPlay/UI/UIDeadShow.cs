@@ -52,27 +52,27 @@ public sealed partial class UIDeadShow : UIPanelBase
 
     public override bool ForChild => true;
 
-    public Group cg { get; private set; } = null!;
+    public Group Group { get; private set; } = null!;
 
     /// <summary>The advertisement button.</summary>
-    public Group Add5Cg { get; private set; } = null!;
+    public Group Add5Group { get; private set; } = null!;
 
     /// <summary>The paid button.</summary>
-    public Group Add8Cg { get; private set; } = null!;
+    public Group Add8Group { get; private set; } = null!;
 
     /// <summary>The paid button's price (coins group, <c>add8CoinsCount</c>) and stock (props group, <c>add8PropCount</c>).</summary>
-    public BoosterPrice add8Price { get; private set; } = null!;
+    public BoosterPrice Add8Price { get; private set; } = null!;
 
-    public Group add8CoinsCg => add8Price.coinsCg;
+    public Group Add8CoinsGroup => Add8Price.CoinsGroup;
 
-    public Text add8CoinsCount => add8Price.coinsCount;
+    public Text Add8CoinsCount => Add8Price.CoinsCount;
 
-    public Group add8PropCg => add8Price.propCg;
+    public Group Add8PropGroup => Add8Price.PropGroup;
 
-    public Text add8PropCount => add8Price.propCount;
+    public Text Add8PropCount => Add8Price.PropCount;
 
     /// <summary>Longest slide in seconds (a full slide between hidden and shown).</summary>
-    public float aniTime { get; set; } = 0.5f;
+    public float AniTime { get; set; } = 0.5f;
 
     /// <summary>Whether the offer was last asked to show.</summary>
     public bool IsWantedShown => _wantShow;
@@ -84,10 +84,10 @@ public sealed partial class UIDeadShow : UIPanelBase
     {
         var root = parent.AddChild("UIDeadShow");
         var offer = root.AddComponent(new UIDeadShow(game, wallet, progress, ads, messages));
-        offer.cg = root.AddComponent<Group>();
+        offer.Group = root.AddComponent<Group>();
         offer.Build(layout);
         root.LocalPosition = new Vector2(0, HiddenY);
-        offer.cg.Alpha = 0;
+        offer.Group.Alpha = 0;
         offer.SetAcceptsPresses(false);
         offer.Start();
         return offer;
@@ -104,13 +104,13 @@ public sealed partial class UIDeadShow : UIPanelBase
             return;
         }
 
-        SetButton(Add5Cg, _game.ShowAdd3);
+        SetButton(Add5Group, _game.ShowAdd3);
         if (_game.ShowAdd5)
         {
             UpdateAdd5Style();
         }
 
-        SetButton(Add8Cg, _game.ShowAdd5);
+        SetButton(Add8Group, _game.ShowAdd5);
         if (b)
         {
             Arrange();
@@ -120,10 +120,10 @@ public sealed partial class UIDeadShow : UIPanelBase
         _slide.Kill();
         var y = Node.LocalPosition.Y;
         var target = b ? 0f : HiddenY;
-        var duration = aniTime * Math.Clamp(MathF.Abs(target - y) / DownSlide.Distance, 0f, 1f);
+        var duration = AniTime * Math.Clamp(MathF.Abs(target - y) / DownSlide.Distance, 0f, 1f);
         if (b)
         {
-            cg.Alpha = 1;
+            Group.Alpha = 1;
         }
         else
         {
@@ -142,7 +142,7 @@ public sealed partial class UIDeadShow : UIPanelBase
         && (maxUnlockLevel == 1 || (maxUnlockLevel is 2 or 3 && playingLevel == maxUnlockLevel));
 
     /// <summary>The paid button shows the "+5" stock, or the price when there is none.</summary>
-    public void UpdateAdd5Style() => add8Price.Show(_wallet.Add5Prop, _wallet.Add5Cost);
+    public void UpdateAdd5Style() => Add8Price.Show(_wallet.Add5Prop, _wallet.Add5Cost);
 
     public override void OnButtonClick(string buttonName)
     {
@@ -214,7 +214,7 @@ public sealed partial class UIDeadShow : UIPanelBase
         }
     }
 
-    private void HiddenFully() => cg.Alpha = 0;
+    private void HiddenFully() => Group.Alpha = 0;
 
     // The video may end after the offer was hidden (adding cards hides it); a hidden offer stays closed to presses.
     private void AcceptPressesIfShown()
@@ -227,8 +227,8 @@ public sealed partial class UIDeadShow : UIPanelBase
 
     private void SetAcceptsPresses(bool value)
     {
-        cg.Interactable = value;
-        cg.BlocksRaycasts = value;
+        Group.Interactable = value;
+        Group.BlocksRaycasts = value;
     }
 
     private static void SetButton(Group button, bool value)

@@ -42,41 +42,41 @@ public sealed partial class UILadder
         Root = parent.AddChild("UILadder");
         Root.LocalPosition = position;
 
-        ladderT = Root.AddChild("Ladder");
-        ladderT.Size = new Vector2(GameScreenLayout.LadderCounterSize, GameScreenLayout.LadderCounterSize);
-        ladderCg = ladderT.AddComponent<Group>();
-        text = ladderT.AddComponent<Image>();
-        text.RaycastTarget = false;
-        fallbackNumber = NumberLabel(ladderT);
+        LadderT = Root.AddChild("Ladder");
+        LadderT.Size = new Vector2(GameScreenLayout.LadderCounterSize, GameScreenLayout.LadderCounterSize);
+        LadderGroup = LadderT.AddComponent<Group>();
+        Text = LadderT.AddComponent<Image>();
+        Text.RaycastTarget = false;
+        fallbackNumber = NumberLabel(LadderT);
 
-        flagT = Root.AddChild("Flag");
-        flagCg = flagT.AddComponent<Group>();
-        InPlayArt.Picture(flagT, "FlagImage", InPlayArt.LadderFlag, GameScreenLayout.LadderFlagSize, Vector2.Zero);
-        flagT.Size = GameScreenLayout.LadderFlagSize;
+        FlagT = Root.AddChild("Flag");
+        FlagGroup = FlagT.AddComponent<Group>();
+        InPlayArt.Picture(FlagT, "FlagImage", InPlayArt.LadderFlag, GameScreenLayout.LadderFlagSize, Vector2.Zero);
+        FlagT.Size = GameScreenLayout.LadderFlagSize;
 
-        ladderPfb = InPlayArt.Picture(markerLayer, "LadderMarker", InPlayArt.LadderMarker, new Vector2(48, 48), Vector2.Zero).Node;
-        ladderPfb.SetActive(false);
+        LadderPfb = InPlayArt.Picture(markerLayer, "LadderMarker", InPlayArt.LadderMarker, new Vector2(48, 48), Vector2.Zero).Node;
+        LadderPfb.SetActive(false);
         Reset();
     }
 
     public Node Root { get; }
 
     /// <summary>The counter's picture: the digit picture of the number shown.</summary>
-    public Image text { get; }
+    public Image Text { get; }
 
-    public Group ladderCg { get; }
+    public Group LadderGroup { get; }
 
-    public Node ladderT { get; }
+    public Node LadderT { get; }
 
-    public Group flagCg { get; }
+    public Group FlagGroup { get; }
 
-    public Node flagT { get; }
+    public Node FlagT { get; }
 
     /// <summary>The template the flying markers are copied from.</summary>
-    public Node ladderPfb { get; }
+    public Node LadderPfb { get; }
 
     /// <summary>Markers in flight.</summary>
-    public List<Sequence> aniTweens { get; } = [];
+    public List<Sequence> AniTweens { get; } = [];
 
     /// <summary>The flag animation in progress.</summary>
     public Routine? FlagAniCo { get; private set; }
@@ -90,9 +90,9 @@ public sealed partial class UILadder
     /// <summary>The counter at its home, visible, with the current board's count.</summary>
     public void IntShow()
     {
-        ladderT.LocalPosition = Vector2.Zero;
-        ladderT.Scale = Vector2.One;
-        ladderCg.Alpha = 1;
+        LadderT.LocalPosition = Vector2.Zero;
+        LadderT.Scale = Vector2.One;
+        LadderGroup.Alpha = 1;
         UpdateText();
     }
 
@@ -113,7 +113,7 @@ public sealed partial class UILadder
         marker.LocalPosition = _markerLayer.WorldToLocal(pos);
         marker.Scale = Vector2.One;
         AudioUtility.Play(LadderSound);
-        var target = _markerLayer.WorldToLocal(ladderT.WorldPosition);
+        var target = _markerLayer.WorldToLocal(LadderT.WorldPosition);
         Sequence flight = default;
         flight = Tween.Sequence()
             .Append(marker.DoScale(1.2f, 0.3f))
@@ -121,21 +121,21 @@ public sealed partial class UILadder
             .Append(marker.DoLocalMove(target, 0.5f))
             .AppendCallback(() => Arrive(flight))
             .OnKill(() => Return(marker, flight));
-        aniTweens.Add(flight);
+        AniTweens.Add(flight);
     }
 
     /// <summary>Stops every marker in flight.</summary>
     public void StopAni()
     {
-        for (var i = aniTweens.Count - 1; i >= 0; i--)
+        for (var i = AniTweens.Count - 1; i >= 0; i--)
         {
-            aniTweens[i].Kill();
+            AniTweens[i].Kill();
         }
 
-        aniTweens.Clear();
+        AniTweens.Clear();
     }
 
-    public bool IsNotAni() => aniTweens.Count == 0;
+    public bool IsNotAni() => AniTweens.Count == 0;
 
     /// <summary>Starts the flag animation of a board move unless one runs; without <paramref name="front"/> it waits one frame first.</summary>
     public void ToFlag(bool front)
@@ -154,35 +154,35 @@ public sealed partial class UILadder
         StopAni();
         FlagAniCo?.Stop();
         FlagAniCo = null;
-        ladderT.DoKill();
-        ladderCg.Alpha = 0;
-        flagCg.Alpha = 0;
-        ladderT.LocalPosition = Vector2.Zero;
-        ladderT.Scale = Vector2.One;
-        flagT.LocalPosition = Vector2.Zero;
-        text.Sprite = null;
-        text.Color = Color.Clear;
+        LadderT.DoKill();
+        LadderGroup.Alpha = 0;
+        FlagGroup.Alpha = 0;
+        LadderT.LocalPosition = Vector2.Zero;
+        LadderT.Scale = Vector2.One;
+        FlagT.LocalPosition = Vector2.Zero;
+        Text.Sprite = null;
+        Text.Color = Color.Clear;
         fallbackNumber.Content = string.Empty;
         ShownNumber = -1;
     }
 
     private void Arrive(Sequence flight)
     {
-        var inFlight = aniTweens.Count;
+        var inFlight = AniTweens.Count;
         var a = _game.LadderMove ? -1 : _source.NowLadders - 1;
         ShowNumber(a + inFlight);
-        ladderT.DoKill();
-        ladderT.Scale = Vector2.One;
+        LadderT.DoKill();
+        LadderT.Scale = Vector2.One;
         Tween.Sequence()
-            .Append(ladderT.DoScale(1.1f, 0.15f))
-            .Append(ladderT.DoScale(1f, 0.15f))
-            .OnComplete(() => ladderT.Scale = Vector2.One);
-        aniTweens.Remove(flight);
+            .Append(LadderT.DoScale(1.1f, 0.15f))
+            .Append(LadderT.DoScale(1f, 0.15f))
+            .OnComplete(() => LadderT.Scale = Vector2.One);
+        AniTweens.Remove(flight);
     }
 
     private void Return(Node marker, Sequence flight)
     {
-        aniTweens.Remove(flight);
+        AniTweens.Remove(flight);
         marker.SetActive(false);
         _pool.Push(marker);
     }
@@ -194,9 +194,9 @@ public sealed partial class UILadder
             yield return null;
         }
 
-        ladderCg.Alpha = 1;
-        flagCg.Alpha = 1;
-        var moveTime = Math.Max(_source.gameHeapMoveTime, 1e-3f);
+        LadderGroup.Alpha = 1;
+        FlagGroup.Alpha = 1;
+        var moveTime = Math.Max(_source.GameHeapMoveTime, 1e-3f);
         var last = _source.IsEndLadder;
         var t = last ? 0f : moveTime;
         while (true)
@@ -214,13 +214,13 @@ public sealed partial class UILadder
 
         if (last)
         {
-            ladderCg.Alpha = 0;
-            flagT.LocalPosition = Vector2.Zero;
+            LadderGroup.Alpha = 0;
+            FlagT.LocalPosition = Vector2.Zero;
         }
         else
         {
-            flagCg.Alpha = 0;
-            ladderT.LocalPosition = Vector2.Zero;
+            FlagGroup.Alpha = 0;
+            LadderT.LocalPosition = Vector2.Zero;
         }
 
         FlagAniCo = null;
@@ -228,16 +228,16 @@ public sealed partial class UILadder
 
     private void Place(float f)
     {
-        ladderT.LocalPosition = new Vector2(0, CounterRise * f);
-        flagT.LocalPosition = new Vector2(0, FlagRise * (1 - f));
+        LadderT.LocalPosition = new Vector2(0, CounterRise * f);
+        FlagT.LocalPosition = new Vector2(0, FlagRise * (1 - f));
     }
 
     private void ShowNumber(int number)
     {
         ShownNumber = number;
         var sprite = _source.GetLadderNumbers(number);
-        text.Sprite = sprite;
-        text.Color = sprite is null ? Color.FromHex("#F2C14E") : Color.White;
+        Text.Sprite = sprite;
+        Text.Color = sprite is null ? Color.FromHex("#F2C14E") : Color.White;
         fallbackNumber.Content = sprite is null ? number.ToString(CultureInfo.InvariantCulture) : string.Empty;
         if (sprite is null)
         {
@@ -247,8 +247,8 @@ public sealed partial class UILadder
 
     private Node Copy()
     {
-        var node = _markerLayer.AddChild(ladderPfb.Name);
-        node.Size = ladderPfb.Size;
+        var node = _markerLayer.AddChild(LadderPfb.Name);
+        node.Size = LadderPfb.Size;
         InPlayArt.Apply(node.AddComponent<Image>(), InPlayArt.LadderMarker).RaycastTarget = false;
         return node;
     }

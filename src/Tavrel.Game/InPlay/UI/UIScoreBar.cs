@@ -26,30 +26,30 @@ public sealed class UIScoreBar
         Root.Size = GameScreenLayout.ScoreBarSize;
         InPlayArt.Apply(Root.AddComponent<Image>(), InPlayArt.ScoreBarBack).RaycastTarget = false;
         var width = GameScreenLayout.ScoreBarSize.X;
-        progressIm = InPlayArt.Picture(Root, "Progress", InPlayArt.ScoreBarFill, GameScreenLayout.ScoreBarSize - new Vector2(8, 8), Vector2.Zero);
-        progressIm.Type = ImageType.Filled;
-        progressIm.FillMethod = FillMethod.Horizontal;
-        progressIm.FillAmount = 0;
-        starSprites = [InPlayArt.StarUnlit, InPlayArt.StarLit];
-        starIms = new Image[StarFills.Length];
-        for (var i = 0; i < starIms.Length; i++)
+        ProgressIm = InPlayArt.Picture(Root, "Progress", InPlayArt.ScoreBarFill, GameScreenLayout.ScoreBarSize - new Vector2(8, 8), Vector2.Zero);
+        ProgressIm.Type = ImageType.Filled;
+        ProgressIm.FillMethod = FillMethod.Horizontal;
+        ProgressIm.FillAmount = 0;
+        StarSprites = [InPlayArt.StarUnlit, InPlayArt.StarLit];
+        StarIms = new Image[StarFills.Length];
+        for (var i = 0; i < StarIms.Length; i++)
         {
             var x = (-width / 2) + (width * StarFills[i]);
-            starIms[i] = InPlayArt.Picture(Root, "Star" + i, starSprites[0], new Vector2(GameScreenLayout.StarSize, GameScreenLayout.StarSize), new Vector2(x, 0));
+            StarIms[i] = InPlayArt.Picture(Root, "Star" + i, StarSprites[0], new Vector2(GameScreenLayout.StarSize, GameScreenLayout.StarSize), new Vector2(x, 0));
         }
     }
 
     public Node Root { get; }
 
-    public Image[] starIms { get; }
+    public Image[] StarIms { get; }
 
     /// <summary>Picture names of a star: 0 unlit, 1 lit.</summary>
-    public string[] starSprites { get; }
+    public string[] StarSprites { get; }
 
-    public Image progressIm { get; }
+    public Image ProgressIm { get; }
 
     /// <summary>Seconds the fill takes to reach a new score.</summary>
-    public float time_ { get; set; } = 0.2f;
+    public float FillDuration { get; set; } = 0.2f;
 
     /// <summary>How many stars are lit now.</summary>
     public int LitStars { get; private set; }
@@ -57,7 +57,7 @@ public sealed class UIScoreBar
     /// <summary>The fill for a score: each star's share of the bar is reached exactly at its target score.</summary>
     public float ScoreToProgress(int s)
     {
-        var t = _game.targetScores;
+        var t = _game.TargetScores;
         if (t is null || t.Count < 3 || t[0] <= 0 || t[1] <= t[0] || t[2] <= t[1])
         {
             Engine.Logging.Log.Error("[UIScoreBar]<ScoreToProgress> target scores must be three rising positive numbers");
@@ -86,16 +86,16 @@ public sealed class UIScoreBar
     public void UpdateScore(int target)
     {
         _fillTween.Kill();
-        UpdateStars(progressIm.FillAmount);
+        UpdateStars(ProgressIm.FillAmount);
         var end = ScoreToProgress(target);
-        _fillTween = progressIm.DoFillAmount(end, time_).SetEase(Ease.Linear).OnComplete(() => UpdateStars(end));
+        _fillTween = ProgressIm.DoFillAmount(end, FillDuration).SetEase(Ease.Linear).OnComplete(() => UpdateStars(end));
     }
 
     /// <summary>A new level: stars unlit, fill 0.</summary>
     public void Reset()
     {
         _fillTween.Kill();
-        progressIm.FillAmount = 0;
+        ProgressIm.FillAmount = 0;
         UpdateStars(0);
     }
 
@@ -105,9 +105,9 @@ public sealed class UIScoreBar
     private void UpdateStars(float fill)
     {
         LitStars = StarsFor(fill);
-        for (var i = 0; i < starIms.Length; i++)
+        for (var i = 0; i < StarIms.Length; i++)
         {
-            InPlayArt.Apply(starIms[i], starSprites[i < LitStars ? 1 : 0]);
+            InPlayArt.Apply(StarIms[i], StarSprites[i < LitStars ? 1 : 0]);
         }
     }
 }

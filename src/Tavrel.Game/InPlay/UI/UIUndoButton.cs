@@ -30,29 +30,29 @@ public sealed class UIUndoButton
         var parts = BoosterButtonArt.Build(parent, UndoBtn, position, GameScreenLayout.BoosterButtonSize, InPlayArt.UndoIcon);
         Root = parts.Node;
         Root.ElementId = "undo";
-        cg = parts.Group;
-        button = parts.Button;
-        price = parts.Price;
-        button.OnClick.AddListener(OnPress);
-        _down = new DownSlide(Root, aniTime);
-        cg.Alpha = 0;
+        Group = parts.Group;
+        Button = parts.Button;
+        Price = parts.Price;
+        Button.OnClick.AddListener(OnPress);
+        _down = new DownSlide(Root, AniTime);
+        Group.Alpha = 0;
         SetAcceptsPresses(false);
     }
 
     public Node Root { get; }
 
-    public Group cg { get; }
+    public Group Group { get; }
 
-    public Button button { get; }
+    public Button Button { get; }
 
     /// <summary>The coins group with the price (<c>coinsCount</c>) and the props group with the stock (<c>propCount</c>).</summary>
-    public BoosterPrice price { get; }
+    public BoosterPrice Price { get; }
 
     /// <summary>Seconds of a full fade.</summary>
-    public float aniTime { get; set; } = 0.5f;
+    public float AniTime { get; set; } = 0.5f;
 
     /// <summary>The wanted state: shown or hidden.</summary>
-    public bool isShow { get; private set; }
+    public bool IsShow { get; private set; }
 
     public bool IsFading => _fade is { IsDone: false };
 
@@ -60,12 +60,12 @@ public sealed class UIUndoButton
     public void Show(bool b)
     {
         var want = b && _game.ShowUndo;
-        if (want == isShow)
+        if (want == IsShow)
         {
             return;
         }
 
-        isShow = want;
+        IsShow = want;
         if (want)
         {
             UpdateStyle();
@@ -86,14 +86,14 @@ public sealed class UIUndoButton
     {
         _fade?.Stop();
         _fade = null;
-        isShow = false;
+        IsShow = false;
         _t = 0;
-        cg.Alpha = 0;
+        Group.Alpha = 0;
         SetAcceptsPresses(false);
     }
 
     /// <summary>Shows the undo stock, or the price when there is none.</summary>
-    public void UpdateStyle() => price.Show(_wallet.UndoProp, _wallet.UndoCost);
+    public void UpdateStyle() => Price.Show(_wallet.UndoProp, _wallet.UndoCost);
 
     /// <summary>How far the end-of-game slide takes the button down, so it leaves the window at its shape.</summary>
     public float DropDistance
@@ -105,13 +105,13 @@ public sealed class UIUndoButton
     /// <summary>True slides the button out of the screen; false puts it home at once.</summary>
     public void Down(bool b)
     {
-        _down.aniTime = aniTime;
+        _down.AniTime = AniTime;
         _down.Down(b);
     }
 
     private void OnPress()
     {
-        if (isShow)
+        if (IsShow)
         {
             _game.Undo();
         }
@@ -123,18 +123,18 @@ public sealed class UIUndoButton
         {
             yield return null;
             var dt = Root.Host?.Time.DeltaTime ?? 0f;
-            _t = isShow ? Math.Min(_t + dt, aniTime) : Math.Max(_t - dt, 0f);
-            cg.Alpha = aniTime > 0 ? _t / aniTime : (isShow ? 1 : 0);
-            if (isShow && _t >= aniTime)
+            _t = IsShow ? Math.Min(_t + dt, AniTime) : Math.Max(_t - dt, 0f);
+            Group.Alpha = AniTime > 0 ? _t / AniTime : (IsShow ? 1 : 0);
+            if (IsShow && _t >= AniTime)
             {
-                cg.Alpha = 1;
+                Group.Alpha = 1;
                 SetAcceptsPresses(true);
                 break;
             }
 
-            if (!isShow && _t <= 0)
+            if (!IsShow && _t <= 0)
             {
-                cg.Alpha = 0;
+                Group.Alpha = 0;
                 break;
             }
         }
@@ -144,7 +144,7 @@ public sealed class UIUndoButton
 
     private void SetAcceptsPresses(bool value)
     {
-        cg.Interactable = value;
-        cg.BlocksRaycasts = value;
+        Group.Interactable = value;
+        Group.BlocksRaycasts = value;
     }
 }

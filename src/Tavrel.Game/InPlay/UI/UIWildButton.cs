@@ -27,13 +27,13 @@ public sealed class UIWildButton : UIPanelBase
 
     public override bool ForChild => false;
 
-    public Group cg { get; private set; } = null!;
+    public Group Group { get; private set; } = null!;
 
-    public BoosterPrice price { get; private set; } = null!;
+    public BoosterPrice Price { get; private set; } = null!;
 
-    public float aniTime { get; set; } = 0.5f;
+    public float AniTime { get; set; } = 0.5f;
 
-    public bool IsShow => cg.Alpha > 0;
+    public bool IsShow => Group.Alpha > 0;
 
     /// <summary>Builds the button hidden at a position of the parent, with its press wired.</summary>
     public static UIWildButton Create(Node parent, Vector2 position, IDisplayGame game, IDisplayWallet wallet)
@@ -41,9 +41,9 @@ public sealed class UIWildButton : UIPanelBase
         var parts = BoosterButtonArt.Build(parent, WildBtn, position, GameScreenLayout.BoosterButtonSize, InPlayArt.WildIcon);
         parts.Node.ElementId = "wild";
         var wild = parts.Node.AddComponent(new UIWildButton(game, wallet));
-        wild.cg = parts.Group;
-        wild.price = parts.Price;
-        wild._down = new DownSlide(parts.Node, wild.aniTime);
+        wild.Group = parts.Group;
+        wild.Price = parts.Price;
+        wild._down = new DownSlide(parts.Node, wild.AniTime);
         wild.Show(false);
         wild.Start();
         return wild;
@@ -57,13 +57,13 @@ public sealed class UIWildButton : UIPanelBase
             UpdateStyle();
         }
 
-        cg.Alpha = value ? 1 : 0;
-        cg.Interactable = value;
-        cg.BlocksRaycasts = value;
+        Group.Alpha = value ? 1 : 0;
+        Group.Interactable = value;
+        Group.BlocksRaycasts = value;
     }
 
     /// <summary>Shows the wild stock, or the price when there is none.</summary>
-    public void UpdateStyle() => price.Show(_wallet.WildProp, _wallet.WildCost);
+    public void UpdateStyle() => Price.Show(_wallet.WildProp, _wallet.WildCost);
 
     /// <summary>How far the end-of-game slide takes the button down, so it leaves the window at its shape.</summary>
     public float DropDistance
@@ -75,7 +75,7 @@ public sealed class UIWildButton : UIPanelBase
     /// <summary>True slides the button out of the screen; false puts it home at once.</summary>
     public void Down(bool b)
     {
-        _down.aniTime = aniTime;
+        _down.AniTime = AniTime;
         _down.Down(b);
     }
 

@@ -6,8 +6,8 @@ namespace Tavrel.LevelData.Authoring;
 public sealed class GameSetting
 {
     [JsonPropertyName("gameModel")]
-    public int gameModel { get; set; }
+    public int GameModel { get; set; }
 
     [JsonPropertyName("handCardCount")]
-    public int handCardCount { get; set; }
+    public int HandCardCount { get; set; }
 }

@@ -70,7 +70,7 @@ public static class CropHarvest
     public static int HarvestCoin() => (UnlockCrop * CropCoin) + FarmCoin + CropCoin;
 
     /// <summary>The time until the harvest is ready (one hour and a second right after a harvest).</summary>
-    public static TimeSpan GetTimeSpanOffect() => Save()?.CropHarvestTime.GetTimeSpanOffect(GrowTime) ?? GrowTime;
+    public static TimeSpan GetTimeSpanOffset() => Save()?.CropHarvestTime.GetTimeSpanOffset(GrowTime) ?? GrowTime;
 
     /// <summary>Whether crops of <paramref name="type"/> look ripe when the harvest is ready.</summary>
     public static bool IsCanComplete(CropType type) => UnlockCrop >= (int)type;
@@ -115,11 +115,11 @@ public static class CropHarvest
             return;
         }
 
-        HourglassLevel = btn.level;
+        HourglassLevel = btn.Level;
         var time = save.CropHarvestTime;
 
         // The stored time plus the time since it is now, by the save's own clock.
-        var now = time.Value + time.GetTimeSpanOffect();
+        var now = time.Value + time.GetTimeSpanOffset();
         time.SaveNow(now - GrowTime - TimeSpan.FromSeconds(1));
         var hourglassPos = btn.HourglassPos;
         btn.Refresh();
@@ -146,7 +146,7 @@ public static class CropHarvest
         }
     }
 
-    private static SaveCtroller? Save()
+    private static SaveController? Save()
     {
         var save = ProgressHooks.Save();
         if (save == null)

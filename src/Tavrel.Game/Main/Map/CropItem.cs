@@ -24,7 +24,7 @@ public sealed class CropItem : Item
     public CropItem(Node node, float aniMultiple)
         : base(node)
     {
-        this.aniMultiple = aniMultiple;
+        this.AniMultiple = aniMultiple;
         var picture = node.AddChild("Im");
         im = picture.AddComponent(new Image { RaycastTarget = false });
     }
@@ -32,17 +32,17 @@ public sealed class CropItem : Item
     /// <summary>The crop picture, a child of the item.</summary>
     public Image Im => im;
 
-    public float aniMultiple { get; }
+    public float AniMultiple { get; }
 
-    public CropType type { get; private set; }
+    public CropType Type { get; private set; }
 
-    public CropAniType aniType { get; private set; }
+    public CropAniType AniType { get; private set; }
 
     /// <summary>The item's own scale from its record.</summary>
-    public Vector2 scale { get; private set; } = Vector2.One;
+    public Vector2 Scale { get; private set; } = Vector2.One;
 
     /// <summary>The rest height of the ripe picture.</summary>
-    public float completePosY { get; private set; }
+    public float CompletePosY { get; private set; }
 
     /// <summary>Whether the ripe picture is showing.</summary>
     public bool IsComplete { get; private set; }
@@ -54,29 +54,29 @@ public sealed class CropItem : Item
     public void Set(int index, CropData cropData, bool isComplete, Sprite? grow, Sprite? complete)
     {
         Node.Name = Names[index];
-        type = cropData.cropType;
-        aniType = cropData.aniType;
-        Set(index, cropData.pos);
-        Node.Rotation = cropData.localEulerAngles.Z;
-        scale = new Vector2(cropData.scale.X, cropData.scale.Y);
-        Node.Scale = scale;
+        Type = cropData.CropType;
+        AniType = cropData.AniType;
+        Set(index, cropData.Pos);
+        Node.Rotation = cropData.LocalEulerAngles.Z;
+        Scale = new Vector2(cropData.Scale.X, cropData.Scale.Y);
+        Node.Scale = Scale;
         var picture = im.Node;
         picture.Rotation = 0f;
-        IsComplete = isComplete && CropHarvest.IsCanComplete(type);
+        IsComplete = isComplete && CropHarvest.IsCanComplete(Type);
         if (IsComplete)
         {
-            picture.Pivot = cropData.completePivot;
-            picture.LocalPosition = cropData.completePos;
-            picture.Scale = new Vector2(cropData.completeScale.X, cropData.completeScale.Y);
+            picture.Pivot = cropData.CompletePivot;
+            picture.LocalPosition = cropData.CompletePos;
+            picture.Scale = new Vector2(cropData.CompleteScale.X, cropData.CompleteScale.Y);
             im.Sprite = complete;
-            completePosY = cropData.completePos.Y;
+            CompletePosY = cropData.CompletePos.Y;
             Ani(0f);
         }
         else
         {
-            picture.Pivot = cropData.growPivot;
-            picture.LocalPosition = cropData.growPos;
-            picture.Scale = new Vector2(cropData.growScale.X, cropData.growScale.Y);
+            picture.Pivot = cropData.GrowPivot;
+            picture.LocalPosition = cropData.GrowPos;
+            picture.Scale = new Vector2(cropData.GrowScale.X, cropData.GrowScale.Y);
             im.Sprite = grow;
         }
 
@@ -86,7 +86,7 @@ public sealed class CropItem : Item
     /// <summary>The ripe movement at <paramref name="t"/> seconds of the map's crop clock.</summary>
     public void Ani(float t)
     {
-        switch (aniType)
+        switch (AniType)
         {
             case CropAniType.AniShake0:
                 Hop(t, 3f);
@@ -106,7 +106,7 @@ public sealed class CropItem : Item
     /// <summary>The state-change scaling at progress <paramref name="p"/> (0 to 1): shrink away, pop past full size, settle.</summary>
     public void ChangeAni(float p)
     {
-        Node.Scale = ChangeScale(p) * scale;
+        Node.Scale = ChangeScale(p) * Scale;
     }
 
     /// <summary>The factor of the item's own scale at state-change progress <paramref name="p"/>.</summary>
@@ -181,12 +181,12 @@ public sealed class CropItem : Item
     private void Hop(float t, float h)
     {
         var picture = im.Node;
-        picture.LocalPosition = new Vector2(picture.LocalPosition.X, completePosY + HopOffset(t, h, aniMultiple));
+        picture.LocalPosition = new Vector2(picture.LocalPosition.X, CompletePosY + HopOffset(t, h, AniMultiple));
     }
 
-    private void BurstSwing(float t, float w) => im.Node.Rotation = BurstAngle(t, w, aniMultiple);
+    private void BurstSwing(float t, float w) => im.Node.Rotation = BurstAngle(t, w, AniMultiple);
 
-    private void SteadySwing(float t, float w) => im.Node.Rotation = SteadyAngle(t, w, aniMultiple);
+    private void SteadySwing(float t, float w) => im.Node.Rotation = SteadyAngle(t, w, AniMultiple);
 
     private static float Lerp(float a, float b, float p) => a + ((b - a) * Math.Clamp(p, 0f, 1f));
 }

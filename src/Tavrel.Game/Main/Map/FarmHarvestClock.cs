@@ -7,5 +7,5 @@ public sealed class FarmHarvestClock : IHarvestClock
 
     public int UnlockCrop => CropHarvest.UnlockCrop;
 
-    public TimeSpan GetTimeSpanOffect() => CropHarvest.GetTimeSpanOffect();
+    public TimeSpan GetTimeSpanOffset() => CropHarvest.GetTimeSpanOffset();
 }

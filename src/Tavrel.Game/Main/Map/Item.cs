@@ -19,15 +19,15 @@ public abstract class Item
     public Node Node { get; }
 
     /// <summary>The index of the record the item shows; -1 while the item is free.</summary>
-    public int index { get; private set; } = -1;
+    public int Index { get; private set; } = -1;
 
     /// <summary>Whether the item shows a record now.</summary>
-    public bool IsShown => index >= 0;
+    public bool IsShown => Index >= 0;
 
     /// <summary>Shows the item for record <paramref name="index"/> at <paramref name="pos"/> (map coordinates).</summary>
     public void Set(int index, Vector2 pos)
     {
-        this.index = index;
+        this.Index = index;
         Node.LocalPosition = pos;
         Node.Scale = Vector2.One;
     }
@@ -35,7 +35,7 @@ public abstract class Item
     /// <summary>Frees the item: hidden by scale, kept for the next record.</summary>
     public virtual void Recycle()
     {
-        index = -1;
+        Index = -1;
         Node.Scale = Vector2.Zero;
     }
 }

@@ -78,7 +78,7 @@ public sealed class ItemPool<T>(Node layer, string name, Func<Node, T> create)
     {
         for (var i = 0; i < shown.Count; i++)
         {
-            if (shown[i].index == index)
+            if (shown[i].Index == index)
             {
                 return true;
             }

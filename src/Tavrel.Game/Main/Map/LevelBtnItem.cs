@@ -29,12 +29,12 @@ public sealed class LevelBtnItem : Item
 
     private readonly MapScrollView owner;
     private readonly Image chassisIm;
-    private readonly Group chassisCg;
+    private readonly Group chassisGroup;
     private readonly Image btnIm;
     private readonly Text text;
-    private readonly Group starsCg;
+    private readonly Group starsGroup;
     private readonly Image[] starIms = new Image[3];
-    private readonly Group hourglassCg;
+    private readonly Group hourglassGroup;
     private readonly Image hourglassIm;
     private readonly Button btn;
 
@@ -47,7 +47,7 @@ public sealed class LevelBtnItem : Item
         chassis.Size = new Vector2(210f, 110f);
         chassis.LocalPosition = new Vector2(0f, -62f);
         chassisIm = chassis.AddComponent(new Image { RaycastTarget = false });
-        chassisCg = chassis.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
+        chassisGroup = chassis.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
 
         var face = node.AddChild("Face");
         face.Size = FaceSize;
@@ -62,7 +62,7 @@ public sealed class LevelBtnItem : Item
 
         var stars = node.AddChild("Stars");
         stars.LocalPosition = new Vector2(0f, 92f);
-        starsCg = stars.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
+        starsGroup = stars.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
         for (var i = 0; i < starIms.Length; i++)
         {
             var star = stars.AddChild("Star" + i);
@@ -75,15 +75,15 @@ public sealed class LevelBtnItem : Item
         hourglass.Size = new Vector2(75f, 80f);
         hourglass.LocalPosition = HourglassOffset;
         hourglassIm = hourglass.AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
-        hourglassCg = hourglass.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
+        hourglassGroup = hourglass.AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
         Recycle();
     }
 
     /// <summary>The level of the button; 0 while free.</summary>
-    public int level { get; private set; }
+    public int Level { get; private set; }
 
     /// <summary>Whether the hourglass mark is showing.</summary>
-    public bool HaveHourglass => hourglassCg != null && hourglassCg.Alpha > 0f;
+    public bool HaveHourglass => hourglassGroup != null && hourglassGroup.Alpha > 0f;
 
     /// <summary>Where the hourglass flight starts, in map coordinates.</summary>
     public Vector2 HourglassPos => Node.LocalPosition + HourglassOffset;
@@ -104,19 +104,19 @@ public sealed class LevelBtnItem : Item
     /// <summary>Shows button <paramref name="index"/> of the map record.</summary>
     public void Set(int index, BtnData btnData)
     {
-        Set(index, btnData.pos);
-        level = btnData.level;
-        Node.Name = Names[level];
-        btn.Node.ElementId = ElementIds[level];
+        Set(index, btnData.Pos);
+        Level = btnData.Level;
+        Node.Name = Names[Level];
+        btn.Node.ElementId = ElementIds[Level];
         Init(btnData);
     }
 
     /// <summary>Sets the button up again from its record (after progress or the hourglass changed).</summary>
     public void Refresh()
     {
-        if (IsShown && owner.mapData is { } map && index < map.btnDatas.Count)
+        if (IsShown && owner.MapData is { } map && Index < map.BtnDatas.Count)
         {
-            Init(map.btnDatas[index]);
+            Init(map.BtnDatas[Index]);
         }
     }
 
@@ -132,19 +132,19 @@ public sealed class LevelBtnItem : Item
         if (count >= 3 && owner.BtnSprite(MapScrollView.PlateIndex) is { } plate)
         {
             chassisIm.Sprite = plate;
-            chassisCg.DoFade(1f, PlateFade);
+            chassisGroup.DoFade(1f, PlateFade);
         }
         else
         {
             // A plate still fading in from an earlier three-star look would come up with no picture: a white box.
-            Tween.KillTarget(chassisCg);
-            chassisCg.Alpha = 0f;
+            Tween.KillTarget(chassisGroup);
+            chassisGroup.Alpha = 0f;
             chassisIm.Sprite = null;
         }
     }
 
     /// <summary>Selects this button's level.</summary>
-    public void OnClick() => owner.SelectBtn(index);
+    public void OnClick() => owner.SelectBtn(Index);
 
     public override void Recycle()
     {
@@ -156,10 +156,10 @@ public sealed class LevelBtnItem : Item
             return;
         }
 
-        Tween.KillTarget(chassisCg);
-        chassisCg.Alpha = 0f;
-        starsCg.Alpha = 0f;
-        hourglassCg.Alpha = 0f;
+        Tween.KillTarget(chassisGroup);
+        chassisGroup.Alpha = 0f;
+        starsGroup.Alpha = 0f;
+        hourglassGroup.Alpha = 0f;
         chassisIm.Sprite = null;
         hourglassIm.Sprite = null;
         btnIm.Sprite = null;
@@ -172,37 +172,37 @@ public sealed class LevelBtnItem : Item
         text.Color = LockedGrey;
         btn.Interactable = false;
         btn.Node.ElementId = null;
-        level = 0;
+        Level = 0;
         LitStars = 0;
     }
 
     private void Init(BtnData btnData)
     {
-        btnIm.Sprite = owner.BtnSprite(btnData.btnSpite);
-        text.Content = ItemNames.Numbers[btnData.level];
+        btnIm.Sprite = owner.BtnSprite(btnData.BtnSprite);
+        text.Content = ItemNames.Numbers[btnData.Level];
         var unlocked = LevelProgress.GetUnLockLevel();
-        if (btnData.level > unlocked)
+        if (btnData.Level > unlocked)
         {
             btnIm.Color = LockedGrey;
             text.Color = LockedGrey;
             btn.Interactable = false;
-            starsCg.Alpha = 0f;
-            chassisCg.Alpha = 0f;
-            ShowHourglass(owner.IsHourglassLevel(btnData.level));
+            starsGroup.Alpha = 0f;
+            chassisGroup.Alpha = 0f;
+            ShowHourglass(owner.IsHourglassLevel(btnData.Level));
             return;
         }
 
-        starsCg.Alpha = 1f;
-        SetStar(LevelProgress.GetLevelStars(btnData.level));
+        starsGroup.Alpha = 1f;
+        SetStar(LevelProgress.GetLevelStars(btnData.Level));
         btnIm.Color = Color.White;
         text.Color = Color.White;
         btn.Interactable = true;
-        ShowHourglass(btnData.level == unlocked && owner.IsHourglassLevel(btnData.level) && CropHarvest.HourglassLevel < btnData.level);
+        ShowHourglass(btnData.Level == unlocked && owner.IsHourglassLevel(btnData.Level) && CropHarvest.HourglassLevel < btnData.Level);
     }
 
     private void ShowHourglass(bool show)
     {
-        hourglassCg.Alpha = show ? 1f : 0f;
+        hourglassGroup.Alpha = show ? 1f : 0f;
         hourglassIm.Sprite = show ? owner.BtnSprite(MapScrollView.HourglassIndex) : null;
     }
 }

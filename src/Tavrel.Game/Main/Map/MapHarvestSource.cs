@@ -21,7 +21,7 @@ public sealed class MapHarvestSource(MapScrollView view) : IHarvestFlightSource
             {
                 if (shown[i].IsComplete)
                 {
-                    builtTypes.Add((int)shown[i].type);
+                    builtTypes.Add((int)shown[i].Type);
                 }
             }
 
@@ -34,11 +34,11 @@ public sealed class MapHarvestSource(MapScrollView view) : IHarvestFlightSource
         get
         {
             records.Clear();
-            if (view.mapData is { } map)
+            if (view.MapData is { } map)
             {
-                foreach (var crop in map.cropDatas)
+                foreach (var crop in map.CropDatas)
                 {
-                    records.Add(new HarvestCropRecord((int)crop.cropType, crop.pos));
+                    records.Add(new HarvestCropRecord((int)crop.CropType, crop.Pos));
                 }
             }
 
@@ -48,9 +48,9 @@ public sealed class MapHarvestSource(MapScrollView view) : IHarvestFlightSource
 
     public float StartPos => view.StartPos;
 
-    public Sprite? CropSprite(int type) => Entry(type)?.sprite;
+    public Sprite? CropSprite(int type) => Entry(type)?.Sprite;
 
-    public Sprite? CoinSprite(int type) => Entry(type)?.coin;
+    public Sprite? CoinSprite(int type) => Entry(type)?.Coin;
 
     public int HarvestCoin() => CropHarvest.HarvestCoin();
 

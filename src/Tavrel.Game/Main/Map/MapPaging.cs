@@ -25,7 +25,7 @@ public class MapPaging
     public static int InstalledMaps()
     {
         var count = 1;
-        var downloads = ResourcesCtroller.Instance?.Downloads;
+        var downloads = ResourcesController.Instance?.Downloads;
         while (count < 1000 && downloads?.IsResReady(count + 1) == true)
         {
             count++;
@@ -35,12 +35,12 @@ public class MapPaging
     }
 
     /// <summary>Whether all three packages of map <paramref name="index"/> are installed.</summary>
-    public virtual bool IsReady(int index) => ResourcesCtroller.Instance?.Downloads.IsResReady(index) == true;
+    public virtual bool IsReady(int index) => ResourcesController.Instance?.Downloads.IsResReady(index) == true;
 
     /// <summary>Opens the download tip or the download question for map <paramref name="index"/>.</summary>
     public virtual void OfferDownload(int index)
     {
-        var panel = IsDownloading() ? UIPanelType.downoloadtip : UIPanelType.downoloadconfirm;
+        var panel = IsDownloading() ? UIPanelType.DownloadTip : UIPanelType.DownloadConfirm;
         Log.Info($"[MapPaging]<OfferDownload> map {index} is not installed; opening {panel}");
         UIUtility.OpenPanel(panel);
     }
@@ -53,14 +53,14 @@ public class MapPaging
     {
         Log.Info($"[MapPaging]<FetchForPlayer> map {index} is not installed; downloading it");
         RequestDownload();
-        UIUtility.OpenPanel(UIPanelType.downoloadtip);
+        UIUtility.OpenPanel(UIPanelType.DownloadTip);
     }
 
     /// <summary>Starts loading the records of map <paramref name="index"/> (the content loader).</summary>
-    protected virtual void StartLoading(int index) => ResourcesCtroller.Instance?.LoadMapAndLevelsData(index);
+    protected virtual void StartLoading(int index) => ResourcesController.Instance?.LoadMapAndLevelsData(index);
 
     /// <summary>The map record that loading brought, or null while it is not there yet.</summary>
-    protected virtual Data.MapData? LoadedMap() => ResourcesCtroller.Instance?.GetMapData();
+    protected virtual Data.MapData? LoadedMap() => ResourcesController.Instance?.GetMapData();
 
     /// <summary>Shows map <paramref name="index"/> in <paramref name="view"/> under the loading cover.</summary>
     public virtual void Load(MapScrollView view, int index) => Load(view, index, null);
@@ -85,7 +85,7 @@ public class MapPaging
 
         // The cover is run, not opened: it lies over every panel by itself and clears itself when done, so nothing
         // stays on the panel stack (and no mask stays up) once the other map is shown.
-        if (UIUtility.GetPanel<UILoading>(UIPanelType.loading) is { } loading)
+        if (UIUtility.GetPanel<UILoading>(UIPanelType.Loading) is { } loading)
         {
             loading.Loading(Start, End, IsEnd);
             return;

@@ -13,25 +13,25 @@ public sealed partial class MapScrollView
 
     /// <summary>
     /// Builds what lies in view at scroll position <paramref name="nowPos"/> and recycles what has left it: strips
-    /// inside the view, buttons and crops within <see cref="showOffset"/> beyond it; shows or hides the edge
+    /// inside the view, buttons and crops within <see cref="ShowOffset"/> beyond it; shows or hides the edge
     /// indicator; and works out <see cref="StartPos"/>.
     /// </summary>
     public void UpdateCheck(float nowPos)
     {
-        if (mapData is not { } map)
+        if (MapData is not { } map)
         {
             return;
         }
 
         var viewWidth = root.Width;
-        var d = scrollLength * nowPos;
+        var d = ScrollLength * nowPos;
         var r = d + viewWidth;
         UpdateStrips(map, d, r);
         UpdateOutUserLogo(d, r);
 
         var half = contentWidth / 2f;
-        var a = d - showOffset - half;
-        var b = r + showOffset - half;
+        var a = d - ShowOffset - half;
+        var b = r + ShowOffset - half;
         UpdateButtons(map, a, b);
         if (UpdateCrops(map, a, b))
         {
@@ -80,7 +80,7 @@ public sealed partial class MapScrollView
         var shown = strips.Shown;
         for (var i = shown.Count - 1; i >= 0; i--)
         {
-            if (shown[i].index < first || shown[i].index > last)
+            if (shown[i].Index < first || shown[i].Index > last)
             {
                 strips.RecycleAt(i);
             }
@@ -89,9 +89,9 @@ public sealed partial class MapScrollView
         var half = contentWidth / 2f;
         for (var i = first; i <= last; i++)
         {
-            if (!strips.IsShown(i) && i < map.bgSprites.Count)
+            if (!strips.IsShown(i) && i < map.BgSprites.Count)
             {
-                strips.Take().Set(i, new Vector2(cellPoss[i].X - half, 0f), cellSizes[i], map.bgSprites[i], StripExtension);
+                strips.Take().Set(i, new Vector2(cellPoss[i].X - half, 0f), cellSizes[i], map.BgSprites[i], StripExtension);
             }
         }
 
@@ -127,10 +127,10 @@ public sealed partial class MapScrollView
             }
         }
 
-        var records = map.btnDatas;
+        var records = map.BtnDatas;
         for (var i = 0; i < records.Count; i++)
         {
-            var x = records[i].pos.X;
+            var x = records[i].Pos.X;
             if (x < a)
             {
                 continue;
@@ -164,23 +164,23 @@ public sealed partial class MapScrollView
 
         var unlocked = LevelProgress.GetUnLockLevel();
         var added = false;
-        var records = map.cropDatas;
+        var records = map.CropDatas;
         for (var i = 0; i < records.Count; i++)
         {
             var record = records[i];
-            if (record.pos.X < a)
+            if (record.Pos.X < a)
             {
                 continue;
             }
 
-            if (record.pos.X > b)
+            if (record.Pos.X > b)
             {
                 break;
             }
 
-            if (unlocked >= record.unLocklevel && !crops.IsShown(i))
+            if (unlocked >= record.UnLocklevel && !crops.IsShown(i))
             {
-                crops.Take().Set(i, record, canHarvest, Picture(map.cropGrowSprites, record.resIndex), Picture(map.cropCompleteSprites, record.resIndex));
+                crops.Take().Set(i, record, CanHarvest, Picture(map.CropGrowSprites, record.ResIndex), Picture(map.CropCompleteSprites, record.ResIndex));
                 added = true;
             }
         }
@@ -198,7 +198,7 @@ public sealed partial class MapScrollView
     /// </summary>
     public void Refresh()
     {
-        if (mapData is not { } map)
+        if (MapData is not { } map)
         {
             return;
         }
@@ -208,8 +208,8 @@ public sealed partial class MapScrollView
         for (var i = 0; i < shownCrops.Count; i++)
         {
             var item = shownCrops[i];
-            var record = map.cropDatas[item.index];
-            item.Set(item.index, record, canHarvest, Picture(map.cropGrowSprites, record.resIndex), Picture(map.cropCompleteSprites, record.resIndex));
+            var record = map.CropDatas[item.Index];
+            item.Set(item.Index, record, CanHarvest, Picture(map.CropGrowSprites, record.ResIndex), Picture(map.CropCompleteSprites, record.ResIndex));
         }
 
         var shownButtons = buttons.Shown;
@@ -218,7 +218,7 @@ public sealed partial class MapScrollView
             shownButtons[i].Refresh();
         }
 
-        btnTime = 0f;
+        BtnTime = 0f;
         if (GetLevelBtn(UserSelect.ChooseLevel) is { } chosen)
         {
             chosen.Node.Scale = Vector2.One;

@@ -32,13 +32,13 @@ public sealed partial class MapScrollView
     /// </summary>
     public void SelectBtn(int index)
     {
-        if (IsJumpAni || mapData is not { } map || index < 0 || index >= map.btnDatas.Count)
+        if (IsJumpAni || MapData is not { } map || index < 0 || index >= map.BtnDatas.Count)
         {
             return;
         }
 
-        var record = map.btnDatas[index];
-        if (record.level == UserSelect.ChooseLevel)
+        var record = map.BtnDatas[index];
+        if (record.Level == UserSelect.ChooseLevel)
         {
             OpenLevelSelect();
             return;
@@ -46,19 +46,19 @@ public sealed partial class MapScrollView
 
         AudioUtility.Play("ProfileMove.mp3");
         IsJumpAni = true;
-        userLogoTime = 0f;
+        UserLogoTime = 0f;
         userLogoAni.LocalPosition = Vector2.Zero;
         if (GetLevelBtn(UserSelect.ChooseLevel) is { } previous)
         {
             previous.Node.Scale = Vector2.One;
         }
 
-        btnTime = 0f;
+        BtnTime = 0f;
         outUserLogo.Scale = Vector2.Zero;
-        UserSelect.ChooseLevel = record.level;
-        var level = record.level;
+        UserSelect.ChooseLevel = record.Level;
+        var level = record.Level;
         userLogo.DoKill();
-        userLogo.DoLocalJump(record.pos, userLogo.LocalPosition.Y + JumpHeight, 1, JumpTime)
+        userLogo.DoLocalJump(record.Pos, userLogo.LocalPosition.Y + JumpHeight, 1, JumpTime)
             .OnComplete(() => JumpEnded(level));
     }
 
@@ -93,7 +93,7 @@ public sealed partial class MapScrollView
         }
 
         var chosen = UserSelect.ChooseLevel;
-        if (mapData is not null && chosen >= MinLevel() && chosen <= MaxLevel())
+        if (MapData is not null && chosen >= MinLevel() && chosen <= MaxLevel())
         {
             UpdateNormalizedPosForUser();
             ToUserPos();

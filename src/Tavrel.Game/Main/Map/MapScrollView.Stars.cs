@@ -44,13 +44,13 @@ public sealed partial class MapScrollView
         star.Scale = new Vector2(BigStarScale);
         star.LocalPosition = pos + StarStarts[k];
         star.SetAsLastSibling();
-        starCgs[k].Alpha = 1f;
+        starGroups[k].Alpha = 1f;
         Tween.Sequence()
             .Insert(0f, star.DoLocalMove(pos + StarEnds[k], StarFlight))
             .Insert(0f, star.DoScale(1f, StarFlight))
             .AppendCallback(() =>
             {
-                starCgs[k].Alpha = 0f;
+                starGroups[k].Alpha = 0f;
                 btnItem.SetStar(k + 1);
             })
             .AppendInterval(StarGap)

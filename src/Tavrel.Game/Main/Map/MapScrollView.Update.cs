@@ -16,31 +16,31 @@ public sealed partial class MapScrollView
     private float normalizedPositionTimer;
 
     /// <summary>The harvest state the crops show.</summary>
-    public bool canHarvest { get; private set; }
+    public bool CanHarvest { get; private set; }
 
     /// <summary>0 no crop state change, 1 change before the pictures swap, 2 after.</summary>
-    public int changeCropStateAni { get; private set; }
+    public int ChangeCropStateAni { get; private set; }
 
     /// <summary>The clock of the crops' movements and of their state change.</summary>
-    public float cropTime { get; private set; }
+    public float CropTime { get; private set; }
 
     /// <summary>How long the crop state change takes.</summary>
-    public float changeStateTime { get; set; } = 1f;
+    public float ChangeStateTime { get; set; } = 1f;
 
     /// <summary>Whether an automatic scroll is running.</summary>
-    public bool normalizedPositionAni { get; private set; }
+    public bool NormalizedPositionAni { get; private set; }
 
-    public float normalizedPositionAniTime { get; set; } = 0.5f;
+    public float NormalizedPositionAniTime { get; set; } = 0.5f;
 
     /// <summary>Where the automatic scroll is heading.</summary>
     public float NormalizedPositionTarget => normalizedPositionTarget;
 
-    public float userLogoTime { get; private set; }
+    public float UserLogoTime { get; private set; }
 
     /// <summary>How high the marker bobs.</summary>
-    public float userLogoShakeY { get; set; } = 25f;
+    public float UserLogoShakeY { get; set; } = 25f;
 
-    public float btnTime { get; private set; }
+    public float BtnTime { get; private set; }
 
     /// <summary>The marker is jumping; page and level buttons are ignored meanwhile.</summary>
     public bool IsJumpAni { get; private set; }
@@ -48,57 +48,57 @@ public sealed partial class MapScrollView
     /// <summary>One frame of the map: crop change or ripe movement, automatic scroll, the marker's bob and the chosen button's pulse.</summary>
     public void OnUpdate(float deltaTime)
     {
-        if (mapData is null)
+        if (MapData is null)
         {
             return;
         }
 
-        if (changeCropStateAni > 0)
+        if (ChangeCropStateAni > 0)
         {
-            cropTime += deltaTime;
-            if (changeCropStateAni == 1 && cropTime >= 0.4f * changeStateTime)
+            CropTime += deltaTime;
+            if (ChangeCropStateAni == 1 && CropTime >= 0.4f * ChangeStateTime)
             {
                 Refresh();
-                changeCropStateAni = 2;
+                ChangeCropStateAni = 2;
             }
 
-            var p = Math.Clamp(cropTime / changeStateTime, 0f, 1f);
-            if (cropTime >= changeStateTime)
+            var p = Math.Clamp(CropTime / ChangeStateTime, 0f, 1f);
+            if (CropTime >= ChangeStateTime)
             {
-                changeCropStateAni = 0;
-                cropTime = 0f;
+                ChangeCropStateAni = 0;
+                CropTime = 0f;
             }
 
             var shown = crops.Shown;
             for (var i = 0; i < shown.Count; i++)
             {
-                if (CropHarvest.IsCanComplete(shown[i].type))
+                if (CropHarvest.IsCanComplete(shown[i].Type))
                 {
                     shown[i].ChangeAni(p);
                 }
             }
         }
-        else if (canHarvest)
+        else if (CanHarvest)
         {
-            cropTime += deltaTime;
+            CropTime += deltaTime;
             var shown = crops.Shown;
             for (var i = 0; i < shown.Count; i++)
             {
                 if (shown[i].IsComplete)
                 {
-                    shown[i].Ani(cropTime);
+                    shown[i].Ani(CropTime);
                 }
             }
         }
 
-        if (normalizedPositionAni)
+        if (NormalizedPositionAni)
         {
-            normalizedPositionTimer = Math.Min(normalizedPositionTimer + deltaTime, normalizedPositionAniTime);
-            var progress = normalizedPositionAniTime > 0f ? Math.Clamp(normalizedPositionTimer / normalizedPositionAniTime, 0f, 1f) : 1f;
+            normalizedPositionTimer = Math.Min(normalizedPositionTimer + deltaTime, NormalizedPositionAniTime);
+            var progress = NormalizedPositionAniTime > 0f ? Math.Clamp(normalizedPositionTimer / NormalizedPositionAniTime, 0f, 1f) : 1f;
             scroll.NormalizedPosition = normalizedPositionStrat + (progress * (normalizedPositionTarget - normalizedPositionStrat));
-            if (normalizedPositionTimer >= normalizedPositionAniTime)
+            if (normalizedPositionTimer >= NormalizedPositionAniTime)
             {
-                normalizedPositionAni = false;
+                NormalizedPositionAni = false;
             }
         }
 
@@ -115,14 +115,14 @@ public sealed partial class MapScrollView
     public void ChangeCropState()
     {
         var now = CropHarvest.CanHarvest;
-        if (now == canHarvest)
+        if (now == CanHarvest)
         {
             return;
         }
 
-        canHarvest = now;
-        cropTime = 0f;
-        changeCropStateAni = 1;
+        CanHarvest = now;
+        CropTime = 0f;
+        ChangeCropStateAni = 1;
         HarvestStateChanged?.Invoke();
     }
 
@@ -131,7 +131,7 @@ public sealed partial class MapScrollView
     {
         var p = userLogo.LocalPosition.X + (contentWidth / 2f);
         var half = root.Width / 2f;
-        normalizedPositionTarget = p <= half || scrollLength <= 0f ? 0f : Math.Min((p - half) / scrollLength, 1f);
+        normalizedPositionTarget = p <= half || ScrollLength <= 0f ? 0f : Math.Min((p - half) / ScrollLength, 1f);
     }
 
     /// <summary>Scrolls to the marker, unless the view is there already.</summary>
@@ -142,34 +142,34 @@ public sealed partial class MapScrollView
         {
             scroll.StopMovement();
             normalizedPositionTimer = 0f;
-            normalizedPositionAni = true;
+            NormalizedPositionAni = true;
         }
     }
 
     private void StopAnimations()
     {
-        normalizedPositionAni = false;
-        changeCropStateAni = 0;
-        userLogoTime = 0f;
-        btnTime = 0f;
-        cropTime = 0f;
+        NormalizedPositionAni = false;
+        ChangeCropStateAni = 0;
+        UserLogoTime = 0f;
+        BtnTime = 0f;
+        CropTime = 0f;
         userLogoAni.LocalPosition = Vector2.Zero;
     }
 
     private void Bob(float deltaTime)
     {
-        userLogoTime += deltaTime;
-        if (userLogoTime < 1f)
+        UserLogoTime += deltaTime;
+        if (UserLogoTime < 1f)
         {
-            userLogoAni.LocalPosition = new Vector2(0f, userLogoTime * userLogoShakeY);
+            userLogoAni.LocalPosition = new Vector2(0f, UserLogoTime * UserLogoShakeY);
         }
-        else if (userLogoTime < 2f)
+        else if (UserLogoTime < 2f)
         {
-            userLogoAni.LocalPosition = new Vector2(0f, (2f - userLogoTime) * userLogoShakeY);
+            userLogoAni.LocalPosition = new Vector2(0f, (2f - UserLogoTime) * UserLogoShakeY);
         }
         else
         {
-            userLogoTime -= 2f;
+            UserLogoTime -= 2f;
         }
     }
 
@@ -180,15 +180,15 @@ public sealed partial class MapScrollView
             return;
         }
 
-        btnTime += deltaTime;
-        if (btnTime > PulseCycle)
+        BtnTime += deltaTime;
+        if (BtnTime > PulseCycle)
         {
-            btnTime -= PulseCycle;
+            BtnTime -= PulseCycle;
             chosen.Node.Scale = Vector2.One;
         }
-        else if (btnTime > PulseRest)
+        else if (BtnTime > PulseRest)
         {
-            chosen.Node.Scale = new Vector2(PulseScale(btnTime));
+            chosen.Node.Scale = new Vector2(PulseScale(BtnTime));
         }
     }
 

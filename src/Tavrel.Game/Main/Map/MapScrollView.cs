@@ -12,7 +12,7 @@ namespace Tavrel.Main.Map;
 /// <summary>
 /// The scrolling farm inside the map screen: a row of background strips as high as the view, the level buttons and
 /// crops standing on it, and the player marker on the chosen level's button. Only what lies inside the view (and,
-/// for buttons and crops, <see cref="showOffset"/> beyond it) is built; every item comes from a pool and goes back
+/// for buttons and crops, <see cref="ShowOffset"/> beyond it) is built; every item comes from a pool and goes back
 /// to it as the view scrolls. The view also runs the crops' movements, the automatic scroll to the marker, the
 /// marker's bobbing and jump, the chosen button's pulse, the edge indicator and the page buttons.
 /// </summary>
@@ -45,10 +45,10 @@ public sealed partial class MapScrollView
     private readonly Node userLogoAni;
     private readonly List<Image> userLogoIms = [];
     private readonly Node outUserLogo;
-    private readonly Group previousBtnCg;
-    private readonly Group nextBtnCg;
+    private readonly Group previousBtnGroup;
+    private readonly Group nextBtnGroup;
     private readonly Node[] starIms = new Node[3];
-    private readonly Group[] starCgs = new Group[3];
+    private readonly Group[] starGroups = new Group[3];
     private readonly IRandom random;
 
     private Vector2[] cellPoss = [];
@@ -85,17 +85,17 @@ public sealed partial class MapScrollView
             starIms[i] = starLayer.AddChild("BigStar" + i);
             starIms[i].Size = new Vector2(48f, 48f);
             starIms[i].AddComponent(new Image { RaycastTarget = false, PreserveAspect = true });
-            starCgs[i] = starIms[i].AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
+            starGroups[i] = starIms[i].AddComponent(new Group { Alpha = 0f, BlocksRaycasts = false });
         }
 
         outUserLogo = BuildPageButton(root, OutUserLogoName, "edgeIndicator", new Vector2(120f, 120f), OnOutUserLogo).Node;
         outUserLogo.Pivot = new Vector2(0f, 0.5f);
         outUserLogo.ElementId = "map-home";
         outUserLogo.Scale = Vector2.Zero;
-        previousBtnCg = BuildPageButton(root, PreviousBtnName, "pagePrev", new Vector2(110f, 110f), PreviousPage);
-        nextBtnCg = BuildPageButton(root, NextBtnName, "pageNext", new Vector2(110f, 110f), NextPage);
-        previousBtnCg.Node.ElementId = "map-prev";
-        nextBtnCg.Node.ElementId = "map-next";
+        previousBtnGroup = BuildPageButton(root, PreviousBtnName, "pagePrev", new Vector2(110f, 110f), PreviousPage);
+        nextBtnGroup = BuildPageButton(root, NextBtnName, "pageNext", new Vector2(110f, 110f), NextPage);
+        previousBtnGroup.Node.ElementId = "map-prev";
+        nextBtnGroup.Node.ElementId = "map-next";
         scroll.OnValueChanged.AddListener(UpdateCheck);
         Layout(viewSize);
         Init();
@@ -108,24 +108,24 @@ public sealed partial class MapScrollView
     public ScrollView ScrollView => scroll;
 
     /// <summary>The record of the map on screen, or null while a map is loading.</summary>
-    public MapData? mapData { get; private set; }
+    public MapData? MapData { get; private set; }
 
     /// <summary>The map number on screen.</summary>
     public int MapIndex { get; private set; } = 1;
 
     /// <summary>Margin beyond each side of the view within which buttons and crops are built.</summary>
-    public float showOffset { get; set; } = 300f;
+    public float ShowOffset { get; set; } = 300f;
 
     /// <summary>The size of the view.</summary>
     public Vector2 ViewSize => root.Size;
 
-    public int cellCount => cellSizes.Length;
+    public int CellCount => cellSizes.Length;
 
     /// <summary>The width of the whole map: every strip scaled to the view height, side by side.</summary>
     public float ContentWidth => contentWidth;
 
     /// <summary>How far the map scrolls: its width less the view's.</summary>
-    public float scrollLength { get; private set; }
+    public float ScrollLength { get; private set; }
 
     /// <summary>The surface x of the map's origin: add it to a map x to get a surface x.</summary>
     public float StartPos { get; private set; }
@@ -152,9 +152,9 @@ public sealed partial class MapScrollView
     /// <summary>The edge indicator: scale 0 hidden, 1 at the left edge, (-1, 1) at the right edge.</summary>
     public Node OutUserLogo => outUserLogo;
 
-    public Group PreviousBtnCg => previousBtnCg;
+    public Group PreviousBtnGroup => previousBtnGroup;
 
-    public Group NextBtnCg => nextBtnCg;
+    public Group NextBtnGroup => nextBtnGroup;
 
     /// <summary>The hourglass picture of the map on screen.</summary>
     public Sprite? HourglassSprite => BtnSprite(HourglassIndex);
@@ -163,7 +163,7 @@ public sealed partial class MapScrollView
     public Func<int> MaxSceneIndex { get; set; } = MapPaging.KnownMaps;
 
     /// <summary>Opens the level selection for the chosen level.</summary>
-    public Action OpenLevelSelect { get; set; } = static () => UIUtility.OpenPanel(UIPanelType.levelselect);
+    public Action OpenLevelSelect { get; set; } = static () => UIUtility.OpenPanel(UIPanelType.LevelSelect);
 
     /// <summary>
     /// The first-harvest tour started from level 6's hourglass (hourglass, harvest and level tasks); true when it
@@ -178,10 +178,10 @@ public sealed partial class MapScrollView
     public event Action? HarvestStateChanged;
 
     /// <summary>A button picture of the map on screen, or none.</summary>
-    public Sprite? BtnSprite(int i) => mapData is { } map && i >= 0 && i < map.levelBtnSpites.Length ? map.levelBtnSpites[i] : null;
+    public Sprite? BtnSprite(int i) => MapData is { } map && i >= 0 && i < map.LevelBtnSprites.Length ? map.LevelBtnSprites[i] : null;
 
     /// <summary>A small star picture (0 empty, 1 earned) of the map on screen, or none.</summary>
-    public Sprite? StarSprite(int i) => mapData is { } map && i >= 0 && i < map.levelBtnStarSpites.Length ? map.levelBtnStarSpites[i] : null;
+    public Sprite? StarSprite(int i) => MapData is { } map && i >= 0 && i < map.LevelBtnStarSprites.Length ? map.LevelBtnStarSprites[i] : null;
 
     /// <summary>A map position as a position on the drawing surface.</summary>
     public Vector2 MapToSurface(Vector2 mapPos) => new(StartPos + mapPos.X, mapPos.Y + root.LocalPosition.Y);
@@ -190,17 +190,17 @@ public sealed partial class MapScrollView
     public void Layout(Vector2 viewSize)
     {
         root.Size = viewSize;
-        previousBtnCg.Node.LocalPosition = new Vector2((-viewSize.X / 2f) + 90f, (-viewSize.Y / 2f) + 90f);
-        nextBtnCg.Node.LocalPosition = new Vector2((viewSize.X / 2f) - 90f, (-viewSize.Y / 2f) + 90f);
+        previousBtnGroup.Node.LocalPosition = new Vector2((-viewSize.X / 2f) + 90f, (-viewSize.Y / 2f) + 90f);
+        nextBtnGroup.Node.LocalPosition = new Vector2((viewSize.X / 2f) - 90f, (-viewSize.Y / 2f) + 90f);
     }
 
     /// <summary>Shows map <paramref name="index"/> from <paramref name="data"/> (null while it loads).</summary>
     public void SetDatas(MapData? data, int index)
     {
-        mapData = data;
+        MapData = data;
         MapIndex = index;
-        SetPageButton(previousBtnCg, index > 1);
-        SetPageButton(nextBtnCg, index < MaxSceneIndex());
+        SetPageButton(previousBtnGroup, index > 1);
+        SetPageButton(nextBtnGroup, index < MaxSceneIndex());
         Init();
     }
 
@@ -211,21 +211,21 @@ public sealed partial class MapScrollView
         buttons.RecycleAll();
         crops.RecycleAll();
         StopAnimations();
-        if (mapData is not { } map)
+        if (MapData is not { } map)
         {
             cellPoss = [];
             cellSizes = [];
             contentWidth = root.Width;
             content.Size = root.Size;
-            scrollLength = 0f;
-            canHarvest = false;
+            ScrollLength = 0f;
+            CanHarvest = false;
             userLogo.Scale = Vector2.Zero;
             outUserLogo.Scale = Vector2.Zero;
             return;
         }
 
         LayStrips(map);
-        canHarvest = CropHarvest.CanHarvest;
+        CanHarvest = CropHarvest.CanHarvest;
         HarvestStateChanged?.Invoke();
         PlaceUserLogo(map);
         UpdateNormalizedPosForUser();
@@ -236,22 +236,22 @@ public sealed partial class MapScrollView
     }
 
     /// <summary>The first level of the map on screen (0 without a map).</summary>
-    public int MinLevel() => mapData is { btnDatas.Count: > 0 } map ? map.btnDatas[0].level : 0;
+    public int MinLevel() => MapData is { BtnDatas.Count: > 0 } map ? map.BtnDatas[0].Level : 0;
 
     /// <summary>The last level of the map on screen (0 without a map).</summary>
-    public int MaxLevel() => mapData is { btnDatas.Count: > 0 } map ? map.btnDatas[^1].level : 0;
+    public int MaxLevel() => MapData is { BtnDatas.Count: > 0 } map ? map.BtnDatas[^1].Level : 0;
 
     /// <summary>The index of a level's button in the map record, or -1.</summary>
     public int LevelToIndex(int level)
     {
-        if (mapData is not { } map)
+        if (MapData is not { } map)
         {
             return -1;
         }
 
-        for (var i = 0; i < map.btnDatas.Count; i++)
+        for (var i = 0; i < map.BtnDatas.Count; i++)
         {
-            if (map.btnDatas[i].level == level)
+            if (map.BtnDatas[i].Level == level)
             {
                 return i;
             }
@@ -266,7 +266,7 @@ public sealed partial class MapScrollView
         var shown = buttons.Shown;
         for (var i = 0; i < shown.Count; i++)
         {
-            if (shown[i].level == level)
+            if (shown[i].Level == level)
             {
                 return shown[i];
             }
@@ -289,7 +289,7 @@ public sealed partial class MapScrollView
         var harvests = CropHarvest.HarvestDatas();
         for (var i = Math.Max(CropHarvest.UnlockCrop, 0); i < harvests.Count; i++)
         {
-            if (harvests[i].unlockIndex == level)
+            if (harvests[i].UnlockIndex == level)
             {
                 return true;
             }
@@ -310,14 +310,14 @@ public sealed partial class MapScrollView
 
     private void LayStrips(MapData map)
     {
-        var count = map.bgSprites.Count;
+        var count = map.BgSprites.Count;
         cellPoss = new Vector2[count];
         cellSizes = new Vector2[count];
         var height = MathF.Min(root.Height, ArtHeight);
         var x = 0f;
         for (var i = 0; i < count; i++)
         {
-            var native = map.bgSprites[i].NativeSize;
+            var native = map.BgSprites[i].NativeSize;
             var width = native.Y > 0 ? native.X * height / native.Y : 0f;
             cellPoss[i] = new Vector2(x, 0f);
             cellSizes[i] = new Vector2(width, height);
@@ -327,7 +327,7 @@ public sealed partial class MapScrollView
         contentWidth = x;
         content.Size = new Vector2(contentWidth, height);
         origin.LocalPosition = new Vector2(contentWidth / 2f, 0f);
-        scrollLength = contentWidth - root.Width;
+        ScrollLength = contentWidth - root.Width;
     }
 
     private void PlaceUserLogo(MapData map)
@@ -348,14 +348,14 @@ public sealed partial class MapScrollView
         else
         {
             var index = LevelToIndex(chosen);
-            userLogo.LocalPosition = index >= 0 ? map.btnDatas[index].pos : Vector2.Zero;
+            userLogo.LocalPosition = index >= 0 ? map.BtnDatas[index].Pos : Vector2.Zero;
             outUserLogo.Scale = Vector2.Zero;
         }
     }
 
     private void SetUserLogoPictures(MapData map)
     {
-        for (var i = userLogoIms.Count; i < map.userLogoSpites.Length; i++)
+        for (var i = userLogoIms.Count; i < map.UserLogoSprites.Length; i++)
         {
             var slot = userLogoAni.AddChild("UserLogoIm" + i);
             userLogoIms.Add(slot.AddComponent(new Image { RaycastTarget = false }));
@@ -364,7 +364,7 @@ public sealed partial class MapScrollView
         for (var i = 0; i < userLogoIms.Count; i++)
         {
             var im = userLogoIms[i];
-            im.Sprite = i < map.userLogoSpites.Length ? map.userLogoSpites[i] : null;
+            im.Sprite = i < map.UserLogoSprites.Length ? map.UserLogoSprites[i] : null;
             if (im.Sprite is { } sprite)
             {
                 im.SetNativeSize();

@@ -25,7 +25,7 @@ public sealed class UIMap : Behaviour
     public const float FadeTime = 1f;
 
     private readonly GameHost? host;
-    private readonly Group cg;
+    private readonly Group group;
     private readonly List<IMapSideButton> sideButtons = [];
     private bool taskInput = true;
     private bool placedCoinsBar;
@@ -38,7 +38,7 @@ public sealed class UIMap : Behaviour
         Root = parent.AddChild("UIMap");
         Root.SetAsFirstSibling();
         Root.Size = surface;
-        cg = Root.AddComponent(new Group());
+        group = Root.AddComponent(new Group());
         MapScrollView = new MapScrollView(Root, surface, random);
         var top = Root.AddChild("TopBand");
         CoinsBar = UICoinsBar.Build(top, Vector2.Zero);
@@ -93,7 +93,7 @@ public sealed class UIMap : Behaviour
     public MapSideButtons SideButtons { get; }
 
     /// <summary>Whether the screen is shown and takes input.</summary>
-    public bool IsShown => cg.Interactable;
+    public bool IsShown => group.Interactable;
 
     /// <summary>Starts the chosen level when there is no level selection panel to confirm it.</summary>
     public Func<int, bool>? StartLevel { get; set; }
@@ -112,8 +112,8 @@ public sealed class UIMap : Behaviour
         var ui = game.UI;
         if (ui != null)
         {
-            ui.SetTemplate(UIPanelType.harvestincome, UIHarvestIncomePanel.Template);
-            ui.SetTemplate(UIPanelType.harvestcomplete, c => UIHarvestCompletePanel.Template(c, tasks is null ? null : tasks.NextPlayAfterCrop));
+            ui.SetTemplate(UIPanelType.HarvestIncome, UIHarvestIncomePanel.Template);
+            ui.SetTemplate(UIPanelType.HarvestComplete, c => UIHarvestCompletePanel.Template(c, tasks is null ? null : tasks.NextPlayAfterCrop));
             UIPanelTemplates.AddResultPanels(ui, new ResultPanelLinks
             {
                 Game = new ControllerSettlementGame(),
@@ -135,7 +135,7 @@ public sealed class UIMap : Behaviour
         if (game.App?.Downloads is { } downloads)
         {
             map.MapScrollView.Paging.IsDownloading = downloads.IsDownloading;
-            map.MapScrollView.Paging.RequestDownload = downloads.CheakDownLoadForUser;
+            map.MapScrollView.Paging.RequestDownload = downloads.CheckDownLoadForUser;
         }
 
         if (tasks != null)
@@ -146,7 +146,7 @@ public sealed class UIMap : Behaviour
                 tasks.AddTask(new HourglassTask());
                 tasks.AddTask(new HarvestTask());
                 tasks.AddTask(new ClickLevelTask());
-                tasks.CheakTask();
+                tasks.CheckTask();
                 return true;
             };
         }
@@ -166,14 +166,14 @@ public sealed class UIMap : Behaviour
     /// </summary>
     public void Show(bool value)
     {
-        Tween.KillTarget(cg);
+        Tween.KillTarget(group);
         SetShown(value);
         if (!value)
         {
             return;
         }
 
-        if (MapScrollView.mapData is null && Context?.Resources?.GetMapData() is not null)
+        if (MapScrollView.MapData is null && Context?.Resources?.GetMapData() is not null)
         {
             // A first start went straight into level 1, so the map is shown here for the first time.
             LoadMapRes();
@@ -184,10 +184,10 @@ public sealed class UIMap : Behaviour
         if (LevelProgress.GetUnLockLevel() > SigninLevel && ProgressHooks.Save() is { } save && !save.SigninData.IsTodayRemind)
         {
             save.SigninData.IsTodayRemind = true;
-            save.Links.AddOpenPanelTask(UIPanelType.signin, SigninPriority);
+            save.Links.AddOpenPanelTask(UIPanelType.SignIn, SigninPriority);
         }
 
-        Context?.App?.MapTaskCtr.CheakTask();
+        Context?.App?.MapTaskCtr.CheckTask();
     }
 
     /// <summary>Brings the coins, the level buttons, the crops, the side buttons and the harvest button up to date with what is stored.</summary>
@@ -209,20 +209,20 @@ public sealed class UIMap : Behaviour
         if (value)
         {
             Show(true);
-            cg.Alpha = 0f;
-            cg.DoFade(1f, FadeTime);
+            group.Alpha = 0f;
+            group.DoFade(1f, FadeTime);
             return;
         }
 
         Show(false);
         Root.SetActive(true);
-        cg.Alpha = 1f;
-        cg.DoFade(0f, FadeTime).OnComplete(() => Root.SetActive(cg.Interactable));
+        group.Alpha = 1f;
+        group.DoFade(0f, FadeTime).OnComplete(() => Root.SetActive(group.Interactable));
     }
 
     public override void Update(float deltaTime)
     {
-        if (!cg.Interactable)
+        if (!group.Interactable)
         {
             return;
         }
@@ -252,15 +252,15 @@ public sealed class UIMap : Behaviour
     public void SetTaskInput(bool on)
     {
         taskInput = on;
-        cg.BlocksRaycasts = cg.Interactable && on;
+        group.BlocksRaycasts = group.Interactable && on;
     }
 
     private void SetShown(bool value)
     {
         Root.SetActive(value);
-        cg.Alpha = value ? 1f : 0f;
-        cg.Interactable = value;
-        cg.BlocksRaycasts = value && taskInput;
+        group.Alpha = value ? 1f : 0f;
+        group.Interactable = value;
+        group.BlocksRaycasts = value && taskInput;
     }
 
     private void Resize(Vector2 surface)
@@ -314,9 +314,9 @@ public sealed class UIMap : Behaviour
     /// <summary>The level selection panel, or, until it exists, straight into the chosen level for its entry cost.</summary>
     private void OpenLevelSelect()
     {
-        if (Context?.UI is { } ui && ui.HasTemplate(UIPanelType.levelselect))
+        if (Context?.UI is { } ui && ui.HasTemplate(UIPanelType.LevelSelect))
         {
-            UIUtility.OpenPanel(UIPanelType.levelselect);
+            UIUtility.OpenPanel(UIPanelType.LevelSelect);
             return;
         }
 

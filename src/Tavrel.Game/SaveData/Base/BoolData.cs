@@ -12,7 +12,7 @@ public class BoolData : TypedData<bool>
 
     protected override StoredKind Slot => StoredKind.Int;
 
-    protected override bool ReadSlot() => GetBool(key, value);
+    protected override bool ReadSlot() => GetBool(_key, _value);
 
-    protected override void WriteSlot() => SaveBool(key, value);
+    protected override void WriteSlot() => SaveBool(_key, _value);
 }

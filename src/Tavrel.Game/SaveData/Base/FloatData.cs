@@ -12,7 +12,7 @@ public class FloatData : TypedData<float>
 
     protected override StoredKind Slot => StoredKind.Float;
 
-    protected override float ReadSlot() => GetFloat(key, value);
+    protected override float ReadSlot() => GetFloat(_key, _value);
 
-    protected override void WriteSlot() => SaveFloat(key, value);
+    protected override void WriteSlot() => SaveFloat(_key, _value);
 }

@@ -12,7 +12,7 @@ public class IntData : TypedData<int>
 
     protected override StoredKind Slot => StoredKind.Int;
 
-    protected override int ReadSlot() => GetInt(key, value);
+    protected override int ReadSlot() => GetInt(_key, _value);
 
-    protected override void WriteSlot() => SaveInt(key, value);
+    protected override void WriteSlot() => SaveInt(_key, _value);
 }

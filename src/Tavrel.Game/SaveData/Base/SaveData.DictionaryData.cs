@@ -12,18 +12,18 @@ public abstract partial class SaveData
     public struct DictionaryData<TKey, TValue>
         where TKey : notnull
     {
-        public OrderedDictionary<TKey, TValue> v;
+        public OrderedDictionary<TKey, TValue> Entries;
 
-        public DictionaryData() => v = [];
+        public DictionaryData() => Entries = [];
 
         public readonly string ToJson()
         {
-            var texts = new List<string>(v?.Count ?? 0);
-            if (v is not null)
+            var texts = new List<string>(Entries?.Count ?? 0);
+            if (Entries is not null)
             {
-                foreach (var (key, value) in v)
+                foreach (var (key, value) in Entries)
                 {
-                    texts.Add(ToJsonText(new keyValueData<TKey, TValue>(key, value)));
+                    texts.Add(ToJsonText(new KeyValueData<TKey, TValue>(key, value)));
                 }
             }
 
@@ -36,14 +36,14 @@ public abstract partial class SaveData
         /// </summary>
         public bool FromJson(string str)
         {
-            v = [];
+            Entries = [];
             if (!TryFromJsonText<ListData<string>>(str, "[DictionaryData]<FromJson>", out var list))
             {
                 return false;
             }
 
             var entries = new OrderedDictionary<TKey, TValue>();
-            foreach (var text in list.v ?? [])
+            foreach (var text in list.Values ?? [])
             {
                 if (text is null)
                 {
@@ -51,22 +51,22 @@ public abstract partial class SaveData
                     return false;
                 }
 
-                if (!TryFromJsonText<keyValueData<TKey, TValue>>(text, "[DictionaryData]<FromJson>", out var entry))
+                if (!TryFromJsonText<KeyValueData<TKey, TValue>>(text, "[DictionaryData]<FromJson>", out var entry))
                 {
                     return false;
                 }
 
-                if (entry.k is null)
+                if (entry.Key is null)
                 {
                     Log.Warning("[DictionaryData]<FromJson> an entry without a key");
                     return false;
                 }
 
                 // A key listed twice keeps its first value.
-                entries.TryAdd(entry.k, entry.v);
+                entries.TryAdd(entry.Key, entry.Value);
             }
 
-            v = entries;
+            Entries = entries;
             return true;
         }
     }

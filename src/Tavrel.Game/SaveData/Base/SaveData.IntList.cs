@@ -14,9 +14,9 @@ public abstract partial class SaveData
         var text = HasSlot(key, StoredKind.String) ? GetString(key, "") : "";
         if (text.Length != 0
             && TryFromJsonText<ListData<int>>(text, $"[{GetType().Name}]<_Read> {key}:", out var stored)
-            && stored.v is { Count: > 0 })
+            && stored.Values is { Count: > 0 })
         {
-            return stored.v;
+            return stored.Values;
         }
 
         return [0];

@@ -8,8 +8,8 @@ public abstract partial class SaveData
     public struct ListData<T>
     {
         [JsonPropertyName("v")]
-        public List<T> v;
+        public List<T> Values;
 
-        public ListData(List<T> v) => this.v = v;
+        public ListData(List<T> v) => this.Values = v;
     }
 }

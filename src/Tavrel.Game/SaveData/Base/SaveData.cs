@@ -18,15 +18,15 @@ public abstract partial class SaveData
     // The values built with autoSave false, per stored settings, in order of construction; a list goes with its store.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IStoredSettings, List<SaveData>> Deferred = new();
 
-    protected readonly bool autoSave;
+    protected readonly bool AutoSave;
 
-    protected bool isDirty;
+    protected bool _isDirty;
 
     protected SaveData(IStoredSettings settings, bool autoSave)
     {
         Settings = settings;
-        this.autoSave = autoSave;
-        isDirty = false;
+        this.AutoSave = autoSave;
+        _isDirty = false;
         if (!autoSave)
         {
             var list = Deferred.GetOrCreateValue(settings);
@@ -54,7 +54,7 @@ public abstract partial class SaveData
     }
 
     /// <summary>Whether the value in memory differs from what was last written.</summary>
-    public bool IsDirty => isDirty;
+    public bool IsDirty => _isDirty;
 
     /// <summary>The stored settings this value reads from and writes to.</summary>
     protected IStoredSettings Settings { get; }
@@ -64,10 +64,10 @@ public abstract partial class SaveData
     {
         foreach (var data in NotAutoSaveDatas(settings))
         {
-            if (data.isDirty)
+            if (data._isDirty)
             {
                 data._Save();
-                data.isDirty = false;
+                data._isDirty = false;
             }
         }
     }
@@ -80,26 +80,26 @@ public abstract partial class SaveData
 
     public void Save()
     {
-        if (isDirty)
+        if (_isDirty)
         {
             _Save();
-            isDirty = false;
+            _isDirty = false;
         }
     }
 
     public void ForceSave()
     {
         _Save();
-        isDirty = false;
+        _isDirty = false;
     }
 
     public void SetDirty()
     {
-        isDirty = true;
-        if (autoSave)
+        _isDirty = true;
+        if (AutoSave)
         {
             _Save();
-            isDirty = false;
+            _isDirty = false;
         }
     }
 

@@ -5,18 +5,18 @@ namespace Tavrel.SaveData.Base;
 public abstract partial class SaveData
 {
     /// <summary>One entry of a map-shaped value as text: <c>{"k":1,"v":2}</c>.</summary>
-    public struct keyValueData<TKey, TValue>
+    public struct KeyValueData<TKey, TValue>
     {
         [JsonPropertyName("k")]
-        public TKey k;
+        public TKey Key;
 
         [JsonPropertyName("v")]
-        public TValue v;
+        public TValue Value;
 
-        public keyValueData(TKey k, TValue v)
+        public KeyValueData(TKey k, TValue v)
         {
-            this.k = k;
-            this.v = v;
+            this.Key = k;
+            this.Value = v;
         }
     }
 }

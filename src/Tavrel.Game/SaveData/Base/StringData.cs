@@ -12,7 +12,7 @@ public class StringData : TypedData<string>
 
     protected override StoredKind Slot => StoredKind.String;
 
-    protected override string ReadSlot() => GetString(key, value);
+    protected override string ReadSlot() => GetString(_key, _value);
 
-    protected override void WriteSlot() => SaveString(key, value);
+    protected override void WriteSlot() => SaveString(_key, _value);
 }

@@ -11,9 +11,9 @@ namespace Tavrel.SaveData.Base;
 /// </summary>
 public class TimeData : SaveData
 {
-    protected readonly string key = "";
+    protected readonly string _key = "";
 
-    protected DateTime value;
+    protected DateTime _value;
 
     private readonly IClock clock;
 
@@ -34,8 +34,8 @@ public class TimeData : SaveData
         : base(settings, autoSave: true)
     {
         this.clock = clock;
-        this.key = key;
-        value = clock.Now + timeSpan;
+        this._key = key;
+        _value = clock.Now + timeSpan;
         _Read();
         if (save && (!HasData(key) || unreadable))
         {
@@ -43,45 +43,45 @@ public class TimeData : SaveData
         }
     }
 
-    public string Key => key;
+    public string Key => _key;
 
-    public DateTime Value => value;
+    public DateTime Value => _value;
 
     public void SaveNow()
     {
-        value = clock.Now;
+        _value = clock.Now;
         SetDirty();
     }
 
     public void SaveNow(DateTime dateTime)
     {
-        value = dateTime;
+        _value = dateTime;
         SetDirty();
     }
 
     /// <summary>Whether now is strictly later than the value plus <paramref name="timeSpan"/>.</summary>
-    public bool OverTimeSpan(TimeSpan timeSpan) => clock.Now.Ticks - value.Ticks > timeSpan.Ticks;
+    public bool OverTimeSpan(TimeSpan timeSpan) => clock.Now.Ticks - _value.Ticks > timeSpan.Ticks;
 
     /// <summary>The time left until the value plus <paramref name="timeSpan"/>, one second more; zero or less once past.</summary>
-    public TimeSpan GetTimeSpanOffect(TimeSpan timeSpan) => timeSpan - (clock.Now - value) + TimeUtility.Scends_1;
+    public TimeSpan GetTimeSpanOffset(TimeSpan timeSpan) => timeSpan - (clock.Now - _value) + TimeUtility.OneSecond;
 
     /// <summary>The time elapsed since the value.</summary>
-    public TimeSpan GetTimeSpanOffect() => clock.Now - value;
+    public TimeSpan GetTimeSpanOffset() => clock.Now - _value;
 
     protected override void _Read()
     {
-        if (string.IsNullOrEmpty(key))
+        if (string.IsNullOrEmpty(_key))
         {
             return;
         }
 
-        if (!HasSlot(key, StoredKind.String))
+        if (!HasSlot(_key, StoredKind.String))
         {
-            unreadable = HasData(key);
+            unreadable = HasData(_key);
             return;
         }
 
-        var text = GetString(key, "");
+        var text = GetString(_key, "");
         if (text.Length == 0)
         {
             return;
@@ -90,14 +90,14 @@ public class TimeData : SaveData
         if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks)
             && ticks <= DateTime.MaxValue.Ticks)
         {
-            value = new DateTime(ticks, DateTimeKind.Unspecified);
+            _value = new DateTime(ticks, DateTimeKind.Unspecified);
         }
         else
         {
             unreadable = true;
-            Log.Warning($"[TimeData]<_Read> {key} holds \"{text}\", not a tick count; the default stays");
+            Log.Warning($"[TimeData]<_Read> {_key} holds \"{text}\", not a tick count; the default stays");
         }
     }
 
-    protected override void _Save() => SaveString(key, value.Ticks.ToString(CultureInfo.InvariantCulture));
+    protected override void _Save() => SaveString(_key, _value.Ticks.ToString(CultureInfo.InvariantCulture));
 }

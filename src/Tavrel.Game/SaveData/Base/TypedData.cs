@@ -10,32 +10,32 @@ namespace Tavrel.SaveData.Base;
 /// <typeparam name="T">The value's type.</typeparam>
 public abstract class TypedData<T> : SaveData
 {
-    protected readonly string key = "";
+    protected readonly string _key = "";
 
-    protected T value;
+    protected T _value;
 
     protected TypedData(IStoredSettings settings, string key, T defaultValue)
         : base(settings, autoSave: true)
     {
-        this.key = key;
-        value = defaultValue;
+        this._key = key;
+        _value = defaultValue;
         _Read();
     }
 
-    public string Key => key;
+    public string Key => _key;
 
     /// <summary>The value; setting the value it already holds writes nothing.</summary>
     public T Value
     {
-        get => value;
+        get => _value;
         set
         {
-            if (EqualityComparer<T>.Default.Equals(this.value, value))
+            if (EqualityComparer<T>.Default.Equals(this._value, value))
             {
                 return;
             }
 
-            this.value = value;
+            this._value = value;
             SetDirty();
         }
     }
@@ -52,9 +52,9 @@ public abstract class TypedData<T> : SaveData
     protected override void _Read()
     {
         // The base constructor reads before the key is set; that first call finds no key and keeps the default.
-        if (!string.IsNullOrEmpty(key) && HasSlot(key, Slot))
+        if (!string.IsNullOrEmpty(_key) && HasSlot(_key, Slot))
         {
-            value = ReadSlot();
+            _value = ReadSlot();
         }
     }
 

@@ -13,9 +13,9 @@ public static partial class SidePanels
     /// <summary>The interface picture of the wild card that flies to the wallet.</summary>
     public const string WildCardArt = "cardWild";
 
-    public static UIPanel FreeCoins(UICtroller c, SideSetup setup)
+    public static UIPanel FreeCoins(UIController c, SideSetup setup)
     {
-        var root = UIBuilder.Root(UIPanelType.freecoins, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.FreeCoins, c.SurfaceSize);
         var bg = Frame(root, new(1160f, 780f), FreeCoinsTitleKey, c);
         var panel = root.AddComponent<UIFreeCoinsPanel>();
         panel.Setup = setup;
@@ -25,13 +25,13 @@ public static partial class SidePanels
         var coins = UIBuilder.Label(bg, "CoinsText", string.Empty, 84f, new(380f, 120f), new(-40f, 110f), UiArt.Ink);
         coins.Font = "bold";
         coins.Alignment = TextAnchor.MiddleLeft;
-        panel.coinsText = coins;
+        panel.CoinsText = coins;
 
         var wildNode = bg.AddChild("WildIm");
         wildNode.Size = new(150f, 210f);
         wildNode.LocalPosition = new(340f, 110f);
         var wildPicture = UiArt.Get(WildCardArt);
-        panel.wildIm = wildNode.AddComponent(new Image
+        panel.WildIm = wildNode.AddComponent(new Image
         {
             Sprite = wildPicture.Sprite ?? SideArt.Rounded,
             Type = wildPicture.Sprite == null ? ImageType.Sliced : ImageType.Simple,
@@ -49,10 +49,10 @@ public static partial class SidePanels
         track.AddComponent(new Image { Sprite = SideArt.Rounded, Type = ImageType.Sliced, Color = SideArt.WoodDark.WithAlpha(0.8f), RaycastTarget = false });
         var fill = track.AddChild("ProgressIm");
         fill.Size = track.Size - new Vector2(12f, 12f);
-        panel.progressIm = fill.AddComponent(new Image { Sprite = SideArt.Rounded, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, Color = SideArt.Green, RaycastTarget = false });
-        panel.progressText = UIBuilder.Label(track, "ProgressText", "0 / 5", 44f, new(400f, 60f), Vector2.Zero, Color.White);
-        panel.progressText.Outline = UiArt.Ink.WithAlpha(0.8f);
-        panel.progressText.Font = "bold";
+        panel.ProgressIm = fill.AddComponent(new Image { Sprite = SideArt.Rounded, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, Color = SideArt.Green, RaycastTarget = false });
+        panel.ProgressText = UIBuilder.Label(track, "ProgressText", "0 / 5", 44f, new(400f, 60f), Vector2.Zero, Color.White);
+        panel.ProgressText.Outline = UiArt.Ink.WithAlpha(0.8f);
+        panel.ProgressText.Font = "bold";
 
         UIBuilder.Button(bg, UIPanelBase.OKBtn, c.Language, WatchKey, new(420f, 124f), new(0f, -270f));
         return panel;

@@ -52,9 +52,9 @@ public static partial class SidePanels
         _ => l.ToString(),
     };
 
-    public static UIPanel Settings(UICtroller c, SideSetup setup)
+    public static UIPanel Settings(UIController c, SideSetup setup)
     {
-        var root = UIBuilder.Root(UIPanelType.settings, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.Settings, c.SurfaceSize);
         var bg = Frame(root, new(1280f, 920f), SettingsTitleKey, c);
         var panel = root.AddComponent<UISettingsPanel>();
         panel.Setup = setup;
@@ -72,13 +72,13 @@ public static partial class SidePanels
         LocalButton(bg, UISettingsPanel.Rules, RulesKey, new(0f, -205f), UiArt.GreenButton, c);
         LocalButton(bg, UISettingsPanel.PrivacyPolicy, "隐私政策", new(400f, -205f), UiArt.YellowButton, c);
         var quit = UIBuilder.Button(bg, UISettingsPanel.Quit, string.Empty, new(440f, 100f), new(0f, -330f), UiArt.RedButton);
-        panel.quitText = quit.Node.Find("Label")!.GetComponent<Text>();
+        panel.QuitText = quit.Node.Find("Label")!.GetComponent<Text>();
         return panel;
     }
 
-    public static UIPanel LanguageChoice(UICtroller c, SideSetup setup)
+    public static UIPanel LanguageChoice(UIController c, SideSetup setup)
     {
-        var root = UIBuilder.Root(UIPanelType.language, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.Language, c.SurfaceSize);
 
         // The list opens over the settings panel: a touch beside it must not press a settings button under it.
         UIBuilder.Sheet(root, "Blocker", UIBuilder.CoverSize, Color.Clear);
@@ -104,9 +104,9 @@ public static partial class SidePanels
         return panel;
     }
 
-    public static UIPanel Rules(UICtroller c)
+    public static UIPanel Rules(UIController c)
     {
-        var root = UIBuilder.Root(UIPanelType.rules, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.Rules, c.SurfaceSize);
         var bg = Frame(root, WideFrame, RulesKey, c);
         var panel = root.AddComponent<UIRulesPanel>();
         var view = bg.AddChild("ScrollView");
@@ -118,7 +118,7 @@ public static partial class SidePanels
         content.Size = new(view.Size.X, 620f);
         var layout = content.AddComponent(new HorizontalLayout { Spacing = 40f, PaddingLeft = 20f, PaddingRight = 20f, Alignment = -1 });
         var scroll = view.AddComponent(new ScrollView { Content = content });
-        panel.scrollRect = scroll;
+        panel.ScrollRect = scroll;
         for (var p = 0; p < RulePages.Length; p++)
         {
             RulePage(content, p, c);
@@ -128,7 +128,7 @@ public static partial class SidePanels
         return panel;
     }
 
-    private static void RulePage(Node content, int index, UICtroller c)
+    private static void RulePage(Node content, int index, UIController c)
     {
         var (key, picture) = RulePages[index];
         var page = content.AddChild("Page" + index.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -149,7 +149,7 @@ public static partial class SidePanels
         text.Wrap = true;
     }
 
-    private static void SwitchRow(Node bg, string name, string key, Vector2 position, UICtroller c)
+    private static void SwitchRow(Node bg, string name, string key, Vector2 position, UIController c)
     {
         var node = bg.AddChild(name);
         node.Size = new(180f, 90f);
@@ -176,7 +176,7 @@ public static partial class SidePanels
         node.AddComponent(new Toggle { Checkmark = on });
     }
 
-    private static void LocalButton(Node bg, string name, string key, Vector2 position, string art, UICtroller c)
+    private static void LocalButton(Node bg, string name, string key, Vector2 position, string art, UIController c)
     {
         UIBuilder.Button(bg, name, c.Language, key, new(360f, 100f), position, art);
     }

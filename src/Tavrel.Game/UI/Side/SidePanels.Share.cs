@@ -12,24 +12,24 @@ public static partial class SidePanels
     public const string ShareTitleKey = "分享";
     public const string ComeBackKey = "明天再来";
 
-    public static UIPanel Share(UICtroller c, SideSetup setup)
+    public static UIPanel Share(UIController c, SideSetup setup)
     {
-        var root = UIBuilder.Root(UIPanelType.share, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.Share, c.SurfaceSize);
         var bg = Frame(root, new(1160f, 740f), ShareTitleKey, c);
         var panel = root.AddComponent<UISharePanel>();
         panel.Setup = setup;
-        (panel.cgEmail_Logo, panel.cgEmail_Text) = Channel(bg, UISharePanel.EMAILBtn, "邮件", new(-270f, -40f), SideArt.Sky, c);
-        (panel.cgSMS_Logo, panel.cgSMS_Text) = Channel(bg, UISharePanel.TEXTBtn, UISharePanel.CopyKey, new(270f, -40f), SideArt.Green, c);
+        (panel.EmailLogoGroup, panel.EmailTextGroup) = Channel(bg, UISharePanel.EMAILBtn, "邮件", new(-270f, -40f), SideArt.Sky, c);
+        (panel.SmsLogoGroup, panel.SmsTextGroup) = Channel(bg, UISharePanel.TEXTBtn, UISharePanel.CopyKey, new(270f, -40f), SideArt.Green, c);
         return panel;
     }
 
-    public static UIPanel Feedback(UICtroller c, SideSetup setup)
+    public static UIPanel Feedback(UIController c, SideSetup setup)
     {
-        var root = UIBuilder.Root(UIPanelType.feedback, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.Feedback, c.SurfaceSize);
         var bg = Frame(root, new(1160f, 760f), UIFeedbackPanel.TitleKey, c);
         var panel = root.AddComponent<UIFeedbackPanel>();
         panel.Setup = setup;
-        panel.titleText = bg.Find("Title")!.GetComponent<Text>();
+        panel.TitleText = bg.Find("Title")!.GetComponent<Text>();
 
         var stars = Page(bg, "StarCg");
         var btns = new List<Node>();
@@ -51,9 +51,9 @@ public static partial class SidePanels
             lit.Add(on);
         }
 
-        panel.starCg = stars;
-        panel.starBtns = btns;
-        panel.starCgs = lit;
+        panel.StarGroup = stars;
+        panel.StarBtns = btns;
+        panel.StarGroups = lit;
 
         var rate = Page(bg, "EvaluateCg");
         // Five lit star pictures: no font the game ships draws a star character.
@@ -65,23 +65,23 @@ public static partial class SidePanels
             star.AddComponent(new Image { Sprite = full.Sprite ?? SideArt.Knob, Color = full.Sprite == null ? SideArt.Gold : Color.White, PreserveAspect = true, RaycastTarget = false });
         }
 
-        panel.evaluateCg = rate;
+        panel.EvaluateGroup = rate;
         var feedback = Page(bg, "FeedbackCg");
         var contact = UIBuilder.Label(feedback.Node, "Text", c.Language, "联系我们", 60f, new(900f, 160f), new(0f, 40f), UiArt.Ink);
         contact.RaycastTarget = false;
-        panel.feedbackCg = feedback;
+        panel.FeedbackGroup = feedback;
 
         var light = bg.AddChild("OkLight");
         light.Size = new(560f, 220f);
         light.LocalPosition = new(0f, -250f);
-        panel.okLight = light.AddComponent(new Image { Sprite = SideArt.Glow, Color = SideArt.Gold, RaycastTarget = false });
+        panel.OkLight = light.AddComponent(new Image { Sprite = SideArt.Glow, Color = SideArt.Gold, RaycastTarget = false });
         var ok = UIBuilder.Button(bg, UIPanelBase.OKBtn, string.Empty, new(420f, 124f), new(0f, -250f));
-        panel.okButton = ok;
-        panel.okSpirtes = (Color.FromHex("#9E9E9E"), UiArt.Apply(new Image(), UiArt.GreenButton).Color);
-        panel.okText = ok.Node.Find("Label")!.GetComponent<Text>();
+        panel.OkButton = ok;
+        panel.OkSprites = (Color.FromHex("#9E9E9E"), UiArt.Apply(new Image(), UiArt.GreenButton).Color);
+        panel.OkText = ok.Node.Find("Label")!.GetComponent<Text>();
         var textImage = ok.Node.AddChild("LabelImage");
         textImage.Size = new(300f, 90f);
-        panel.okTextImage = textImage.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+        panel.OkTextImage = textImage.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         return panel;
     }
 
@@ -92,7 +92,7 @@ public static partial class SidePanels
         return node.AddComponent<Group>();
     }
 
-    private static (Group Logo, Group Text) Channel(Node bg, string name, string key, Vector2 position, Color tint, UICtroller c)
+    private static (Group Logo, Group Text) Channel(Node bg, string name, string key, Vector2 position, Color tint, UIController c)
     {
         var button = bg.AddChild(name);
         button.Size = new(420f, 420f);

@@ -24,12 +24,12 @@ public static partial class SidePanels
     private static readonly Vector2 SlotSize = new(196f, 420f);
     private const float SlotSpacing = 212f;
 
-    public static UIPanel Signin(UICtroller c, SideSetup setup)
+    public static UIPanel Signin(UIController c, SideSetup setup)
     {
-        var root = UIBuilder.Root(UIPanelType.signin, c.SurfaceSize);
+        var root = UIBuilder.Root(UIPanelType.SignIn, c.SurfaceSize);
         var bg = Frame(root, WideFrame, SigninTitleKey, c);
         var panel = root.AddComponent<UISigninPanel>();
-        panel.award = SigninAward.Read(setup.SigninTable);
+        panel.Award = SigninAward.Read(setup.SigninTable);
 
         var slots = new List<UISigninItem>();
         for (var i = 0; i <= UISigninPanel.RewardSlots; i++)
@@ -39,20 +39,20 @@ public static partial class SidePanels
             slots.Add(Slot(bg, i, new Vector2(x, 20f), c));
         }
 
-        panel.items = slots;
-        panel.topSprites = SideArt.DayColors.Select(static col => new SigninPicture(SideArt.Rounded, col, string.Empty)).ToArray();
-        panel.bottomSprites = SideArt.DayColors.Select(static col => new SigninPicture(SideArt.Rounded, Color.Lerp(col, UiArt.Cream, 0.82f), string.Empty)).ToArray();
+        panel.Items = slots;
+        panel.TopSprites = SideArt.DayColors.Select(static col => new SigninPicture(SideArt.Rounded, col, string.Empty)).ToArray();
+        panel.BottomSprites = SideArt.DayColors.Select(static col => new SigninPicture(SideArt.Rounded, Color.Lerp(col, UiArt.Cream, 0.82f), string.Empty)).ToArray();
 
         var yellow = root.AddChild("YellowLight");
         yellow.Size = new(300f, 300f);
-        panel.yellowLight = yellow.AddComponent(new Image { Sprite = SideArt.Glow, Color = SideArt.Gold, RaycastTarget = false });
+        panel.YellowLight = yellow.AddComponent(new Image { Sprite = SideArt.Glow, Color = SideArt.Gold, RaycastTarget = false });
         var white = root.AddChild("WhiteLight");
         white.Size = new(340f, 340f);
         white.AddComponent(new Image { Sprite = SideArt.Rays, Color = Color.White.WithAlpha(0.9f), RaycastTarget = false });
-        panel.whiteLight = white;
+        panel.WhiteLight = white;
 
-        panel.timeText = UIBuilder.Label(bg, "TimeText", string.Empty, 44f, new(900f, 60f), new(0f, -252f), UiArt.Ink);
-        panel.okButton = UIBuilder.Button(bg, UIPanelBase.OKBtn, c.Language, CollectKey, new(380f, 120f), new(0f, -350f)).Node;
+        panel.TimeText = UIBuilder.Label(bg, "TimeText", string.Empty, 44f, new(900f, 60f), new(0f, -252f), UiArt.Ink);
+        panel.OkButton = UIBuilder.Button(bg, UIPanelBase.OKBtn, c.Language, CollectKey, new(380f, 120f), new(0f, -350f)).Node;
 
         panel.CoinPicture = count => CoinPicture(count);
         panel.PropPictures = PropPictures;
@@ -83,7 +83,7 @@ public static partial class SidePanels
                 light.Size = new(320f, 320f);
                 light.AddComponent(new Image { Sprite = SideArt.Rays, Color = SideArt.Sky, RaycastTarget = false });
                 light.SetActive(false);
-                ((BoxSigninItem)item).blueLight = light;
+                ((BoxSigninItem)item).BlueLight = light;
                 Picture(item, n, "Chest", new(180f, 157f), new(0f, 10f), captionBelow: false);
             }, box: true),
             Fly = Pool(root, "FlyItem", static (item, n) =>
@@ -105,29 +105,29 @@ public static partial class SidePanels
     /// <summary>The kind and count pictures of a prop reward: the booster's button picture and its count.</summary>
     private static (SigninPicture Kind, SigninPicture Count) PropPictures(SigninPrice p)
     {
-        if (p.dayTypes == UISigninPanel.PropType.Money)
+        if (p.Kind == UISigninPanel.PropType.Money)
         {
-            return (CoinPicture(p.count), new SigninPicture(null, Color.Clear, string.Empty));
+            return (CoinPicture(p.Count), new SigninPicture(null, Color.Clear, string.Empty));
         }
 
         // The extra-cards button writes its number on its fan of cards; the sign-in does the same.
-        var (art, caption) = p.dayTypes switch
+        var (art, caption) = p.Kind switch
         {
             UISigninPanel.PropType.Undo => (InPlayArt.UndoIcon, string.Empty),
             UISigninPanel.PropType.FreePlay => (PanelArt.FreePlayIcon, string.Empty),
             UISigninPanel.PropType.Wild => (InPlayArt.WildIcon, string.Empty),
             UISigninPanel.PropType.Add5 => (InPlayArt.Add5Icon, "+5"),
-            _ => (UiArt.Coin, p.count.ToString("N0", CultureInfo.InvariantCulture)),
+            _ => (UiArt.Coin, p.Count.ToString("N0", CultureInfo.InvariantCulture)),
         };
         var picture = UiArt.Get(art);
         var kind = new SigninPicture(picture.Sprite ?? SideArt.Knob, picture.Sprite == null ? picture.Placeholder : Color.White, caption);
 
         // Counts above six share the "7+" picture.
-        var count = p.count >= 7 ? "×7+" : "×" + p.count.ToString(CultureInfo.InvariantCulture);
+        var count = p.Count >= 7 ? "×7+" : "×" + p.Count.ToString(CultureInfo.InvariantCulture);
         return (kind, new SigninPicture(SideArt.Rounded, SideArt.WoodDark, count));
     }
 
-    private static UISigninItem Slot(Node bg, int index, Vector2 position, UICtroller c)
+    private static UISigninItem Slot(Node bg, int index, Vector2 position, UIController c)
     {
         var node = bg.AddChild("Item" + index.ToString(CultureInfo.InvariantCulture));
         node.Size = SlotSize;

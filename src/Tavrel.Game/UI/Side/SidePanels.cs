@@ -15,19 +15,19 @@ public static partial class SidePanels
     /// <summary>The panel frame of the wide panels; it leaves room for the coin bar above at 16:9.</summary>
     public static readonly Vector2 WideFrame = new(1640f, 880f);
 
-    public static void AddTemplates(UICtroller c, SideSetup setup)
+    public static void AddTemplates(UIController c, SideSetup setup)
     {
-        c.SetTemplate(UIPanelType.signin, ui => Signin(ui, setup));
-        c.SetTemplate(UIPanelType.freecoins, ui => FreeCoins(ui, setup));
-        c.SetTemplate(UIPanelType.settings, ui => Settings(ui, setup));
-        c.SetTemplate(UIPanelType.rules, Rules);
-        c.SetTemplate(UIPanelType.language, ui => LanguageChoice(ui, setup));
-        c.SetTemplate(UIPanelType.share, ui => Share(ui, setup));
-        c.SetTemplate(UIPanelType.feedback, ui => Feedback(ui, setup));
+        c.SetTemplate(UIPanelType.SignIn, ui => Signin(ui, setup));
+        c.SetTemplate(UIPanelType.FreeCoins, ui => FreeCoins(ui, setup));
+        c.SetTemplate(UIPanelType.Settings, ui => Settings(ui, setup));
+        c.SetTemplate(UIPanelType.Rules, Rules);
+        c.SetTemplate(UIPanelType.Language, ui => LanguageChoice(ui, setup));
+        c.SetTemplate(UIPanelType.Share, ui => Share(ui, setup));
+        c.SetTemplate(UIPanelType.Feedback, ui => Feedback(ui, setup));
     }
 
     /// <summary>The frame, its title and the close button in its upper right corner.</summary>
-    private static Node Frame(Node root, Vector2 size, string title, UICtroller c)
+    private static Node Frame(Node root, Vector2 size, string title, UIController c)
     {
         var bg = UIBuilder.Frame(root, "Bg", size, Vector2.Zero).Node;
         var label = UIBuilder.Label(bg, "Title", c.Language, title, 72f, new(size.X - 360f, 110f), new(0f, (size.Y / 2f) - 90f), UiArt.Ink);

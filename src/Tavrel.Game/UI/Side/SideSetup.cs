@@ -53,8 +53,8 @@ public sealed class SideSetup
         IsRewardLoaded = ads.IsRewardLoaded,
         ShowRewardAd = ads.ShowRewardAd,
         ApplyMusic = () => game.App?.Audio.ApplyMusicSetting(),
-        Languages = () => game.Language?.mySystemLanguages ?? [MySystemLanguage.English],
-        StoredLanguage = () => game.App is { } app ? (MySystemLanguage)app.Save.LanguageData.language : MySystemLanguage.English,
+        Languages = () => game.Language?.MySystemLanguages ?? [MySystemLanguage.English],
+        StoredLanguage = () => game.App is { } app ? (MySystemLanguage)app.Save.LanguageData.Language : MySystemLanguage.English,
         SwitchLanguage = l => game.Language?.UpdateLoadLanguae(l) ?? false,
         LanguageImage = key => game.Language?.GetSprite(key),
     };

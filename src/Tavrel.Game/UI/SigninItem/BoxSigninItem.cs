@@ -11,20 +11,20 @@ public sealed class BoxSigninItem : SigninItem
     public const float TurnSpeed = 30f;
 
     /// <summary>The blue light; set by the template.</summary>
-    public Node? blueLight { get; set; }
+    public Node? BlueLight { get; set; }
 
-    public bool IsLightShown => blueLight is { ActiveSelf: true };
+    public bool IsLightShown => BlueLight is { ActiveSelf: true };
 
     /// <summary>Shows the chest at <paramref name="p"/>; the light only at full alpha, a chest not yet collected.</summary>
     public override void SetAlpha(float p)
     {
         base.SetAlpha(p);
-        blueLight?.SetActive(p >= 1f);
+        BlueLight?.SetActive(p >= 1f);
     }
 
     public override void Recycle()
     {
-        blueLight?.SetActive(false);
+        BlueLight?.SetActive(false);
         base.Recycle();
     }
 
@@ -33,7 +33,7 @@ public sealed class BoxSigninItem : SigninItem
     {
         if (IsLightShown && IsShown)
         {
-            blueLight!.Rotation -= TurnSpeed * deltaTime;
+            BlueLight!.Rotation -= TurnSpeed * deltaTime;
         }
     }
 }

@@ -10,22 +10,22 @@ namespace Tavrel.UI.SigninItem;
 /// </summary>
 public sealed class SigninAward
 {
-    private SigninAward(IReadOnlyList<IReadOnlyList<SigninPrice>> objs) => this.objs = objs;
+    private SigninAward(IReadOnlyList<IReadOnlyList<SigninPrice>> objs) => this.Objs = objs;
 
     /// <summary>The day entries in streak order.</summary>
-    public IReadOnlyList<IReadOnlyList<SigninPrice>> objs { get; }
+    public IReadOnlyList<IReadOnlyList<SigninPrice>> Objs { get; }
 
     public static SigninAward Empty { get; } = new([]);
 
     /// <summary>The rewards of streak day <paramref name="day"/> (from 1); none for an empty table or a day below 1.</summary>
     public IReadOnlyList<SigninPrice> Day(int day)
     {
-        if (objs.Count == 0 || day < 1)
+        if (Objs.Count == 0 || day < 1)
         {
             return [];
         }
 
-        return objs[(day - 1) % objs.Count];
+        return Objs[(day - 1) % Objs.Count];
     }
 
     /// <summary>Reads the table. Entries with an unknown kind or a count below 1 are dropped, each logged.</summary>

@@ -5,7 +5,7 @@ using Tavrel.Language;
 namespace Tavrel.UI.SigninItem;
 
 /// <summary>
-/// A reward picture of the sign-in panel: a few images (<see cref="ims"/>) filled in order by
+/// A reward picture of the sign-in panel: a few images (<see cref="Ims"/>) filled in order by
 /// <see cref="SetSprite"/>, each with a caption, under a visibility group. It belongs to the pool of its kind and
 /// goes back to it when recycled.
 /// </summary>
@@ -15,7 +15,7 @@ public class SigninItem : Component
     private readonly List<Text> _captions = [];
 
     /// <summary>The images, in the order <see cref="SetSprite"/> fills them.</summary>
-    public IReadOnlyList<Image> ims => _ims;
+    public IReadOnlyList<Image> Ims => _ims;
 
     public Group Group { get; private set; } = null!;
 

@@ -1,4 +1,4 @@
 namespace Tavrel.UI.SigninItem;
 
 /// <summary>One reward of a sign-in day: its kind and how many coins or props it pays.</summary>
-public readonly record struct SigninPrice(UISigninPanel.PropType dayTypes, int count);
+public readonly record struct SigninPrice(UISigninPanel.PropType Kind, int Count);

@@ -51,14 +51,14 @@ public sealed class AnalyticsTests
     public void DelayEvent_reports_the_group_two_seconds_later_only_when_owed(bool owed)
     {
         _analytics.NeedSendExperiment = owed;
-        _analytics.dic.Clear();
+        _analytics.Dic.Clear();
 
         _analytics.DelayEvent();
         _host.StepSeconds(1.9f);
-        Assert.Empty(_analytics.dic);
+        Assert.Empty(_analytics.Dic);
         _host.StepSeconds(0.2f);
 
-        Assert.Equal(owed ? ["guide_stategy_2=B"] : [], _analytics.dic.Select(p => $"{p.Key}={p.Value}"));
+        Assert.Equal(owed ? ["guide_stategy_2=B"] : [], _analytics.Dic.Select(p => $"{p.Key}={p.Value}"));
         Assert.False(_analytics.NeedSendExperiment);
         Assert.True(_settings.HasKey("NeedSendExperiment"));
     }
@@ -72,18 +72,18 @@ public sealed class AnalyticsTests
         { "Experiment", a => a.Experiment(), "guide_stategy_2=B" },
         { "RewardPlay", a => a.RewardPlay("recycle"), "where=recycle" },
         { "RewardComplete", a => a.RewardComplete("win_multiply"), "where=win_multiply" },
-        { "RewardCslick", a => a.RewardCslick("free_coins"), "where=free_coins" },
+        { "RewardCslick", a => a.RewardClick("free_coins"), "where=free_coins" },
     };
 
     [Theory]
     [MemberData(nameof(Events))]
     public void Each_event_fills_the_parameter_map_with_only_its_own_parameters(string name, Action<Analytics> send, string parameters)
     {
-        _analytics.dic["stale"] = "x";
+        _analytics.Dic["stale"] = "x";
 
         send(_analytics);
 
-        Assert.True(parameters == string.Join(' ', _analytics.dic.Select(p => $"{p.Key}={p.Value}")), name);
+        Assert.True(parameters == string.Join(' ', _analytics.Dic.Select(p => $"{p.Key}={p.Value}")), name);
     }
 
     private sealed class Source : IAnalyticsSource

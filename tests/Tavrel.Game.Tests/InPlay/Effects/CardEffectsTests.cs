@@ -18,7 +18,7 @@ public sealed class CardEffectsTests
         var layer = _host.Root.AddChild("Layer");
         _creator = new CardCreator(layer, _host.Root.AddChild("Recycle"), new PlainCardArt(), _host.Time)
         {
-            effectLayer = _host.Root.AddChild("Effects"),
+            EffectLayer = _host.Root.AddChild("Effects"),
         };
     }
 
@@ -27,21 +27,21 @@ public sealed class CardEffectsTests
     {
         var first = _creator.GetEliminateCoinsEffects();
         first.Play(1200, new Vector2(10, 20));
-        Assert.Equal("+1,200", first.text.Content);
+        Assert.Equal("+1,200", first.Text.Content);
         _host.StepSeconds(0.5f);
         var second = _creator.GetEliminateCoinsEffects();
         Assert.NotSame(first, second);
         second.Play(3, Vector2.Zero);
-        Assert.Same(second.rectTransform, second.rectTransform.Parent!.GetChild(second.rectTransform.Parent.ChildCount - 1));
+        Assert.Same(second.RectTransform, second.RectTransform.Parent!.GetChild(second.RectTransform.Parent.ChildCount - 1));
 
         _host.StepSeconds(1.05f);
         Assert.False(first.IsPlaying);
         Assert.True(second.IsPlaying);
-        Assert.Equal(new Vector2(10, 120), first.rectTransform.LocalPosition);
-        Assert.InRange(second.cg.Alpha, 0.01f, 0.99f);
+        Assert.Equal(new Vector2(10, 120), first.RectTransform.LocalPosition);
+        Assert.InRange(second.Group.Alpha, 0.01f, 0.99f);
         _host.StepSeconds(0.5f);
         Assert.False(second.IsPlaying);
-        Assert.Equal(2, _creator.eliminateCoinsEffectsPool.Count);
+        Assert.Equal(2, _creator.EliminateCoinsEffectsPool.Count);
         Assert.Same(second, _creator.GetEliminateCoinsEffects());
     }
 
@@ -53,14 +53,14 @@ public sealed class CardEffectsTests
         var large = _creator.GetEliminateCoinsEffects();
         large.Play(1200, Vector2.Zero);
 
-        Assert.True(large.rectTransform.Size.X > small.rectTransform.Size.X);
+        Assert.True(large.RectTransform.Size.X > small.RectTransform.Size.X);
         foreach (var effect in new[] { small, large })
         {
-            var pill = effect.rectTransform.LocalRect;
-            var coin = effect.rectTransform.Find(EliminateCoinsEffects.CoinName)!;
-            var label = effect.text.Node;
-            var number = new Engine.Graphics.Rect(label.LocalPosition.X - (effect.text.PreferredWidth / 2), 0, effect.text.PreferredWidth, 1);
-            Assert.True(coin.LocalPosition.X + (coin.Size.X / 2) <= number.X, $"the coin overlaps \"{effect.text.Content}\"");
+            var pill = effect.RectTransform.LocalRect;
+            var coin = effect.RectTransform.Find(EliminateCoinsEffects.CoinName)!;
+            var label = effect.Text.Node;
+            var number = new Engine.Graphics.Rect(label.LocalPosition.X - (effect.Text.PreferredWidth / 2), 0, effect.Text.PreferredWidth, 1);
+            Assert.True(coin.LocalPosition.X + (coin.Size.X / 2) <= number.X, $"the coin overlaps \"{effect.Text.Content}\"");
             Assert.InRange(coin.LocalPosition.X - (coin.Size.X / 2), pill.X, pill.XMax);
             Assert.InRange(number.XMax, pill.X, pill.XMax);
         }
@@ -72,21 +72,21 @@ public sealed class CardEffectsTests
         var back = _host.Root.AddChild("Back");
         var front = _host.Root.AddChild("Front");
         var pool = new Stack<CardParticle>();
-        var particle = new CardParticle(back, _creator, new SeededRandom(3)) { pool = pool, back = back, front = front };
+        var particle = new CardParticle(back, _creator, new SeededRandom(3)) { Pool = pool, Back = back, Front = front };
         particle.Init();
-        Assert.NotNull(particle.card);
-        Assert.True(particle.card!.isFont);
-        Assert.Same(back, particle.rectTransform.Parent);
-        Assert.True(particle.suitPs.IsEmitting);
+        Assert.NotNull(particle.Card);
+        Assert.True(particle.Card!.IsFaceUp);
+        Assert.Same(back, particle.RectTransform.Parent);
+        Assert.True(particle.SuitPs.IsEmitting);
 
-        var start = particle.rectTransform.WorldPosition;
+        var start = particle.RectTransform.WorldPosition;
         var end = new Vector2(600, -300);
-        var jump = particle.myDOJump(end, 500, 3, 6f);
+        var jump = particle.MyDOJump(end, 500, 3, 6f);
         var ys = new List<float>();
         while (jump.IsActive)
         {
             _host.Step();
-            ys.Add(particle.rectTransform.WorldPosition.Y);
+            ys.Add(particle.RectTransform.WorldPosition.Y);
             Assert.True(ys.Count < 2000);
         }
 
@@ -103,18 +103,18 @@ public sealed class CardEffectsTests
         Assert.Equal(start.Y + 500, peaks[0], 1f);
         Assert.Equal((end.Y + 500) / 2, peaks[1], 1f);
         Assert.Equal((end.Y + ((end.Y + 500) / 2)) / 2, peaks[2], 1f);
-        Assert.Equal(end, particle.rectTransform.WorldPosition);
+        Assert.Equal(end, particle.RectTransform.WorldPosition);
         Assert.True(particle.InFront);
-        Assert.Same(front, particle.rectTransform.Parent);
+        Assert.Same(front, particle.RectTransform.Parent);
 
         // The real bounce resets the particle into its pool at its end, the card back in the card pool.
-        var cards = _creator.cardsPool.Count;
+        var cards = _creator.CardsPool.Count;
         particle.Init();
         particle.StartJump(new Vector2(-200, -100), 3);
         _host.StepSeconds(12f);
         Assert.Same(particle, Assert.Single(pool));
-        Assert.Null(particle.card);
-        Assert.False(particle.rectTransform.ActiveSelf);
-        Assert.Equal(cards + 1, _creator.cardsPool.Count);
+        Assert.Null(particle.Card);
+        Assert.False(particle.RectTransform.ActiveSelf);
+        Assert.Equal(cards + 1, _creator.CardsPool.Count);
     }
 }

@@ -35,14 +35,14 @@ public sealed class AddedCardTests
     {
         var f = new GameFixture(seed);
         f.PlayFixed(OpenCards(), 0, (1, 3), (2, 4), (7, 1));
-        var top = f.Game.SH.LTop;
-        var below = f.Game.SH.L(1);
+        var top = f.Game.StandbyHeap.LTop;
+        var below = f.Game.StandbyHeap.L(1);
         f.Game.AddCardBtnToStandbyHeap(count);
         f.Settle();
-        Assert.Equal(3 + count, f.Game.SH.LCount);
-        Assert.Same(top, f.Game.SH.LTop);
-        Assert.Same(below, f.Game.SH.L(f.Game.SH.LCount - 2));
-        f.Game.SH.ForeachLH(c => Assert.NotEqual(13, c.Rank));
+        Assert.Equal(3 + count, f.Game.StandbyHeap.LCount);
+        Assert.Same(top, f.Game.StandbyHeap.LTop);
+        Assert.Same(below, f.Game.StandbyHeap.L(f.Game.StandbyHeap.LCount - 2));
+        f.Game.StandbyHeap.ForeachLH(c => Assert.NotEqual(13, c.Rank));
     }
 
     [Fact]
@@ -67,15 +67,15 @@ public sealed class AddedCardTests
     {
         var f = new GameFixture(7);
         f.PlayFixed(OpenCards(), 0, (7, 1));
-        f.Game.FilpClick();
+        f.Game.FlipClick();
         f.Settle();
-        Assert.Equal(0, f.Game.SH.LCount);
+        Assert.Equal(0, f.Game.StandbyHeap.LCount);
         f.Game.AddCardBtnToStandbyHeap(8);
         var last = f.Game.AddCardBtnState.Cards[^1];
         f.Settle();
-        Assert.Equal(8, f.Game.SH.LCount);
-        Assert.Same(last, f.Game.SH.LTop);
-        Assert.True(last.isFont);
+        Assert.Equal(8, f.Game.StandbyHeap.LCount);
+        Assert.Same(last, f.Game.StandbyHeap.LTop);
+        Assert.True(last.IsFaceUp);
         Assert.Equal(1, f.Game.Add8Count);
     }
 
@@ -87,13 +87,13 @@ public sealed class AddedCardTests
         f.Services.CanPay = false;
         f.Game.AddWildCard();
         f.Settle();
-        Assert.Equal(0, f.Game.SH.RCount);
+        Assert.Equal(0, f.Game.StandbyHeap.RCount);
         Assert.Equal(0, f.Game.UseWildCount);
 
         f.Services.CanPay = true;
         f.Game.AddWildCard();
         f.Settle();
-        Assert.Equal(CardType.Wild, f.Game.SH.RTop!.Type);
+        Assert.Equal(CardType.Wild, f.Game.StandbyHeap.RTop!.Type);
         Assert.Equal(1, f.Game.UseWildCount);
     }
 
@@ -108,18 +108,18 @@ public sealed class AddedCardTests
             0,
             (1, 3), (2, 4));
         var m = f.Screen.Ani;
-        var wait = (2 * m.flipTime) + m.moveTime;
+        var wait = (2 * m.FlipTime) + m.MoveTime;
         m.AddNSpeedUp = speedUp;
         f.Game.OnCardClick(f.Tableau(0));
         var frames = 0;
-        while (f.Game.CH.Count < 2 && frames < 600)
+        while (f.Game.CompleteHeap.Count < 2 && frames < 600)
         {
             f.Host.Step();
             frames++;
         }
 
         var seconds = frames * f.Host.FrameDuration;
-        Assert.Equal(2, f.Game.CH.Count);
+        Assert.Equal(2, f.Game.CompleteHeap.Count);
         if (speedUp)
         {
             Assert.True(seconds < wait, $"ran after {seconds}s");
@@ -144,16 +144,16 @@ public sealed class AddedCardTests
             f.Settle();
         }
 
-        Assert.Equal(3, f.Game.ComboBar.currentCombo);
-        f.Game.FilpClick();
+        Assert.Equal(3, f.Game.ComboBar.CurrentCombo);
+        f.Game.FlipClick();
         f.Settle();
-        Assert.Equal(0, f.Game.ComboBar.currentCombo);
-        f.Game.FilpClick();
+        Assert.Equal(0, f.Game.ComboBar.CurrentCombo);
+        f.Game.FlipClick();
         f.Settle();
-        f.Game.SH.Loop = 1;
-        f.Game.FilpClick();
+        f.Game.StandbyHeap.Loop = 1;
+        f.Game.FlipClick();
         f.Settle();
-        Assert.Equal(2, f.Game.SH.LCount);
-        Assert.Equal(3, f.Game.FilpCount);
+        Assert.Equal(2, f.Game.StandbyHeap.LCount);
+        Assert.Equal(3, f.Game.FlipCount);
     }
 }

@@ -11,8 +11,8 @@ public sealed class CardPressTests
     private static GameFixture Deal(params (CardType, int, int)[] cards)
     {
         var f = new GameFixture();
-        f.Services.Special = new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
-        f.Services.Hand = new HandCards { handCards = [new GameHandCard { rank = 2, suit = 1 }] };
+        f.Services.Special = new SpecialEntry { Triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
+        f.Services.Hand = new HandCards { Cards = [new GameHandCard { Rank = 2, Suit = 1 }] };
         f.Play(GameFixture.OpenRow(0, cards));
         return f;
     }
@@ -23,8 +23,8 @@ public sealed class CardPressTests
         var f = Deal((CardType.Normal, 13, 1), (CardType.Wild, 0, 0));
         f.Game.OnCardClick(f.Tableau(0));
         f.Settle();
-        Assert.False(f.Game.GH.ContainsId(0));
-        Assert.True(f.Game.GH.ContainsId(1));
+        Assert.False(f.Game.GameHeap.ContainsId(0));
+        Assert.True(f.Game.GameHeap.ContainsId(1));
     }
 
     [Fact]
@@ -33,9 +33,9 @@ public sealed class CardPressTests
         var f = Deal((CardType.Normal, 4, 1), (CardType.Normal, 9, 2), (CardType.Normal, 5, 1));
         f.Game.OnCardClick(f.Tableau(0));
         f.Settle();
-        Assert.False(f.Game.GH.ContainsId(0));
-        Assert.False(f.Game.GH.ContainsId(1));
-        Assert.True(f.Game.GH.ContainsId(2));
+        Assert.False(f.Game.GameHeap.ContainsId(0));
+        Assert.False(f.Game.GameHeap.ContainsId(1));
+        Assert.True(f.Game.GameHeap.ContainsId(2));
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class CardPressTests
         var card = f.Tableau(0);
         f.Game.OnCardClick(card);
         Assert.Same(card, f.Game.ChooseCard);
-        Assert.Same(card.rectTransform, f.Screen.Creator.cardSelect.Parent);
+        Assert.Same(card.RectTransform, f.Screen.Creator.SelectionFrame.Parent);
         f.Game.OnCardClick(f.Tableau(2));
         f.Settle();
         Assert.Null(f.Game.ChooseCard);
@@ -59,27 +59,27 @@ public sealed class CardPressTests
         f.Game.OnCardClick(f.Tableau(0));
         f.Game.OnCardClick(f.Tableau(0));
         Assert.Null(f.Game.ChooseCard);
-        Assert.Equal(3, f.Game.GH.Count);
+        Assert.Equal(3, f.Game.GameHeap.Count);
     }
 
     [Fact]
     public void A_covered_card_keeps_the_choice()
     {
         var board = new BoardData();
-        board.CardList.Add(new CardItem { id = 0, x = 0, y = 0, rank = 9, suit = 1, covers = [2] });
-        board.CardList.Add(new CardItem { id = 1, x = 300, y = 0, rank = 4, suit = 1 });
-        board.CardList.Add(new CardItem { id = 2, x = 0, y = -50, rank = 6, suit = 1 });
-        board.CardList.Add(new CardItem { id = 3, x = 600, y = 0, rank = 9, suit = 2 });
+        board.CardList.Add(new CardItem { Id = 0, X = 0, Y = 0, Rank = 9, Suit = 1, Covers = [2] });
+        board.CardList.Add(new CardItem { Id = 1, X = 300, Y = 0, Rank = 4, Suit = 1 });
+        board.CardList.Add(new CardItem { Id = 2, X = 0, Y = -50, Rank = 6, Suit = 1 });
+        board.CardList.Add(new CardItem { Id = 3, X = 600, Y = 0, Rank = 9, Suit = 2 });
         var f = new GameFixture();
-        f.Services.Special = new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
-        f.Services.Hand = new HandCards { handCards = [new GameHandCard { rank = 9, suit = 4 }] };
+        f.Services.Special = new SpecialEntry { Triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
+        f.Services.Hand = new HandCards { Cards = [new GameHandCard { Rank = 9, Suit = 4 }] };
         f.Play(new LevelConfig { Board = [board] });
         var chosen = f.Tableau(1);
         f.Game.OnCardClick(chosen);
         Assert.Same(chosen, f.Game.ChooseCard);
         f.Game.OnCardClick(f.Tableau(0));
         Assert.Same(chosen, f.Game.ChooseCard);
-        Assert.Equal(4, f.Game.GH.Count);
+        Assert.Equal(4, f.Game.GameHeap.Count);
     }
 
     [Fact]
@@ -100,13 +100,13 @@ public sealed class CardPressTests
         f.Game.TutorialCanPlay = false;
         f.Game.OnCardClick(f.Tableau(0));
         Assert.True(f.Game.IsState(GamePlayState.Player));
-        Assert.Equal(2, f.Game.GH.Count);
+        Assert.Equal(2, f.Game.GameHeap.Count);
     }
 
     private static List<int> Ids(GameFixture f)
     {
         var ids = new List<int>();
-        f.Game.GH.Foreach(c => ids.Add(c.ID));
+        f.Game.GameHeap.Foreach(c => ids.Add(c.ID));
         ids.Sort();
         return ids;
     }

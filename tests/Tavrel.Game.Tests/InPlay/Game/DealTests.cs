@@ -15,11 +15,11 @@ public sealed class DealTests
         var f = new GameFixture(seed: 7);
         f.Play(GameFixture.Plain(hand, cards));
         var ranks = new List<int>();
-        f.Game.GH.Foreach(c => ranks.Add(c.Rank));
-        f.Game.SH.ForeachLH(c => ranks.Add(c.Rank));
-        f.Game.SH.ForeachRH(c => ranks.Add(c.Rank));
+        f.Game.GameHeap.Foreach(c => ranks.Add(c.Rank));
+        f.Game.StandbyHeap.ForeachLH(c => ranks.Add(c.Rank));
+        f.Game.StandbyHeap.ForeachRH(c => ranks.Add(c.Rank));
         Assert.Equal(cards + hand, ranks.Count);
-        Assert.Equal(hand, f.Game.SH.LCount + f.Game.SH.RCount);
+        Assert.Equal(hand, f.Game.StandbyHeap.LCount + f.Game.StandbyHeap.RCount);
         var counts = new int[14];
         foreach (var r in ranks)
         {
@@ -40,16 +40,16 @@ public sealed class DealTests
     [InlineData(new[] { 0, 0, 0 }, 5, new[] { 0, 0, 5 })]
     [InlineData(new[] { 28 }, 24, new[] { 24 })]
     public void The_draw_pile_is_shared_by_dealt_cards(int[] dealt, int hand, int[] expected) =>
-        Assert.Equal(expected, GameCtroller.DrawPileShares(dealt, hand));
+        Assert.Equal(expected, GameController.DrawPileShares(dealt, hand));
 
     [Fact]
     public void A_level_of_special_kinds_only_puts_the_whole_draw_pile_on_the_last_board()
     {
         var f = new GameFixture();
         var level = GameFixture.OpenRow(5, (CardType.Wild, 0, 0), (CardType.AddN, 2, 0));
-        level.Board.Add(new BoardData { CardList = [new CardItem { id = 5, x = 0, y = 0, type = CardType.Wild }] });
+        level.Board.Add(new BoardData { CardList = [new CardItem { Id = 5, X = 0, Y = 0, Type = CardType.Wild }] });
         f.Play(level);
-        Assert.Equal(5, f.Game.SH.LCount + f.Game.SH.RCount);
+        Assert.Equal(5, f.Game.StandbyHeap.LCount + f.Game.StandbyHeap.RCount);
         Assert.Equal(CardType.AddN, f.Tableau(1).Type);
         Assert.Equal(2, f.Tableau(1).Suit);
     }
@@ -60,7 +60,7 @@ public sealed class DealTests
         var f = new GameFixture(seed: 3);
         f.Play(GameFixture.OpenRow(1, (CardType.FaceUp, 4, 2)));
         Assert.Equal(4, f.Tableau(0).Rank);
-        Assert.Equal(9, f.Game.SH.LTop!.Rank);
+        Assert.Equal(9, f.Game.StandbyHeap.LTop!.Rank);
 
         var g = new GameFixture(seed: 3);
         g.Play(GameFixture.OpenRow(0, (CardType.FaceUp, 4, 2), (CardType.FaceUp, 5, 2), (CardType.Normal, 0, 0)));
@@ -91,7 +91,7 @@ public sealed class DealTests
         var slots = new (CardType, int, int)[10];
         Array.Fill(slots, (CardType.Random, 0, 0));
         f.Play(GameFixture.OpenRow(2, slots));
-        f.Game.GH.Foreach(c =>
+        f.Game.GameHeap.Foreach(c =>
         {
             Assert.Equal(CardType.RandomAddN, c.Type);
             Assert.InRange(c.Rank, 1, 5);
@@ -119,7 +119,7 @@ public sealed class DealTests
     [InlineData(60, Tavrel.SaveData.Experiment.Not, 100, 240, 330)]
     [InlineData(61, Tavrel.SaveData.Experiment.Not, 100, 270, 380)]
     public void Score_targets_follow_level_and_group(int level, Tavrel.SaveData.Experiment group, int one, int two, int three) =>
-        Assert.Equal((one * 10, two * 10, three * 10), GameCtroller.TargetsFor(level, group, 10));
+        Assert.Equal((one * 10, two * 10, three * 10), GameController.TargetsFor(level, group, 10));
 
     [Fact]
     public void The_same_seed_deals_the_same_cards()
@@ -129,8 +129,8 @@ public sealed class DealTests
             var f = new GameFixture(seed: 42);
             f.Play(GameFixture.Plain(24, 28));
             var text = new System.Text.StringBuilder();
-            f.Game.GH.Foreach(c => text.Append(c).Append(';'));
-            f.Game.SH.ForeachLH(c => text.Append(c).Append(';'));
+            f.Game.GameHeap.Foreach(c => text.Append(c).Append(';'));
+            f.Game.StandbyHeap.ForeachLH(c => text.Append(c).Append(';'));
             return text.ToString();
         }
 

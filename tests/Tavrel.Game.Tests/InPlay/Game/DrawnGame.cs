@@ -52,7 +52,7 @@ internal sealed class DrawnGame
 
     public GameScreen Screen { get; }
 
-    public GameCtroller Game => Screen.Controller;
+    public GameController Game => Screen.Controller;
 
     /// <summary>Plays one move in the spelling of <c>level play</c> ("tap:3 tap:L", "draw", "undo", "wild", "add5", "add8").</summary>
     public void Press(string spelled)
@@ -62,7 +62,7 @@ internal sealed class DrawnGame
             switch (press)
             {
                 case "draw":
-                    Game.FilpClick();
+                    Game.FlipClick();
                     break;
                 case "undo":
                     Game.Undo();
@@ -77,13 +77,13 @@ internal sealed class DrawnGame
                     Game.AddCardBtnToStandbyHeap(8);
                     break;
                 case "tap:L":
-                    Game.OnCardClick(Game.SH.LTop!);
+                    Game.OnCardClick(Game.StandbyHeap.LTop!);
                     break;
                 case "tap:R":
-                    Game.OnCardClick(Game.SH.RTop!);
+                    Game.OnCardClick(Game.StandbyHeap.RTop!);
                     break;
                 default:
-                    Game.OnCardClick(Game.GH[int.Parse(press[4..], System.Globalization.CultureInfo.InvariantCulture)]);
+                    Game.OnCardClick(Game.GameHeap[int.Parse(press[4..], System.Globalization.CultureInfo.InvariantCulture)]);
                     break;
             }
         }
@@ -106,7 +106,7 @@ internal sealed class DrawnGame
 
     private static bool DelaysRunning()
     {
-        foreach (var d in Tavrel.Common.DelayManager.Instance.runList)
+        foreach (var d in Tavrel.Common.DelayManager.Instance.RunList)
         {
             if (d.IsRun)
             {

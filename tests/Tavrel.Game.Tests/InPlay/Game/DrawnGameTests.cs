@@ -90,10 +90,10 @@ public sealed class DrawnGameTests
             drawn.Settle();
         }
 
-        var top = drawn.Game.SH.LTop!;
+        var top = drawn.Game.StandbyHeap.LTop!;
         Assert.Equal(CardType.Wild, top.Type);
         Assert.True(top.IsShow);
-        Assert.Equal(drawn.Screen.Ani.LeftStandbyHeapPos, top.rectTransform.LocalPosition);
+        Assert.Equal(drawn.Screen.Ani.LeftStandbyHeapPos, top.RectTransform.LocalPosition);
     }
 
     [Fact]
@@ -111,17 +111,17 @@ public sealed class DrawnGameTests
             drawn.Settle();
         }
 
-        drawn.Game.SH.TryAddLoop();
+        drawn.Game.StandbyHeap.TryAddLoop();
         drawn.Settle();
         drawn.Press("draw");
         drawn.Settle();
         drawn.Press("tap:5");
         drawn.Settle();
 
-        var top = drawn.Game.SH.LTop!;
+        var top = drawn.Game.StandbyHeap.LTop!;
         Assert.Equal(CardType.Wild, top.Type);
         Assert.True(top.IsShow);
-        Assert.Equal(drawn.Screen.Ani.LeftStandbyHeapPos, top.rectTransform.LocalPosition);
+        Assert.Equal(drawn.Screen.Ani.LeftStandbyHeapPos, top.RectTransform.LocalPosition);
     }
 
     [Theory]
@@ -178,7 +178,7 @@ public sealed class DrawnGameTests
             {
                 ShowComboBar = game.ShowComboBar,
                 LevelNumber = drawn.Services.ChooseLevel,
-                FailedTries = drawn.Services.FailedTryTiems(drawn.Services.ChooseLevel),
+                FailedTries = drawn.Services.FailedTryTimes(drawn.Services.ChooseLevel),
             });
             var chooser = new SeededRandom(seed * 37);
             var played = new List<string>();
@@ -204,7 +204,7 @@ public sealed class DrawnGameTests
                         before.Clear();
                         break;
                     case MoveKind.Recycle:
-                        boosters.Recycle += game.SH.Loop == 0 ? 1 : 0;
+                        boosters.Recycle += game.StandbyHeap.Loop == 0 ? 1 : 0;
                         before.Push(said);
                         break;
                     default:
@@ -229,7 +229,7 @@ public sealed class DrawnGameTests
                 Assert.True(
                     (game.UseWildCount, game.AddCardCount, game.UndoCount, game.RecycleCount) == (boosters.Wild, boosters.Add, boosters.Undo, boosters.Recycle),
                     $"{where}: the game counts {(game.UseWildCount, game.AddCardCount, game.UndoCount, game.RecycleCount)} boosters, {boosters} were used");
-                var undoShown = drawn.Display.UndoButton.cg.Alpha == 1f;
+                var undoShown = drawn.Display.UndoButton.Group.Alpha == 1f;
                 Assert.True(undoShown == (game.ShowUndo && rules.UndoSteps > 0), $"{where}: the undo button is {(undoShown ? "shown" : "hidden")} with {rules.UndoSteps} moves to take back");
             }
         }
@@ -248,7 +248,7 @@ public sealed class DrawnGameTests
         var drawn = new DrawnGame(seed);
         if (shipped.Hand != null)
         {
-            drawn.Services.Special = new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
+            drawn.Services.Special = new SpecialEntry { Triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
             drawn.Services.Hand = shipped.Hand;
         }
 
@@ -296,9 +296,9 @@ public sealed class DrawnGameTests
     private static void Press(DrawnGame drawn, Table rules, Move move)
     {
         var game = drawn.Game;
-        if (move.Kind == MoveKind.Recycle && game.SH.Loop == 0)
+        if (move.Kind == MoveKind.Recycle && game.StandbyHeap.Loop == 0)
         {
-            game.SH.TryAddLoop();
+            game.StandbyHeap.TryAddLoop();
             drawn.Settle();
         }
 
@@ -322,21 +322,21 @@ public sealed class DrawnGameTests
         AssertStacks(drawn, where);
         var bar = drawn.Display.ScoreBar;
         Assert.True(
-            Math.Abs(bar.progressIm.FillAmount - bar.ScoreToProgress(said.Score)) < 1e-4f,
-            $"{where}: the score bar is filled to {bar.progressIm.FillAmount}, the score {said.Score} fills it to {bar.ScoreToProgress(said.Score)}");
+            Math.Abs(bar.ProgressIm.FillAmount - bar.ScoreToProgress(said.Score)) < 1e-4f,
+            $"{where}: the score bar is filled to {bar.ProgressIm.FillAmount}, the score {said.Score} fills it to {bar.ScoreToProgress(said.Score)}");
         AssertComboBar(drawn, said, where);
     }
 
     /// <summary>Every tableau card's picture, where it has one, shows its face and lies at its place on the tableau.</summary>
     private static void AssertTableau(DrawnGame drawn, string where)
     {
-        var gh = drawn.Game.GH;
+        var gh = drawn.Game.GameHeap;
         gh.Foreach(c =>
         {
             AssertPicture(drawn, c, $"{where}: tableau card {c.ID}");
             if (c.IsShow)
             {
-                var node = c.rectTransform;
+                var node = c.RectTransform;
                 var place = gh.GetPosition(c.ID);
                 Assert.True(
                     node.Parent == gh.Layer && Vector2.Distance(node.LocalPosition, new Vector2(place.X, place.Y)) < 0.01f
@@ -349,11 +349,11 @@ public sealed class DrawnGameTests
     /// <summary>Both draw stacks: their counters, their cards' pictures and the tops at their anchors.</summary>
     private static void AssertStacks(DrawnGame drawn, string where)
     {
-        var sh = drawn.Game.SH;
+        var sh = drawn.Game.StandbyHeap;
         sh.ForeachLH(c => AssertPicture(drawn, c, $"{where}: a left stack card"));
         sh.ForeachRH(c => AssertPicture(drawn, c, $"{where}: a right stack card"));
-        Assert.True(sh.lNumberText.Content == sh.LCount.ToString(CultureInfo.InvariantCulture), $"{where}: the left counter shows {sh.lNumberText.Content} of {sh.LCount}");
-        Assert.True(sh.rNumberText.Content == sh.RCount.ToString(CultureInfo.InvariantCulture), $"{where}: the right counter shows {sh.rNumberText.Content} of {sh.RCount}");
+        Assert.True(sh.LNumberText.Content == sh.LCount.ToString(CultureInfo.InvariantCulture), $"{where}: the left counter shows {sh.LNumberText.Content} of {sh.LCount}");
+        Assert.True(sh.RNumberText.Content == sh.RCount.ToString(CultureInfo.InvariantCulture), $"{where}: the right counter shows {sh.RNumberText.Content} of {sh.RCount}");
         var ani = drawn.Screen.Ani;
         AssertTop(sh.LTop, ani.LeftStandbyHeapPos, $"{where}: the left top");
         AssertTop(sh.RTop, ani.RightStandbyHeapPos, $"{where}: the right top");
@@ -368,7 +368,7 @@ public sealed class DrawnGameTests
 
         // Which face it shows is the picture's check; after a recycle the left top lies face down until a draw.
         Assert.True(top.IsShow, $"{where} is not drawn");
-        Assert.True(Vector2.Distance(top.rectTransform.LocalPosition, anchor) < 0.01f, $"{where} is drawn at {top.rectTransform.LocalPosition}, its place is {anchor}");
+        Assert.True(Vector2.Distance(top.RectTransform.LocalPosition, anchor) < 0.01f, $"{where} is drawn at {top.RectTransform.LocalPosition}, its place is {anchor}");
     }
 
     /// <summary>The drawn combo bar: as wide as the rules' target, its reward, and a point of each collected suit's colour.</summary>
@@ -381,10 +381,10 @@ public sealed class DrawnGameTests
         }
 
         Assert.True(bar.BarRt.Size.X == UIComboBar.BarWidth(said.Target), $"{where}: the combo bar is {bar.BarRt.Size.X} wide for a target of {said.Target}");
-        Assert.True(Pictures.Shows(bar.awardIms[0], InPlayArt.AwardOf(said.Target)), $"{where}: the combo bar's reward is not the one of {said.Target}");
-        for (var i = 0; i < bar.completePoints.Length; i++)
+        Assert.True(Pictures.Shows(bar.AwardIms[0], InPlayArt.AwardOf(said.Target)), $"{where}: the combo bar's reward is not the one of {said.Target}");
+        for (var i = 0; i < bar.CompletePoints.Length; i++)
         {
-            var point = bar.completePoints[i];
+            var point = bar.CompletePoints[i];
             if (i < said.Suits.Length)
             {
                 var suit = said.Suits[i];
@@ -401,22 +401,22 @@ public sealed class DrawnGameTests
     /// <summary>A card's picture, when it has one, shows its face or its back as the card lies, and a number face its rank and suit.</summary>
     private static void AssertPicture(DrawnGame drawn, Card c, string where)
     {
-        if (c.cardContainer is not { } picture)
+        if (c.CardContainer is not { } picture)
         {
             return;
         }
 
         var art = drawn.Art;
-        var panel = (CardPanel)picture.cardDetails[0];
+        var panel = (CardPanel)picture.CardDetails[0];
         if (c.Type is CardType.Normal or CardType.NumberChange or CardType.Bomb)
         {
-            Assert.True((panel.panel.Sprite == art.CardBack) == !c.isFont, $"{where}: the picture of {c} shows the {(c.isFont ? "back" : "face")}");
+            Assert.True((panel.Panel.Sprite == art.CardBack) == !c.IsFaceUp, $"{where}: the picture of {c} shows the {(c.IsFaceUp ? "back" : "face")}");
         }
 
-        if (c.isFont && c.Type == CardType.Normal && picture.cardDetails.OfType<NomalFront>().FirstOrDefault() is { } front)
+        if (c.IsFaceUp && c.Type == CardType.Normal && picture.CardDetails.OfType<NormalFront>().FirstOrDefault() is { } front)
         {
-            var big = c.Suit % 2 == 1 ? art.GetRedBigNumer(c.Rank) : art.GetBlackBigNumer(c.Rank);
-            Assert.True(front.bigNumber.Sprite == big && front.smallSuit.Sprite == art.GetSmallSuit(c.Suit), $"{where}: the face does not show {c}");
+            var big = c.Suit % 2 == 1 ? art.GetRedBigNumber(c.Rank) : art.GetBlackBigNumber(c.Rank);
+            Assert.True(front.BigNumber.Sprite == big && front.SmallSuit.Sprite == art.GetSmallSuit(c.Suit), $"{where}: the face does not show {c}");
         }
     }
 
@@ -459,30 +459,30 @@ public sealed class DrawnGameTests
             return new Said(rules.Outcome, rules.Score, rules.Combo, SuitsOf(rules), rules.ComboTarget, b.ToString());
         }
 
-        public static Said Of(GameCtroller game)
+        public static Said Of(GameController game)
         {
             var combo = game.ComboBar;
-            var suits = combo.combos.ToArray();
+            var suits = combo.Combos.ToArray();
             var b = new System.Text.StringBuilder();
-            b.Append(CultureInfo.InvariantCulture, $"score {game.Score}, combo {combo.currentCombo} [{string.Join(',', suits)}] of {combo.nowTarget}, board {game.GH.NowBoard}\ntableau:");
+            b.Append(CultureInfo.InvariantCulture, $"score {game.Score}, combo {combo.CurrentCombo} [{string.Join(',', suits)}] of {combo.NowTarget}, board {game.GameHeap.NowBoard}\ntableau:");
             var cards = new List<Card>();
-            game.GH.Foreach(cards.Add);
+            game.GameHeap.Foreach(cards.Add);
             foreach (var c in cards.OrderBy(c => c.ID))
             {
-                b.Append(' ').Append(Name(c.ID, Seen(c), game.GH.IsActive(c)));
+                b.Append(' ').Append(Name(c.ID, Seen(c), game.GameHeap.IsActive(c)));
             }
 
             b.Append("\nleft:");
-            game.SH.ForeachLH(c => b.Append(' ').Append(Name(-1, Seen(c), false)));
+            game.StandbyHeap.ForeachLH(c => b.Append(' ').Append(Name(-1, Seen(c), false)));
             b.Append("\nright:");
-            game.SH.ForeachRH(c => b.Append(' ').Append(Name(-1, Seen(c), false)));
-            return new Said(EndOf(game), game.Score, combo.currentCombo, suits, combo.nowTarget, b.ToString());
+            game.StandbyHeap.ForeachRH(c => b.Append(' ').Append(Name(-1, Seen(c), false)));
+            return new Said(EndOf(game), game.Score, combo.CurrentCombo, suits, combo.NowTarget, b.ToString());
         }
 
         public override string ToString() => Board;
 
         /// <summary>How the game stands: in play, won, exploded or given up.</summary>
-        public static TableOutcome EndOf(GameCtroller game) =>
+        public static TableOutcome EndOf(GameController game) =>
             game.IsState(GamePlayState.Win) ? TableOutcome.Won
             : game.IsState(GamePlayState.Lose) ? TableOutcome.Exploded
             : game.IsState(GamePlayState.UserLose) ? TableOutcome.GaveUp
@@ -491,7 +491,7 @@ public sealed class DrawnGameTests
         private static int[] SuitsOf(Table rules) => [.. Enumerable.Range(0, rules.ComboSuitCount).Select(rules.ComboSuit)];
 
         private static TableCard Seen(Card c) =>
-            new(c.Type, c.Rank, c.Suit, c.isFont, c.Type is CardType.Bomb or CardType.RandomBomb ? c.Auxiliary : 0);
+            new(c.Type, c.Rank, c.Suit, c.IsFaceUp, c.Type is CardType.Bomb or CardType.RandomBomb ? c.Auxiliary : 0);
 
         private static string Name(int id, TableCard c, bool playable)
         {

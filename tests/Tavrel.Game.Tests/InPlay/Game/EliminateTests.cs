@@ -12,8 +12,8 @@ public sealed class EliminateTests
     private static GameFixture Deal(int cost, int handRank, params (CardType, int, int)[] cards)
     {
         var f = new GameFixture();
-        f.Services.Special = new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
-        f.Services.Hand = new HandCards { handCards = [new GameHandCard { rank = 1, suit = 1 }, new GameHandCard { rank = handRank, suit = 2 }] };
+        f.Services.Special = new SpecialEntry { Triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
+        f.Services.Hand = new HandCards { Cards = [new GameHandCard { Rank = 1, Suit = 1 }, new GameHandCard { Rank = handRank, Suit = 2 }] };
         f.Play(GameFixture.OpenRow(0, cards), cost);
         return f;
     }
@@ -27,7 +27,7 @@ public sealed class EliminateTests
         Assert.Equal(2, f.Services.Coins);
         Assert.Equal(2, f.Game.CreditCollected);
         Assert.Equal(100, f.Game.Score);
-        Assert.Equal(1, f.Game.ComboBar.currentCombo);
+        Assert.Equal(1, f.Game.ComboBar.CurrentCombo);
     }
 
     [Theory]
@@ -49,8 +49,8 @@ public sealed class EliminateTests
         f.Game.OnCardClick(f.Tableau(0));
         f.Settle();
         Assert.Equal(100, f.Game.Score);
-        Assert.Equal(1, f.Game.SH.LCount);
-        Assert.True(f.Game.SH.LTop!.isFont);
+        Assert.Equal(1, f.Game.StandbyHeap.LCount);
+        Assert.True(f.Game.StandbyHeap.LTop!.IsFaceUp);
     }
 
     [Fact]
@@ -59,12 +59,12 @@ public sealed class EliminateTests
         var f = Deal(0, 2, (CardType.Normal, 6, 3), (CardType.Normal, 2, 1));
         var wild = f.Screen.Creator.GetCard();
         wild.Set(CardType.Wild, -1, 0, 0);
-        f.Game.SH.PushR(wild);
+        f.Game.StandbyHeap.PushR(wild);
         f.Game.OnCardClick(wild);
         f.Game.OnCardClick(f.Tableau(0));
         f.Settle();
         Assert.Equal(100, f.Game.Score);
-        Assert.Equal([3], f.Game.ComboBar.combos);
+        Assert.Equal([3], f.Game.ComboBar.Combos);
     }
 
     [Theory]
@@ -86,7 +86,7 @@ public sealed class EliminateTests
     {
         var bar = new ComboBarRules(new Engine.Timing.SeededRandom(1));
         bar.Show(true);
-        var target = bar.nowTarget;
+        var target = bar.NowTarget;
         var last = 0;
         for (var i = 0; i < target; i++)
         {
@@ -94,7 +94,7 @@ public sealed class EliminateTests
         }
 
         Assert.Equal(100 + (50 * (target - 1)) + 500 + (100 * (target - 4)), last);
-        Assert.True(bar.CheakCombo(out var suits));
+        Assert.True(bar.CheckCombo(out var suits));
         Assert.Equal(target, suits.Count);
     }
 
@@ -104,10 +104,10 @@ public sealed class EliminateTests
         var f = Deal(0, 2, (CardType.Normal, 3, 1));
         var state = f.Game.AddCardComboState;
         f.Game.Moves.SetRow([1, 1, 1, 1, 1]);
-        var before = f.Game.SH.LCount;
+        var before = f.Game.StandbyHeap.LCount;
         f.Game.ChangeState(Tavrel.InPlay.State.GamePlayState.ComboAddCard);
         f.Settle();
-        Assert.Equal(before + 3, f.Game.SH.LCount);
+        Assert.Equal(before + 3, f.Game.StandbyHeap.LCount);
         Assert.Empty(f.Game.Moves.CompletedRow);
         Assert.Equal(3, state.AddCount);
     }
@@ -117,7 +117,7 @@ public sealed class EliminateTests
     {
         var f = new GameFixture();
         f.Play(GameFixture.Plain(20, 10));
-        f.Game.FilpCount = 5;
+        f.Game.FlipCount = 5;
         f.Services.Failed = 1;
         Assert.Equal(0.3f, f.Game.HandCards.ChangeProbability(), 4);
         f.Game.AddCardCount = 5;
@@ -137,8 +137,8 @@ public sealed class EliminateTests
         var f = new GameFixture();
         f.Play(GameFixture.Plain(20, 10));
         f.Game.AddCardCount = 10;
-        f.Game.FilpCount = 3;
-        var top = f.Game.SH.LTop!;
+        f.Game.FlipCount = 3;
+        var top = f.Game.StandbyHeap.LTop!;
         top.Set(type, -1, rank, 2);
         top.IsExposure = seen;
         for (var i = 0; i < 50; i++)

@@ -57,7 +57,7 @@ public sealed class EndOfGameTests
         f.Settle();
         var wild = f.Screen.Creator.GetCard();
         wild.Set(CardType.Wild, -1, 0, 0);
-        f.Game.SH.InsertL(0, wild);
+        f.Game.StandbyHeap.InsertL(0, wild);
         var coins = f.Services.Coins;
         f.Game.OnCardClick(f.Tableau(1));
         f.SettleEnd();
@@ -65,11 +65,11 @@ public sealed class EndOfGameTests
         // The second king pays 2; from the top the pile pays 10, 20 and 30, and the wild card at the bottom 2 x 40.
         Assert.Equal(coins + 2 + 10 + 20 + 30 + 80, f.Services.Coins);
         Assert.Equal(f.Services.Coins, f.Game.CreditCollected);
-        Assert.Equal([UIPanelType.win], f.Services.Panels);
+        Assert.Equal([UIPanelType.Win], f.Services.Panels);
         Assert.Equal([(10, f.Game.GetStars())], f.Services.Saved);
         var report = Assert.Single(f.Services.Reports);
-        Assert.Equal((f.Game.GetStars(), 0, 4, 10), (report.win, report.left_cards, report.left_hands, report.level));
-        Assert.Equal(4, f.Game.SH.LCount);
+        Assert.Equal((f.Game.GetStars(), 0, 4, 10), (report.Win, report.LeftCards, report.LeftHands, report.Level));
+        Assert.Equal(4, f.Game.StandbyHeap.LCount);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class EndOfGameTests
     {
         var f = new GameFixture();
         f.PlayFixed(GameFixture.Board((0, CardType.Normal, 13, 1, None)), 0, (1, 3));
-        f.Game.FilpClick();
+        f.Game.FlipClick();
         f.Settle();
         f.Game.OnCardClick(f.Tableau(0));
         f.Host.StepUntil(() => f.Game.IsState(GamePlayState.Win), 300);
@@ -85,7 +85,7 @@ public sealed class EndOfGameTests
         f.Host.StepSeconds(1.4f);
         Assert.Empty(f.Services.Panels);
         f.Host.StepSeconds(0.2f);
-        Assert.Equal([UIPanelType.win], f.Services.Panels);
+        Assert.Equal([UIPanelType.Win], f.Services.Panels);
         Assert.Equal(score + 400, f.Game.Score);
     }
 
@@ -97,13 +97,13 @@ public sealed class EndOfGameTests
             GameFixture.Board((0, CardType.Bomb, 1, 0, None), (1, CardType.Normal, 4, 1, None), (2, CardType.Normal, 9, 2, None)),
             0,
             (1, 3), (2, 4), (5, 1));
-        f.Game.FilpClick();
+        f.Game.FlipClick();
         f.Host.Step();
         Assert.True(f.Game.IsState(GamePlayState.Lose));
         f.SettleEnd();
-        Assert.Equal([UIPanelType.failed], f.Services.Panels);
+        Assert.Equal([UIPanelType.Failed], f.Services.Panels);
         var report = Assert.Single(f.Services.Reports);
-        Assert.Equal((-2, 3, 2), (report.win, report.left_cards, report.left_hands));
+        Assert.Equal((-2, 3, 2), (report.Win, report.LeftCards, report.LeftHands));
         Assert.Empty(f.Services.Saved);
     }
 
@@ -112,18 +112,18 @@ public sealed class EndOfGameTests
     {
         var f = new GameFixture();
         f.PlayFixed(GameFixture.Board((0, CardType.Normal, 3, 1, None), (1, CardType.Normal, 5, 2, None), (2, CardType.Normal, 6, 1, None)), 0, (1, 3), (2, 4));
-        f.Game.FilpClick();
+        f.Game.FlipClick();
         f.Settle();
         f.Game.Undo();
         f.Settle();
-        f.Game.FilpClick();
+        f.Game.FlipClick();
         f.Settle();
         f.Game.AddWildCard();
         f.Settle();
         f.Game.UserSelectLost();
         f.SettleEnd();
         Assert.True(f.Game.IsState(GamePlayState.UserLose));
-        Assert.Equal([UIPanelType.failed], f.Services.Panels);
+        Assert.Equal([UIPanelType.Failed], f.Services.Panels);
         var report = Assert.Single(f.Services.Reports);
         Assert.Equal(new GameEndReport(0, 0, 1, 1, 0, 0, 3, 1, 1), report);
     }

@@ -27,7 +27,7 @@ internal sealed class FakeGameServices : IGameServices
 
     public SpecialEntry? GetSpecialLevel(int level) => Special;
 
-    public HandCards? GetHandCrads(int level) => Hand;
+    public HandCards? GetHandCards(int level) => Hand;
 
     public bool IsFirstTry(int level) => !Tries.ContainsKey(level);
 
@@ -35,7 +35,7 @@ internal sealed class FakeGameServices : IGameServices
 
     public void TryLevel(int level) => Tries[level] = Tries.GetValueOrDefault(level) + 1;
 
-    public int FailedTryTiems(int level) => Failed;
+    public int FailedTryTimes(int level) => Failed;
 
     public BoosterFlags GetBoosterFlags() => Flags;
 

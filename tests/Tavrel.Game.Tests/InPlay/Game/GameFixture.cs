@@ -28,7 +28,7 @@ internal sealed class GameFixture
 
     public GameScreen Screen { get; }
 
-    public GameCtroller Game => Screen.Controller;
+    public GameController Game => Screen.Controller;
 
     /// <summary>Loads the level and steps until the game waits for the player.</summary>
     public void Play(LevelConfig level, int cost = 0)
@@ -50,16 +50,16 @@ internal sealed class GameFixture
         Host.StepSeconds(1f);
     }
 
-    public Card Tableau(int id) => Game.GH[id];
+    public Card Tableau(int id) => Game.GameHeap[id];
 
     /// <summary>The level dealt exactly as given, with this draw pile (bottom first, top last).</summary>
     public void PlayFixed(LevelConfig level, int cost, params (int Rank, int Suit)[] hand)
     {
-        Services.Special = new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
+        Services.Special = new SpecialEntry { Triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
         Services.Hand = new HandCards();
         foreach (var (rank, suit) in hand)
         {
-            Services.Hand.handCards.Add(new GameHandCard { rank = rank, suit = suit });
+            Services.Hand.Cards.Add(new GameHandCard { Rank = rank, Suit = suit });
         }
 
         Play(level, cost);
@@ -73,17 +73,17 @@ internal sealed class GameFixture
         {
             board.CardList.Add(new CardItem
             {
-                id = c.Id,
-                x = -700 + (c.Id * 180),
-                y = c.CoveredBy.Length > 0 ? 100 : 250,
-                type = c.Type,
-                rank = c.Rank,
-                suit = c.Suit,
-                covers = [.. c.CoveredBy],
+                Id = c.Id,
+                X = -700 + (c.Id * 180),
+                Y = c.CoveredBy.Length > 0 ? 100 : 250,
+                Type = c.Type,
+                Rank = c.Rank,
+                Suit = c.Suit,
+                Covers = [.. c.CoveredBy],
             });
         }
 
-        return new LevelConfig { handCardCount = 0, Board = [board] };
+        return new LevelConfig { HandCardCount = 0, Board = [board] };
     }
 
     /// <summary>One board of open cards side by side, each an item of (kind, rank, suit).</summary>
@@ -92,23 +92,23 @@ internal sealed class GameFixture
         var board = new BoardData();
         for (var i = 0; i < cards.Length; i++)
         {
-            board.CardList.Add(new CardItem { id = i, x = -600 + (i * 200), y = 200, type = cards[i].Type, rank = cards[i].Rank, suit = cards[i].Suit });
+            board.CardList.Add(new CardItem { Id = i, X = -600 + (i * 200), Y = 200, Type = cards[i].Type, Rank = cards[i].Rank, Suit = cards[i].Suit });
         }
 
-        return new LevelConfig { handCardCount = hand, Board = [board] };
+        return new LevelConfig { HandCardCount = hand, Board = [board] };
     }
 
     /// <summary>Boards of plain slots (dealt values), each card open.</summary>
     public static LevelConfig Plain(int hand, params int[] boardSizes)
     {
-        var level = new LevelConfig { handCardCount = hand };
+        var level = new LevelConfig { HandCardCount = hand };
         var id = 0;
         foreach (var size in boardSizes)
         {
             var board = new BoardData();
             for (var i = 0; i < size; i++)
             {
-                board.CardList.Add(new CardItem { id = id++, x = -800 + ((i % 8) * 200), y = 300 - ((i / 8) * 100) });
+                board.CardList.Add(new CardItem { Id = id++, X = -800 + ((i % 8) * 200), Y = 300 - ((i / 8) * 100) });
             }
 
             level.Board.Add(board);

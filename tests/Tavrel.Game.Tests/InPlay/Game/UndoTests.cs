@@ -34,25 +34,25 @@ public sealed class UndoTests
             (1, 3), (6, 2), (10, 4));
         Press(f, 0);
         var left = new List<Card>();
-        f.Game.SH.ForeachLH(left.Add);
+        f.Game.StandbyHeap.ForeachLH(left.Add);
         var rank = f.Tableau(1).Rank;
 
-        f.Game.FilpClick();
+        f.Game.FlipClick();
         f.Settle();
-        Assert.Equal(0, f.Game.ComboBar.currentCombo);
-        Assert.Equal(1, f.Game.FilpCount);
+        Assert.Equal(0, f.Game.ComboBar.CurrentCombo);
+        Assert.Equal(1, f.Game.FlipCount);
         Assert.NotEqual(rank, f.Tableau(1).Rank);
 
         Undo(f);
         var after = new List<Card>();
-        f.Game.SH.ForeachLH(after.Add);
+        f.Game.StandbyHeap.ForeachLH(after.Add);
         Assert.Equal(left, after);
-        Assert.Equal(0, f.Game.SH.RCount);
-        Assert.True(f.Game.SH.LTop!.isFont);
-        Assert.False(f.Game.SH.L(f.Game.SH.LCount - 2)!.isFont);
-        Assert.Equal(1, f.Game.ComboBar.currentCombo);
-        Assert.Equal([1], f.Game.ComboBar.combos);
-        Assert.Equal(0, f.Game.FilpCount);
+        Assert.Equal(0, f.Game.StandbyHeap.RCount);
+        Assert.True(f.Game.StandbyHeap.LTop!.IsFaceUp);
+        Assert.False(f.Game.StandbyHeap.L(f.Game.StandbyHeap.LCount - 2)!.IsFaceUp);
+        Assert.Equal(1, f.Game.ComboBar.CurrentCombo);
+        Assert.Equal([1], f.Game.ComboBar.Combos);
+        Assert.Equal(0, f.Game.FlipCount);
         Assert.Equal(rank, f.Tableau(1).Rank);
         Assert.Single(f.Game.Actions);
         Assert.Equal(1, f.Game.UndoCount);
@@ -66,23 +66,23 @@ public sealed class UndoTests
         f.PlayFixed(GameFixture.Board((0, CardType.Normal, 3, 1, None), (1, CardType.Normal, 5, 2, None)), 0, (1, 3), (2, 4), (6, 1));
         for (var i = 0; i < 3; i++)
         {
-            f.Game.FilpClick();
+            f.Game.FlipClick();
             f.Settle();
         }
 
         var right = new List<Card>();
-        f.Game.SH.ForeachRH(right.Add);
-        f.Game.SH.Loop = 1;
-        f.Game.FilpClick();
+        f.Game.StandbyHeap.ForeachRH(right.Add);
+        f.Game.StandbyHeap.Loop = 1;
+        f.Game.FlipClick();
         f.Settle();
-        Assert.Equal((3, 0, 0), (f.Game.SH.LCount, f.Game.SH.RCount, f.Game.SH.Loop));
+        Assert.Equal((3, 0, 0), (f.Game.StandbyHeap.LCount, f.Game.StandbyHeap.RCount, f.Game.StandbyHeap.Loop));
 
         Undo(f);
         var after = new List<Card>();
-        f.Game.SH.ForeachRH(after.Add);
+        f.Game.StandbyHeap.ForeachRH(after.Add);
         Assert.Equal(right, after);
-        Assert.Equal((0, 1, 3), (f.Game.SH.LCount, f.Game.SH.Loop, f.Game.FilpCount));
-        Assert.All(after, c => Assert.True(c.isFont));
+        Assert.Equal((0, 1, 3), (f.Game.StandbyHeap.LCount, f.Game.StandbyHeap.Loop, f.Game.FlipCount));
+        Assert.All(after, c => Assert.True(c.IsFaceUp));
     }
 
     [Fact]
@@ -100,10 +100,10 @@ public sealed class UndoTests
         var creditBefore = game.CreditCollected;
         Press(f, 3);
         Assert.IsType<ComboAddCoinAction>(game.Actions.First());
-        var reward = ((ComboAddCoinAction)game.Actions.First()).coins;
+        var reward = ((ComboAddCoinAction)game.Actions.First()).Coins;
         Assert.True(reward > 0);
         var coinsAfterPair = f.Services.Coins;
-        Assert.True(f.Tableau(5).isFont);
+        Assert.True(f.Tableau(5).IsFaceUp);
 
         Undo(f);
         Assert.Equal(GamePlayState.Player.ToString(), game.CurrentStateName);
@@ -111,13 +111,13 @@ public sealed class UndoTests
         Assert.True(f.Services.Coins > coinsBefore);
         Assert.True(game.CreditCollected > creditBefore);
         Assert.Equal(scoreBefore, game.Score);
-        Assert.Equal(3, game.ComboBar.currentCombo);
-        Assert.Equal([1, 1, 1], game.ComboBar.combos);
-        Assert.Equal(4, ((ComboBarRules)game.ComboBar).nowTarget);
-        Assert.True(f.Tableau(3).isFont && f.Tableau(4).isFont);
-        Assert.True(game.GH.IsActive(f.Tableau(3)));
-        Assert.False(f.Tableau(5).isFont);
-        Assert.False(game.GH.IsActive(f.Tableau(5)));
+        Assert.Equal(3, game.ComboBar.CurrentCombo);
+        Assert.Equal([1, 1, 1], game.ComboBar.Combos);
+        Assert.Equal(4, ((ComboBarRules)game.ComboBar).NowTarget);
+        Assert.True(f.Tableau(3).IsFaceUp && f.Tableau(4).IsFaceUp);
+        Assert.True(game.GameHeap.IsActive(f.Tableau(3)));
+        Assert.False(f.Tableau(5).IsFaceUp);
+        Assert.False(game.GameHeap.IsActive(f.Tableau(5)));
         Assert.Equal(3, game.Actions.Count);
     }
 
@@ -133,7 +133,7 @@ public sealed class UndoTests
 
         var coinsBefore = f.Services.Coins;
         Press(f, 3);
-        var reward = ((ComboAddCoinAction)f.Game.Actions.First()).coins;
+        var reward = ((ComboAddCoinAction)f.Game.Actions.First()).Coins;
         var afterPair = f.Services.Coins;
         Assert.Single(f.Services.CombCoinsInFlight);
 
@@ -152,18 +152,18 @@ public sealed class UndoTests
             0,
             (1, 3), (2, 4));
         var left = new List<Card>();
-        f.Game.SH.ForeachLH(left.Add);
+        f.Game.StandbyHeap.ForeachLH(left.Add);
         Press(f, 0);
-        Assert.Equal(5, f.Game.SH.LCount);
-        Assert.False(f.Game.GH.ContainsId(2));
+        Assert.Equal(5, f.Game.StandbyHeap.LCount);
+        Assert.False(f.Game.GameHeap.ContainsId(2));
 
         Undo(f);
         var after = new List<Card>();
-        f.Game.SH.ForeachLH(after.Add);
+        f.Game.StandbyHeap.ForeachLH(after.Add);
         Assert.Equal(left, after);
-        Assert.True(f.Game.GH.ContainsId(0) && f.Game.GH.ContainsId(1) && f.Game.GH.ContainsId(2));
+        Assert.True(f.Game.GameHeap.ContainsId(0) && f.Game.GameHeap.ContainsId(1) && f.Game.GameHeap.ContainsId(2));
         Assert.Equal(3, f.Tableau(2).Rank);
-        Assert.False(f.Tableau(2).isFont);
+        Assert.False(f.Tableau(2).IsFaceUp);
         Assert.Empty(f.Game.Actions);
         Assert.Equal(0, f.Game.Score);
     }
@@ -200,15 +200,15 @@ public sealed class UndoTests
     {
         var f = new GameFixture();
         f.PlayFixed(GameFixture.Board((0, CardType.Normal, 4, 1, None), (1, CardType.Normal, 3, 3, None)), 0, (1, 3), (2, 2), (9, 4));
-        var top = f.Game.SH.LTop!;
+        var top = f.Game.StandbyHeap.LTop!;
         Press(f, 0);
-        Assert.NotSame(top, f.Game.SH.LTop);
+        Assert.NotSame(top, f.Game.StandbyHeap.LTop);
 
         Undo(f);
-        Assert.Same(top, f.Game.SH.LTop);
-        Assert.True(top.isFont);
-        Assert.False(f.Game.SH.L(f.Game.SH.LCount - 2)!.isFont);
-        Assert.Equal(3, f.Game.SH.LCount);
+        Assert.Same(top, f.Game.StandbyHeap.LTop);
+        Assert.True(top.IsFaceUp);
+        Assert.False(f.Game.StandbyHeap.L(f.Game.StandbyHeap.LCount - 2)!.IsFaceUp);
+        Assert.Equal(3, f.Game.StandbyHeap.LCount);
     }
 
     [Fact]
@@ -221,7 +221,7 @@ public sealed class UndoTests
         Undo(f);
         Assert.Single(f.Game.Actions);
         Assert.Equal(0, f.Game.UndoCount);
-        Assert.False(f.Game.GH.ContainsId(0));
+        Assert.False(f.Game.GameHeap.ContainsId(0));
     }
 
     /// <summary>Three open kings, then a pair each lying on a card; the first combo target is 4.</summary>
@@ -236,7 +236,7 @@ public sealed class UndoTests
                     (3, CardType.Normal, 4, 1, None), (4, CardType.Normal, 9, 3, None), (5, CardType.Normal, 3, 2, [3]), (6, CardType.Normal, 7, 2, [4])),
                 1000,
                 (1, 3), (2, 4));
-            if (((ComboBarRules)f.Game.ComboBar).nowTarget == 4)
+            if (((ComboBarRules)f.Game.ComboBar).NowTarget == 4)
             {
                 return f;
             }

@@ -17,7 +17,7 @@ public sealed class WholeLevelTests : IDisposable
 
     private readonly ProgressFixture _progress = new();
     private readonly HeadlessHost _host = new();
-    private readonly GameCtroller _game;
+    private readonly GameController _game;
 
     public WholeLevelTests()
     {
@@ -46,8 +46,8 @@ public sealed class WholeLevelTests : IDisposable
 
         _host.StepUntil(() => _game.StateMachine.GetState<GameWinState>((uint)GamePlayState.Win) is { Step: 3 }, 900);
         Assert.True(_game.IsState(GamePlayState.Win));
-        Assert.Equal(0, _game.GH.Count);
-        Assert.Equal(1, _game.SH.LCount);
+        Assert.Equal(0, _game.GameHeap.Count);
+        Assert.Equal(1, _game.StandbyHeap.LCount);
         var stars = _game.GetStars();
         Assert.InRange(stars, 1, 3);
         Assert.Equal(stars, LevelProgress.GetLevelStars(1));
@@ -62,13 +62,13 @@ public sealed class WholeLevelTests : IDisposable
         FixedDeal.Hand = [(1, 3), (2, 4), (6, 1), (8, 4)];
         Start(GameFixture.Board((0, CardType.Bomb, 2, 0, None), (1, CardType.Normal, 3, 1, None), (2, CardType.Normal, 5, 2, None)));
         var coins = CoinPropUtility.Coins;
-        _game.FilpClick();
+        _game.FlipClick();
         Settle();
         Assert.True(_game.IsState(GamePlayState.Player));
-        _game.FilpClick();
+        _game.FlipClick();
         _host.StepSeconds(3f);
         Assert.True(_game.IsState(GamePlayState.Lose));
-        Assert.Equal(3, _game.GH.Count);
+        Assert.Equal(3, _game.GameHeap.Count);
         Assert.Equal(0, LevelProgress.GetLevelStars(1));
         Assert.Equal(1, LevelProgress.GetUnLockLevel());
         Assert.Equal(1, LevelProgress.TryTimes(1));
@@ -84,7 +84,7 @@ public sealed class WholeLevelTests : IDisposable
 
     private void Press(int id)
     {
-        _game.OnCardClick(_game.GH[id]);
+        _game.OnCardClick(_game.GameHeap[id]);
         Settle();
     }
 
@@ -101,14 +101,14 @@ public sealed class WholeLevelTests : IDisposable
 
         public Experiment GuideTest => _real.GuideTest;
 
-        public SpecialEntry? GetSpecialLevel(int level) => new() { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
+        public SpecialEntry? GetSpecialLevel(int level) => new() { Triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
 
-        public HandCards? GetHandCrads(int level)
+        public HandCards? GetHandCards(int level)
         {
             var hand = new HandCards();
             foreach (var (rank, suit) in Hand)
             {
-                hand.handCards.Add(new GameHandCard { rank = rank, suit = suit });
+                hand.Cards.Add(new GameHandCard { Rank = rank, Suit = suit });
             }
 
             return hand;
@@ -120,7 +120,7 @@ public sealed class WholeLevelTests : IDisposable
 
         public void TryLevel(int level) => _real.TryLevel(level);
 
-        public int FailedTryTiems(int level) => _real.FailedTryTiems(level);
+        public int FailedTryTimes(int level) => _real.FailedTryTimes(level);
 
         public BoosterFlags GetBoosterFlags() => _real.GetBoosterFlags();
 

@@ -16,12 +16,12 @@ public sealed class HintTests : IDisposable
 {
     private readonly SoundFiles _files = new("MissedPrompt.wav", "CardMove.wav");
     private readonly RecordingAudioDevice _device = new();
-    private readonly AudioCtroller _audio;
+    private readonly AudioController _audio;
 
     public HintTests()
     {
         var settings = new MemoryStoredSettings();
-        _audio = new AudioCtroller(_device, _files.Folder, new BoolData(settings, "SettingsMusic", false), new BoolData(settings, "SettingsSound", true));
+        _audio = new AudioController(_device, _files.Folder, new BoolData(settings, "SettingsMusic", false), new BoolData(settings, "SettingsSound", true));
         _device.Calls.Clear();
     }
 
@@ -36,8 +36,8 @@ public sealed class HintTests : IDisposable
     {
         var f = new GameFixture();
         f.Services.ChooseLevel = level;
-        f.Services.Special = new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
-        f.Services.Hand = new HandCards { handCards = [.. hand.Select(r => new GameHandCard { rank = r, suit = 1 })] };
+        f.Services.Special = new SpecialEntry { Triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
+        f.Services.Hand = new HandCards { Cards = [.. hand.Select(r => new GameHandCard { Rank = r, Suit = 1 })] };
         var overlays = new RecordingHintOverlays();
         f.Game.HintOverlays = overlays;
         f.Play(GameFixture.OpenRow(hand.Length, [.. tableau.Select(r => (CardType.Normal, r, 2))]));
@@ -45,15 +45,15 @@ public sealed class HintTests : IDisposable
         return (f, overlays);
     }
 
-    private static string Describe(HintAction h) => h.card1 is { } c1 ? $"{h.card0.Rank}+{c1.Rank}" : $"{h.card0.Rank}";
+    private static string Describe(HintAction h) => h.Card1 is { } c1 ? $"{h.Card0.Rank}+{c1.Rank}" : $"{h.Card0.Rank}";
 
     [Fact]
     public void Tableau_moves_come_first_in_order_then_the_left_top_with_its_partners()
     {
         var (f, _) = Deal([6, 7, 13], [2, 6]);
-        Assert.Equal(6, f.Game.SH.LTop!.Rank);
+        Assert.Equal(6, f.Game.StandbyHeap.LTop!.Rank);
         Assert.Equal(["6+7", "13", "6+7"], f.Game.HintActions.Select(Describe));
-        Assert.Same(f.Game.SH.LTop, f.Game.HintActions[2].card0);
+        Assert.Same(f.Game.StandbyHeap.LTop, f.Game.HintActions[2].Card0);
         Assert.True(f.Game.HaveHints());
     }
 
@@ -61,10 +61,10 @@ public sealed class HintTests : IDisposable
     public void The_two_stack_tops_are_never_listed_as_a_pair()
     {
         var (f, _) = Deal([1], [6, 7]);
-        f.Game.FilpClick();
+        f.Game.FlipClick();
         f.Settle();
-        Assert.Equal(7, f.Game.SH.RTop!.Rank);
-        Assert.Equal(6, f.Game.SH.LTop!.Rank);
+        Assert.Equal(7, f.Game.StandbyHeap.RTop!.Rank);
+        Assert.Equal(6, f.Game.StandbyHeap.LTop!.Rank);
         Assert.False(f.Game.HaveHints());
     }
 
@@ -84,7 +84,7 @@ public sealed class HintTests : IDisposable
         Assert.Equal([f.Tableau(0).ID, f.Tableau(1).ID], ids);
         if (lights)
         {
-            Assert.Same(f.Tableau(0).rectTransform, p.Lights[0].Parent);
+            Assert.Same(f.Tableau(0).RectTransform, p.Lights[0].Parent);
         }
         else
         {
@@ -116,10 +116,10 @@ public sealed class HintTests : IDisposable
     {
         var (f, p) = Deal([1, 4], hand, level);
         Assert.False(f.Game.HaveHints());
-        Assert.Equal(0, f.Game.SH.Loop);
+        Assert.Equal(0, f.Game.StandbyHeap.Loop);
         f.Host.StepSeconds(3.1f);
         var marks = p.Arrows.Select(a => a.Id).Concat(p.Lights.Select(l => l.Id)).ToList();
-        Assert.Equal(shown ? [IHintOverlays.FilpBtn] : [], marks);
+        Assert.Equal(shown ? [IHintOverlays.FlipBtn] : [], marks);
         if (!shown)
         {
             return;
@@ -127,8 +127,8 @@ public sealed class HintTests : IDisposable
 
         // The arrow's point or the light stands on the draw button as it lies on the screen, not at a fixed place.
         Assert.Equal(level is >= 6 and <= 10 ? 1 : 0, p.Lights.Count);
-        var button = Tavrel.Engine.Rendering.SceneRenderer.WorldBounds(f.Game.SH.filpButton.Node);
-        var screen = f.Game.Cg.Node.WorldPosition;
+        var button = Tavrel.Engine.Rendering.SceneRenderer.WorldBounds(f.Game.StandbyHeap.FlipButton.Node);
+        var screen = f.Game.Group.Node.WorldPosition;
         if (p.Lights.Count == 1)
         {
             var light = p.Lights[0];
@@ -149,7 +149,7 @@ public sealed class HintTests : IDisposable
     {
         var (f, p) = Deal([6, 7], [2, 3], hints: false);
         f.Host.StepSeconds(4f);
-        f.Game.FilpClick();
+        f.Game.FlipClick();
         f.Settle();
         Assert.Empty(p.Arrows);
         Assert.Equal(0, p.Hides);
@@ -160,7 +160,7 @@ public sealed class HintTests : IDisposable
     {
         var (f, p) = Deal([7, 1], [6, 2, 6]);
         var seven = f.Tableau(0);
-        f.Game.FilpClick();
+        f.Game.FlipClick();
         f.Host.StepUntil(() => f.Screen.Ani.ShakeAnis.ContainsKey(seven), 60);
         Assert.True(f.Screen.Ani.ShakeAnis.ContainsKey(seven));
         f.Settle();
@@ -171,9 +171,9 @@ public sealed class HintTests : IDisposable
         Assert.True(p.IsShowUndoTip);
 
         // The next miss shakes and sounds again, but the tip stays shown once.
-        f.Game.FilpClick();
+        f.Game.FlipClick();
         f.Settle();
-        f.Game.FilpClick();
+        f.Game.FlipClick();
         f.Settle();
         Assert.True(_device.Calls.Count(c => c.Contains("MissedPrompt.wav", StringComparison.Ordinal)) >= 2);
         Assert.Single(p.Tips);
@@ -216,7 +216,7 @@ public sealed class HintTests : IDisposable
     public void A_draw_that_misses_nothing_is_silent()
     {
         var (f, p) = Deal([7, 1], [3, 2]);
-        f.Game.FilpClick();
+        f.Game.FlipClick();
         f.Settle();
         Assert.Equal(0, _device.Calls.Count(c => c.Contains("MissedPrompt.wav", StringComparison.Ordinal)));
         Assert.Empty(p.Tips);

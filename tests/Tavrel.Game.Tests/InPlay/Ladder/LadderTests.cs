@@ -14,9 +14,9 @@ public sealed class LadderTests
     private static GameFixture Deal(params BoardData[] boards)
     {
         var f = new GameFixture();
-        f.Services.Special = new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
-        f.Services.Hand = new HandCards { handCards = [new GameHandCard { rank = 1, suit = 1 }, new GameHandCard { rank = 1, suit = 3 }] };
-        f.Play(new LevelConfig { handCardCount = 2, levelModel = LevelMode.Ladder, Board = [.. boards] });
+        f.Services.Special = new SpecialEntry { Triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
+        f.Services.Hand = new HandCards { Cards = [new GameHandCard { Rank = 1, Suit = 1 }, new GameHandCard { Rank = 1, Suit = 3 }] };
+        f.Play(new LevelConfig { HandCardCount = 2, LevelModel = LevelMode.Ladder, Board = [.. boards] });
         return f;
     }
 
@@ -27,7 +27,7 @@ public sealed class LadderTests
         for (var i = 0; i < cards; i++)
         {
             var rank = i % 2 == 0 ? (i / 2) + 1 : 12 - (i / 2);
-            board.CardList.Add(new CardItem { id = firstId + i, x = -800 + ((i % 5) * 300), y = 250 - ((i / 5) * 320), rank = rank, suit = 2 });
+            board.CardList.Add(new CardItem { Id = firstId + i, X = -800 + ((i % 5) * 300), Y = 250 - ((i / 5) * 320), Rank = rank, Suit = 2 });
         }
 
         return board;
@@ -56,21 +56,21 @@ public sealed class LadderTests
     {
         var f = Deal(Pairs(0, 10), Pairs(10, 8), Pairs(20, 6));
         var display = Display(f);
-        Assert.False(f.Game.GH.IsActive(f.Tableau(10)));
+        Assert.False(f.Game.GameHeap.IsActive(f.Tableau(10)));
 
         ClearBoard(f, 0, 10);
         Assert.True(f.Host.StepUntil(() => f.Game.IsState(GamePlayState.Ladder), 120));
         Assert.Equal(10, display.LadderMarkersSent);
         f.Settle();
-        Assert.Equal(1, f.Game.GH.NowBoard);
+        Assert.Equal(1, f.Game.GameHeap.NowBoard);
         Assert.False(f.Game.LadderMove);
-        Assert.True(f.Game.GH.IsActive(f.Tableau(10)));
+        Assert.True(f.Game.GameHeap.IsActive(f.Tableau(10)));
         Assert.Equal(1, display.LadderTexts);
         Assert.False(display.LadderFlag);
 
         ClearBoard(f, 10, 8);
         f.Settle();
-        Assert.Equal(2, f.Game.GH.NowBoard);
+        Assert.Equal(2, f.Game.GameHeap.NowBoard);
         Assert.True(display.LadderFlag);
         Assert.IsType<ToFlagAction>(f.Game.Actions.First());
 
@@ -107,7 +107,7 @@ public sealed class LadderTests
             frames++;
         }
 
-        var wait = g.Screen.Ani.moveTime + GameLadderState.Settle;
+        var wait = g.Screen.Ani.MoveTime + GameLadderState.Settle;
         Assert.InRange(frames * g.Host.FrameDuration, wait, wait + (3 * g.Host.FrameDuration));
     }
 
@@ -115,18 +115,18 @@ public sealed class LadderTests
     public void An_add_n_card_that_clears_the_board_adds_its_cards_before_the_climb()
     {
         var first = new BoardData();
-        first.CardList.Add(new CardItem { id = 0, x = -200, y = 100, type = CardType.AddN, rank = 3, covers = [1, 2] });
-        first.CardList.Add(new CardItem { id = 1, x = -300, y = -100, rank = 6, suit = 1 });
-        first.CardList.Add(new CardItem { id = 2, x = -100, y = -100, rank = 7, suit = 2 });
+        first.CardList.Add(new CardItem { Id = 0, X = -200, Y = 100, Type = CardType.AddN, Rank = 3, Covers = [1, 2] });
+        first.CardList.Add(new CardItem { Id = 1, X = -300, Y = -100, Rank = 6, Suit = 1 });
+        first.CardList.Add(new CardItem { Id = 2, X = -100, Y = -100, Rank = 7, Suit = 2 });
         var f = Deal(first, Pairs(3, 2));
-        var left = f.Game.SH.LCount;
+        var left = f.Game.StandbyHeap.LCount;
         var states = new List<string>();
         var six = f.Tableau(1);
         var seven = f.Tableau(2);
-        var addNAt = f.Tableau(0).rectTransform.WorldPosition;
+        var addNAt = f.Tableau(0).RectTransform.WorldPosition;
         f.Game.OnCardClick(six);
         f.Game.OnCardClick(seven);
-        for (var i = 0; i < 400 && !(f.Game.IsState(GamePlayState.Player) && f.Game.GH.NowBoard == 1 && !f.Game.LadderMove); i++)
+        for (var i = 0; i < 400 && !(f.Game.IsState(GamePlayState.Player) && f.Game.GameHeap.NowBoard == 1 && !f.Game.LadderMove); i++)
         {
             f.Host.Step();
             if (states.Count == 0 || states[^1] != f.Game.CurrentStateName)
@@ -138,8 +138,8 @@ public sealed class LadderTests
         var addN = states.IndexOf(nameof(GamePlayState.AddN));
         var ladder = states.IndexOf(nameof(GamePlayState.Ladder));
         Assert.True(addN >= 0 && ladder > addN, string.Join(" ", states));
-        Assert.Equal(left + 3, f.Game.SH.LCount);
-        Assert.Equal(1, f.Game.GH.NowBoard);
+        Assert.Equal(left + 3, f.Game.StandbyHeap.LCount);
+        Assert.Equal(1, f.Game.GameHeap.NowBoard);
 
         // Of the three, only the add-N card lay on no other card: its marker set off from where it lay on the board.
         Assert.Equal([addNAt], Display(f).LadderMarkerStarts);
@@ -148,14 +148,14 @@ public sealed class LadderTests
     [Fact]
     public void A_king_on_a_higher_board_sends_its_marker_from_where_it_lies_on_screen()
     {
-        static BoardData King(int id, int x) => new() { CardList = { new CardItem { id = id, x = x, y = 50, rank = 13, suit = 2 } } };
+        static BoardData King(int id, int x) => new() { CardList = { new CardItem { Id = id, X = x, Y = 50, Rank = 13, Suit = 2 } } };
         var f = Deal(King(0, -200), King(1, 300), King(2, 0));
         f.Game.OnCardClick(f.Tableau(0));
-        Assert.True(f.Host.StepUntil(() => f.Game.IsState(GamePlayState.Player) && f.Game.GH.NowBoard == 1 && !f.Game.LadderMove, 600));
+        Assert.True(f.Host.StepUntil(() => f.Game.IsState(GamePlayState.Player) && f.Game.GameHeap.NowBoard == 1 && !f.Game.LadderMove, 600));
         f.Host.StepSeconds(1f);
 
         // The tableau has climbed, so the card's place on its board is no longer its place on screen.
-        var king = f.Tableau(1).rectTransform;
+        var king = f.Tableau(1).RectTransform;
         Assert.NotEqual(king.LocalPosition, king.WorldPosition);
         var onScreen = king.WorldPosition;
         f.Game.OnCardClick(f.Tableau(1));
@@ -172,18 +172,18 @@ public sealed class LadderTests
         var b = f.Tableau(1);
         ClearBoard(f, 0, 2);
         f.Settle();
-        Assert.Equal(1, f.Game.GH.NowBoard);
-        var up = f.Screen.Ani.ghLayer.LocalPosition;
+        Assert.Equal(1, f.Game.GameHeap.NowBoard);
+        var up = f.Screen.Ani.GhLayer.LocalPosition;
 
         // What an undo of the pair does to the tableau: both cards back, then the tableau check.
-        f.Game.GH.Add(a);
-        f.Game.GH.Add(b);
+        f.Game.GameHeap.Add(a);
+        f.Game.GameHeap.Add(b);
         Tavrel.InPlay.Actions.CardPutBack.TableauCheck(f.Game, a);
-        Assert.Equal(0, f.Game.GH.NowBoard);
-        f.Host.StepSeconds(f.Screen.Ani.gameHeapMoveTimeQuick + 0.05f);
-        Assert.NotEqual(up, f.Screen.Ani.ghLayer.LocalPosition);
-        Assert.Equal(f.Game.GH.HeapPos, f.Screen.Ani.ghLayer.LocalPosition);
-        Assert.True(f.Game.GH.IsActive(a));
+        Assert.Equal(0, f.Game.GameHeap.NowBoard);
+        f.Host.StepSeconds(f.Screen.Ani.GameHeapMoveTimeQuick + 0.05f);
+        Assert.NotEqual(up, f.Screen.Ani.GhLayer.LocalPosition);
+        Assert.Equal(f.Game.GameHeap.HeapPos, f.Screen.Ani.GhLayer.LocalPosition);
+        Assert.True(f.Game.GameHeap.IsActive(a));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ internal sealed class LockFixture
         var layer = Host.Root.AddChild("Layer");
         Creator = new CardCreator(layer, Host.Root.AddChild("Recycle"), new PlainCardArt(), Host.Time)
         {
-            cloudLayer = Host.Root.AddChild("Clouds"),
+            CloudLayer = Host.Root.AddChild("Clouds"),
         };
         Heap = new GameHeap(layer, new SeededRandom(1));
         Locks = UILocks.From(values, Creator, Heap);

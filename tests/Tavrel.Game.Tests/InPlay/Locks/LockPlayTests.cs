@@ -17,12 +17,12 @@ public sealed class LockPlayTests : IDisposable
 {
     private readonly SoundFiles _files = new("CardUnlockMove.wav", "Unlock.wav", "RemoveObstructionArea.wav", "CardMove.wav");
     private readonly RecordingAudioDevice _device = new();
-    private readonly AudioCtroller _audio;
+    private readonly AudioController _audio;
 
     public LockPlayTests()
     {
         var settings = new MemoryStoredSettings();
-        _audio = new AudioCtroller(_device, _files.Folder, new BoolData(settings, "SettingsMusic", false), new BoolData(settings, "SettingsSound", true));
+        _audio = new AudioController(_device, _files.Folder, new BoolData(settings, "SettingsMusic", false), new BoolData(settings, "SettingsSound", true));
         _device.Calls.Clear();
     }
 
@@ -37,21 +37,21 @@ public sealed class LockPlayTests : IDisposable
     {
         var f = new GameFixture();
         // A special entry that always applies keeps the level's own card values.
-        f.Services.Special = new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
-        f.Services.Hand = new HandCards { handCards = [new GameHandCard { rank = 1, suit = 1 }, new GameHandCard { rank = 1, suit = 3 }] };
+        f.Services.Special = new SpecialEntry { Triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
+        f.Services.Hand = new HandCards { Cards = [new GameHandCard { Rank = 1, Suit = 1 }, new GameHandCard { Rank = 1, Suit = 3 }] };
         var first = new BoardData { LockList = [.. slots] };
         for (var i = 0; i < cards.Length; i++)
         {
-            first.CardList.Add(new CardItem { id = i, x = -600 + (i * 200), y = 200, rank = cards[i].Rank, suit = cards[i].Suit });
+            first.CardList.Add(new CardItem { Id = i, X = -600 + (i * 200), Y = 200, Rank = cards[i].Rank, Suit = cards[i].Suit });
         }
 
         var behind = new BoardData();
-        behind.CardList.Add(new CardItem { id = 50, x = 0, y = 200, rank = 10, suit = 1 });
-        f.Play(new LevelConfig { handCardCount = 2, levelModel = LevelMode.RollLock, Board = [first, behind] });
+        behind.CardList.Add(new CardItem { Id = 50, X = 0, Y = 200, Rank = 10, Suit = 1 });
+        f.Play(new LevelConfig { HandCardCount = 2, LevelModel = LevelMode.RollLock, Board = [first, behind] });
         return f;
     }
 
-    private static UILocks Lock(GameFixture f) => (UILocks)f.Game.GH.Locks[0];
+    private static UILocks Lock(GameFixture f) => (UILocks)f.Game.GameHeap.Locks[0];
 
     private int Played(string wav) => _device.Calls.Count(c => c.Contains(wav, StringComparison.Ordinal));
 
@@ -60,18 +60,18 @@ public sealed class LockPlayTests : IDisposable
     {
         var f = Deal([7, 15, 18], (2, 1), (3, 2));
         var l = Lock(f);
-        var column = l.locksDetails!;
-        var pos = new Vector2(f.Game.GH.LockPositions[0], 0);
-        Assert.Equal(pos, column.rectTransform.LocalPosition);
+        var column = l.LocksDetails!;
+        var pos = new Vector2(f.Game.GameHeap.LockPositions[0], 0);
+        Assert.Equal(pos, column.RectTransform.LocalPosition);
         Assert.Equal(new Vector2(0, 147), column.TopPos);
         Assert.Equal(new Vector2(0, -147), column.BottomPos);
-        Assert.Equal([98f, 0f, -98f], l.locks.Select(s => s.Pos().Y));
-        Assert.Equal(1f, column.cloudCg.Alpha);
+        Assert.Equal([98f, 0f, -98f], l.Locks.Select(s => s.Pos().Y));
+        Assert.Equal(1f, column.CloudGroup.Alpha);
 
         // The fog's dense middle covers the card behind the lock; its edge stops short of the column and its slots.
-        var fog = column.cloud.LocalRect;
-        fog = new Engine.Graphics.Rect(fog.X + column.cloud.LocalPosition.X, fog.Y + column.cloud.LocalPosition.Y, fog.Width, fog.Height);
-        var behind = f.Game.GH.GetPosition(50);
+        var fog = column.Cloud.LocalRect;
+        fog = new Engine.Graphics.Rect(fog.X + column.Cloud.LocalPosition.X, fog.Y + column.Cloud.LocalPosition.Y, fog.Width, fog.Height);
+        var behind = f.Game.GameHeap.GetPosition(50);
         var dense = new Engine.Graphics.Rect(fog.X + LocksDetails.FogBorder, fog.Y + LocksDetails.FogBorder, fog.Width - (2 * LocksDetails.FogBorder), fog.Height - (2 * LocksDetails.FogBorder));
         Assert.InRange(behind.X, dense.X, dense.XMax);
         Assert.InRange(behind.Y, dense.Y, dense.YMax);
@@ -93,12 +93,12 @@ public sealed class LockPlayTests : IDisposable
         var l = Lock(f);
         Assert.Equal([12], l.Values);
         Assert.Equal(2, f.Game.Actions.OfType<UnLockAction>().Count());
-        Assert.Equal(2, f.Screen.Creator.lockBoomPool.Count);
+        Assert.Equal(2, f.Screen.Creator.LockBoomPool.Count);
         Assert.Equal(1, Played("Unlock.wav"));
         // The column closed up around the one slot left.
-        Assert.Equal(new Vector2(0, 49), l.locksDetails!.TopPos);
-        Assert.Equal(Vector2.Zero, l.locks[0].Pos());
-        Assert.Equal(0, f.Game.GH.NowBoard);
+        Assert.Equal(new Vector2(0, 49), l.LocksDetails!.TopPos);
+        Assert.Equal(Vector2.Zero, l.Locks[0].Pos());
+        Assert.Equal(0, f.Game.GameHeap.NowBoard);
     }
 
     [Fact]
@@ -107,15 +107,15 @@ public sealed class LockPlayTests : IDisposable
         var f = Deal([13], (13, 1), (2, 1));
         var l = Lock(f);
         var behind = f.Tableau(50);
-        Assert.False(f.Game.GH.IsActive(behind));
+        Assert.False(f.Game.GameHeap.IsActive(behind));
 
         f.Game.OnCardClick(f.Tableau(0));
         f.Settle();
         f.Host.Step(120);
         Assert.True(l.IsUnlock);
-        Assert.Equal(1, f.Game.GH.NowBoard);
-        Assert.True(f.Game.GH.IsActive(behind));
-        Assert.Null(l.locksDetails);
+        Assert.Equal(1, f.Game.GameHeap.NowBoard);
+        Assert.True(f.Game.GameHeap.IsActive(behind));
+        Assert.Null(l.LocksDetails);
         Assert.Equal(1, Played("RemoveObstructionArea.wav"));
 
         var unlock = f.Game.Actions.OfType<UnLockAction>().Single();
@@ -124,12 +124,12 @@ public sealed class LockPlayTests : IDisposable
         f.Host.Step(120);
         Assert.True(done);
         Assert.Equal([13], l.Values);
-        Assert.Equal(0, f.Game.GH.NowBoard);
-        Assert.False(f.Game.GH.IsActive(behind));
-        Assert.NotNull(l.locksDetails);
-        Assert.Equal(1f, l.locksDetails!.cloudCg.Alpha);
-        Assert.True(l.locks[0].IsShow);
-        Assert.Equal(new Vector2(0, 49), l.locksDetails.TopPos);
+        Assert.Equal(0, f.Game.GameHeap.NowBoard);
+        Assert.False(f.Game.GameHeap.IsActive(behind));
+        Assert.NotNull(l.LocksDetails);
+        Assert.Equal(1f, l.LocksDetails!.CloudGroup.Alpha);
+        Assert.True(l.Locks[0].IsShow);
+        Assert.Equal(new Vector2(0, 49), l.LocksDetails.TopPos);
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public sealed class LockPlayTests : IDisposable
     {
         var f = Deal([13], (13, 1), (2, 1));
         var l = Lock(f);
-        var cloud = l.locksDetails!.cloudCg;
+        var cloud = l.LocksDetails!.CloudGroup;
         f.Game.OnCardClick(f.Tableau(0));
         // Step until the closing-up starts (the card has reached its slot and the slot is gone).
         f.Host.StepUntil(() => cloud.Alpha < 1f, 300);
@@ -164,53 +164,53 @@ public sealed class LockPlayTests : IDisposable
         var f = Deal([7, 15], (2, 1), (3, 2));
         var l = Lock(f);
         l.RecycleUI();
-        Assert.Null(l.locksDetails);
-        Assert.All(l.locks, s => Assert.False(s.IsShow));
-        Assert.Single(f.Screen.Creator.locksDetailsPool);
-        Assert.Equal(2, f.Screen.Creator.lockDetailsPool.Count);
+        Assert.Null(l.LocksDetails);
+        Assert.All(l.Locks, s => Assert.False(s.IsShow));
+        Assert.Single(f.Screen.Creator.LocksDetailsPool);
+        Assert.Equal(2, f.Screen.Creator.LockDetailsPool.Count);
         l.UpdateUI(new Vector2(10, 0));
-        Assert.Empty(f.Screen.Creator.locksDetailsPool);
+        Assert.Empty(f.Screen.Creator.LocksDetailsPool);
         l.Reset();
         Assert.True(l.IsUnlock);
-        Assert.Null(l.locksDetails);
+        Assert.Null(l.LocksDetails);
     }
 
     [Fact]
     public void In_a_wide_lock_level_a_lock_beyond_the_picture_area_keeps_no_pictures()
     {
         var f = new GameFixture();
-        f.Services.Special = new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
-        f.Services.Hand = new HandCards { handCards = [new GameHandCard { rank = 1, suit = 1 }, new GameHandCard { rank = 1, suit = 3 }] };
-        var level = new LevelConfig { handCardCount = 2, levelModel = LevelMode.RollLock };
+        f.Services.Special = new SpecialEntry { Triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
+        f.Services.Hand = new HandCards { Cards = [new GameHandCard { Rank = 1, Suit = 1 }, new GameHandCard { Rank = 1, Suit = 3 }] };
+        var level = new LevelConfig { HandCardCount = 2, LevelModel = LevelMode.RollLock };
         var id = 0;
         foreach (var slots in new[] { new[] { 13 }, new[] { 2 }, Array.Empty<int>() })
         {
             var board = new BoardData { LockList = [.. slots] };
             for (var i = 0; i < 5; i++)
             {
-                board.CardList.Add(new CardItem { id = id++, x = -400 + (i * 200), y = 200, rank = i == 0 ? 13 : 4, suit = 2 });
+                board.CardList.Add(new CardItem { Id = id++, X = -400 + (i * 200), Y = 200, Rank = i == 0 ? 13 : 4, Suit = 2 });
             }
 
             level.Board.Add(board);
         }
 
         f.Play(level);
-        var gh = f.Game.GH;
+        var gh = f.Game.GameHeap;
         Assert.True(gh.IsLockRoll);
         var first = (UILocks)gh.Locks[0];
         var second = (UILocks)gh.Locks[1];
-        Assert.NotNull(first.locksDetails);
-        Assert.Null(second.locksDetails);
+        Assert.NotNull(first.LocksDetails);
+        Assert.Null(second.LocksDetails);
 
         f.Game.OnCardClick(f.Tableau(0));
         f.Settle();
         f.Host.Step(120);
         Assert.True(first.IsUnlock);
         Assert.Equal(1, gh.NowBoard);
-        Assert.Null(first.locksDetails);
+        Assert.Null(first.LocksDetails);
         // The second lock still stands beyond the picture area's right edge: it keeps no pictures yet.
         Assert.True(gh.LockPositions[1] > gh.LayerOffset + (gh.CanvasSize.X / 2));
-        Assert.Null(second.locksDetails);
-        Assert.All(f.Screen.Creator.lockDetailsPool, d => Assert.Same(f.Screen.Creator.recycleLayer, d.rectTransform.Parent));
+        Assert.Null(second.LocksDetails);
+        Assert.All(f.Screen.Creator.LockDetailsPool, d => Assert.Same(f.Screen.Creator.RecycleLayer, d.RectTransform.Parent));
     }
 }

@@ -34,10 +34,10 @@ public sealed class ReducedMotionTests(Xunit.Abstractions.ITestOutputHelper outp
         f.Game.OnCardClick(f.Tableau(2));
         f.Game.OnCardClick(card);
         f.Host.Step(3);
-        Assert.Equal(0f, card.rectTransform.Rotation, 3);
-        Assert.True(card.Cg.Alpha < 1f, "the refused card does not dim");
+        Assert.Equal(0f, card.RectTransform.Rotation, 3);
+        Assert.True(card.Group.Alpha < 1f, "the refused card does not dim");
         f.Host.StepSeconds(1f);
-        Assert.Equal(1f, card.Cg.Alpha, 3);
+        Assert.Equal(1f, card.Group.Alpha, 3);
     }
 
     // A 6 and a 7 side by side over a 5, a king, and a 2 that matches nothing; the draw pile holds more cards.
@@ -51,8 +51,8 @@ public sealed class ReducedMotionTests(Xunit.Abstractions.ITestOutputHelper outp
     private static GameFixture Game(bool reduced)
     {
         var f = new GameFixture();
-        f.Services.Special = new SpecialEntry { triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
-        f.Services.Hand = new HandCards { handCards = [new GameHandCard { rank = 9, suit = 1 }, new GameHandCard { rank = 10, suit = 2 }, new GameHandCard { rank = 4, suit = 3 }] };
+        f.Services.Special = new SpecialEntry { Triggers = SpecialTriggers.Always, Flags = BoosterFlags.All };
+        f.Services.Hand = new HandCards { Cards = [new GameHandCard { Rank = 9, Suit = 1 }, new GameHandCard { Rank = 10, Suit = 2 }, new GameHandCard { Rank = 4, Suit = 3 }] };
         f.Screen.Ani.ReducedMotion = reduced;
         return f;
     }
@@ -62,7 +62,7 @@ public sealed class ReducedMotionTests(Xunit.Abstractions.ITestOutputHelper outp
     {
         var f = Game(reduced);
         var level = Level();
-        level.handCardCount = 3;
+        level.HandCardCount = 3;
         if (press != "deal")
         {
             f.Play(level);
@@ -89,7 +89,7 @@ public sealed class ReducedMotionTests(Xunit.Abstractions.ITestOutputHelper outp
                 f.Game.OnCardClick(f.Tableau(3));
                 break;
             case "draw":
-                f.Game.FilpClick();
+                f.Game.FlipClick();
                 break;
             case "undo":
                 f.Game.Undo();
@@ -109,6 +109,6 @@ public sealed class ReducedMotionTests(Xunit.Abstractions.ITestOutputHelper outp
     private static bool Settled(GameFixture f)
     {
         var ani = f.Screen.Ani;
-        return f.Game.IsState(GamePlayState.Player) && ani.MoveAnis.Count == 0 && ani.FilpAnis.Count == 0 && ani.ShakeAnis.Count == 0 && !ani.gameHeapAniCo;
+        return f.Game.IsState(GamePlayState.Player) && ani.MoveAnis.Count == 0 && ani.FlipAnis.Count == 0 && ani.ShakeAnis.Count == 0 && !ani.GameHeapAniCo;
     }
 }

@@ -45,10 +45,10 @@ internal sealed class RecordingTutorialStage : ITutorialStage
 
     public void ShowMask(bool isShow) => Calls.Add($"mask {isShow}");
 
-    public void ShowHighlight(int id, Vector2 size, Vector2 pos, HightLightClick.ClickType clickType, int cardId, string uiName) =>
+    public void ShowHighlight(int id, Vector2 size, Vector2 pos, HighlightClick.ClickType clickType, int cardId, string uiName) =>
         Calls.Add($"window {id} {clickType} {cardId} {uiName} at {pos.X},{pos.Y}");
 
-    public void ShowHighlight(int id, Node target, Vector2 margin, HightLightClick.ClickType clickType, int cardId, string uiName) =>
+    public void ShowHighlight(int id, Node target, Vector2 margin, HighlightClick.ClickType clickType, int cardId, string uiName) =>
         Calls.Add($"window {id} {clickType} {cardId} {uiName} on {target.Name}");
 
     public void HideHighlight(int id) => Calls.Add($"close {id}");

@@ -14,10 +14,10 @@ public sealed class TutorialManagerTests
     public TutorialManagerTests() => _tutorial = new TutorialManager(_stage);
 
     private static TutorialState State(TutorialAction[] actions, params TutorialTransform[] transforms) =>
-        new() { tutorialActions = [.. actions], tutorialTransforms = [.. transforms] };
+        new() { TutorialActions = [.. actions], TutorialTransforms = [.. transforms] };
 
     private static TutorialState Text(string key, params TutorialTransform[] transforms) =>
-        State([new SetTextTutorialAction { text = key }], transforms);
+        State([new SetTextTutorialAction { Text = key }], transforms);
 
     private static TutorialState Waiting(string key) => Text(key, new WinTransform());
 
@@ -50,7 +50,7 @@ public sealed class TutorialManagerTests
     public void A_wait_of_three_seconds_or_a_touch_ends_at_the_first(int frames, bool touchAtLast, int framesTaken)
     {
         // Frames last half a second, so the wait ends in the sixth.
-        Run(Text("first", new WaitTimeTransform { waitTime = 3f }, new ClikSceenTransform()), Waiting("second"));
+        Run(Text("first", new WaitTimeTransform { WaitTime = 3f }, new ClickScreenTransform()), Waiting("second"));
         var taken = 0;
         for (var i = 1; i <= frames && _stage.Calls.Count == 1; i++)
         {
@@ -65,7 +65,7 @@ public sealed class TutorialManagerTests
     [Fact]
     public void A_step_waiting_for_a_touch_offers_a_press_anywhere_until_it_ends()
     {
-        Run(Text("first", new WaitTimeTransform { waitTime = 30f }, new ClikSceenTransform()), Waiting("second"));
+        Run(Text("first", new WaitTimeTransform { WaitTime = 30f }, new ClickScreenTransform()), Waiting("second"));
         Assert.True(_stage.ContinueOffered);
         Frame();
         Assert.Equal(["text first"], _stage.Calls);
@@ -83,7 +83,7 @@ public sealed class TutorialManagerTests
     public void An_and_of_a_card_removal_and_a_touch_ends_only_after_both(bool touchFirst)
     {
         _stage.Tableau.Add(8);
-        Run(Text("pair", new AndTutorialTransform { tutorialTransforms = [new CardEliminateTransform { cardId = 8 }, new ClikSceenTransform()] }), Waiting("next"));
+        Run(Text("pair", new AndTutorialTransform { TutorialTransforms = [new CardEliminateTransform { CardId = 8 }, new ClickScreenTransform()] }), Waiting("next"));
         if (touchFirst)
         {
             Frame(press: true);
@@ -117,8 +117,8 @@ public sealed class TutorialManagerTests
         // A passed-over state still runs its own actions; only first-try actions are left out.
         _stage.IsFirstStart = firstStart;
         Run(
-            Text("once", new NotFirstTryTransform(), new ClikSceenTransform()),
-            State([new JustFisrtTryAction { Actions = [new ShowBlackMaskAction { isShow = true }] }], new NotFirstTryTransform(), new ClikSceenTransform()),
+            Text("once", new NotFirstTryTransform(), new ClickScreenTransform()),
+            State([new JustFirstTryAction { Actions = [new ShowBlackMaskAction { IsShow = true }] }], new NotFirstTryTransform(), new ClickScreenTransform()),
             Waiting("always"));
         if (firstStart)
         {
@@ -143,7 +143,7 @@ public sealed class TutorialManagerTests
         _tutorial.OnWin();
         Assert.Empty(_stage.Calls);
 
-        Run(Waiting("win it"), Text("won", new ClikSceenTransform()));
+        Run(Waiting("win it"), Text("won", new ClickScreenTransform()));
         Frame(press: true);
         Assert.Equal(["text win it"], _stage.Calls);
         _tutorial.OnWin();
@@ -153,7 +153,7 @@ public sealed class TutorialManagerTests
     [Fact]
     public void A_win_during_a_step_that_was_not_waiting_for_it_ends_the_script_and_hides_its_overlays()
     {
-        Run(Text("tap the pile", new ClikSceenTransform()), Waiting("later"));
+        Run(Text("tap the pile", new ClickScreenTransform()), Waiting("later"));
         _tutorial.OnWin();
         Assert.False(_tutorial.IsRunning);
         Assert.Equal(["text tap the pile", "hide overlays"], _stage.Calls);
@@ -162,7 +162,7 @@ public sealed class TutorialManagerTests
     [Fact]
     public void The_last_state_ending_clears_and_its_listeners_are_gone()
     {
-        Run(Text("only", new ClikSceenTransform(), new HightLightClickTransform { uiName = "UndoBtn" }));
+        Run(Text("only", new ClickScreenTransform(), new HighlightClickTransform { UiName = "UndoBtn" }));
         Frame(press: true);
         Assert.False(_tutorial.IsRunning);
         Assert.Equal("hide overlays", _stage.Calls[^1]);
@@ -176,13 +176,13 @@ public sealed class TutorialManagerTests
     [Theory]
     [InlineData(8, "", 8, "", true)]
     [InlineData(8, "", 3, "", false)]
-    [InlineData(HightLightClickTransform.NoCard, "UndoBtn", UIFrontMask.UiClickId, "UndoBtn", true)]
-    [InlineData(HightLightClickTransform.NoCard, "UndoBtn", UIFrontMask.UiClickId, "WildBtn", false)]
-    [InlineData(HightLightClickTransform.NoCard, "UndoBtn", 0, "", false)]
+    [InlineData(HighlightClickTransform.NoCard, "UndoBtn", UIFrontMask.UiClickId, "UndoBtn", true)]
+    [InlineData(HighlightClickTransform.NoCard, "UndoBtn", UIFrontMask.UiClickId, "WildBtn", false)]
+    [InlineData(HighlightClickTransform.NoCard, "UndoBtn", 0, "", false)]
     [InlineData(8, "", UIFrontMask.UiClickId, "btn", false)]
     public void A_highlight_click_ends_on_its_card_or_its_element_only(int cardId, string uiName, int clickedId, string clickedName, bool ends)
     {
-        Run(Text("press", new HightLightClickTransform { cardId = cardId, uiName = uiName }), Waiting("next"));
+        Run(Text("press", new HighlightClickTransform { CardId = cardId, UiName = uiName }), Waiting("next"));
         _stage.MaskClick(clickedId, clickedName);
         Assert.Equal(ends, _stage.Calls.Contains("text next"));
     }
@@ -191,8 +191,8 @@ public sealed class TutorialManagerTests
     public void Input_and_hint_switches_follow_the_script()
     {
         Run(
-            State([new UserControlTutorialAction { canControl = false }, new GameHintsTutorialAction { isShow = true }], new ClikSceenTransform()),
-            State([new UserControlTutorialAction { canControl = true }], new WinTransform()));
+            State([new UserControlTutorialAction { CanControl = false }, new GameHintsTutorialAction { IsShow = true }], new ClickScreenTransform()),
+            State([new UserControlTutorialAction { CanControl = true }], new WinTransform()));
         Assert.False(_stage.CanControl);
         Assert.True(_stage.ShowHint);
         Frame(press: true);
@@ -202,7 +202,7 @@ public sealed class TutorialManagerTests
     [Fact]
     public void An_anchored_window_sits_relative_to_its_canvas_point()
     {
-        Run(State([new ShowHightLightAction { isShow = true, id = 1, clickType = HightLightClick.ClickType.UI, uiName = "FilpBtn", pos = new(100, 80), anchors = new(0.5f, 0f) }], new WinTransform()));
+        Run(State([new ShowHighlightAction { IsShow = true, Id = 1, ClickType = HighlightClick.ClickType.UI, UiName = "FilpBtn", Pos = new(100, 80), Anchors = new(0.5f, 0f) }], new WinTransform()));
         Assert.Equal(["window 1 UI 0 FilpBtn at 100,-460"], _stage.Calls);
     }
 
@@ -211,17 +211,17 @@ public sealed class TutorialManagerTests
     {
         _stage.Root.AddChild("FilpBtn");
         _stage.Root.AddChild("card 7");
-        var arrow = new SetArrowsTutorialAction { scale = Vector3.One, pos = new(-545, -250), rotate = -90 };
+        var arrow = new SetArrowsTutorialAction { Scale = Vector3.One, Pos = new(-545, -250), Rotate = -90 };
         Run(State(
             [
-                new ShowHightLightAction { isShow = true, id = 1, clickType = HightLightClick.ClickType.UI, uiName = "FilpBtn", pos = new(100, 80) },
-                new ShowHightLightAction { isShow = true, id = 2, clickType = HightLightClick.ClickType.Card, cardId = 7, pos = new(-98, -112) },
-                new ShowHightLightAction { isShow = true, id = 3, clickType = HightLightClick.ClickType.Card, cardId = 9, pos = new(-98, -112) },
-                new ShowHightLightAction { isShow = true, id = 4, clickType = HightLightClick.ClickType.UI, uiName = "UndoBtn", pos = new(150, 147), anchors = new(0f, 0f) },
+                new ShowHighlightAction { IsShow = true, Id = 1, ClickType = HighlightClick.ClickType.UI, UiName = "FilpBtn", Pos = new(100, 80) },
+                new ShowHighlightAction { IsShow = true, Id = 2, ClickType = HighlightClick.ClickType.Card, CardId = 7, Pos = new(-98, -112) },
+                new ShowHighlightAction { IsShow = true, Id = 3, ClickType = HighlightClick.ClickType.Card, CardId = 9, Pos = new(-98, -112) },
+                new ShowHighlightAction { IsShow = true, Id = 4, ClickType = HighlightClick.ClickType.UI, UiName = "UndoBtn", Pos = new(150, 147), Anchors = new(0f, 0f) },
                 arrow,
-                new ShowHightLightAction { isShow = false, id = 4 },
+                new ShowHighlightAction { IsShow = false, Id = 4 },
                 arrow,
-                new SetArrowsTutorialAction { scale = new(0, 0, 1) },
+                new SetArrowsTutorialAction { Scale = new(0, 0, 1) },
             ],
             new WinTransform()));
 

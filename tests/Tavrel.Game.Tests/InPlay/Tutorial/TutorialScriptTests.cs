@@ -28,13 +28,13 @@ public sealed class TutorialScriptTests
         var logged = new List<string>();
         var state = Assert.Single(Read($"[{Good}]", 1, logged));
         Assert.Empty(logged);
-        var window = Assert.IsType<ShowHightLightAction>(state.tutorialActions[0]);
-        Assert.Equal((HightLightClick.ClickType.Card, 8, 200f), (window.clickType, window.cardId, window.size.X));
-        var once = Assert.IsType<JustFisrtTryAction>(state.tutorialActions[1]);
-        Assert.Equal(90f, Assert.IsType<SetArrowsTutorialAction>(Assert.Single(once.Actions)).rotate);
-        var and = Assert.IsType<AndTutorialTransform>(state.tutorialTransforms[0]);
-        Assert.Equal(8, Assert.IsType<CardEliminateTransform>(and.tutorialTransforms[0]).cardId);
-        Assert.Equal(2.5f, Assert.IsType<WaitTimeTransform>(state.tutorialTransforms[1]).waitTime);
+        var window = Assert.IsType<ShowHighlightAction>(state.TutorialActions[0]);
+        Assert.Equal((HighlightClick.ClickType.Card, 8, 200f), (window.ClickType, window.CardId, window.Size.X));
+        var once = Assert.IsType<JustFirstTryAction>(state.TutorialActions[1]);
+        Assert.Equal(90f, Assert.IsType<SetArrowsTutorialAction>(Assert.Single(once.Actions)).Rotate);
+        var and = Assert.IsType<AndTutorialTransform>(state.TutorialTransforms[0]);
+        Assert.Equal(8, Assert.IsType<CardEliminateTransform>(and.TutorialTransforms[0]).CardId);
+        Assert.Equal(2.5f, Assert.IsType<WaitTimeTransform>(state.TutorialTransforms[1]).WaitTime);
     }
 
     [Theory]
@@ -74,11 +74,11 @@ public sealed class TutorialScriptTests
         var logged = new List<string>();
         using (Log.Listen(e => logged.Add(e.Message), LogLevel.Info))
         {
-            new FindObjectCallAction { objectName = "HarvestBtn", methodName = "SetActive", value = false }.Do(tutorial);
-            new FindObjectCallAction { objectName = "HarvestBtn", methodName = "Pulse", value = 3 }.Do(tutorial);
-            new FindObjectCallAction { objectName = "HarvestBtn", methodName = "Destroy" }.Do(tutorial);
-            new FindObjectCallAction { objectName = "HarvestBtn", methodName = "SetActive", value = "yes" }.Do(tutorial);
-            new FindObjectCallAction { objectName = "Nowhere", methodName = "SetActive", value = true }.Do(tutorial);
+            new FindObjectCallAction { ObjectName = "HarvestBtn", MethodName = "SetActive", Value = false }.Do(tutorial);
+            new FindObjectCallAction { ObjectName = "HarvestBtn", MethodName = "Pulse", Value = 3 }.Do(tutorial);
+            new FindObjectCallAction { ObjectName = "HarvestBtn", MethodName = "Destroy" }.Do(tutorial);
+            new FindObjectCallAction { ObjectName = "HarvestBtn", MethodName = "SetActive", Value = "yes" }.Do(tutorial);
+            new FindObjectCallAction { ObjectName = "Nowhere", MethodName = "SetActive", Value = true }.Do(tutorial);
         }
 
         Assert.False(panel.ActiveSelf);

@@ -16,12 +16,12 @@ public sealed class BoosterButtonTests
     {
         Undo.Show(true);
         _screen.Host.StepSeconds(0.25f);
-        Assert.InRange(Undo.cg.Alpha, 0.4f, 0.6f);
-        Assert.False(Undo.cg.Interactable);
+        Assert.InRange(Undo.Group.Alpha, 0.4f, 0.6f);
+        Assert.False(Undo.Group.Interactable);
 
         _screen.Settle();
-        Assert.Equal(1f, Undo.cg.Alpha);
-        Assert.True(Undo.cg.Interactable);
+        Assert.Equal(1f, Undo.Group.Alpha);
+        Assert.True(Undo.Group.Interactable);
         _screen.Click(Undo.Root, UIUndoButton.UndoBtn);
         Assert.Equal(["Undo"], _screen.Game.Calls);
     }
@@ -31,15 +31,15 @@ public sealed class BoosterButtonTests
     {
         Undo.Show(true);
         _screen.Host.StepSeconds(0.25f);
-        var midway = Undo.cg.Alpha;
+        var midway = Undo.Group.Alpha;
         Undo.Show(false);
-        Assert.False(Undo.cg.Interactable);
+        Assert.False(Undo.Group.Interactable);
 
         _screen.Host.StepSeconds(0.1f);
-        Assert.True(Undo.cg.Alpha < midway);
-        Assert.True(Undo.cg.Alpha > 0f);
+        Assert.True(Undo.Group.Alpha < midway);
+        Assert.True(Undo.Group.Alpha > 0f);
         _screen.Host.StepSeconds(0.2f);
-        Assert.Equal(0f, Undo.cg.Alpha);
+        Assert.Equal(0f, Undo.Group.Alpha);
         Assert.False(Undo.IsFading);
     }
 
@@ -50,7 +50,7 @@ public sealed class BoosterButtonTests
         Undo.Show(true);
         _screen.Settle();
 
-        Assert.Equal(0f, Undo.cg.Alpha);
+        Assert.Equal(0f, Undo.Group.Alpha);
         _screen.Click(Undo.Root, UIUndoButton.UndoBtn);
         Assert.DoesNotContain("Undo", _screen.Game.Calls);
     }
@@ -69,11 +69,11 @@ public sealed class BoosterButtonTests
         Wild.Show(true);
         _screen.Host.Step();
 
-        foreach (var line in new[] { Undo.price, Wild.price })
+        foreach (var line in new[] { Undo.Price, Wild.Price })
         {
-            Assert.Equal(showsStock ? 1f : 0f, line.propCg.Alpha);
-            Assert.Equal(showsStock ? 0f : 1f, line.coinsCg.Alpha);
-            Assert.Equal(text, showsStock ? line.propCount.Content : line.coinsCount.Content);
+            Assert.Equal(showsStock ? 1f : 0f, line.PropGroup.Alpha);
+            Assert.Equal(showsStock ? 0f : 1f, line.CoinsGroup.Alpha);
+            Assert.Equal(text, showsStock ? line.PropCount.Content : line.CoinsCount.Content);
         }
     }
 
@@ -81,12 +81,12 @@ public sealed class BoosterButtonTests
     public void The_wild_button_shows_and_hides_at_once_and_a_press_asks_for_a_wild_card()
     {
         Wild.Show(true);
-        Assert.Equal(1f, Wild.cg.Alpha);
+        Assert.Equal(1f, Wild.Group.Alpha);
         _screen.Click(Wild.Node, UIWildButton.WildBtn);
         Assert.Equal(["AddWildCard"], _screen.Game.Calls);
 
         Wild.Show(false);
-        Assert.Equal(0f, Wild.cg.Alpha);
+        Assert.Equal(0f, Wild.Group.Alpha);
         _screen.Click(Wild.Node, UIWildButton.WildBtn);
         Assert.Single(_screen.Game.Calls, c => c == "AddWildCard");
     }

@@ -18,7 +18,7 @@ internal sealed class FakeDisplayGame : IDisplayGame, ILadderSource
 
     public bool LadderMove { get; set; }
 
-    public IReadOnlyList<int> targetScores { get; set; } = [1000, 2000, 3000];
+    public IReadOnlyList<int> TargetScores { get; set; } = [1000, 2000, 3000];
 
     public List<string> Calls { get; } = [];
 
@@ -26,7 +26,7 @@ internal sealed class FakeDisplayGame : IDisplayGame, ILadderSource
 
     public bool IsEndLadder { get; set; }
 
-    public float gameHeapMoveTime { get; set; } = 0.5f;
+    public float GameHeapMoveTime { get; set; } = 0.5f;
 
     public void Undo() => Calls.Add("Undo");
 

@@ -35,7 +35,7 @@ public sealed class GameScreenLayoutTests
             ["coin bar"] = Centred(layout.CoinBar, GameScreenLayout.CoinBarSize),
             ["settings"] = Union(Centred(layout.Settings, GameScreenLayout.SettingsButtonSize), Bounds(d.MenuButton.Node)),
             ["undo"] = Bounds(d.UndoButton.Root),
-            ["draw pile"] = Bounds(screen.Heap.Root, screen.Heap.standbyHeapNumber),
+            ["draw pile"] = Bounds(screen.Heap.Root, screen.Heap.StandbyHeapNumber),
             ["offer"] = Bounds(d.DeadShow.Node),
             ["wild"] = Bounds(d.WildButton.Node),
         };
@@ -94,7 +94,7 @@ public sealed class GameScreenLayoutTests
         d.UndoButton.Show(true);
         d.WildButton.Show(true);
         d.DeadShow.Show(true);
-        screen.Heap.ShowFilpBtn(true);
+        screen.Heap.ShowFlipBtn(true);
 
         // Both stacks hold cards, so the count badge and the left stack's backs show.
         screen.Heap.SetLNumberText(24);

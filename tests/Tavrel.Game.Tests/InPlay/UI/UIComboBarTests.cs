@@ -38,7 +38,7 @@ public sealed class UIComboBarTests
         Prepare(shown, target, before);
 
         Assert.Equal(expected, Count.AddCombo(3, cards));
-        Assert.Equal(before + 1, Count.currentCombo);
+        Assert.Equal(before + 1, Count.CurrentCombo);
     }
 
     [Fact]
@@ -48,30 +48,30 @@ public sealed class UIComboBarTests
         var scores = Enumerable.Range(0, 6).Select(_ => Count.AddCombo(1, 1)).ToList();
 
         Assert.Equal([100, 150, 200, 250, 300, 350], scores);
-        Assert.Empty(Count.combos);
-        Assert.False(Count.CheakCombo(out _));
+        Assert.Empty(Count.Combos);
+        Assert.False(Count.CheckCombo(out _));
     }
 
     [Fact]
     public void A_full_row_is_handed_out_and_the_next_target_takes_over_and_undo_brings_it_back()
     {
         Prepare(true, 4, 0);
-        var next = Count.nextTarget;
+        var next = Count.NextTarget;
         foreach (var suit in new[] { 1, 2, 3, 4 })
         {
             Count.AddCombo(suit, 1);
         }
 
-        Assert.True(Count.CheakCombo(out var row));
+        Assert.True(Count.CheckCombo(out var row));
         Assert.Equal([1, 2, 3, 4], row);
-        Assert.Empty(Count.combos);
-        Assert.Equal(next, Count.nowTarget);
-        Assert.InRange(Count.nextTarget, 4, 6);
+        Assert.Empty(Count.Combos);
+        Assert.Equal(next, Count.NowTarget);
+        Assert.InRange(Count.NextTarget, 4, 6);
 
         Count.Rollback(row);
-        Assert.Equal(4, Count.nowTarget);
-        Assert.Equal(next, Count.nextTarget);
-        Assert.Equal([1, 2, 3, 4], Count.combos);
+        Assert.Equal(4, Count.NowTarget);
+        Assert.Equal(next, Count.NextTarget);
+        Assert.Equal([1, 2, 3, 4], Count.Combos);
     }
 
     [Fact]
@@ -79,17 +79,17 @@ public sealed class UIComboBarTests
     {
         Prepare(true, 6, 3);
         Assert.Equal(3, Count.ResetCombo(out var row));
-        Assert.Equal(0, Count.currentCombo);
-        Assert.Empty(Count.combos);
+        Assert.Equal(0, Count.CurrentCombo);
+        Assert.Empty(Count.Combos);
 
         Count.Rollback(row, 3);
-        Assert.Equal(3, Count.currentCombo);
-        Assert.Equal(3, Count.combos.Count);
+        Assert.Equal(3, Count.CurrentCombo);
+        Assert.Equal(3, Count.Combos.Count);
 
         Count.MinusCombo();
-        Assert.Equal(2, Count.currentCombo);
-        Assert.Equal(2, Count.combos.Count);
-        Assert.False(Count.CheakCombo(out _));
+        Assert.Equal(2, Count.CurrentCombo);
+        Assert.Equal(2, Count.Combos.Count);
+        Assert.False(Count.CheckCombo(out _));
     }
 
     [Fact]
@@ -99,19 +99,19 @@ public sealed class UIComboBarTests
         Count.Reset();
         Bar.Reset();
 
-        Assert.Equal(0, Count.currentCombo);
-        Assert.Empty(Count.combos);
-        Assert.InRange(Count.nowTarget, 4, 6);
-        Assert.Equal((Count.nowTarget * 40) + 190, Bar.BarRt.Size.X);
-        for (var i = 0; i < Bar.points.Length; i++)
+        Assert.Equal(0, Count.CurrentCombo);
+        Assert.Empty(Count.Combos);
+        Assert.InRange(Count.NowTarget, 4, 6);
+        Assert.Equal((Count.NowTarget * 40) + 190, Bar.BarRt.Size.X);
+        for (var i = 0; i < Bar.Points.Length; i++)
         {
-            Assert.Equal(i < Count.nowTarget ? 1f : 0f, Bar.points[i].Alpha);
-            Assert.Equal(0f, Bar.completePoints[i].Alpha);
+            Assert.Equal(i < Count.NowTarget ? 1f : 0f, Bar.Points[i].Alpha);
+            Assert.Equal(0f, Bar.CompletePoints[i].Alpha);
         }
 
-        Assert.Equal(Bar.awardPos[0].LocalPosition, Bar.awardIms[0].Node.LocalPosition);
-        Assert.Equal(Bar.awardPos[1].LocalPosition, Bar.awardIms[1].Node.LocalPosition);
-        Assert.True(Pictures.Shows(Bar.awardIms[0], InPlayArt.AwardOf(Count.nowTarget)));
+        Assert.Equal(Bar.AwardPos[0].LocalPosition, Bar.AwardIms[0].Node.LocalPosition);
+        Assert.Equal(Bar.AwardPos[1].LocalPosition, Bar.AwardIms[1].Node.LocalPosition);
+        Assert.True(Pictures.Shows(Bar.AwardIms[0], InPlayArt.AwardOf(Count.NowTarget)));
     }
 
     [Fact]
@@ -123,12 +123,12 @@ public sealed class UIComboBarTests
         Bar.PointsShowAni(true);
         _screen.Host.StepSeconds(0.25f);
         Assert.InRange(Bar.BarRt.Size.X, 351f, 429f);
-        Assert.Equal(1f, Bar.points[0].Alpha);
-        Assert.True(Bar.points[5].Alpha < 1f);
+        Assert.Equal(1f, Bar.Points[0].Alpha);
+        Assert.True(Bar.Points[5].Alpha < 1f);
 
         _screen.Settle();
         Assert.Equal(430f, Bar.BarRt.Size.X);
-        Assert.All(Bar.points, p => Assert.Equal(1f, p.Alpha));
+        Assert.All(Bar.Points, p => Assert.Equal(1f, p.Alpha));
     }
 
     [Fact]
@@ -141,18 +141,18 @@ public sealed class UIComboBarTests
         Bar.CompletePointsShowLast(true);
         _screen.Settle();
 
-        Assert.Equal(1f, Bar.completePoints[0].Alpha);
-        Assert.True(Pictures.Shows(Bar.completePoints[0], InPlayArt.ComboPointRed));
-        Assert.True(Pictures.Shows(Bar.completePoints[1], InPlayArt.ComboPointBlack));
-        Assert.Equal(0f, Bar.completePoints[2].Alpha);
+        Assert.Equal(1f, Bar.CompletePoints[0].Alpha);
+        Assert.True(Pictures.Shows(Bar.CompletePoints[0], InPlayArt.ComboPointRed));
+        Assert.True(Pictures.Shows(Bar.CompletePoints[1], InPlayArt.ComboPointBlack));
+        Assert.Equal(0f, Bar.CompletePoints[2].Alpha);
 
         Count.MinusCombo();
         Bar.CompletePointsShowLast(false);
-        Assert.Equal(0f, Bar.completePoints[1].Alpha);
+        Assert.Equal(0f, Bar.CompletePoints[1].Alpha);
 
         Bar.CompletePointsShowAll();
-        Assert.Equal(1f, Bar.completePoints[0].Alpha);
-        Assert.Equal(0f, Bar.completePoints[1].Alpha);
+        Assert.Equal(1f, Bar.CompletePoints[0].Alpha);
+        Assert.Equal(0f, Bar.CompletePoints[1].Alpha);
     }
 
     [Fact]
@@ -165,20 +165,20 @@ public sealed class UIComboBarTests
         Assert.False(called);
         _screen.Host.StepSeconds(0.3f);
         Assert.True(called);
-        Assert.Equal(1.1f, Bar.awardIms[0].Node.Scale.X, 3);
+        Assert.Equal(1.1f, Bar.AwardIms[0].Node.Scale.X, 3);
 
         Bar.UpdateAwardPosNext();
-        Assert.Equal(Bar.awardPos[1].LocalPosition, Bar.awardIms[0].Node.LocalPosition);
-        Assert.Equal(Vector2.One, Bar.awardIms[0].Node.Scale);
-        Assert.Equal(Bar.awardPos[2].LocalPosition, Bar.awardIms[1].Node.LocalPosition);
+        Assert.Equal(Bar.AwardPos[1].LocalPosition, Bar.AwardIms[0].Node.LocalPosition);
+        Assert.Equal(Vector2.One, Bar.AwardIms[0].Node.Scale);
+        Assert.Equal(Bar.AwardPos[2].LocalPosition, Bar.AwardIms[1].Node.LocalPosition);
 
         Bar.AwardPosMoveAni();
         _screen.Host.StepSeconds(0.25f);
-        Assert.True(Bar.awardIms[0].Node.Scale.X > 1.05f);
+        Assert.True(Bar.AwardIms[0].Node.Scale.X > 1.05f);
         _screen.Settle();
-        Assert.Equal(Bar.awardPos[0].LocalPosition, Bar.awardIms[0].Node.LocalPosition);
-        Assert.Equal(Bar.awardPos[1].LocalPosition, Bar.awardIms[1].Node.LocalPosition);
-        Assert.Equal(1f, Bar.awardIms[0].Node.Scale.X, 3);
+        Assert.Equal(Bar.AwardPos[0].LocalPosition, Bar.AwardIms[0].Node.LocalPosition);
+        Assert.Equal(Bar.AwardPos[1].LocalPosition, Bar.AwardIms[1].Node.LocalPosition);
+        Assert.Equal(1f, Bar.AwardIms[0].Node.Scale.X, 3);
     }
 
     [Fact]
@@ -186,9 +186,9 @@ public sealed class UIComboBarTests
     {
         Bar.Show(true);
         Assert.True(Bar.IsShow);
-        Assert.Equal(1f, Bar.cg.Alpha);
+        Assert.Equal(1f, Bar.Group.Alpha);
         Bar.Show(false);
         Assert.False(Bar.IsShow);
-        Assert.Equal(0f, Bar.cg.Alpha);
+        Assert.Equal(0f, Bar.Group.Alpha);
     }
 }

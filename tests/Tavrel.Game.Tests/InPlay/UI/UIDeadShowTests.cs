@@ -29,9 +29,9 @@ public sealed class UIDeadShowTests
         _screen.Settle();
 
         Assert.Equal(heldBack, UIDeadShow.IsHeldBack(group, maxUnlock, playing));
-        Assert.Equal(heldBack ? 0f : 1f, Offer.cg.Alpha);
+        Assert.Equal(heldBack ? 0f : 1f, Offer.Group.Alpha);
         Assert.Equal(heldBack ? UIDeadShow.HiddenY : 0f, Offer.Node.LocalPosition.Y);
-        Assert.Equal(!heldBack, Offer.cg.Interactable);
+        Assert.Equal(!heldBack, Offer.Group.Interactable);
     }
 
     [Fact]
@@ -39,17 +39,17 @@ public sealed class UIDeadShowTests
     {
         Offer.Show(true);
         _screen.Host.StepSeconds(0.25f);
-        Assert.Equal(1f, Offer.cg.Alpha);
-        Assert.False(Offer.cg.Interactable);
+        Assert.Equal(1f, Offer.Group.Alpha);
+        Assert.False(Offer.Group.Interactable);
         Assert.InRange(Offer.Node.LocalPosition.Y, -155f, -125f);
 
         Offer.Show(false);
-        Assert.False(Offer.cg.Interactable);
+        Assert.False(Offer.Group.Interactable);
         _screen.Host.StepSeconds(0.15f);
-        Assert.Equal(1f, Offer.cg.Alpha);
+        Assert.Equal(1f, Offer.Group.Alpha);
         _screen.Host.StepSeconds(0.15f);
         Assert.Equal(UIDeadShow.HiddenY, Offer.Node.LocalPosition.Y);
-        Assert.Equal(0f, Offer.cg.Alpha);
+        Assert.Equal(0f, Offer.Group.Alpha);
     }
 
     [Theory]
@@ -63,8 +63,8 @@ public sealed class UIDeadShowTests
         Offer.Show(true);
         _screen.Settle();
 
-        Assert.Equal(add3 ? 1f : 0f, Offer.Add5Cg.Alpha);
-        Assert.Equal(add5 ? 1f : 0f, Offer.Add8Cg.Alpha);
+        Assert.Equal(add3 ? 1f : 0f, Offer.Add5Group.Alpha);
+        Assert.Equal(add5 ? 1f : 0f, Offer.Add8Group.Alpha);
     }
 
     [Theory]
@@ -108,7 +108,7 @@ public sealed class UIDeadShowTests
         Assert.Equal(call is null ? [] : [call], _screen.Game.Calls);
         Assert.Equal(loaded ? [UIDeadShow.AdPlace] : [], _screen.Ads.Places);
         Assert.Equal(loaded ? [] : ["T:" + UIDeadShow.NoAdKey], _screen.Messages.Shown);
-        Assert.True(Offer.cg.Interactable);
+        Assert.True(Offer.Group.Interactable);
     }
 
     [Fact]
@@ -117,13 +117,13 @@ public sealed class UIDeadShowTests
         _screen.Wallet.Add5Prop = 1;
         Offer.Show(true);
         _screen.Settle();
-        Assert.Equal("x1", Offer.add8PropCount.Content);
+        Assert.Equal("x1", Offer.Add8PropCount.Content);
 
         _screen.Click(Offer.Node, UIDeadShow.Add8);
         Assert.Equal(["Add8"], _screen.Game.Calls);
         Assert.Equal(0, _screen.Wallet.Add5Prop);
-        Assert.Equal(1f, Offer.add8CoinsCg.Alpha);
-        Assert.Equal("1,200", Offer.add8CoinsCount.Content);
+        Assert.Equal(1f, Offer.Add8CoinsGroup.Alpha);
+        Assert.Equal("1,200", Offer.Add8CoinsCount.Content);
 
         _screen.Click(Offer.Node, UIDeadShow.Add8);
         Assert.Equal(5000 - 1200, _screen.Wallet.Coins);
@@ -141,7 +141,7 @@ public sealed class UIDeadShowTests
 
         Assert.Empty(_screen.Game.Calls);
         Assert.Equal(100, _screen.Wallet.Coins);
-        Assert.Equal("1,200", Offer.add8CoinsCount.Content);
+        Assert.Equal("1,200", Offer.Add8CoinsCount.Content);
     }
 
     [Fact]

@@ -10,14 +10,14 @@ public sealed class UILadderAndBackgroundTests
 
     private UILadder Ladder => _screen.Display.Ladder;
 
-    private UIBackgroud Background => _screen.Display.Background;
+    private UIBackground Background => _screen.Display.Background;
 
     [Fact]
     public void The_counter_shows_the_board_s_count_and_markers_count_down_on_arrival()
     {
         _screen.Game.NowLadders = 4;
         Ladder.IntShow();
-        Assert.Equal(1f, Ladder.ladderCg.Alpha);
+        Assert.Equal(1f, Ladder.LadderGroup.Alpha);
         Assert.Equal(4, Ladder.ShownNumber);
 
         // Two cards removed: the tableau already counts 2 left, the counter catches up as the markers land.
@@ -34,7 +34,7 @@ public sealed class UILadderAndBackgroundTests
         _screen.Settle();
         Assert.Equal(2, Ladder.ShownNumber);
         Assert.True(Ladder.IsNotAni());
-        Assert.Equal(Vector2.One, Ladder.ladderT.Scale);
+        Assert.Equal(Vector2.One, Ladder.LadderT.Scale);
     }
 
     [Fact]
@@ -60,14 +60,14 @@ public sealed class UILadderAndBackgroundTests
         Ladder.IntShow();
         Ladder.ToFlag(front);
         _screen.Host.StepSeconds(0.25f);
-        Assert.Equal(1f, Ladder.flagCg.Alpha);
-        Assert.InRange(Ladder.flagT.LocalPosition.Y, 300f, 800f);
+        Assert.Equal(1f, Ladder.FlagGroup.Alpha);
+        Assert.InRange(Ladder.FlagT.LocalPosition.Y, 300f, 800f);
 
         _screen.Settle();
         Assert.Null(Ladder.FlagAniCo);
-        Assert.Equal(counter, Ladder.ladderCg.Alpha);
-        Assert.Equal(flag, Ladder.flagCg.Alpha);
-        Assert.Equal(Vector2.Zero, counter > 0 ? Ladder.ladderT.LocalPosition : Ladder.flagT.LocalPosition);
+        Assert.Equal(counter, Ladder.LadderGroup.Alpha);
+        Assert.Equal(flag, Ladder.FlagGroup.Alpha);
+        Assert.Equal(Vector2.Zero, counter > 0 ? Ladder.LadderT.LocalPosition : Ladder.FlagT.LocalPosition);
     }
 
     [Fact]
@@ -75,9 +75,9 @@ public sealed class UILadderAndBackgroundTests
     {
         Ladder.IntShow();
         Ladder.Reset();
-        Assert.Equal(0f, Ladder.ladderCg.Alpha);
-        Assert.Equal(0f, Ladder.flagCg.Alpha);
-        Assert.Null(Ladder.text.Sprite);
+        Assert.Equal(0f, Ladder.LadderGroup.Alpha);
+        Assert.Equal(0f, Ladder.FlagGroup.Alpha);
+        Assert.Null(Ladder.Text.Sprite);
         Assert.Equal(-1, Ladder.ShownNumber);
     }
 
@@ -93,9 +93,9 @@ public sealed class UILadderAndBackgroundTests
 
         Assert.Equal(-840f * p, Background.Node.LocalPosition.Y, 3);
         Assert.Equal(p, Background.Pos, 4);
-        Assert.Equal(1 - p, Background.rollStartCg.Alpha);
-        Assert.Equal(1 - p, Background.rollTreeCg.Alpha);
-        Assert.Equal(p, Background.CgP);
+        Assert.Equal(1 - p, Background.RollStartGroup.Alpha);
+        Assert.Equal(1 - p, Background.RollTreeGroup.Alpha);
+        Assert.Equal(p, Background.GroupP);
 
         IHeapBackground follower = Background;
         follower.LadderProgress = 0.5f;
@@ -110,14 +110,14 @@ public sealed class UILadderAndBackgroundTests
 
         Background.ShowRoll(0);
         _screen.Host.StepSeconds(1f);
-        Assert.Equal(-Background.arrowSpeed, Background.ArrowOffset, 2);
+        Assert.Equal(-Background.ArrowSpeed, Background.ArrowOffset, 2);
 
         Background.UpdatePos(1);
         Background.Reset();
         Assert.Equal(Vector2.Zero, Background.Node.LocalPosition);
         Assert.Equal(0f, Background.ArrowOffset);
-        Assert.Equal(0f, Background.rollStartCg.Alpha);
-        Assert.Equal(0f, Background.CgP);
+        Assert.Equal(0f, Background.RollStartGroup.Alpha);
+        Assert.Equal(0f, Background.GroupP);
     }
 
     [Theory]

@@ -25,11 +25,11 @@ public sealed class UIScoreBarTests
         Bar.UpdateScore(score);
         _screen.Settle();
 
-        Assert.Equal(fill, Bar.progressIm.FillAmount, 4);
+        Assert.Equal(fill, Bar.ProgressIm.FillAmount, 4);
         Assert.Equal(stars, Bar.LitStars);
         for (var i = 0; i < 3; i++)
         {
-            Assert.True(Pictures.Shows(Bar.starIms[i], i < stars ? InPlayArt.StarLit : InPlayArt.StarUnlit));
+            Assert.True(Pictures.Shows(Bar.StarIms[i], i < stars ? InPlayArt.StarLit : InPlayArt.StarUnlit));
         }
     }
 
@@ -38,12 +38,12 @@ public sealed class UIScoreBarTests
     {
         Bar.UpdateScore(3000);
         _screen.Host.StepSeconds(0.1f);
-        Assert.InRange(Bar.progressIm.FillAmount, 0.4f, 0.6f);
+        Assert.InRange(Bar.ProgressIm.FillAmount, 0.4f, 0.6f);
         Assert.Equal(0, Bar.LitStars);
 
         Bar.UpdateScore(1000);
         _screen.Settle();
-        Assert.Equal(0.4f, Bar.progressIm.FillAmount, 4);
+        Assert.Equal(0.4f, Bar.ProgressIm.FillAmount, 4);
         Assert.Equal(1, Bar.LitStars);
     }
 
@@ -54,15 +54,15 @@ public sealed class UIScoreBarTests
         _screen.Settle();
         Bar.Reset();
 
-        Assert.Equal(0f, Bar.progressIm.FillAmount);
+        Assert.Equal(0f, Bar.ProgressIm.FillAmount);
         Assert.Equal(0, Bar.LitStars);
-        Assert.True(Pictures.Shows(Bar.starIms[2], InPlayArt.StarUnlit));
+        Assert.True(Pictures.Shows(Bar.StarIms[2], InPlayArt.StarUnlit));
     }
 
     [Fact]
     public void Broken_targets_leave_the_bar_empty()
     {
-        _screen.Game.targetScores = [0, 0, 0];
+        _screen.Game.TargetScores = [0, 0, 0];
         Assert.Equal(0f, Bar.ScoreToProgress(500));
     }
 }

@@ -49,7 +49,7 @@ public sealed class WindowShapeTests
         var layout = f.Display.Layout;
         Assert.Equal(surface, layout.Surface);
         Assert.True(Inside(layout.PlayArea, layout.Screen));
-        var heap = f.Screen.Controller.SH;
+        var heap = f.Screen.Controller.StandbyHeap;
         var ani = f.Screen.Ani;
 
         // Every element a player presses or reads in the bands, at its home place, lies in the window.
@@ -62,10 +62,10 @@ public sealed class WindowShapeTests
             ["wild"] = f.Display.WildButton.Node,
             ["give up"] = f.Display.DeadShow.Node.Find(UIDeadShow.EndGame)!,
             ["add 8"] = f.Display.DeadShow.Node.Find(UIDeadShow.Add8)!,
-            ["draw button"] = heap.filpButton.Node,
-            ["left slot"] = heap.leftHeapPropCg.Node,
-            ["right slot"] = heap.rightHeapPropCg.Node,
-            ["counters"] = heap.lNumberTextCg.Node,
+            ["draw button"] = heap.FlipButton.Node,
+            ["left slot"] = heap.LeftHeapPropGroup.Node,
+            ["right slot"] = heap.RightHeapPropGroup.Node,
+            ["counters"] = heap.LNumberTextGroup.Node,
         };
         foreach (var (name, node) in elements)
         {
@@ -74,8 +74,8 @@ public sealed class WindowShapeTests
         }
 
         // Cards are put down on the anchors, so the slots must stand exactly there; added cards leave from the buttons.
-        Assert.Equal(ani.LeftStandbyHeapPos, heap.leftHeapPropCg.Node.WorldPosition);
-        Assert.Equal(ani.RightStandbyHeapPos, heap.rightHeapPropCg.Node.WorldPosition);
+        Assert.Equal(ani.LeftStandbyHeapPos, heap.LeftHeapPropGroup.Node.WorldPosition);
+        Assert.Equal(ani.RightStandbyHeapPos, heap.RightHeapPropGroup.Node.WorldPosition);
         Assert.Equal(layout.WildButton, ani.WildPos);
         Assert.Equal(f.Display.WildButton.Node.WorldPosition, ani.WildPos);
         Assert.Equal(f.Display.DeadShow.Node.Find(UIDeadShow.Add8)!.WorldPosition, ani.AddCardBtnPos);
@@ -110,21 +110,21 @@ public sealed class WindowShapeTests
         var f = new ShapeFixture(new SurfaceScaler(1280, 720).SurfaceSize);
         f.Play(GameFixture.OpenRow(4, (CardType.Normal, 2, 1), (CardType.Normal, 3, 1)));
         f.Resize(new SurfaceScaler(800, 1200).SurfaceSize);
-        var heap = f.Screen.Controller.SH;
-        Assert.Equal(heap.leftHeapPropCg.Node.WorldPosition, heap.LTop!.rectTransform.WorldPosition);
+        var heap = f.Screen.Controller.StandbyHeap;
+        Assert.Equal(heap.LeftHeapPropGroup.Node.WorldPosition, heap.LTop!.RectTransform.WorldPosition);
 
-        f.Screen.Controller.FilpClick();
+        f.Screen.Controller.FlipClick();
         f.Host.StepSeconds(1.5f);
 
-        Assert.Equal(heap.rightHeapPropCg.Node.WorldPosition, heap.RTop!.rectTransform.WorldPosition);
-        Assert.Equal(heap.leftHeapPropCg.Node.WorldPosition, heap.LTop!.rectTransform.WorldPosition);
+        Assert.Equal(heap.RightHeapPropGroup.Node.WorldPosition, heap.RTop!.RectTransform.WorldPosition);
+        Assert.Equal(heap.LeftHeapPropGroup.Node.WorldPosition, heap.LTop!.RectTransform.WorldPosition);
     }
 
     [Fact]
     public void A_wide_window_pictures_the_row_to_its_edge_and_reach_stays_with_the_rules()
     {
         var board = new BoardFixture();
-        var heap = new GameHeap(board.Ani.ghLayer, new SeededRandom(3), board.Controller);
+        var heap = new GameHeap(board.Ani.GhLayer, new SeededRandom(3), board.Controller);
         heap.SetLevel(LevelMode.Roll, 1920);
         heap.InitBoards(1);
         var cards = new List<Card>();
@@ -148,7 +148,7 @@ public sealed class WindowShapeTests
         Assert.Equal(reach, cards.Select(heap.IsActive).ToList());
         foreach (var card in cards.Where(c => c.IsShow))
         {
-            Assert.Equal((1f, heap.IsActive(card) ? 1f : GameHeap.OutOfReachShade), (card.Cg.Alpha, card.Cg.Shade));
+            Assert.Equal((1f, heap.IsActive(card) ? 1f : GameHeap.OutOfReachShade), (card.Group.Alpha, card.Group.Shade));
         }
     }
 

@@ -21,7 +21,7 @@ public sealed class CropHarvestTests : IDisposable
     {
         _w.Unlock(unlocked);
         var crop = -1;
-        while (crop + 1 < _w.Harvests.Count && _w.Harvests[crop + 1].unlockIndex <= unlocked)
+        while (crop + 1 < _w.Harvests.Count && _w.Harvests[crop + 1].UnlockIndex <= unlocked)
         {
             crop++;
         }
@@ -130,7 +130,7 @@ public sealed class CropHarvestTests : IDisposable
 
         _w.Progress.Clock.Advance(TimeSpan.FromSeconds(6.2));
         _w.Host.StepSeconds(6.2f);
-        Assert.True(_w.View.canHarvest);
+        Assert.True(_w.View.CanHarvest);
         _w.Host.StepSeconds(1.1f);
 
         Assert.True(Btn.ShowsReady);
@@ -173,7 +173,7 @@ public sealed class CropHarvestTests : IDisposable
         Assert.True(CropHarvest.CanHarvest);
         Assert.Equal(11, _w.Progress.Save.HourglassLevel.Value);
         Assert.False(btn.HaveHourglass);
-        Assert.True(_w.View.canHarvest);
+        Assert.True(_w.View.CanHarvest);
         _w.Host.StepSeconds(1.1f);
         Assert.True(Btn.ShowsReady);
         Assert.Equal(1, _w.LevelSelects);
@@ -184,11 +184,11 @@ public sealed class CropHarvestTests : IDisposable
     {
         Farm(8);
         _w.Progress.Clock.Advance(TimeSpan.FromHours(2));
-        _w.View.showOffset = 20000f;
+        _w.View.ShowOffset = 20000f;
         _w.Show(chosen: 8);
 
         // Eight levels unlock kinds 0 to 2; crops 0 to 3 are planted (crop i at level 2i + 1).
-        Assert.Equal([true, true, true, false], _w.View.ShownCrops.OrderBy(c => c.index).Select(c => c.IsComplete));
+        Assert.Equal([true, true, true, false], _w.View.ShownCrops.OrderBy(c => c.Index).Select(c => c.IsComplete));
     }
 
     [Theory]

@@ -13,7 +13,7 @@ public sealed class HarvestPanelTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private UIHarvestIncomePanel Income => _w.Ui!.GetPanel<UIHarvestIncomePanel>(UIPanelType.harvestincome)!;
+    private UIHarvestIncomePanel Income => _w.Ui!.GetPanel<UIHarvestIncomePanel>(UIPanelType.HarvestIncome)!;
 
     private void ReadyFarm(int unlocked, int unlockCrop)
     {
@@ -32,14 +32,14 @@ public sealed class HarvestPanelTests : IDisposable
 
         _w.Host.Click(_w.Map.HarvestBtn.Node.WorldPosition);
         _w.Host.StepSeconds(1.1f);
-        Assert.Equal(UIPanelType.harvestincome, _w.Ui!.GetTop());
+        Assert.Equal(UIPanelType.HarvestIncome, _w.Ui!.GetTop());
         Assert.Equal("2,250", Income.CoinText);
         Assert.True(_w.Progress.Save.IsShowHarvestTip.Value);
 
         Income.OnButtonClick(UIPanelBase.OKBtn);
         _w.Host.StepSeconds(3.5f);
 
-        Assert.Equal(UIPanelType.mask, _w.Ui.GetTop());
+        Assert.Equal(UIPanelType.Mask, _w.Ui.GetTop());
         Assert.Equal(coins + 2250, CoinPropUtility.Coins);
         Assert.False(CropHarvest.CanHarvest);
     }
@@ -49,35 +49,35 @@ public sealed class HarvestPanelTests : IDisposable
     {
         // Kinds 0 to 4 are unlocked: three on page 0, two on page 1.
         ReadyFarm(14, 4);
-        _w.Ui!.Open(UIPanelType.harvestincome);
+        _w.Ui!.Open(UIPanelType.HarvestIncome);
         _w.Host.StepSeconds(1.1f);
-        Assert.Equal((0, 1, 3), (Income.nowPanel, Income.maxPanel, Income.ShownSlots));
+        Assert.Equal((0, 1, 3), (Income.NowPanel, Income.MaxPanel, Income.ShownSlots));
 
         _w.Host.StepSeconds(2.6f);
-        Assert.Equal((1, 2), (Income.nowPanel, Income.ShownSlots));
+        Assert.Equal((1, 2), (Income.NowPanel, Income.ShownSlots));
         _w.Host.StepSeconds(3f);
-        Assert.Equal(0, Income.nowPanel);
+        Assert.Equal(0, Income.NowPanel);
     }
 
     [Fact]
     public void With_every_unlocked_kind_on_page_0_the_panel_does_not_page()
     {
         ReadyFarm(8, 2);
-        _w.Ui!.Open(UIPanelType.harvestincome);
+        _w.Ui!.Open(UIPanelType.HarvestIncome);
         _w.Host.StepSeconds(6f);
 
-        Assert.Equal((0, 0, 3, 1f), (Income.nowPanel, Income.maxPanel, Income.ShownSlots, Income.CropsCg.Alpha));
+        Assert.Equal((0, 0, 3, 1f), (Income.NowPanel, Income.MaxPanel, Income.ShownSlots, Income.CropsGroup.Alpha));
     }
 
     [Fact]
     public void The_new_crop_panel_shows_the_last_unlocked_kind_and_leads_on_to_the_next_level()
     {
         ReadyFarm(8, 2);
-        _w.Ui!.Open(UIPanelType.harvestcomplete);
-        var panel = _w.Ui.GetPanel<UIHarvestCompletePanel>(UIPanelType.harvestcomplete)!;
+        _w.Ui!.Open(UIPanelType.HarvestComplete);
+        var panel = _w.Ui.GetPanel<UIHarvestCompletePanel>(UIPanelType.HarvestComplete)!;
 
         Assert.Equal(("crop2", 1), (panel.CropName, _w.NextPlays));
-        Assert.Same(_w.Harvests[2].sprite, panel.CropSprite);
+        Assert.Same(_w.Harvests[2].Sprite, panel.CropSprite);
     }
 
     [Fact]
@@ -87,11 +87,11 @@ public sealed class HarvestPanelTests : IDisposable
         for (var k = 0; k < 12; k++)
         {
             var h = _w.Harvests[k];
-            (h.panel, h.z, h.size, h.pos, h.localEulerAngles) = (0, k, new Vector2(160f), new Vector2(-390 + (260 * (k % 4)), 200 - (200 * (k / 4))), k % 4 == 0 ? -6f : k % 4 == 3 ? 6f : 0f);
+            (h.Panel, h.Z, h.Size, h.Pos, h.LocalEulerAngles) = (0, k, new Vector2(160f), new Vector2(-390 + (260 * (k % 4)), 200 - (200 * (k / 4))), k % 4 == 0 ? -6f : k % 4 == 3 ? 6f : 0f);
         }
 
         ReadyFarm(40, 11);
-        _w.Ui!.Open(UIPanelType.harvestincome);
+        _w.Ui!.Open(UIPanelType.HarvestIncome);
         _w.Host.StepSeconds(1.1f);
         Assert.Equal(12, Income.ShownSlots);
 

@@ -50,13 +50,13 @@ public sealed class MapPagingTests : IDisposable
         Assert.True(_w.Host.StepUntil(() => !_w.Ui!.IsLoading(), 120), "the loading cover never cleared");
 
         Assert.Equal(to, _w.View.MapIndex);
-        Assert.Empty(_w.Ui!.stack);
-        Assert.Equal(UIPanelType.mask, _w.Ui.GetTop());
+        Assert.Empty(_w.Ui!.Stack);
+        Assert.Equal(UIPanelType.Mask, _w.Ui.GetTop());
         _w.Host.Step(40);
-        Assert.False(_w.Ui.GetPanel<UIPanel>(UIPanelType.mask)!.IsShow);
+        Assert.False(_w.Ui.GetPanel<UIPanel>(UIPanelType.Mask)!.IsShow);
 
         // A level button on the new map takes the press: the marker sets off for it.
-        var button = _w.View.ShownButtons.First(b => b.level != UserSelect.ChooseLevel && b.level <= 120);
+        var button = _w.View.ShownButtons.First(b => b.Level != UserSelect.ChooseLevel && b.Level <= 120);
         var centre = Centre(button.Node);
         Assert.True(_w.Host.Events.Raycast(centre) is { } hit && IsUnder(hit, button.Node), "the level button does not take a touch");
         _w.Host.Click(centre);
@@ -72,7 +72,7 @@ public sealed class MapPagingTests : IDisposable
         _paging.Load(_w.View, 2, () => loaded = true);
         Assert.True(_w.Host.StepUntil(() => loaded && !_w.Ui!.IsLoading(), 120), "the next map never showed");
 
-        Assert.Empty(_w.Ui!.stack);
+        Assert.Empty(_w.Ui!.Stack);
     }
 
     private static Vector2 Centre(Node node) => node.LocalToWorld(node.LocalRect.Center);

@@ -17,11 +17,11 @@ public sealed class MapScrollViewTests : IDisposable
     {
         _w.Show(chosen: 41, index: 2);
 
-        Assert.Equal((MapWorld.Strips * 1920f, (MapWorld.Strips - 1) * 1920f), (_w.View.ContentWidth, _w.View.scrollLength));
+        Assert.Equal((MapWorld.Strips * 1920f, (MapWorld.Strips - 1) * 1920f), (_w.View.ContentWidth, _w.View.ScrollLength));
         Assert.Equal(0f, _w.View.NormalizedPosition);
         // The second strip's left edge lies on the view's right edge, which still counts as in view.
-        Assert.Equal([0, 1], _w.View.ShownStrips.Select(s => s.index).Order());
-        var strip = _w.View.ShownStrips.First(s => s.index == 0);
+        Assert.Equal([0, 1], _w.View.ShownStrips.Select(s => s.Index).Order());
+        var strip = _w.View.ShownStrips.First(s => s.Index == 0);
         Assert.Equal((-_w.ContentWidth / 2f, 1080f), (strip.Node.LocalPosition.X, strip.Node.Height));
 
         // At the left end the map's origin lies half a map to the right of the view's left edge.
@@ -40,9 +40,9 @@ public sealed class MapScrollViewTests : IDisposable
 
         // The strips, and so the buttons and crops on them, stand as in a 16:9 window.
         Assert.Equal(MapWorld.Strips * 1920f, _w.View.ContentWidth);
-        var strip = _w.View.ShownStrips.First(s => s.index == 0);
+        var strip = _w.View.ShownStrips.First(s => s.Index == 0);
         Assert.Equal(MapScrollView.ArtHeight, strip.Node.Height);
-        Assert.Equal(_w.Data.btnDatas[0].pos, _w.View.GetLevelBtn(41)!.Node.LocalPosition);
+        Assert.Equal(_w.Data.BtnDatas[0].Pos, _w.View.GetLevelBtn(41)!.Node.LocalPosition);
 
         var sky = strip.Node.Find("Sky")!;
         var ground = strip.Node.Find("Ground")!;
@@ -71,7 +71,7 @@ public sealed class MapScrollViewTests : IDisposable
     {
         _w.Show(chosen: 70, index: 2);
 
-        Assert.Equal(_w.Data.btnDatas[29].pos, _w.View.UserLogo.LocalPosition);
+        Assert.Equal(_w.Data.BtnDatas[29].Pos, _w.View.UserLogo.LocalPosition);
         Assert.Equal(Vector2.Zero, _w.View.OutUserLogo.Scale);
         Assert.NotNull(_w.View.GetLevelBtn(70));
         var screenX = _w.View.StartPos + _w.View.UserLogo.LocalPosition.X;
@@ -101,8 +101,8 @@ public sealed class MapScrollViewTests : IDisposable
     {
         _w.Show(chosen: 41, index);
 
-        Assert.Equal((previous, next), (_w.View.PreviousBtnCg.Interactable, _w.View.NextBtnCg.Interactable));
-        Assert.Equal((previous ? 1f : 0f, next ? 1f : 0f), (_w.View.PreviousBtnCg.Alpha, _w.View.NextBtnCg.Alpha));
+        Assert.Equal((previous, next), (_w.View.PreviousBtnGroup.Interactable, _w.View.NextBtnGroup.Interactable));
+        Assert.Equal((previous ? 1f : 0f, next ? 1f : 0f), (_w.View.PreviousBtnGroup.Alpha, _w.View.NextBtnGroup.Alpha));
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class MapScrollViewTests : IDisposable
 
         Assert.Equal([3], paging.Offered);
         Assert.Empty(paging.Loaded);
-        Assert.Same(_w.Data, _w.View.mapData);
+        Assert.Same(_w.Data, _w.View.MapData);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class MapScrollViewTests : IDisposable
     {
         _w.Unlock(100);
         _w.Show(chosen: 41, index: 2);
-        var offset = _w.View.showOffset;
+        var offset = _w.View.ShowOffset;
         var reach = 1920f + (2f * offset);
         var spacing = (_w.ContentWidth - 600f) / (_w.Buttons - 1);
         var cropSpacing = (_w.ContentWidth - 800f) / (_w.Crops - 1);
@@ -137,7 +137,7 @@ public sealed class MapScrollViewTests : IDisposable
             {
                 var pos = pass % 2 == 0 ? step / 200f : 1f - (step / 200f);
                 _w.View.ScrollView.NormalizedPosition = pos;
-                var a = (_w.View.scrollLength * pos) - offset - (_w.ContentWidth / 2f);
+                var a = (_w.View.ScrollLength * pos) - offset - (_w.ContentWidth / 2f);
                 Assert.InRange(_w.View.ShownStrips.Count, 1, 2);
                 Assert.InRange(_w.View.ShownButtons.Count, 1, maxButtons);
                 Assert.InRange(_w.View.ShownCrops.Count, 0, maxCrops);
@@ -168,10 +168,10 @@ public sealed class MapScrollViewTests : IDisposable
         var released = _w.View.NormalizedPosition;
         _w.Host.StepSeconds(0.5f);
 
-        Assert.InRange(released, 1100f / _w.View.scrollLength, 1300f / _w.View.scrollLength);
+        Assert.InRange(released, 1100f / _w.View.ScrollLength, 1300f / _w.View.ScrollLength);
         Assert.True(_w.View.NormalizedPosition > released);
         Assert.Null(_w.View.GetLevelBtn(41));
-        Assert.All(_w.View.ShownButtons, b => Assert.InRange(_w.View.StartPos + b.Node.LocalPosition.X, -960f - _w.View.showOffset, 960f + _w.View.showOffset));
+        Assert.All(_w.View.ShownButtons, b => Assert.InRange(_w.View.StartPos + b.Node.LocalPosition.X, -960f - _w.View.ShowOffset, 960f + _w.View.ShowOffset));
     }
 
     [Fact]
@@ -179,18 +179,18 @@ public sealed class MapScrollViewTests : IDisposable
     {
         _w.Unlock(7);
         _w.Show(chosen: 41, index: 2);
-        _w.View.showOffset = 20000f;
+        _w.View.ShowOffset = 20000f;
         _w.View.Refresh();
 
         // Crop i is planted at level 2i + 1: with 7 levels unlocked crops 0 to 3 stand.
-        Assert.Equal([0, 1, 2, 3], _w.View.ShownCrops.Select(c => c.index).Order());
+        Assert.Equal([0, 1, 2, 3], _w.View.ShownCrops.Select(c => c.Index).Order());
     }
 
     [Fact]
     public void Crops_are_drawn_back_to_front_by_height()
     {
         _w.Unlock(40);
-        _w.View.showOffset = 20000f;
+        _w.View.ShowOffset = 20000f;
         _w.Show(chosen: 41, index: 2);
 
         var ys = _w.View.ShownCrops.OrderBy(c => c.Node.SiblingIndex).Select(c => c.MapY).ToList();
@@ -235,7 +235,7 @@ public sealed class MapScrollViewTests : IDisposable
         _w.Host.StepSeconds(MapScrollView.JumpTime + 0.05f);
 
         Assert.False(_w.View.IsJumpAni);
-        Assert.Equal(_w.Data.btnDatas[1].pos, _w.View.UserLogo.LocalPosition);
+        Assert.Equal(_w.Data.BtnDatas[1].Pos, _w.View.UserLogo.LocalPosition);
         Assert.Equal((42, 1), (UserSelect.ChooseLevel, _w.LevelSelects));
     }
 

@@ -27,19 +27,19 @@ public sealed class MapWorld : IDisposable
         FirstLevel = firstLevel;
         Buttons = buttons;
         Crops = crops;
-        UICtroller.Instance = null;
+        UIController.Instance = null;
         Host.SetSurfaceSize(new Vector2(1920f, 1080f));
         if (panels)
         {
-            Ui = Host.AddBehaviour(new UICtroller(Host));
-            Ui.SetTemplate(UIPanelType.harvestincome, UIHarvestIncomePanel.Template);
-            Ui.SetTemplate(UIPanelType.harvestcomplete, c => UIHarvestCompletePanel.Template(c, () => NextPlays++));
+            Ui = Host.AddBehaviour(new UIController(Host));
+            Ui.SetTemplate(UIPanelType.HarvestIncome, UIHarvestIncomePanel.Template);
+            Ui.SetTemplate(UIPanelType.HarvestComplete, c => UIHarvestCompletePanel.Template(c, () => NextPlays++));
         }
 
         Host.AddBehaviour(new DelayManager(Host));
         for (var k = 0; k < 20; k++)
         {
-            Harvests.Add(new HarvestData { type = (CropType)k, key = "crop" + k, unlockIndex = 2 + (3 * k), sprite = Picture("h" + k, 160, 160), coin = Picture("c", 64, 64), panel = k / 3, z = k % 3 });
+            Harvests.Add(new HarvestData { Type = (CropType)k, Key = "crop" + k, UnlockIndex = 2 + (3 * k), Sprite = Picture("h" + k, 160, 160), Coin = Picture("c", 64, 64), Panel = k / 3, Z = k % 3 });
         }
 
         Progress.Links.HarvestDatas = () => Harvests;
@@ -53,7 +53,7 @@ public sealed class MapWorld : IDisposable
     public HeadlessHost Host { get; } = new();
 
     /// <summary>The panel manager, when the world was made with panels.</summary>
-    public UICtroller? Ui { get; }
+    public UIController? Ui { get; }
 
     public ProgressFixture Progress { get; } = new();
 
@@ -100,7 +100,7 @@ public sealed class MapWorld : IDisposable
         Map.Root.Destroy();
         Tween.KillAll();
         Progress.Dispose();
-        UICtroller.Instance = null;
+        UIController.Instance = null;
     }
 
     /// <summary>A map record of this world's shape with its buttons from <paramref name="firstLevel"/>.</summary>
@@ -108,41 +108,41 @@ public sealed class MapWorld : IDisposable
     {
         var map = new MapData
         {
-            levelBtnSpites = [Picture("face", 140, 140), Picture("face1", 140, 140), Picture("plate", 184, 184), Picture("hourglass", 60, 80)],
-            levelBtnStarSpites = [Picture("star0", 48, 48), Picture("star1", 48, 48)],
-            userLogoSpites = [Picture("pin", 120, 150), Picture("shadow", 96, 32)],
+            LevelBtnSprites = [Picture("face", 140, 140), Picture("face1", 140, 140), Picture("plate", 184, 184), Picture("hourglass", 60, 80)],
+            LevelBtnStarSprites = [Picture("star0", 48, 48), Picture("star1", 48, 48)],
+            UserLogoSprites = [Picture("pin", 120, 150), Picture("shadow", 96, 32)],
         };
         for (var i = 0; i < Strips; i++)
         {
-            map.bgSprites.Add(Picture("strip" + i, (int)StripWidth, 1080));
+            map.BgSprites.Add(Picture("strip" + i, (int)StripWidth, 1080));
         }
 
         for (var i = 0; i < crops; i++)
         {
-            map.cropGrowSprites.Add(Picture("grow" + i, 192, 192));
-            map.cropCompleteSprites.Add(Picture("ripe" + i, 192, 192));
+            map.CropGrowSprites.Add(Picture("grow" + i, 192, 192));
+            map.CropCompleteSprites.Add(Picture("ripe" + i, 192, 192));
         }
 
         for (var i = 0; i < buttons; i++)
         {
-            map.btnDatas.Add(new BtnData { level = firstLevel + i, pos = new Vector2(ButtonX(i), (i % 3 * 120f) - 120f) });
+            map.BtnDatas.Add(new BtnData { Level = firstLevel + i, Pos = new Vector2(ButtonX(i), (i % 3 * 120f) - 120f) });
         }
 
         for (var i = 0; i < crops; i++)
         {
-            map.cropDatas.Add(new CropData
+            map.CropDatas.Add(new CropData
             {
-                resIndex = i,
-                unLocklevel = (2 * i) + 1,
-                cropType = (CropType)i,
-                aniType = (CropAniType)(i % 4),
-                pos = new Vector2(-(ContentWidth / 2f) + 400f + (i * (ContentWidth - 800f) / Math.Max(1, crops - 1)), -300f + (i % 2 * 40f)),
-                completePos = new Vector2(0f, 10f),
-                scale = Vector3.One,
-                growScale = Vector3.One,
-                completeScale = Vector3.One,
-                growPivot = new Vector2(0.5f, 0f),
-                completePivot = new Vector2(0.5f, 0f),
+                ResIndex = i,
+                UnLocklevel = (2 * i) + 1,
+                CropType = (CropType)i,
+                AniType = (CropAniType)(i % 4),
+                Pos = new Vector2(-(ContentWidth / 2f) + 400f + (i * (ContentWidth - 800f) / Math.Max(1, crops - 1)), -300f + (i % 2 * 40f)),
+                CompletePos = new Vector2(0f, 10f),
+                Scale = Vector3.One,
+                GrowScale = Vector3.One,
+                CompleteScale = Vector3.One,
+                GrowPivot = new Vector2(0.5f, 0f),
+                CompletePivot = new Vector2(0.5f, 0f),
             });
         }
 

@@ -20,7 +20,7 @@ public sealed class UIMapTests : IDisposable
         _w.Show(chosen: 1);
         _w.Map.Show(true);
 
-        Assert.Equal(offers, _w.Progress.Tasks.Count(t => t == (UIPanelType.signin, UIMap.SigninPriority)));
+        Assert.Equal(offers, _w.Progress.Tasks.Count(t => t == (UIPanelType.SignIn, UIMap.SigninPriority)));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class UIMapTests : IDisposable
     public void Level_6s_first_hourglass_starts_the_harvest_tour_instead_of_the_level_selection(bool tourStarts, int selects)
     {
         // Kind 1 unlocks at level 5 and kind 2 at level 8; a farm table with a kind at level 6 gives its hourglass.
-        _w.Harvests[1].unlockIndex = 6;
+        _w.Harvests[1].UnlockIndex = 6;
         _w.Unlock(6);
         CropHarvest.SetUnLockCrop(0);
         _w.View.HourglassTour = () => tourStarts;

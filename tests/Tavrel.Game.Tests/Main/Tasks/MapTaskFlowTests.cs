@@ -9,7 +9,7 @@ namespace Tavrel.Game.Tests.Main.Tasks;
 public sealed class MapTaskFlowTests : IDisposable
 {
     private readonly MapWorld _w = new(panels: true);
-    private readonly MapTaskCtroller _queue;
+    private readonly MapTaskController _queue;
 
     public MapTaskFlowTests()
     {
@@ -27,7 +27,7 @@ public sealed class MapTaskFlowTests : IDisposable
         _w.Show(chosen: 3);
         _queue.AddTask(new NextPlayTask());
         _queue.AddTask(new StarTask(0, 2));
-        _queue.CheakTask();
+        _queue.CheckTask();
         Assert.False(_queue.IsCanCtr());
 
         _w.Host.StepSeconds(2f);
@@ -37,7 +37,7 @@ public sealed class MapTaskFlowTests : IDisposable
         _w.Host.StepSeconds(NextPlayTask.SelectDelay + MapScrollView.JumpTime + 0.2f);
         Assert.Equal(4, UserSelect.ChooseLevel);
         Assert.Equal(1, _w.LevelSelects);
-        Assert.Empty(_queue.mapTasks);
+        Assert.Empty(_queue.MapTasks);
         Assert.True(_queue.IsCanCtr());
     }
 
@@ -46,13 +46,13 @@ public sealed class MapTaskFlowTests : IDisposable
     {
         _w.Show(chosen: 5);
         _queue.AddTask(new RePlayTask());
-        _queue.CheakTask();
+        _queue.CheckTask();
 
         _w.Host.StepSeconds(RePlayTask.SelectDelay + 0.1f);
 
         Assert.Equal(5, UserSelect.ChooseLevel);
         Assert.Equal(1, _w.LevelSelects);
-        Assert.Empty(_queue.mapTasks);
+        Assert.Empty(_queue.MapTasks);
     }
 
     [Fact]
@@ -62,12 +62,12 @@ public sealed class MapTaskFlowTests : IDisposable
         _w.Show(chosen: 60);
         _queue.AddTask(new NextPlayTask());
 
-        _queue.CheakTask();
+        _queue.CheckTask();
 
-        Assert.Empty(_queue.mapTasks);
+        Assert.Empty(_queue.MapTasks);
         Assert.True(_queue.IsCanCtr());
         Assert.Equal(60, UserSelect.ChooseLevel);
-        Assert.Equal(UIPanelType.mask, _w.Ui!.GetTop());
+        Assert.Equal(UIPanelType.Mask, _w.Ui!.GetTop());
     }
 
     [Fact]
@@ -78,27 +78,27 @@ public sealed class MapTaskFlowTests : IDisposable
         // The progress panel asks the download service itself, so map 2 must not be left installed by another test.
         for (var kind = 0; kind < 3; kind++)
         {
-            Tavrel.Content.ResourcesCtroller.Instance?.Downloads.MarkNotInstalled(2, kind);
+            Tavrel.Content.ResourcesController.Instance?.Downloads.MarkNotInstalled(2, kind);
         }
 
         var requests = 0;
         _w.View.Paging = new NotInstalled { RequestDownload = () => requests++ };
         _w.Show(chosen: 60);
         _queue.AddTask(new NextPlayTask());
-        _queue.CheakTask();
+        _queue.CheckTask();
 
         // The next-level task gave way to the download with its progress panel and another next-level task behind it.
-        Assert.Equal([typeof(DownloadPanelTask), typeof(NextPlayTask)], _queue.mapTasks.Select(t => t.GetType()));
-        Assert.Equal(UIPanelType.downoloadtip, _w.Ui!.GetTop());
+        Assert.Equal([typeof(DownloadPanelTask), typeof(NextPlayTask)], _queue.MapTasks.Select(t => t.GetType()));
+        Assert.Equal(UIPanelType.DownloadTip, _w.Ui!.GetTop());
         Assert.Equal(1, requests);
         Assert.True(_queue.IsCanCtr());
         _w.Host.Step(2);
-        Assert.NotEmpty(_queue.mapTasks);
+        Assert.NotEmpty(_queue.MapTasks);
 
         _w.Ui.Close(false);
         _w.Host.Step(2);
 
-        Assert.Empty(_queue.mapTasks);
+        Assert.Empty(_queue.MapTasks);
         Assert.True(_queue.IsCanCtr());
         Assert.Equal(1, UserSelect.NowSceneIndex);
         Assert.Equal(60, UserSelect.ChooseLevel);
@@ -112,30 +112,30 @@ public sealed class MapTaskFlowTests : IDisposable
         _w.View.Paging = paging;
         _w.Show(chosen: 60);
         _queue.AddTask(new NextPlayTask());
-        _queue.CheakTask();
+        _queue.CheckTask();
 
         // The cover darkens first; only then is the view emptied and map 2 asked for.
         Assert.True(_w.Ui!.IsLoading());
         Assert.Equal(2, UserSelect.NowSceneIndex);
         Assert.Empty(paging.Started);
         Assert.False(_queue.IsCanCtr());
-        _w.Host.StepSeconds(UILoading.darkTime + 0.1f);
+        _w.Host.StepSeconds(UILoading.DarkTime + 0.1f);
         Assert.Equal([2], paging.Started);
-        Assert.Null(_w.View.mapData);
+        Assert.Null(_w.View.MapData);
 
         paging.Arrive();
-        _w.Host.StepSeconds((2 * UILoading.darkTime) + 0.1f);
+        _w.Host.StepSeconds((2 * UILoading.DarkTime) + 0.1f);
         Assert.False(_w.Ui.IsLoading());
-        Assert.Same(paging.Next, _w.View.mapData);
+        Assert.Same(paging.Next, _w.View.MapData);
         Assert.Equal((61, 120), (_w.View.MinLevel(), _w.View.MaxLevel()));
 
         // The task queued by the switch finds level 61 on the new map and the marker jumps there.
-        Assert.Equal([typeof(NextPlayTask)], _queue.mapTasks.Select(t => t.GetType()));
+        Assert.Equal([typeof(NextPlayTask)], _queue.MapTasks.Select(t => t.GetType()));
         Assert.Equal(0, _w.LevelSelects);
         _w.Host.StepSeconds(NextPlayTask.SelectDelay + MapScrollView.JumpTime + 0.2f);
         Assert.Equal(61, UserSelect.ChooseLevel);
         Assert.Equal(1, _w.LevelSelects);
-        Assert.Empty(_queue.mapTasks);
+        Assert.Empty(_queue.MapTasks);
         Assert.True(_queue.IsCanCtr());
     }
 
@@ -148,7 +148,7 @@ public sealed class MapTaskFlowTests : IDisposable
         var confirmed = 0;
         UIUtility.OpenConfirm("t", "c", () => confirmed++);
         _w.Host.StepSeconds(1f);
-        var ok = _w.Ui!.dicPanel[UIPanelType.confirm].Node.FindDeep(UIPanelBase.OKBtn)!;
+        var ok = _w.Ui!.DicPanel[UIPanelType.Confirm].Node.FindDeep(UIPanelBase.OKBtn)!;
 
         _queue.UnCtr();
         _w.Host.Click(ok.WorldPosition);

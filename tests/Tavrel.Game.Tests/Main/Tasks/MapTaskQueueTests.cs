@@ -6,7 +6,7 @@ namespace Tavrel.Game.Tests.Main.Tasks;
 /// <summary>The order the after-level tasks run in, one at a time, and the input switch around them.</summary>
 public sealed class MapTaskQueueTests
 {
-    private readonly MapTaskCtroller _queue = new(Tavrel.Main.GameContext.Of(new Engine.Hosting.HeadlessHost()));
+    private readonly MapTaskController _queue = new(Tavrel.Main.GameContext.Of(new Engine.Hosting.HeadlessHost()));
     private readonly List<string> _started = [];
 
     [Theory]
@@ -22,7 +22,7 @@ public sealed class MapTaskQueueTests
             _queue.AddTask(t);
         }
 
-        _queue.CheakTask();
+        _queue.CheckTask();
         for (var i = 0; i < tasks.Count; i++)
         {
             // Only the current task has started; finishing it starts the next.
@@ -32,7 +32,7 @@ public sealed class MapTaskQueueTests
         }
 
         Assert.Equal(expected, string.Join(' ', _started));
-        Assert.Empty(_queue.mapTasks);
+        Assert.Empty(_queue.MapTasks);
         Assert.True(_queue.IsCanCtr());
     }
 
@@ -42,7 +42,7 @@ public sealed class MapTaskQueueTests
         var first = new ManualTask("first", 10, _started);
         _queue.AddTask(first);
         _queue.AddTask(new ManualTask("later", 10, _started));
-        _queue.CheakTask();
+        _queue.CheckTask();
 
         _queue.AddTask(new ManualTask("urgent", 5, _started));
         first.Finish();
@@ -57,7 +57,7 @@ public sealed class MapTaskQueueTests
         _queue.InputSwitched += switches.Add;
         _queue.UnCtr();
 
-        _queue.CheakTask();
+        _queue.CheckTask();
 
         Assert.True(_queue.IsCanCtr());
         Assert.Equal([false, true], switches);
@@ -75,7 +75,7 @@ public sealed class MapTaskQueueTests
         _queue.RemoveTask(typeof(RePlayTask));
         _queue.RemoveTask(typeof(StarTask));
 
-        Assert.Equal([typeof(NextPlayTask), typeof(RePlayTask)], _queue.mapTasks.Select(t => t.GetType()));
+        Assert.Equal([typeof(NextPlayTask), typeof(RePlayTask)], _queue.MapTasks.Select(t => t.GetType()));
         Assert.Single(lines, l => l.StartsWith("RemoveAt", StringComparison.Ordinal));
         Assert.Contains("RemoveAt RePlayTask", lines);
     }
@@ -83,12 +83,12 @@ public sealed class MapTaskQueueTests
     [Fact]
     public void A_new_crop_replaces_a_pending_replay_with_a_next_level_task()
     {
-        _queue.AddTask(new OpenPanelTask(Tavrel.UI.UIPanelType.harvestcomplete, 5));
+        _queue.AddTask(new OpenPanelTask(Tavrel.UI.UIPanelType.HarvestComplete, 5));
         _queue.AddTask(new RePlayTask());
 
         _queue.NextPlayAfterCrop();
 
-        Assert.Equal([typeof(OpenPanelTask), typeof(NextPlayTask)], _queue.mapTasks.Select(t => t.GetType()));
+        Assert.Equal([typeof(OpenPanelTask), typeof(NextPlayTask)], _queue.MapTasks.Select(t => t.GetType()));
     }
 
     [Fact]
@@ -96,11 +96,11 @@ public sealed class MapTaskQueueTests
     {
         _queue.AddTask(new ManualTask("a", 1, _started));
         _queue.AddTask(new ManualTask("b", 2, _started));
-        _queue.CheakTask();
+        _queue.CheckTask();
 
         _queue.CancelAllTask();
 
-        Assert.Empty(_queue.mapTasks);
+        Assert.Empty(_queue.MapTasks);
         Assert.True(_queue.IsCanCtr());
     }
 

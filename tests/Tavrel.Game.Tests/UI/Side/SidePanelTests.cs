@@ -13,15 +13,15 @@ public sealed class SidePanelTests : IDisposable
     [Fact]
     public void Each_video_pays_the_highest_level_cost_plus_500_and_an_early_close_pays_nothing()
     {
-        var panel = _world.Open<UIFreeCoinsPanel>(UIPanelType.freecoins);
+        var panel = _world.Open<UIFreeCoinsPanel>(UIPanelType.FreeCoins);
         var coins = CoinPropUtility.Coins;
-        Assert.Equal(800, panel.award);
+        Assert.Equal(800, panel.Award);
 
         _world.Click(panel, UIPanelBase.OKBtn);
         _world.CloseVideo(false);
         Assert.Equal(coins, CoinPropUtility.Coins);
         Assert.Equal(0, panel.CurrentProgress);
-        Assert.True(panel.cg.Interactable);
+        Assert.True(panel.Group.Interactable);
 
         _world.Click(panel, UIPanelBase.OKBtn);
         _world.CloseVideo(true);
@@ -30,7 +30,7 @@ public sealed class SidePanelTests : IDisposable
         Assert.Equal(["free_coins", "free_coins"], _world.Placements);
 
         // A restart reads the progress back from the stored settings.
-        var restarted = new Tavrel.SaveData.SaveCtroller(_world.Progress.Store, _world.Progress.Clock, new Engine.Platform.HeadlessPlatform(), "{}");
+        var restarted = new Tavrel.SaveData.SaveController(_world.Progress.Store, _world.Progress.Clock, new Engine.Platform.HeadlessPlatform(), "{}");
         Assert.Equal(1, restarted.FreeCoinProgress.Value);
     }
 
@@ -39,20 +39,20 @@ public sealed class SidePanelTests : IDisposable
     {
         _world.Progress.Save.FreeCoinProgress.Value = 4;
         var wild = CoinPropUtility.WildProp;
-        var panel = _world.Open<UIFreeCoinsPanel>(UIPanelType.freecoins);
+        var panel = _world.Open<UIFreeCoinsPanel>(UIPanelType.FreeCoins);
 
         _world.Click(panel, UIPanelBase.OKBtn);
         _world.CloseVideo(true);
 
         Assert.Equal(0, _world.Progress.Save.FreeCoinProgress.Value);
         Assert.Equal(wild, CoinPropUtility.WildProp);
-        Assert.Equal("5 / 5", panel.progressText!.Content);
+        Assert.Equal("5 / 5", panel.ProgressText!.Content);
 
         _world.Host.StepSeconds(3.5f);
 
         Assert.Equal(wild + 1, CoinPropUtility.WildProp);
-        Assert.Equal("0 / 5", panel.progressText.Content);
-        Assert.True(panel.cg.Interactable);
+        Assert.Equal("0 / 5", panel.ProgressText.Content);
+        Assert.True(panel.Group.Interactable);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class SidePanelTests : IDisposable
     {
         // Both channels start a day in the past; a moment after start-up both pay.
         _world.Progress.Clock.Advance(TimeSpan.FromSeconds(1));
-        var panel = _world.Open<UISharePanel>(UIPanelType.share);
+        var panel = _world.Open<UISharePanel>(UIPanelType.Share);
         var coins = CoinPropUtility.Coins;
 
         _world.Click(panel, UISharePanel.EMAILBtn);
@@ -82,16 +82,16 @@ public sealed class SidePanelTests : IDisposable
     [Fact]
     public void The_text_message_channel_copies_the_share_text_to_the_clipboard_and_says_so()
     {
-        var panel = _world.Open<UISharePanel>(UIPanelType.share);
+        var panel = _world.Open<UISharePanel>(UIPanelType.Share);
 
         _world.Click(panel, UISharePanel.TEXTBtn);
 
         // A desktop seldom has a program for text messages: the text is copied for the player to paste anywhere.
         Assert.Empty(_world.Platform.OpenedUrls);
-        Assert.Equal(panel.shareBody, ((Engine.Platform.MemoryClipboard)_world.Host.Services.Clipboard).Text);
-        var message = _world.Ui.GetPanel<UIMessage>(UIPanelType.message)!;
+        Assert.Equal(panel.ShareBody, ((Engine.Platform.MemoryClipboard)_world.Host.Services.Clipboard).Text);
+        var message = _world.Ui.GetPanel<UIMessage>(UIPanelType.Message)!;
         Assert.Equal(UISharePanel.CopiedKey, message.Content);
-        Assert.True(message.cg.Alpha > 0);
+        Assert.True(message.Group.Alpha > 0);
         Assert.Equal(UISharePanel.CopyKey, panel.Node.FindDeep(UISharePanel.TEXTBtn)!.FindDeep("Label")!.GetComponent<Engine.Ui.Text>()!.Content);
     }
 
@@ -100,14 +100,14 @@ public sealed class SidePanelTests : IDisposable
     [InlineData(5, 1, "thank you!")]
     public void Stars_lead_to_the_feedback_or_the_rating_page(int stars, int state, string title)
     {
-        var panel = _world.Open<UIFeedbackPanel>(UIPanelType.feedback);
+        var panel = _world.Open<UIFeedbackPanel>(UIPanelType.Feedback);
         _world.Host.StepSeconds(1.5f);
 
         _world.Click(panel, UIFeedbackPanel.StarBtn + stars);
         _world.Click(panel, UIPanelBase.OKBtn);
 
-        Assert.Equal(state, panel.state);
-        Assert.Equal(title, panel.titleText!.Content);
+        Assert.Equal(state, panel.State);
+        Assert.Equal(title, panel.TitleText!.Content);
 
         _world.Click(panel, UIPanelBase.OKBtn);
         var url = Assert.Single(_world.Platform.OpenedUrls);
@@ -119,8 +119,8 @@ public sealed class SidePanelTests : IDisposable
     [Fact]
     public void The_rating_page_shows_five_star_pictures_and_no_star_characters_the_fonts_lack()
     {
-        var panel = _world.Open<UIFeedbackPanel>(UIPanelType.feedback);
-        var page = panel.evaluateCg!.Node;
+        var panel = _world.Open<UIFeedbackPanel>(UIPanelType.Feedback);
+        var page = panel.EvaluateGroup!.Node;
 
         var stars = page.Children.Where(n => n.Name.StartsWith("Star", StringComparison.Ordinal)).ToList();
         Assert.Equal(5, stars.Count);
@@ -134,18 +134,18 @@ public sealed class SidePanelTests : IDisposable
     [Fact]
     public void Stars_are_locked_during_the_hint_and_OK_without_a_star_replays_it()
     {
-        var panel = _world.Open<UIFeedbackPanel>(UIPanelType.feedback);
+        var panel = _world.Open<UIFeedbackPanel>(UIPanelType.Feedback);
         Assert.True(panel.IsHinting);
 
         _world.Click(panel, UIFeedbackPanel.StarBtn + 3);
-        Assert.Equal(0, panel.startCount);
+        Assert.Equal(0, panel.StartCount);
 
         _world.Host.StepSeconds(1.5f);
         Assert.False(panel.IsHinting);
         _world.Click(panel, UIPanelBase.OKBtn);
 
         Assert.True(panel.IsHinting);
-        Assert.Equal(0, panel.state);
+        Assert.Equal(0, panel.State);
     }
 
     [Theory]
@@ -154,7 +154,7 @@ public sealed class SidePanelTests : IDisposable
     [InlineData(UISettingsPanel.Notification, 0)]
     public void A_settings_toggle_is_stored_at_once_and_music_applies_itself(string name, int musicApplied)
     {
-        var panel = _world.Open<UISettingsPanel>(UIPanelType.settings);
+        var panel = _world.Open<UISettingsPanel>(UIPanelType.Settings);
         _world.Host.Step();
         var toggle = panel.Node.FindDeep(name)!.GetComponent<Engine.Ui.Toggle>()!;
         var save = _world.Progress.Save;

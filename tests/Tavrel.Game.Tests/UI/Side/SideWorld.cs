@@ -13,7 +13,7 @@ internal sealed class SideWorld : IDisposable
     public SideWorld()
     {
         Host.SetSurfaceSize(new(1920, 1080));
-        Ui = Host.AddBehaviour(new UICtroller(Host));
+        Ui = Host.AddBehaviour(new UIController(Host));
         Host.AddBehaviour(new DelayManager(Host));
         SidePanels.AddTemplates(Ui, new SideSetup
         {
@@ -36,7 +36,7 @@ internal sealed class SideWorld : IDisposable
 
     public HeadlessHost Host { get; } = new();
 
-    public UICtroller Ui { get; }
+    public UIController Ui { get; }
 
     public HeadlessPlatform Platform => (HeadlessPlatform)Host.Services.Platform;
 

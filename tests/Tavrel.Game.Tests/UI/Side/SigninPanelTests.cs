@@ -17,17 +17,17 @@ public sealed class SigninPanelTests : IDisposable
     [Fact]
     public void A_fresh_install_shows_the_whole_first_week_with_the_chest_last_and_the_light_on_day_one()
     {
-        var panel = _world.Open<UISigninPanel>(UIPanelType.signin);
+        var panel = _world.Open<UISigninPanel>(UIPanelType.SignIn);
 
-        Assert.Equal([1, 2, 3, 4, 5, 6, 7], panel.items.Select(i => i.Day));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], panel.Items.Select(i => i.Day));
         var chest = Assert.IsType<Tavrel.UI.SigninItem.BoxSigninItem>(panel.Shown[^1]);
-        Assert.Same(panel.items[^1].Node, chest.Node.Parent);
-        Assert.NotNull(chest.ims[0].Sprite);
-        Assert.False(panel.items[0].IsSigned);
-        Assert.Same(panel.items[0].Node, panel.whiteLight!.Parent);
-        Assert.True(panel.whiteLight.ActiveSelf);
-        Assert.True(panel.okButton!.ActiveSelf);
-        Assert.StartsWith("下次更新: ", panel.timeText!.Content, StringComparison.Ordinal);
+        Assert.Same(panel.Items[^1].Node, chest.Node.Parent);
+        Assert.NotNull(chest.Ims[0].Sprite);
+        Assert.False(panel.Items[0].IsSigned);
+        Assert.Same(panel.Items[0].Node, panel.WhiteLight!.Parent);
+        Assert.True(panel.WhiteLight.ActiveSelf);
+        Assert.True(panel.OkButton!.ActiveSelf);
+        Assert.StartsWith("下次更新: ", panel.TimeText!.Content, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -40,12 +40,12 @@ public sealed class SigninPanelTests : IDisposable
         NextDay();
         Data.Refresh();
 
-        var panel = _world.Open<UISigninPanel>(UIPanelType.signin);
+        var panel = _world.Open<UISigninPanel>(UIPanelType.SignIn);
 
-        Assert.Equal([2, 3, 4, 5, 6, 7, 14], panel.items.Select(i => i.Day));
-        Assert.True(panel.items[0].IsSigned);
-        Assert.False(panel.items[1].IsSigned);
-        Assert.Same(panel.items[1].Node, panel.whiteLight!.Parent);
+        Assert.Equal([2, 3, 4, 5, 6, 7, 14], panel.Items.Select(i => i.Day));
+        Assert.True(panel.Items[0].IsSigned);
+        Assert.False(panel.Items[1].IsSigned);
+        Assert.Same(panel.Items[1].Node, panel.WhiteLight!.Parent);
         Assert.Equal(0.5f, panel.Shown[0].Group.Alpha);
         Assert.Equal(1f, panel.Shown[1].Group.Alpha);
     }
@@ -60,31 +60,31 @@ public sealed class SigninPanelTests : IDisposable
             Data.Refresh();
         }
 
-        var panel = _world.Open<UISigninPanel>(UIPanelType.signin);
+        var panel = _world.Open<UISigninPanel>(UIPanelType.SignIn);
 
-        Assert.Equal(7, panel.items[1].Day);
+        Assert.Equal(7, panel.Items[1].Day);
         var chest = Assert.IsType<Tavrel.UI.SigninItem.BoxSigninItem>(panel.Shown[1]);
         Assert.True(chest.IsLightShown);
-        Assert.False(panel.whiteLight!.ActiveSelf);
+        Assert.False(panel.WhiteLight!.ActiveSelf);
     }
 
     [Fact]
     public void Collecting_pays_the_day_marks_it_signed_and_closes_once_the_pictures_have_flown()
     {
         var coins = CoinPropUtility.Coins;
-        var panel = _world.Open<UISigninPanel>(UIPanelType.signin);
+        var panel = _world.Open<UISigninPanel>(UIPanelType.SignIn);
 
         _world.Click(panel, UIPanelBase.OKBtn);
 
         Assert.True(Data.IsTodaySignin);
         Assert.Equal(coins + 2000, CoinPropUtility.Coins);
-        Assert.False(panel.okButton!.ActiveSelf);
-        Assert.True(panel.items[0].IsSigned);
-        Assert.Equal(UIPanelType.signin, _world.Ui.GetTop());
+        Assert.False(panel.OkButton!.ActiveSelf);
+        Assert.True(panel.Items[0].IsSigned);
+        Assert.Equal(UIPanelType.SignIn, _world.Ui.GetTop());
 
         _world.Host.StepSeconds(1f);
 
-        Assert.Equal(UIPanelType.mask, _world.Ui.GetTop());
+        Assert.Equal(UIPanelType.Mask, _world.Ui.GetTop());
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class SigninPanelTests : IDisposable
         var elsewhere = UISignInBtn.Build(new Tavrel.Engine.Scene.Node("OtherCanvas"), System.Numerics.Vector2.Zero, null);
         Assert.True(own.IsRemindShown && elsewhere.IsRemindShown);
 
-        _world.Click(_world.Open<UISigninPanel>(UIPanelType.signin), UIPanelBase.OKBtn);
+        _world.Click(_world.Open<UISigninPanel>(UIPanelType.SignIn), UIPanelBase.OKBtn);
 
         Assert.True(Data.IsTodaySignin);
         Assert.False(own.IsRemindShown);
@@ -116,13 +116,13 @@ public sealed class SigninPanelTests : IDisposable
         }
 
         var coins = CoinPropUtility.Coins;
-        var panel = _world.Open<UISigninPanel>(UIPanelType.signin);
+        var panel = _world.Open<UISigninPanel>(UIPanelType.SignIn);
         Assert.Equal(8, Data.TodaySigninDays);
 
         _world.Click(panel, UIPanelBase.OKBtn);
 
         Assert.Equal(coins + 2000, CoinPropUtility.Coins);
-        Assert.Equal(panel.award.Day(1), panel.award.Day(8));
+        Assert.Equal(panel.Award.Day(1), panel.Award.Day(8));
     }
 
     [Fact]

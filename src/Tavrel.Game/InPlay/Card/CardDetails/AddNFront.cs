@@ -12,16 +12,16 @@ public sealed class AddNFront : CardDetails
         : base(pool, recycleLayer, self)
     {
         _art = art;
-        text = self.GetComponentsInChildren<Image>()[0];
+        Text = self.GetComponentsInChildren<Image>()[0];
     }
 
-    public Image text { get; }
+    public Image Text { get; }
 
-    public override void UpdateStyle(Card c) => text.Sprite = _art.GetAddNNumbers(c.Rank);
+    public override void UpdateStyle(Card c) => Text.Sprite = _art.GetAddNNumbers(c.Rank);
 
     public override void Reset()
     {
-        text.Sprite = null;
+        Text.Sprite = null;
         base.Reset();
     }
 }

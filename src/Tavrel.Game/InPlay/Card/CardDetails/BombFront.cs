@@ -21,14 +21,14 @@ public sealed class BombFront : CardDetails
         _art = art;
         _cardCreator = cardCreator;
         _onChange = ActionChange;
-        text = self.GetChild(0).GetChild(0).GetOrAddComponent<Image>();
+        Text = self.GetChild(0).GetChild(0).GetOrAddComponent<Image>();
     }
 
     /// <summary>The countdown digit; its parent is the holder that shakes.</summary>
-    public Image text { get; }
+    public Image Text { get; }
 
     /// <summary>The card the countdown belongs to while attached.</summary>
-    public Card? card => _card;
+    public Card? Card => _card;
 
     public override void Init(Card c)
     {
@@ -37,7 +37,7 @@ public sealed class BombFront : CardDetails
         c.AddActionChangeEvent(_onChange);
     }
 
-    public override void UpdateStyle(Card c) => text.Sprite = _art.GetBombNumbers(c.Auxiliary);
+    public override void UpdateStyle(Card c) => Text.Sprite = _art.GetBombNumbers(c.Auxiliary);
 
     public override void Reset()
     {
@@ -47,8 +47,8 @@ public sealed class BombFront : CardDetails
             _card = null;
         }
 
-        text.Node.Parent?.DoKill();
-        text.Sprite = null;
+        Text.Node.Parent?.DoKill();
+        Text.Sprite = null;
         base.Reset();
     }
 
@@ -57,8 +57,8 @@ public sealed class BombFront : CardDetails
     {
         // Reduced motion keeps the pause before the loss without the shaking.
         var tween = CardAni.Manager is { ReducedMotion: true }
-            ? text.Node.Parent!.DoScale(1f, 1f / CardAniManager.ReducedMotionSpeed)
-            : text.Node.Parent!.DoShakeRotation(1f, 45f, 10, 80f);
+            ? Text.Node.Parent!.DoScale(1f, 1f / CardAniManager.ReducedMotionSpeed)
+            : Text.Node.Parent!.DoShakeRotation(1f, 45f, 10, 80f);
         if (callback != null)
         {
             tween.OnComplete(callback);
@@ -68,8 +68,8 @@ public sealed class BombFront : CardDetails
     private void ActionChange(Card c, bool isForward)
     {
         c.Auxiliary += isForward ? -1 : 1;
-        text.Sprite = _art.GetBombNumbers(Math.Max(0, c.Auxiliary));
-        if (c.Auxiliary == 0 && _cardCreator.gameCtroller is { } controller)
+        Text.Sprite = _art.GetBombNumbers(Math.Max(0, c.Auxiliary));
+        if (c.Auxiliary == 0 && _cardCreator.GameController is { } controller)
         {
             controller.Boom = this;
         }

@@ -11,41 +11,41 @@ public abstract class CardDetails
 {
     protected CardDetails(Stack<CardDetails> pool, Node recycleLayer, Node? self)
     {
-        this.pool = pool;
-        this.recycleLayer = recycleLayer;
-        this.self = self;
+        this.Pool = pool;
+        this.RecycleLayer = recycleLayer;
+        this.Self = self;
     }
 
     /// <summary>The stack this part returns to.</summary>
-    public Stack<CardDetails> pool { get; }
+    public Stack<CardDetails> Pool { get; }
 
     /// <summary>The parking layer for idle parts.</summary>
-    public Node recycleLayer { get; }
+    public Node RecycleLayer { get; }
 
     /// <summary>The part's own element; the front holder has none.</summary>
-    public Node? self { get; }
+    public Node? Self { get; }
 
     /// <summary>Puts the element back to position 0, rotation 0 and scale 1.</summary>
     public virtual void Init(Card c)
     {
-        if (self != null)
+        if (Self != null)
         {
-            self.LocalPosition = Vector2.Zero;
-            self.Rotation = 0;
-            self.Scale = Vector2.One;
+            Self.LocalPosition = Vector2.Zero;
+            Self.Rotation = 0;
+            Self.Scale = Vector2.One;
         }
     }
 
     /// <summary>Pushes the part onto its pool and parks it.</summary>
     public virtual void Reset()
     {
-        pool.Push(this);
-        SetParent(recycleLayer);
+        Pool.Push(this);
+        SetParent(RecycleLayer);
     }
 
     public virtual void UpdateStyle(Card c)
     {
     }
 
-    public virtual void SetParent(Node parent) => self?.SetParent(parent);
+    public virtual void SetParent(Node parent) => Self?.SetParent(parent);
 }

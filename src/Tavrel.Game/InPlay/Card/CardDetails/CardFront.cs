@@ -15,12 +15,12 @@ public sealed class CardFront : CardDetails
     internal CardFront(Stack<CardDetails> pool, Node recycleLayer, CardCreator cardCreator)
         : base(pool, recycleLayer, null)
     {
-        this.cardCreator = cardCreator;
+        this.CardCreator = cardCreator;
     }
 
-    public CardCreator cardCreator { get; }
+    public CardCreator CardCreator { get; }
 
-    public IReadOnlyList<CardDetails> cardDetails => _cardDetails;
+    public IReadOnlyList<CardDetails> CardDetails => _cardDetails;
 
     /// <summary>Does nothing: the sub-fronts are made and set up by <see cref="UpdateStyle"/>.</summary>
     public override void Init(Card c)
@@ -45,7 +45,7 @@ public sealed class CardFront : CardDetails
 
     public override void UpdateStyle(Card c)
     {
-        if (c.isFont)
+        if (c.IsFaceUp)
         {
             if (_cardDetails.Count == 0)
             {
@@ -53,25 +53,25 @@ public sealed class CardFront : CardDetails
                 {
                     case CardType.Normal:
                     case CardType.FaceUp:
-                        Attach(cardCreator.GetNomalFront(), c);
+                        Attach(CardCreator.GetNormalFront(), c);
                         break;
                     case CardType.AddN:
                     case CardType.RandomAddN:
                         if (c.Rank > 0)
                         {
-                            Attach(cardCreator.GetAddNFront(), c);
+                            Attach(CardCreator.GetAddNFront(), c);
                         }
 
                         break;
                     case CardType.NumberChange:
                     case CardType.RandomChange:
-                        Attach(cardCreator.GetNomalFront(), c);
-                        Attach(cardCreator.GetChangeFront(), c);
+                        Attach(CardCreator.GetNormalFront(), c);
+                        Attach(CardCreator.GetChangeFront(), c);
                         break;
                     case CardType.Bomb:
                     case CardType.RandomBomb:
-                        Attach(cardCreator.GetNomalFront(), c);
-                        Attach(cardCreator.GetBombFront(), c);
+                        Attach(CardCreator.GetNormalFront(), c);
+                        Attach(CardCreator.GetBombFront(), c);
                         break;
                 }
             }
@@ -85,14 +85,14 @@ public sealed class CardFront : CardDetails
             // A face-up card shows its number even while it counts as face down.
             if (_cardDetails.Count == 0)
             {
-                Attach(cardCreator.GetNomalFront(), c);
+                Attach(CardCreator.GetNormalFront(), c);
             }
         }
         else if (c.Type == CardType.AddN)
         {
             if (_cardDetails.Count == 0 && c.Rank > 0)
             {
-                Attach(cardCreator.GetAddNFront(), c);
+                Attach(CardCreator.GetAddNFront(), c);
             }
             else if (_cardDetails.Count > 0 && c.Rank == 0)
             {

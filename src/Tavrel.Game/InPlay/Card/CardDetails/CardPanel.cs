@@ -19,37 +19,37 @@ public sealed class CardPanel : CardDetails
         _art = art;
         _style = style;
         _cardSelect = cardSelect;
-        Cg = self.GetOrAddComponent<Group>();
-        panel = self.GetOrAddComponent<Image>();
-        cardClick = self.GetOrAddComponent<CardClick>();
+        Group = self.GetOrAddComponent<Group>();
+        Panel = self.GetOrAddComponent<Image>();
+        CardClick = self.GetOrAddComponent<CardClick>();
     }
 
-    public Group Cg { get; }
+    public Group Group { get; }
 
-    public Image panel { get; }
+    public Image Panel { get; }
 
-    public CardClick cardClick { get; }
+    public CardClick CardClick { get; }
 
     public override void Init(Card c)
     {
         base.Init(c);
-        self!.Pivot = new Vector2(0.5f, 0.5f);
-        cardClick.card = c;
-        panel.Enabled = true;
+        Self!.Pivot = new Vector2(0.5f, 0.5f);
+        CardClick.Card = c;
+        Panel.Enabled = true;
     }
 
     public override void Reset()
     {
         // A tween still running on a parked body would move whichever card takes it next.
-        self!.DoKill();
-        cardClick.card = null;
-        Cg.Alpha = 1f;
-        Cg.Shade = 1f;
+        Self!.DoKill();
+        CardClick.Card = null;
+        Group.Alpha = 1f;
+        Group.Shade = 1f;
 
         // The marker belongs to the card, not the body: a body handed to another card must not show it.
-        if (_cardSelect.Parent == self)
+        if (_cardSelect.Parent == Self)
         {
-            _cardSelect.SetParent(recycleLayer);
+            _cardSelect.SetParent(RecycleLayer);
         }
 
         base.Reset();
@@ -57,35 +57,35 @@ public sealed class CardPanel : CardDetails
 
     public override void UpdateStyle(Card c)
     {
-        var up = c.isFont;
+        var up = c.IsFaceUp;
         switch (c.Type)
         {
             case CardType.Normal:
             case CardType.NumberChange:
             case CardType.Bomb:
-                panel.Sprite = up ? _style.Face(_art) : _art.CardBack;
+                Panel.Sprite = up ? _style.Face(_art) : _art.CardBack;
                 break;
             case CardType.AddN:
-                panel.Sprite = _art.AddNFront;
+                Panel.Sprite = _art.AddNFront;
                 break;
             case CardType.Wild:
-                panel.Sprite = _art.CardWild;
+                Panel.Sprite = _art.CardWild;
                 break;
             case CardType.Suit:
-                panel.Sprite = up ? _style.SuitCard(_art, c.Suit) : _art.CardBack;
+                Panel.Sprite = up ? _style.SuitCard(_art, c.Suit) : _art.CardBack;
                 break;
             case CardType.FaceUp:
-                panel.Sprite = _style.Face(_art);
+                Panel.Sprite = _style.Face(_art);
                 break;
-            case CardType.RandomWlid:
-                panel.Sprite = up ? _art.CardWild : _art.RandomBack;
+            case CardType.RandomWild:
+                Panel.Sprite = up ? _art.CardWild : _art.RandomBack;
                 break;
             case CardType.RandomAddN:
-                panel.Sprite = up ? _art.AddNFront : _art.RandomBack;
+                Panel.Sprite = up ? _art.AddNFront : _art.RandomBack;
                 break;
             case CardType.RandomBomb:
             case CardType.RandomChange:
-                panel.Sprite = up ? _style.Face(_art) : _art.RandomBack;
+                Panel.Sprite = up ? _style.Face(_art) : _art.RandomBack;
                 break;
             default:
                 // An unresolved random card is replaced when dealt; it has no picture of its own.

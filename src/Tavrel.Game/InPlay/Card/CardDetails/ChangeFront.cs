@@ -12,7 +12,7 @@ namespace Tavrel.InPlay;
 public sealed class ChangeFront : CardDetails
 {
     /// <summary>How fast the arrows scroll, in texture heights per second.</summary>
-    public const float speed = 0.2f;
+    public const float Speed = 0.2f;
 
     /// <summary>How much of the arrow texture's height the strip shows at once.</summary>
     public const float ShownHeight = 0.7f;
@@ -32,16 +32,16 @@ public sealed class ChangeFront : CardDetails
         _onChange = ActionChange;
         _loopAction = Loop;
         _dependence = [self];
-        arrows = self.GetComponentsInChildren<RawImage>()[0];
+        Arrows = self.GetComponentsInChildren<RawImage>()[0];
     }
 
-    public RawImage arrows { get; }
+    public RawImage Arrows { get; }
 
     /// <summary>The per-frame timer that scrolls the arrows while attached.</summary>
-    public DelayManager.DelayFun? loop { get; private set; }
+    public DelayManager.DelayFun? Repeating { get; private set; }
 
     /// <summary>Whether the card counts up on a move (odd, red suits).</summary>
-    public bool isAdd { get; private set; }
+    public bool IsAdd { get; private set; }
 
     public override void Init(Card c)
     {
@@ -50,14 +50,14 @@ public sealed class ChangeFront : CardDetails
 
         // The arrows scroll by moving the texture rectangle past the picture's edges, so the strip must repeat.
         strip.Wrap = true;
-        arrows.Texture = strip;
-        loop?.Stop();
-        loop = Main.GameContext.Of(arrows.Node)?.Delays.Schedule(0f, _loopAction, 0, _dependence);
-        isAdd = c.Suit % 2 == 1;
-        var uv = arrows.UvRect;
+        Arrows.Texture = strip;
+        Repeating?.Stop();
+        Repeating = Main.GameContext.Of(Arrows.Node)?.Delays.Schedule(0f, _loopAction, 0, _dependence);
+        IsAdd = c.Suit % 2 == 1;
+        var uv = Arrows.UvRect;
 
         // A negative height mirrors the arrows so that they point down for cards that count down.
-        arrows.UvRect = new Rect(uv.X, uv.Y, uv.Width, isAdd ? ShownHeight : -ShownHeight);
+        Arrows.UvRect = new Rect(uv.X, uv.Y, uv.Width, IsAdd ? ShownHeight : -ShownHeight);
         _card = c;
         c.AddActionChangeEvent(_onChange);
     }
@@ -70,22 +70,22 @@ public sealed class ChangeFront : CardDetails
             _card = null;
         }
 
-        arrows.Texture = null;
-        loop?.Stop();
-        loop = null;
+        Arrows.Texture = null;
+        Repeating?.Stop();
+        Repeating = null;
         base.Reset();
     }
 
     /// <summary>Scrolls the arrows by one frame.</summary>
     public void Loop()
     {
-        var uv = arrows.UvRect;
-        arrows.UvRect = uv with { Y = uv.Y - (speed * _cardCreator.DeltaTime) };
+        var uv = Arrows.UvRect;
+        Arrows.UvRect = uv with { Y = uv.Y - (Speed * _cardCreator.DeltaTime) };
     }
 
     private void ActionChange(Card c, bool isForward)
     {
-        var step = isForward == isAdd ? 1 : -1;
+        var step = isForward == IsAdd ? 1 : -1;
         var rank = c.Rank + step;
         if (rank == 0)
         {

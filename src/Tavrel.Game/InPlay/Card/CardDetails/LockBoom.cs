@@ -26,65 +26,65 @@ public sealed class LockBoom
 
     public LockBoom(Node rectTransform, IReadOnlyList<Sprite> boomSprites)
     {
-        this.rectTransform = rectTransform;
-        this.boomSprites = boomSprites;
-        boomIm = rectTransform.GetChild(0).GetOrAddComponent<Image>();
-        chips = new Node[ChipEnds.Length];
-        for (var i = 0; i < chips.Length; i++)
+        this.RectTransform = rectTransform;
+        this.BoomSprites = boomSprites;
+        BoomIm = rectTransform.GetChild(0).GetOrAddComponent<Image>();
+        Chips = new Node[ChipEnds.Length];
+        for (var i = 0; i < Chips.Length; i++)
         {
-            chips[i] = rectTransform.GetChild(i + 1);
+            Chips[i] = rectTransform.GetChild(i + 1);
         }
 
-        cg = rectTransform.GetOrAddComponent<Group>();
+        Group = rectTransform.GetOrAddComponent<Group>();
         _end = End;
     }
 
-    public Stack<LockBoom>? pool { get; private set; }
+    public Stack<LockBoom>? Pool { get; private set; }
 
-    public Node? playerLayer { get; private set; }
+    public Node? PlayerLayer { get; private set; }
 
-    public Node? endLayer { get; private set; }
+    public Node? EndLayer { get; private set; }
 
-    public Image boomIm { get; }
+    public Image BoomIm { get; }
 
-    public Node[] chips { get; }
+    public Node[] Chips { get; }
 
-    public IReadOnlyList<Sprite> boomSprites { get; }
+    public IReadOnlyList<Sprite> BoomSprites { get; }
 
-    public Group cg { get; }
+    public Group Group { get; }
 
-    public Node rectTransform { get; }
+    public Node RectTransform { get; }
 
     /// <summary>Whether the burst is playing.</summary>
     public bool IsPlaying { get; private set; }
 
     public void Init(Stack<LockBoom> pool, Node playerLayer, Node endLayer)
     {
-        this.pool = pool;
-        this.playerLayer = playerLayer;
-        this.endLayer = endLayer;
+        this.Pool = pool;
+        this.PlayerLayer = playerLayer;
+        this.EndLayer = endLayer;
     }
 
     /// <summary>Bursts at <paramref name="pos"/> of the play layer and returns to the pool when done.</summary>
     public void Play(Vector2 pos)
     {
         IsPlaying = true;
-        rectTransform.SetParent(playerLayer);
-        rectTransform.SetAsLastSibling();
-        rectTransform.LocalPosition = pos;
-        rectTransform.Scale = Vector2.One;
-        cg.Alpha = 1f;
+        RectTransform.SetParent(PlayerLayer);
+        RectTransform.SetAsLastSibling();
+        RectTransform.LocalPosition = pos;
+        RectTransform.Scale = Vector2.One;
+        Group.Alpha = 1f;
         var sequence = Tween.Sequence();
-        for (var i = 0; i < chips.Length; i++)
+        for (var i = 0; i < Chips.Length; i++)
         {
-            chips[i].LocalPosition = Vector2.Zero;
-            sequence.Insert(0f, chips[i].DoLocalJump(ChipEnds[i], 100f, 1, ChipTime));
+            Chips[i].LocalPosition = Vector2.Zero;
+            sequence.Insert(0f, Chips[i].DoLocalJump(ChipEnds[i], 100f, 1, ChipTime));
         }
 
-        for (var k = 0; k < boomSprites.Count; k++)
+        for (var k = 0; k < BoomSprites.Count; k++)
         {
-            var sprite = boomSprites[k];
-            sequence.InsertCallback(k * FrameTime, () => boomIm.Sprite = sprite);
+            var sprite = BoomSprites[k];
+            sequence.InsertCallback(k * FrameTime, () => BoomIm.Sprite = sprite);
         }
 
         sequence.AppendCallback(_end);
@@ -92,9 +92,9 @@ public sealed class LockBoom
 
     private void End()
     {
-        cg.Alpha = 0f;
-        rectTransform.SetParent(endLayer);
-        pool?.Push(this);
+        Group.Alpha = 0f;
+        RectTransform.SetParent(EndLayer);
+        Pool?.Push(this);
         IsPlaying = false;
     }
 }

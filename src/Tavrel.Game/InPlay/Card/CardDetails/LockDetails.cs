@@ -7,31 +7,31 @@ namespace Tavrel.InPlay;
 /// <summary>The pooled picture of one lock slot: a plaque whose logo (child 0) shows the card that opens it.</summary>
 public sealed class LockDetails(Stack<LockDetails> pool, Node recycleLayer, Node rectTransform, ILockArt art)
 {
-    public Stack<LockDetails> pool { get; } = pool;
+    public Stack<LockDetails> Pool { get; } = pool;
 
-    public Node recycleLayer { get; } = recycleLayer;
+    public Node RecycleLayer { get; } = recycleLayer;
 
-    public Node rectTransform { get; } = rectTransform;
+    public Node RectTransform { get; } = rectTransform;
 
-    public Image logo { get; } = rectTransform.GetChild(0).GetOrAddComponent<Image>();
+    public Image Logo { get; } = rectTransform.GetChild(0).GetOrAddComponent<Image>();
 
     /// <summary>Hangs the slot under <paramref name="parent"/> at scale 1 with the logo of <paramref name="value"/>.</summary>
     public void Init(int value, Node parent)
     {
-        rectTransform.SetParent(parent);
-        rectTransform.Scale = Vector2.One;
-        logo.Sprite = art.GetLockLogos(value);
-        logo.SetNativeSize();
+        RectTransform.SetParent(parent);
+        RectTransform.Scale = Vector2.One;
+        Logo.Sprite = art.GetLockLogos(value);
+        Logo.SetNativeSize();
     }
 
-    public void UpdateUI(Vector2 pos) => rectTransform.LocalPosition = pos;
+    public void UpdateUI(Vector2 pos) => RectTransform.LocalPosition = pos;
 
     public void Reset()
     {
-        logo.Sprite = null;
-        pool.Push(this);
-        rectTransform.SetParent(recycleLayer);
+        Logo.Sprite = null;
+        Pool.Push(this);
+        RectTransform.SetParent(RecycleLayer);
     }
 
-    public Vector2 Pos() => rectTransform.LocalPosition;
+    public Vector2 Pos() => RectTransform.LocalPosition;
 }

@@ -24,57 +24,57 @@ public sealed class LocksDetails
 
     public LocksDetails(Stack<LocksDetails> pool, Node playerLayer, Node recycleLayer, Node rectTransform, Node cloud)
     {
-        this.pool = pool;
-        this.playerLayer = playerLayer;
-        this.recycleLayer = recycleLayer;
-        this.rectTransform = rectTransform;
-        this.cloud = cloud;
-        cloudCg = cloud.GetOrAddComponent<Group>();
+        this.Pool = pool;
+        this.PlayerLayer = playerLayer;
+        this.RecycleLayer = recycleLayer;
+        this.RectTransform = rectTransform;
+        this.Cloud = cloud;
+        CloudGroup = cloud.GetOrAddComponent<Group>();
         _post = rectTransform.GetComponent<Image>();
     }
 
     private readonly Image? _post;
 
-    public Stack<LocksDetails> pool { get; }
+    public Stack<LocksDetails> Pool { get; }
 
-    public Node playerLayer { get; }
+    public Node PlayerLayer { get; }
 
-    public Node recycleLayer { get; }
+    public Node RecycleLayer { get; }
 
-    public Node rectTransform { get; }
+    public Node RectTransform { get; }
 
-    public Node top => rectTransform.GetChild(0);
+    public Node Top => RectTransform.GetChild(0);
 
-    public Node bottom => rectTransform.GetChild(1);
+    public Node Bottom => RectTransform.GetChild(1);
 
-    public Node cloud { get; }
+    public Node Cloud { get; }
 
-    public Group cloudCg { get; }
+    public Group CloudGroup { get; }
 
-    public Vector2 TopPos => top.LocalPosition;
+    public Vector2 TopPos => Top.LocalPosition;
 
-    public Vector2 BottomPos => bottom.LocalPosition;
+    public Vector2 BottomPos => Bottom.LocalPosition;
 
     /// <summary>Stands the column at <paramref name="pos"/> with room for <paramref name="count"/> slots; the cloud shows fully.</summary>
     public void UpdateUI(int count, Vector2 pos)
     {
-        rectTransform.SetParent(playerLayer);
-        rectTransform.LocalPosition = pos;
-        rectTransform.Scale = Vector2.One;
+        RectTransform.SetParent(PlayerLayer);
+        RectTransform.LocalPosition = pos;
+        RectTransform.Scale = Vector2.One;
         UpdatePos(new Vector2(0, 49 * count), new Vector2(0, -49 * count));
-        cloud.SetActive(true);
-        cloud.LocalPosition = pos + new Vector2(CloudOffset, 0);
-        cloudCg.Alpha = 1f;
+        Cloud.SetActive(true);
+        Cloud.LocalPosition = pos + new Vector2(CloudOffset, 0);
+        CloudGroup.Alpha = 1f;
     }
 
     /// <summary>Moves the caps; the post between them stretches with them.</summary>
     public void UpdatePos(Vector2 topPos, Vector2 bottomPos)
     {
-        top.LocalPosition = topPos;
-        bottom.LocalPosition = bottomPos;
+        Top.LocalPosition = topPos;
+        Bottom.LocalPosition = bottomPos;
         if (_post != null)
         {
-            rectTransform.Size = new Vector2(rectTransform.Size.X, MathF.Max(0f, topPos.Y - bottomPos.Y));
+            RectTransform.Size = new Vector2(RectTransform.Size.X, MathF.Max(0f, topPos.Y - bottomPos.Y));
         }
     }
 
@@ -90,25 +90,25 @@ public sealed class LocksDetails
         var right = MathF.Max(cards.XMax + reach, left + (2 * FogBorder));
         var bottom = MathF.Max(cards.Y - reach, UI.GameScreenLayout.BoardBottom - BandOverlap);
         var top = MathF.Min(cards.YMax + reach, UI.GameScreenLayout.BoardTop + BandOverlap);
-        cloud.Size = new Vector2(right - left, top - bottom);
-        cloud.LocalPosition = new Vector2((left + right) / 2, (bottom + top) / 2);
+        Cloud.Size = new Vector2(right - left, top - bottom);
+        Cloud.LocalPosition = new Vector2((left + right) / 2, (bottom + top) / 2);
     }
 
-    public void SetCloud(float p) => cloudCg.Alpha = p;
+    public void SetCloud(float p) => CloudGroup.Alpha = p;
 
     public void SetCloudMax(float p)
     {
-        if (cloudCg.Alpha < p)
+        if (CloudGroup.Alpha < p)
         {
-            cloudCg.Alpha = p;
+            CloudGroup.Alpha = p;
         }
     }
 
     public void Reset()
     {
-        pool.Push(this);
-        rectTransform.SetParent(recycleLayer);
-        cloudCg.Alpha = 0f;
-        cloud.SetActive(false);
+        Pool.Push(this);
+        RectTransform.SetParent(RecycleLayer);
+        CloudGroup.Alpha = 0f;
+        Cloud.SetActive(false);
     }
 }

@@ -7,17 +7,17 @@ namespace Tavrel.InPlay.State.Base;
 /// or values from the shoe with a chance of matched pairs) and inserts them below the top, or on top when the stack
 /// was empty.
 /// </summary>
-public abstract class GameAddCardToStandbyHeap(GameCtroller game, GamePlayState state) : GamePlayStateBase(game, state)
+public abstract class GameAddCardToStandbyHeap(GameController game, GamePlayState state) : GamePlayStateBase(game, state)
 {
     public int AddCount { get; set; }
 
     public bool IsWild { get; set; }
 
     /// <summary>The cards of the current run.</summary>
-    protected Card[] cards = [];
+    protected Card[] _cards = [];
 
     /// <summary>The cards of the current run, in the order they were made.</summary>
-    public IReadOnlyList<Card> Cards => cards;
+    public IReadOnlyList<Card> Cards => _cards;
 
     /// <summary>The left stack was empty when the run began.</summary>
     protected bool LNull { get; private set; }
@@ -30,78 +30,78 @@ public abstract class GameAddCardToStandbyHeap(GameCtroller game, GamePlayState 
     /// <summary>Makes and inserts the run's cards.</summary>
     protected void AddCards()
     {
-        var sh = game.SH;
-        var gh = game.GH;
-        var random = game.Random;
-        cards = new Card[AddCount];
+        var sh = Game.StandbyHeap;
+        var gh = Game.GameHeap;
+        var random = Game.Random;
+        _cards = new Card[AddCount];
         LNull = sh.LCount == 0;
         for (var i = 0; i < AddCount; i++)
         {
             if (IsWild)
             {
-                cards[i] = game.CardCreator.GetCard();
-                cards[i].Set(CardType.Wild, -1, 0, 0);
+                _cards[i] = Game.CardCreator.GetCard();
+                _cards[i].Set(CardType.Wild, -1, 0, 0);
             }
-            else if (AddCount - i >= 2 && random.Value < game.HandCards.AddProbability())
+            else if (AddCount - i >= 2 && random.Value < Game.HandCards.AddProbability())
             {
                 int a;
                 if (gh.GetRandomAC() is { } open)
                 {
-                    a = game.Shoe.GetCardValueRank(open.Rank);
+                    a = Game.Shoe.GetCardValueRank(open.Rank);
                 }
                 else
                 {
-                    a = KingAllowed() ? game.Shoe.GetRandomCardValue() : game.Shoe.GetCardValueNotRank(13);
+                    a = KingAllowed() ? Game.Shoe.GetRandomCardValue() : Game.Shoe.GetCardValueNotRank(13);
                 }
 
-                cards[i] = NewCard(a);
-                cards[i].UpdateStyle();
+                _cards[i] = NewCard(a);
+                _cards[i].UpdateStyle();
                 if (LNull)
                 {
-                    sh.InsertL(random.Range(0, sh.LCount), cards[i]);
+                    sh.InsertL(random.Range(0, sh.LCount), _cards[i]);
                 }
                 else
                 {
-                    InsertBelowTop(cards[i]);
+                    InsertBelowTop(_cards[i]);
                 }
 
                 i += 1;
-                cards[i] = NewCard(game.Shoe.GetCardValueMatchingRank(a % 13 + 1));
+                _cards[i] = NewCard(Game.Shoe.GetCardValueMatchingRank(a % 13 + 1));
             }
             else
             {
-                cards[i] = NewCard(KingAllowed() ? game.Shoe.GetRandomCardValue() : game.Shoe.GetCardValueNotRank(13));
+                _cards[i] = NewCard(KingAllowed() ? Game.Shoe.GetRandomCardValue() : Game.Shoe.GetCardValueNotRank(13));
             }
 
-            cards[i].UpdateStyle();
+            _cards[i].UpdateStyle();
             if (LNull)
             {
-                sh.InsertL(sh.LCount, cards[i]);
+                sh.InsertL(sh.LCount, _cards[i]);
             }
             else
             {
-                InsertBelowTop(cards[i]);
+                InsertBelowTop(_cards[i]);
             }
         }
 
         if (LNull && sh.LTop is { } top)
         {
-            top.isFont = true;
+            top.IsFaceUp = true;
         }
     }
 
-    private bool KingAllowed() => game.LevelMode == LevelMode.RollLock && game.GH.MatchingLockRank(13);
+    private bool KingAllowed() => Game.LevelMode == LevelMode.RollLock && Game.GameHeap.MatchingLockRank(13);
 
     private Card NewCard(int value)
     {
-        var c = game.CardCreator.GetCard();
+        var c = Game.CardCreator.GetCard();
         c.Set(CardType.Normal, -1, (value % 13) + 1, (value / 13) + 1);
         return c;
     }
 
     private void InsertBelowTop(Card c)
     {
-        var sh = game.SH;
-        sh.InsertL(game.Random.Range(0, Math.Max(sh.LCount - 1, 1)), c);
+        var sh = Game.StandbyHeap;
+        sh.InsertL(Game.Random.Range(0, Math.Max(sh.LCount - 1, 1)), c);
     }
 }

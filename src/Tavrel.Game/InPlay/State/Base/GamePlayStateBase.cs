@@ -1,19 +1,19 @@
 using Tavrel.Common;
-using Tavrel.Common.FMS;
+using Tavrel.Common.StateMachines;
 
 namespace Tavrel.InPlay.State.Base;
 
 /// <summary>The base of the game's states: the controller, and the one common exit of a step of play.</summary>
 public abstract class GamePlayStateBase : StateBase
 {
-    protected readonly GameCtroller game;
+    protected readonly GameController Game;
 
     private System.Action? _toWin;
 
-    protected GamePlayStateBase(GameCtroller game, GamePlayState state)
+    protected GamePlayStateBase(GameController game, GamePlayState state)
     {
-        this.game = game;
-        id = (uint)state;
+        this.Game = game;
+        _id = (uint)state;
     }
 
     /// <summary>
@@ -22,41 +22,41 @@ public abstract class GamePlayStateBase : StateBase
     /// </summary>
     public void ToPlayState(bool delay)
     {
-        if (game.Boom != null)
+        if (Game.Boom != null)
         {
-            game.ChangeState(GamePlayState.Lose);
+            Game.ChangeState(GamePlayState.Lose);
             return;
         }
 
-        if (game.GH.Count > 0)
+        if (Game.GameHeap.Count > 0)
         {
-            if (game.AddNState.backlogTasks.Count > 0)
+            if (Game.AddNState.BacklogTasks.Count > 0)
             {
-                game.ChangeState(GamePlayState.AddN);
+                Game.ChangeState(GamePlayState.AddN);
                 return;
             }
 
-            if (game.LadderMove)
+            if (Game.LadderMove)
             {
-                game.ChangeState(GamePlayState.Ladder);
+                Game.ChangeState(GamePlayState.Ladder);
             }
             else
             {
-                game.ChangeState(GamePlayState.Player);
+                Game.ChangeState(GamePlayState.Player);
             }
 
             return;
         }
 
         // The game is won now, whatever the flights still to land: the result is stored at once.
-        game.StoreWin();
+        Game.StoreWin();
         if (delay)
         {
-            _toWin ??= () => game.ChangeState(GamePlayState.Win);
-            DelayManager.DelayCallBack(CardAni.Manager?.moveTime ?? 0.3f, _toWin);
+            _toWin ??= () => Game.ChangeState(GamePlayState.Win);
+            DelayManager.DelayCallBack(CardAni.Manager?.MoveTime ?? 0.3f, _toWin);
             return;
         }
 
-        game.ChangeState(GamePlayState.Win);
+        Game.ChangeState(GamePlayState.Win);
     }
 }

@@ -8,9 +8,9 @@ using Tavrel.UI;
 namespace Tavrel.InPlay.UI.Wiring;
 
 /// <summary>What the widgets ask of the game, answered by the game controller once it exists.</summary>
-public sealed class ControllerDisplayGame(Func<GameCtroller?> controller) : IDisplayGame
+public sealed class ControllerDisplayGame(Func<GameController?> controller) : IDisplayGame
 {
-    private GameCtroller? Game => controller();
+    private GameController? Game => controller();
 
     public bool CanPlay => Game?.CanPlay ?? false;
 
@@ -24,7 +24,7 @@ public sealed class ControllerDisplayGame(Func<GameCtroller?> controller) : IDis
 
     public bool LadderMove => Game?.LadderMove ?? false;
 
-    public IReadOnlyList<int> targetScores => Game?.TargetScores ?? [0, 0, 0];
+    public IReadOnlyList<int> TargetScores => Game?.TargetScores ?? [0, 0, 0];
 
     public void Undo() => Game?.Undo();
 
@@ -66,7 +66,7 @@ public sealed class WalletDisplay : IDisplayWallet
 /// <summary>The player's group, progress and the stored paid-button tip flag.</summary>
 public sealed class ProgressDisplay(GameContext game) : IDisplayProgress
 {
-    private SaveCtroller? Save => game.App?.Save;
+    private SaveController? Save => game.App?.Save;
 
     public Experiment Group => (Experiment)(Save?.GuideTest.Value ?? 0);
 
@@ -88,13 +88,13 @@ public sealed class ProgressDisplay(GameContext game) : IDisplayProgress
 }
 
 /// <summary>The ladder counter's numbers from the tableau and the card package.</summary>
-public sealed class LadderDisplay(Func<GameCtroller?> controller, Func<CardAniManager?> animation, GameContext game) : ILadderSource
+public sealed class LadderDisplay(Func<GameController?> controller, Func<CardAniManager?> animation, GameContext game) : ILadderSource
 {
-    public int NowLadders => controller()?.GH.NowLadders ?? 0;
+    public int NowLadders => controller()?.GameHeap.NowLadders ?? 0;
 
-    public bool IsEndLadder => controller()?.GH.IsEndLadder ?? true;
+    public bool IsEndLadder => controller()?.GameHeap.IsEndLadder ?? true;
 
-    public float gameHeapMoveTime => animation()?.gameHeapMoveTime ?? 0.5f;
+    public float GameHeapMoveTime => animation()?.GameHeapMoveTime ?? 0.5f;
 
     public Sprite? GetLadderNumbers(int number) => game.Resources?.GetLadderNumbers(number);
 }
