@@ -43,7 +43,8 @@ status=0
 
 # The format check: whitespace, and the code style rules (using order among them) that the build does not already
 # enforce. The analyzers verb is left out, as the build runs every analyzer with warnings as errors. The naming rules
-# (IDE1006) are not checked yet. A failure fails the run after the tests, with what to change and how.
+# (IDE1006) are left to the build, which enforces them. A failure fails the run after the tests, with what to change
+# and how.
 format_style=(--exclude-diagnostics IDE1006)
 formatted=0
 dotnet format whitespace Tavrel.slnx --verify-no-changes --no-restore > "$results/format.txt" 2>&1 || formatted=1
