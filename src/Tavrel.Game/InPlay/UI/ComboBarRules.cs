@@ -7,7 +7,7 @@ namespace Tavrel.InPlay.UI;
 /// The combo bar without pictures: the rules' <see cref="ComboCounter"/> behind the bar's interface. The level tool
 /// and tests play on it; the drawn bar shows the same numbers.
 /// </summary>
-public sealed class ComboBarRules : IComboBar
+public sealed class ComboBarRules
 {
     public ComboBarRules(IRandom random) => Counter = new ComboCounter(new RulesRandom(random));
 
@@ -47,34 +47,4 @@ public sealed class ComboBarRules : IComboBar
     public void Rollback(List<int> oldCombos) => Counter.RestoreRow(oldCombos);
 
     public void Reset() => Counter.Reset();
-
-    public void BarAni(bool ani)
-    {
-    }
-
-    public void PointsShowAni(bool ani)
-    {
-    }
-
-    public void CompletePointsShowAll()
-    {
-    }
-
-    public void CompletePointsShowLast(bool show)
-    {
-    }
-
-    public void UpdateAwardPosNow()
-    {
-    }
-
-    public void AwardScaleMoveAni(Action arrived) => arrived();
-
-    public void UpdateAwardPosNext()
-    {
-    }
-
-    public void AwardPosMoveAni()
-    {
-    }
 }
