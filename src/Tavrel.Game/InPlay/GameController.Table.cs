@@ -64,19 +64,13 @@ public sealed partial class GameController
         PlayOnTable(c1 == null ? Move.King(PlaceOf(c0)) : Move.Pair(PlaceOf(c0), PlaceOf(c1)));
 
     /// <summary>
-    /// The hand-card adjustment of the move being shown: the values the table swapped are given to the same two cards
-    /// here, and the game's reading of the random numbers steps past the ones the table drew for it. Without a table
-    /// the game asks the rules itself.
+    /// The hand-card adjustment of the move being shown, at the moment the table made it (a move makes at most one):
+    /// the values the table swapped are given to the same two cards, and the game's reading of the random numbers steps
+    /// past the ones the table drew for it. A move the table refused is not adjusted.
     /// </summary>
     private void AdjustFromTable()
     {
-        if (!tablePlayed || table == null)
-        {
-            handCards.Adjust();
-            return;
-        }
-
-        if (!handCards.On || IsSpecial || standbyHeap.LTop == null)
+        if (!tablePlayed || !handCards.On || IsSpecial || standbyHeap.LTop == null)
         {
             return;
         }
