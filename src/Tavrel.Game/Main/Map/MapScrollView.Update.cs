@@ -72,7 +72,7 @@ public sealed partial class MapScrollView
             var shown = crops.Shown;
             for (var i = 0; i < shown.Count; i++)
             {
-                if (CropHarvest.IsCanComplete(shown[i].Type))
+                if (Game?.Harvest.IsCanComplete(shown[i].Type) == true)
                 {
                     shown[i].ChangeAni(p);
                 }
@@ -114,7 +114,7 @@ public sealed partial class MapScrollView
     /// <summary>Turns the crops ripe or green, with their state-change animation, when the harvest state has changed.</summary>
     public void ChangeCropState()
     {
-        var now = CropHarvest.CanHarvest;
+        var now = Game?.Harvest.CanHarvest == true;
         if (now == CanHarvest)
         {
             return;
@@ -175,7 +175,7 @@ public sealed partial class MapScrollView
 
     private void Pulse(float deltaTime)
     {
-        if (GetLevelBtn(UserSelect.ChooseLevel) is not { } chosen)
+        if (GetLevelBtn(Game?.Choice.ChooseLevel ?? 1) is not { } chosen)
         {
             return;
         }

@@ -55,10 +55,14 @@ public sealed partial class MapScrollView
     private Vector2[] cellSizes = [];
     private float contentWidth;
 
+    /// <summary>The game whose farm this is: the one of the host whose canvas the view is on, or null off any canvas.</summary>
+    internal GameContext? Game => GameContext.Of(root);
+
     /// <summary>Builds the view under <paramref name="parent"/>, as large as <paramref name="viewSize"/>.</summary>
     public MapScrollView(Node parent, Vector2 viewSize, IRandom random)
     {
         this.random = random;
+        MaxSceneIndex = () => MapPaging.KnownMaps(Game?.Save);
         root = parent.AddChild("MapScrollView");
         root.Size = viewSize;
 
@@ -160,7 +164,7 @@ public sealed partial class MapScrollView
     public Sprite? HourglassSprite => BtnSprite(HourglassIndex);
 
     /// <summary>The highest map number known to exist; the next-page button is hidden on it.</summary>
-    public Func<int> MaxSceneIndex { get; set; } = MapPaging.KnownMaps;
+    public Func<int> MaxSceneIndex { get; set; }
 
     /// <summary>Opens the level selection for the chosen level.</summary>
     public Action OpenLevelSelect { get; set; } = static () => UIUtility.OpenPanel(UIPanelType.LevelSelect);
@@ -225,7 +229,7 @@ public sealed partial class MapScrollView
         }
 
         LayStrips(map);
-        CanHarvest = CropHarvest.CanHarvest;
+        CanHarvest = Game?.Harvest.CanHarvest == true;
         HarvestStateChanged?.Invoke();
         PlaceUserLogo(map);
         UpdateNormalizedPosForUser();
@@ -281,13 +285,13 @@ public sealed partial class MapScrollView
     /// </summary>
     public bool IsHourglassLevel(int level)
     {
-        if (!CropHarvest.IsHarvestOpen)
+        if (Game is not { Harvest.IsHarvestOpen: true } game)
         {
             return false;
         }
 
-        var harvests = CropHarvest.HarvestDatas();
-        for (var i = Math.Max(CropHarvest.UnlockCrop, 0); i < harvests.Count; i++)
+        var harvests = game.Harvest.HarvestDatas();
+        for (var i = Math.Max(game.Harvest.UnlockCrop, 0); i < harvests.Count; i++)
         {
             if (harvests[i].UnlockIndex == level)
             {
@@ -334,7 +338,7 @@ public sealed partial class MapScrollView
     {
         userLogo.Scale = Vector2.One;
         userLogo.DoKill();
-        var chosen = UserSelect.ChooseLevel;
+        var chosen = Game?.Choice.ChooseLevel ?? 1;
         if (chosen < MinLevel())
         {
             userLogo.LocalPosition = new Vector2(-((contentWidth / 2f) + 100f), 0f);
