@@ -73,7 +73,7 @@ public sealed partial class AppController : Behaviour
     }
 
     /// <summary>The root made last, or null before the game scene is built.</summary>
-    // Kept for the progress and settlement hooks' defaults, the bench probe and tests; elsewhere: GameContext.Of(host).App.
+    // Kept for the settlement hooks' defaults, the bench probe and tests; elsewhere: GameContext.Of(host).App.
     public static AppController? Instance => instance;
 
     /// <summary>The parts of the game on this root's host.</summary>
