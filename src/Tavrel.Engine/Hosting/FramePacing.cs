@@ -25,4 +25,10 @@ public sealed class FramePacing
     /// frame now and then is not mistaken for one that ended.
     /// </summary>
     public int LingerUpdates { get; set; } = 10;
+
+    /// <summary>
+    /// Seconds without input after which ambient loops settle (<see cref="GameHost.AmbientSettled"/>): long enough
+    /// for the map's marker to bob a few times and its chosen button to pulse once after the player's last touch.
+    /// </summary>
+    public float AmbientSeconds { get; set; } = 8f;
 }
