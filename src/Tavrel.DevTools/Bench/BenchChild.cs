@@ -91,6 +91,9 @@ public sealed class BenchChild : IDisposable
         ? new JsonObject { ["rss_mib"] = FrameSummary.Round(m.RssKiB / 1024.0), ["hwm_mib"] = FrameSummary.Round(m.HwmKiB / 1024.0) }
         : null;
 
+    /// <summary>The CPU time the program has used so far, in clock ticks, or null once it has gone.</summary>
+    public long? CpuTicks() => ProcFigures.ReadCpuTicks(Pid);
+
     /// <summary>
     /// Waits <paramref name="seconds"/> and returns the share of one core the program used meanwhile, in per cent,
     /// with the window's start and end timestamps; null percentage if it went away.

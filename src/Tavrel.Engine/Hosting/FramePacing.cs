@@ -20,6 +20,9 @@ public sealed class FramePacing
     /// <summary>Seconds between wake-ups (and so between drawn frames) while the app is in the background.</summary>
     public double BackgroundInterval { get; set; } = 0.25;
 
+    /// <summary>Seconds between polls of the input while the app waits in the background (in front it polls every frame).</summary>
+    public double BackgroundPollInterval { get; set; } = 0.1;
+
     /// <summary>
     /// Updates that still run at the full frame rate after the picture last changed, so an animation that skips a
     /// frame now and then is not mistaken for one that ended.
