@@ -246,6 +246,8 @@ public sealed class RaylibWindow : IDisposable
                 }
             }
 
+            // After the frame is sent, so no quad of it still names a picture let go here.
+            Renderer.Tend(host.Textures);
             run.Log?.Add(new FrameSample(began, updates, Milliseconds(began, updated), Milliseconds(updated, walked),
                 Milliseconds(walked, submitted), drawn ? Milliseconds(submitted, Stopwatch.GetTimestamp()) : 0f, drawn)
             {
