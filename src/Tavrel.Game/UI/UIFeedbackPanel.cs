@@ -100,6 +100,25 @@ public sealed class UIFeedbackPanel : UIPanel
         StopLight();
     }
 
+    public override void Tick(float deltaTime)
+    {
+        // Left alone, the OK light holds its glow; the next input sets it breathing again.
+        if (!_light.IsActive)
+        {
+            return;
+        }
+
+        var settled = Node.Host?.AmbientSettled ?? false;
+        if (settled && _light.IsPlaying)
+        {
+            _light.Pause();
+        }
+        else if (!settled && !_light.IsPlaying)
+        {
+            _light.Play();
+        }
+    }
+
     public override void OnButtonClick(string buttonName)
     {
         if (buttonName.StartsWith(StarBtn, StringComparison.Ordinal) &&

@@ -192,10 +192,17 @@ public sealed class UIHarvestBtn : UIPanelBase
         }
         else if (harvestGroup.Alpha > 0f)
         {
+            // Left alone, the ready button ends its pulse at its own size and waits there for the next input.
+            var settled = Node.Host?.AmbientSettled ?? false;
+            if (settled && Timer == 0f)
+            {
+                return;
+            }
+
             Timer += deltaTime;
             if (Timer >= 1f)
             {
-                Timer -= MathF.Floor(Timer);
+                Timer = settled ? 0f : Timer - MathF.Floor(Timer);
             }
 
             Node.Scale = new Vector2(PulseScale(Timer));

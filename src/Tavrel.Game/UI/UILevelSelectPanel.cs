@@ -45,6 +45,7 @@ public sealed class UILevelSelectPanel : UIPanel
     private Node highLight = null!;
     private Vector2 highLightStart;
     private Sequence sweep;
+    private bool sweepSettled;
 
     public override AniType Animation => AniType.Down2Up;
 
@@ -132,13 +133,32 @@ public sealed class UILevelSelectPanel : UIPanel
     public override void OnOpen()
     {
         UpdateStyle();
+        sweepSettled = false;
         sweep.Restart();
     }
 
     public override void OnClose()
     {
+        sweepSettled = false;
         sweep.Rewind();
         highLight.LocalPosition = highLightStart;
+    }
+
+    public override void Tick(float deltaTime)
+    {
+        // Left alone, the sweep stops at an end of its crossing, off the button, and goes on with the next input.
+        var settled = Node.Host?.AmbientSettled ?? false;
+        if (settled && !sweepSettled && sweep.IsPlaying &&
+            (highLight.LocalPosition == highLightStart || highLight.LocalPosition == highLightStart + new Vector2(SweepDistance, 0f)))
+        {
+            sweepSettled = true;
+            sweep.Pause();
+        }
+        else if (!settled && sweepSettled)
+        {
+            sweepSettled = false;
+            sweep.Play();
+        }
     }
 
     // A line that is shown follows the language; one that is not stays empty.

@@ -88,20 +88,10 @@ public sealed partial class UISigninPanel : UIScrollRectPanel
 
     public override void Tick(float deltaTime)
     {
-        for (var i = 0; i < _shown.Count; i++)
+        // Left alone, the lights stop where they stand and turn on with the next input.
+        if (!(Node.Host?.AmbientSettled ?? false))
         {
-            (_shown[i] as BoxSigninItem)?.Turn(deltaTime);
-        }
-
-        if (WhiteLight is { ActiveSelf: true } white)
-        {
-            LightAngle += BoxSigninItem.TurnSpeed * deltaTime;
-            white.Rotation = LightAngle;
-            if (YellowLight != null)
-            {
-                var x = (LightAngle / BoxSigninItem.TurnSpeed) % 2f;
-                YellowLight.Alpha = x <= 1f ? x : 2f - x;
-            }
+            TurnLights(deltaTime);
         }
 
         if (!IsShow || !Group.Interactable || !Group.BlocksRaycasts)
@@ -125,6 +115,25 @@ public sealed partial class UISigninPanel : UIScrollRectPanel
         }
 
         RenewTime();
+    }
+
+    private void TurnLights(float deltaTime)
+    {
+        for (var i = 0; i < _shown.Count; i++)
+        {
+            (_shown[i] as BoxSigninItem)?.Turn(deltaTime);
+        }
+
+        if (WhiteLight is { ActiveSelf: true } white)
+        {
+            LightAngle += BoxSigninItem.TurnSpeed * deltaTime;
+            white.Rotation = LightAngle;
+            if (YellowLight != null)
+            {
+                var x = (LightAngle / BoxSigninItem.TurnSpeed) % 2f;
+                YellowLight.Alpha = x <= 1f ? x : 2f - x;
+            }
+        }
     }
 
     /// <summary>The countdown line: the localised "下次更新:", a blank and the time left as hh:mm:ss.</summary>

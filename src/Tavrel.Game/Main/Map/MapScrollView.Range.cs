@@ -77,6 +77,7 @@ public sealed partial class MapScrollView
             }
         }
 
+        StripPictures.Update(map.BgSprites, first, last);
         var shown = strips.Shown;
         for (var i = shown.Count - 1; i >= 0; i--)
         {

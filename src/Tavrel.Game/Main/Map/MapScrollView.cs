@@ -105,6 +105,12 @@ public sealed partial class MapScrollView
         Init();
     }
 
+    /// <summary>Which strip pictures stay on the GPU; the map screen gives it the host's texture requests.</summary>
+    public StripPictures StripPictures { get; set; } = new(null);
+
+    /// <summary>Lets the strip pictures' GPU copies go while the view is not drawn; the next look at the view asks for them again.</summary>
+    public void ReleasePictures() => StripPictures.ReleaseAll();
+
     /// <summary>The view's node.</summary>
     public Node Node => root;
 
@@ -211,6 +217,8 @@ public sealed partial class MapScrollView
     /// <summary>Lays the map out afresh from its record and puts the marker on the chosen level.</summary>
     public void Init()
     {
+        // Another map's strips are let go; this one's are asked for again as the view is laid out.
+        StripPictures.ReleaseAll();
         strips.RecycleAll();
         buttons.RecycleAll();
         crops.RecycleAll();

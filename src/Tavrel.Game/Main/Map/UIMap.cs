@@ -39,7 +39,7 @@ public sealed class UIMap : Behaviour
         Root.SetAsFirstSibling();
         Root.Size = surface;
         group = Root.AddComponent(new Group());
-        MapScrollView = new MapScrollView(Root, surface, random);
+        MapScrollView = new MapScrollView(Root, surface, random) { StripPictures = new StripPictures(host?.Textures) };
         var top = Root.AddChild("TopBand");
         CoinsBar = UICoinsBar.Build(top, Vector2.Zero);
         CoinsBar.Random = random;
@@ -224,6 +224,12 @@ public sealed class UIMap : Behaviour
     {
         if (!group.Interactable)
         {
+            // Once it has faded out, the farm's strips need not stay on the GPU while a level plays.
+            if (!Root.ActiveSelf)
+            {
+                MapScrollView.ReleasePictures();
+            }
+
             return;
         }
 

@@ -143,4 +143,19 @@ public sealed class SigninPanelTests
         Data.Refresh();
         Assert.Equal(1, Data.TodaySigninDays);
     }
+
+    [Fact]
+    public void Left_alone_the_lights_stop_where_they_stand_and_the_next_input_turns_them_on()
+    {
+        var panel = _world.Open<UISigninPanel>(UIPanelType.SignIn);
+        _world.Host.StepSeconds(_world.Host.Pacing.AmbientSeconds + 0.1f);
+        var angle = panel.LightAngle;
+
+        _world.Host.StepSeconds(3f);
+        Assert.Equal(angle, panel.LightAngle);
+
+        _world.Host.MoveTo(new System.Numerics.Vector2(0f, -400f));
+        _world.Host.StepSeconds(1f);
+        Assert.True(panel.LightAngle > angle, "the lights stayed still after input");
+    }
 }
