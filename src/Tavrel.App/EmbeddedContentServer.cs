@@ -20,6 +20,7 @@ public sealed class EmbeddedContentServer : IDisposable
 
     private readonly OnDemandContentServer _server;
     private volatile bool _started;
+    private volatile bool _closing;
 
     internal EmbeddedContentServer(ContentServerLink link, string root, TimeSpan idle)
     {
@@ -39,7 +40,11 @@ public sealed class EmbeddedContentServer : IDisposable
             },
             () =>
             {
-                Log.Info($"[EmbeddedContentServer]<Stop> nothing asked for {idle.TotalSeconds:0.#} s; stopping until the next request");
+                if (!_closing)
+                {
+                    Log.Info($"[EmbeddedContentServer]<Stop> nothing asked for {idle.TotalSeconds:0.#} s; stopping until the next request");
+                }
+
                 link.Unsettle();
             });
         link.StartOnDemand(Demand);
@@ -77,6 +82,7 @@ public sealed class EmbeddedContentServer : IDisposable
     /// <summary>Stops the server if it runs, waiting a bounded time; the window has closed by then, so nothing is held up.</summary>
     public void Dispose()
     {
+        _closing = true;
         var stop = _server.DisposeAsync().AsTask();
 #pragma warning disable RS0030 // At exit, after the window has closed: a bounded wait holds up no frame.
         if (!stop.Wait(TimeSpan.FromSeconds(5)))
