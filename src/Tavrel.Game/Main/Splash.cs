@@ -146,6 +146,11 @@ public sealed class Splash : Behaviour
 
     private IEnumerator Run(GameSceneLoad load)
     {
+        // The first frame shows the splash alone: the window has its picture before the first step costs anything.
+        // (This routine's start runs up to the first wait, the first frame's update up to the second.)
+        yield return null;
+        yield return null;
+
         // The load is driven from here rather than as a routine of its own, so whatever a step builds this frame
         // is already behind the splash when the frame is drawn.
         var building = load.Run();
