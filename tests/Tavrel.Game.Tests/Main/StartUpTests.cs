@@ -40,6 +40,19 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void The_splash_lets_its_own_pictures_go_when_it_closes()
+    {
+        var landscape = _world.Splash.Bg.GetComponent<Tavrel.Engine.Ui.RawImage>()!.Texture!;
+        var fill = _world.Splash.Progress.Sprite!.Texture;
+        Assert.Empty(_world.Host.Textures.Released);
+
+        Assert.True(_world.StartUp());
+
+        Assert.Contains(landscape, _world.Host.Textures.Released);
+        Assert.Contains(fill, _world.Host.Textures.Released);
+    }
+
+    [Fact]
     public void The_root_holds_the_game_wide_parts()
     {
         Assert.True(_world.StartUp());
