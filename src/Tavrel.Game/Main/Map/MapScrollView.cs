@@ -55,6 +55,9 @@ public sealed partial class MapScrollView
     private Vector2[] cellSizes = [];
     private float contentWidth;
 
+    // The scrolled distance the strips were last laid out for; NaN until the map is laid out, so that counts as no move.
+    private float lastLookedAt = float.NaN;
+
     /// <summary>Builds the view under <paramref name="parent"/>, as large as <paramref name="viewSize"/>.</summary>
     public MapScrollView(Node parent, Vector2 viewSize, IRandom random)
     {
@@ -215,6 +218,7 @@ public sealed partial class MapScrollView
     {
         // Another map's strips are let go; this one's are asked for again as the view is laid out.
         StripPictures.ReleaseAll();
+        lastLookedAt = float.NaN;
         strips.RecycleAll();
         buttons.RecycleAll();
         crops.RecycleAll();
