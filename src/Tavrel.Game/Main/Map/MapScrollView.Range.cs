@@ -77,6 +77,10 @@ public sealed partial class MapScrollView
             }
         }
 
+        // Which way the view has moved since it was last looked at, for the strip to have ready next.
+        var direction = float.IsNaN(lastLookedAt) ? 0 : MathF.Sign(d - lastLookedAt);
+        lastLookedAt = d;
+        StripPictures.Update(map.BgSprites, first, last, direction);
         var shown = strips.Shown;
         for (var i = shown.Count - 1; i >= 0; i--)
         {
@@ -162,7 +166,7 @@ public sealed partial class MapScrollView
             }
         }
 
-        var unlocked = LevelProgress.GetUnLockLevel();
+        var unlocked = (Game?.Progress.GetUnLockLevel() ?? 1);
         var added = false;
         var records = map.CropDatas;
         for (var i = 0; i < records.Count; i++)
@@ -219,7 +223,7 @@ public sealed partial class MapScrollView
         }
 
         BtnTime = 0f;
-        if (GetLevelBtn(UserSelect.ChooseLevel) is { } chosen)
+        if (GetLevelBtn(Game?.Choice.ChooseLevel ?? 1) is { } chosen)
         {
             chosen.Node.Scale = Vector2.One;
         }
