@@ -35,6 +35,7 @@ public sealed partial class GameController
         group.Interactable = false;
         services.ChangeBgmToGame(false);
         services.ShowSettingsButton(false);
+        DropTable();
         ChangeState(GamePlayState.NotPlay);
         group.DoFade(0f, 1f);
     }
@@ -180,6 +181,7 @@ public sealed partial class GameController
     /// <summary>Empties the game: animations stopped, every card back to the pool, counters, score and shoes cleared.</summary>
     public void ResetGame()
     {
+        DropTable();
         CardAni.Manager?.Reset();
         display.ResetBackground();
         ChooseCard = null;

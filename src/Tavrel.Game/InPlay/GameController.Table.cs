@@ -37,6 +37,15 @@ public sealed partial class GameController
         tablePlayed = false;
     }
 
+    /// <summary>The game is over or left: its table plays no more, and the numbers it drew ahead are not handed on.</summary>
+    private void DropTable()
+    {
+        table = null;
+        tablePlayed = false;
+        tableEvents.Clear();
+        tape.Discard();
+    }
+
     /// <summary>
     /// Plays a player's move on the table before the game shows it. False when there is no table or the rules refuse
     /// the move; then the game decides the move alone, as it always could.

@@ -43,6 +43,16 @@ public sealed class RandomTape(IRandom source) : IRandom, IRandomRecord
         _start = Position;
     }
 
+    /// <summary>
+    /// Drops every recorded number, those the game has not read too: a game left in the middle of a move must not hand
+    /// the numbers its table drew ahead to whatever reads next (a rewound source starts again from its own).
+    /// </summary>
+    public void Discard()
+    {
+        _numbers.Clear();
+        _start = Position;
+    }
+
     private double Read(int position, Func<IRandom, double> draw)
     {
         var at = position - _start;
