@@ -22,6 +22,8 @@ public sealed record BenchGoal(string Name, string Path, string? PeerPath = null
         new("peak RSS in a level (MiB)", "memory.level.hwm_mib", "memory.hwm_mib"),
         new("RSS after 5 s on the map (MiB)", "memory.map.rss_mib", "memory.rss_mib"),
         new("peak RSS on the map (MiB)", "memory.map.hwm_mib", "memory.hwm_mib"),
+        new("threads after 5 s in a level", "memory.level.threads", "memory.threads", Limit: 25),
+        new("threads after 5 s on the map", "memory.map.threads", "memory.threads", Limit: 25),
         new("frame p50, level play (ms)", "frames.level_play.p50_ms"),
         new("frame p99, level play (ms)", "frames.level_play.p99_ms", Limit: 1.5),
         new("frame max, level play (ms)", "frames.level_play.max_ms", Limit: FrameLimitMs),

@@ -211,7 +211,7 @@ public sealed class UIFeedbackPanel : UIPanel
                 Page(rate ? EvaluateGroup : FeedbackGroup, true);
                 break;
             case 1:
-                if (ProgressHooks.Save() is { } s1)
+                if (Main.GameContext.Of(Node)?.Save is { } s1)
                 {
                     s1.IsEvaluate.Value = true;
                 }
@@ -220,7 +220,7 @@ public sealed class UIFeedbackPanel : UIPanel
                 Controller.Close(false);
                 break;
             default:
-                if (ProgressHooks.Save() is { } s2)
+                if (Main.GameContext.Of(Node)?.Save is { } s2)
                 {
                     s2.IsFeedBack.Value = true;
                 }

@@ -65,7 +65,7 @@ public sealed partial class UISigninPanel : UIScrollRectPanel
 
     internal Func<SigninPrice, (SigninPicture Kind, SigninPicture Count)> PropPictures { get; set; } = null!;
 
-    private static SigninData? Data => ProgressHooks.Save()?.SigninData;
+    private SigninData? Data => Main.GameContext.Of(Node)?.Save?.SigninData;
 
     public override void OnOpen()
     {
@@ -225,24 +225,29 @@ public sealed partial class UISigninPanel : UIScrollRectPanel
         }
     }
 
-    private static void Pay(SigninPrice reward)
+    private void Pay(SigninPrice reward)
     {
+        if (Main.GameContext.Of(Node)?.Wallet is not { } wallet)
+        {
+            return;
+        }
+
         switch (reward.Kind)
         {
             case PropType.Money:
-                CoinPropUtility.AddCoinsAni(reward.Count, 0.5f, 20);
+                wallet.AddCoinsAni(reward.Count, 0.5f, 20);
                 break;
             case PropType.Undo:
-                CoinPropUtility.AddUndo(reward.Count);
+                wallet.AddUndo(reward.Count);
                 break;
             case PropType.FreePlay:
-                CoinPropUtility.AddFreePlay(reward.Count);
+                wallet.AddFreePlay(reward.Count);
                 break;
             case PropType.Wild:
-                CoinPropUtility.AddWild(reward.Count);
+                wallet.AddWild(reward.Count);
                 break;
             case PropType.Add5:
-                CoinPropUtility.AddAdd5(reward.Count);
+                wallet.AddAdd5(reward.Count);
                 break;
         }
     }

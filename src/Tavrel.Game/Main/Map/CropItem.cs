@@ -62,7 +62,7 @@ public sealed class CropItem : Item
         Node.Scale = Scale;
         var picture = im.Node;
         picture.Rotation = 0f;
-        IsComplete = isComplete && CropHarvest.IsCanComplete(Type);
+        IsComplete = isComplete && GameContext.Of(Node)?.Harvest.IsCanComplete(Type) == true;
         if (IsComplete)
         {
             picture.Pivot = cropData.CompletePivot;

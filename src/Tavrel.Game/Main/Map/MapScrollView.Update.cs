@@ -73,7 +73,7 @@ public sealed partial class MapScrollView
             var shown = crops.Shown;
             for (var i = 0; i < shown.Count; i++)
             {
-                if (CropHarvest.IsCanComplete(shown[i].Type))
+                if (Game?.Harvest.IsCanComplete(shown[i].Type) == true)
                 {
                     shown[i].ChangeAni(p);
                 }
@@ -120,7 +120,7 @@ public sealed partial class MapScrollView
     /// <summary>Turns the crops ripe or green, with their state-change animation, when the harvest state has changed.</summary>
     public void ChangeCropState()
     {
-        var now = CropHarvest.CanHarvest;
+        var now = Game?.Harvest.CanHarvest == true;
         if (now == CanHarvest)
         {
             return;
@@ -193,7 +193,7 @@ public sealed partial class MapScrollView
     // Settled, the chosen button finishes a pulse it has begun and then rests until the next input.
     private void Pulse(float deltaTime, bool settled)
     {
-        if (GetLevelBtn(UserSelect.ChooseLevel) is not { } chosen)
+        if (GetLevelBtn(Game?.Choice.ChooseLevel ?? 1) is not { } chosen)
         {
             return;
         }

@@ -18,7 +18,7 @@ public sealed class MapSettlingTests : IDisposable
     private void ShowRipeFarm()
     {
         _w.Unlock(14);
-        CropHarvest.SetUnLockCrop(4);
+        _w.Progress.Harvest.SetUnLockCrop(4);
         _w.Progress.Save.CropHarvestTime.SaveNow();
         _w.Progress.Clock.Advance(TimeSpan.FromHours(2));
         _w.Show(chosen: 14);
