@@ -286,7 +286,9 @@ public sealed class RaylibWindow : IDisposable
     private void WaitForNextUpdate(GameHost host, SurfaceScaler scaler, long lastUpdate, bool polled)
     {
         var due = lastUpdate + (long)(host.NextUpdateDelay * Stopwatch.Frequency);
-        var slice = Stopwatch.Frequency / Math.Max(1, _targetFrameRate);
+
+        // Behind other windows no key comes and a click first brings the window to the front, so fewer polls do.
+        var slice = host.InBackground ? (long)(host.Pacing.BackgroundPollInterval * Stopwatch.Frequency) : Stopwatch.Frequency / Math.Max(1, _targetFrameRate);
         while (!_input.HasPending)
         {
             var remaining = due - Stopwatch.GetTimestamp();

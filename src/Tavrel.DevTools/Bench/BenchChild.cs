@@ -96,6 +96,9 @@ public sealed class BenchChild : IDisposable
         }
         : null;
 
+    /// <summary>The CPU time the program has used so far, in clock ticks, or null once it has gone.</summary>
+    public long? CpuTicks() => ProcFigures.ReadCpuTicks(Pid);
+
     /// <summary>
     /// Waits <paramref name="seconds"/> and returns the share of one core the program used meanwhile, in per cent,
     /// with the window's start and end timestamps; null percentage if it went away.

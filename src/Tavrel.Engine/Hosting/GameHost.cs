@@ -137,10 +137,11 @@ public partial class GameHost
         Time.Advance(unscaledDelta);
         // The catch-up steps of the next wait repeat the real input, never a keyboard click's pointer.
         var actual = Events.WithKeyboardClick(input);
-        NoteInput(input);
+        NoteInput(input, unscaledDelta);
         if (actual.PointerHeld != input.PointerHeld)
         {
             _inputActive = true;
+            SecondsSinceInput = 0f;
         }
 
         AdmitBehaviours();

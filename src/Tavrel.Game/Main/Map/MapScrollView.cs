@@ -58,10 +58,14 @@ public sealed partial class MapScrollView
     // The scrolled distance the strips were last laid out for; NaN until the map is laid out, so that counts as no move.
     private float lastLookedAt = float.NaN;
 
+    /// <summary>The game whose farm this is: the one of the host whose canvas the view is on, or null off any canvas.</summary>
+    internal GameContext? Game => GameContext.Of(root);
+
     /// <summary>Builds the view under <paramref name="parent"/>, as large as <paramref name="viewSize"/>.</summary>
     public MapScrollView(Node parent, Vector2 viewSize, IRandom random)
     {
         this.random = random;
+        MaxSceneIndex = () => MapPaging.KnownMaps(Game?.Save);
         root = parent.AddChild("MapScrollView");
         root.Size = viewSize;
 
@@ -169,7 +173,7 @@ public sealed partial class MapScrollView
     public Sprite? HourglassSprite => BtnSprite(HourglassIndex);
 
     /// <summary>The highest map number known to exist; the next-page button is hidden on it.</summary>
-    public Func<int> MaxSceneIndex { get; set; } = MapPaging.KnownMaps;
+    public Func<int> MaxSceneIndex { get; set; }
 
     /// <summary>Opens the level selection for the chosen level.</summary>
     public Action OpenLevelSelect { get; set; } = static () => UIUtility.OpenPanel(UIPanelType.LevelSelect);
@@ -237,7 +241,7 @@ public sealed partial class MapScrollView
         }
 
         LayStrips(map);
-        CanHarvest = CropHarvest.CanHarvest;
+        CanHarvest = Game?.Harvest.CanHarvest == true;
         HarvestStateChanged?.Invoke();
         PlaceUserLogo(map);
         UpdateNormalizedPosForUser();
@@ -293,13 +297,13 @@ public sealed partial class MapScrollView
     /// </summary>
     public bool IsHourglassLevel(int level)
     {
-        if (!CropHarvest.IsHarvestOpen)
+        if (Game is not { Harvest.IsHarvestOpen: true } game)
         {
             return false;
         }
 
-        var harvests = CropHarvest.HarvestDatas();
-        for (var i = Math.Max(CropHarvest.UnlockCrop, 0); i < harvests.Count; i++)
+        var harvests = game.Harvest.HarvestDatas();
+        for (var i = Math.Max(game.Harvest.UnlockCrop, 0); i < harvests.Count; i++)
         {
             if (harvests[i].UnlockIndex == level)
             {
@@ -346,7 +350,7 @@ public sealed partial class MapScrollView
     {
         userLogo.Scale = Vector2.One;
         userLogo.DoKill();
-        var chosen = UserSelect.ChooseLevel;
+        var chosen = Game?.Choice.ChooseLevel ?? 1;
         if (chosen < MinLevel())
         {
             userLogo.LocalPosition = new Vector2(-((contentWidth / 2f) + 100f), 0f);
