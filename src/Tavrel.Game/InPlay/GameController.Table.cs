@@ -62,6 +62,25 @@ public sealed partial class GameController
         return tablePlayed;
     }
 
+    /// <summary>Whether the draw the player pressed was a recycle, as the table played it; the pile's own state without a table.</summary>
+    internal bool DrawWasRecycle()
+    {
+        if (!tablePlayed)
+        {
+            return standbyHeap.LCount == 0;
+        }
+
+        foreach (var e in tableEvents.AsSpan())
+        {
+            if (e.Kind == RulesEventKind.StackRecycled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The table's place of a playable card: a tableau index, or the top of either draw stack.</summary>
     private int PlaceOf(Card c) =>
         c == standbyHeap.LTop ? Move.LeftTop

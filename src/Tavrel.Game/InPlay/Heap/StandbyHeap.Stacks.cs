@@ -114,47 +114,59 @@ public sealed partial class StandbyHeap
     /// </summary>
     public bool Next()
     {
-        bool recycled;
-        if (leftStandbyHeap.Count == 0)
+        var recycled = leftStandbyHeap.Count == 0;
+        if (recycled)
         {
-            Loop -= 1;
-            while (rightStandbyHeap.Count > 0)
-            {
-                var card = rightStandbyHeap[^1];
-                rightStandbyHeap.RemoveAt(rightStandbyHeap.Count - 1);
-                card.IsFaceUp = false;
-                leftStandbyHeap.Add(card);
-            }
-
-            if (LTop is { } top)
-            {
-                top.IsFaceUp = true;
-            }
-
-            ChangeBtnState(false);
-            recycled = true;
+            Recycle();
         }
         else
         {
-            var card = leftStandbyHeap[^1];
-            leftStandbyHeap.RemoveAt(leftStandbyHeap.Count - 1);
-            rightStandbyHeap.Add(card);
-            if (LTop is { } next)
-            {
-                _controller?.ChangeHandCard(next);
-                next.IsFaceUp = true;
-            }
-            else
-            {
-                ChangeBtnState(false);
-            }
+            DrawOne();
+        }
 
-            recycled = false;
+        return recycled;
+    }
+
+    /// <summary>A recycle: R back onto L in reverse, face down but for the new top, one recycle fewer.</summary>
+    public void Recycle()
+    {
+        Loop -= 1;
+        while (rightStandbyHeap.Count > 0)
+        {
+            var card = rightStandbyHeap[^1];
+            rightStandbyHeap.RemoveAt(rightStandbyHeap.Count - 1);
+            card.IsFaceUp = false;
+            leftStandbyHeap.Add(card);
+        }
+
+        if (LTop is { } top)
+        {
+            top.IsFaceUp = true;
+        }
+
+        ChangeBtnState(false);
+        SetLNumberText(LCount);
+        SetRNumberText(RCount);
+    }
+
+    /// <summary>A draw: L's top onto R, the new top of L adjusted and face up.</summary>
+    public void DrawOne()
+    {
+        var card = leftStandbyHeap[^1];
+        leftStandbyHeap.RemoveAt(leftStandbyHeap.Count - 1);
+        rightStandbyHeap.Add(card);
+        if (LTop is { } next)
+        {
+            _controller?.ChangeHandCard(next);
+            next.IsFaceUp = true;
+        }
+        else
+        {
+            ChangeBtnState(false);
         }
 
         SetLNumberText(LCount);
         SetRNumberText(RCount);
-        return recycled;
     }
 
     /// <summary>The exact reverse of the last <see cref="Next"/> (undo).</summary>

@@ -155,7 +155,7 @@ public sealed class MoveRules(GameController game)
     }
 
     /// <summary>
-    /// A press on the draw pile: the open cards step, the pile draws (or recycles when the left stack is used up), the
+    /// A press on the draw pile: the open cards step, the pile draws or recycles as the game's table played it, the
     /// combo breaks and both are recorded for undo.
     /// </summary>
     public DrawResult Draw()
@@ -163,7 +163,16 @@ public sealed class MoveRules(GameController game)
         var sh = game.StandbyHeap;
         game.ActionChange(true);
         var drawn = sh.LTop;
-        var isRecycle = sh.Next();
+        var isRecycle = game.DrawWasRecycle();
+        if (isRecycle)
+        {
+            sh.Recycle();
+        }
+        else
+        {
+            sh.DrawOne();
+        }
+
         game.AddAction(new FlipAction(isRecycle));
         var oldCount = game.ComboBar.ResetCombo(out var oldRow);
         game.AddAction(new ResetCombosAction(oldRow, oldCount));
