@@ -270,7 +270,7 @@ public static class PlayCommand
     }
 
     // A developer aid for screenshots: the panel of that kind opens in the frame the splash closes.
-    private static Action? OpenWhenStarted(string? kind)
+    private static Action? OpenWhenStarted(string? kind, GameHost host)
     {
         if (kind == null)
         {
@@ -283,7 +283,7 @@ public static class PlayCommand
             return null;
         }
 
-        return () => UI.UIUtility.OpenPanel(type);
+        return () => UI.UIUtility.OpenPanel(GameContext.Of(host), type);
     }
 
     /// <summary>The game's folders and sources: sounds and languages from the content folder, the default update description.</summary>
@@ -307,7 +307,7 @@ public static class PlayCommand
             Links = settings.Links,
             RewardedVideos = layer => new Common.AdManager.DesktopRewardedVideoService(layer, video),
             DeveloperOverlay = options.Dev,
-            DeveloperStarted = OpenWhenStarted(options.DevPanel),
+            DeveloperStarted = OpenWhenStarted(options.DevPanel, host),
             StartLevel = options.Level,
             Speak = options.Speak,
             RepeatableDeals = options.AutoPlay == "solve" ? new Solver.RepeatableDeals(options.Seed ?? 1) : null,

@@ -73,26 +73,26 @@ public static class HeadlessStart
         finally
         {
             splash?.CloseSplash();
-
-            // Everything the game built is destroyed, so lists of live objects (buttons, panels) let go of it.
-            foreach (var behaviour in host.Behaviours.ToList())
-            {
-                behaviour.Destroy();
-            }
-
-            host.Root.DestroyChildren();
-            ForgetEarlierGame();
+            EndGame(host);
         }
     }
 
-    /// <summary>Lets go of the game roots a start in this process registered, so the next start begins afresh.</summary>
-    public static void ForgetEarlierGame()
+    /// <summary>
+    /// Ends the game on <paramref name="host"/>: its downloads stop and everything it built is destroyed, so lists of
+    /// live objects (buttons, panels) let go of it.
+    /// </summary>
+    public static void EndGame(GameHost host)
     {
-        AppController.Instance?.Downloads.ResetDownloads();
-        AppController.Instance?.Destroy();
-        Content.ResourcesController.Instance?.Destroy();
-        LanguageManager.Instance?.Destroy();
-        UIController.Instance = null;
-        Tween.KillAll();
+        GameContext.Of(host).App?.Downloads.ResetDownloads();
+        foreach (var behaviour in host.Behaviours.ToList())
+        {
+            behaviour.Destroy();
+        }
+
+        host.Root.DestroyChildren();
+        ForgetEarlierGame();
     }
+
+    /// <summary>Stops the tweens an earlier game in this process left running, so the next start begins afresh.</summary>
+    public static void ForgetEarlierGame() => Tween.KillAll();
 }

@@ -51,6 +51,7 @@ public sealed partial class AppController : Behaviour
         MapTaskCtr = new MapTaskController(Context);
         var links = new ProgressLinks
         {
+            Game = Context,
             AddOpenPanelTask = (type, priority) => MapTaskCtr.AddTask(new OpenPanelTask(type, priority)),
             CheckDownload = Downloads.CheckDownload,
         };
@@ -73,7 +74,7 @@ public sealed partial class AppController : Behaviour
     }
 
     /// <summary>The root made last, or null before the game scene is built.</summary>
-    // Kept for the progress and settlement hooks' defaults, the bench probe and tests; elsewhere: GameContext.Of(host).App.
+    // Kept for the progress hooks' default; elsewhere: GameContext.Of(host).App.
     public static AppController? Instance => instance;
 
     /// <summary>The parts of the game on this root's host.</summary>

@@ -27,7 +27,7 @@ public sealed class DownloadPanelTask : MapTask
         CanCtr();
         Poll(() =>
         {
-            var top = UIUtility.GetTop();
+            var top = Game.GetTop();
             if (top == UIPanelType.DownloadTip)
             {
                 return;
@@ -40,7 +40,7 @@ public sealed class DownloadPanelTask : MapTask
                 return;
             }
 
-            if (UIUtility.IsLoading())
+            if (Game.IsLoading())
             {
                 return;
             }

@@ -54,6 +54,7 @@ public sealed partial class MapScrollView
     private Vector2[] cellPoss = [];
     private Vector2[] cellSizes = [];
     private float contentWidth;
+    private MapPaging paging;
 
     /// <summary>Builds the view under <paramref name="parent"/>, as large as <paramref name="viewSize"/>.</summary>
     public MapScrollView(Node parent, Vector2 viewSize, IRandom random)
@@ -61,6 +62,9 @@ public sealed partial class MapScrollView
         this.random = random;
         root = parent.AddChild("MapScrollView");
         root.Size = viewSize;
+        paging = new MapPaging { View = root };
+        MaxSceneIndex = () => Paging.KnownMaps();
+        OpenLevelSelect = () => root.OpenPanel(UIPanelType.LevelSelect);
 
         // The view itself is hit by the pointer, so a drag anywhere on the farm scrolls it.
         root.AddComponent(new Image { Color = Color.Clear });
@@ -160,10 +164,10 @@ public sealed partial class MapScrollView
     public Sprite? HourglassSprite => BtnSprite(HourglassIndex);
 
     /// <summary>The highest map number known to exist; the next-page button is hidden on it.</summary>
-    public Func<int> MaxSceneIndex { get; set; } = MapPaging.KnownMaps;
+    public Func<int> MaxSceneIndex { get; set; }
 
     /// <summary>Opens the level selection for the chosen level.</summary>
-    public Action OpenLevelSelect { get; set; } = static () => UIUtility.OpenPanel(UIPanelType.LevelSelect);
+    public Action OpenLevelSelect { get; set; }
 
     /// <summary>
     /// The first-harvest tour started from level 6's hourglass (hourglass, harvest and level tasks); true when it
@@ -172,7 +176,15 @@ public sealed partial class MapScrollView
     public Func<bool>? HourglassTour { get; set; }
 
     /// <summary>Moves between maps; the map screen wires the loading cover and the download panels.</summary>
-    public MapPaging Paging { get; set; } = new();
+    public MapPaging Paging
+    {
+        get => paging;
+        set
+        {
+            paging = value;
+            paging.View = root;
+        }
+    }
 
     /// <summary>Raised when the crops' harvest state has changed, so the harvest button restyles.</summary>
     public event Action? HarvestStateChanged;

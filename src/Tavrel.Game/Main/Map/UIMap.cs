@@ -75,7 +75,7 @@ public sealed class UIMap : Behaviour
     }
 
     /// <summary>The map screen of the running game, or null before it is built.</summary>
-    // Kept for the static harvest and the bench probe; elsewhere: context.Map.
+    // Kept for the static harvest; elsewhere: context.Map.
     public static UIMap? Instance { get; private set; }
 
     // The game of the host whose canvas the map is on.
@@ -116,7 +116,7 @@ public sealed class UIMap : Behaviour
             ui.SetTemplate(UIPanelType.HarvestComplete, c => UIHarvestCompletePanel.Template(c, tasks is null ? null : tasks.NextPlayAfterCrop));
             UIPanelTemplates.AddResultPanels(ui, new ResultPanelLinks
             {
-                Game = new ControllerSettlementGame(),
+                Game = new ControllerSettlementGame(game),
                 Tasks = () => game.App?.MapTaskCtr,
                 Ads = new InPlay.Heap.ADUtilityRewardAds(game.App?.Ads ?? new Common.AdManager.ADUtility(null)),
             });
@@ -316,14 +316,14 @@ public sealed class UIMap : Behaviour
     {
         if (Context?.UI is { } ui && ui.HasTemplate(UIPanelType.LevelSelect))
         {
-            UIUtility.OpenPanel(UIPanelType.LevelSelect);
+            Context.OpenPanel(UIPanelType.LevelSelect);
             return;
         }
 
         var level = UserSelect.ChooseLevel;
         if (!CoinPropUtility.CostFreePlay())
         {
-            UIUtility.ShowMessage("金币不足");
+            Context.ShowMessage("金币不足");
             return;
         }
 
