@@ -10,6 +10,7 @@ using Tavrel.Engine.Raylib.Platform;
 using Tavrel.Engine.Storage;
 using Tavrel.Engine.Timing;
 using Tavrel.Main;
+using Tavrel.UI;
 
 namespace Tavrel.App;
 
@@ -283,7 +284,7 @@ public static class PlayCommand
             return null;
         }
 
-        return () => UI.UIUtility.OpenPanel(GameContext.Of(host), type);
+        return () => GameContext.Of(host).OpenPanel(type);
     }
 
     /// <summary>The game's folders and sources: sounds and languages from the content folder, the default update description.</summary>

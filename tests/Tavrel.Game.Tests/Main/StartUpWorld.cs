@@ -76,7 +76,7 @@ internal sealed class StartUpWorld : IDisposable
 
         public void StartLoading()
         {
-            RootBeforeStart = AppController.Instance != null;
+            RootBeforeStart = GameContext.Of(host).App != null;
             MigratedBeforeStart = host.Services.Settings.HasKey("VERSION_ALL");
         }
     }
@@ -85,7 +85,7 @@ internal sealed class StartUpWorld : IDisposable
     {
         public ILanguageRequest Open(MySystemLanguage language)
         {
-            world.RootBeforeLanguage ??= AppController.Instance != null;
+            world.RootBeforeLanguage ??= GameContext.Of(world.Host).App != null;
             return inner.Open(language);
         }
     }

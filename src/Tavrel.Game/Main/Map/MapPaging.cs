@@ -24,8 +24,8 @@ public class MapPaging
 
     private GameContext? Context => View is { } view ? GameContext.Of(view) : null;
 
-    /// <summary>The highest map known: from the content update description, or as many as are installed in a row.</summary>
-    public int KnownMaps() => Math.Max(InstalledMaps(), ProgressHooks.Save()?.ResUpdateData.MaxScenes ?? 0);
+    /// <summary>The highest map known: from the content update description kept in <paramref name="save"/>, or as many as are installed in a row.</summary>
+    public int KnownMaps(SaveData.SaveController? save) => Math.Max(InstalledMaps(), save?.ResUpdateData.MaxScenes ?? 0);
 
     /// <summary>The number of maps installed one after another from map 1.</summary>
     public int InstalledMaps()
@@ -74,7 +74,11 @@ public class MapPaging
     /// <summary>Shows map <paramref name="index"/> under the loading cover; <paramref name="loaded"/> runs once the view shows it.</summary>
     public virtual void Load(MapScrollView view, int index, Action? loaded)
     {
-        UserSelect.NowSceneIndex = index;
+        if (view.Game is { } game)
+        {
+            game.Choice.NowSceneIndex = index;
+        }
+
         void Start()
         {
             view.SetDatas(null, index);

@@ -56,6 +56,9 @@ public sealed partial class MapScrollView
     private float contentWidth;
     private MapPaging paging;
 
+    /// <summary>The game whose farm this is: the one of the host whose canvas the view is on, or null off any canvas.</summary>
+    internal GameContext? Game => GameContext.Of(root);
+
     /// <summary>Builds the view under <paramref name="parent"/>, as large as <paramref name="viewSize"/>.</summary>
     public MapScrollView(Node parent, Vector2 viewSize, IRandom random)
     {
@@ -63,7 +66,7 @@ public sealed partial class MapScrollView
         root = parent.AddChild("MapScrollView");
         root.Size = viewSize;
         paging = new MapPaging { View = root };
-        MaxSceneIndex = () => Paging.KnownMaps();
+        MaxSceneIndex = () => Paging.KnownMaps(Game?.Save);
         OpenLevelSelect = () => root.OpenPanel(UIPanelType.LevelSelect);
 
         // The view itself is hit by the pointer, so a drag anywhere on the farm scrolls it.
@@ -104,6 +107,12 @@ public sealed partial class MapScrollView
         Layout(viewSize);
         Init();
     }
+
+    /// <summary>Which strip pictures stay on the GPU; the map screen gives it the host's texture requests.</summary>
+    public StripPictures StripPictures { get; set; } = new(null);
+
+    /// <summary>Lets the strip pictures' GPU copies go while the view is not drawn; the next look at the view asks for them again.</summary>
+    public void ReleasePictures() => StripPictures.ReleaseAll();
 
     /// <summary>The view's node.</summary>
     public Node Node => root;
@@ -219,6 +228,8 @@ public sealed partial class MapScrollView
     /// <summary>Lays the map out afresh from its record and puts the marker on the chosen level.</summary>
     public void Init()
     {
+        // Another map's strips are let go; this one's are asked for again as the view is laid out.
+        StripPictures.ReleaseAll();
         strips.RecycleAll();
         buttons.RecycleAll();
         crops.RecycleAll();
@@ -237,7 +248,7 @@ public sealed partial class MapScrollView
         }
 
         LayStrips(map);
-        CanHarvest = CropHarvest.CanHarvest;
+        CanHarvest = Game?.Harvest.CanHarvest == true;
         HarvestStateChanged?.Invoke();
         PlaceUserLogo(map);
         UpdateNormalizedPosForUser();
@@ -293,13 +304,13 @@ public sealed partial class MapScrollView
     /// </summary>
     public bool IsHourglassLevel(int level)
     {
-        if (!CropHarvest.IsHarvestOpen)
+        if (Game is not { Harvest.IsHarvestOpen: true } game)
         {
             return false;
         }
 
-        var harvests = CropHarvest.HarvestDatas();
-        for (var i = Math.Max(CropHarvest.UnlockCrop, 0); i < harvests.Count; i++)
+        var harvests = game.Harvest.HarvestDatas();
+        for (var i = Math.Max(game.Harvest.UnlockCrop, 0); i < harvests.Count; i++)
         {
             if (harvests[i].UnlockIndex == level)
             {
@@ -346,7 +357,7 @@ public sealed partial class MapScrollView
     {
         userLogo.Scale = Vector2.One;
         userLogo.DoKill();
-        var chosen = UserSelect.ChooseLevel;
+        var chosen = Game?.Choice.ChooseLevel ?? 1;
         if (chosen < MinLevel())
         {
             userLogo.LocalPosition = new Vector2(-((contentWidth / 2f) + 100f), 0f);
