@@ -13,8 +13,8 @@ namespace Tavrel.App.Fuzz;
 
 /// <summary>
 /// Starts the whole game headless on a data folder and stored settings, as the window would (no content server, so
-/// nothing leaves the machine), steps until the splash has closed and a few frames more, and clears the game's
-/// singletons again. The splash not closing within the time is the fault a start can show.
+/// nothing leaves the machine), steps until the splash has closed and a few frames more, and ends the game
+/// again. The splash not closing within the time is the fault a start can show.
 /// </summary>
 public static class HeadlessStart
 {
