@@ -73,7 +73,6 @@ public static class LevelPlay
             Random = new SeededRandom(o.Seed),
         });
         var save = new SaveController(settings, clock, host.Services.Platform, "{}");
-        save.Links.Game = Main.GameContext.Of(host);
         if (PlayedLevel.Load(o, fileLevel, host, save, stderr) is not { } played)
         {
             return 2;

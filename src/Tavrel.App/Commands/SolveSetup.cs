@@ -75,7 +75,6 @@ internal sealed record SolveSetup(LevelConfig Level, TableSettings Settings)
                 Random = new SeededRandom(o.Seed),
             });
             var save = new SaveController(stored, clock, host.Services.Platform, "{}");
-            save.Links.Game = Main.GameContext.Of(host);
             if (PlayedLevel.Load(o, level, host, save, stderr) is not { } played)
             {
                 return null;

@@ -48,9 +48,13 @@ public sealed partial class AppController : Behaviour
         MapTaskCtr = new MapTaskController(Context);
         var links = new ProgressLinks
         {
-            Game = Context,
-            AddOpenPanelTask = (type, priority) => MapTaskCtr.AddTask(new OpenPanelTask(type, priority)),
+            SetUnLockCrop = () => Context.Resources?.SetUnLockCrop() ?? false,
+            HarvestDatas = () => Context.Resources?.HarvestDatas ?? [],
             CheckDownload = Downloads.CheckDownload,
+            AddOpenPanelTask = (type, priority) => MapTaskCtr.AddTask(new OpenPanelTask(type, priority)),
+            NowLoadMapIndex = () => Context.Resources?.NowLoadMapIndex ?? 1,
+            GetCost = level => Context.Resources?.GetCost(level) ?? 0,
+            LevelCost = () => Context.Game?.LevelCost ?? 0,
         };
         Save = new SaveController(services.Settings, services.Clock, services.Platform, TextAsset, links);
         Analytics = new Analytics(services.Settings, services.Clock, new SaveAnalyticsSource(Save, () => LevelInPlay()));
