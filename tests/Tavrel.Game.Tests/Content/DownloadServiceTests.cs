@@ -44,7 +44,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         Assert.Contains("start Update  1 res2", log.Messages);
         Assert.Equal(2, _w.World.Levels.GetVersion(1));
         Assert.True(File.Exists(_w.Downloaded("levels1")));
-        Assert.Equal(12, ResourcesController.Instance!.LevelData!.TextAssets.Count);
+        Assert.Equal(12, _w.World.Downloads.Loader!.LevelData!.TextAssets.Count);
     }
 
     [Fact]
