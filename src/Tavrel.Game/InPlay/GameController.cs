@@ -16,15 +16,13 @@ namespace Tavrel.InPlay;
 /// <summary>
 /// Runs one game at a time on the game screen: takes a level, deals it, accepts the player's presses and drives the
 /// state machine through dealing, play, removals, draws, boosters, undo and the end of the game. It owns the
-/// tableau, the eliminated pile, the undo stack, the value shoes, the score and the per-game counters. A scene
-/// singleton reached through <see cref="Instance"/>; as a <see cref="Behaviour"/> it runs in
+/// tableau, the eliminated pile, the undo stack, the value shoes, the score and the per-game counters. Each host's
+/// game screen has one (<see cref="Main.GameContext.Game"/>); as a <see cref="Behaviour"/> it runs in
 /// <see cref="UpdatePhase.Game"/>, before the delayed calls and the card animations, so a frame's rule step sees the
 /// state the previous frame's callbacks left.
 /// </summary>
 public sealed partial class GameController : Behaviour, IGameController
 {
-    private static GameController? instance;
-
     private readonly Group group;
     private readonly IGameDisplay display;
     private readonly ComboBarRules comboBar;
@@ -59,7 +57,6 @@ public sealed partial class GameController : Behaviour, IGameController
     /// <summary>Creates the controller on the game screen's parts and registers every state; the first frame resets the empty game.</summary>
     public GameController(GameScreenParts parts)
     {
-        instance = this;
         tutorial = parts.Tutorial ?? new NoTutorial();
         group = parts.Screen;
         display = parts.Display;
@@ -103,9 +100,6 @@ public sealed partial class GameController : Behaviour, IGameController
         ladderState = new GameLadderState(this);
         gameStateMachine.RegisterState(ladderState);
     }
-
-    // Kept for the undo actions, the settlement and progress hooks' defaults and the bench probe; elsewhere: context.Game.
-    public static GameController? Instance => instance;
 
     public CardCreator CardCreator => cardCreator;
 
@@ -309,12 +303,4 @@ public sealed partial class GameController : Behaviour, IGameController
         gameStateMachine.GetCurrentState() is { } s ? GamePlayStateNames.Of((GamePlayState)s.ID) : "None";
 
     public void ToWin() => ChangeState(GamePlayState.Win);
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 }
