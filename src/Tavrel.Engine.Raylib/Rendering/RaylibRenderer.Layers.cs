@@ -238,8 +238,14 @@ public sealed partial class RaylibRenderer
         var (hw, hh) = (_surface.X / 2, _surface.Y / 2);
         var all = new Quad
         {
-            P0 = new(-hw, -hh), P1 = new(hw, -hh), P2 = new(hw, hh), P3 = new(-hw, hh),
-            Uv0 = new(0, 0), Uv1 = new(1, 0), Uv2 = new(1, 1), Uv3 = new(0, 1),
+            P0 = new(-hw, -hh),
+            P1 = new(hw, -hh),
+            P2 = new(hw, hh),
+            P3 = new(-hw, hh),
+            Uv0 = new(0, 0),
+            Uv1 = new(1, 0),
+            Uv2 = new(1, 1),
+            Uv3 = new(0, 1),
         };
         EmitQuad(_layers[_current], all, Color.White, blended: false);
     }
