@@ -35,8 +35,9 @@ public sealed partial class AppController
         }
 
         // A level the installed catalogue lacks (one of a map not yet downloaded) leaves the player on the farm map,
-        // where every button works, rather than on an empty board with nothing to press.
-        if (Context.Map is { } farm)
+        // where every button works, rather than on an empty board with nothing to press. Without a loaded map there
+        // is no farm to stand on either, and the game screen shows as before.
+        if (Context.Map is { } farm && Context.Resources?.GetMapData() is not null)
         {
             farm.LoadMapRes();
             farm.Show(true);
