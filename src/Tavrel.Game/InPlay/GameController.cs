@@ -45,7 +45,7 @@ public sealed partial class GameController : Behaviour, IGameController
     private readonly int[] targetScores;
     private readonly IGameTutorial tutorial;
     private readonly IGameServices services;
-    private readonly IRandom random;
+    private readonly RandomTape tape;
     private readonly RulesRandom rulesRandom;
     private Card? chooseCard;
     private LevelConfig? levelConfig;
@@ -64,12 +64,12 @@ public sealed partial class GameController : Behaviour, IGameController
         comboBar = comboView.Rules;
         cardCreator = parts.CardCreator;
         services = parts.Services;
-        random = parts.Random;
+        tape = parts.Random as RandomTape ?? new RandomTape(parts.Random);
         cardCreator.GameController = this;
-        gameHeap = new GameHeap(parts.GameHeapLayer, random, this);
+        gameHeap = new GameHeap(parts.GameHeapLayer, tape, this);
         standbyHeap = parts.MakeStandbyHeap(this);
         completeHeap = new CompleteHeap();
-        rulesRandom = new RulesRandom(random);
+        rulesRandom = new RulesRandom(tape);
         shoe = GameShoe.Create(rulesRandom);
         actions = new Stack<IAction>();
         targetScores = new int[3];
@@ -119,7 +119,7 @@ public sealed partial class GameController : Behaviour, IGameController
 
     public IGameServices Services => services;
 
-    public IRandom Random => random;
+    public IRandom Random => tape;
 
     public IReadOnlyList<int> TargetScores => targetScores;
 
@@ -147,7 +147,7 @@ public sealed partial class GameController : Behaviour, IGameController
     public HandCardAdjuster HandCards => handCards;
 
     /// <summary>Runs the hand-card adjustment on the top of the left draw stack.</summary>
-    public void ChangeHandCard(Card card) => handCards.Adjust();
+    public void ChangeHandCard(Card card) => AdjustFromTable();
 
     public GameEliminateState EliminateState => eliminateState;
 
@@ -242,7 +242,7 @@ public sealed partial class GameController : Behaviour, IGameController
     {
         get
         {
-            var r = random.Range(0.05f, 0.1f);
+            var r = tape.Range(0.05f, 0.1f);
             return (int)Math.Floor(Math.Max((LevelCost * 1.25) - CreditCollected, LevelCost * 0.6) + (r * LevelCost));
         }
     }

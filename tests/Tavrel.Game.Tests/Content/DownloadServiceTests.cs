@@ -259,7 +259,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         var link = new ContentServerLink(TimeSpan.FromSeconds(5), temporary: true);
         await using var server = new Tavrel.ContentServer.OnDemandContentServer(
             new Tavrel.ContentServer.ContentServerOptions { Root = _w.ServerRoot, Url = "http://127.0.0.1:0" },
-            TimeSpan.FromMilliseconds(300),
+            TimeSpan.FromSeconds(1),
             link.Settle,
             _ => link.Settle(null),
             link.Unsettle);
