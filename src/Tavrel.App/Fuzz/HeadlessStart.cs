@@ -93,6 +93,5 @@ public static class HeadlessStart
         Content.ResourcesController.Instance?.Destroy();
         LanguageManager.Instance?.Destroy();
         UIController.Instance = null;
-        Tween.KillAll();
     }
 }

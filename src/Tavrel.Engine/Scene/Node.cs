@@ -55,6 +55,24 @@ public sealed partial class Node : IDestroyable
     /// <summary>Set on a host's canvas only.</summary>
     internal GameHost? CanvasOf { get; set; }
 
+    /// <summary>The top of the tree this node is in (the canvas, for a node under a host).</summary>
+    internal Node Top
+    {
+        get
+        {
+            var n = this;
+            while (n.Parent != null)
+            {
+                n = n.Parent;
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>Set on the top of a tree under no host whose tweens its owner runs (<see cref="Tweening.TweenManager.Adopt"/>).</summary>
+    internal Tweening.TweenManager? AdoptedBy { get; set; }
+
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Whether this node itself is switched on.</summary>

@@ -173,7 +173,7 @@ public sealed partial class GameController
     /// <summary>Empties the game: animations stopped, every card back to the pool, counters, score and shoes cleared.</summary>
     public void ResetGame()
     {
-        CardAni.Manager?.Reset();
+        CardAni.Of(this)?.Reset();
         display.ResetBackground();
         ChooseCard = null;
         gameHeap.Clear();

@@ -52,7 +52,6 @@ public sealed class OneTimeTipFlowTests : IDisposable
         AppController.Instance?.Destroy();
         LanguageManager.Instance?.Destroy();
         UIController.Instance = null;
-        Tween.KillAll();
         Directory.Delete(_folder, recursive: true);
     }
 

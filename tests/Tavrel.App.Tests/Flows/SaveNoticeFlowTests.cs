@@ -27,7 +27,6 @@ public sealed class SaveNoticeFlowTests : IDisposable
         AppController.Instance?.Destroy();
         LanguageManager.Instance?.Destroy();
         UIController.Instance = null;
-        Tween.KillAll();
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -44,4 +44,64 @@ public class HostedTweenTests
         Assert.Equal(25f, a.LocalPosition.X, 3);
         Assert.Equal(50f, b.LocalPosition.X, 3);
     }
+
+    [Fact]
+    public void Each_host_runs_only_its_own_tweens_and_sequences()
+    {
+        var first = new HeadlessHost(frameTime: 0.125f);
+        var second = new HeadlessHost(frameTime: 0.125f);
+        var a = first.Root.AddChild("A");
+        var b = second.Root.AddChild("B");
+        var sequence = a.Tweens().Sequence().Append(a.DoLocalMoveX(100, 1f).SetEase(Ease.Linear));
+        b.DoLocalMoveX(100, 1f).SetEase(Ease.Linear);
+
+        first.Step(4);
+        Assert.Equal((50f, 0f), (a.LocalPosition.X, b.LocalPosition.X));
+        Assert.Equal((1, 1), (first.Tweens.ActiveCount, second.Tweens.ActiveCount));
+        Assert.True(sequence.IsPlaying);
+
+        // Killing by id or target on one host leaves the other's alone.
+        b.Tweens().KillAll();
+        Assert.Equal((1, 0), (first.Tweens.ActiveCount, second.Tweens.ActiveCount));
+    }
+
+    [Fact]
+    public void A_tree_under_no_host_tweens_on_the_manager_that_adopted_it_and_on_its_host_once_placed()
+    {
+        var host = new HeadlessHost(frameTime: 0.125f);
+        var own = new TweenManager();
+        var tree = new Node("Tree");
+        var card = tree.AddChild("Card");
+        own.Adopt(tree);
+
+        card.DoLocalMoveX(100, 1f).SetEase(Ease.Linear);
+        host.Step(4);
+        Assert.Equal(0f, card.LocalPosition.X);
+        own.Update(0.5f, 0.5f);
+        Assert.Equal(50f, card.LocalPosition.X, 3);
+
+        tree.SetParent(host.Root);
+        Assert.Same(host.Tweens, card.Tweens());
+        card.DoLocalMoveY(80, 1f).SetEase(Ease.Linear);
+        host.Step(4);
+        Assert.Equal(40f, card.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_tree_under_no_host_and_no_owner_tweens_on_a_manager_of_its_own_that_nothing_steps()
+    {
+        var host = new HeadlessHost(frameTime: 0.125f);
+        var tree = new Node("Tree");
+        var card = tree.AddChild("Card");
+
+        Assert.Null(card.FindTweens());
+        Assert.Equal(0, card.DoKill());
+        Assert.Null(card.FindTweens());
+
+        card.DoLocalMoveX(100, 1f);
+        Assert.Same(tree.FindTweens(), card.Tweens());
+        host.Step(10);
+        Assert.Equal(0f, card.LocalPosition.X);
+        Assert.Equal(0, host.Tweens.ActiveCount);
+    }
 }

@@ -223,7 +223,7 @@ public sealed class CoinPropUtilityTests : IDisposable
     {
         var host = new HeadlessHost(0.03f);
         var delays = host.AddBehaviour(new DelayManager(host));
-        var bar = UICoinsBar.Build(new Node("Top"), default);
+        var bar = UICoinsBar.Build(host.Root, default);
         var shown = new List<string>();
 
         CoinPropUtility.AddCoinsAni(2050, 0.5f, 20);
@@ -250,7 +250,7 @@ public sealed class CoinPropUtilityTests : IDisposable
     {
         var host = new HeadlessHost(0.03f);
         var delays = host.AddBehaviour(new DelayManager(host));
-        var bar = UICoinsBar.Build(new Node("Top"), default);
+        var bar = UICoinsBar.Build(host.Root, default);
 
         CoinPropUtility.AddCoinsAni(2000, 0.5f, 20);
         host.Step(11);

@@ -28,7 +28,6 @@ public sealed class ResultPanelTests : IDisposable
 
     public void Dispose()
     {
-        Tween.KillAll();
         _progress.Dispose();
         UIController.Instance = null;
     }

@@ -98,7 +98,6 @@ public sealed class MapWorld : IDisposable
     {
         Map.Destroy();
         Map.Root.Destroy();
-        Tween.KillAll();
         Progress.Dispose();
         UIController.Instance = null;
     }

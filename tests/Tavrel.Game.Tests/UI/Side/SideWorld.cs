@@ -7,7 +7,10 @@ using Tavrel.UI.Side;
 
 namespace Tavrel.Game.Tests.UI.Side;
 
-/// <summary>A headless host with the panel manager, the delayed calls and the side panels over a progress fixture, with scripted videos.</summary>
+/// <summary>
+/// A headless host with the panel manager, the delayed calls, the coin bar (where rewards fly to) and the side panels
+/// over a progress fixture, with scripted videos.
+/// </summary>
 internal sealed class SideWorld : IDisposable
 {
     public SideWorld()
@@ -15,6 +18,9 @@ internal sealed class SideWorld : IDisposable
         Host.SetSurfaceSize(new(1920, 1080));
         Ui = Host.AddBehaviour(new UIController(Host));
         Host.AddBehaviour(new DelayManager(Host));
+        // Beneath the panels, in the top band as on the map, so it never takes a click meant for a panel.
+        CoinsBar = UICoinsBar.Build(Host.Root, new(600f, 480f));
+        CoinsBar.Node.SetAsFirstSibling();
         SidePanels.AddTemplates(Ui, new SideSetup
         {
             Clock = Progress.Clock,
@@ -37,6 +43,8 @@ internal sealed class SideWorld : IDisposable
     public HeadlessHost Host { get; } = new();
 
     public UIController Ui { get; }
+
+    public UICoinsBar CoinsBar { get; }
 
     public HeadlessPlatform Platform => (HeadlessPlatform)Host.Services.Platform;
 
@@ -74,7 +82,11 @@ internal sealed class SideWorld : IDisposable
         Host.Step();
     }
 
-    public void Dispose() => Progress.Dispose();
+    public void Dispose()
+    {
+        CoinsBar.Node.Destroy();
+        Progress.Dispose();
+    }
 
     private static string TablePath()
     {
