@@ -121,10 +121,15 @@ public sealed partial class Node : IDestroyable
             }
         }
 
+        var wasTop = Parent == null;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
         MarkTransformDirty();
+        if (wasTop && parent != null)
+        {
+            Tweening.TweenManager.Placed(this);
+        }
     }
 
     /// <summary>Moves this node under <paramref name="parent"/> keeping where it appears in the world.</summary>

@@ -20,6 +20,34 @@ public sealed partial class TweenManager
         root.AdoptedBy = this;
     }
 
+    /// <summary>Whether this manager only holds the tweens of a tree under no host until the tree is placed.</summary>
+    internal bool IsWaiting { get; init; }
+
+    /// <summary>
+    /// Called when <paramref name="formerTop"/>, the top of a tree, is put under another node: tweens waiting for the
+    /// tree to be placed move to the manager of the tree it joined, and take their first step in that manager's next
+    /// frame, as if made there and then.
+    /// </summary>
+    internal static void Placed(Node formerTop)
+    {
+        if (formerTop.AdoptedBy is not { IsWaiting: true } waiting)
+        {
+            return;
+        }
+
+        formerTop.AdoptedBy = null;
+        var top = formerTop.Top;
+        if ((top.CanvasOf?.Tweens ?? top.AdoptedBy) is { } joined)
+        {
+            waiting.HandOver(joined);
+        }
+        else
+        {
+            // Joined another tree under no host: its tweens wait together.
+            top.AdoptedBy = waiting;
+        }
+    }
+
     /// <summary>Tweens any float from the value <paramref name="getter"/> reads when the tween starts to <paramref name="endValue"/>.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float endValue, float duration)
     {

@@ -207,6 +207,21 @@ public sealed partial class TweenManager
         return n;
     }
 
+    // Moves every live tween to another manager, keeping their order; the inner tweens of sequences go with them.
+    private void HandOver(TweenManager other)
+    {
+        for (var i = 0; i < _live.Count; i++)
+        {
+            var t = _live[i];
+            if (!t.InPool && t.Parent == null)
+            {
+                other.Admit(t);
+            }
+        }
+
+        _live.Clear();
+    }
+
     internal TweenerCore NewTweener(TweenProperty property, object? target, Node? node, Component? component, Vector4 end, float duration)
     {
         var t = _tweenerPool.Count > 0 ? _tweenerPool.Pop() : new TweenerCore();

@@ -14,8 +14,8 @@ public static partial class TweenShortcuts
 {
     /// <summary>
     /// The tweens of the host whose canvas <paramref name="node"/> is under, or of the manager that adopted the tree it
-    /// is in (<see cref="TweenManager.Adopt"/>). A tree under neither gets a manager of its own, which nothing steps:
-    /// its tweens wait, as nothing of it is on screen.
+    /// is in (<see cref="TweenManager.Adopt"/>). A tree under neither (built before it is placed) gets a manager of its
+    /// own that nothing steps: its tweens wait until the tree is placed, and then run on the host it is placed under.
     /// </summary>
     public static TweenManager Tweens(this Node node)
     {
@@ -24,8 +24,7 @@ public static partial class TweenShortcuts
             return manager;
         }
 
-        Logging.Log.Warning($"[TweenShortcuts]<Tweens> \"{node.Name}\" is under no host: its tweens wait");
-        manager = new TweenManager();
+        manager = new TweenManager { IsWaiting = true };
         manager.Adopt(node.Top);
         return manager;
     }

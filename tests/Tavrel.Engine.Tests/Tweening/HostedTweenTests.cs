@@ -88,20 +88,34 @@ public class HostedTweenTests
     }
 
     [Fact]
-    public void A_tree_under_no_host_and_no_owner_tweens_on_a_manager_of_its_own_that_nothing_steps()
+    public void Tweens_made_on_a_tree_before_it_is_placed_wait_and_then_run_on_the_host_it_is_placed_under()
     {
         var host = new HeadlessHost(frameTime: 0.125f);
         var tree = new Node("Tree");
         var card = tree.AddChild("Card");
+        var branch = new Node("Branch");
+        var badge = branch.AddChild("Badge");
 
+        // Finding or stopping tweens makes no manager for a tree that never tweened.
         Assert.Null(card.FindTweens());
         Assert.Equal(0, card.DoKill());
         Assert.Null(card.FindTweens());
 
-        card.DoLocalMoveX(100, 1f);
-        Assert.Same(tree.FindTweens(), card.Tweens());
+        var ended = false;
+        card.DoLocalMoveX(100, 1f).SetEase(Ease.Linear).OnComplete(() => ended = true);
+        badge.Tweens().Sequence().Append(badge.DoLocalMoveY(80, 1f).SetEase(Ease.Linear));
         host.Step(10);
-        Assert.Equal(0f, card.LocalPosition.X);
+        Assert.Equal((0f, 0f), (card.LocalPosition.X, badge.LocalPosition.Y));
+
+        // A branch joining the waiting tree waits with it; the whole tree placed under the canvas runs there.
+        branch.SetParent(tree);
+        tree.SetParent(host.Root);
+        Assert.Same(host.Tweens, card.FindTweens());
+        Assert.Equal(2, host.Tweens.ActiveCount);
+        host.Step(4);
+        Assert.Equal((50f, 40f), (card.LocalPosition.X, badge.LocalPosition.Y));
+        host.Step(4);
+        Assert.True(ended);
         Assert.Equal(0, host.Tweens.ActiveCount);
     }
 }
