@@ -7,20 +7,15 @@ using Tavrel.UI.Side;
 
 namespace Tavrel.Game.Tests.UI.Side;
 
-/// <summary>
-/// A headless host with the panel manager, the delayed calls, the coin bar (where rewards fly to) and the side panels
-/// over a progress fixture, with scripted videos.
-/// </summary>
-internal sealed class SideWorld : IDisposable
+/// <summary>A headless host with the panel manager, the delayed calls and the side panels over a progress fixture, with scripted videos.</summary>
+internal sealed class SideWorld
 {
     public SideWorld()
     {
+        Progress = new(Host);
         Host.SetSurfaceSize(new(1920, 1080));
         Ui = Host.AddBehaviour(new UIController(Host));
         Host.AddBehaviour(new DelayManager(Host));
-        // Beneath the panels, in the top band as on the map, so it never takes a click meant for a panel.
-        CoinsBar = UICoinsBar.Build(Host.Root, new(600f, 480f));
-        CoinsBar.Node.SetAsFirstSibling();
         SidePanels.AddTemplates(Ui, new SideSetup
         {
             Clock = Progress.Clock,
@@ -38,13 +33,11 @@ internal sealed class SideWorld : IDisposable
         Host.Step();
     }
 
-    public ProgressFixture Progress { get; } = new();
+    public ProgressFixture Progress { get; }
 
     public HeadlessHost Host { get; } = new();
 
     public UIController Ui { get; }
-
-    public UICoinsBar CoinsBar { get; }
 
     public HeadlessPlatform Platform => (HeadlessPlatform)Host.Services.Platform;
 
@@ -80,12 +73,6 @@ internal sealed class SideWorld : IDisposable
         PendingVideo = null;
         callback(finished);
         Host.Step();
-    }
-
-    public void Dispose()
-    {
-        CoinsBar.Node.Destroy();
-        Progress.Dispose();
     }
 
     private static string TablePath()
