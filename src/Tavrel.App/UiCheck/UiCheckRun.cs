@@ -117,7 +117,6 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
             settings.SetInt("SettingsLargeText", 1);
         }
 
-        HeadlessStart.ForgetEarlierGame();
         var host = HeadlessStart.NewHost(settings);
 
         // The game's own layout measures text too; it must see the faces the window draws with.
@@ -138,13 +137,7 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
         finally
         {
             splash?.CloseSplash();
-            foreach (var behaviour in host.Behaviours.ToList())
-            {
-                behaviour.Destroy();
-            }
-
-            host.Root.DestroyChildren();
-            HeadlessStart.ForgetEarlierGame();
+            HeadlessStart.EndGame(host);
             try
             {
                 Directory.Delete(folder, recursive: true);

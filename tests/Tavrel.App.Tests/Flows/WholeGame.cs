@@ -21,7 +21,6 @@ internal sealed class WholeGame : IDisposable
     {
         Folder = Path.Combine(Path.GetTempPath(), $"tavrel-{name}-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        HeadlessStart.ForgetEarlierGame();
         Host = new HeadlessHost(new HostServices
         {
             Settings = Settings,
@@ -47,7 +46,7 @@ internal sealed class WholeGame : IDisposable
     public void Dispose()
     {
         _splash.CloseSplash();
-        HeadlessStart.ForgetEarlierGame();
+        HeadlessStart.EndGame(Host);
         Directory.Delete(Folder, recursive: true);
     }
 }
