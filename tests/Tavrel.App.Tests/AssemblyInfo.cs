@@ -1,7 +1,3 @@
-// Much of the game still reaches shared static state (the panel manager, the game controller and the content loader
-// the play states and panels reach through static calls), so test classes run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Tavrel.App.Tests;
 
 /// <summary>
