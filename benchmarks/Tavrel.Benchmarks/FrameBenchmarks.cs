@@ -42,7 +42,7 @@ public class FrameBenchmarks
             panel.Size = new(160, 1000);
             var group = panel.AddComponent<Group>();
             group.DoFade(0.6f, 1.5f).SetLoops(-1, LoopType.Yoyo);
-            Tween.Sequence()
+            panel.Tweens().Sequence()
                 .Append(panel.DoLocalMoveY(20, 0.5f).SetRelative())
                 .Append(panel.DoLocalMoveY(-20, 0.5f).SetRelative())
                 .AppendCallback(Nothing)

@@ -6,6 +6,7 @@ namespace Tavrel.App.Tests;
 /// A copy of the real app whose own package 1 is damaged, started in a window: it stops at once with one line on
 /// standard error and in the log and a non-zero exit, instead of drawing a splash that never ends.
 /// </summary>
+[Collection(RealWindow.Name)]
 public sealed class BrokenBuiltInPackageWindowTest : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);

@@ -1,6 +1,7 @@
 namespace Tavrel.App.Tests;
 
 /// <summary>F11 takes the window to the whole screen and back to its own size.</summary>
+[Collection(RealWindow.Name)]
 public sealed class FullscreenWindowTest : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tavrel-f11-" + Guid.NewGuid().ToString("N"));

@@ -70,7 +70,7 @@ public sealed class IdleLevelTests : IDisposable
 
         // A delayed call, as the game's own animations start, sets off a one-second tween during an idle wait.
         var top = _host.Root.Children[^1];
-        Tavrel.Common.DelayManager.DelayCallBack(0.5f, () => top.DoScale(top.Scale, 1f));
+        Tavrel.Main.GameContext.Of(_host).Delays.Schedule(0.5f, () => top.DoScale(top.Scale, 1f));
         RunPaced(2);
         Assert.True(_host.FramesDrawn - drawn >= 50, $"a running tween drew {_host.FramesDrawn - drawn} frames");
     }

@@ -10,6 +10,7 @@ namespace Tavrel.App.Tests;
 /// its release sent back to back, so the window's next poll finds both at once. Every one must reach the game as a
 /// press and then a release, the first on the draw button (the window run writes them to its bench report).
 /// </summary>
+[Collection(RealWindow.Name)]
 public sealed class QuickClickWindowTest : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);

@@ -3,6 +3,7 @@ using Tavrel.Engine.Platform;
 namespace Tavrel.App.Tests;
 
 /// <summary>A second game on a data folder another game holds stops before it opens a window or touches the store.</summary>
+[Collection(ProcessConsole.Name)]
 public sealed class SecondStartTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tavrel-second-" + Guid.NewGuid().ToString("N"));

@@ -8,7 +8,7 @@ using Tavrel.Engine.Ui.Focus;
 namespace Tavrel.App.Tests;
 
 /// <summary>The UI dump's lines: their exact shape, window pixels, and one line per settled change.</summary>
-public sealed class UiDumpTests : IDisposable
+public sealed class UiDumpTests
 {
     private readonly HeadlessHost _host = new();
     private readonly StringWriter _file = new() { NewLine = "\n" };
@@ -21,8 +21,6 @@ public sealed class UiDumpTests : IDisposable
     }
 
     private string[] Lines => _file.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-
-    public void Dispose() => Tween.KillAll();
 
     [Fact]
     public void A_settled_listing_is_written_once_as_one_line_in_window_pixels()

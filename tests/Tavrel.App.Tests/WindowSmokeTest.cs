@@ -6,6 +6,7 @@ namespace Tavrel.App.Tests;
 /// Starts the real <c>tavrel</c> executable under a virtual X display with software GL, lets it render, and checks
 /// that the saved screenshot shows a drawn scene rather than an empty or single-coloured window.
 /// </summary>
+[Collection(RealWindow.Name)]
 public sealed class WindowSmokeTest : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);

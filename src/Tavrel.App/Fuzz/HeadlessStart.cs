@@ -36,9 +36,6 @@ public static class HeadlessStart
     {
         var host = NewHost(settings);
         Splash? splash = null;
-
-        // What an earlier game in this process left behind would answer for this start; it goes first.
-        ForgetEarlierGame();
         try
         {
             splash = GameScene.Launch(host, PlayCommand.GameSetup(new PlayOptions(), host, dataFolder, contentFolder: contentFolder));
@@ -90,9 +87,5 @@ public static class HeadlessStart
         }
 
         host.Root.DestroyChildren();
-        ForgetEarlierGame();
     }
-
-    /// <summary>Stops the tweens an earlier game in this process left running, so the next start begins afresh.</summary>
-    public static void ForgetEarlierGame() => Tween.KillAll();
 }

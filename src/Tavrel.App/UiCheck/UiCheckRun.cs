@@ -117,7 +117,6 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
             settings.SetInt("SettingsLargeText", 1);
         }
 
-        HeadlessStart.ForgetEarlierGame();
         var host = HeadlessStart.NewHost(settings);
 
         // The game's own layout measures text too; it must see the faces the window draws with.

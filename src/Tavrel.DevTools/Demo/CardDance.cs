@@ -39,7 +39,7 @@ public sealed class CardDance
         body.DoLocalMoveY(10, 1.6f + (0.15f * i)).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(0.2f * i);
         body.DoLocalRotate(4, 2.1f + (0.1f * i)).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(0.3f * i);
 
-        Tween.Sequence()
+        card.Tweens().Sequence()
             .Append(card.DoScaleX(0.02f, FlipHalf).SetEase(Ease.InSine))
             .Join(shadow.DoScaleX(0.02f, FlipHalf).SetEase(Ease.InSine))
             .AppendCallback(dancing.Turn)
@@ -64,12 +64,13 @@ public sealed class CardDance
     /// <summary>All cards jump once and turn a full circle together, the later ones a little lower.</summary>
     public void Hop()
     {
-        if (IsHopping)
+        // With no cards there is nothing to hop, nor a host to hop on.
+        if (IsHopping || _cards.Count == 0)
         {
             return;
         }
 
-        var hop = Tween.Sequence();
+        var hop = _cards[0].Slot.Tweens().Sequence();
         for (var i = 0; i < _cards.Count; i++)
         {
             var c = _cards[i];

@@ -52,8 +52,6 @@ public partial class GameHost
         Tweens = new TweenManager(Time);
 
         // Kept only for the code that has not yet been given its host (see the remarks there).
-        RoutineRunner.Default = Routines;
-        TweenManager.Default = Tweens;
         Current = this;
     }
 

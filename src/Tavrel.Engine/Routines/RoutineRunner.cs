@@ -19,12 +19,6 @@ public sealed class RoutineRunner
         _time = time;
     }
 
-    /// <summary>
-    /// The runner of the host made last; kept only for the game's opening routine in the play states, which does not yet
-    /// reach its host (<c>RoutineRunner.Default</c> becomes <c>host.Routines</c> of the node or behaviour at hand).
-    /// </summary>
-    public static RoutineRunner Default { get; set; } = new(new FrameTime());
-
     public int Count => _routines.Count + _started.Count;
 
     /// <summary>Starts a routine, optionally tied to an owner whose destruction stops it.</summary>

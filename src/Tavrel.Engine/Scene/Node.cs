@@ -55,6 +55,24 @@ public sealed partial class Node : IDestroyable
     /// <summary>Set on a host's canvas only.</summary>
     internal GameHost? CanvasOf { get; set; }
 
+    /// <summary>The top of the tree this node is in (the canvas, for a node under a host).</summary>
+    internal Node Top
+    {
+        get
+        {
+            var n = this;
+            while (n.Parent != null)
+            {
+                n = n.Parent;
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>Set on the top of a tree under no host whose tweens its owner runs (<see cref="Tweening.TweenManager.Adopt"/>).</summary>
+    internal Tweening.TweenManager? AdoptedBy { get; set; }
+
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Whether this node itself is switched on.</summary>
@@ -103,10 +121,15 @@ public sealed partial class Node : IDestroyable
             }
         }
 
+        var wasTop = Parent == null;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
         MarkTransformDirty();
+        if (wasTop && parent != null)
+        {
+            Tweening.TweenManager.Placed(this);
+        }
     }
 
     /// <summary>Moves this node under <paramref name="parent"/> keeping where it appears in the world.</summary>

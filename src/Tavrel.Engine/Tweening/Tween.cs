@@ -3,8 +3,8 @@ using Tavrel.Engine.Logging;
 namespace Tavrel.Engine.Tweening;
 
 /// <summary>
-/// A handle to a running tween, made by a shortcut (<c>card.DoMove(target, 0.3f)</c>), by <see cref="To(Func{float}, Action{float}, float, float)"/>
-/// or by <see cref="Sequence()"/>. Handles are small values; settings chain (<see cref="TweenSettings"/>) and control
+/// A handle to a running tween, made by a shortcut (<c>card.DoMove(target, 0.3f)</c>), by <see cref="TweenManager.To(Func{float}, Action{float}, float, float)"/>
+/// or by <see cref="TweenManager.Sequence()"/>. Handles are small values; settings chain (<see cref="TweenSettings"/>) and control
 /// calls act on the tween while it lives. Once it is killed and its slot reused, the handle reaches nothing: every call
 /// does nothing and <see cref="IsActive"/> is false. The default handle stands for no tween at all.
 /// </summary>

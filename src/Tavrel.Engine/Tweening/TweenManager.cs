@@ -11,7 +11,7 @@ namespace Tavrel.Engine.Tweening;
 /// touches its target. Killed tweens leave the live list at the end of an update and only then go back to a pool.
 /// A steady frame allocates nothing.
 /// </summary>
-public sealed class TweenManager
+public sealed partial class TweenManager
 {
     private readonly List<TweenCore> _live = [];
     private readonly Stack<TweenerCore> _tweenerPool = new();
@@ -24,12 +24,6 @@ public sealed class TweenManager
     {
         _time = time;
     }
-
-    /// <summary>
-    /// The manager of the host made last; kept only for the static <see cref="Tween"/> calls of the combo bar, which
-    /// does not yet reach its host (<c>Tween.Sequence()</c> becomes <c>Node.Tweens().Sequence()</c>).
-    /// </summary>
-    public static TweenManager Default { get; set; } = new();
 
     /// <summary>The ease of every tween made without one: OutQuad unless the game sets another. Sequences run Linear.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -211,6 +205,21 @@ public sealed class TweenManager
         }
 
         return n;
+    }
+
+    // Moves every live tween to another manager, keeping their order; the inner tweens of sequences go with them.
+    private void HandOver(TweenManager other)
+    {
+        for (var i = 0; i < _live.Count; i++)
+        {
+            var t = _live[i];
+            if (!t.InPool && t.Parent == null)
+            {
+                other.Admit(t);
+            }
+        }
+
+        _live.Clear();
     }
 
     internal TweenerCore NewTweener(TweenProperty property, object? target, Node? node, Component? component, Vector4 end, float duration)

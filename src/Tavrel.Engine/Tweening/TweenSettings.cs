@@ -47,13 +47,13 @@ public static class TweenSettings
         return tween;
     }
 
-    /// <summary>Tags the tween so <see cref="Tween.Kill(object, bool)"/> and its kin can find it.</summary>
+    /// <summary>Tags the tween so <see cref="TweenManager.Kill(object, bool)"/> and its kin can find it.</summary>
     public static T SetId<T>(this T tween, object? id)
         where T : struct, ITweenHandle
         => Set(tween, id, static (c, v) => c.Id = v);
 
     /// <summary>
-    /// Ties the tween to an object: <see cref="Tween.KillTarget"/> finds it by that object, and when the object is a
+    /// Ties the tween to an object: <see cref="TweenManager.KillTarget"/> finds it by that object, and when the object is a
     /// node or component that gets destroyed the tween stops by itself, silently. Shortcuts set their node or component.
     /// </summary>
     public static T SetTarget<T>(this T tween, object? target)

@@ -13,10 +13,21 @@ namespace Tavrel.Engine.Tweening;
 public static partial class TweenShortcuts
 {
     /// <summary>
-    /// The tweens of the host whose canvas <paramref name="node"/> is under; a node under none (built before it is
-    /// placed, or in a test of tweens alone) has those of <see cref="TweenManager.Default"/>.
+    /// The tweens of the host whose canvas <paramref name="node"/> is under, or of the manager that adopted the tree it
+    /// is in (<see cref="TweenManager.Adopt"/>). A tree under neither (built before it is placed) gets a manager of its
+    /// own that nothing steps: its tweens wait until the tree is placed, and then run on the host it is placed under.
     /// </summary>
-    public static TweenManager Tweens(this Node node) => node.Host?.Tweens ?? TweenManager.Default;
+    public static TweenManager Tweens(this Node node)
+    {
+        if (FindTweens(node) is { } manager)
+        {
+            return manager;
+        }
+
+        manager = new TweenManager { IsWaiting = true };
+        manager.Adopt(node.Top);
+        return manager;
+    }
 
     /// <summary>Moves the node's pivot to a world (surface) position.</summary>
     public static Tween DoMove(this Node node, Vector2 end, float duration) =>
@@ -101,7 +112,17 @@ public static partial class TweenShortcuts
 
     /// <summary>Kills the tweens on this node and on its components; returns how many.</summary>
     public static int DoKill(this Node node, bool complete = false) =>
-        node.Tweens().KillTarget(node, complete, withComponents: true);
+        FindTweens(node)?.KillTarget(node, complete, withComponents: true) ?? 0;
+
+    /// <summary>
+    /// The manager that runs the tweens of <paramref name="node"/>'s tree, or null while there is none: for stopping
+    /// or finding tweens, which must not make a manager for a tree that never tweened.
+    /// </summary>
+    public static TweenManager? FindTweens(this Node node)
+    {
+        var top = node.Top;
+        return top.CanvasOf?.Tweens ?? top.AdoptedBy;
+    }
 
     private static Tween NodeTween(Node? node, TweenProperty property, Vector4 end, float duration) =>
         IsMissing(node, property) ? default : new(node.Tweens().NewTweener(property, node, node, null, end, duration));

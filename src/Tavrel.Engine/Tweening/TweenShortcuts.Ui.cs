@@ -22,6 +22,10 @@ public static partial class TweenShortcuts
     public static Tween DoFillAmount(this Image image, float amount, float duration) =>
         ComponentTween(image, TweenProperty.FillAmount, new(amount, 0, 0, 0), duration);
 
+    /// <summary>Kills the free-standing tweens whose target is this component; returns how many.</summary>
+    public static int DoKill(this Component component, bool complete = false) =>
+        component.Node is { } node ? node.FindTweens()?.KillTarget(component, complete) ?? 0 : 0;
+
     private static Tween ComponentTween(Component? component, TweenProperty property, System.Numerics.Vector4 end, float duration)
     {
         // A component not yet attached (or none at all) has nothing on screen to change.

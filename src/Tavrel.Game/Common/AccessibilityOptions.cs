@@ -25,7 +25,7 @@ public sealed class AccessibilityOptions(GameHost host, SaveController save)
         Engine.Logging.Log.Info($"[AccessibilityOptions]<Apply> four-colour {save.SettingsFourColour.Value}, high contrast {save.SettingsHighContrast.Value}, large text {save.SettingsLargeText.Value}, reduced motion {save.SettingsReducedMotion.Value}, game {Main.GameContext.Of(host).Game != null}");
         host.TextScale = save.SettingsLargeText.Value ? LargeTextScale : 1f;
         Main.GameContext.Of(host).Game?.ApplyFaceStyle(save.SettingsFourColour.Value, save.SettingsHighContrast.Value, save.SettingsLargeText.Value);
-        if (CardAni.Manager is { } cards)
+        if (Main.GameContext.Of(host).Cards is { } cards)
         {
             cards.ReducedMotion = save.SettingsReducedMotion.Value;
         }

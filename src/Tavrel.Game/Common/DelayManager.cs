@@ -16,31 +16,7 @@ public sealed partial class DelayManager : Behaviour
     /// <summary>Creates the manager of <paramref name="host"/>'s game (<see cref="Main.GameContext.Delays"/>); the caller adds it to the host.</summary>
     public DelayManager(GameHost host)
     {
-        instance = this;
         Main.GameContext.Of(host).Delays = this;
-    }
-
-    private DelayManager()
-    {
-        instance = this;
-    }
-
-    // Kept for the static calls below, which the play states still make; everything else schedules on its host's
-    // game: DelayManager.DelayCallBack(...) becomes context.Delays.Schedule(...).
-    private static DelayManager? instance;
-
-    /// <summary>The manager made last, made and joined to the host made last when there is none yet.</summary>
-    public static DelayManager Instance
-    {
-        get
-        {
-            if (instance is not { IsDestroyed: false } manager)
-            {
-                manager = GameHost.Current is { } host ? host.AddBehaviour(new DelayManager(host)) : new DelayManager();
-            }
-
-            return manager;
-        }
     }
 
     /// <summary>The scene object's name the manager stands for.</summary>
@@ -55,29 +31,10 @@ public sealed partial class DelayManager : Behaviour
     /// <summary>Whether the manager was asked to outlive scene changes; it always lives for the host's run here.</summary>
     public bool KeepsAcrossScenes { get; private set; }
 
-    /// <summary>Calls <paramref name="callBack"/> after <paramref name="delay"/> seconds, <paramref name="loop"/> times (0 = until stopped).</summary>
-    public static DelayFun DelayCallBack(float delay, Action callBack, int loop, bool ignorePause, params IDestroyable?[]? dependence) =>
-        Instance.Schedule(delay, callBack, loop, ignorePause, dependence);
-
-    public static DelayFun DelayCallBack(float delay, Action callBack, bool ignorePause, params IDestroyable?[]? dependence) =>
-        Instance.Schedule(delay, callBack, ignorePause, dependence);
-
-    public static DelayFun DelayCallBack(float delay, Action callBack, int loop, params IDestroyable?[]? dependence) =>
-        Instance.Schedule(delay, callBack, loop, dependence);
-
-    /// <summary>Calls <paramref name="callBack"/> once after <paramref name="delay"/> seconds while every dependence lives.</summary>
-    public static DelayFun DelayCallBack(float delay, Action callBack, params IDestroyable?[]? dependence) =>
-        Instance.Schedule(delay, callBack, dependence);
-
-    /// <summary>Holds the timers of every entry not marked to ignore pauses.</summary>
-    public static void PasueAll() => Instance.PauseAll();
-
-    /// <summary>Lets every entry run on from the time it had already accumulated.</summary>
-    public static void UnPasueAll() => Instance.UnpauseAll();
-
-    public static void StopAll()
+    /// <summary>Stops every entry; stopped entries are reused by the next calls.</summary>
+    public void StopAll()
     {
-        foreach (var entry in Instance._runList)
+        foreach (var entry in _runList)
         {
             entry.Stop();
         }
@@ -93,14 +50,6 @@ public sealed partial class DelayManager : Behaviour
         for (var i = 0; i < _runList.Count; i++)
         {
             _runList[i].Run(deltaTime);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
         }
     }
 

@@ -65,7 +65,7 @@ public sealed partial class ResourcesController
             StartMapAndLevelsLoad();
         }
 
-        DelayManager.DelayCallBack(0.1f, _downloads.CheckDownload, this);
+        Main.GameContext.Of(_host).Delays.Schedule(0.1f, _downloads.CheckDownload, this);
     }
 
     // Map 1 ships with the app, so it is always there to fall back on; the failed package's download is offered

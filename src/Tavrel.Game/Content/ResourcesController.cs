@@ -20,6 +20,7 @@ public sealed partial class ResourcesController : Behaviour
     private readonly ResourcesAssets _assets;
     private readonly RoutineRunner _runner;
     private readonly DownloadUtility _downloads;
+    private readonly GameHost _host;
 
     private MapData? mapData;
     private Data.LevelData? levelData;
@@ -39,6 +40,7 @@ public sealed partial class ResourcesController : Behaviour
         _assets = assets;
         _downloads = downloads;
         _runner = host.Routines;
+        _host = host;
 
         // One loader per game: a host's second one is dropped, whatever another host in the process runs.
         var game = Main.GameContext.Of(host);

@@ -1,20 +1,28 @@
+using Tavrel.Engine.Scene;
 using Tavrel.InPlay.Heap;
 
 namespace Tavrel.InPlay;
 
 /// <summary>
 /// The rules' entry to card movements: one operation per kind of movement, each ending in its callback. It forwards
-/// to the game screen's <see cref="CardAniManager"/>; without one, a movement calls back at once so
-/// the rules go on.
+/// to the <see cref="CardAniManager"/> of the game screen the card (or tableau) belongs to, found through its host;
+/// without one, a movement calls back at once so the rules go on.
 /// </summary>
 public static class CardAni
 {
-    /// <summary>The manager of the current game screen, set when it is created.</summary>
-    public static CardAniManager? Manager { get; set; }
+    /// <summary>The card animations of the game on the host <paramref name="node"/> is under, or null when there are none.</summary>
+    public static CardAniManager? Of(Node node) => Main.GameContext.Of(node)?.Cards;
+
+    /// <summary>The card animations of the game screen <paramref name="game"/> plays on.</summary>
+    public static CardAniManager? Of(GameController game) => game.Context?.Cards;
+
+    // A card's factory lays out its pictures on the game screen's tableau layer, so it reaches the screen's host even
+    // while the card has no picture.
+    private static CardAniManager? Of(Card card) => Of(card.CardCreator.PlayLayer);
 
     public static void FlipAni(Card card, Action? callback)
     {
-        if (Manager is { } m)
+        if (Of(card) is { } m)
         {
             m.FlipAni(card, callback);
         }
@@ -26,7 +34,7 @@ public static class CardAni
 
     public static void Shake(Card card, Action? callback)
     {
-        if (Manager is { } m)
+        if (Of(card) is { } m)
         {
             m.Shake(card, callback);
         }
@@ -38,7 +46,7 @@ public static class CardAni
 
     public static void FadeAni(Card card, Action? callback)
     {
-        if (Manager is { } m)
+        if (Of(card) is { } m)
         {
             m.FadeAni(card, callback);
         }
@@ -50,7 +58,7 @@ public static class CardAni
 
     public static void FadeAni(Card card, Action<Card>? callback)
     {
-        if (Manager is { } m)
+        if (Of(card) is { } m)
         {
             m.FadeAni(card, callback);
         }
@@ -60,17 +68,17 @@ public static class CardAni
         }
     }
 
-    public static void MoveToRightStandbyHeapPos(Card card, Action? callBack) => Forward(callBack, m => m.MoveToRightStandbyHeapPos(card, callBack));
+    public static void MoveToRightStandbyHeapPos(Card card, Action? callBack) => Forward(Of(card), callBack, m => m.MoveToRightStandbyHeapPos(card, callBack));
 
-    public static void MoveToLeftStandbyHeapPos(Card card, Action? callBack) => Forward(callBack, m => m.MoveToLeftStandbyHeapPos(card, callBack));
+    public static void MoveToLeftStandbyHeapPos(Card card, Action? callBack) => Forward(Of(card), callBack, m => m.MoveToLeftStandbyHeapPos(card, callBack));
 
-    public static void SetRightStandbyHeapPos(Card card) => Manager?.SetRightStandbyHeapPos(card);
+    public static void SetRightStandbyHeapPos(Card card) => Of(card)?.SetRightStandbyHeapPos(card);
 
-    public static void SetLeftStandbyHeapPos(Card card) => Manager?.SetLeftStandbyHeapPos(card);
+    public static void SetLeftStandbyHeapPos(Card card) => Of(card)?.SetLeftStandbyHeapPos(card);
 
     public static void FlipMoveToLeftStandbyHeapPos(Card card, bool isDelay, Action? start, Action? end)
     {
-        if (Manager is { } m)
+        if (Of(card) is { } m)
         {
             m.FlipMoveToLeftStandbyHeapPos(card, isDelay, start, end);
         }
@@ -83,7 +91,7 @@ public static class CardAni
 
     public static void MoveUpFadeAni(Card card, Action? moveEnd, Action? end)
     {
-        if (Manager is { } m)
+        if (Of(card) is { } m)
         {
             m.MoveUpFadeAni(card, moveEnd, end);
         }
@@ -94,11 +102,11 @@ public static class CardAni
         }
     }
 
-    public static void AddCardBtnMove(Card card, float delayP, Action? callBack) => Forward(callBack, m => m.AddCardBtnMove(card, delayP, callBack));
+    public static void AddCardBtnMove(Card card, float delayP, Action? callBack) => Forward(Of(card), callBack, m => m.AddCardBtnMove(card, delayP, callBack));
 
     public static void AddNCardAni(Card card, List<Card> addCards, Action<int>? callBack)
     {
-        if (Manager is { } m)
+        if (Of(card) is { } m)
         {
             m.AddNCardAni(card, addCards, callBack);
             return;
@@ -110,15 +118,15 @@ public static class CardAni
         }
     }
 
-    public static void AddWildMove(Card card, Action? callBack) => Forward(callBack, m => m.AddWildMove(card, callBack));
+    public static void AddWildMove(Card card, Action? callBack) => Forward(Of(card), callBack, m => m.AddWildMove(card, callBack));
 
-    public static void AddCardComboMove(Card card, float delay, Action? callBack) => Forward(callBack, m => m.AddCardComboMove(card, delay, callBack));
+    public static void AddCardComboMove(Card card, float delay, Action? callBack) => Forward(Of(card), callBack, m => m.AddCardComboMove(card, delay, callBack));
 
-    public static void CardRemoveAni(Card card, Action? callBack) => Forward(callBack, m => m.CardRemoveAni(card, callBack));
+    public static void CardRemoveAni(Card card, Action? callBack) => Forward(Of(card), callBack, m => m.CardRemoveAni(card, callBack));
 
     public static void CardRemoveAni(Card card, Card other, CardAniFrom from, Action? moveEnd, Action? allEnd)
     {
-        if (Manager is { } m)
+        if (Of(card) is { } m)
         {
             m.CardRemoveAni(card, other, from, moveEnd, allEnd);
         }
@@ -132,7 +140,7 @@ public static class CardAni
     /// <summary>A king removed alone into the lock slot at <paramref name="slotPos"/> (tableau coordinates).</summary>
     public static void CardToLockRemoveAni(Card card, System.Numerics.Vector2 slotPos, Action? moveEnd, Action? end)
     {
-        if (Manager is { } m)
+        if (Of(card) is { } m)
         {
             m.CardToLockRemoveAni(card, slotPos, moveEnd, end);
         }
@@ -147,7 +155,7 @@ public static class CardAni
     public static void CardToLockRemoveAni(Card card, Card other, CardAniFrom from, System.Numerics.Vector2? slot0,
         System.Numerics.Vector2? slot1, Action? moveEnd0, Action? moveEnd1, Action? allEnd)
     {
-        if (Manager is { } m)
+        if (Of(card) is { } m)
         {
             m.CardToLockRemoveAni(card, other, from, slot0, slot1, moveEnd0, moveEnd1, allEnd);
         }
@@ -159,22 +167,22 @@ public static class CardAni
         }
     }
 
-    public static void MoveToBack(Card card, CardAniFrom from, Action? callBack) => Forward(callBack, m => m.MoveToBack(card, from, callBack));
+    public static void MoveToBack(Card card, CardAniFrom from, Action? callBack) => Forward(Of(card), callBack, m => m.MoveToBack(card, from, callBack));
 
     public static void MoeToBack(Card card, Card other, CardAniFrom from0, CardAniFrom from1, Action? callBack) =>
-        Forward(callBack, m => m.MoeToBack(card, other, from0, from1, callBack));
+        Forward(Of(card), callBack, m => m.MoeToBack(card, other, from0, from1, callBack));
 
-    public static void MoveToBackForAddN(Card card, Card addN, Action? callBack) => Forward(callBack, m => m.MoveToBackForAddN(card, addN, callBack));
+    public static void MoveToBackForAddN(Card card, Card addN, Action? callBack) => Forward(Of(card), callBack, m => m.MoveToBackForAddN(card, addN, callBack));
 
-    public static void MoveToCombo(Card card, Action? callBack) => Forward(callBack, m => m.MoveToCombo(card, callBack));
+    public static void MoveToCombo(Card card, Action? callBack) => Forward(Of(card), callBack, m => m.MoveToCombo(card, callBack));
 
-    public static void GameHeapAni(GameHeap gh, Action? callback) => Forward(callback, m => m.GameHeapAni(gh, callback));
+    public static void GameHeapAni(GameHeap gh, Action? callback) => Forward(Of(gh.Layer), callback, m => m.GameHeapAni(gh, callback));
 
-    public static void GameHeapAniQuick(GameHeap gh, Action? callback) => Forward(callback, m => m.GameHeapAniQuick(gh, callback));
+    public static void GameHeapAniQuick(GameHeap gh, Action? callback) => Forward(Of(gh.Layer), callback, m => m.GameHeapAniQuick(gh, callback));
 
-    private static void Forward(Action? callBack, Action<CardAniManager> start)
+    private static void Forward(CardAniManager? manager, Action? callBack, Action<CardAniManager> start)
     {
-        if (Manager is { } m)
+        if (manager is { } m)
         {
             start(m);
         }

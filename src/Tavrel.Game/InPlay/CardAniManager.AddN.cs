@@ -32,7 +32,7 @@ public sealed partial class CardAniManager
         _addNAge = 0;
         var node = IntoLayer(card, ShLayer);
         var t = AddNMoveCentreTime;
-        _addNTween = Tween.Sequence()
+        _addNTween = Tweens.Sequence()
             .Append(node.DoLocalMove(new Vector2(LeftStandbyHeapPos.X, 0), t))
             .Join(node.DoScale(1.3f, t))
             .Join(node.DoLocalRotate(0f, t))
@@ -78,12 +78,12 @@ public sealed partial class CardAniManager
         var node = card.RectTransform;
         if (AddNSpeedUp)
         {
-            _addNTween = Tween.Sequence().AppendInterval(0.05f).OnComplete(NextAddNStep);
+            _addNTween = Tweens.Sequence().AppendInterval(0.05f).OnComplete(NextAddNStep);
         }
         else
         {
             var half = AddNMoveScaleOneTime / 2;
-            _addNTween = Tween.Sequence()
+            _addNTween = Tweens.Sequence()
                 .Append(node.DoScale(1.6f, half))
                 .Append(node.DoScale(1.3f, half))
                 .OnComplete(NextAddNStep);
@@ -102,7 +102,7 @@ public sealed partial class CardAniManager
 
         var a = AddNAddCardRotateTimeA;
         var callBack = _addNCallBack;
-        var sequence = Tween.Sequence()
+        var sequence = Tweens.Sequence()
             .Append(node.DoLocalMoveY(400f, AddNMoveScaleOneTime))
             .Insert(0f, node.DoLocalRotate(180f, a).SetRelative())
             .Append(node.DoLocalMove(LeftStandbyHeapPos, AddNAddCardDownTime))
@@ -120,7 +120,7 @@ public sealed partial class CardAniManager
     {
         var node = card.RectTransform;
         var t = AddNAddCardDownTime;
-        _addNTween = Tween.Sequence()
+        _addNTween = Tweens.Sequence()
             .Append(card.Group.DoFade(0f, t))
             .Join(node.DoScale(0.5f, t))
             .Join(node.DoLocalRotate(-180f, t).SetRelative())

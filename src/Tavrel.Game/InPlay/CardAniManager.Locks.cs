@@ -15,7 +15,7 @@ public sealed partial class CardAniManager
         var node = IntoLayer(card, FrontLayer);
         var startY = node.LocalPosition.Y;
         var s = Side();
-        var sequence = Tween.Sequence()
+        var sequence = Tweens.Sequence()
             .Append(node.DoLocalMove(slotPos, MoveTime))
             .Join(node.DoLocalRotate(90f, MoveTime).SetRelative());
         if (moveEnd != null)
@@ -41,7 +41,7 @@ public sealed partial class CardAniManager
         var startY = node.LocalPosition.Y;
         var o = otherNode.LocalPosition;
         var m = MoveTime;
-        var sequence = Tween.Sequence()
+        var sequence = Tweens.Sequence()
             .Append(node.DoLocalMove(o, m))
             .AppendInterval(Interval);
         var front = FrontLayer;

@@ -27,7 +27,7 @@ public sealed partial class CardAniManager
         var node = card.RectTransform;
         var entry = Register(FlipAnis, card);
         var half = FlipTime / 2;
-        var sequence = Tween.Sequence()
+        var sequence = Tweens.Sequence()
             .Append(node.DoScaleX(0f, half))
             .AppendCallback(entry.Completed)
             .Append(node.DoScaleX(1f, half));
@@ -53,13 +53,13 @@ public sealed partial class CardAniManager
         if (ReducedMotion)
         {
             // No turning: the card dims briefly instead, so a refused press is still seen.
-            Run(entry, Tween.Sequence().Append(card.Group.DoFade(0.5f, 0.06f)).Append(card.Group.DoFade(1f, 0.06f)), callback, null, CardAniStop.RestoreAlpha);
+            Run(entry, Tweens.Sequence().Append(card.Group.DoFade(0.5f, 0.06f)).Append(card.Group.DoFade(1f, 0.06f)), callback, null, CardAniStop.RestoreAlpha);
             var fade = entry.Tween;
             fade.TimeScale = 1f;
             return;
         }
 
-        var sequence = Tween.Sequence()
+        var sequence = Tweens.Sequence()
             .Append(node.DoLocalRotate(30f, 0.1f).SetRelative())
             .Append(node.DoLocalRotate(-60f, 0.2f).SetRelative())
             .Append(node.DoLocalRotate(45f, 0.2f).SetRelative())
@@ -98,7 +98,7 @@ public sealed partial class CardAniManager
         node.LocalPosition = RightStandbyHeapPos;
         var d = isDelay ? Interval : 0f;
         var half = MoveTime / 2;
-        var sequence = Tween.Sequence();
+        var sequence = Tweens.Sequence();
         if (start != null)
         {
             sequence.InsertCallback(d, start);
@@ -123,7 +123,7 @@ public sealed partial class CardAniManager
     {
         var entry = BeginMove(card);
         var node = card.RectTransform;
-        var sequence = Tween.Sequence()
+        var sequence = Tweens.Sequence()
             .Append(node.DoLocalMove(new Vector2(0, 111), MoveTime).SetRelative());
         if (moveEnd != null)
         {
@@ -143,7 +143,7 @@ public sealed partial class CardAniManager
         node.LocalPosition = AddCardBtnPos;
         node.Rotation = AddCardBtnEulerAngles;
         var target = LeftStandbyHeapPos - (node.Size / 2);
-        var sequence = Tween.Sequence()
+        var sequence = Tweens.Sequence()
             .AppendInterval(BtnAddAllTime * delayP)
             .Append(node.DoLocalMove(target, MoveTime))
             .Join(node.DoLocalRotate(0f, MoveTime))
@@ -162,7 +162,7 @@ public sealed partial class CardAniManager
         var node = IntoLayer(card, ShLayer);
         node.LocalPosition = WildPos;
         var right = RightStandbyHeapPos;
-        var sequence = Tween.Sequence()
+        var sequence = Tweens.Sequence()
             .Append(node.DoLocalJump(right, right.Y + 540, 1, AddWildTime))
             .Join(node.DoLocalRotate(360f, AddWildTime).SetRelative());
         Run(entry, sequence, callBack);
@@ -185,7 +185,7 @@ public sealed partial class CardAniManager
         }
 
         var c = CompleteMoveTime;
-        var sequence = Tween.Sequence()
+        var sequence = Tweens.Sequence()
             .AppendInterval(Interval2 * delay)
             .Append(node.DoLocalMove(LeftStandbyHeapPos, c))
             .Join(node.DoScale(1f, c))

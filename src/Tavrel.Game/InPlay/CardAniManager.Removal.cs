@@ -28,7 +28,7 @@ public sealed partial class CardAniManager
         var m = MoveTime;
         var c = CompleteMoveTime;
         var power = o.Y + 840;
-        var sequence = Tween.Sequence()
+        var sequence = Tweens.Sequence()
             .Append(node.DoLocalMove(o, m))
             .AppendInterval(0.05f);
         if (moveEnd != null)
@@ -49,7 +49,7 @@ public sealed partial class CardAniManager
     public void MoveToBack(Card card, CardAniFrom from, Action? callBack)
     {
         var entry = BeginMove(card);
-        var sequence = Tween.Sequence();
+        var sequence = Tweens.Sequence();
         AppendBack(sequence, card, from);
         var node = card.RectTransform;
         var home = from == CardAniFrom.GameHeap ? GhLayer : ShLayer;
@@ -61,7 +61,7 @@ public sealed partial class CardAniManager
     public void MoeToBack(Card card, Card other, CardAniFrom from0, CardAniFrom from1, Action? callBack)
     {
         var entry = BeginMove(card, other);
-        var sequence = Tween.Sequence();
+        var sequence = Tweens.Sequence();
         AppendBack(sequence, card, from0);
         AppendBack(sequence, other, from1, join: true);
         var node = card.RectTransform;
@@ -91,7 +91,7 @@ public sealed partial class CardAniManager
         var entry = BeginMove(card);
         var node = card.RectTransform;
         node.SetAsLastSibling();
-        var sequence = Tween.Sequence()
+        var sequence = Tweens.Sequence()
             .Append(node.DoLocalMove(ComboCardPosPos, MoveTime))
             .Join(node.DoScale(ComboCardPosLocalScale, MoveTime));
         Run(entry, sequence, callBack);
@@ -104,7 +104,7 @@ public sealed partial class CardAniManager
         var s = Side();
         var p = node.LocalPosition;
         var c = CompleteMoveTime;
-        var sequence = Tween.Sequence()
+        var sequence = Tweens.Sequence()
             .Append(node.DoLocalRotate(720f * -s, c).SetRelative())
             .Join(node.DoLocalJump(new Vector2(p.X + (800 * s), p.Y - 1080), p.Y + 840, 1, c));
         Run(entry, sequence, callBack, cardCallBack);

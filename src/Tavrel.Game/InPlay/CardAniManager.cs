@@ -21,7 +21,7 @@ public sealed partial class CardAniManager : Behaviour
     private readonly IRandom _random;
     private readonly EventSystem? _events;
 
-    /// <summary>Builds the layers and anchors under the canvas and makes this the manager <see cref="CardAni"/> reaches.</summary>
+    /// <summary>Builds the layers and anchors under the canvas and makes this the card animations of the canvas's game (<see cref="CardAni"/>).</summary>
     public CardAniManager(Node canvas, IRandom random, EventSystem? events = null, ICardSound? sound = null)
     {
         this.Canvas = canvas;
@@ -39,10 +39,16 @@ public sealed partial class CardAniManager : Behaviour
         ComboCardPos = Anchor("ComboCardPos", Vector2.Zero);
         ComboCardPos.Scale = new Vector2(0.5f, 0.5f);
         ApplyLayout(new GameScreenLayout(canvas.Size));
-        CardAni.Manager = this;
+        if (Main.GameContext.Of(canvas) is { } game)
+        {
+            game.Cards = this;
+        }
     }
 
     public Node Canvas { get; }
+
+    /// <summary>The tweens of the host the game screen is on, where every card animation runs.</summary>
+    private TweenManager Tweens => Canvas.Tweens();
 
     /// <summary>The drawing surface's size (W × H) in units.</summary>
     public Vector2 CanvasSize => Canvas.Size;

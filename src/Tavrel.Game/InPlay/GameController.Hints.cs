@@ -300,7 +300,7 @@ public sealed partial class GameController
     /// <summary>The marker id and surface position of a card: −1 / −2 at the stack anchors, its id on the tableau.</summary>
     private bool MarkerOf(Card c, out int id, out Vector2 place)
     {
-        var m = CardAni.Manager;
+        var m = CardAni.Of(this);
         if (c == standbyHeap.LTop)
         {
             id = IHintOverlays.LeftTop;

@@ -182,7 +182,7 @@ public sealed partial class GameController
     public void ResetGame()
     {
         DropTable();
-        CardAni.Manager?.Reset();
+        CardAni.Of(this)?.Reset();
         display.ResetBackground();
         ChooseCard = null;
         gameHeap.Clear();

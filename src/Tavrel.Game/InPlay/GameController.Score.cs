@@ -18,7 +18,7 @@ public sealed partial class GameController
     /// <summary>Adds the score of a draw-pile card counted at a win, once three stars have flown from above the left stack to the score bar.</summary>
     public void AddHandScore(int add)
     {
-        var from = CardAni.Manager is { } m ? m.LeftStandbyHeapAnchor.LocalToWorld(new System.Numerics.Vector2(0, 260)) : System.Numerics.Vector2.Zero;
+        var from = CardAni.Of(this) is { } m ? m.LeftStandbyHeapAnchor.LocalToWorld(new System.Numerics.Vector2(0, 260)) : System.Numerics.Vector2.Zero;
         services.PlayStar(from, () => AddScore(add));
     }
 

@@ -62,7 +62,7 @@ public sealed partial class AppController
     private IEnumerator StartRoutine()
     {
         Access.Apply();
-        Analytics.DelayEvent();
+        Analytics.DelayEvent(Context.Delays);
         var videoLayer = _host.Root.AddChild("VideoLayer");
         videoLayer.Size = _host.SurfaceSize;
         _host.SurfaceResized += size => videoLayer.Size = size;

@@ -28,7 +28,7 @@ public sealed partial class CoinPropUtility
         }
 
         var progress = 0f;
-        DelayManager.DelayCallBack(time / times, () =>
+        _game.Delays.Schedule(time / times, () =>
         {
             progress = Math.Clamp(progress + (1f / times), 0f, 1f);
             bar.UpdateText(CountingCoins(start, Coins, progress));

@@ -14,7 +14,8 @@ namespace Tavrel.Main;
 /// <summary>
 /// The parts of the game running on one host: the application root, the game controller, the panel manager, the
 /// content loader, the language manager, the audio player, the farm map, the coin bar, the screens, the delayed
-/// calls, and the save with what is kept in it: level progress, the player's choices, the wallet and the harvest.
+/// calls, the card animations, and the save with what is kept in it: level progress, the player's choices, the
+/// wallet and the harvest.
 /// The host that builds the game makes it (<see cref="Of(GameHost)"/>); each part enters itself as it is made and
 /// what needs a part reaches it through its host, or through the node it hangs on. A part that has been destroyed
 /// reads as absent. Two hosts in one process each have their own, saves included.
@@ -30,6 +31,7 @@ public sealed class GameContext
     private UICoinsBar? _coinsBar;
     private Splash? _splash;
     private DelayManager? _delays;
+    private CardAniManager? _cards;
     private SaveController? _save;
 
     private GameContext(GameHost host)
@@ -153,6 +155,13 @@ public sealed class GameContext
 
     /// <summary>Whether live delayed calls exist on this host, without making them.</summary>
     public bool HasDelays => _delays is { IsDestroyed: false };
+
+    /// <summary>The card animations of the game screen, or null before it is built.</summary>
+    public CardAniManager? Cards
+    {
+        get => Live(_cards);
+        set => _cards = value;
+    }
 
     /// <summary>The game on <paramref name="host"/>, made on first use.</summary>
     public static GameContext Of(GameHost host) => host.Items.Get<GameContext>() ?? Make(host);

@@ -93,7 +93,7 @@ public sealed partial class UICoinsBar
             var burst = start + new Vector2(Random.Range(-50, 50), Random.Range(-100, 30));
             var drop = Random.Range(100, 200);
             var lag = CoinStagger * i;
-            Tween.Sequence()
+            Node.Tweens().Sequence()
                 .Insert(0f, item.Node.DoMove(burst, 0.5f))
                 .Insert(0.5f + lag, item.Node.DoMoveY(burst.Y - drop, 0.6f).SetEase(Ease.OutSine))
                 .Insert(1.1f + lag, item.Node.DoMoveY(CoinPos.Y, 0.6f).SetEase(Ease.InCubic))
@@ -118,7 +118,7 @@ public sealed partial class UICoinsBar
             item.Node.WorldPosition = pos;
             var scatter = pos + new Vector2(Random.Range(-150, 150), Random.Range(-150, 150));
             var lag = CoinStagger * i;
-            Tween.Sequence()
+            Node.Tweens().Sequence()
                 .Insert(0f, item.Node.DoMove(scatter, 0.5f))
                 .Insert(0.5f + lag, item.Node.DoMoveX(CoinPos.X, 1.2f).SetEase(Ease.Linear))
                 .Insert(0.5f + lag, item.Node.DoMoveY(CoinPos.Y, 1.2f).SetEase(Ease.InCubic))
@@ -134,7 +134,7 @@ public sealed partial class UICoinsBar
         item.Set(sprite, size);
         item.Node.WorldPosition = pos;
         var landing = new Landing(1, tweenCallback);
-        Tween.Sequence()
+        Node.Tweens().Sequence()
             .Insert(0f, item.Node.DoMove(AddPos, 1f))
             .Insert(0.8f, item.Group.DoFade(0f, 0.2f))
             .AppendCallback(() => landing.Arrive(this, item));
@@ -144,7 +144,7 @@ public sealed partial class UICoinsBar
     public void PlayStar(Sprite? sprite, Vector2 size, Vector2 pos, Action? tweenCallback)
     {
         var items = new UIFlyItem[StarCount];
-        var sequence = Tween.Sequence();
+        var sequence = Node.Tweens().Sequence();
         for (var i = 0; i < StarCount; i++)
         {
             var item = Take(Node.BackTextLayer());

@@ -78,7 +78,7 @@ public sealed partial class UICoinsBar
         item.Node.WorldPosition = start;
         item.Node.SetParentKeepWorld(harvestButton);
         var landing = new Landing(1, tweenCallback);
-        Tween.Sequence()
+        Node.Tweens().Sequence()
             .Insert(0f, item.Node.DoLocalMove(harvestButton.LocalRect.Center, 0.5f))
             .Insert(0.4f, item.Group.DoFade(0f, 0.1f))
             .AppendCallback(() => landing.Arrive(this, item));
@@ -110,7 +110,7 @@ public sealed partial class UICoinsBar
         coin.Node.WorldPosition = from + CoinBelowCrop;
         var landing = new Landing(2, null);
         var target = CoinPos;
-        Tween.Sequence()
+        Node.Tweens().Sequence()
             .Insert(0f, crop.Node.DoRotate(360f, duration).SetRelative().SetEase(Ease.Linear))
             .Insert(0f, crop.Node.DoMoveX(target.X, duration).SetEase(xEase, overshoot))
             .Insert(0f, crop.Node.DoMoveY(target.Y, duration).SetEase(yEase))

@@ -91,7 +91,7 @@ public sealed class UIFeedbackPanel : UIPanel
             OkButton.Interactable = false;
         }
 
-        _hint = Tween.Sequence().AppendInterval(0.5f).AppendCallback(PlayHint);
+        _hint = Node.Tweens().Sequence().AppendInterval(0.5f).AppendCallback(PlayHint);
     }
 
     public override void OnClose()
@@ -146,7 +146,7 @@ public sealed class UIFeedbackPanel : UIPanel
             OkButton.Interactable = false;
         }
 
-        var sequence = Tween.Sequence();
+        var sequence = Node.Tweens().Sequence();
         for (var i = 0; i < StarBtns.Count; i++)
         {
             var star = StarBtns[i];

@@ -63,7 +63,7 @@ public sealed class UIFreeCoinsPanel : UIPanel
         ShowProgress(CurrentProgress);
         if (ProgressIm != null)
         {
-            Tween.KillTarget(ProgressIm);
+            ProgressIm.DoKill();
             ProgressIm.FillAmount = Math.Clamp(CurrentProgress, 0, MaxCount) / (float)MaxCount;
         }
     }

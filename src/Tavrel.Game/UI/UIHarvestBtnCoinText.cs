@@ -60,7 +60,7 @@ public sealed class UIHarvestBtnCoinText
         Node.LocalPosition = path.Start;
         Node.SetAsLastSibling();
         Group.Alpha = 1f;
-        Tween.Sequence()
+        Node.Tweens().Sequence()
             .Insert(0f, Node.DoLocalMoveY(path.End.Y, MoveTime).SetEase(Ease.Linear))
             .Insert(FadeStart, Group.DoFade(0f, FadeTime))
             .AppendCallback(() =>

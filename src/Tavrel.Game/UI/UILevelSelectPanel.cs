@@ -122,7 +122,7 @@ public sealed class UILevelSelectPanel : UIPanel
     {
         base.Start();
         highLightStart = highLight.LocalPosition;
-        sweep = Tween.Sequence()
+        sweep = Node.Tweens().Sequence()
             .AppendInterval(SweepWait)
             .Append(highLight.DoLocalMove(highLightStart + new Vector2(SweepDistance, 0f), SweepTime).SetEase(Ease.Linear))
             .SetLoops(-1)

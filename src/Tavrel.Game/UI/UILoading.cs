@@ -132,7 +132,7 @@ public sealed class UILoading : UIPanel
             return;
         }
 
-        _spin = Tween.Sequence()
+        _spin = _coin.Tweens().Sequence()
             .Append(_coin.DoRotate(360f, 0.5f).SetRelative())
             .AppendInterval(0.1f)
             .SetLoops(-1);

@@ -17,7 +17,7 @@ public sealed class UIMaskPanel : UIPanel
     public override void Customize(bool show)
     {
         Group.BlocksRaycasts = show;
-        Tween.Kill(Node.Name);
+        Node.FindTweens()?.Kill(Node.Name);
         Group.DoFade(show ? 1f : 0f, 0.5f).SetId(Node.Name);
     }
 
@@ -26,7 +26,7 @@ public sealed class UIMaskPanel : UIPanel
     {
         if (b)
         {
-            Tween.Kill(Node.Name);
+            Node.FindTweens()?.Kill(Node.Name);
             Group.Alpha = 0f;
         }
         else

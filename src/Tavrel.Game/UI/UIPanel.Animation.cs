@@ -79,13 +79,13 @@ public abstract partial class UIPanel
     protected void ShowDown2Up()
     {
         // The kind is the animation's id, so a new show or hide of the kind stops the running one first.
-        Tween.Kill(Type);
+        Node.FindTweens()?.Kill(Type);
         SetInput(true);
         Group.Alpha = 1f;
         var h = Controller.CanvasHeight;
         Node.LocalPosition = new(0, -h);
         Node.Scale = Vector2.Zero;
-        Tween.Sequence()
+        Node.Tweens().Sequence()
             .Insert(0, Node.DoLocalMove(Vector2.Zero, 1f).SetEase(Ease.OutExpo))
             .Insert(0, Node.DoScale(1f, 0.8f).SetEase(Ease.OutBack))
             .Insert(0, Group.DoFade(1f, 1f).SetEase(Ease.Linear))
@@ -94,12 +94,12 @@ public abstract partial class UIPanel
 
     protected void HideDown2Up()
     {
-        Tween.Kill(Type);
+        Node.FindTweens()?.Kill(Type);
         SetInput(false);
         var h = Controller.CanvasHeight;
         Node.LocalPosition = Vector2.Zero;
         Node.Scale = Vector2.One;
-        Tween.Sequence()
+        Node.Tweens().Sequence()
             .Insert(0, Node.DoLocalMove(new(0, -h), 0.5f).SetEase(Ease.InExpo))
             .Insert(0, Node.DoScale(0f, 0.5f).SetEase(Ease.InBack))
             .AppendCallback(() => Group.Alpha = 0f)
@@ -116,7 +116,7 @@ public abstract partial class UIPanel
 
         // No id here: the show and the hide last equally long, so whichever starts later also ends later and wins.
         // The fade keeps the tweening library's default ease.
-        Tween.Sequence()
+        Node.Tweens().Sequence()
             .Insert(0, Node.DoLocalMove(Vector2.Zero, 0.4f).SetEase(Ease.OutExpo))
             .Insert(0, Node.DoScale(1f, 0.8f).SetEase(Ease.OutBack))
             .Insert(0, Group.DoFade(1f, 0.8f));
@@ -128,7 +128,7 @@ public abstract partial class UIPanel
         var h = Controller.CanvasHeight;
         Node.LocalPosition = Vector2.Zero;
         Node.Scale = Vector2.One;
-        Tween.Sequence()
+        Node.Tweens().Sequence()
             .Insert(0, Node.DoLocalMove(new(0, h), 0.4f).SetEase(Ease.InExpo))
             .Insert(0, Node.DoScale(0f, 0.8f).SetEase(Ease.InBack))
             .AppendCallback(() => Group.Alpha = 0f);

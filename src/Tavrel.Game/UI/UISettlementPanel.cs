@@ -57,7 +57,7 @@ public abstract class UISettlementPanel : UIPanel
     {
         _ = times;
         var value = (float)start;
-        return Tween.To(() => value, v =>
+        return Node.Tweens().To(() => value, v =>
         {
             value = v;
             change(((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture));

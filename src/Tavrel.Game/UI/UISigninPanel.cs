@@ -211,7 +211,7 @@ public sealed partial class UISigninPanel : UIScrollRectPanel
             // Out of the slot but in the same place on screen, so it rises over the neighbouring slots.
             fly.Node.SetParentKeepWorld(Node);
             var start = fly.Node.LocalPosition.Y;
-            Tween.Sequence()
+            Node.Tweens().Sequence()
                 .Insert(0f, fly.Node.DoLocalMoveY(start + FlyRise, FlyTime))
                 .Insert(0f, fly.Group.DoFade(0f, FlyTime))
                 .AppendCallback(() =>

@@ -199,7 +199,7 @@ public sealed class UITipText : UIPanel
     /// <summary>Show: from clear, fade in over 0.5 s; hide: fade out over 0.5 s.</summary>
     public override void Customize(bool show)
     {
-        Tween.KillTarget(Group);
+        Group.DoKill();
         if (show)
         {
             Group.Alpha = 0f;

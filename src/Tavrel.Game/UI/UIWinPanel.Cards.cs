@@ -71,7 +71,7 @@ public sealed partial class UIWinPanel
                 return;
             }
 
-            Tween jump = Tween.Sequence()
+            Tween jump = card.Tweens().Sequence()
                 .Insert(0f, card.DoLocalJump(end, CardJumpPower, hops, CardJumpTime).SetEase(Ease.Linear))
                 .Insert(0f, card.DoRotate(right ? -360f : 360f, CardJumpTime).SetRelative())
                 .AppendCallback(() => Land(card));

@@ -29,12 +29,12 @@ public sealed partial class UIWinPanel
 
         SetInput(false);
         _show.Kill();
-        Tween.KillTarget(this);
+        this.DoKill();
         lowerPanel.LocalPosition = lowerPanelPos;
         StopCards();
         Node.DoKill();
-        Tween.KillTarget(Group);
-        Tween.Sequence()
+        Group.DoKill();
+        Node.Tweens().Sequence()
             .Insert(0f, Node.DoLocalMove(new Vector2(0f, -Controller.CanvasHeight), 0.8f).SetEase(Ease.InExpo))
             .Insert(0f, Group.DoFade(0f, 0.8f));
     }
@@ -86,7 +86,7 @@ public sealed partial class UIWinPanel
     private void PlayShow()
     {
         UiArt.Apply(goodGameIm, GoodGameSprites[Math.Clamp(NowStars, 1, 3) - 1]);
-        var s = Tween.Sequence();
+        var s = Node.Tweens().Sequence();
         s.Insert(0f, goodGameIm.Node.DoScale(1f, 1f).SetEase(Ease.OutBack));
         s.Insert(0.2f, congratulateText.Node.DoScale(1f, 1f).SetEase(Ease.OutBack));
         var t = 1.2f;

@@ -51,7 +51,6 @@ public sealed class OneTimeTipFlowTests : IDisposable
         _splash?.CloseSplash();
         GameContext.Of(_host).App?.Destroy();
         GameContext.Of(_host).Language?.Destroy();
-        Tween.KillAll();
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -29,8 +29,6 @@ public sealed class SaveNoticeFlowTests : IDisposable
             GameContext.Of(host).App?.Destroy();
             GameContext.Of(host).Language?.Destroy();
         }
-
-        Tween.KillAll();
         Directory.Delete(_folder, recursive: true);
     }
 

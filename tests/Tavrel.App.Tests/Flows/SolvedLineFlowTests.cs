@@ -11,6 +11,7 @@ namespace Tavrel.App.Tests.Flows;
 /// The "solve" auto-player in the whole game: the solver's line for the deal on the board, read back move by move,
 /// is pressed to a win without falling back to greedy play.
 /// </summary>
+[Collection(ProcessConsole.Name)]
 public sealed class SolvedLineFlowTests : IDisposable
 {
     private const int Seed = 3;

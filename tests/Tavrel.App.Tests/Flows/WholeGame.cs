@@ -21,7 +21,6 @@ internal sealed class WholeGame : IDisposable
     {
         Folder = Path.Combine(Path.GetTempPath(), $"tavrel-{name}-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        HeadlessStart.ForgetEarlierGame();
         Host = new HeadlessHost(new HostServices
         {
             Settings = Settings,

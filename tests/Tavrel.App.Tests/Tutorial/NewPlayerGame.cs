@@ -32,8 +32,6 @@ internal sealed class NewPlayerGame : IDisposable
     /// </summary>
     public NewPlayerGame(int seed = 7, Vector2? surface = null, int? startLevel = null)
     {
-        // A game an earlier test left behind would answer for this one.
-        Tavrel.App.Fuzz.HeadlessStart.ForgetEarlierGame();
         _settings = SqliteStoredSettings.OpenDataFolder(_folder, new ManualClock());
         Host = new HeadlessHost(new HostServices
         {

@@ -10,6 +10,7 @@ namespace Tavrel.App.Tests.Window;
 /// listed labels with it). A returning player with 12 levels: the sign-in panel, the undo tip of a replay dismissed
 /// through its window, and a level left by the back key's dialog.
 /// </summary>
+[Collection(RealWindow.Name)]
 public sealed class JourneyTest(ITestOutputHelper output)
 {
     [Fact]

@@ -9,6 +9,7 @@ namespace Tavrel.App.Tests.Window;
 /// feedback is on (<c>--speak</c>; with no speech service on the test machine what it says is in the log); last,
 /// Ctrl+Q and OK end the game, which keeps its window's size for the next start.
 /// </summary>
+[Collection(RealWindow.Name)]
 public sealed class KeyboardJourneyTest(ITestOutputHelper output)
 {
     [Fact]

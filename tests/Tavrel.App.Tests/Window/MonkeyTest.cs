@@ -8,6 +8,7 @@ namespace Tavrel.App.Tests.Window;
 /// one with 45 unlocked whose maps are downloaded. Each state gets <c>TAVREL_MONKEY_SECONDS</c> of play (20 by
 /// default; the long form is e.g. 600 per state); <c>TAVREL_MONKEY_SEED</c> replays a seed the output printed.
 /// </summary>
+[Collection(RealWindow.Name)]
 public sealed class MonkeyTest(ITestOutputHelper output)
 {
     public static TheoryData<string, int> States => new() { { "new", 0 }, { "unlock12", 12 }, { "unlock45", 45 } };

@@ -3,7 +3,6 @@ using Tavrel.Engine.Tweening;
 
 namespace Tavrel.Engine.Tests.Tweening;
 
-[Collection(SharedTweenManager.Name)]
 public class SequenceTests : TweenFixture
 {
     private readonly List<string> _log = [];
@@ -14,7 +13,7 @@ public class SequenceTests : TweenFixture
     {
         var card = Root.AddChild("Card");
         var badge = Root.AddChild("Badge");
-        return Tween.Sequence()
+        return Manager.Sequence()
             .Append(card.DoLocalMoveX(100, 1f).SetEase(Ease.Linear).OnComplete(Note("move")))
             .Join(badge.DoScale(2f, 0.5f).OnComplete(Note("scale")))
             .AppendCallback(Note("after move"))
@@ -55,7 +54,7 @@ public class SequenceTests : TweenFixture
         var a = Root.AddChild("A");
         var b = Root.AddChild("B");
         var c = Root.AddChild("C");
-        Tween.Sequence()
+        Manager.Sequence()
             .Append(a.DoLocalMoveX(100, 1f).SetEase(Ease.Linear))
             .Append(b.DoLocalMoveX(100, 1f).SetEase(Ease.Linear))
             .Join(c.DoLocalMoveX(100, 0.5f).SetEase(Ease.Linear));
@@ -71,7 +70,7 @@ public class SequenceTests : TweenFixture
     {
         var a = Root.AddChild("A");
         var b = Root.AddChild("B");
-        var seq = Tween.Sequence()
+        var seq = Manager.Sequence()
             .Append(a.DoLocalMoveX(100, 1f).SetEase(Ease.Linear))
             .Prepend(b.DoLocalMoveX(100, 0.5f).SetEase(Ease.Linear))
             .PrependInterval(0.25f);
@@ -89,11 +88,11 @@ public class SequenceTests : TweenFixture
     {
         var a = Root.AddChild("A");
         var inner = a.DoLocalMoveX(100, 0.5f).SetEase(Ease.Linear);
-        var seq = Tween.Sequence().AppendInterval(0.5f).Append(inner);
+        var seq = Manager.Sequence().AppendInterval(0.5f).Append(inner);
 
         Step(4);
         Assert.Equal(0f, a.LocalPosition.X);
-        Assert.Equal(1, Tween.ActiveCount);
+        Assert.Equal(1, Manager.ActiveCount);
         inner.Kill();
         Step(2);
         Near(50, a.LocalPosition.X);
@@ -106,11 +105,11 @@ public class SequenceTests : TweenFixture
     public void Nested_sequences_replay_with_every_loop_of_the_outer_one()
     {
         var card = Root.AddChild("Card");
-        var inner = Tween.Sequence()
+        var inner = Manager.Sequence()
             .Append(card.DoLocalMoveX(100, 1f).SetEase(Ease.Linear))
             .AppendCallback(Note("inner"));
         var ends = new List<float>();
-        Tween.Sequence()
+        Manager.Sequence()
             .AppendInterval(0.5f)
             .Append(inner)
             .AppendCallback(Note("outer"))
@@ -133,7 +132,7 @@ public class SequenceTests : TweenFixture
     {
         var card = Root.AddChild("Card");
         var ends = new List<float>();
-        Tween.Sequence()
+        Manager.Sequence()
             .Append(card.DoLocalMoveX(100, 1f).SetEase(Ease.Linear))
             .InsertCallback(0.25f, Note("quarter"))
             .SetLoops(2, LoopType.Yoyo)
@@ -150,7 +149,7 @@ public class SequenceTests : TweenFixture
     public void A_sequence_loops_forever_with_a_yoyo_inside()
     {
         var coin = Root.AddChild("Coin");
-        var seq = Tween.Sequence()
+        var seq = Manager.Sequence()
             .Append(coin.DoScale(1.5f, 0.25f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo))
             .AppendInterval(0.5f)
             .SetLoops(-1);
@@ -169,7 +168,7 @@ public class SequenceTests : TweenFixture
     public void Killing_a_sequence_skips_or_completes_what_is_left(bool complete, string expected, float x)
     {
         var card = Root.AddChild("Card");
-        var seq = Tween.Sequence()
+        var seq = Manager.Sequence()
             .Append(card.DoLocalMoveX(100, 1f).SetEase(Ease.Linear).OnComplete(Note("move")))
             .AppendCallback(Note("end"))
             .OnComplete(Note("complete"))
@@ -186,7 +185,7 @@ public class SequenceTests : TweenFixture
     public void A_sequence_stops_when_its_target_is_destroyed()
     {
         var effect = Root.AddChild("Effect");
-        Tween.Sequence()
+        Manager.Sequence()
             .Append(effect.DoLocalMoveY(100, 1f))
             .AppendCallback(Note("landed"))
             .SetTarget(effect)
@@ -196,7 +195,7 @@ public class SequenceTests : TweenFixture
         effect.Destroy();
         Step(10);
         Assert.Empty(_log);
-        Assert.Equal(0, Tween.ActiveCount);
+        Assert.Equal(0, Manager.ActiveCount);
     }
 
     [Fact]
@@ -204,7 +203,7 @@ public class SequenceTests : TweenFixture
     {
         var a = Root.AddChild("A");
         var b = Root.AddChild("B");
-        Tween.Sequence()
+        Manager.Sequence()
             .Append(a.DoLocalMoveX(100, 0.5f))
             .Join(b.DoLocalMoveX(100, 0.5f))
             .AppendCallback(Note("done"));
@@ -220,7 +219,7 @@ public class SequenceTests : TweenFixture
     public void A_started_sequence_cannot_be_changed()
     {
         var card = Root.AddChild("Card");
-        var seq = Tween.Sequence().Append(card.DoLocalMoveX(100, 0.5f));
+        var seq = Manager.Sequence().Append(card.DoLocalMoveX(100, 0.5f));
         Step();
 
         using var log = Logging.Log.Capture();
@@ -233,7 +232,7 @@ public class SequenceTests : TweenFixture
     public void A_kept_sequence_rewinds_and_restarts_with_its_callbacks()
     {
         var sweep = Root.AddChild("Sweep");
-        var seq = Tween.Sequence()
+        var seq = Manager.Sequence()
             .InsertCallback(0f, Note("begin"))
             .AppendInterval(0.5f)
             .Append(sweep.DoLocalMoveX(500, 0.5f).SetEase(Ease.Linear))

@@ -4,21 +4,17 @@ using Tavrel.Engine.Tweening;
 
 namespace Tavrel.Engine.Tests.Tweening;
 
-/// <summary>A bare tween manager installed as the default for one test, stepped by hand in frames of 1/8 s (exact in binary).</summary>
-public abstract class TweenFixture : IDisposable
+/// <summary>A bare tween manager that runs the tweens of one test's tree, stepped by hand in frames of 1/8 s (exact in binary).</summary>
+public abstract class TweenFixture
 {
     protected const float Frame = 0.125f;
 
-    private readonly TweenManager _previous;
-
     protected TweenFixture()
     {
-        _previous = TweenManager.Default;
-        Manager = new TweenManager();
-        TweenManager.Default = Manager;
+        Manager.Adopt(Root);
     }
 
-    protected TweenManager Manager { get; }
+    protected TweenManager Manager { get; } = new();
 
     protected Node Root { get; } = new("Root");
 
@@ -36,11 +32,5 @@ public abstract class TweenFixture : IDisposable
     {
         Assert.Equal(expected.X, actual.X, 3);
         Assert.Equal(expected.Y, actual.Y, 3);
-    }
-
-    public void Dispose()
-    {
-        TweenManager.Default = _previous;
-        GC.SuppressFinalize(this);
     }
 }

@@ -5,7 +5,6 @@ using Tavrel.Engine.Ui;
 
 namespace Tavrel.Engine.Tests.Tweening;
 
-[Collection(SharedTweenManager.Name)]
 public class TweenPlaybackTests : TweenFixture
 {
     [Fact]
@@ -21,7 +20,7 @@ public class TweenPlaybackTests : TweenFixture
         Step(4);
         Near(new Vector2(100, 40), card.LocalPosition);
         Assert.False(t.IsActive);
-        Assert.Equal(0, Tween.ActiveCount);
+        Assert.Equal(0, Manager.ActiveCount);
     }
 
     [Fact]
@@ -309,9 +308,9 @@ public class TweenPlaybackTests : TweenFixture
         b.DoLocalMoveX(100, 1f).SetId("other");
         group.DoFade(0f, 1f);
 
-        Assert.Equal(4, Tween.ActiveCount);
-        Assert.Equal(2, Tween.Kill("panel"));
-        Assert.Equal(0, Tween.Kill("panel"));
+        Assert.Equal(4, Manager.ActiveCount);
+        Assert.Equal(2, Manager.Kill("panel"));
+        Assert.Equal(0, Manager.Kill("panel"));
         Step(4);
         Assert.Equal(Vector2.Zero, a.LocalPosition);
         Assert.True(b.LocalPosition.X > 0);
@@ -319,7 +318,7 @@ public class TweenPlaybackTests : TweenFixture
         // The node's shortcut takes the tweens of its components along.
         Assert.Equal(2, b.DoKill());
         Step();
-        Assert.Equal(0, Tween.ActiveCount);
+        Assert.Equal(0, Manager.ActiveCount);
     }
 
     [Fact]
@@ -330,8 +329,8 @@ public class TweenPlaybackTests : TweenFixture
         card.DoLocalMoveX(10, 1f);
         image.DoFade(0f, 1f);
 
-        Assert.Equal(1, Tween.KillTarget(image));
-        Assert.Equal(1, Tween.ActiveCount);
+        Assert.Equal(1, Manager.KillTarget(image));
+        Assert.Equal(1, Manager.ActiveCount);
     }
 
     [Fact]
@@ -350,7 +349,7 @@ public class TweenPlaybackTests : TweenFixture
         Assert.Equal(2, calls);
         Assert.False(move.IsActive);
         Assert.False(fade.IsActive);
-        Assert.Equal(0, Tween.ActiveCount);
+        Assert.Equal(0, Manager.ActiveCount);
     }
 
     [Fact]
@@ -370,7 +369,7 @@ public class TweenPlaybackTests : TweenFixture
         Assert.False(old.IsActive);
         Assert.NotEqual(old, fresh);
         Near(-100, card.LocalPosition.X);
-        Assert.Equal(0, Tween.Kill("stolen"));
+        Assert.Equal(0, Manager.Kill("stolen"));
     }
 
     [Fact]
@@ -425,7 +424,7 @@ public class TweenPlaybackTests : TweenFixture
 
         for (var i = 0; i < 64; i++)
         {
-            Assert.NotEqual(0, Tween.ActiveCount);
+            Assert.NotEqual(0, Manager.ActiveCount);
             Manager.Update(1f / 64, 1f / 64);
             min = MathF.Min(min, holder.Rotation);
             max = MathF.Max(max, holder.Rotation);
@@ -434,7 +433,7 @@ public class TweenPlaybackTests : TweenFixture
         Assert.True(min < 5 && max > 25, $"shake stayed within {min}..{max}");
         Assert.True(min >= 15 - 45 && max <= 15 + 45);
         Assert.Equal(15f, holder.Rotation);
-        Assert.Equal(0, Tween.ActiveCount);
+        Assert.Equal(0, Manager.ActiveCount);
     }
 
     [Fact]
@@ -467,9 +466,9 @@ public class TweenPlaybackTests : TweenFixture
         var f = 0f;
         var v = Vector2.Zero;
         var c = Color.Black;
-        Tween.To(() => f, x => f = x, 10f, 1f).SetEase(Ease.Linear);
-        Tween.To(() => v, x => v = x, new Vector2(4, 8), 1f).SetEase(Ease.Linear);
-        Tween.To(() => c, x => c = x, Color.White, 1f).SetEase(Ease.Linear);
+        Manager.To(() => f, x => f = x, 10f, 1f).SetEase(Ease.Linear);
+        Manager.To(() => v, x => v = x, new Vector2(4, 8), 1f).SetEase(Ease.Linear);
+        Manager.To(() => c, x => c = x, Color.White, 1f).SetEase(Ease.Linear);
 
         Step(4);
         Near(5f, f);
@@ -482,13 +481,13 @@ public class TweenPlaybackTests : TweenFixture
     {
         var card = Root.AddChild("Card");
         using var log = Logging.Log.Capture();
-        Tween.To(() => 0f, _ => throw new InvalidOperationException("bad"), 1f, 1f);
+        Manager.To(() => 0f, _ => throw new InvalidOperationException("bad"), 1f, 1f);
         card.DoLocalMoveX(100, 0.5f);
 
         Step(4);
         Near(100, card.LocalPosition.X);
         Assert.True(log.Contains("[TweenManager]<Update>"));
-        Assert.Equal(0, Tween.ActiveCount);
+        Assert.Equal(0, Manager.ActiveCount);
     }
 
     [Fact]
@@ -500,12 +499,12 @@ public class TweenPlaybackTests : TweenFixture
         {
             loose.DoFade(0f, 1f),
             TweenShortcuts.DoMove(null!, Vector2.One, 1f),
-            Tween.To(null!, _ => { }, 1f, 1f),
+            Manager.To(null!, _ => { }, 1f, 1f),
         };
 
         Step(2);
         Assert.All(handles, h => Assert.False(h.SetEase(Ease.InBack).IsActive));
         Assert.Equal(3, log.Entries.Count(e => e.Level == Logging.LogLevel.Warning));
-        Assert.Equal(0, Tween.ActiveCount);
+        Assert.Equal(0, Manager.ActiveCount);
     }
 }

@@ -5,6 +5,7 @@ using Tavrel.SaveData.Base;
 
 namespace Tavrel.Game.Tests.Audio;
 
+[Collection(ProcessSoundPlayer.Name)]
 public sealed class AudioControllerTests : IDisposable
 {
     private readonly SoundFiles _files = new(

@@ -21,15 +21,15 @@ public sealed class DelayManagerPacingTests
     private static List<(string Name, double Time)> Fire(bool paced, out int passes)
     {
         var host = new HeadlessHost();
-        host.AddBehaviour(new DelayManager(host));
+        var delays = host.AddBehaviour(new DelayManager(host));
         var fired = new List<(string, double)>();
-        DelayManager.DelayCallBack(0.3f, () =>
+        delays.Schedule(0.3f, () =>
         {
             fired.Add(("short", host.Time.Time));
-            DelayManager.DelayCallBack(1.1f, () => fired.Add(("chained", host.Time.Time)));
+            delays.Schedule(1.1f, () => fired.Add(("chained", host.Time.Time)));
         });
-        DelayManager.DelayCallBack(0.7f, () => fired.Add(("loop", host.Time.Time)), 4);
-        DelayManager.DelayCallBack(2.5f, () => fired.Add(("long", host.Time.Time)));
+        delays.Schedule(0.7f, () => fired.Add(("loop", host.Time.Time)), 4);
+        delays.Schedule(2.5f, () => fired.Add(("long", host.Time.Time)));
 
         passes = 0;
         while (host.Time.Time < 4)

@@ -34,7 +34,7 @@ public sealed class DelayManagerTests
     public void A_half_second_call_fires_once_on_the_frame_after_half_a_second_is_exceeded_and_its_entry_is_reused()
     {
         var fired = new List<long>();
-        var handle = DelayManager.DelayCallBack(0.5f, () => fired.Add(_host.Time.FrameCount));
+        var handle = _manager.Schedule(0.5f, () => fired.Add(_host.Time.FrameCount));
 
         _host.Step(90);
 
@@ -42,7 +42,7 @@ public sealed class DelayManagerTests
         Assert.InRange(due, 31, 32);
         Assert.Equal([(long)due], fired);
         Assert.False(handle.IsRun);
-        Assert.Same(handle, DelayManager.DelayCallBack(1f, () => { }));
+        Assert.Same(handle, _manager.Schedule(1f, () => { }));
         Assert.Single(_manager.RunList);
     }
 
@@ -55,10 +55,10 @@ public sealed class DelayManagerTests
         var fired = 0;
         DelayManager.DelayFun? own = null;
         DelayManager.DelayFun? next = null;
-        own = DelayManager.DelayCallBack(0f, () =>
+        own = _manager.Schedule(0f, () =>
         {
             own!.Stop();
-            next = DelayManager.DelayCallBack(0.5f, () => fired++);
+            next = _manager.Schedule(0.5f, () => fired++);
         }, loop);
 
         _host.Step(2);
@@ -74,7 +74,7 @@ public sealed class DelayManagerTests
     public void A_delay_of_zero_fires_on_the_second_run()
     {
         var count = 0;
-        var handle = DelayManager.DelayCallBack(0f, () => count++);
+        var handle = _manager.Schedule(0f, () => count++);
 
         handle.Run(Frame);
         Assert.Equal(0, count);
@@ -90,7 +90,7 @@ public sealed class DelayManagerTests
         var owner = _host.Root.AddChild("Owner");
         var alive = _host.Root.AddChild("Alive");
         var ran = false;
-        var handle = DelayManager.DelayCallBack(0.2f, () => ran = true, alive, owner);
+        var handle = _manager.Schedule(0.2f, () => ran = true, alive, owner);
 
         _host.Step(5);
         owner.Destroy();
@@ -104,7 +104,7 @@ public sealed class DelayManagerTests
     public void Without_a_dependence_a_call_lives_as_long_as_the_manager()
     {
         var ran = false;
-        DelayManager.DelayCallBack(0.1f, () => ran = true);
+        _manager.Schedule(0.1f, () => ran = true);
 
         _manager.DestroySelf();
         _host.Step(30);
@@ -118,19 +118,19 @@ public sealed class DelayManagerTests
     {
         var plain = 0;
         var ignoring = 0;
-        var plainHandle = DelayManager.DelayCallBack(0.5f, () => plain++);
-        DelayManager.DelayCallBack(0.5f, () => ignoring++, true);
+        var plainHandle = _manager.Schedule(0.5f, () => plain++);
+        _manager.Schedule(0.5f, () => ignoring++, true);
 
         _host.Step(10);
         var held = plainHandle.Timer;
-        DelayManager.PasueAll();
+        _manager.PauseAll();
         _host.Step(120);
 
         Assert.Equal(0, plain);
         Assert.Equal(1, ignoring);
         Assert.Equal(held, plainHandle.Timer);
 
-        DelayManager.UnPasueAll();
+        _manager.UnpauseAll();
         _host.Step(DueFrame(0.5f) - 11);
         Assert.Equal(0, plain);
         _host.Step();
@@ -144,7 +144,7 @@ public sealed class DelayManagerTests
     public void A_call_fires_its_loop_count_or_until_stopped_when_it_is_zero(int loop, int expected)
     {
         var count = 0;
-        var handle = DelayManager.DelayCallBack(0.1f, () => count++, loop);
+        var handle = _manager.Schedule(0.1f, () => count++, loop);
 
         // Each firing restarts the timer, so ten firings of a 0.1 s call take a little over a second.
         while (count < 10 && _host.Time.FrameCount < 300)
@@ -162,24 +162,24 @@ public sealed class DelayManagerTests
     [Fact]
     public void StopAll_makes_every_entry_idle_and_the_next_requests_reuse_them_in_order()
     {
-        var first = DelayManager.DelayCallBack(0.1f, () => Assert.Fail("stopped"));
-        var second = DelayManager.DelayCallBack(0.1f, () => Assert.Fail("stopped"), 0);
+        var first = _manager.Schedule(0.1f, () => Assert.Fail("stopped"));
+        var second = _manager.Schedule(0.1f, () => Assert.Fail("stopped"), 0);
 
-        DelayManager.StopAll();
+        _manager.StopAll();
         _host.Step(30);
 
         Assert.False(first.IsRun);
         Assert.False(second.IsRun);
-        Assert.Same(first, DelayManager.DelayCallBack(1f, () => { }));
-        Assert.Same(second, DelayManager.DelayCallBack(1f, () => { }));
+        Assert.Same(first, _manager.Schedule(1f, () => { }));
+        Assert.Same(second, _manager.Schedule(1f, () => { }));
     }
 
     [Fact]
     public void A_call_made_by_a_callback_is_visited_in_the_same_frame_and_a_throwing_callback_is_logged()
     {
         long inner = 0;
-        DelayManager.DelayCallBack(0f, () => DelayManager.DelayCallBack(0f, () => inner = _host.Time.FrameCount));
-        DelayManager.DelayCallBack(0f, () => throw new InvalidOperationException("boom"));
+        _manager.Schedule(0f, () => _manager.Schedule(0f, () => inner = _host.Time.FrameCount));
+        _manager.Schedule(0f, () => throw new InvalidOperationException("boom"));
 
         using var capture = Tavrel.Engine.Logging.Log.Capture();
         _host.Step(4);
@@ -190,16 +190,18 @@ public sealed class DelayManagerTests
     }
 
     [Fact]
-    public void Instance_makes_a_manager_on_first_use_and_joins_the_current_host()
+    public void A_hosts_delayed_calls_are_made_on_first_use_and_join_that_host()
     {
-        _manager.DestroySelf();
         var host = new HeadlessHost(Frame);
         var ran = false;
 
-        DelayManager.DelayCallBack(0f, () => ran = true, (IDestroyable?[]?)null);
+        var delays = Tavrel.Main.GameContext.Of(host).Delays;
+        delays.Schedule(0f, () => ran = true, (IDestroyable?[]?)null);
         host.Step(2);
 
         Assert.True(ran);
-        Assert.Contains(DelayManager.Instance, host.Behaviours);
+        Assert.Contains(delays, host.Behaviours);
+        Assert.Same(delays, Tavrel.Main.GameContext.Of(host).Delays);
+        Assert.DoesNotContain(_manager, host.Behaviours);
     }
 }

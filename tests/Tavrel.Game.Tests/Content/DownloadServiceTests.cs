@@ -6,6 +6,7 @@ using Tavrel.Engine.Logging;
 namespace Tavrel.Game.Tests.Content;
 
 /// <summary>The update check and the downloads against the real content server on 127.0.0.1.</summary>
+[Collection(BackgroundLoading.Name)]
 public sealed class DownloadServiceTests : IAsyncLifetime
 {
     private readonly DownloadWorld _w = new();

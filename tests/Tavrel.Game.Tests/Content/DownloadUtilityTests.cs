@@ -2,6 +2,7 @@ using Tavrel.Content;
 
 namespace Tavrel.Game.Tests.Content;
 
+[Collection(BackgroundLoading.Name)]
 public sealed class DownloadUtilityTests : IDisposable
 {
     private readonly LoaderWorld _world = new();

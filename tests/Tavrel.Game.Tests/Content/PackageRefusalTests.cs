@@ -12,6 +12,7 @@ namespace Tavrel.Game.Tests.Content;
 /// and the download of a new one) from the real content server: each is refused with a clear log line, and the
 /// installed file and version stay as they were.
 /// </summary>
+[Collection(BackgroundLoading.Name)]
 public sealed class PackageRefusalTests : IAsyncLifetime
 {
     private readonly DownloadWorld _w = new();

@@ -9,6 +9,7 @@ namespace Tavrel.Game.Tests.Content;
 /// Numbered picture look-ups of the board with numbers a damaged level or package brings: each logs and shows a
 /// picture (the nearest, or the plain stand-in) instead of ending the game.
 /// </summary>
+[Collection(BackgroundLoading.Name)]
 public sealed class PictureLookupTests : IDisposable
 {
     private readonly LoaderWorld _world = new();

@@ -4,6 +4,7 @@ using Tavrel.SaveData;
 
 namespace Tavrel.Game.Tests.Content;
 
+[Collection(BackgroundLoading.Name)]
 public sealed class ResourcesControllerTests : IDisposable
 {
     private static readonly (int, int)[] Bands1 = [(10, 100), (20, 300)];

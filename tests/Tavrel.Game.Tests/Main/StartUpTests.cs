@@ -3,6 +3,7 @@ using Tavrel.Main;
 
 namespace Tavrel.Game.Tests.Main;
 
+[Collection(ProcessSoundPlayer.Name)]
 public sealed class StartUpTests : IDisposable
 {
     private readonly StartUpWorld _world = new();

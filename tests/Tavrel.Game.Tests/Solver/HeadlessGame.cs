@@ -31,16 +31,16 @@ internal static class HeadlessGame
             host.Step();
             var waiting = game.IsState(GamePlayState.Player) || game.IsState(GamePlayState.Win)
                 || game.IsState(GamePlayState.Lose);
-            if (waiting && host.Tweens.ActiveCount == 0 && host.Routines.Count == 0 && !DelaysRunning())
+            if (waiting && host.Tweens.ActiveCount == 0 && host.Routines.Count == 0 && !DelaysRunning(host))
             {
                 return;
             }
         }
     }
 
-    internal static bool DelaysRunning()
+    internal static bool DelaysRunning(HeadlessHost host)
     {
-        foreach (var d in Tavrel.Common.DelayManager.Instance.RunList)
+        foreach (var d in Tavrel.Main.GameContext.Of(host).Delays.RunList)
         {
             if (d.IsRun)
             {

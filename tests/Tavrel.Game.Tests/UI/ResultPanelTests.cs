@@ -30,7 +30,6 @@ public sealed class ResultPanelTests : IDisposable
 
     public void Dispose()
     {
-        Tween.KillAll();
     }
 
     private UIWinPanel Win => _f.Ui.GetPanel<UIWinPanel>(UIPanelType.Win)!;

@@ -8,6 +8,7 @@ using Tavrel.UI;
 namespace Tavrel.Game.Tests.UI;
 
 /// <summary>The download confirmation and progress panels on a headless host, downloading from the real content server.</summary>
+[Collection(BackgroundLoading.Name)]
 public sealed class UIDownloadPanelTests : IAsyncLifetime
 {
     private readonly DownloadWorld _w = new();

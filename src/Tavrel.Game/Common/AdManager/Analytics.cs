@@ -102,8 +102,8 @@ public sealed class Analytics
 
     public void RewardClick(string where) => SendWhere("RewardCslick", where);
 
-    /// <summary>Two seconds from now (at start-up), reports the experiment group once if it is still owed.</summary>
-    public void DelayEvent() => DelayManager.DelayCallBack(2f, () =>
+    /// <summary>Two seconds from now on <paramref name="delays"/> (at start-up), reports the experiment group once if it is still owed.</summary>
+    public void DelayEvent(DelayManager delays) => delays.Schedule(2f, () =>
     {
         if (NeedSendExperiment)
         {

@@ -18,7 +18,7 @@ public sealed class UnLockAction(IUILocks uiLocks, IUILock uiLock, int index) : 
     {
         UiLocks.InserLock(UiLock, Index);
         UiLocks.UpdateLockPos();
-        if (CardAni.Manager?.GameHeap is { } gh && gh.UpdatePos())
+        if (UiLocks is UILocks { GameHeap: var gh } && CardAni.Of(gh.Layer) is not null && gh.UpdatePos())
         {
             gh.ResetColor();
             CardAni.GameHeapAni(gh, gh.RecycleUnShow);

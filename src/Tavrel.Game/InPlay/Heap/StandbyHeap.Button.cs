@@ -58,7 +58,8 @@ public sealed partial class StandbyHeap
         }
 
         _deadCheckAction ??= DeadCheck;
-        _deadCheck = Main.GameContext.Of(Root)?.Delays.Schedule(CardAni.Manager?.MoveTime ?? 0.3f, _deadCheckAction);
+        var game = Main.GameContext.Of(Root);
+        _deadCheck = game?.Delays.Schedule(game.Cards?.MoveTime ?? 0.3f, _deadCheckAction);
     }
 
     /// <summary>Offers a video for one more recycle.</summary>

@@ -18,7 +18,7 @@ public sealed partial class UILocks
 
     private IEnumerator LocksAni()
     {
-        var time = CardAni.Manager?.LockAniTime ?? 0.3f;
+        var time = CardAni.Of(gameHeap.Layer)?.LockAniTime ?? 0.3f;
         var fresh = false;
         if (LocksDetails == null)
         {

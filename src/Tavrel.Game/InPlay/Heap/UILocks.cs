@@ -10,6 +10,9 @@ namespace Tavrel.InPlay.Heap;
 /// </summary>
 public sealed partial class UILocks(CardCreator creator, GameHeap gameHeap) : IUILocks
 {
+    /// <summary>The tableau the lock stands on.</summary>
+    public GameHeap GameHeap => gameHeap;
+
     /// <summary>The distance between the centres of two slots is twice this.</summary>
     public const float HalfSlot = 49f;
 

@@ -18,7 +18,7 @@ public sealed class AddCardTask : GameAddCardToStandbyHeap, GameAddNState.IBackl
     {
         c = card;
         AddCount = card.Rank;
-        if (CardAni.Manager is { AddNSpeedUp: true })
+        if (CardAni.Of(Game) is { AddNSpeedUp: true })
         {
             delay = false;
             isCard1 = false;
@@ -29,7 +29,7 @@ public sealed class AddCardTask : GameAddCardToStandbyHeap, GameAddNState.IBackl
         var wait = Wait();
         if (wait > 0)
         {
-            Common.DelayManager.DelayCallBack(wait, () =>
+            Game.Context?.Delays.Schedule(wait, () =>
             {
                 this.delay = false;
                 this.isCard1 = false;
@@ -43,7 +43,7 @@ public sealed class AddCardTask : GameAddCardToStandbyHeap, GameAddNState.IBackl
     {
         if (delay || isCard1)
         {
-            Common.DelayManager.DelayCallBack(Wait(), Run);
+            Game.Context?.Delays.Schedule(Wait(), Run);
             return;
         }
 
@@ -52,7 +52,7 @@ public sealed class AddCardTask : GameAddCardToStandbyHeap, GameAddNState.IBackl
 
     private float Wait()
     {
-        var m = CardAni.Manager;
+        var m = CardAni.Of(Game);
         var flip = m?.FlipTime ?? 0.3f;
         var move = m?.MoveTime ?? 0.3f;
         if (delay)
@@ -130,7 +130,7 @@ public sealed class AddCardTask : GameAddCardToStandbyHeap, GameAddNState.IBackl
         if (lNull && sh.LTop is { } top)
         {
             CardAni.FlipAni(top, null);
-            Common.DelayManager.DelayCallBack(CardAni.Manager?.FlipTime ?? 0.3f, () => IsDone = true);
+            Game.Context?.Delays.Schedule(CardAni.Of(Game)?.FlipTime ?? 0.3f, () => IsDone = true);
             return;
         }
 

@@ -41,7 +41,7 @@ public sealed class GameAddCardBtnState(GameController game) : GameAddCardToStan
         if (lNull && Game.StandbyHeap.LTop is { } top)
         {
             CardAni.FlipAni(top, null);
-            Common.DelayManager.DelayCallBack(CardAni.Manager?.FlipTime ?? 0.3f, () => ToPlayState(false));
+            Game.Context?.Delays.Schedule(CardAni.Of(Game)?.FlipTime ?? 0.3f, () => ToPlayState(false));
             return;
         }
 

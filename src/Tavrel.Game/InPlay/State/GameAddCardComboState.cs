@@ -19,7 +19,7 @@ public sealed class GameAddCardComboState(GameController game) : GameAddCardToSt
     protected override void _OnExit()
     {
         base._OnExit();
-        if (CardAni.Manager is { } m)
+        if (CardAni.Of(Game) is { } m)
         {
             m.AddNSpeedUp = false;
         }
@@ -31,7 +31,7 @@ public sealed class GameAddCardComboState(GameController game) : GameAddCardToSt
         sh.ChangeBtnState(false);
         Game.ComboBarView.UpdateAwardPosNext();
         Game.ComboBarView.AwardPosMoveAni();
-        var interval2 = CardAni.Manager?.Interval2 ?? 0.3f;
+        var interval2 = CardAni.Of(Game)?.Interval2 ?? 0.3f;
         var left = run.Length;
         if (left == 0)
         {

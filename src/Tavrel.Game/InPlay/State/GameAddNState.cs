@@ -35,7 +35,7 @@ public sealed class GameAddNState(GameController game) : GamePlayStateBase(game,
     {
         BacklogTasks.Clear();
         NowTask = null;
-        if (CardAni.Manager is { } m)
+        if (CardAni.Of(Game) is { } m)
         {
             m.AddNSpeedUp = false;
         }

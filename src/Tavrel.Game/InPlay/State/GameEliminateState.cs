@@ -65,7 +65,7 @@ public sealed partial class GameEliminateState(GameController game) : GamePlaySt
                 gh.ResetPos();
                 if (card1FromHeap)
                 {
-                    Common.DelayManager.DelayCallBack(CardAni.Manager?.MoveTime ?? 0.3f, () => CardAni.GameHeapAni(gh, gh.RecycleUnShow));
+                    Game.Context?.Delays.Schedule(CardAni.Of(Game)?.MoveTime ?? 0.3f, () => CardAni.GameHeapAni(gh, gh.RecycleUnShow));
                 }
                 else
                 {
@@ -261,7 +261,7 @@ public sealed partial class GameEliminateState(GameController game) : GamePlaySt
         }
         else if (from1 == EliminateFrom.StandbyHeapL)
         {
-            if (sh.LCount >= 2 && CardAni.Manager is { } m && sh.L(sh.LCount - 2) is { IsShow: true } below
+            if (sh.LCount >= 2 && CardAni.Of(Game) is { } m && sh.L(sh.LCount - 2) is { IsShow: true } below
                 && below.RectTransform.LocalPosition == m.LeftStandbyHeapPos)
             {
                 CardAni.SetLeftStandbyHeapPos(below);

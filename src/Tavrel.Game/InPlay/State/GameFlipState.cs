@@ -58,14 +58,14 @@ public sealed class GameFlipState(GameController game) : GamePlayStateBase(game,
             return;
         }
 
-        var interval = CardAni.Manager?.Interval ?? 0.05f;
+        var interval = CardAni.Of(Game)?.Interval ?? 0.05f;
         for (var i = 0; i < count; i++)
         {
             var card = sh.L(i)!;
             var below = i > 0 ? sh.L(i - 1) : null;
             var last = i == count - 1;
             var delay = interval * i;
-            Common.DelayManager.DelayCallBack(delay, () => CardAni.FlipMoveToLeftStandbyHeapPos(card, false, null, () =>
+            Game.Context?.Delays.Schedule(delay, () => CardAni.FlipMoveToLeftStandbyHeapPos(card, false, null, () =>
             {
                 below?.RecycleCardContainer();
                 if (last && Game.IsState(GamePlayState.Flip))

@@ -87,7 +87,7 @@ public sealed class GameInitState(GameController game) : GamePlayStateBase(game,
             return;
         }
 
-        _opening = Engine.Routines.RoutineRunner.Default.Start(Opening());
+        _opening = Game.Context?.Host.Routines.Start(Opening());
     }
 
     private IEnumerator Opening()
@@ -95,7 +95,7 @@ public sealed class GameInitState(GameController game) : GamePlayStateBase(game,
         yield return null;
         AudioUtility.Play("OpenedDesktopCard.mp3");
         Game.GameHeap.ForeachShowAC(static c => CardAni.FlipAni(c, null));
-        var flipTime = CardAni.Manager?.PlayedFlipTime ?? 0.3f;
+        var flipTime = CardAni.Of(Game)?.PlayedFlipTime ?? 0.3f;
         yield return new WaitForSeconds(flipTime);
         if (Game.StandbyHeap.LTop is { } top)
         {

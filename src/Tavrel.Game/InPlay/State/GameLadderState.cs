@@ -22,7 +22,7 @@ public sealed class GameLadderState(GameController game) : GamePlayStateBase(gam
     protected override void _OnUpdate()
     {
         T += Game.CardCreator.DeltaTime;
-        if (T <= (CardAni.Manager?.MoveTime ?? 0.3f) + Settle || !Game.Display.LadderIsNotAni())
+        if (T <= (CardAni.Of(Game)?.MoveTime ?? 0.3f) + Settle || !Game.Display.LadderIsNotAni())
         {
             return;
         }

@@ -26,7 +26,7 @@ public sealed class GameLoseState(GameController game) : GamePlayStateBase(game,
     protected override void _OnEnter()
     {
         Game.ReportGameEnd(-2, Game.GameHeap.Count);
-        if (Game.Boom?.Self is not { } front || CardAni.Manager is not { } m)
+        if (Game.Boom?.Self is not { } front || CardAni.Of(Game) is not { } m)
         {
             Explode();
             return;

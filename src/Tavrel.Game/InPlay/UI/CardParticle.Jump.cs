@@ -25,7 +25,7 @@ public sealed partial class CardParticle
         var half = duration / n;
         var d = half + 0.7f;
         var startY = node.WorldPosition.Y;
-        var sequence = Tween.Sequence()
+        var sequence = node.Tweens().Sequence()
             .Insert(0f, node.DoMoveX(endValue.X, duration).SetEase(Ease.Linear))
             .Insert(0f, node.DoMoveY(startY + jumpPower, d).SetEase(Ease.OutQuad))
             .InsertCallback(d, ToFront)

@@ -64,7 +64,7 @@ public sealed class EliminateCoinsEffects
         Group.Alpha = 1f;
 
         // The number stays clear for most of its rise and fades at the end.
-        Tween.Sequence()
+        RectTransform.Tweens().Sequence()
             .Append(Group.DoFade(0f, Duration).SetEase(Ease.InCubic))
             .Join(RectTransform.DoLocalMove(new Vector2(0, Rise), Duration).SetRelative())
             .AppendCallback(_end);

@@ -29,7 +29,7 @@ public sealed partial class UIComboBar
     {
         for (var i = 0; i < Points.Length; i++)
         {
-            Tween.KillTarget(Points[i]);
+            Points[i].DoKill();
             Points[i].Alpha = !ani && i < Rules.NowTarget ? 1 : 0;
         }
 
@@ -38,7 +38,7 @@ public sealed partial class UIComboBar
             return;
         }
 
-        var sequence = Tween.Sequence().SetId(this);
+        var sequence = Root.Tweens().Sequence().SetId(this);
         for (var i = 0; i < Rules.NowTarget && i < Points.Length; i++)
         {
             sequence.Append(Points[i].DoFade(1, PointAniTime));
@@ -55,7 +55,7 @@ public sealed partial class UIComboBar
 
         for (var i = 0; i < CompletePoints.Length; i++)
         {
-            Tween.KillTarget(CompletePoints[i]);
+            CompletePoints[i].DoKill();
             if (i < Rules.Combos.Count)
             {
                 InPlayArt.Apply(CompletePoints[i], FilledOf(Rules.Combos[i]));
@@ -84,7 +84,7 @@ public sealed partial class UIComboBar
             }
 
             var slot = CompletePoints[Rules.Combos.Count - 1];
-            Tween.KillTarget(slot);
+            slot.DoKill();
             InPlayArt.Apply(slot, FilledOf(Rules.Combos[^1]));
             slot.Alpha = 0;
             slot.DoFade(1, PointAniTime).SetId(this);
@@ -93,7 +93,7 @@ public sealed partial class UIComboBar
 
         if (Rules.Combos.Count < CompletePoints.Length)
         {
-            Tween.KillTarget(CompletePoints[Rules.Combos.Count]);
+            CompletePoints[Rules.Combos.Count].DoKill();
             CompletePoints[Rules.Combos.Count].Alpha = 0;
         }
     }
@@ -131,7 +131,7 @@ public sealed partial class UIComboBar
         now.DoKill();
         next.DoKill();
         now.DoLocalMove(AwardPos[0].LocalPosition, AwardMoveAniTime).SetId(this);
-        Tween.Sequence().SetId(this)
+        now.Tweens().Sequence().SetId(this)
             .Append(now.DoScale(AwardPulse, AwardMoveAniTime / 2))
             .Append(now.DoScale(1f, AwardMoveAniTime / 2));
         next.DoLocalMove(AwardPos[1].LocalPosition, AwardMoveAniTime).SetId(this);
@@ -149,15 +149,15 @@ public sealed partial class UIComboBar
 
     private void KillAnimations()
     {
-        Tween.Kill(this);
+        Root.FindTweens()?.Kill(this);
         foreach (var point in Points)
         {
-            Tween.KillTarget(point);
+            point.DoKill();
         }
 
         foreach (var point in CompletePoints)
         {
-            Tween.KillTarget(point);
+            point.DoKill();
         }
     }
 }

@@ -115,7 +115,7 @@ public sealed partial class UILadder
         AudioUtility.Play(LadderSound);
         var target = _markerLayer.WorldToLocal(LadderT.WorldPosition);
         Sequence flight = default;
-        flight = Tween.Sequence()
+        flight = marker.Tweens().Sequence()
             .Append(marker.DoScale(1.2f, 0.3f))
             .AppendInterval(0.1f)
             .Append(marker.DoLocalMove(target, 0.5f))
@@ -173,7 +173,7 @@ public sealed partial class UILadder
         ShowNumber(a + inFlight);
         LadderT.DoKill();
         LadderT.Scale = Vector2.One;
-        Tween.Sequence()
+        LadderT.Tweens().Sequence()
             .Append(LadderT.DoScale(1.1f, 0.15f))
             .Append(LadderT.DoScale(1f, 0.15f))
             .OnComplete(() => LadderT.Scale = Vector2.One);

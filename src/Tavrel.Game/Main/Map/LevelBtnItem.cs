@@ -137,7 +137,7 @@ public sealed class LevelBtnItem : Item
         else
         {
             // A plate still fading in from an earlier three-star look would come up with no picture: a white box.
-            Tween.KillTarget(chassisGroup);
+            chassisGroup.DoKill();
             chassisGroup.Alpha = 0f;
             chassisIm.Sprite = null;
         }
@@ -156,7 +156,7 @@ public sealed class LevelBtnItem : Item
             return;
         }
 
-        Tween.KillTarget(chassisGroup);
+        chassisGroup.DoKill();
         chassisGroup.Alpha = 0f;
         starsGroup.Alpha = 0f;
         hourglassGroup.Alpha = 0f;

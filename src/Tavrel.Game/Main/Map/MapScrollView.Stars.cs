@@ -45,7 +45,7 @@ public sealed partial class MapScrollView
         star.LocalPosition = pos + StarStarts[k];
         star.SetAsLastSibling();
         starGroups[k].Alpha = 1f;
-        Tween.Sequence()
+        star.Tweens().Sequence()
             .Insert(0f, star.DoLocalMove(pos + StarEnds[k], StarFlight))
             .Insert(0f, star.DoScale(1f, StarFlight))
             .AppendCallback(() =>

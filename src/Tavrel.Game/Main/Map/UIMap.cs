@@ -161,7 +161,7 @@ public sealed class UIMap : Behaviour
     /// </summary>
     public void Show(bool value)
     {
-        Tween.KillTarget(group);
+        group.DoKill();
         SetShown(value);
         if (!value)
         {

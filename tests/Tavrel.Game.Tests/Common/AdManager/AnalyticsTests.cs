@@ -14,10 +14,11 @@ public sealed class AnalyticsTests
     private readonly ManualClock _clock = new(new DateTime(2026, 3, 10, 9, 0, 0));
     private readonly Source _source = new();
     private readonly Analytics _analytics;
+    private readonly DelayManager _delays;
 
     public AnalyticsTests()
     {
-        _host.AddBehaviour(new DelayManager(_host));
+        _delays = _host.AddBehaviour(new DelayManager(_host));
         _analytics = new Analytics(_settings, _clock, _source);
     }
 
@@ -53,7 +54,7 @@ public sealed class AnalyticsTests
         _analytics.NeedSendExperiment = owed;
         _analytics.Dic.Clear();
 
-        _analytics.DelayEvent();
+        _analytics.DelayEvent(_delays);
         _host.StepSeconds(1.9f);
         Assert.Empty(_analytics.Dic);
         _host.StepSeconds(0.2f);

@@ -104,9 +104,9 @@ internal sealed class DrawnGame
         }
     }
 
-    private static bool DelaysRunning()
+    private bool DelaysRunning()
     {
-        foreach (var d in Tavrel.Common.DelayManager.Instance.RunList)
+        foreach (var d in Tavrel.Main.GameContext.Of(Host).Delays.RunList)
         {
             if (d.IsRun)
             {

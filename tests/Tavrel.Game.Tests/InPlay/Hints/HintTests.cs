@@ -12,6 +12,7 @@ using Xunit;
 namespace Tavrel.Game.Tests.InPlay.Hints;
 
 /// <summary>The moves listed on entering play, the idle pointer, and the missed-move warning with its one-time tip.</summary>
+[Collection(ProcessSoundPlayer.Name)]
 public sealed class HintTests : IDisposable
 {
     private readonly SoundFiles _files = new("MissedPrompt.wav", "CardMove.wav");

@@ -13,6 +13,7 @@ using Xunit;
 namespace Tavrel.Game.Tests.InPlay.Locks;
 
 /// <summary>A lock level played on a headless game screen: the column's layout, opening slots, and undoing them.</summary>
+[Collection(ProcessSoundPlayer.Name)]
 public sealed class LockPlayTests : IDisposable
 {
     private readonly SoundFiles _files = new("CardUnlockMove.wav", "Unlock.wav", "RemoveObstructionArea.wav", "CardMove.wav");

@@ -98,7 +98,6 @@ public sealed class MapWorld : IDisposable
     {
         Map.Destroy();
         Map.Root.Destroy();
-        Tween.KillAll();
     }
 
     /// <summary>A map record of this world's shape with its buttons from <paramref name="firstLevel"/>.</summary>

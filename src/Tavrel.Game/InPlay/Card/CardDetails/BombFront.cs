@@ -56,7 +56,7 @@ public sealed class BombFront : CardDetails
     public void BombShake(Action? callback)
     {
         // Reduced motion keeps the pause before the loss without the shaking.
-        var tween = CardAni.Manager is { ReducedMotion: true }
+        var tween = CardAni.Of(Text.Node) is { ReducedMotion: true }
             ? Text.Node.Parent!.DoScale(1f, 1f / CardAniManager.ReducedMotionSpeed)
             : Text.Node.Parent!.DoShakeRotation(1f, 45f, 10, 80f);
         if (callback != null)

@@ -74,7 +74,7 @@ public sealed class LockBoom
         RectTransform.LocalPosition = pos;
         RectTransform.Scale = Vector2.One;
         Group.Alpha = 1f;
-        var sequence = Tween.Sequence();
+        var sequence = RectTransform.Tweens().Sequence();
         for (var i = 0; i < Chips.Length; i++)
         {
             Chips[i].LocalPosition = Vector2.Zero;

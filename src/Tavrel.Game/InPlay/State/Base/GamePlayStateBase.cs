@@ -53,7 +53,7 @@ public abstract class GamePlayStateBase : StateBase
         if (delay)
         {
             _toWin ??= () => Game.ChangeState(GamePlayState.Win);
-            DelayManager.DelayCallBack(CardAni.Manager?.MoveTime ?? 0.3f, _toWin);
+            Game.Context?.Delays.Schedule(CardAni.Of(Game)?.MoveTime ?? 0.3f, _toWin);
             return;
         }
 
