@@ -50,16 +50,7 @@ public partial class GameHost
         Root.CanvasOf = this;
         Routines = new RoutineRunner(Time);
         Tweens = new TweenManager(Time);
-
-        // Kept only for the code that has not yet been given its host (see the remarks there).
-        Current = this;
     }
-
-    /// <summary>
-    /// The host made last; kept only for the play states' frame time and the static delayed calls, which do not
-    /// yet reach their host (<c>GameHost.Current</c> becomes the host of the node or behaviour at hand).
-    /// </summary>
-    public static GameHost? Current { get; private set; }
 
     public HostServices Services { get; }
 
