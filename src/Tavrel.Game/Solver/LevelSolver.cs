@@ -11,7 +11,7 @@ namespace Tavrel.Solver;
 /// sinks into one early mistake. A pass that never had to stop at its limit has tried every line, which answers false.
 /// Positions are remembered by hash with the leeway they were searched with, and a position whose every line was tried
 /// is remembered as lost for all later passes. The search allocates nothing per move: moves live in one buffer per
-/// depth and positions sit in an open-addressed table.
+/// depth and positions sit in a <see cref="PositionTable"/> of fixed size, made on the first search and kept.
 /// No move is taken as always safe and no position is given up by counting the partners left: a reached combo target
 /// adds cards to the draw pile (wild ones too) at almost any point of a game, and taking even a king sooner or later
 /// changes which removal meets the target, which suits it collected and where the random draws stand, so neither rule
@@ -22,7 +22,7 @@ public sealed class LevelSolver
     private const int MaxMoves = 256;
 
     /// <summary>The leeway remembered for a position whose every line was tried.</summary>
-    private const int Lost = int.MaxValue;
+    private const int Lost = PositionTable.Lost;
 
     private Move[] _moves = new Move[MaxMoves * 64];
     private int[] _scores = new int[MaxMoves * 64];
@@ -32,16 +32,26 @@ public sealed class LevelSolver
     private int[] _spent = new int[64];
     private bool[] _cut = new bool[64];
     private ulong[] _hashAt = new ulong[64];
-    private ulong[] _seen = new ulong[1 << 16];
-    private int[] _leeway = new int[1 << 16];
-    private int _seenCount;
+    private readonly int _positionBits;
+    private PositionTable? _positions;
+
+    public LevelSolver()
+        : this(PositionTable.DefaultBits)
+    {
+    }
+
+    /// <summary>A solver that remembers 2^<paramref name="positionBits"/> positions at most.</summary>
+    internal LevelSolver(int positionBits)
+    {
+        _positionBits = positionBits;
+    }
 
     /// <summary>Searches the game from where it stands; the model is left as it was.</summary>
     public SolveResult Solve(Table model, long budget)
     {
         var clock = Stopwatch.StartNew();
-        Array.Clear(_seen);
-        _seenCount = 0;
+        _positions ??= new PositionTable(_positionBits);
+        _positions.Clear();
         var start = model.Mark;
         long nodes = 0;
         var depth = 0;
@@ -59,7 +69,7 @@ public sealed class LevelSolver
         {
             depth = 0;
             Enter(model, 0, 0);
-            Remember(model.Hash, limit);
+            _positions.Store(model.Hash, limit);
             while (depth >= 0)
             {
                 if (_next[depth] == _count[depth])
@@ -67,7 +77,7 @@ public sealed class LevelSolver
                     // Every move from here has been tried (or the rest lie beyond this pass's leeway).
                     if (!_cut[depth])
                     {
-                        Remember(_hashAt[depth], Lost);
+                        _positions.Store(_hashAt[depth], Lost);
                     }
 
                     depth--;
@@ -242,78 +252,14 @@ public sealed class LevelSolver
     /// </summary>
     private bool Visit(ulong hash, int leeway, ref bool cut)
     {
-        hash = hash == 0 ? 1 : hash;
-        if (_seenCount * 2 >= _seen.Length)
+        var held = _positions!.Find(hash);
+        if (held >= leeway)
         {
-            Grow();
+            cut |= held != Lost;
+            return false;
         }
 
-        // One probe finds the position or the free slot it goes into.
-        var mask = _seen.Length - 1;
-        var i = (int)(hash & (ulong)mask);
-        while (_seen[i] != 0)
-        {
-            if (_seen[i] == hash)
-            {
-                if (_leeway[i] >= leeway)
-                {
-                    cut |= _leeway[i] != Lost;
-                    return false;
-                }
-
-                _leeway[i] = leeway;
-                return true;
-            }
-
-            i = (i + 1) & mask;
-        }
-
-        _seen[i] = hash;
-        _leeway[i] = leeway;
-        _seenCount++;
+        _positions.Store(hash, leeway);
         return true;
-    }
-
-    /// <summary>Records a position with its leeway, keeping the larger one when it was there already.</summary>
-    private void Remember(ulong hash, int leeway)
-    {
-        hash = hash == 0 ? 1 : hash;
-        if (_seenCount * 2 >= _seen.Length)
-        {
-            Grow();
-        }
-
-        var mask = _seen.Length - 1;
-        var i = (int)(hash & (ulong)mask);
-        while (_seen[i] != 0)
-        {
-            if (_seen[i] == hash)
-            {
-                _leeway[i] = Math.Max(_leeway[i], leeway);
-                return;
-            }
-
-            i = (i + 1) & mask;
-        }
-
-        _seen[i] = hash;
-        _leeway[i] = leeway;
-        _seenCount++;
-    }
-
-    private void Grow()
-    {
-        var old = _seen;
-        var oldLeeway = _leeway;
-        _seen = new ulong[old.Length * 2];
-        _leeway = new int[old.Length * 2];
-        _seenCount = 0;
-        for (var i = 0; i < old.Length; i++)
-        {
-            if (old[i] != 0)
-            {
-                Remember(old[i], oldLeeway[i]);
-            }
-        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using Tavrel.LevelData;
 using Tavrel.Rules;
 
 namespace Tavrel.Solver;
@@ -28,17 +30,23 @@ public sealed record LevelStatistics(int Number, int Seeds, int Winnable, int Un
 
     /// <summary>
     /// Measures every level of <paramref name="levels"/> over seeds 1 to <paramref name="seeds"/>, with the deals
-    /// shared out over the machine's cores (one solver per worker); the rows come back in the order of the levels.
-    /// A level file that cannot be read gives a row without a single winnable deal. With <paramref name="enough"/>
-    /// a level stops as soon as it is known whether that many of its deals are winnable, so its row counts only the
-    /// deals solved by then; which ones those are depends on timing, the answer to the question does not.
+    /// shared out over the machine's cores; the rows come back in the order of the levels. Each level file is read
+    /// once (dealing only reads a level), and there is one solver per worker at most, so the memory stays that of a
+    /// few solvers however many deals there are. A level file that cannot be read gives a row without a single
+    /// winnable deal. With <paramref name="enough"/> a level stops as soon as it is known whether that many of its
+    /// deals are winnable, so its row counts only the deals solved by then; which ones those are depends on timing,
+    /// the answer to the question does not.
     /// </summary>
     public static List<LevelStatistics> MeasureAll(IReadOnlyList<ShippedLevel> levels, int seeds, long budget, int? enough = null)
     {
+        var read = new LevelConfig?[levels.Count];
+        Parallel.For(0, levels.Count, l => read[l] = levels[l].Read());
         var results = new SeedResult?[levels.Count * seeds];
         var won = new int[levels.Count];
         var lost = new int[levels.Count];
-        Parallel.For(0, results.Length, static () => new LevelSolver(), (job, _, solver) =>
+        var idle = new ConcurrentBag<LevelSolver>();
+        var workers = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
+        Parallel.For(0, results.Length, workers, () => idle.TryTake(out var solver) ? solver : new LevelSolver(), (job, _, solver) =>
         {
             var l = job / seeds;
             if (enough is { } e && (Volatile.Read(ref won[l]) >= e || Volatile.Read(ref lost[l]) > seeds - e))
@@ -46,10 +54,9 @@ public sealed record LevelStatistics(int Number, int Seeds, int Winnable, int Un
                 return solver;
             }
 
-            var shipped = levels[l];
-            if (shipped.Read() is { } level)
+            if (read[l] is { } level)
             {
-                var r = SolveSeed(solver, new Table(level, shipped.Settings((job % seeds) + 1)), budget);
+                var r = SolveSeed(solver, new Table(level, levels[l].Settings((job % seeds) + 1)), budget);
                 results[job] = r;
                 Interlocked.Increment(ref r.Winnable == true ? ref won[l] : ref lost[l]);
             }
@@ -59,7 +66,7 @@ public sealed record LevelStatistics(int Number, int Seeds, int Winnable, int Un
             }
 
             return solver;
-        }, static _ => { });
+        }, idle.Add);
 
         var rows = new List<LevelStatistics>(levels.Count);
         for (var i = 0; i < levels.Count; i++)
