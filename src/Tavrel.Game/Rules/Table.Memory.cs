@@ -2,7 +2,8 @@ namespace Tavrel.Rules;
 
 /// <summary>
 /// The state array, its undo trail and the running position hash. Every change goes through <see cref="W"/>, which
-/// records the old value; <see cref="Undo"/> writes old values back down to a mark.
+/// records the old value and the hash before it; <see cref="Undo"/> writes old values back down to a mark and takes
+/// the hash recorded there, so taking a move back costs no hashing.
 /// </summary>
 public sealed partial class Table
 {
@@ -30,6 +31,7 @@ public sealed partial class Table
     private int[] _m = [];
     private int[] _trailAddress = new int[1024];
     private int[] _trailOld = new int[1024];
+    private ulong[] _trailHash = new ulong[1024];
     private int _trailTop;
     private ulong _hash;
 
@@ -58,17 +60,15 @@ public sealed partial class Table
     /// <summary>Takes back every change made since <paramref name="mark"/>.</summary>
     public void Undo(int mark)
     {
+        if (_trailTop > mark)
+        {
+            _hash = _trailHash[mark];
+        }
+
         while (_trailTop > mark)
         {
             _trailTop--;
-            var a = _trailAddress[_trailTop];
-            var old = _trailOld[_trailTop];
-            if (Hashed(a))
-            {
-                _hash ^= Mix(a, _m[a]) ^ Mix(a, old);
-            }
-
-            _m[a] = old;
+            _m[_trailAddress[_trailTop]] = _trailOld[_trailTop];
         }
 
         _random.Position = _m[RandomPosition];
@@ -110,13 +110,6 @@ public sealed partial class Table
         at += shoeCount + (ValueShoe52 * 8);
         _m = new int[at];
         _hash = 0;
-        for (var a = 0; a < _m.Length; a++)
-        {
-            if (Hashed(a))
-            {
-                _hash ^= Mix(a, 0);
-            }
-        }
     }
 
     private const int ValueShoe52 = ValueShoe.DeckSize;
@@ -135,10 +128,12 @@ public sealed partial class Table
         {
             Array.Resize(ref _trailAddress, _trailAddress.Length * 2);
             Array.Resize(ref _trailOld, _trailOld.Length * 2);
+            Array.Resize(ref _trailHash, _trailHash.Length * 2);
         }
 
         _trailAddress[_trailTop] = address;
         _trailOld[_trailTop] = old;
+        _trailHash[_trailTop] = _hash;
         _trailTop++;
         if (Hashed(address))
         {
@@ -158,11 +153,6 @@ public sealed partial class Table
 
         var bigger = new int[_shoe + needed + (ValueShoe52 * 8)];
         Array.Copy(_m, bigger, _m.Length);
-        for (var a = _m.Length; a < bigger.Length; a++)
-        {
-            _hash ^= Mix(a, 0);
-        }
-
         _m = bigger;
     }
 
@@ -173,8 +163,14 @@ public sealed partial class Table
     /// </summary>
     private static bool Hashed(int address) => address is not (ScoreAt or ComboAt) && (address < Combos || address >= ComboTally);
 
+    /// <summary>What one address holding one value adds to the hash; nothing for a zero, so that fresh room changes no hash.</summary>
     private static ulong Mix(int address, int value)
     {
+        if (value == 0)
+        {
+            return 0;
+        }
+
         var z = ((ulong)(uint)address << 32) | (uint)value;
         z += 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
