@@ -108,10 +108,16 @@ public static class LevelStats
         }
 
         var total = 0.0;
+        var positions = 0L;
+        var unknown = 0;
+        var deals = 0;
         var slowest = rows[0];
         foreach (var r in rows)
         {
             total += r.TotalMilliseconds;
+            positions += r.Positions;
+            unknown += r.Unknown;
+            deals += r.Seeds;
             if (r.SlowestMilliseconds > slowest.SlowestMilliseconds)
             {
                 slowest = r;
@@ -120,6 +126,8 @@ public static class LevelStats
 
         text.AppendLine(string.Create(CultureInfo.InvariantCulture,
             $"{rows.Count} levels solved in {total / 1000:F1} s; slowest level {slowest.Number} ({slowest.SlowestMilliseconds:F0} ms for one seed)"));
+        text.AppendLine(string.Create(CultureInfo.InvariantCulture,
+            $"{positions:N0} positions searched, {positions / Math.Max(Environment.CpuUsage.TotalTime.TotalSeconds, 0.001) / 1e6:F2} M per second of CPU; {unknown} of {deals} deals unknown ({unknown / (double)Math.Max(deals, 1):P1})"));
     }
 
     private static string Json(List<LevelStatistics> rows)

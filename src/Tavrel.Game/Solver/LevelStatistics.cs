@@ -6,10 +6,11 @@ namespace Tavrel.Solver;
 
 /// <summary>
 /// How hard a level is over a number of seeds: how many deals can be won without boosters, how long the solver took,
-/// how long the winning lines are, and how often a simple greedy player wins.
+/// how long the winning lines are, and how often a simple greedy player wins; <see cref="Positions"/> counts the
+/// moves the solver played over all the deals, by which its speed is measured.
 /// </summary>
 public sealed record LevelStatistics(int Number, int Seeds, int Winnable, int Unknown, int GreedyWins,
-    double MedianMilliseconds, double SlowestMilliseconds, double TotalMilliseconds, int MedianSolutionLength)
+    double MedianMilliseconds, double SlowestMilliseconds, double TotalMilliseconds, int MedianSolutionLength, long Positions = 0)
 {
     public double WinnableFraction => Seeds == 0 ? 0 : Winnable / (double)Seeds;
 
@@ -80,7 +81,7 @@ public sealed record LevelStatistics(int Number, int Seeds, int Winnable, int Un
     private static SeedResult SolveSeed(LevelSolver solver, Table model, long budget)
     {
         var result = solver.Solve(model, budget);
-        return new SeedResult(result.Winnable, result.Moves.Count, result.Milliseconds, solver.PlayGreedy(model, out _));
+        return new SeedResult(result.Winnable, result.Moves.Count, result.Milliseconds, result.Nodes, solver.PlayGreedy(model, out _));
     }
 
     private static LevelStatistics Summarize(int number, int seeds, ReadOnlySpan<SeedResult?> results)
@@ -92,6 +93,7 @@ public sealed record LevelStatistics(int Number, int Seeds, int Winnable, int Un
         var greedy = 0;
         var total = 0.0;
         var slowest = 0.0;
+        var positions = 0L;
         foreach (var r in results)
         {
             if (r is not { } s)
@@ -100,6 +102,7 @@ public sealed record LevelStatistics(int Number, int Seeds, int Winnable, int Un
             }
 
             times.Add(s.Milliseconds);
+            positions += s.Positions;
             total += s.Milliseconds;
             slowest = Math.Max(slowest, s.Milliseconds);
             if (s.Winnable == true)
@@ -116,7 +119,7 @@ public sealed record LevelStatistics(int Number, int Seeds, int Winnable, int Un
         }
 
         return new LevelStatistics(number, seeds, winnable, unknown, greedy, Median(times), slowest, total,
-            lengths.Count == 0 ? 0 : (int)Math.Round(Median(lengths)));
+            lengths.Count == 0 ? 0 : (int)Math.Round(Median(lengths)), positions);
     }
 
     private static double Median(List<double> values)
