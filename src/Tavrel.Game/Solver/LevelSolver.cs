@@ -10,7 +10,8 @@ namespace Tavrel.Solver;
 /// allows one more step away from the first choice, so lines that mostly follow the order are tried before the search
 /// sinks into one early mistake. A pass that never had to stop at its limit has tried every line, which answers false.
 /// Positions are remembered by hash with the leeway they were searched with, and a position whose every line was tried
-/// is remembered as lost for all later passes. The search allocates nothing per move: moves live in one buffer per
+/// is remembered as lost for all later passes, and so is each of its first moves that loses, which later passes then
+/// pass over without playing it. The search allocates nothing per move: moves live in one buffer per
 /// depth and positions sit in a <see cref="PositionTable"/> of fixed size, made on the first search and kept.
 /// No move is taken as always safe and no position is given up by counting the partners left: a reached combo target
 /// adds cards to the draw pile (wild ones too) at almost any point of a game, and taking even a king sooner or later
@@ -32,6 +33,7 @@ public sealed class LevelSolver
     private int[] _spent = new int[64];
     private bool[] _cut = new bool[64];
     private ulong[] _hashAt = new ulong[64];
+    private int[] _losing = new int[64];
     private readonly int _positionBits;
     private PositionTable? _positions;
 
@@ -84,6 +86,11 @@ public sealed class LevelSolver
                     if (depth >= 0)
                     {
                         _cut[depth] |= _cut[depth + 1];
+                        if (!_cut[depth + 1])
+                        {
+                            _positions.MarkLosingMove(_hashAt[depth], _next[depth] - 1);
+                        }
+
                         model.Undo(_mark[depth]);
                     }
 
@@ -96,6 +103,12 @@ public sealed class LevelSolver
                 }
 
                 var index = _next[depth]++;
+                if (index < PositionTable.LosingMoves && (_losing[depth] & (1 << index)) != 0)
+                {
+                    // Known to lose from an earlier pass: nothing to play.
+                    continue;
+                }
+
                 var spent = _spent[depth] + (index == 0 ? 0 : 1);
                 if (spent > limit)
                 {
@@ -116,11 +129,21 @@ public sealed class LevelSolver
                 }
 
                 var leeway = limit - spent;
-                if (model.Outcome == TableOutcome.Exploded || !Visit(model.Hash, leeway, ref _cut[depth]))
+                var held = model.Outcome == TableOutcome.Exploded ? Lost : _positions.Find(model.Hash);
+                if (held >= leeway)
                 {
+                    // Searched with as much leeway before (or lost for good): a skip that is not lost cuts this line short.
+                    _cut[depth] |= held != Lost;
+                    if (held == Lost)
+                    {
+                        _positions.MarkLosingMove(_hashAt[depth], index);
+                    }
+
                     model.Undo(_mark[depth]);
                     continue;
                 }
+
+                _positions.Store(model.Hash, leeway);
 
                 depth++;
                 Enter(model, depth, spent);
@@ -160,6 +183,7 @@ public sealed class LevelSolver
         _spent[depth] = spent;
         _cut[depth] = false;
         _hashAt[depth] = model.Hash;
+        _losing[depth] = _positions!.LosingMovesOf(model.Hash);
     }
 
     /// <summary>Plays the first move of the solver's order every time; true when that wins.</summary>
@@ -196,6 +220,7 @@ public sealed class LevelSolver
             Array.Resize(ref _spent, size);
             Array.Resize(ref _cut, size);
             Array.Resize(ref _hashAt, size);
+            Array.Resize(ref _losing, size);
             Array.Resize(ref _moves, size * MaxMoves);
             Array.Resize(ref _scores, size * MaxMoves);
         }
@@ -244,22 +269,5 @@ public sealed class LevelSolver
         var fromTableau = (move.A >= 0 ? 1 : 0) + (move.B >= 0 ? 1 : 0);
         var score = (fromTableau == 2 ? 6000 : fromTableau == 1 ? 4000 : 2000) + (10 * model.Uncovers(move));
         return model.UsesWild(move) ? score - 1500 : score;
-    }
-
-    /// <summary>
-    /// Whether a position reached with <paramref name="leeway"/> steps to spare needs searching: not when it was
-    /// searched with as much leeway before. Skipping one that was not searched to the end cuts this line short too.
-    /// </summary>
-    private bool Visit(ulong hash, int leeway, ref bool cut)
-    {
-        var held = _positions!.Find(hash);
-        if (held >= leeway)
-        {
-            cut |= held != Lost;
-            return false;
-        }
-
-        _positions.Store(hash, leeway);
-        return true;
     }
 }

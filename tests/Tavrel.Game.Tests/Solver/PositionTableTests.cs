@@ -16,11 +16,12 @@ public sealed class PositionTableTests
         var table = new PositionTable(4);
         foreach (var leeway in leeways)
         {
-            table.Store(0xABCDEF, leeway);
+            table.Store(0xABCDEF_0000_0001, leeway);
         }
 
-        Assert.Equal(expected, table.Find(0xABCDEF));
-        Assert.Equal(-1, table.Find(0xABCDEE));
+        Assert.Equal(expected, table.Find(0xABCDEF_0000_0001));
+        Assert.Equal(-1, table.Find(0xABCDEE_0000_0001));
+        Assert.Equal(-1, table.Find(0xABCDEF_0000_0002));
     }
 
     [Fact]
@@ -36,13 +37,15 @@ public sealed class PositionTableTests
     {
         // A table of one bucket: every hash falls into it.
         var table = new PositionTable(2);
-        table.Store(1, PositionTable.Lost);
-        table.Store(2, 4);
-        table.Store(3, 1);
-        table.Store(4, PositionTable.Lost);
-        table.Store(5, 2);
-        Assert.Equal(-1, table.Find(3));
-        Assert.Equal((PositionTable.Lost, 4, PositionTable.Lost, 2), (table.Find(1), table.Find(2), table.Find(4), table.Find(5)));
+        ulong Position(int n) => (ulong)n << 40;
+        table.Store(Position(1), PositionTable.Lost);
+        table.Store(Position(2), 4);
+        table.Store(Position(3), 1);
+        table.Store(Position(4), PositionTable.Lost);
+        table.Store(Position(5), 2);
+        Assert.Equal(-1, table.Find(Position(3)));
+        Assert.Equal((PositionTable.Lost, 4, PositionTable.Lost, 2),
+            (table.Find(Position(1)), table.Find(Position(2)), table.Find(Position(4)), table.Find(Position(5))));
     }
 
     [Fact]
@@ -51,11 +54,33 @@ public sealed class PositionTableTests
         var table = new PositionTable(4);
         for (var search = 0; search < 600; search++)
         {
-            var hash = (ulong)(search % 7);
+            var hash = (ulong)(search % 7) << 32;
             Assert.Equal(-1, table.Find(hash));
             table.Store(hash, search % 3);
             Assert.Equal(search % 3, table.Find(hash));
             table.Clear();
         }
+    }
+
+    [Fact]
+    public void A_position_remembers_its_losing_moves_while_it_is_held_and_only_its_own()
+    {
+        var table = new PositionTable(4);
+        const ulong Here = 0x1234_5678_9ABC_DEF0;
+        const ulong There = 0x4321_5678_9ABC_DEF0;
+        table.MarkLosingMove(Here, 1);
+        Assert.Equal(0, table.LosingMovesOf(Here));
+
+        table.Store(Here, 2);
+        table.Store(There, 2);
+        table.MarkLosingMove(Here, 0);
+        table.MarkLosingMove(Here, 3);
+        table.MarkLosingMove(Here, PositionTable.LosingMoves);
+        table.Store(Here, PositionTable.Lost);
+        Assert.Equal((0b1001, 0, PositionTable.Lost, 2), (table.LosingMovesOf(Here), table.LosingMovesOf(There), table.Find(Here), table.Find(There)));
+
+        table.Clear();
+        table.Store(Here, 1);
+        Assert.Equal(0, table.LosingMovesOf(Here));
     }
 }
