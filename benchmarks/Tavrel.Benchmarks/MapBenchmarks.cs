@@ -43,7 +43,8 @@ public class MapBenchmarks
         _host.AddBehaviour(new DelayManager(_host));
         var clock = new ManualClock(new DateTime(2026, 3, 4, 10, 0, 0));
         var save = new SaveController(new MemoryStoredSettings(), clock, new HeadlessPlatform(), "{\"base_url\":\"http://127.0.0.1/\",\"desc\":[]}");
-        ProgressHooks.Save = () => save;
+        var game = GameContext.Of(_host);
+        game.Save = save;
 
         for (var level = 1; level < Buttons; level++)
         {
@@ -57,11 +58,11 @@ public class MapBenchmarks
         }
 
         save.Links.HarvestDatas = () => harvests;
-        CropHarvest.SetUnLockCrop(Crops - 1);
+        game.Harvest.SetUnLockCrop(Crops - 1);
         save.CropHarvestTime.SaveNow(clock.Now - TimeSpan.FromHours(2));
         UIController.Instance = null;
         _map = _host.AddBehaviour(new UIMap(_host.Root, _host.SurfaceSize, new SeededRandom(3), _host));
-        UserSelect.ChooseLevel = 1;
+        game.Choice.ChooseLevel = 1;
         _map.MapScrollView.SetDatas(MakeMap(), 1);
         _map.Show(true);
 
@@ -74,12 +75,6 @@ public class MapBenchmarks
         {
             DragFrame();
         }
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        ProgressHooks.Reset();
     }
 
     /// <summary>One frame of the drag; it turns round when the map stops following at either end.</summary>

@@ -40,6 +40,7 @@ public static class ContentServerHost
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
             kestrel.Listen(IPAddress.Parse(listen.Host.Trim('[', ']')), listen.Port));
         builder.Services.AddRoutingCore();
+        builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, ContentServerJsonContext.Default));
         builder.Logging.ClearProviders();
         if (!quiet)
         {
@@ -52,8 +53,9 @@ public static class ContentServerHost
         var folder = new PackageFolder(options.Root);
         var description = new DescriptionFile(options.Root);
         string[] methods = [HttpMethods.Get, HttpMethods.Head];
-        app.MapMethods(DescriptionPath, methods, (HttpContext context) => description.Reply(context));
-        app.MapMethods(PackagesPath + "{**name}", methods, (HttpContext context) => folder.Reply(context));
+        // Plain request delegates: nothing is bound by reflection, so the server runs compiled ahead of time.
+        app.MapMethods(DescriptionPath, methods, context => description.Reply(context).ExecuteAsync(context));
+        app.MapMethods(PackagesPath + "{**name}", methods, context => folder.Reply(context).ExecuteAsync(context));
         try
         {
             await app.StartAsync().ConfigureAwait(false);

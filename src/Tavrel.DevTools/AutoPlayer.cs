@@ -161,9 +161,11 @@ public sealed class AutoPlayer(GameHost host, string strategy, Solver.Repeatable
 
     private bool DelaysRunning()
     {
-        foreach (var d in Main.GameContext.Of(host).Delays.RunList)
+        // Indexed: a foreach over the read-only list would box its enumerator on every idle frame.
+        var delays = Main.GameContext.Of(host).Delays.RunList;
+        for (var i = 0; i < delays.Count; i++)
         {
-            if (d.IsRun)
+            if (delays[i].IsRun)
             {
                 return true;
             }

@@ -47,6 +47,7 @@ public sealed class RaylibWindow : IDisposable
     public RaylibWindow(int width, int height, string fontsFolder, bool multisampled = false, Color? firstColour = null)
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Platform.SoftwareGlThreads.Apply();
         var flags = Raylib_cs.ConfigFlags.HighDpiWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.ResizableWindow;
         RL.SetConfigFlags(multisampled ? flags | Raylib_cs.ConfigFlags.Msaa4xHint : flags);
         RL.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), Title);
@@ -245,6 +246,8 @@ public sealed class RaylibWindow : IDisposable
                 }
             }
 
+            // After the frame is sent, so no quad of it still names a picture let go here.
+            Renderer.Tend(host.Textures);
             run.Log?.Add(new FrameSample(began, updates, Milliseconds(began, updated), Milliseconds(updated, walked),
                 Milliseconds(walked, submitted), drawn ? Milliseconds(submitted, Stopwatch.GetTimestamp()) : 0f, drawn)
             {
@@ -283,7 +286,9 @@ public sealed class RaylibWindow : IDisposable
     private void WaitForNextUpdate(GameHost host, SurfaceScaler scaler, long lastUpdate, bool polled)
     {
         var due = lastUpdate + (long)(host.NextUpdateDelay * Stopwatch.Frequency);
-        var slice = Stopwatch.Frequency / Math.Max(1, _targetFrameRate);
+
+        // Behind other windows no key comes and a click first brings the window to the front, so fewer polls do.
+        var slice = host.InBackground ? (long)(host.Pacing.BackgroundPollInterval * Stopwatch.Frequency) : Stopwatch.Frequency / Math.Max(1, _targetFrameRate);
         while (!_input.HasPending)
         {
             var remaining = due - Stopwatch.GetTimestamp();

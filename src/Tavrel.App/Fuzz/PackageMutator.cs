@@ -127,7 +127,7 @@ public sealed class PackageMutator(Mutator mutator)
         {
             if (entry.Name != ManifestName)
             {
-                lines.Add(new System.Text.Json.Nodes.JsonObject
+                lines.Add((System.Text.Json.Nodes.JsonNode)new System.Text.Json.Nodes.JsonObject
                 {
                     ["path"] = entry.Name,
                     ["length"] = entry.Bytes.Length + entry.Zeros,

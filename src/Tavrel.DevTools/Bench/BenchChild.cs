@@ -86,10 +86,18 @@ public sealed class BenchChild : IDisposable
     /// <summary>Milliseconds from the launch to a <see cref="Stopwatch"/> timestamp.</summary>
     public double MsSinceLaunch(long at) => FrameSummary.Round(FrameSummary.Milliseconds(at - LaunchedAt));
 
-    /// <summary>Resident memory now and its peak, in MiB, or null once the program has gone.</summary>
+    /// <summary>Resident memory now and its peak, in MiB, and the threads running now, or null once the program has gone.</summary>
     public JsonObject? Memory() => ProcFigures.ReadMemory(Pid) is { } m
-        ? new JsonObject { ["rss_mib"] = FrameSummary.Round(m.RssKiB / 1024.0), ["hwm_mib"] = FrameSummary.Round(m.HwmKiB / 1024.0) }
+        ? new JsonObject
+        {
+            ["rss_mib"] = FrameSummary.Round(m.RssKiB / 1024.0),
+            ["hwm_mib"] = FrameSummary.Round(m.HwmKiB / 1024.0),
+            ["threads"] = ProcFigures.ReadThreads(Pid),
+        }
         : null;
+
+    /// <summary>The CPU time the program has used so far, in clock ticks, or null once it has gone.</summary>
+    public long? CpuTicks() => ProcFigures.ReadCpuTicks(Pid);
 
     /// <summary>
     /// Waits <paramref name="seconds"/> and returns the share of one core the program used meanwhile, in per cent,

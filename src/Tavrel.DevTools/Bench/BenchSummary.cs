@@ -68,7 +68,7 @@ public static class BenchSummary
             var value = Median(ours.Select(o => At(o, goal.Path)));
             var peer = goal.PeerPath is { } p ? Median(peers.Select(o => At(o, p))) : null;
             var limit = goal.LimitFor(peer);
-            rows.Add(new JsonObject
+            rows.Add((JsonNode)new JsonObject
             {
                 ["figure"] = goal.Name,
                 ["value"] = value,

@@ -31,6 +31,20 @@ public static class ProcFigures
         return rss is { } r && hwm is { } h ? (r, h) : null;
     }
 
+    /// <summary>The number of threads from a <c>status</c> text (its <c>Threads</c> line), or null.</summary>
+    public static int? ParseThreads(string text)
+    {
+        foreach (var line in text.Split('\n'))
+        {
+            if (line.StartsWith("Threads:", StringComparison.Ordinal))
+            {
+                return int.TryParse(line.AsSpan("Threads:".Length).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var count) ? count : null;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>
     /// User plus kernel CPU time in clock ticks from a <c>stat</c> line, or null. The command name in parentheses may
     /// hold spaces and parentheses itself, so the fields are counted from the last closing parenthesis.
@@ -58,6 +72,9 @@ public static class ProcFigures
 
     /// <summary>The memory figures of a running process, or null once it has gone.</summary>
     public static (long RssKiB, long HwmKiB)? ReadMemory(int pid) => Read($"/proc/{pid}/status") is { } text ? ParseStatus(text) : null;
+
+    /// <summary>The threads of a running process, or null once it has gone.</summary>
+    public static int? ReadThreads(int pid) => Read($"/proc/{pid}/status") is { } text ? ParseThreads(text) : null;
 
     /// <summary>The CPU ticks a running process has used, or null once it has gone.</summary>
     public static long? ReadCpuTicks(int pid) => Read($"/proc/{pid}/stat") is { } text ? ParseCpuTicks(text) : null;

@@ -17,6 +17,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private const int RlQuads = 0x0007;
     private const int RlTriangles = 0x0004;
 
+    /// <summary>A picture drawn at less than this share of its pixels gets mipmaps.</summary>
+    private const float MinifiedBelow = 0.85f;
+
     private readonly FontLibrary _fonts;
     private Vector2 _surface = new(1920, 1080);
     private int _framebufferWidth = 1920;
@@ -167,11 +170,12 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         var screen = Vector2.Distance(q.P0, q.P1) * PixelsPerUnit;
         var texels = MathF.Abs(q.Uv1.X - q.Uv0.X) * texture.Width;
-        return texels > 0 && screen < texels * 0.85f;
+        return texels > 0 && screen < texels * MinifiedBelow;
     }
 
     public void Dispose()
     {
+        ForgetDecoding();
         UnloadTextures();
         _fonts.Dispose();
     }

@@ -20,9 +20,18 @@ public sealed class FramePacing
     /// <summary>Seconds between wake-ups (and so between drawn frames) while the app is in the background.</summary>
     public double BackgroundInterval { get; set; } = 0.25;
 
+    /// <summary>Seconds between polls of the input while the app waits in the background (in front it polls every frame).</summary>
+    public double BackgroundPollInterval { get; set; } = 0.1;
+
     /// <summary>
     /// Updates that still run at the full frame rate after the picture last changed, so an animation that skips a
     /// frame now and then is not mistaken for one that ended.
     /// </summary>
     public int LingerUpdates { get; set; } = 10;
+
+    /// <summary>
+    /// Seconds without input after which ambient loops settle (<see cref="GameHost.AmbientSettled"/>): long enough
+    /// for the map's marker to bob a few times and its chosen button to pulse once after the player's last touch.
+    /// </summary>
+    public float AmbientSeconds { get; set; } = 8f;
 }

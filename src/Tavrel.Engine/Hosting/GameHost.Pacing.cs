@@ -28,6 +28,16 @@ public partial class GameHost
     /// <summary>Whether a frame was drawn after the latest update.</summary>
     public bool LastFrameDrawn { get; private set; }
 
+    /// <summary>Seconds of real time since the latest update that carried input (a press, a key, a pointer movement).</summary>
+    public float SecondsSinceInput { get; private set; }
+
+    /// <summary>
+    /// Whether the player has left the game alone for <see cref="FramePacing.AmbientSeconds"/>: ambient loops (a bob,
+    /// a pulse, a swaying crop) then end their current round at rest and wait for the next input, so a screen that
+    /// nobody touches stops changing and the host stops drawing it.
+    /// </summary>
+    public bool AmbientSettled => SecondsSinceInput >= Pacing.AmbientSeconds;
+
     /// <summary>Whether the picture has stood still long enough that the host updates at the idle rate.</summary>
     public bool IsIdle => Pacing.Enabled && _hasDrawn && _quietUpdates > Pacing.LingerUpdates;
 
@@ -98,13 +108,18 @@ public partial class GameHost
     }
 
     // Called by every update: any pointer movement, a held pointer or a key counts as a change to show.
-    private void NoteInput(in InputState input)
+    private void NoteInput(in InputState input, float unscaledDelta)
     {
         LastFrameDrawn = false;
         if (input.PointerHeld || input.BackPressed || input.Keys != KeyPresses.None ||
             input.PointerPosition != _lastInput.PointerPosition || _lastInput.PointerHeld)
         {
             _inputActive = true;
+            SecondsSinceInput = 0f;
+        }
+        else
+        {
+            SecondsSinceInput += unscaledDelta;
         }
 
         _lastInput = input;

@@ -71,6 +71,9 @@ public partial class GameHost
     /// <summary>How texts are measured for layout: the window's fonts once a window runs this host, an estimate before.</summary>
     public TextMetrics TextMetrics { get; set; } = TextMetrics.Estimated;
 
+    /// <summary>Large pictures the game wants uploaded ahead of drawing, or no longer kept on the GPU.</summary>
+    public Graphics.TextureResidency Textures { get; } = new();
+
     /// <summary>The canvas: every drawn node lives beneath it.</summary>
     public Node Root { get; }
 
@@ -134,10 +137,11 @@ public partial class GameHost
         Time.Advance(unscaledDelta);
         // The catch-up steps of the next wait repeat the real input, never a keyboard click's pointer.
         var actual = Events.WithKeyboardClick(input);
-        NoteInput(input);
+        NoteInput(input, unscaledDelta);
         if (actual.PointerHeld != input.PointerHeld)
         {
             _inputActive = true;
+            SecondsSinceInput = 0f;
         }
 
         AdmitBehaviours();

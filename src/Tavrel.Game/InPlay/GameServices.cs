@@ -13,7 +13,7 @@ namespace Tavrel.InPlay;
 /// </summary>
 public sealed class GameServices(GameContext context) : IGameServices
 {
-    public int ChooseLevel => UserSelect.ChooseLevel;
+    public int ChooseLevel => context.Choice.ChooseLevel;
 
     public Experiment GuideTest => (Experiment)(context.App?.Save.GuideTest.Value ?? 0);
 
@@ -34,33 +34,33 @@ public sealed class GameServices(GameContext context) : IGameServices
 
     public HandCards? GetHandCards(int level) => context.Resources?.GetHandCards(level);
 
-    public bool IsFirstTry(int level) => LevelProgress.IsFirstTry(level);
+    public bool IsFirstTry(int level) => context.Progress.IsFirstTry(level);
 
-    public int GetUnLockLevel() => LevelProgress.GetUnLockLevel();
+    public int GetUnLockLevel() => context.Progress.GetUnLockLevel();
 
-    public void TryLevel(int level) => LevelProgress.TryLevel(level);
+    public void TryLevel(int level) => context.Progress.TryLevel(level);
 
-    public int FailedTryTimes(int level) => LevelProgress.FailedTryTimes(level);
+    public int FailedTryTimes(int level) => context.Progress.FailedTryTimes(level);
 
     public BoosterFlags GetBoosterFlags() => new(
-        LevelProgress.IsUndoUnlock,
-        LevelProgress.IsComboBarUnlock,
-        LevelProgress.IsFlipUnlock,
-        LevelProgress.IsWildUnlock,
-        LevelProgress.IsAdd3Unlock,
-        LevelProgress.IsAdd5Unlock);
+        context.Progress.IsUndoUnlock,
+        context.Progress.IsComboBarUnlock,
+        context.Progress.IsFlipUnlock,
+        context.Progress.IsWildUnlock,
+        context.Progress.IsAdd3Unlock,
+        context.Progress.IsAdd5Unlock);
 
-    public void AddCoins(int coins) => CoinPropUtility.AddCoins(coins);
+    public void AddCoins(int coins) => context.Wallet.AddCoins(coins);
 
-    public void AddCoinsAni(int coins, float time, int steps) => CoinPropUtility.AddCoinsAni(coins, time, steps);
+    public void AddCoinsAni(int coins, float time, int steps) => context.Wallet.AddCoinsAni(coins, time, steps);
 
-    public void ResetUse() => CoinPropUtility.ResetUse();
+    public void ResetUse() => context.Wallet.ResetUse();
 
     public void ChangeBgmToGame(bool game) => context.App?.Audio.ChangeBgmToGame(game);
 
-    public bool CostUndo() => CoinPropUtility.CostUndo();
+    public bool CostUndo() => context.Wallet.CostUndo();
 
-    public bool CostWild() => CoinPropUtility.CostWild();
+    public bool CostWild() => context.Wallet.CostWild();
 
     public void UndoTipFound()
     {
@@ -70,9 +70,9 @@ public sealed class GameServices(GameContext context) : IGameServices
         }
     }
 
-    public int GetLevelStars(int level) => LevelProgress.GetLevelStars(level);
+    public int GetLevelStars(int level) => context.Progress.GetLevelStars(level);
 
-    public void SaveLevel(int level, int stars) => LevelProgress.SaveLevel(level, stars);
+    public void SaveLevel(int level, int stars) => context.Progress.SaveLevel(level, stars);
 
     public void OpenPanel(UIPanelType type) => UIUtility.OpenPanel(type);
 
@@ -96,12 +96,12 @@ public sealed class GameServices(GameContext context) : IGameServices
     }
 
     public void PlayStar(System.Numerics.Vector2 from, Action arrived) =>
-        CoinPropUtility.PlayStar(context.Resources?.GetLevelBtnStarSprites(1), new System.Numerics.Vector2(40, 40), from, arrived);
+        context.Wallet.PlayStar(context.Resources?.GetLevelBtnStarSprites(1), new System.Numerics.Vector2(40, 40), from, arrived);
 
     /// <summary>The level screen's settings button, once the widgets around the board are built.</summary>
     public Func<UISettingsBtn?> SettingsButton { get; init; } = static () => null;
 
-    public void PlayCombCoin(Action landed) => CoinPropUtility.PlayCombCoin(landed);
+    public void PlayCombCoin(Action landed) => context.Wallet.PlayCombCoin(landed);
 
     public void ShowSettingsButton(bool show) => SettingsButton()?.Show(show);
 

@@ -26,7 +26,7 @@ public sealed partial class AppController
         }
 
         var reminders = ReminderSchedule.For(
-            Services.Clock.Now, _setup.Harvest, language.GetString, Services.Random, NotificationText, NotificationTitle, CropHarvestText);
+            Services.Clock.Now, _setup.Harvest ?? new Map.FarmHarvestClock(Context.Harvest), language.GetString, Services.Random, NotificationText, NotificationTitle, CropHarvestText);
         foreach (var reminder in reminders)
         {
             platform.ScheduleNotification(reminder);

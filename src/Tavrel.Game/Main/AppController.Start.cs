@@ -21,14 +21,14 @@ public sealed partial class AppController
 
     private void ShowDefaultFirstScreen()
     {
-        if (_setup.StartLevel is null && !LevelProgress.IsFirstTry(1) && Context.Map is { } map)
+        if (_setup.StartLevel is null && !Context.Progress.IsFirstTry(1) && Context.Map is { } map)
         {
             map.LoadMapRes();
             map.Show(true);
             return;
         }
 
-        var level = _setup.StartLevel ?? UserSelect.ChooseLevel;
+        var level = _setup.StartLevel ?? Context.Choice.ChooseLevel;
         if (!Levels.Start(level))
         {
             Context.Screen?.Show();

@@ -20,8 +20,8 @@ public sealed class AppSetup
     /// <summary>The content loader; until it is wired, a stand-in that is ready at once.</summary>
     public IContentLoading Content { get; init; } = new ReadyContent();
 
-    /// <summary>The crop harvest the reminders ask: the farm's own, unless a test gives another.</summary>
-    public IHarvestClock Harvest { get; init; } = new Map.FarmHarvestClock();
+    /// <summary>The crop harvest the reminders ask; null asks the farm's own.</summary>
+    public IHarvestClock? Harvest { get; init; }
 
     /// <summary>Makes the rewarded-video service over the layer its videos are drawn on.</summary>
     public Func<Node, IRewardedVideoService> RewardedVideos { get; init; } = static layer => new DesktopRewardedVideoService(layer);

@@ -9,9 +9,9 @@ namespace Tavrel.Main;
 /// The flying-coin and flying-picture animations, forwarded to the coin bar. Without a bar on screen nothing flies
 /// and the callback runs at once, so the rules waiting on it go on.
 /// </summary>
-public static partial class CoinPropUtility
+public sealed partial class CoinPropUtility
 {
-    public static void PlayCombCoin(Action? callback)
+    public void PlayCombCoin(Action? callback)
     {
         if (Bar(nameof(PlayCombCoin), callback) is { } bar)
         {
@@ -19,7 +19,7 @@ public static partial class CoinPropUtility
         }
     }
 
-    public static void PlayCoin(Vector2 pos, Action? callback)
+    public void PlayCoin(Vector2 pos, Action? callback)
     {
         if (Bar(nameof(PlayCoin), callback) is { } bar)
         {
@@ -27,7 +27,7 @@ public static partial class CoinPropUtility
         }
     }
 
-    public static void PlayAward(Sprite? sprite, Vector2 size, Vector2 pos, Action? tweenCallback)
+    public void PlayAward(Sprite? sprite, Vector2 size, Vector2 pos, Action? tweenCallback)
     {
         if (Bar(nameof(PlayAward), tweenCallback) is { } bar)
         {
@@ -35,7 +35,7 @@ public static partial class CoinPropUtility
         }
     }
 
-    public static void PlayStar(Sprite? sprite, Vector2 size, Vector2 pos, Action? tweenCallback)
+    public void PlayStar(Sprite? sprite, Vector2 size, Vector2 pos, Action? tweenCallback)
     {
         if (Bar(nameof(PlayStar), tweenCallback) is { } bar)
         {
@@ -43,9 +43,9 @@ public static partial class CoinPropUtility
         }
     }
 
-    private static UICoinsBar? Bar(string operation, Action? callback)
+    private UICoinsBar? Bar(string operation, Action? callback)
     {
-        if (UICoinsBar.Instance is { } bar)
+        if (_game.CoinsBar is { } bar)
         {
             return bar;
         }

@@ -4,10 +4,10 @@ namespace Tavrel.Main;
 /// Paying for a use or a level entry: a held prop is spent first, coins only when none is left. A payment that cannot
 /// be made returns false and changes nothing; the caller shows its own response.
 /// </summary>
-public static partial class CoinPropUtility
+public sealed partial class CoinPropUtility
 {
     /// <summary>Pays for one undo.</summary>
-    public static bool CostUndo()
+    public bool CostUndo()
     {
         if (UndoProp > 0)
         {
@@ -25,7 +25,7 @@ public static partial class CoinPropUtility
     }
 
     /// <summary>Pays for one +5.</summary>
-    public static bool CostAdd5()
+    public bool CostAdd5()
     {
         if (Add5Prop > 0)
         {
@@ -43,7 +43,7 @@ public static partial class CoinPropUtility
     }
 
     /// <summary>Pays for one wild card.</summary>
-    public static bool CostWild()
+    public bool CostWild()
     {
         if (WildProp > 0)
         {
@@ -55,7 +55,7 @@ public static partial class CoinPropUtility
     }
 
     /// <summary>Pays the entry of the chosen level: one free play if there is one, else the level's coin cost.</summary>
-    public static bool CostFreePlay()
+    public bool CostFreePlay()
     {
         if (FreePlayProp > 0)
         {
@@ -63,22 +63,22 @@ public static partial class CoinPropUtility
             return true;
         }
 
-        return TryPay(Math.Max(ProgressHooks.Links().GetCost(UserSelect.ChooseLevel), 0));
+        return TryPay(Math.Max(_game.Links.GetCost(_game.Choice.ChooseLevel), 0));
     }
 
     // A use paid with coins raises the price of the next one in the level.
-    private static void CountUse(Action<SaveData.RunProgress> count)
+    private void CountUse(Action<SaveData.RunProgress> count)
     {
-        if (ProgressHooks.Save() is { } save)
+        if (_game.Save is { } save)
         {
             count(save.Run);
         }
     }
 
     /// <summary>Takes <paramref name="price"/> coins if the player has them.</summary>
-    private static bool TryPay(int price)
+    private bool TryPay(int price)
     {
-        if (ProgressHooks.Save() == null || Coins < price)
+        if (_game.Save == null || Coins < price)
         {
             return false;
         }

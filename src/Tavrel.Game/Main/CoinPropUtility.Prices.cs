@@ -4,7 +4,7 @@ namespace Tavrel.Main;
 /// The prices of undo, +5 and wild cards in the level in play. Each grows with the level's entry cost and, for undo and
 /// +5, with how often it was already paid for with coins in this level; a held prop makes the next use free.
 /// </summary>
-public static partial class CoinPropUtility
+public sealed partial class CoinPropUtility
 {
     /// <summary>Undo prices are whole multiples of this.</summary>
     private const int UndoPriceStep = 50;
@@ -25,24 +25,27 @@ public static partial class CoinPropUtility
     ];
 
     /// <summary>Undos paid with coins in the level in play.</summary>
-    public static int UndoUse => ProgressHooks.Save()?.Run.UndoUse ?? 0;
+    public int UndoUse => _game.Save?.Run.UndoUse ?? 0;
 
     /// <summary>+5 uses paid with coins in the level in play.</summary>
-    public static int Add5Use => ProgressHooks.Save()?.Run.Add5Use ?? 0;
+    public int Add5Use => _game.Save?.Run.Add5Use ?? 0;
 
     /// <summary>Coins for the next undo; 0 while an undo prop is left.</summary>
-    public static int UndoCost => UndoProp > 0 ? 0 : UndoPrice(UserSelect.ChooseLevel, LevelCost, UndoUse);
+    public int UndoCost => UndoProp > 0 ? 0 : UndoPrice(_game.Choice.ChooseLevel, LevelCost, UndoUse);
 
     /// <summary>Coins for the next +5; 0 while a +5 prop is left.</summary>
-    public static int Add5Cost => Add5Prop > 0 ? 0 : Add5Price(UserSelect.ChooseLevel, LevelCost, Add5Use);
+    public int Add5Cost => Add5Prop > 0 ? 0 : Add5Price(_game.Choice.ChooseLevel, LevelCost, Add5Use);
 
     /// <summary>Coins for a wild card; 0 while a wild prop is left.</summary>
-    public static int WildCost => WildProp > 0 ? 0 : WildPrice(UserSelect.ChooseLevel, LevelCost);
+    public int WildCost => WildProp > 0 ? 0 : WildPrice(_game.Choice.ChooseLevel, LevelCost);
+
+    /// <summary>The coins that entering <paramref name="level"/> costs, as the content loader prices it.</summary>
+    public int EntryCost(int level) => _game.Links.GetCost(level);
 
     /// <summary>Starts a level's counts of paid uses from none; called whenever a level is loaded.</summary>
-    public static void ResetUse()
+    public void ResetUse()
     {
-        if (ProgressHooks.Save() is { } save)
+        if (_game.Save is { } save)
         {
             save.Run.UndoUse = 0;
             save.Run.Add5Use = 0;
@@ -77,7 +80,7 @@ public static partial class CoinPropUtility
     internal static int WildPrice(int level, int cost) => ClampToInt((long)Math.Max(cost, 0) * (level <= 60 ? 1 : 3));
 
     /// <summary>The entry cost of the level in play; a negative one from a broken level counts as free.</summary>
-    private static int LevelCost => Math.Max(ProgressHooks.Links().LevelCost(), 0);
+    private int LevelCost => Math.Max(_game.Links.LevelCost(), 0);
 
     private static int Pick(int[] shares, int used) => shares[Math.Clamp(used, 0, shares.Length - 1)];
 

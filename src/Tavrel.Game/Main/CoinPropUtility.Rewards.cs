@@ -5,18 +5,18 @@ using Tavrel.UI;
 namespace Tavrel.Main;
 
 /// <summary>Rewards shown with a counting display: the coins are stored at once and the coin bar counts up to them.</summary>
-public static partial class CoinPropUtility
+public sealed partial class CoinPropUtility
 {
     /// <summary>
     /// Adds <paramref name="add"/> coins now and counts the coin bar up over <paramref name="time"/> seconds in
     /// <paramref name="times"/> steps. Each step reads the stored coins again, so coins added meanwhile are counted too.
     /// </summary>
-    public static void AddCoinsAni(int add, float time, int times)
+    public void AddCoinsAni(int add, float time, int times)
     {
         AudioUtility.Play("GetCoin.mp3");
         var start = Coins;
         Coins = Sum(start, add);
-        if (UICoinsBar.Instance is not { } bar)
+        if (_game.CoinsBar is not { } bar)
         {
             return;
         }

@@ -7,64 +7,72 @@ namespace Tavrel.Main;
 
 /// <summary>
 /// The wallet: the player's coins and four props (free plays, undos, +5 extra cards, wild cards), the prices of the
-/// paid uses inside a level, the charge for entering a level and the rewards. A static facade over the save
-/// controller's stored values; without a save controller every value reads 0 and every change logs and does nothing.
+/// paid uses inside a level, the charge for entering a level and the rewards. A facade over the stored values of
+/// the game's save; without a save controller every value reads 0 and every change logs and does nothing.
 /// </summary>
-public static partial class CoinPropUtility
+public sealed partial class CoinPropUtility
 {
-    public static int Coins
+    private readonly GameContext _game;
+
+    /// <summary>Makes the wallet of <paramref name="game"/>, kept in its save.</summary>
+    public CoinPropUtility(GameContext game)
+    {
+        _game = game;
+    }
+
+    public int Coins
     {
         get => Value(nameof(Coins), static s => s.Coins);
         set => SetValue(nameof(Coins), static s => s.Coins, value);
     }
 
     /// <summary>Level entries without the coin cost.</summary>
-    public static int FreePlayProp
+    public int FreePlayProp
     {
         get => Value(nameof(FreePlayProp), static s => s.FreePlayProp);
         set => SetValue(nameof(FreePlayProp), static s => s.FreePlayProp, value);
     }
 
-    public static int UndoProp
+    public int UndoProp
     {
         get => Value(nameof(UndoProp), static s => s.UndoProp);
         set => SetValue(nameof(UndoProp), static s => s.UndoProp, value);
     }
 
-    public static int Add5Prop
+    public int Add5Prop
     {
         get => Value(nameof(Add5Prop), static s => s.Add5Prop);
         set => SetValue(nameof(Add5Prop), static s => s.Add5Prop, value);
     }
 
-    public static int WildProp
+    public int WildProp
     {
         get => Value(nameof(WildProp), static s => s.WildProp);
         set => SetValue(nameof(WildProp), static s => s.WildProp, value);
     }
 
-    public static void AddUndo(int add) => UndoProp = Sum(UndoProp, add);
+    public void AddUndo(int add) => UndoProp = Sum(UndoProp, add);
 
-    public static void AddAdd5(int add) => Add5Prop = Sum(Add5Prop, add);
+    public void AddAdd5(int add) => Add5Prop = Sum(Add5Prop, add);
 
-    public static void AddWild(int add) => WildProp = Sum(WildProp, add);
+    public void AddWild(int add) => WildProp = Sum(WildProp, add);
 
-    public static void AddFreePlay(int add) => FreePlayProp = Sum(FreePlayProp, add);
+    public void AddFreePlay(int add) => FreePlayProp = Sum(FreePlayProp, add);
 
     /// <summary>Adds coins (a negative value takes them) and shows the new count on the coin bar at once.</summary>
-    public static void AddCoins(int add)
+    public void AddCoins(int add)
     {
         Coins = Sum(Coins, add);
-        UICoinsBar.Instance?.UpdateText(Coins);
+        _game.CoinsBar?.UpdateText(Coins);
     }
 
     /// <summary>Adds without wrapping past the ends of an int, so a huge reward cannot turn a balance negative.</summary>
     private static int Sum(int value, int add) => (int)Math.Clamp((long)value + add, int.MinValue, int.MaxValue);
 
-    private static int Value(string operation, Func<SaveController, IntData> pick) =>
+    private int Value(string operation, Func<SaveController, IntData> pick) =>
         Save(operation) is { } save ? pick(save).Value : 0;
 
-    private static void SetValue(string operation, Func<SaveController, IntData> pick, int value)
+    private void SetValue(string operation, Func<SaveController, IntData> pick, int value)
     {
         if (Save(operation) is { } save)
         {
@@ -72,9 +80,9 @@ public static partial class CoinPropUtility
         }
     }
 
-    private static SaveController? Save(string operation)
+    private SaveController? Save(string operation)
     {
-        var save = ProgressHooks.Save();
+        var save = _game.Save;
         if (save == null)
         {
             Log.Error($"[CoinPropUtility]<{operation}> no save controller");

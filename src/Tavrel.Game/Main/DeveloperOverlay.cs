@@ -91,11 +91,12 @@ public sealed class DeveloperOverlay : Behaviour
             return;
         }
 
+        var progress = GameContext.Of(_host).Progress;
         for (var i = 0; i < levels; i++)
         {
-            var level = LevelProgress.GetUnLockLevel();
-            LevelProgress.TryLevel(level);
-            LevelProgress.SaveLevel(level, 3);
+            var level = progress.GetUnLockLevel();
+            progress.TryLevel(level);
+            progress.SaveLevel(level, 3);
             app.MapTaskCtr.CancelAllTask();
         }
 

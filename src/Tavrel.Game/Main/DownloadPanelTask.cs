@@ -10,7 +10,8 @@ namespace Tavrel.Main;
 /// </summary>
 public sealed class DownloadPanelTask : MapTask
 {
-    public DownloadPanelTask() => NowSceneIndex = UserSelect.NowSceneIndex;
+    /// <summary>Makes the task for the move on from map <paramref name="nowSceneIndex"/>, the one on screen now.</summary>
+    public DownloadPanelTask(int nowSceneIndex) => NowSceneIndex = nowSceneIndex;
 
     /// <summary>The map on screen when the task was made.</summary>
     public int NowSceneIndex { get; }
@@ -33,7 +34,7 @@ public sealed class DownloadPanelTask : MapTask
                 return;
             }
 
-            if (UserSelect.NowSceneIndex == NowSceneIndex)
+            if (Owner?.Context.Choice.NowSceneIndex == NowSceneIndex)
             {
                 StopPoll();
                 Owner?.CancelAllTask();

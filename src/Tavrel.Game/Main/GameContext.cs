@@ -6,14 +6,15 @@ using Tavrel.Engine.Scene;
 using Tavrel.InPlay;
 using Tavrel.Language;
 using Tavrel.Main.Map;
+using Tavrel.SaveData;
 using Tavrel.UI;
 
 namespace Tavrel.Main;
 
 /// <summary>
 /// The parts of the game running on one host: the application root, the game controller, the panel manager, the
-/// content loader, the language manager, the audio player, the farm map, the coin bar, the screens and the delayed
-/// calls. The host that builds the game makes it (<see cref="Of(GameHost)"/>); each part enters itself as it is made
+/// content loader, the language manager, the audio player, the farm map, the coin bar, the screens, the delayed
+/// calls, and the save with what is kept in it: level progress, the player's choices, the wallet and the harvest. The host that builds the game makes it (<see cref="Of(GameHost)"/>); each part enters itself as it is made
 /// and what needs a part reaches it through its host, or through the node it hangs on. A part that has been destroyed
 /// reads as absent. Two hosts in one process each have their own.
 /// </summary>
@@ -28,10 +29,15 @@ public sealed class GameContext
     private UICoinsBar? _coinsBar;
     private Splash? _splash;
     private DelayManager? _delays;
+    private SaveController? _save;
 
     private GameContext(GameHost host)
     {
         Host = host;
+        Progress = new LevelProgress(this);
+        Choice = new UserSelect(this);
+        Wallet = new CoinPropUtility(this);
+        Harvest = new CropHarvest(this);
     }
 
     /// <summary>The host the game runs on.</summary>
@@ -43,6 +49,31 @@ public sealed class GameContext
         get => Live(_app);
         set => _app = value;
     }
+
+    /// <summary>
+    /// The save every persisted value of this game lives in: the one handed over (a game built without its
+    /// application root), else the application root's; null while there is neither.
+    /// </summary>
+    public SaveController? Save
+    {
+        get => _save ?? App?.Save;
+        set => _save = value;
+    }
+
+    /// <summary>What the progress kept in the save needs from the rest of the game: the save's, or the unwired answers while there is no save.</summary>
+    public ProgressLinks Links => Save?.Links ?? new ProgressLinks();
+
+    /// <summary>The player's way through the numbered levels, kept in <see cref="Save"/>.</summary>
+    public LevelProgress Progress { get; }
+
+    /// <summary>The level the player chose and the map shown, kept in <see cref="Save"/>.</summary>
+    public UserSelect Choice { get; }
+
+    /// <summary>The player's coins and props, kept in <see cref="Save"/>.</summary>
+    public CoinPropUtility Wallet { get; }
+
+    /// <summary>The farm's harvest, kept in <see cref="Save"/>.</summary>
+    public CropHarvest Harvest { get; }
 
     /// <summary>The controller of the game screen's levels, or null before the game screen is built.</summary>
     public GameController? Game

@@ -5,12 +5,12 @@ using Tavrel.UI;
 namespace Tavrel.Main;
 
 /// <summary>
-/// The player's way through the numbered levels, reached from anywhere in the game: best stars, unlocked levels,
+/// The player's way through the numbered levels, one per game: best stars, unlocked levels,
 /// start counts, the record of a win with what it unlocks, and which boosters a level shows. Everything works on the
-/// save controller's values; without a save controller a query answers as a fresh install would and a change logs
+/// values of the game's save; without a save controller a query answers as a fresh install would and a change logs
 /// and does nothing.
 /// </summary>
-public static partial class LevelProgress
+public sealed partial class LevelProgress
 {
     /// <summary>The priority of the feedback panel queued at a milestone.</summary>
     private const int FeedBackPriority = 5;
@@ -18,28 +18,36 @@ public static partial class LevelProgress
     /// <summary>Winning this level for the first time restarts the harvest clock.</summary>
     private const int HarvestClockLevel = 5;
 
+    private readonly GameContext _game;
+
+    /// <summary>Makes the progress of <paramref name="game"/>, kept in its save.</summary>
+    public LevelProgress(GameContext game)
+    {
+        _game = game;
+    }
+
     /// <summary>The number of unlocked levels, which is also the highest unlocked level.</summary>
-    public static int GetUnLockLevel() => Save(nameof(GetUnLockLevel))?.LevelProgress.GetUnLockLevel() ?? 1;
+    public int GetUnLockLevel() => Save(nameof(GetUnLockLevel))?.LevelProgress.GetUnLockLevel() ?? 1;
 
     /// <summary>The best stars of the level (0 while not won).</summary>
-    public static int GetLevelStars(int level) => Save(nameof(GetLevelStars))?.LevelProgress.GetLevelStars(level) ?? 0;
+    public int GetLevelStars(int level) => Save(nameof(GetLevelStars))?.LevelProgress.GetLevelStars(level) ?? 0;
 
-    public static bool IsFirstTry(int level) => Save(nameof(IsFirstTry))?.TryGameTimes.IsFirstTry(level) ?? true;
+    public bool IsFirstTry(int level) => Save(nameof(IsFirstTry))?.TryGameTimes.IsFirstTry(level) ?? true;
 
     /// <summary>How many times the level was started, replays included.</summary>
-    public static int TryTimes(int level) => Save(nameof(TryTimes))?.TryGameTimes.TryTimes(level) ?? 0;
+    public int TryTimes(int level) => Save(nameof(TryTimes))?.TryGameTimes.TryTimes(level) ?? 0;
 
     /// <summary>How many times the level was started since it was last won.</summary>
-    public static int FailedTryTimes(int level) => Save(nameof(FailedTryTimes))?.TryGameTimes.FailedTryTimes(level) ?? 0;
+    public int FailedTryTimes(int level) => Save(nameof(FailedTryTimes))?.TryGameTimes.FailedTryTimes(level) ?? 0;
 
     /// <summary>Counts one start of the level; the game's first state calls it before reading the booster rules.</summary>
-    public static void TryLevel(int level) => Save(nameof(TryLevel))?.TryGameTimes.TryLevel(level);
+    public void TryLevel(int level) => Save(nameof(TryLevel))?.TryGameTimes.TryLevel(level);
 
     /// <summary>
     /// Records a won level. A newly unlocked level restarts the harvest clock after level 5 and may ask for feedback
     /// at a milestone; the starts since the last win are cleared on every win, replays included.
     /// </summary>
-    public static void SaveLevel(int level, int stars)
+    public void SaveLevel(int level, int stars)
     {
         if (Save(nameof(SaveLevel)) is not { } save)
         {
@@ -66,7 +74,7 @@ public static partial class LevelProgress
     /// Queues the feedback panel unless the player counts as already asked: after a rating always, after a sent
     /// feedback only on every other offer. Each offer flips which of the two it is.
     /// </summary>
-    public static void TryAddFeedBackTask()
+    public void TryAddFeedBackTask()
     {
         if (Save(nameof(TryAddFeedBackTask)) is not { } save)
         {
@@ -90,9 +98,9 @@ public static partial class LevelProgress
         _ => false,
     };
 
-    private static SaveController? Save(string operation)
+    private SaveController? Save(string operation)
     {
-        var save = ProgressHooks.Save();
+        var save = _game.Save;
         if (save == null)
         {
             Log.Error($"[LevelProgress]<{operation}> no save controller");

@@ -32,14 +32,14 @@ public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, So
         var bands = new Engine.Scene.Node("GameBands");
         var display = new InPlayDisplay(back, bands, new GameScreenLayout(host.SurfaceSize), new InPlayDisplay.Sources(
             new ControllerDisplayGame(() => screen?.Controller),
-            new WalletDisplay(),
+            new WalletDisplay(game),
             new ProgressDisplay(game),
             new LadderDisplay(() => screen?.Controller, () => screen?.Ani, game),
             new ADUtilityRewardAds(ads),
             new LanguageMessages(game),
             rules));
         screen = new InPlay.GameScreen(host, rules, new GameServices(game) { SettingsButton = () => display.MenuButton }, new GameDisplay(display), display.ComboBar,
-            tutorial: new InPlay.Tutorial.TutorialManager(new InPlay.Tutorial.PanelTutorialStage(host, static () => LevelProgress.TryTimes(UserSelect.ChooseLevel) == 1)),
+            tutorial: new InPlay.Tutorial.TutorialManager(new InPlay.Tutorial.PanelTutorialStage(host, () => game.Progress.TryTimes(game.Choice.ChooseLevel) == 1)),
             art: new ContentCardArt(loader), heapUi: new StandbyHeapUi(() => Display, game), ads: new ADUtilityRewardAds(ads),
             lockArt: new ContentLockArt(loader));
         bands.SetParent(host.Root);
@@ -104,7 +104,7 @@ public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, So
             WirePanelHooks(game);
         }
 
-        UserSelect.ChooseLevel = level;
+        GameContext.Of(host).Choice.ChooseLevel = level;
         ShowBands(level);
         repeatable?.Rewind(_screen.ComboBar);
         _screen.Controller.LoadLevelAni(config, loader.GetCost(level));
@@ -134,7 +134,7 @@ public sealed class LevelStart(GameHost host, Common.AdManager.ADUtility ads, So
         {
             bar.PlaceAt(display.Layout.CoinBar);
             bar.Node.Scale = System.Numerics.Vector2.One;
-            bar.UpdateText(CoinPropUtility.Coins);
+            bar.UpdateText(GameContext.Of(host).Wallet.Coins);
             bar.CombCoinStart = () => display.ComboBar.AwardIms[0].Node.WorldPosition;
             bar.ScoreStarTarget = () => display.ScoreBar.Root.WorldPosition;
         }

@@ -18,13 +18,13 @@ public sealed class NextPlayTask : MapTask
 
     protected override void _Start()
     {
-        if (Owner?.Context.Map?.MapScrollView is not { } view)
+        if (Owner?.Context is not { Map.MapScrollView: { } view } game)
         {
             Complete();
             return;
         }
 
-        var target = UserSelect.ChooseLevel + 1;
+        var target = game.Choice.ChooseLevel + 1;
         if (view.MapData is not null && target >= view.MinLevel() && target <= view.MaxLevel())
         {
             Owner?.Context.Delays.Schedule(SelectDelay, () =>
@@ -41,7 +41,8 @@ public sealed class NextPlayTask : MapTask
             return;
         }
 
-        var next = UserSelect.NowSceneIndex + 1;
+        var shown = game.Choice.NowSceneIndex;
+        var next = shown + 1;
         if (view.MaxSceneIndex() < next)
         {
             Log.Info($"[NextPlayTask]<_Start> level {target} lies on no known map");
@@ -59,7 +60,7 @@ public sealed class NextPlayTask : MapTask
             return;
         }
 
-        Owner?.AddTask(new DownloadPanelTask());
+        Owner?.AddTask(new DownloadPanelTask(shown));
         Owner?.AddTask(new NextPlayTask());
         Complete();
     }

@@ -13,7 +13,7 @@ public sealed class RePlayTask : MapTask
 
     protected override void _Start()
     {
-        var level = UserSelect.ChooseLevel;
+        var level = Owner?.Context.Choice.ChooseLevel ?? 1;
         if (Owner?.Context.Map?.MapScrollView is not { } view || level < view.MinLevel() || level > view.MaxLevel())
         {
             Complete();

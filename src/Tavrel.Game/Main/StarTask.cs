@@ -13,7 +13,7 @@ public sealed class StarTask(int oldCount, int newCount) : MapTask
 
     protected override void _Start()
     {
-        if (Owner?.Context.Map?.MapScrollView is not { } view || view.GetLevelBtn(UserSelect.ChooseLevel) is not { } btn)
+        if (Owner?.Context is not { Map.MapScrollView: { } view } game || view.GetLevelBtn(game.Choice.ChooseLevel) is not { } btn)
         {
             Complete();
             return;

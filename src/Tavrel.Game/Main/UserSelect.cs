@@ -6,15 +6,23 @@ namespace Tavrel.Main;
 /// Which level the player chose last and which map the map view shows. The chosen level and its map are stored; the
 /// map shown now lives for the run (<see cref="SaveData.RunProgress"/>) and starts at the stored map.
 /// </summary>
-public static class UserSelect
+public sealed class UserSelect
 {
-    /// <summary>The map the map view shows now; the first read takes the map of the last chosen level (1 without a save).</summary>
-    public static int NowSceneIndex
+    private readonly GameContext _game;
+
+    /// <summary>Makes the choices of <paramref name="game"/>, kept in its save.</summary>
+    public UserSelect(GameContext game)
     {
-        get => ProgressHooks.Save()?.Run.NowSceneIndex ?? 1;
+        _game = game;
+    }
+
+    /// <summary>The map the map view shows now; the first read takes the map of the last chosen level (1 without a save).</summary>
+    public int NowSceneIndex
+    {
+        get => _game.Save?.Run.NowSceneIndex ?? 1;
         set
         {
-            if (ProgressHooks.Save() is { } save)
+            if (_game.Save is { } save)
             {
                 save.Run.NowSceneIndex = value;
             }
@@ -22,18 +30,18 @@ public static class UserSelect
     }
 
     /// <summary>The map of the last chosen level (1 when nothing is stored).</summary>
-    public static int ChooseSceneIndex => ProgressHooks.Save()?.ChooseSceneIndex.Value ?? 1;
+    public int ChooseSceneIndex => _game.Save?.ChooseSceneIndex.Value ?? 1;
 
     /// <summary>
     /// The level the player chose last and is playing (1 when nothing is stored). Choosing a level also stores the
     /// map the content loader has loaded as the chosen map.
     /// </summary>
-    public static int ChooseLevel
+    public int ChooseLevel
     {
-        get => ProgressHooks.Save()?.ChooseLevelIndex.Value ?? 1;
+        get => _game.Save?.ChooseLevelIndex.Value ?? 1;
         set
         {
-            if (ProgressHooks.Save() is not { } save)
+            if (_game.Save is not { } save)
             {
                 Log.Error("[UserSelect]<ChooseLevel> no save controller");
                 return;
@@ -46,5 +54,5 @@ public static class UserSelect
     }
 
     /// <summary>Forgets the map shown now, as a new run of the app starts.</summary>
-    internal static void ResetNowScene() => ProgressHooks.Save()?.Run.ResetNowScene();
+    internal void ResetNowScene() => _game.Save?.Run.ResetNowScene();
 }

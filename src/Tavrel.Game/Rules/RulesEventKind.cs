@@ -65,4 +65,10 @@ public enum RulesEventKind
 
     /// <summary>The game is lost: a bomb went off, or the player gave up.</summary>
     GameLost,
+
+    /// <summary>
+    /// The hand-card adjustment swapped the values of the left top and a hidden card; each of the two is reported with
+    /// its new rank (<see cref="RulesEvent.Value"/>) and suit (<see cref="RulesEvent.Place"/>).
+    /// </summary>
+    CardValueChanged,
 }

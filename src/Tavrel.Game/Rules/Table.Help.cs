@@ -144,6 +144,7 @@ public sealed partial class Table
         }
 
         _removalStart[_undoSteps] = removals;
+        CountDraws(_undoSteps, move.Kind);
         _undoMarks[_undoSteps++] = mark;
         return true;
     }
@@ -151,6 +152,7 @@ public sealed partial class Table
     private void NoteRemoval(int card)
     {
         _openOrder.Remove(card);
+        WalkRemove(card);
         if (_removalCount == _removals.Length)
         {
             Array.Resize(ref _removals, _removals.Length * 2);
@@ -200,6 +202,7 @@ public sealed partial class Table
     private void PutBack(int card)
     {
         _openOrder.Add(card);
+        WalkPutBack(card);
         for (var e = _liesOnStart[card]; e < _liesOnStart[card + 1]; e++)
         {
             var k = _liesOn[e];
@@ -259,6 +262,7 @@ public sealed partial class Table
 
         PutBackOpenOrder(_removalStart[_undoSteps - 1]);
         Undo(_undoMarks[--_undoSteps]);
+        TakeBackDraws(_undoSteps);
 
         // A card put back on the right stack lies face up, the bought wild card too, which came face down.
         for (var i = 0; i < M(RightCount); i++)
@@ -327,6 +331,7 @@ public sealed partial class Table
         if (M(CardFace(card)) == 0)
         {
             W(CardFace(card), 1);
+            NoteSeen(card);
             Emit(RulesEventKind.CardTurnedUp, card, place);
         }
     }

@@ -242,6 +242,7 @@ public sealed partial class Table
             Emit(RulesEventKind.CardDrawn, c, Move.RightTop);
             if (left > 1)
             {
+                AdjustLeftTop();
                 TurnUp(LeftAt(left - 2), Move.LeftTop);
             }
         }
@@ -282,9 +283,18 @@ public sealed partial class Table
         var points = AddCombo(suit, count);
         AddScore(points);
 
+        // A left top uncovered by the first card waits for the second card to leave the tableau before it is
+        // adjusted, and then only when the player had not seen it before this move.
+        var postpone = Adjusting && place0 == Move.LeftTop && place1 >= 0;
+        var seenBefore = postpone && M(LeftCount) > 1 && _seen[LeftAt(M(LeftCount) - 2)];
+
         // The second card's place is looked up after the first card has gone, as the game does.
-        TakeFrom(place0);
+        TakeFrom(place0, adjust: !postpone);
         TakeFrom(place1);
+        if (postpone && !seenBefore)
+        {
+            AdjustLeftTop(topUnseen: true);
+        }
         if (_mode == LevelMode.RollLock)
         {
             OpenSlot(c0);
@@ -301,7 +311,7 @@ public sealed partial class Table
         Emit(RulesEventKind.ScoreGained, value: points);
     }
 
-    private void TakeFrom(int place)
+    private void TakeFrom(int place, bool adjust = true)
     {
         if (_events != null)
         {
@@ -316,6 +326,11 @@ public sealed partial class Table
                 W(LeftCount, left);
                 if (left > 0)
                 {
+                    if (adjust)
+                    {
+                        AdjustLeftTop();
+                    }
+
                     TurnUp(LeftAt(left - 1), Move.LeftTop);
                 }
 

@@ -7,7 +7,8 @@ namespace Tavrel.Rules;
 /// reachability in every mode, locks and ladder boards, both draw stacks and recycles, every card kind, kings and
 /// pairs, the combo count, its rewards and the score, the help the player can buy (wild cards, more cards, recycles,
 /// undo) and the end of the game. It deals with <see cref="Dealer"/> and draws the same random numbers as the game
-/// does, in the same order, so a seed and a move list give the game's own outcome (without the hand-card adjustment).
+/// does, in the same order, so a seed and a move list give the game's own outcome (the hand-card adjustment included
+/// when <see cref="TableSettings.HandAdjustment"/> is on).
 /// All changing state lives in one int array written through an undo trail, so a move allocates nothing and
 /// <see cref="Undo(int)"/> takes it back exactly; a running hash of that state identifies positions for a search.
 /// The search plays with <see cref="Apply"/>; the game plays with <see cref="Play"/>, which also keeps the player's
@@ -61,6 +62,21 @@ public sealed partial class Table
 
         _n = deal.Cards.Count;
         _openOrder = new OpenOrder(_n);
+        if (settings.HandAdjustment && !deal.IsSpecial)
+        {
+            _adjustment = new HandAdjustment();
+            _adjustmentRandom = new TableRandom(this);
+        }
+
+        _walkSlotCard = new int[_n];
+        _walkSlotOf = new int[_n];
+        _walkFree = new int[_n];
+        for (var i = 0; i < _n; i++)
+        {
+            _walkSlotCard[i] = i;
+            _walkSlotOf[i] = i;
+        }
+
         _ids = new int[_n];
         _boardOf = new int[_n];
         _boardSize = new int[level.Board.Count];
@@ -144,6 +160,7 @@ public sealed partial class Table
 
         var start = _n + deal.Left.Count + addN;
         _capacity = (4 * start) + 16;
+        _seen = new bool[_capacity];
         Layout(shoe.Values.Count);
 
         W(TableCount, _n);
@@ -163,6 +180,7 @@ public sealed partial class Table
                 _openOrder.Add(i);
                 W(Open(i), 1);
                 W(CardFace(i), 1);
+                _seen[i] = true;
             }
         }
 
@@ -177,6 +195,7 @@ public sealed partial class Table
         if (M(LeftCount) > 0)
         {
             W(CardFace(LeftAt(M(LeftCount) - 1)), 1);
+            _seen[LeftAt(M(LeftCount) - 1)] = true;
         }
 
         for (var i = 0; i < shoe.Values.Count; i++)

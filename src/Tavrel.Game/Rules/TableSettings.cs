@@ -24,4 +24,10 @@ public sealed record TableSettings
 
     /// <summary>The starts of this level that failed, this one included; see <see cref="BoosterRules.PairChance"/>.</summary>
     public int FailedTries { get; init; }
+
+    /// <summary>
+    /// The hand-card adjustment runs as in the game (see <see cref="HandAdjustment"/>); off, a deal plays exactly as it
+    /// was dealt, as the level tools and the search play it. It never runs on a level with fixed values.
+    /// </summary>
+    public bool HandAdjustment { get; init; }
 }

@@ -30,7 +30,7 @@ public sealed class ResInfos
     {
         try
         {
-            if (System.Text.Json.JsonSerializer.Deserialize<ResInfos>(text, Base.SaveData.JsonOptions) is { } parsed)
+            if (System.Text.Json.JsonSerializer.Deserialize(text, Base.SaveData.TypeInfo<ResInfos>()) is { } parsed)
             {
                 error = null;
                 return Normalised(parsed);

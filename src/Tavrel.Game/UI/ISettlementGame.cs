@@ -10,8 +10,8 @@ public interface ISettlementGame
     /// <summary>The stars the score reached (1–3 for a won level).</summary>
     int GetStars();
 
-    /// <summary>The level's best stars before this win was stored (the stored stars when the game does not say).</summary>
-    int StarsBeforeWin => Main.LevelProgress.GetLevelStars(Main.UserSelect.ChooseLevel);
+    /// <summary>The level's best stars before this win was stored.</summary>
+    int StarsBeforeWin { get; }
 
     /// <summary>Coins already paid during the level.</summary>
     int CreditCollected { get; }

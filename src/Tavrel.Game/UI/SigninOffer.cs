@@ -8,10 +8,10 @@ public static class SigninOffer
     /// <summary>The priority of the sign-in among the after-level tasks.</summary>
     public const int TaskPriority = 5;
 
-    /// <summary>Queues the sign-in panel when it is due; the map calls it each time it is shown. True when queued.</summary>
-    public static bool OnMapShown()
+    /// <summary>Queues the sign-in panel of <paramref name="game"/> when it is due; the map calls it each time it is shown. True when queued.</summary>
+    public static bool OnMapShown(GameContext game)
     {
-        if (LevelProgress.GetUnLockLevel() <= UISignInBtn.UnlockLevels - 1 || ProgressHooks.Save() is not { SigninData: { } data } save || data.IsTodayRemind)
+        if (game.Progress.GetUnLockLevel() <= UISignInBtn.UnlockLevels - 1 || game.Save is not { SigninData: { } data } save || data.IsTodayRemind)
         {
             return false;
         }

@@ -63,7 +63,7 @@ public sealed partial class UICoinsBar
 
         Main.GameContext.Of(Node)?.Delays.Schedule(
             HarvestCoinsDelay,
-            () => CoinPropUtility.AddCoinsAni(source.HarvestCoin(), plan.CoinsTime, plan.CoinsSteps),
+            () => Main.GameContext.Of(Node)?.Wallet.AddCoinsAni(source.HarvestCoin(), plan.CoinsTime, plan.CoinsSteps),
             this);
     }
 

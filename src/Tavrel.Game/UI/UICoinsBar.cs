@@ -63,7 +63,7 @@ public sealed partial class UICoinsBar : UIPanelBase
         {
             context.CoinsBar = this;
         }
-        UpdateText(CoinPropUtility.Coins);
+        UpdateText(Main.GameContext.Of(Node)?.Wallet.Coins ?? 0);
     }
 
     /// <summary>Puts the bar's centre at <paramref name="surfacePosition"/>, wherever its layer lies.</summary>

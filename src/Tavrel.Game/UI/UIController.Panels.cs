@@ -133,7 +133,7 @@ public sealed partial class UIController
     /// <summary>Starts (true) or stops (false) the confetti; pieces in the air finish falling. Reduced motion has none.</summary>
     public void PlayColouredRibbon(bool b)
     {
-        if (b && Main.ProgressHooks.Save()?.SettingsReducedMotion.Value == true)
+        if (b && Main.GameContext.Of(PanelLayer2)?.Save?.SettingsReducedMotion.Value == true)
         {
             return;
         }

@@ -43,7 +43,7 @@ public sealed class UIDownloadTipPanel : UIPanel
             return;
         }
 
-        var next = UserSelect.NowSceneIndex + 1;
+        var next = (Main.GameContext.Of(Node)?.Choice.NowSceneIndex ?? 1) + 1;
         var downloads = Main.GameContext.Of(Node)?.Resources?.Downloads;
         if (downloads?.IsDownloading() == true)
         {
@@ -84,7 +84,11 @@ public sealed class UIDownloadTipPanel : UIPanel
     private void MoveTo(int index)
     {
         Controller.CloseAll();
-        UserSelect.NowSceneIndex = index;
+        if (Main.GameContext.Of(Node) is { } game)
+        {
+            game.Choice.NowSceneIndex = index;
+        }
+
         Controller.GetPanel<UILoading>(UIPanelType.Loading)?.Loading(
             () =>
             {

@@ -100,6 +100,25 @@ public sealed class UIFeedbackPanel : UIPanel
         StopLight();
     }
 
+    public override void Tick(float deltaTime)
+    {
+        // Left alone, the OK light holds its glow; the next input sets it breathing again.
+        if (!_light.IsActive)
+        {
+            return;
+        }
+
+        var settled = Node.Host?.AmbientSettled ?? false;
+        if (settled && _light.IsPlaying)
+        {
+            _light.Pause();
+        }
+        else if (!settled && !_light.IsPlaying)
+        {
+            _light.Play();
+        }
+    }
+
     public override void OnButtonClick(string buttonName)
     {
         if (buttonName.StartsWith(StarBtn, StringComparison.Ordinal) &&
@@ -192,7 +211,7 @@ public sealed class UIFeedbackPanel : UIPanel
                 Page(rate ? EvaluateGroup : FeedbackGroup, true);
                 break;
             case 1:
-                if (ProgressHooks.Save() is { } s1)
+                if (Main.GameContext.Of(Node)?.Save is { } s1)
                 {
                     s1.IsEvaluate.Value = true;
                 }
@@ -201,7 +220,7 @@ public sealed class UIFeedbackPanel : UIPanel
                 Controller.Close(false);
                 break;
             default:
-                if (ProgressHooks.Save() is { } s2)
+                if (Main.GameContext.Of(Node)?.Save is { } s2)
                 {
                     s2.IsFeedBack.Value = true;
                 }

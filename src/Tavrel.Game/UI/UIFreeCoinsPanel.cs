@@ -32,10 +32,10 @@ public sealed class UIFreeCoinsPanel : UIPanel
     /// <summary>Completed videos in the current cycle, 0 to 4, as stored.</summary>
     public int CurrentProgress
     {
-        get => ProgressHooks.Save()?.FreeCoinProgress.Value ?? 0;
+        get => Main.GameContext.Of(Node)?.Save?.FreeCoinProgress.Value ?? 0;
         private set
         {
-            if (ProgressHooks.Save() is { } save)
+            if (Main.GameContext.Of(Node)?.Save is { } save)
             {
                 save.FreeCoinProgress.Value = value;
             }
@@ -98,8 +98,8 @@ public sealed class UIFreeCoinsPanel : UIPanel
             return;
         }
 
-        CoinPropUtility.PlayCoin(Vector2.Zero, null);
-        CoinPropUtility.AddCoinsAni(Award, 0.5f, 20);
+        Main.GameContext.Of(Node)?.Wallet.PlayCoin(Vector2.Zero, null);
+        Main.GameContext.Of(Node)?.Wallet.AddCoinsAni(Award, 0.5f, 20);
         var progress = Math.Clamp(CurrentProgress, 0, MaxCount - 1) + 1;
         ShowProgress(progress);
         ProgressIm?.DoFillAmount(progress / (float)MaxCount, 0.5f);
@@ -117,8 +117,14 @@ public sealed class UIFreeCoinsPanel : UIPanel
             ProgressIm?.DoFillAmount(0f, 0.5f).OnComplete(() => ShowProgress(0));
             var from = WildIm?.Node.WorldPosition ?? Vector2.Zero;
             var size = WildIm?.Node.Size ?? new Vector2(120f, 168f);
-            CoinPropUtility.AddWild(1);
-            CoinPropUtility.PlayAward(WildIm?.Sprite, size, from, () => Block(false));
+            if (Main.GameContext.Of(Node)?.Wallet is not { } wallet)
+            {
+                Block(false);
+                return;
+            }
+
+            wallet.AddWild(1);
+            wallet.PlayAward(WildIm?.Sprite, size, from, () => Block(false));
         }, this);
     }
 

@@ -126,8 +126,9 @@ public sealed class UIHarvestBtn : UIPanelBase
     /// <summary>Shows the button's look for the harvest state now: hidden, counting down, or ready.</summary>
     public void SetStyle()
     {
-        var harvests = CropHarvest.HarvestDatas();
-        if (harvests.Count == 0 || !CropHarvest.IsHarvestOpen || LevelProgress.GetUnLockLevel() < harvests[0].UnlockIndex)
+        var game = Main.GameContext.Of(Node);
+        var harvests = game?.Harvest.HarvestDatas() ?? [];
+        if (game is null || harvests.Count == 0 || !game.Harvest.IsHarvestOpen || game.Progress.GetUnLockLevel() < harvests[0].UnlockIndex)
         {
             ownGroup.Alpha = 0f;
             ownGroup.Interactable = false;
@@ -138,7 +139,7 @@ public sealed class UIHarvestBtn : UIPanelBase
 
         ownGroup.Alpha = 1f;
         ownGroup.BlocksRaycasts = true;
-        if (CropHarvest.CanHarvest)
+        if (game.Harvest.CanHarvest)
         {
             basketIm.Sprite = basketSprites[1];
             basketIm.Color = Color.White;
@@ -154,7 +155,7 @@ public sealed class UIHarvestBtn : UIPanelBase
             harvestGroup.Alpha = 0f;
             waitGroup.Alpha = 1f;
             Node.Scale = Vector2.One;
-            var left = CropHarvest.GetTimeSpanOffset();
+            var left = game.Harvest.GetTimeSpanOffset();
             if (left < CropHarvest.GrowTime)
             {
                 HarvestTimer = left;
@@ -191,10 +192,17 @@ public sealed class UIHarvestBtn : UIPanelBase
         }
         else if (harvestGroup.Alpha > 0f)
         {
+            // Left alone, the ready button ends its pulse at its own size and waits there for the next input.
+            var settled = Node.Host?.AmbientSettled ?? false;
+            if (settled && Timer == 0f)
+            {
+                return;
+            }
+
             Timer += deltaTime;
             if (Timer >= 1f)
             {
-                Timer -= MathF.Floor(Timer);
+                Timer = settled ? 0f : Timer - MathF.Floor(Timer);
             }
 
             Node.Scale = new Vector2(PulseScale(Timer));
@@ -212,8 +220,9 @@ public sealed class UIHarvestBtn : UIPanelBase
     /// <summary>Sends up the floating texts of a harvest: the farm's 2000, then 50 for each unlocked crop kind.</summary>
     public void ShowTextAni()
     {
-        var harvests = CropHarvest.HarvestDatas();
-        var count = CropHarvest.UnlockCrop + 1;
+        var harvest = Main.GameContext.Of(Node)?.Harvest;
+        var harvests = harvest?.HarvestDatas() ?? [];
+        var count = (harvest?.UnlockCrop ?? -1) + 1;
         for (var i = 0; i <= count; i++)
         {
             var line = i;

@@ -45,8 +45,9 @@ public sealed class UIHarvestCompletePanel : UIPanel
     public override void OnOpen()
     {
         base.OnOpen();
-        var harvests = CropHarvest.HarvestDatas();
-        var crop = CropHarvest.UnlockCrop;
+        var harvest = Main.GameContext.Of(Node)?.Harvest;
+        var harvests = harvest?.HarvestDatas() ?? [];
+        var crop = harvest?.UnlockCrop ?? -1;
         if (crop >= 0 && crop < harvests.Count)
         {
             cropIm.Sprite = harvests[crop].Sprite;

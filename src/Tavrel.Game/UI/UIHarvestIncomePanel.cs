@@ -97,16 +97,17 @@ public sealed class UIHarvestIncomePanel : UIPanel
     public override void OnOpen()
     {
         base.OnOpen();
-        coinText.Content = CropHarvest.HarvestCoin().ToString("N0", CultureInfo.InvariantCulture);
+        var harvest = Main.GameContext.Of(Node)?.Harvest;
+        coinText.Content = (harvest?.HarvestCoin() ?? CropHarvest.FarmCoin).ToString("N0", CultureInfo.InvariantCulture);
         ShowPage(0);
-        var harvests = CropHarvest.HarvestDatas();
-        var crop = CropHarvest.UnlockCrop;
+        var harvests = harvest?.HarvestDatas() ?? [];
+        var crop = harvest?.UnlockCrop ?? -1;
         MaxPanel = crop >= 0 && crop < harvests.Count ? harvests[crop].Panel : 0;
         cropsGroup.Alpha = 1f;
         FitCrops(harvests);
         Timer = 0f;
         State = 0;
-        if (Main.ProgressHooks.Save() is { } save)
+        if (Main.GameContext.Of(Node)?.Save is { } save)
         {
             save.IsShowHarvestTip.Value = true;
         }
@@ -165,7 +166,7 @@ public sealed class UIHarvestIncomePanel : UIPanel
         if (buttonName == OKBtn)
         {
             Controller.CloseAll();
-            CropHarvest.Harvest();
+            Main.GameContext.Of(Node)?.Harvest.Harvest();
             return;
         }
 
@@ -181,11 +182,13 @@ public sealed class UIHarvestIncomePanel : UIPanel
             cropGroups[i].Alpha = 0f;
         }
 
-        var harvests = CropHarvest.HarvestDatas();
+        var harvest = Main.GameContext.Of(Node)?.Harvest;
+        var harvests = harvest?.HarvestDatas() ?? [];
+        var crop = harvest?.UnlockCrop ?? -1;
         for (var i = 0; i < harvests.Count; i++)
         {
             var entry = harvests[i];
-            if (entry.Panel != n || (int)entry.Type > CropHarvest.UnlockCrop || entry.Z < 0 || entry.Z >= cropIms.Length)
+            if (entry.Panel != n || (int)entry.Type > crop || entry.Z < 0 || entry.Z >= cropIms.Length)
             {
                 continue;
             }

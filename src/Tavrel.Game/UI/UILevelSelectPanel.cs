@@ -45,6 +45,7 @@ public sealed class UILevelSelectPanel : UIPanel
     private Node highLight = null!;
     private Vector2 highLightStart;
     private Sequence sweep;
+    private bool sweepSettled;
 
     public override AniType Animation => AniType.Down2Up;
 
@@ -132,13 +133,32 @@ public sealed class UILevelSelectPanel : UIPanel
     public override void OnOpen()
     {
         UpdateStyle();
+        sweepSettled = false;
         sweep.Restart();
     }
 
     public override void OnClose()
     {
+        sweepSettled = false;
         sweep.Rewind();
         highLight.LocalPosition = highLightStart;
+    }
+
+    public override void Tick(float deltaTime)
+    {
+        // Left alone, the sweep stops at an end of its crossing, off the button, and goes on with the next input.
+        var settled = Node.Host?.AmbientSettled ?? false;
+        if (settled && !sweepSettled && sweep.IsPlaying &&
+            (highLight.LocalPosition == highLightStart || highLight.LocalPosition == highLightStart + new Vector2(SweepDistance, 0f)))
+        {
+            sweepSettled = true;
+            sweep.Pause();
+        }
+        else if (!settled && sweepSettled)
+        {
+            sweepSettled = false;
+            sweep.Play();
+        }
     }
 
     // A line that is shown follows the language; one that is not stays empty.
@@ -158,22 +178,27 @@ public sealed class UILevelSelectPanel : UIPanel
     /// <summary>Shows the chosen level: number, cost, encouragement, free plays and best stars.</summary>
     public void UpdateStyle()
     {
-        var level = UserSelect.ChooseLevel;
+        if (Main.GameContext.Of(Node) is not { } game)
+        {
+            return;
+        }
+
+        var level = game.Choice.ChooseLevel;
         var culture = CultureInfo.CurrentCulture;
         titleText.Bind(Controller.Language, TitleKey, level.ToString(culture));
-        costText.Content = ProgressHooks.Links().GetCost(level).ToString("N0", culture);
+        costText.Content = game.Wallet.EntryCost(level).ToString("N0", culture);
 
-        var encourage = level == LevelProgress.GetUnLockLevel() && level is >= 2 and <= 5;
+        var encourage = level == game.Progress.GetUnLockLevel() && level is >= 2 and <= 5;
         encourageGroup.Alpha = encourage ? 1f : 0f;
         ShowOrClear(encourageText, encourage ? EncourageKeys[level - 2] : null);
 
-        var free = CoinPropUtility.FreePlayProp;
+        var free = game.Wallet.FreePlayProp;
         freePlayGroup.Alpha = free > 0 ? 1f : 0f;
         ShowOrClear(freePlayText, free > 0 ? FreePlayKey : null, free.ToString(culture));
 
         Main.GameContext.Of(Node)?.Delays.Schedule(0f, LayoutCost, Node);
 
-        var stars = LevelProgress.GetLevelStars(level);
+        var stars = game.Progress.GetLevelStars(level);
         for (var i = 0; i < starIms.Length; i++)
         {
             starIms[i].Color = i < stars ? Color.White : StarGrey;
@@ -190,12 +215,12 @@ public sealed class UILevelSelectPanel : UIPanel
             return;
         }
 
-        if (!CoinPropUtility.CostFreePlay())
+        if (Main.GameContext.Of(Node) is not { } game || !game.Wallet.CostFreePlay())
         {
             return;
         }
 
-        var level = UserSelect.ChooseLevel;
+        var level = game.Choice.ChooseLevel;
         Controller.CloseAll();
         Main.GameContext.Of(Node)?.Map?.ShowAni(false);
         _game.StartLevel(level);

@@ -83,9 +83,9 @@ public sealed class UISettingsPanel : UIScrollRectPanel
         }
     }
 
-    private static SaveData.Base.BoolData? Setting(string name)
+    private SaveData.Base.BoolData? Setting(string name)
     {
-        var save = ProgressHooks.Save();
+        var save = Main.GameContext.Of(Node)?.Save;
         return name switch
         {
             Music => save?.SettingsMusic,

@@ -50,11 +50,11 @@ public sealed class UISharePanel : UIPanel
         {
             case EMAILBtn:
                 Controller.Platform.OpenUrl(ShareLinks.ShareMail(Setup.Links));
-                TryReward(ProgressHooks.Save()?.ShareEmailTime);
+                TryReward(Main.GameContext.Of(Node)?.Save?.ShareEmailTime);
                 break;
             case TEXTBtn:
                 ShareByText();
-                TryReward(ProgressHooks.Save()?.ShareTextTime);
+                TryReward(Main.GameContext.Of(Node)?.Save?.ShareTextTime);
                 break;
             default:
                 base.OnButtonClick(buttonName);
@@ -99,14 +99,17 @@ public sealed class UISharePanel : UIPanel
         {
             Group.Interactable = true;
             RefreshLooks();
-            CoinPropUtility.PlayCoin(Vector2.Zero, null);
-            CoinPropUtility.AddCoinsAni(Reward, 0.5f, 20);
+            if (Main.GameContext.Of(Node)?.Wallet is { } wallet)
+            {
+                wallet.PlayCoin(Vector2.Zero, null);
+                wallet.AddCoinsAni(Reward, 0.5f, 20);
+            }
         }, this);
     }
 
     private void RefreshLooks()
     {
-        var save = ProgressHooks.Save();
+        var save = Main.GameContext.Of(Node)?.Save;
         Look(SmsLogoGroup, SmsTextGroup, CanReward(save?.ShareTextTime));
         Look(EmailLogoGroup, EmailTextGroup, CanReward(save?.ShareEmailTime));
     }

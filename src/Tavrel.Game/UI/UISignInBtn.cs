@@ -62,7 +62,7 @@ public sealed class UISignInBtn : UISideButton
     /// <summary>Hidden and inert below seven unlocked levels; otherwise shown, with the mark while today is not signed.</summary>
     public override void SetStyle()
     {
-        if (LevelProgress.GetUnLockLevel() < UnlockLevels || ProgressHooks.Save()?.SigninData is not { } data)
+        if (Main.GameContext.Of(Node) is not { } game || game.Progress.GetUnLockLevel() < UnlockLevels || game.Save?.SigninData is not { } data)
         {
             Show(false);
             RedPoint?.SetActive(false);

@@ -65,7 +65,7 @@ public sealed partial class UISigninPanel : UIScrollRectPanel
 
     internal Func<SigninPrice, (SigninPicture Kind, SigninPicture Count)> PropPictures { get; set; } = null!;
 
-    private static SigninData? Data => ProgressHooks.Save()?.SigninData;
+    private SigninData? Data => Main.GameContext.Of(Node)?.Save?.SigninData;
 
     public override void OnOpen()
     {
@@ -88,20 +88,10 @@ public sealed partial class UISigninPanel : UIScrollRectPanel
 
     public override void Tick(float deltaTime)
     {
-        for (var i = 0; i < _shown.Count; i++)
+        // Left alone, the lights stop where they stand and turn on with the next input.
+        if (!(Node.Host?.AmbientSettled ?? false))
         {
-            (_shown[i] as BoxSigninItem)?.Turn(deltaTime);
-        }
-
-        if (WhiteLight is { ActiveSelf: true } white)
-        {
-            LightAngle += BoxSigninItem.TurnSpeed * deltaTime;
-            white.Rotation = LightAngle;
-            if (YellowLight != null)
-            {
-                var x = (LightAngle / BoxSigninItem.TurnSpeed) % 2f;
-                YellowLight.Alpha = x <= 1f ? x : 2f - x;
-            }
+            TurnLights(deltaTime);
         }
 
         if (!IsShow || !Group.Interactable || !Group.BlocksRaycasts)
@@ -125,6 +115,25 @@ public sealed partial class UISigninPanel : UIScrollRectPanel
         }
 
         RenewTime();
+    }
+
+    private void TurnLights(float deltaTime)
+    {
+        for (var i = 0; i < _shown.Count; i++)
+        {
+            (_shown[i] as BoxSigninItem)?.Turn(deltaTime);
+        }
+
+        if (WhiteLight is { ActiveSelf: true } white)
+        {
+            LightAngle += BoxSigninItem.TurnSpeed * deltaTime;
+            white.Rotation = LightAngle;
+            if (YellowLight != null)
+            {
+                var x = (LightAngle / BoxSigninItem.TurnSpeed) % 2f;
+                YellowLight.Alpha = x <= 1f ? x : 2f - x;
+            }
+        }
     }
 
     /// <summary>The countdown line: the localised "下次更新:", a blank and the time left as hh:mm:ss.</summary>
@@ -216,24 +225,29 @@ public sealed partial class UISigninPanel : UIScrollRectPanel
         }
     }
 
-    private static void Pay(SigninPrice reward)
+    private void Pay(SigninPrice reward)
     {
+        if (Main.GameContext.Of(Node)?.Wallet is not { } wallet)
+        {
+            return;
+        }
+
         switch (reward.Kind)
         {
             case PropType.Money:
-                CoinPropUtility.AddCoinsAni(reward.Count, 0.5f, 20);
+                wallet.AddCoinsAni(reward.Count, 0.5f, 20);
                 break;
             case PropType.Undo:
-                CoinPropUtility.AddUndo(reward.Count);
+                wallet.AddUndo(reward.Count);
                 break;
             case PropType.FreePlay:
-                CoinPropUtility.AddFreePlay(reward.Count);
+                wallet.AddFreePlay(reward.Count);
                 break;
             case PropType.Wild:
-                CoinPropUtility.AddWild(reward.Count);
+                wallet.AddWild(reward.Count);
                 break;
             case PropType.Add5:
-                CoinPropUtility.AddAdd5(reward.Count);
+                wallet.AddAdd5(reward.Count);
                 break;
         }
     }

@@ -59,7 +59,7 @@ public sealed partial class UIWinPanel
 
     private void ResetShow()
     {
-        var level = UserSelect.ChooseLevel.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        var level = (Main.GameContext.Of(Node)?.Choice.ChooseLevel ?? 1).ToString(System.Globalization.CultureInfo.CurrentCulture);
         congratulateText.Bind(Controller.Language, UILevelSelectPanel.TitleKey, level);
         levelText?.Bind(Controller.Language, UILevelSelectPanel.TitleKey, level);
         _show.Kill();
@@ -124,14 +124,14 @@ public sealed partial class UIWinPanel
         var collected = Game.CreditCollected;
         var completed = Game.LevelCompleted;
         AllCoins = collected + completed;
-        CoinPropUtility.AddCoinsAni(completed, 0.5f, 20);
+        Main.GameContext.Of(Node)?.Wallet.AddCoinsAni(completed, 0.5f, 20);
         var culture = System.Globalization.CultureInfo.InvariantCulture;
         SetCollectedText(collected.ToString(culture));
         SetCompletedText(completed.ToString(culture));
         SetCoinText(AllCoins.ToString(culture));
         SetInput(true);
         StartCards();
-        if (doubleBtnGroup.Alpha > 0f && ProgressHooks.Save() is { } save && !save.IsShowWinDouble.Value)
+        if (doubleBtnGroup.Alpha > 0f && Main.GameContext.Of(Node)?.Save is { } save && !save.IsShowWinDouble.Value)
         {
             save.IsShowWinDouble.Value = true;
             Game.ShowWinDouble();

@@ -89,7 +89,7 @@ public sealed partial class UIWinPanel : UISettlementPanel
         multiplyGroup.Alpha = 0f;
         multiplyMark.Scale = Vector2.Zero;
 
-        var doubling = LevelProgress.GetUnLockLevel() > DoubleLevel && Ads.IsRewardLoaded();
+        var doubling = (Main.GameContext.Of(Node)?.Progress.GetUnLockLevel() ?? 1) > DoubleLevel && Ads.IsRewardLoaded();
         doubleBtnGroup.Alpha = doubling ? 1f : 0f;
         doubleBtnGroup.BlocksRaycasts = doubling;
         normalBtnGroup.Alpha = doubling ? 0f : 1f;
@@ -142,7 +142,7 @@ public sealed partial class UIWinPanel : UISettlementPanel
         {
             var coins = AllCoins;
             TextAni(2 * coins, 1f, 40, SetCoinText, coins);
-            CoinPropUtility.AddCoinsAni(coins, 1f, 40);
+            Main.GameContext.Of(Node)?.Wallet.AddCoinsAni(coins, 1f, 40);
             multiplyGroup.Alpha = 1f;
             multiplyMark.DoScale(new Vector2(1.2f, 1.2f), 1f).SetEase(Ease.OutBack, 5f);
             Main.GameContext.Of(Node)?.Delays.Schedule(1.5f, OnRightBtnClick, Node);

@@ -35,7 +35,7 @@ public sealed class AfterLevelFlowTests : IDisposable
         Assert.True(StepUntil(() => AppController.Instance is { IsStarted: true } && GameController.Instance is not null, realSeconds: 30), "the game never started");
         var app = AppController.Instance!;
         var game = GameController.Instance!;
-        var coinsBefore = CoinPropUtility.Coins;
+        var coinsBefore = GameContext.Of(_host).Wallet.Coins;
         _host.AddBehaviour(new AutoPlayer(_host, "greedy"));
 
         Assert.True(StepUntil(() => game.IsState(GamePlayState.Win), frames: 60 * 240), "level 1 was not won");
@@ -59,12 +59,12 @@ public sealed class AfterLevelFlowTests : IDisposable
         }, frames: 60 * 20), "level 2's selection never opened; top: " + app.UiController.GetTop());
         _host.Step(3);
 
-        Assert.Equal(2, UserSelect.ChooseLevel);
-        Assert.Equal(2, LevelProgress.GetUnLockLevel());
-        Assert.Equal(stars, LevelProgress.GetLevelStars(1));
+        Assert.Equal(2, GameContext.Of(_host).Choice.ChooseLevel);
+        Assert.Equal(2, GameContext.Of(_host).Progress.GetUnLockLevel());
+        Assert.Equal(stars, GameContext.Of(_host).Progress.GetLevelStars(1));
         Assert.InRange(stars, 1, 3);
         Assert.Equal(stars, UIMap.Instance!.MapScrollView.GetLevelBtn(1)!.LitStars);
-        Assert.Equal(coinsBefore + coinsShown, CoinPropUtility.Coins);
+        Assert.Equal(coinsBefore + coinsShown, GameContext.Of(_host).Wallet.Coins);
         Assert.Empty(app.MapTaskCtr.MapTasks);
         Assert.True(app.MapTaskCtr.IsCanCtr());
         Assert.Equal("Level 2", app.UiController.GetPanel<UILevelSelectPanel>(UIPanelType.LevelSelect)!.Title);

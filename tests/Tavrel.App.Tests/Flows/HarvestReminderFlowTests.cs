@@ -15,13 +15,13 @@ public sealed class HarvestReminderFlowTests : IDisposable
     {
         var host = _game.Host;
         Assert.True(HostClicks.StepUntil(host, () => AppController.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
-        Assert.True(CropHarvest.UnlockCrop >= 0 && !CropHarvest.CanHarvest, "the test wants a crop growing towards its harvest");
+        Assert.True(GameContext.Of(host).Harvest.UnlockCrop >= 0 && !GameContext.Of(host).Harvest.CanHarvest, "the test wants a crop growing towards its harvest");
 
         host.SetInBackground(true);
 
         var pending = host.HeadlessPlatform!.PendingNotifications;
         var harvest = Assert.Single(pending, n => n.Id == ReminderSchedule.HarvestId);
-        Assert.Equal(host.ManualClock!.Now + CropHarvest.GetTimeSpanOffset(), harvest.FireAt);
+        Assert.Equal(host.ManualClock!.Now + GameContext.Of(host).Harvest.GetTimeSpanOffset(), harvest.FireAt);
         Assert.Equal(LanguageOf(AppController.CropHarvestText), harvest.Text);
     }
 

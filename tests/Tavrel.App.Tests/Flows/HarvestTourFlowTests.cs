@@ -44,7 +44,7 @@ public sealed class HarvestTourFlowTests : IDisposable
         Assert.True(UIMap.Instance!.MapScrollView.GetLevelBtn(6)!.HaveHourglass);
 
         // Level 5 was just won and the player chose the next level.
-        UserSelect.ChooseLevel = 5;
+        GameContext.Of(_host).Choice.ChooseLevel = 5;
         app.MapTaskCtr.AddTask(new NextPlayTask());
         app.MapTaskCtr.CheckTask();
         Assert.True(StepUntil(() => mask.Highlights.ContainsKey(HighlightId) && mask.IsShow, frames: 60 * 10), "the tour never pointed at the harvest button");
@@ -70,7 +70,7 @@ public sealed class HarvestTourFlowTests : IDisposable
         ClickCentre(mask.Highlights[HighlightId].Node);
         Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.LevelSelect, frames: 60 * 3), "level 6's selection never opened; top: " + ui.GetTop());
         _host.Step(3);
-        Assert.Equal(6, UserSelect.ChooseLevel);
+        Assert.Equal(6, GameContext.Of(_host).Choice.ChooseLevel);
         Assert.Equal("Level 6", ui.GetPanel<UILevelSelectPanel>(UIPanelType.LevelSelect)!.Title);
         Assert.Empty(app.MapTaskCtr.MapTasks);
         Assert.True(app.MapTaskCtr.IsCanCtr());

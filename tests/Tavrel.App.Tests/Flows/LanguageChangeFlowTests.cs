@@ -41,7 +41,7 @@ public sealed class LanguageChangeFlowTests : IDisposable
         Assert.True(StepUntil(() => AppController.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
         var ui = AppController.Instance!.UiController;
         _host.StepSeconds(1f);
-        UserSelect.ChooseLevel = 7;
+        GameContext.Of(_host).Choice.ChooseLevel = 7;
 
         // Each panel a player can have open over the map, with the language changed under it; the language popup
         // stands over the settings, where the player changes the language.
@@ -90,7 +90,7 @@ public sealed class LanguageChangeFlowTests : IDisposable
         _host.StepSeconds(1f);
         ui.CloseAll();
         _host.StepSeconds(0.6f);
-        UserSelect.ChooseLevel = 7;
+        GameContext.Of(_host).Choice.ChooseLevel = 7;
         ui.Open(UIPanelType.LevelSelect);
         _host.StepSeconds(0.6f);
         var play = ui.GetPanel<UILevelSelectPanel>(UIPanelType.LevelSelect)!.Node.FindDeep(UIPanelBase.OKBtn)!;

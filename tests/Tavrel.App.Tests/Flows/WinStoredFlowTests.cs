@@ -41,8 +41,8 @@ public sealed class WinStoredFlowTests : IDisposable
         // The frame that removed the last card has stored the stars and unlocked level 2; nothing has been counted yet.
         var stored = _settings.GetString("LevelProgressData");
         Assert.NotEqual(before, stored);
-        Assert.Equal(2, LevelProgress.GetUnLockLevel());
-        var stars = LevelProgress.GetLevelStars(1);
+        Assert.Equal(2, GameContext.Of(_host).Progress.GetUnLockLevel());
+        var stars = GameContext.Of(_host).Progress.GetLevelStars(1);
         Assert.InRange(stars, 1, 3);
         Assert.Equal($"{{\"v\":[{stars},0]}}", stored);
         Assert.Equal("{\"v\":[1,0]}", _settings.GetString("tryTimesKey"));
@@ -52,7 +52,7 @@ public sealed class WinStoredFlowTests : IDisposable
         Assert.True(HostClicks.StepUntil(_host, () => app.UiController.GetPanel<UIWinPanel>(UIPanelType.Win) is { AcceptsInput: true }, frames: 60 * 20), "the win panel never took presses");
         var win = app.UiController.GetPanel<UIWinPanel>(UIPanelType.Win)!;
         Assert.Equal(0, win.OldStars);
-        Assert.Equal(LevelProgress.GetLevelStars(1), win.NowStars);
+        Assert.Equal(GameContext.Of(_host).Progress.GetLevelStars(1), win.NowStars);
         Assert.True(win.NowStars >= stars);
         Assert.True(game.IsState(GamePlayState.Win));
     }

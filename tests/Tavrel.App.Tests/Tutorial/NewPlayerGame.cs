@@ -95,7 +95,7 @@ internal sealed class NewPlayerGame : IDisposable
             return "no game";
         }
 
-        b.Append(CultureInfo.InvariantCulture, $"state {g.CurrentStateName}, can play {g.CanPlay}, level {UserSelect.ChooseLevel}\n");
+        b.Append(CultureInfo.InvariantCulture, $"state {g.CurrentStateName}, can play {g.CanPlay}, level {GameContext.Of(Host).Choice.ChooseLevel}\n");
         g.GameHeap.Foreach(c => b.Append(CultureInfo.InvariantCulture, $"  card {c.ID} {c.Type} {c.Rank}/{c.Suit} {(c.IsFaceUp ? "up" : "down")}{(c.IsExposure ? " open" : string.Empty)} at {Centre(c.RectTransform)}\n"));
         foreach (var name in new[] { "FilpBtn", "UndoBtn", "WildBtn" })
         {

@@ -37,8 +37,8 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
             Assert.True(run.Game!.IsState(GamePlayState.Win), $"level {level} not won:\n{run.Describe()}");
 
             // The win counts the draw pile's cards first and saves the stars as it closes.
-            Assert.True(run.Host.StepUntil(() => LevelProgress.GetLevelStars(level) > 0, 60 * 30), $"level {level} won without stars saved");
-            Assert.Equal(level + 1, LevelProgress.GetUnLockLevel());
+            Assert.True(run.Host.StepUntil(() => GameContext.Of(run.Host).Progress.GetLevelStars(level) > 0, 60 * 30), $"level {level} won without stars saved");
+            Assert.Equal(level + 1, GameContext.Of(run.Host).Progress.GetUnLockLevel());
 
             // The script ends with the level: no overlay stays over the result.
             Assert.False(((TutorialManager)run.Game.Tutorial).IsRunning);
@@ -71,7 +71,7 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
             return ui.GetTop() == UIPanelType.LevelSelect && AppController.Instance!.MapTaskCtr.IsCanCtr()
                 && run.Host.Find("panelLayer/levelselect").Scale.X > 0.99f;
         }, 60 * 30), $"level {level}'s selection never opened; top: {ui.GetTop()}");
-        Assert.Equal(level, UserSelect.ChooseLevel);
+        Assert.Equal(level, GameContext.Of(run.Host).Choice.ChooseLevel);
 
         ClickNode(run, "panelLayer/levelselect/Bg/" + UIPanelBase.OKBtn);
         Assert.True(run.Host.StepUntil(() => run.Game is { } g && !g.IsState(GamePlayState.Win) && g.CanPlay, 60 * 30), $"level {level} did not start:\n{run.Describe()}");

@@ -59,7 +59,7 @@ public sealed class BenchSummaryTests
         Assert.Equal((200.0, 220.0, 0.909, 220.0, 0.909, true), Figures("first frame, new player (ms)"));
         Assert.Equal((400.0, 220.0, 1.818, 440.0, 0.909, true), Figures("interactive, level 1 dealt (ms)"));
         Assert.Equal((140.0, 110.0, 1.273, 137.5, 1.018, false), Figures("RSS after 5 s in a level (MiB)"));
-        Assert.Equal((2.0, null, null, 2.0, 1.0, true), Figures("frame p99, level play (ms)"));
+        Assert.Equal((2.0, null, null, 1.5, 1.333, false), Figures("frame p99, level play (ms)"));
 
         // A limit of 0 is met by 0 only, and has no ratio; the peer's idle 0 gives no ratio either.
         Assert.Equal((8.0, null, null, 0.0, null, false), Figures("bytes per steady frame, level play"));
@@ -67,7 +67,7 @@ public sealed class BenchSummaryTests
         Assert.Equal((2.0, 0.0, null, 2.0, 1.0, true), Figures("idle CPU in a level (% of a core)"));
 
         // A figure no run has is shown empty, not as a failure.
-        Assert.Equal((null, null, null, 2.0, null, null), Figures("frame p99, map drag (ms)"));
+        Assert.Equal((null, null, null, 1.5, null, null), Figures("frame p99, map drag (ms)"));
         Assert.Contains("MISSED", BenchSummary.Table(summary), StringComparison.Ordinal);
     }
 

@@ -23,6 +23,16 @@ public sealed class ProcFiguresTests
     }
 
     [Theory]
+    [InlineData(Status, 5)]
+    [InlineData("Name:\tx\nThreads:\t  48\n", 48)]
+    [InlineData("Name:\tx\nThreads:\tmany\n", null)]
+    [InlineData("Name:\tx\nVmRSS:\t 10 kB\n", null)]
+    public void Status_gives_the_thread_count(string text, int? threads)
+    {
+        Assert.Equal(threads, ProcFigures.ParseThreads(text));
+    }
+
+    [Theory]
     // utime (field 14) 1234 and stime (field 15) 56.
     [InlineData("4242 (tavrel) S 1 4242 4242 0 -1 4194560 9000 0 0 0 1234 56 0 0 20 0 30 0 777 1 2", 1290L)]
     // A command name with spaces and parentheses does not shift the fields.
@@ -40,6 +50,7 @@ public sealed class ProcFiguresTests
     {
         Assert.True(ProcFigures.ReadMemory(Environment.ProcessId) is { RssKiB: > 0 } m && m.HwmKiB >= m.RssKiB);
         Assert.True(ProcFigures.ReadCpuTicks(Environment.ProcessId) >= 0);
+        Assert.True(ProcFigures.ReadThreads(Environment.ProcessId) >= 1);
         Assert.Null(ProcFigures.ReadMemory(-1));
     }
 }

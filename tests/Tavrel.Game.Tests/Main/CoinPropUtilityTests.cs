@@ -6,25 +6,23 @@ using Tavrel.UI;
 
 namespace Tavrel.Game.Tests.Main;
 
-public sealed class CoinPropUtilityTests : IDisposable
+public sealed class CoinPropUtilityTests
 {
     private readonly ProgressFixture _f = new();
 
-    public void Dispose() => _f.Dispose();
-
     /// <summary>Spends the held props of every kind so the next uses are paid with coins.</summary>
-    private static void SpendProps()
+    private void SpendProps()
     {
-        CoinPropUtility.UndoProp = 0;
-        CoinPropUtility.Add5Prop = 0;
-        CoinPropUtility.WildProp = 0;
-        CoinPropUtility.FreePlayProp = 0;
+        _f.Wallet.UndoProp = 0;
+        _f.Wallet.Add5Prop = 0;
+        _f.Wallet.WildProp = 0;
+        _f.Wallet.FreePlayProp = 0;
     }
 
     [Fact]
     public void A_fresh_install_holds_20000_coins_3_free_plays_and_2_of_each_other_prop() =>
-        Assert.Equal((20000, 3, 2, 2, 2), (CoinPropUtility.Coins, CoinPropUtility.FreePlayProp, CoinPropUtility.UndoProp,
-            CoinPropUtility.Add5Prop, CoinPropUtility.WildProp));
+        Assert.Equal((20000, 3, 2, 2, 2), (_f.Wallet.Coins, _f.Wallet.FreePlayProp, _f.Wallet.UndoProp,
+            _f.Wallet.Add5Prop, _f.Wallet.WildProp));
 
     [Theory]
     [InlineData(10, 1000, 0, 100)]
@@ -76,86 +74,86 @@ public sealed class CoinPropUtilityTests : IDisposable
     [Fact]
     public void Held_props_make_each_use_free_and_are_spent_before_coins()
     {
-        Assert.Equal((0, 0, 0), (CoinPropUtility.UndoCost, CoinPropUtility.Add5Cost, CoinPropUtility.WildCost));
+        Assert.Equal((0, 0, 0), (_f.Wallet.UndoCost, _f.Wallet.Add5Cost, _f.Wallet.WildCost));
 
-        Assert.True(CoinPropUtility.CostUndo() && CoinPropUtility.CostAdd5() && CoinPropUtility.CostWild());
+        Assert.True(_f.Wallet.CostUndo() && _f.Wallet.CostAdd5() && _f.Wallet.CostWild());
 
-        Assert.Equal((1, 1, 1, 20000), (CoinPropUtility.UndoProp, CoinPropUtility.Add5Prop, CoinPropUtility.WildProp, CoinPropUtility.Coins));
-        Assert.Equal((0, 0), (CoinPropUtility.UndoUse, CoinPropUtility.Add5Use));
+        Assert.Equal((1, 1, 1, 20000), (_f.Wallet.UndoProp, _f.Wallet.Add5Prop, _f.Wallet.WildProp, _f.Wallet.Coins));
+        Assert.Equal((0, 0), (_f.Wallet.UndoUse, _f.Wallet.Add5Use));
     }
 
     [Fact]
     public void Paid_undos_and_plus_fives_get_dearer_in_a_level_and_cheap_again_in_the_next()
     {
         SpendProps();
-        UserSelect.ChooseLevel = 10;
+        _f.Choice.ChooseLevel = 10;
         var paid = new List<int>();
         for (var i = 0; i < 4; i++)
         {
-            var before = CoinPropUtility.Coins;
-            Assert.True(CoinPropUtility.CostUndo());
-            paid.Add(before - CoinPropUtility.Coins);
+            var before = _f.Wallet.Coins;
+            Assert.True(_f.Wallet.CostUndo());
+            paid.Add(before - _f.Wallet.Coins);
         }
 
         for (var i = 0; i < 4; i++)
         {
-            var before = CoinPropUtility.Coins;
-            Assert.True(CoinPropUtility.CostAdd5());
-            paid.Add(before - CoinPropUtility.Coins);
+            var before = _f.Wallet.Coins;
+            Assert.True(_f.Wallet.CostAdd5());
+            paid.Add(before - _f.Wallet.Coins);
         }
 
         Assert.Equal([100, 200, 300, 300, 500, 750, 1000, 1000], paid);
-        Assert.Equal((4, 4), (CoinPropUtility.UndoUse, CoinPropUtility.Add5Use));
+        Assert.Equal((4, 4), (_f.Wallet.UndoUse, _f.Wallet.Add5Use));
 
-        CoinPropUtility.ResetUse();
-        Assert.Equal((100, 500), (CoinPropUtility.UndoCost, CoinPropUtility.Add5Cost));
+        _f.Wallet.ResetUse();
+        Assert.Equal((100, 500), (_f.Wallet.UndoCost, _f.Wallet.Add5Cost));
     }
 
     [Fact]
     public void Prices_follow_the_chosen_level_and_the_cost_the_level_was_started_with()
     {
         SpendProps();
-        UserSelect.ChooseLevel = 61;
-        Assert.Equal((250, 1000, 3000), (CoinPropUtility.UndoCost, CoinPropUtility.Add5Cost, CoinPropUtility.WildCost));
+        _f.Choice.ChooseLevel = 61;
+        Assert.Equal((250, 1000, 3000), (_f.Wallet.UndoCost, _f.Wallet.Add5Cost, _f.Wallet.WildCost));
 
         _f.EntryCost = 2000;
-        Assert.Equal((500, 2000, 6000), (CoinPropUtility.UndoCost, CoinPropUtility.Add5Cost, CoinPropUtility.WildCost));
+        Assert.Equal((500, 2000, 6000), (_f.Wallet.UndoCost, _f.Wallet.Add5Cost, _f.Wallet.WildCost));
     }
 
-    public static TheoryData<string, Func<bool>> PaidUses => new()
+    public static TheoryData<string, Func<CoinPropUtility, bool>> PaidUses => new()
     {
-        { "undo", CoinPropUtility.CostUndo },
-        { "+5", CoinPropUtility.CostAdd5 },
-        { "wild", CoinPropUtility.CostWild },
-        { "entry", CoinPropUtility.CostFreePlay },
+        { "undo", static w => w.CostUndo() },
+        { "+5", static w => w.CostAdd5() },
+        { "wild", static w => w.CostWild() },
+        { "entry", static w => w.CostFreePlay() },
     };
 
     [Theory]
     [MemberData(nameof(PaidUses))]
-    public void A_payment_short_of_one_coin_fails_and_changes_nothing(string use, Func<bool> pay)
+    public void A_payment_short_of_one_coin_fails_and_changes_nothing(string use, Func<CoinPropUtility, bool> pay)
     {
         SpendProps();
         _f.EntryCost = 2000;
-        UserSelect.ChooseLevel = 10;
+        _f.Choice.ChooseLevel = 10;
         var price = use switch
         {
-            "undo" => CoinPropUtility.UndoCost,
-            "+5" => CoinPropUtility.Add5Cost,
-            "wild" => CoinPropUtility.WildCost,
+            "undo" => _f.Wallet.UndoCost,
+            "+5" => _f.Wallet.Add5Cost,
+            "wild" => _f.Wallet.WildCost,
             _ => 2000,
         };
-        CoinPropUtility.Coins = price - 1;
+        _f.Wallet.Coins = price - 1;
         var writes = _f.Store.WriteCount;
 
-        Assert.False(pay());
+        Assert.False(pay(_f.Wallet));
 
-        Assert.Equal((price - 1, 0, 0, 0, 0), (CoinPropUtility.Coins, CoinPropUtility.UndoUse, CoinPropUtility.Add5Use,
-            CoinPropUtility.UndoProp, CoinPropUtility.FreePlayProp));
+        Assert.Equal((price - 1, 0, 0, 0, 0), (_f.Wallet.Coins, _f.Wallet.UndoUse, _f.Wallet.Add5Use,
+            _f.Wallet.UndoProp, _f.Wallet.FreePlayProp));
         Assert.Equal(writes, _f.Store.WriteCount);
 
-        CoinPropUtility.Coins = price;
-        Assert.True(pay());
-        Assert.Equal(0, CoinPropUtility.Coins);
+        _f.Wallet.Coins = price;
+        Assert.True(pay(_f.Wallet));
+        Assert.Equal(0, _f.Wallet.Coins);
     }
 
     [Fact]
@@ -164,49 +162,49 @@ public sealed class CoinPropUtilityTests : IDisposable
         _f.EntryCost = 700;
         for (var i = 0; i < 3; i++)
         {
-            Assert.True(CoinPropUtility.CostFreePlay());
+            Assert.True(_f.Wallet.CostFreePlay());
         }
 
-        Assert.Equal((0, 20000), (CoinPropUtility.FreePlayProp, CoinPropUtility.Coins));
-        Assert.True(CoinPropUtility.CostFreePlay());
-        Assert.Equal(19300, CoinPropUtility.Coins);
+        Assert.Equal((0, 20000), (_f.Wallet.FreePlayProp, _f.Wallet.Coins));
+        Assert.True(_f.Wallet.CostFreePlay());
+        Assert.Equal(19300, _f.Wallet.Coins);
     }
 
     [Fact]
     public void A_level_entry_charges_the_cost_of_the_chosen_level()
     {
-        CoinPropUtility.FreePlayProp = 0;
+        _f.Wallet.FreePlayProp = 0;
         var asked = new List<int>();
         _f.Links.GetCost = level =>
         {
             asked.Add(level);
             return level * 10;
         };
-        UserSelect.ChooseLevel = 42;
+        _f.Choice.ChooseLevel = 42;
 
-        Assert.True(CoinPropUtility.CostFreePlay());
+        Assert.True(_f.Wallet.CostFreePlay());
 
         Assert.Equal([42], asked);
-        Assert.Equal(19580, CoinPropUtility.Coins);
+        Assert.Equal(19580, _f.Wallet.Coins);
     }
 
     [Fact]
     public void Rewards_add_props_and_coins_and_the_coin_bar_shows_the_count_at_once()
     {
-        var bar = UICoinsBar.Build(new Node("Top"), default);
+        var bar = UICoinsBar.Build(_f.Game.Host.Root, default);
         Assert.Equal("20,000", bar.CoinText!.Content);
 
-        CoinPropUtility.AddUndo(3);
-        CoinPropUtility.AddAdd5(1);
-        CoinPropUtility.AddWild(2);
-        CoinPropUtility.AddFreePlay(5);
-        CoinPropUtility.AddCoins(1_234_567);
+        _f.Wallet.AddUndo(3);
+        _f.Wallet.AddAdd5(1);
+        _f.Wallet.AddWild(2);
+        _f.Wallet.AddFreePlay(5);
+        _f.Wallet.AddCoins(1_234_567);
 
-        Assert.Equal((5, 3, 4, 8), (CoinPropUtility.UndoProp, CoinPropUtility.Add5Prop, CoinPropUtility.WildProp, CoinPropUtility.FreePlayProp));
+        Assert.Equal((5, 3, 4, 8), (_f.Wallet.UndoProp, _f.Wallet.Add5Prop, _f.Wallet.WildProp, _f.Wallet.FreePlayProp));
         Assert.Equal(1_254_567, _f.Store.GetInt("Coins"));
         Assert.Equal("1,254,567", bar.CoinText.Content);
 
-        CoinPropUtility.AddCoins(-4567);
+        _f.Wallet.AddCoins(-4567);
         Assert.Equal("1,250,000", bar.CoinText.Content);
         bar.Node.Destroy();
     }
@@ -214,20 +212,21 @@ public sealed class CoinPropUtilityTests : IDisposable
     [Fact]
     public void A_huge_reward_stops_at_the_largest_balance_instead_of_wrapping()
     {
-        CoinPropUtility.AddCoins(int.MaxValue);
-        Assert.Equal(int.MaxValue, CoinPropUtility.Coins);
+        _f.Wallet.AddCoins(int.MaxValue);
+        Assert.Equal(int.MaxValue, _f.Wallet.Coins);
     }
 
     [Fact]
     public void A_counting_reward_stores_the_coins_at_once_and_counts_the_bar_up_in_its_steps()
     {
         var host = new HeadlessHost(0.03f);
+        var f = new ProgressFixture(host);
         var delays = host.AddBehaviour(new DelayManager(host));
-        var bar = UICoinsBar.Build(new Node("Top"), default);
+        var bar = UICoinsBar.Build(host.Root, default);
         var shown = new List<string>();
 
-        CoinPropUtility.AddCoinsAni(2050, 0.5f, 20);
-        Assert.Equal(22050, _f.Store.GetInt("Coins"));
+        f.Wallet.AddCoinsAni(2050, 0.5f, 20);
+        Assert.Equal(22050, f.Store.GetInt("Coins"));
         Assert.Equal("20,000", bar.CoinText!.Content);
         for (var frame = 0; frame < 30; frame++)
         {
@@ -249,12 +248,13 @@ public sealed class CoinPropUtilityTests : IDisposable
     public void Coins_added_while_the_bar_counts_are_counted_in_the_next_steps()
     {
         var host = new HeadlessHost(0.03f);
+        var f = new ProgressFixture(host);
         var delays = host.AddBehaviour(new DelayManager(host));
-        var bar = UICoinsBar.Build(new Node("Top"), default);
+        var bar = UICoinsBar.Build(host.Root, default);
 
-        CoinPropUtility.AddCoinsAni(2000, 0.5f, 20);
+        f.Wallet.AddCoinsAni(2000, 0.5f, 20);
         host.Step(11);
-        CoinPropUtility.Coins += 1000;
+        f.Wallet.Coins += 1000;
         host.Step(1);
         Assert.Equal("21,650", bar.CoinText!.Content);
         host.Step(20);
@@ -276,11 +276,11 @@ public sealed class CoinPropUtilityTests : IDisposable
     [Fact]
     public void Without_a_save_controller_the_wallet_reads_empty_and_refuses_every_payment()
     {
-        ProgressHooks.Save = () => null;
+        _f.Game.Save = null;
 
-        Assert.Equal(0, CoinPropUtility.Coins);
-        Assert.False(CoinPropUtility.CostUndo() || CoinPropUtility.CostAdd5() || CoinPropUtility.CostWild() || CoinPropUtility.CostFreePlay());
-        CoinPropUtility.AddCoins(100);
+        Assert.Equal(0, _f.Wallet.Coins);
+        Assert.False(_f.Wallet.CostUndo() || _f.Wallet.CostAdd5() || _f.Wallet.CostWild() || _f.Wallet.CostFreePlay());
+        _f.Wallet.AddCoins(100);
         Assert.False(_f.Store.HasKey("Coins"));
     }
 }

@@ -6,32 +6,30 @@ using Tavrel.UI;
 
 namespace Tavrel.Game.Tests.Main;
 
-public sealed class LevelProgressTests : IDisposable
+public sealed class LevelProgressTests
 {
     private readonly ProgressFixture _f = new();
-
-    public void Dispose() => _f.Dispose();
 
     [Fact]
     public void A_fresh_install_has_level_1_unlocked_unstarted_and_writes_its_lists_on_the_first_change()
     {
-        Assert.Equal((1, 0, true, 0, 0), (LevelProgress.GetUnLockLevel(), LevelProgress.GetLevelStars(1),
-            LevelProgress.IsFirstTry(1), LevelProgress.TryTimes(1), LevelProgress.FailedTryTimes(1)));
+        Assert.Equal((1, 0, true, 0, 0), (_f.Levels.GetUnLockLevel(), _f.Levels.GetLevelStars(1),
+            _f.Levels.IsFirstTry(1), _f.Levels.TryTimes(1), _f.Levels.FailedTryTimes(1)));
         Assert.False(_f.Store.HasKey("LevelProgressData") || _f.Store.HasKey("tryTimesKey"));
 
-        LevelProgress.TryLevel(1);
+        _f.Levels.TryLevel(1);
 
         Assert.Equal("{\"v\":[1]}", _f.Store.GetString("tryTimesKey"));
         Assert.Equal("{\"v\":[1]}", _f.Store.GetString("failedTimesKey"));
-        Assert.False(LevelProgress.IsFirstTry(1));
+        Assert.False(_f.Levels.IsFirstTry(1));
     }
 
     [Fact]
     public void Winning_level_1_unlocks_level_2_and_opens_attempt_entries_for_it()
     {
-        LevelProgress.TryLevel(1);
-        LevelProgress.TryLevel(1);
-        LevelProgress.SaveLevel(1, 2);
+        _f.Levels.TryLevel(1);
+        _f.Levels.TryLevel(1);
+        _f.Levels.SaveLevel(1, 2);
 
         Assert.Equal([2, 0], _f.Save.LevelProgress.List);
         Assert.Equal("{\"v\":[2,0]}", _f.Store.GetString("LevelProgressData"));
@@ -45,8 +43,8 @@ public sealed class LevelProgressTests : IDisposable
     public void A_new_crop_on_unlocking_queues_the_harvest_complete_panel()
     {
         _f.NewCrop = true;
-        LevelProgress.TryLevel(1);
-        LevelProgress.SaveLevel(1, 3);
+        _f.Levels.TryLevel(1);
+        _f.Levels.SaveLevel(1, 3);
 
         Assert.Equal([(UIPanelType.HarvestComplete, 5)], _f.Tasks);
     }
@@ -58,19 +56,19 @@ public sealed class LevelProgressTests : IDisposable
     public void A_replay_keeps_the_best_stars_unlocks_nothing_and_clears_only_the_failed_count(int first, int replay)
     {
         _f.NewCrop = true;
-        LevelProgress.TryLevel(1);
-        LevelProgress.SaveLevel(1, first);
+        _f.Levels.TryLevel(1);
+        _f.Levels.SaveLevel(1, first);
         _f.Tasks.Clear();
-        LevelProgress.TryLevel(1);
-        LevelProgress.TryLevel(1);
-        Assert.Equal(2, LevelProgress.FailedTryTimes(1));
+        _f.Levels.TryLevel(1);
+        _f.Levels.TryLevel(1);
+        Assert.Equal(2, _f.Levels.FailedTryTimes(1));
 
-        LevelProgress.SaveLevel(1, replay);
+        _f.Levels.SaveLevel(1, replay);
 
         Assert.Equal([Math.Max(first, replay), 0], _f.Save.LevelProgress.List);
         Assert.Equal((1, 1), (_f.CropChecks, _f.DownloadChecks));
         Assert.Empty(_f.Tasks);
-        Assert.Equal((3, 0), (LevelProgress.TryTimes(1), LevelProgress.FailedTryTimes(1)));
+        Assert.Equal((3, 0), (_f.Levels.TryTimes(1), _f.Levels.FailedTryTimes(1)));
         Assert.Equal(2, _f.Save.TryGameTimes.TryTimesList.Count);
     }
 
@@ -78,7 +76,7 @@ public sealed class LevelProgressTests : IDisposable
     public void Saving_a_locked_level_logs_and_changes_nothing()
     {
         using var log = Log.Capture();
-        LevelProgress.SaveLevel(3, 2);
+        _f.Levels.SaveLevel(3, 2);
 
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message == "[LevelProgressData]<SaveLevel,3>save fail, level unLock");
         Assert.Equal([0], _f.Save.LevelProgress.List);
@@ -92,22 +90,22 @@ public sealed class LevelProgressTests : IDisposable
         _f.UnlockThrough(1);
         for (var i = 0; i < 3; i++)
         {
-            LevelProgress.TryLevel(2);
+            _f.Levels.TryLevel(2);
         }
 
-        Assert.Equal((3, 3), (LevelProgress.TryTimes(2), LevelProgress.FailedTryTimes(2)));
-        LevelProgress.SaveLevel(2, 1);
-        LevelProgress.TryLevel(2);
-        Assert.Equal((4, 1), (LevelProgress.TryTimes(2), LevelProgress.FailedTryTimes(2)));
-        Assert.Equal((1, 0), (LevelProgress.TryTimes(1), LevelProgress.FailedTryTimes(1)));
-        Assert.True(LevelProgress.IsFirstTry(3));
+        Assert.Equal((3, 3), (_f.Levels.TryTimes(2), _f.Levels.FailedTryTimes(2)));
+        _f.Levels.SaveLevel(2, 1);
+        _f.Levels.TryLevel(2);
+        Assert.Equal((4, 1), (_f.Levels.TryTimes(2), _f.Levels.FailedTryTimes(2)));
+        Assert.Equal((1, 0), (_f.Levels.TryTimes(1), _f.Levels.FailedTryTimes(1)));
+        Assert.True(_f.Levels.IsFirstTry(3));
     }
 
     [Fact]
     public void Counting_a_start_past_the_unlocked_levels_logs_and_writes_nothing()
     {
         using var log = Log.Capture();
-        LevelProgress.TryLevel(2);
+        _f.Levels.TryLevel(2);
 
         Assert.Contains(log.Entries, e => e.Message.StartsWith("[TryGameTimesData]<TryLevel,2>", StringComparison.Ordinal));
         Assert.False(_f.Store.HasKey("tryTimesKey"));
@@ -129,15 +127,15 @@ public sealed class LevelProgressTests : IDisposable
     public void Only_the_first_win_of_level_5_restarts_the_harvest_clock()
     {
         _f.UnlockThrough(4);
-        LevelProgress.TryLevel(5);
+        _f.Levels.TryLevel(5);
         _f.Clock.Advance(TimeSpan.FromHours(3));
-        LevelProgress.SaveLevel(5, 1);
+        _f.Levels.SaveLevel(5, 1);
         Assert.Equal(_f.Clock.Now, _f.Save.CropHarvestTime.Value);
 
         var restarted = _f.Clock.Now;
         _f.Clock.Advance(TimeSpan.FromHours(3));
-        LevelProgress.TryLevel(5);
-        LevelProgress.SaveLevel(5, 3);
+        _f.Levels.TryLevel(5);
+        _f.Levels.SaveLevel(5, 3);
         Assert.Equal(restarted, _f.Save.CropHarvestTime.Value);
     }
 
@@ -162,14 +160,14 @@ public sealed class LevelProgressTests : IDisposable
     public void Unlocking_level_19_asks_for_feedback_and_a_replay_of_18_does_not()
     {
         _f.UnlockThrough(17);
-        LevelProgress.TryLevel(18);
-        LevelProgress.SaveLevel(18, 1);
+        _f.Levels.TryLevel(18);
+        _f.Levels.SaveLevel(18, 1);
 
         Assert.Equal([(UIPanelType.Feedback, 5)], _f.Tasks);
         Assert.False(_f.Save.IsSingularPushFeedBack.Value);
 
-        LevelProgress.TryLevel(18);
-        LevelProgress.SaveLevel(18, 3);
+        _f.Levels.TryLevel(18);
+        _f.Levels.SaveLevel(18, 3);
         Assert.Single(_f.Tasks);
         Assert.False(_f.Save.IsSingularPushFeedBack.Value);
     }
@@ -190,7 +188,7 @@ public sealed class LevelProgressTests : IDisposable
         _f.Save.IsFeedBack.Value = feedBack;
         _f.Save.IsSingularPushFeedBack.Value = singular;
 
-        LevelProgress.TryAddFeedBackTask();
+        _f.Levels.TryAddFeedBackTask();
 
         Assert.Equal(queued, _f.Tasks.Contains((UIPanelType.Feedback, 5)));
         Assert.Equal(!singular, _f.Save.IsSingularPushFeedBack.Value);
@@ -205,7 +203,7 @@ public sealed class LevelProgressTests : IDisposable
         for (var i = 0; i < 4; i++)
         {
             var before = _f.Tasks.Count;
-            LevelProgress.TryAddFeedBackTask();
+            _f.Levels.TryAddFeedBackTask();
             queued.Add(_f.Tasks.Count > before);
         }
 
@@ -239,12 +237,12 @@ public sealed class LevelProgressTests : IDisposable
         }
 
         _f.UnlockThrough(unlocked - 1);
-        LevelProgress.TryLevel(unlocked);
+        _f.Levels.TryLevel(unlocked);
 
         Assert.Equal(
             (undo, combo, wild, add5, add3, true),
-            (LevelProgress.IsUndoUnlock, LevelProgress.IsComboBarUnlock, LevelProgress.IsWildUnlock,
-                LevelProgress.IsAdd5Unlock, LevelProgress.IsAdd3Unlock, LevelProgress.IsFlipUnlock));
+            (_f.Levels.IsUndoUnlock, _f.Levels.IsComboBarUnlock, _f.Levels.IsWildUnlock,
+                _f.Levels.IsAdd5Unlock, _f.Levels.IsAdd3Unlock, _f.Levels.IsFlipUnlock));
     }
 
     [Fact]
@@ -252,10 +250,10 @@ public sealed class LevelProgressTests : IDisposable
     {
         _f.UnlockThrough(3);
 
-        Assert.Equal(4, LevelProgress.GetUnLockLevel());
-        Assert.False(LevelProgress.IsComboBarUnlock || LevelProgress.IsAdd5Unlock);
-        LevelProgress.TryLevel(4);
-        Assert.True(LevelProgress.IsComboBarUnlock && LevelProgress.IsAdd5Unlock);
+        Assert.Equal(4, _f.Levels.GetUnLockLevel());
+        Assert.False(_f.Levels.IsComboBarUnlock || _f.Levels.IsAdd5Unlock);
+        _f.Levels.TryLevel(4);
+        Assert.True(_f.Levels.IsComboBarUnlock && _f.Levels.IsAdd5Unlock);
     }
 
     [Theory]
@@ -264,33 +262,33 @@ public sealed class LevelProgressTests : IDisposable
     public void Only_group_A_gets_the_early_boosters(Experiment group)
     {
         _f.Save.GuideTest.Value = (int)group;
-        LevelProgress.TryLevel(1);
+        _f.Levels.TryLevel(1);
 
-        Assert.False(LevelProgress.IsUndoUnlock || LevelProgress.IsAdd5Unlock || LevelProgress.IsAdd3Unlock);
+        Assert.False(_f.Levels.IsUndoUnlock || _f.Levels.IsAdd5Unlock || _f.Levels.IsAdd3Unlock);
     }
 
     [Fact]
     public void Choosing_a_level_stores_it_with_the_loaded_map_and_the_shown_map_starts_there()
     {
-        Assert.Equal((1, 1, 1), (UserSelect.ChooseLevel, UserSelect.ChooseSceneIndex, UserSelect.NowSceneIndex));
+        Assert.Equal((1, 1, 1), (_f.Choice.ChooseLevel, _f.Choice.ChooseSceneIndex, _f.Choice.NowSceneIndex));
 
-        UserSelect.ResetNowScene();
+        _f.Choice.ResetNowScene();
         _f.LoadedMap = 2;
-        UserSelect.ChooseLevel = 31;
+        _f.Choice.ChooseLevel = 31;
 
         Assert.Equal((31, 2), (_f.Store.GetInt("ChooseLevelIndex"), _f.Store.GetInt("ChooseSceneIndex")));
-        Assert.Equal(2, UserSelect.NowSceneIndex);
-        UserSelect.NowSceneIndex = 3;
-        Assert.Equal((3, 2), (UserSelect.NowSceneIndex, UserSelect.ChooseSceneIndex));
+        Assert.Equal(2, _f.Choice.NowSceneIndex);
+        _f.Choice.NowSceneIndex = 3;
+        Assert.Equal((3, 2), (_f.Choice.NowSceneIndex, _f.Choice.ChooseSceneIndex));
     }
 
     [Fact]
     public void Choosing_the_same_level_on_the_same_map_writes_nothing()
     {
-        UserSelect.ChooseLevel = 4;
+        _f.Choice.ChooseLevel = 4;
         var writes = _f.Store.WriteCount;
 
-        UserSelect.ChooseLevel = 4;
+        _f.Choice.ChooseLevel = 4;
 
         Assert.Equal(writes, _f.Store.WriteCount);
     }
@@ -298,15 +296,15 @@ public sealed class LevelProgressTests : IDisposable
     [Fact]
     public void Without_a_save_controller_queries_answer_as_a_fresh_install_and_changes_only_log()
     {
-        ProgressHooks.Save = () => null;
+        _f.Game.Save = null;
         using var log = Log.Capture();
 
-        LevelProgress.TryLevel(1);
-        LevelProgress.SaveLevel(1, 3);
-        UserSelect.ChooseLevel = 9;
+        _f.Levels.TryLevel(1);
+        _f.Levels.SaveLevel(1, 3);
+        _f.Choice.ChooseLevel = 9;
 
-        Assert.Equal((1, 0, true, 1), (LevelProgress.GetUnLockLevel(), LevelProgress.GetLevelStars(1),
-            LevelProgress.IsFirstTry(1), UserSelect.ChooseLevel));
+        Assert.Equal((1, 0, true, 1), (_f.Levels.GetUnLockLevel(), _f.Levels.GetLevelStars(1),
+            _f.Levels.IsFirstTry(1), _f.Choice.ChooseLevel));
         Assert.Contains(log.Entries, e => e.Message == "[LevelProgress]<SaveLevel> no save controller");
         Assert.Contains(log.Entries, e => e.Message == "[UserSelect]<ChooseLevel> no save controller");
         Assert.DoesNotContain(_f.Store.Keys, k => k is "LevelProgressData" or "tryTimesKey" or "ChooseLevelIndex");

@@ -1,7 +1,9 @@
+using Tavrel.Engine.Hosting;
 using Tavrel.Engine.Platform;
 using Tavrel.Engine.Storage;
 using Tavrel.Engine.Timing;
 using Tavrel.Main;
+using Tavrel.Main.Map;
 using Tavrel.SaveData;
 using Tavrel.UI;
 
@@ -9,11 +11,11 @@ namespace Tavrel.Game.Tests.Main;
 
 /// <summary>
 /// A save controller over an in-memory store, built with the content loader, the download check and the task queue
-/// stood in by recorders, and handed to the progress helpers. Disposing puts the static state back.
+/// stood in by recorders, and handed to the game on a host (its own, unless the test gives one) as that game's save.
 /// </summary>
-public sealed class ProgressFixture : IDisposable
+public sealed class ProgressFixture
 {
-    public ProgressFixture()
+    public ProgressFixture(GameHost? host = null)
     {
         Links = new ProgressLinks
         {
@@ -29,8 +31,24 @@ public sealed class ProgressFixture : IDisposable
             LevelCost = () => EntryCost,
         };
         Save = new SaveController(Store, Clock, new HeadlessPlatform(), "{\"base_url\":\"http://127.0.0.1/\",\"desc\":[]}", Links);
-        ProgressHooks.Save = () => Save;
+        Game = GameContext.Of(host ?? new HeadlessHost());
+        Game.Save = Save;
     }
+
+    /// <summary>The game the save was handed to.</summary>
+    public GameContext Game { get; }
+
+    /// <summary>The game's level progress.</summary>
+    public LevelProgress Levels => Game.Progress;
+
+    /// <summary>The game's chosen level and shown map.</summary>
+    public UserSelect Choice => Game.Choice;
+
+    /// <summary>The game's wallet.</summary>
+    public CoinPropUtility Wallet => Game.Wallet;
+
+    /// <summary>The game's harvest.</summary>
+    public CropHarvest Harvest => Game.Harvest;
 
     public MemoryStoredSettings Store { get; } = new();
 
@@ -60,13 +78,8 @@ public sealed class ProgressFixture : IDisposable
     {
         for (var level = 1; level <= last; level++)
         {
-            LevelProgress.TryLevel(level);
-            LevelProgress.SaveLevel(level, 1);
+            Levels.TryLevel(level);
+            Levels.SaveLevel(level, 1);
         }
-    }
-
-    public void Dispose()
-    {
-        ProgressHooks.Reset();
     }
 }

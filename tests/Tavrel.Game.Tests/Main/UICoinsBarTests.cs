@@ -10,13 +10,15 @@ namespace Tavrel.Game.Tests.Main;
 /// <summary>The coin bar's flights stepped at 60 frames per second on a headless host.</summary>
 public sealed class UICoinsBarTests : IDisposable
 {
-    private readonly ProgressFixture _f = new();
+    private readonly ProgressFixture _f;
     private readonly HeadlessHost _host = new();
     private readonly UICoinsBar _bar;
     private int _landed;
 
     public UICoinsBarTests()
     {
+        _f = new(_host);
+
         // Without a panel manager the flights stay in the bar's own item layer.
         UIController.Instance = null;
         _bar = UICoinsBar.Build(_host.Root, new Vector2(600f, 480f));
@@ -28,7 +30,6 @@ public sealed class UICoinsBarTests : IDisposable
     public void Dispose()
     {
         _bar.Node.Destroy();
-        _f.Dispose();
     }
 
     /// <summary>The items of the flight under test, collected from the bar.</summary>
@@ -122,10 +123,10 @@ public sealed class UICoinsBarTests : IDisposable
     {
         _bar.Node.Destroy();
 
-        CoinPropUtility.PlayCoin(Vector2.Zero, () => _landed++);
-        CoinPropUtility.PlayCombCoin(() => _landed++);
-        CoinPropUtility.PlayAward(null, Vector2.One, Vector2.Zero, () => _landed++);
-        CoinPropUtility.PlayStar(null, Vector2.One, Vector2.Zero, () => _landed++);
+        _f.Wallet.PlayCoin(Vector2.Zero, () => _landed++);
+        _f.Wallet.PlayCombCoin(() => _landed++);
+        _f.Wallet.PlayAward(null, Vector2.One, Vector2.Zero, () => _landed++);
+        _f.Wallet.PlayStar(null, Vector2.One, Vector2.Zero, () => _landed++);
 
         Assert.Equal(4, _landed);
     }
@@ -133,7 +134,7 @@ public sealed class UICoinsBarTests : IDisposable
     [Fact]
     public void The_wallet_forwards_its_flights_to_the_bar_on_screen()
     {
-        CoinPropUtility.PlayAward(null, Vector2.One, Vector2.Zero, () => _landed++);
+        _f.Wallet.PlayAward(null, Vector2.One, Vector2.Zero, () => _landed++);
         Assert.Single(_bar.ItemLayer!.Children);
         _host.StepSeconds(1.1f);
         Assert.Equal(1, _landed);
@@ -176,7 +177,7 @@ public sealed class UICoinsBarTests : IDisposable
         Assert.Equal(4 + 60, _bar.Flying.Count);
 
         _host.StepSeconds(1.0f);
-        Assert.Equal(22200, CoinPropUtility.Coins);
+        Assert.Equal(22200, _f.Wallet.Coins);
         _host.StepSeconds(1.5f);
 
         Assert.Empty(_bar.Flying);

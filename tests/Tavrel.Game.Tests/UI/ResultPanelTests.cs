@@ -13,13 +13,15 @@ namespace Tavrel.Game.Tests.UI;
 public sealed class ResultPanelTests : IDisposable
 {
     private readonly UIFixture _f = new();
-    private readonly ProgressFixture _progress = new();
+    private readonly ProgressFixture _progress;
     private readonly MapTaskController _queue;
-    private readonly FakeGame _game = new();
+    private readonly FakeGame _game;
     private readonly FakeRewardAds _ads = new() { Loaded = false };
 
     public ResultPanelTests()
     {
+        _progress = new(_f.Host);
+        _game = new(_progress);
         _queue = new(Tavrel.Main.GameContext.Of(_f.Host));
         _f.Host.AddBehaviour(new DelayManager(_f.Host));
         UIPanelTemplates.AddResultPanels(_f.Ui, new ResultPanelLinks { Game = _game, Tasks = () => _queue, Ads = _ads });
@@ -29,7 +31,6 @@ public sealed class ResultPanelTests : IDisposable
     public void Dispose()
     {
         Tween.KillAll();
-        _progress.Dispose();
         UIController.Instance = null;
     }
 
@@ -38,7 +39,7 @@ public sealed class ResultPanelTests : IDisposable
     /// <summary>Opens the win panel for level 1 won with <paramref name="now"/> stars, and plays its show to the end.</summary>
     private void OpenWin(int now)
     {
-        UserSelect.ChooseLevel = 1;
+        _progress.Choice.ChooseLevel = 1;
         _game.Stars = now;
         _f.Ui.Open(UIPanelType.Win);
         _f.Host.StepSeconds(9f);
@@ -53,8 +54,8 @@ public sealed class ResultPanelTests : IDisposable
     {
         if (old > 0)
         {
-            LevelProgress.TryLevel(1);
-            LevelProgress.SaveLevel(1, old);
+            _progress.Levels.TryLevel(1);
+            _progress.Levels.SaveLevel(1, old);
         }
 
         OpenWin(now);
@@ -76,13 +77,13 @@ public sealed class ResultPanelTests : IDisposable
     {
         _game.Collected = 120;
         _game.Completed = 700;
-        var before = CoinPropUtility.Coins;
+        var before = _progress.Wallet.Coins;
 
         OpenWin(2);
 
         Assert.True(Win.AcceptsInput);
         Assert.Equal(("120", "700", "820"), (Win.CollectedShown, Win.CompletedShown, Win.CoinShown));
-        Assert.Equal(before + 700, CoinPropUtility.Coins);
+        Assert.Equal(before + 700, _progress.Wallet.Coins);
         Assert.Equal(820, Win.AllCoins);
     }
 
@@ -105,7 +106,7 @@ public sealed class ResultPanelTests : IDisposable
     public void The_win_panel_says_which_level_was_won_after_its_show_in_the_player_s_language()
     {
         _f.Ui.Hooks.Translate = key => key == UILevelSelectPanel.TitleKey ? "Level {0}" : key;
-        UserSelect.ChooseLevel = 8;
+        _progress.Choice.ChooseLevel = 8;
         _game.Stars = 2;
         _f.Ui.Open(UIPanelType.Win);
         _f.Host.StepSeconds(9f);
@@ -144,7 +145,7 @@ public sealed class ResultPanelTests : IDisposable
         _ads.WatchToEnd = watched;
         _game.Collected = 100;
         _game.Completed = 650;
-        var before = CoinPropUtility.Coins;
+        var before = _progress.Wallet.Coins;
         OpenWin(1);
 
         var button = Win.Node.Find("LowerPanel/Double/" + UISettlementPanel.RightBtn2)!;
@@ -153,7 +154,7 @@ public sealed class ResultPanelTests : IDisposable
 
         Assert.Equal(["win_multiply"], _ads.Places);
         Assert.Equal(watched, Win.ShowsMultiply);
-        Assert.Equal(before + 650 + ((times - 1) * 750), CoinPropUtility.Coins);
+        Assert.Equal(before + 650 + ((times - 1) * 750), _progress.Wallet.Coins);
         Assert.IsType<NextPlayTask>(_queue.MapTasks[^1]);
         Assert.Equal(1, _game.Unloads);
         Assert.Equal(UIPanelType.Mask, _f.Ui.GetTop());
@@ -183,9 +184,9 @@ public sealed class ResultPanelTests : IDisposable
     [Fact]
     public void OK_without_a_free_play_and_with_too_few_coins_leaves_the_panel_open_and_changes_nothing()
     {
-        CoinPropUtility.AddFreePlay(-CoinPropUtility.FreePlayProp);
-        CoinPropUtility.AddCoins(500 - CoinPropUtility.Coins);
-        UserSelect.ChooseLevel = 1;
+        _progress.Wallet.AddFreePlay(-_progress.Wallet.FreePlayProp);
+        _progress.Wallet.AddCoins(500 - _progress.Wallet.Coins);
+        _progress.Choice.ChooseLevel = 1;
         _f.Ui.Open(UIPanelType.LevelSelect);
         _f.Settle();
         var panel = _f.Ui.GetPanel<UILevelSelectPanel>(UIPanelType.LevelSelect)!;
@@ -195,7 +196,7 @@ public sealed class ResultPanelTests : IDisposable
         _f.Settle();
 
         Assert.Equal(UIPanelType.LevelSelect, _f.Ui.GetTop());
-        Assert.Equal(500, CoinPropUtility.Coins);
+        Assert.Equal(500, _progress.Wallet.Coins);
         Assert.Empty(_game.Started);
     }
 
@@ -203,10 +204,10 @@ public sealed class ResultPanelTests : IDisposable
     public void OK_pays_a_free_play_before_coins_and_starts_the_chosen_level()
     {
         _f.Ui.Hooks.Translate = static k => k == UILevelSelectPanel.FreePlayKey ? "Free plays left: {0}" : k;
-        CoinPropUtility.AddFreePlay(2 - CoinPropUtility.FreePlayProp);
-        var coins = CoinPropUtility.Coins;
+        _progress.Wallet.AddFreePlay(2 - _progress.Wallet.FreePlayProp);
+        var coins = _progress.Wallet.Coins;
         _progress.UnlockThrough(2);
-        UserSelect.ChooseLevel = 3;
+        _progress.Choice.ChooseLevel = 3;
         _f.Ui.Open(UIPanelType.LevelSelect);
         _f.Settle();
         var panel = _f.Ui.GetPanel<UILevelSelectPanel>(UIPanelType.LevelSelect)!;
@@ -216,12 +217,13 @@ public sealed class ResultPanelTests : IDisposable
         _f.Click(panel, UIPanelBase.OKBtn);
 
         Assert.Equal([3], _game.Started);
-        Assert.Equal(1, CoinPropUtility.FreePlayProp);
-        Assert.Equal(coins, CoinPropUtility.Coins);
+        Assert.Equal(1, _progress.Wallet.FreePlayProp);
+        Assert.Equal(coins, _progress.Wallet.Coins);
         Assert.Equal(UIPanelType.Mask, _f.Ui.GetTop());
     }
 
-    private sealed class FakeGame : ISettlementGame
+    /// <summary>A game in play whose best stars before the win are the stored ones.</summary>
+    private sealed class FakeGame(ProgressFixture progress) : ISettlementGame
     {
         public int Stars { get; set; } = 1;
 
@@ -238,6 +240,8 @@ public sealed class ResultPanelTests : IDisposable
         public int LevelCompleted => Completed;
 
         public int GetStars() => Stars;
+
+        public int StarsBeforeWin => progress.Levels.GetLevelStars(progress.Choice.ChooseLevel);
 
         public void UnloadGame() => Unloads++;
 

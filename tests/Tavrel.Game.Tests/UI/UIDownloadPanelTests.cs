@@ -13,12 +13,17 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
     private readonly DownloadWorld _w = new();
 
     // The save keeps the map the map view shows for the run.
-    private readonly ProgressFixture _progress = new();
+    private readonly ProgressFixture _progress;
     private UIController _ui = null!;
+
+    public UIDownloadPanelTests()
+    {
+        _progress = new(_w.World.Host);
+    }
 
     public async Task InitializeAsync()
     {
-        UserSelect.NowSceneIndex = 1;
+        _progress.Choice.NowSceneIndex = 1;
         _w.Describe((1, 1, 1, 1), (2, 1, 1, 1));
         _w.Serve(2);
         await _w.StartServer();
@@ -30,7 +35,6 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        _progress.Dispose();
         await _w.DisposeAsync();
     }
 
@@ -81,7 +85,7 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
         Assert.True(_w.StepUntil(() =>
         {
             bars.Add(Tip.Progress);
-            return UserSelect.NowSceneIndex == 2;
+            return _progress.Choice.NowSceneIndex == 2;
         }));
 
         // The bar never moved back, and was full in the frame before the panels closed.

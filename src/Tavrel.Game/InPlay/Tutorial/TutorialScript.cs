@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Tavrel.Engine.Logging;
 
 namespace Tavrel.InPlay.Tutorial;
@@ -21,8 +22,11 @@ public static class TutorialScript
         IncludeFields = true,
         AllowOutOfOrderMetadataProperties = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new TutorialVector2Converter(), new TutorialVector3Converter(), new JsonStringEnumConverter() },
+        Converters = { new TutorialVector2Converter(), new TutorialVector3Converter(), new JsonStringEnumConverter<Tavrel.UI.HighlightClick.ClickType>() },
+        TypeInfoResolver = TutorialJsonContext.Default,
     };
+
+    private static readonly JsonTypeInfo<TutorialState> StateInfo = (JsonTypeInfo<TutorialState>)Options.GetTypeInfo(typeof(TutorialState));
 
     /// <summary>The states of the script <paramref name="json"/> of level <paramref name="level"/>; empty when none can be read.</summary>
     public static List<TutorialState> Read(string? json, int level) => Read(json, level, null);
@@ -89,7 +93,7 @@ public static class TutorialScript
         TutorialState? state;
         try
         {
-            state = node.Deserialize<TutorialState>(Options);
+            state = node.Deserialize(StateInfo);
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or FormatException)
         {

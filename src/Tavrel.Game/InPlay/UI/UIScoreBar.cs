@@ -96,15 +96,22 @@ public sealed class UIScoreBar
     {
         _fillTween.Kill();
         ProgressIm.FillAmount = 0;
-        UpdateStars(0);
+        UpdateStars(0, always: true);
     }
 
     /// <summary>Stars lit for a fill: three from 1, two from 0.66, one from 0.36.</summary>
     public static int StarsFor(float fill) => fill >= 1f ? 3 : fill >= 0.66f ? 2 : fill >= 0.36f ? 1 : 0;
 
-    private void UpdateStars(float fill)
+    private void UpdateStars(float fill, bool always = false)
     {
-        LitStars = StarsFor(fill);
+        // Looking a picture up costs an allocation; a score that lights no new star changes no picture.
+        var lit = StarsFor(fill);
+        if (lit == LitStars && !always)
+        {
+            return;
+        }
+
+        LitStars = lit;
         for (var i = 0; i < StarIms.Length; i++)
         {
             InPlayArt.Apply(StarIms[i], StarSprites[i < LitStars ? 1 : 0]);

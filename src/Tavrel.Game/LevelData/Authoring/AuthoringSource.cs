@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tavrel.LevelData.Authoring;
 
@@ -10,6 +11,7 @@ public static class AuthoringSource
         AllowTrailingCommas = false,
         ReadCommentHandling = JsonCommentHandling.Disallow,
         MaxDepth = 16,
+        TypeInfoResolver = AuthoringJsonContext.Default,
     };
 
     public static PushConfigTest? ReadLevel(string text, out string? error) => Read<PushConfigTest>(text, out error);
@@ -22,7 +24,7 @@ public static class AuthoringSource
     {
         try
         {
-            var value = JsonSerializer.Deserialize<T>(text, Options);
+            var value = JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)));
             error = value == null ? "the source is null, not an object" : null;
             return value;
         }

@@ -11,7 +11,7 @@ namespace Tavrel.Main.Map;
 /// harvest is ready and what it pays, and the two ways the hour is reset: harvesting, and tapping a level's
 /// hourglass (which makes the harvest ready at once).
 /// </summary>
-public static class CropHarvest
+public sealed class CropHarvest
 {
     /// <summary>One growing hour.</summary>
     public static readonly TimeSpan GrowTime = TimeSpan.FromHours(1);
@@ -25,26 +25,34 @@ public static class CropHarvest
     /// <summary>More unlocked levels than this are needed before anything can be harvested.</summary>
     public const int MinUnlockLevel = 5;
 
+    private readonly GameContext _game;
+
+    /// <summary>Makes the harvest of <paramref name="game"/>, kept in its save.</summary>
+    public CropHarvest(GameContext game)
+    {
+        _game = game;
+    }
+
     /// <summary>
     /// The position in the farm-wide harvest list of the last unlocked crop kind, -1 for none. Lives for the run
     /// (<see cref="SaveData.RunProgress"/>): the content loader works it out again whenever harvest tables are loaded.
     /// </summary>
-    public static int UnlockCrop => ProgressHooks.Save()?.Run.UnlockCrop ?? -1;
+    public int UnlockCrop => _game.Save?.Run.UnlockCrop ?? -1;
 
     /// <summary>The farm-wide harvest list, as the save's links give it.</summary>
-    public static IReadOnlyList<HarvestData> HarvestDatas() => ProgressHooks.Links().HarvestDatas();
+    public IReadOnlyList<HarvestData> HarvestDatas() => _game.Links.HarvestDatas();
 
     /// <summary>
     /// Whether the farm can be harvested at all: more than five levels unlocked. Until then the harvest button and the
     /// hourglass marks stay hidden, as neither could lead to a harvest.
     /// </summary>
-    public static bool IsHarvestOpen => LevelProgress.GetUnLockLevel() > MinUnlockLevel;
+    public bool IsHarvestOpen => _game.Progress.GetUnLockLevel() > MinUnlockLevel;
 
     /// <summary>Whether the harvest is ready: the farm open to harvests and a whole hour grown.</summary>
-    public static bool CanHarvest => IsHarvestOpen && Save() is { } save && save.CropHarvestTime.OverTimeSpan(GrowTime);
+    public bool CanHarvest => IsHarvestOpen && Save() is { } save && save.CropHarvestTime.OverTimeSpan(GrowTime);
 
     /// <summary>The level whose hourglass was tapped last (-1 for none); written only when it changes.</summary>
-    public static int HourglassLevel
+    public int HourglassLevel
     {
         get => Save()?.HourglassLevel.Value ?? -1;
         set
@@ -56,30 +64,30 @@ public static class CropHarvest
         }
     }
 
-    public static void SetUnLockCrop(int type)
+    public void SetUnLockCrop(int type)
     {
-        if (ProgressHooks.Save() is { } save)
+        if (_game.Save is { } save)
         {
             save.Run.UnlockCrop = type;
         }
     }
 
-    public static int GetUnlockCrop() => UnlockCrop;
+    public int GetUnlockCrop() => UnlockCrop;
 
     /// <summary>The coins a harvest pays: 2000 for the farm and 50 for each unlocked kind.</summary>
-    public static int HarvestCoin() => (UnlockCrop * CropCoin) + FarmCoin + CropCoin;
+    public int HarvestCoin() => (UnlockCrop * CropCoin) + FarmCoin + CropCoin;
 
     /// <summary>The time until the harvest is ready (one hour and a second right after a harvest).</summary>
-    public static TimeSpan GetTimeSpanOffset() => Save()?.CropHarvestTime.GetTimeSpanOffset(GrowTime) ?? GrowTime;
+    public TimeSpan GetTimeSpanOffset() => Save()?.CropHarvestTime.GetTimeSpanOffset(GrowTime) ?? GrowTime;
 
     /// <summary>Whether crops of <paramref name="type"/> look ripe when the harvest is ready.</summary>
-    public static bool IsCanComplete(CropType type) => UnlockCrop >= (int)type;
+    public bool IsCanComplete(CropType type) => UnlockCrop >= (int)type;
 
     /// <summary>
     /// Collects a ready harvest: the hour restarts now, the coin bar flies the crops in and counts the coins, the
     /// crops turn green again and the harvest button shows its floating texts and its countdown.
     /// </summary>
-    public static void Harvest()
+    public void Harvest()
     {
         if (!CanHarvest || Save() is not { } save)
         {
@@ -87,16 +95,16 @@ public static class CropHarvest
         }
 
         save.CropHarvestTime.SaveNow();
-        if (UICoinsBar.Instance is { } bar)
+        if (_game.CoinsBar is { } bar)
         {
             bar.PlayHarvestCoin();
         }
         else
         {
-            CoinPropUtility.AddCoins(HarvestCoin());
+            _game.Wallet.AddCoins(HarvestCoin());
         }
 
-        if (UIMap.Instance is { } map)
+        if (_game.Map is { } map)
         {
             map.MapScrollView.ChangeCropState();
             map.HarvestBtn.ShowTextAni();
@@ -108,7 +116,7 @@ public static class CropHarvest
     /// The hourglass on <paramref name="btn"/> was reached: it is stored as tapped, the harvest becomes ready at once,
     /// the button loses its hourglass and the hourglass flies into the harvest button, which then turns the crops ripe.
     /// </summary>
-    public static void PlayHourglass(LevelBtnItem btn)
+    public void PlayHourglass(LevelBtnItem btn)
     {
         if (Save() is not { } save)
         {
@@ -123,8 +131,7 @@ public static class CropHarvest
         time.SaveNow(now - GrowTime - TimeSpan.FromSeconds(1));
         var hourglassPos = btn.HourglassPos;
         btn.Refresh();
-        var game = GameContext.Of(btn.Node);
-        if (game?.Map is not { } map)
+        if (_game.Map is not { } map)
         {
             return;
         }
@@ -135,7 +142,7 @@ public static class CropHarvest
             map.HarvestBtn.SetStyle();
         }
 
-        if (game.CoinsBar is { } bar && map.MapScrollView.HourglassSprite is { } sprite)
+        if (_game.CoinsBar is { } bar && map.MapScrollView.HourglassSprite is { } sprite)
         {
             var start = map.MapScrollView.MapToSurface(hourglassPos);
             bar.PlayHourglass(sprite, start, map.HarvestBtn.Node, Arrived);
@@ -146,9 +153,9 @@ public static class CropHarvest
         }
     }
 
-    private static SaveController? Save()
+    private SaveController? Save()
     {
-        var save = ProgressHooks.Save();
+        var save = _game.Save;
         if (save == null)
         {
             Log.Error("[CropHarvest]<Save> no save controller");

@@ -62,7 +62,7 @@ public sealed class CropItem : Item
         Node.Scale = Scale;
         var picture = im.Node;
         picture.Rotation = 0f;
-        IsComplete = isComplete && CropHarvest.IsCanComplete(Type);
+        IsComplete = isComplete && GameContext.Of(Node)?.Harvest.IsCanComplete(Type) == true;
         if (IsComplete)
         {
             picture.Pivot = cropData.CompletePivot;
@@ -124,6 +124,16 @@ public sealed class CropItem : Item
 
         return Lerp(1.1f, 1f, (p - 0.8f) / 0.2f);
     }
+
+    /// <summary>
+    /// Whether the ripe movement is between its bursts at <paramref name="t"/>, so the crop may stop there without a
+    /// jump; a steady swing may stop anywhere on its slow sweep.
+    /// </summary>
+    public bool RestsAt(float t) => AniType switch
+    {
+        CropAniType.AniShake0 or CropAniType.AniShake1 or CropAniType.AniSwing0 => t % ((3f * AniMultiple) + BurstTime) <= 3f * AniMultiple,
+        _ => true,
+    };
 
     /// <summary>The hop's height above rest at <paramref name="t"/>, for a hop of height <paramref name="h"/>.</summary>
     public static float HopOffset(float t, float h, float aniMultiple)

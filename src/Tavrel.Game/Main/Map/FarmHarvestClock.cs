@@ -1,11 +1,11 @@
 namespace Tavrel.Main.Map;
 
 /// <summary>The reminders' view of the farm's own harvest bookkeeping, <see cref="CropHarvest"/>.</summary>
-public sealed class FarmHarvestClock : IHarvestClock
+public sealed class FarmHarvestClock(CropHarvest harvest) : IHarvestClock
 {
-    public bool CanHarvest => CropHarvest.CanHarvest;
+    public bool CanHarvest => harvest.CanHarvest;
 
-    public int UnlockCrop => CropHarvest.UnlockCrop;
+    public int UnlockCrop => harvest.UnlockCrop;
 
-    public TimeSpan GetTimeSpanOffset() => CropHarvest.GetTimeSpanOffset();
+    public TimeSpan GetTimeSpanOffset() => harvest.GetTimeSpanOffset();
 }

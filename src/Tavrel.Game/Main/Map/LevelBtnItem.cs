@@ -180,7 +180,8 @@ public sealed class LevelBtnItem : Item
     {
         btnIm.Sprite = owner.BtnSprite(btnData.BtnSprite);
         text.Content = ItemNames.Numbers[btnData.Level];
-        var unlocked = LevelProgress.GetUnLockLevel();
+        var game = owner.Game;
+        var unlocked = game?.Progress.GetUnLockLevel() ?? 1;
         if (btnData.Level > unlocked)
         {
             btnIm.Color = LockedGrey;
@@ -193,11 +194,11 @@ public sealed class LevelBtnItem : Item
         }
 
         starsGroup.Alpha = 1f;
-        SetStar(LevelProgress.GetLevelStars(btnData.Level));
+        SetStar(game?.Progress.GetLevelStars(btnData.Level) ?? 0);
         btnIm.Color = Color.White;
         text.Color = Color.White;
         btn.Interactable = true;
-        ShowHourglass(btnData.Level == unlocked && owner.IsHourglassLevel(btnData.Level) && CropHarvest.HourglassLevel < btnData.Level);
+        ShowHourglass(btnData.Level == unlocked && owner.IsHourglassLevel(btnData.Level) && (game?.Harvest.HourglassLevel ?? -1) < btnData.Level);
     }
 
     private void ShowHourglass(bool show)

@@ -9,7 +9,7 @@ public sealed class MapHarvestSource(MapScrollView view) : IHarvestFlightSource
     private readonly List<int> builtTypes = [];
     private readonly List<HarvestCropRecord> records = [];
 
-    public int UnlockCrop => CropHarvest.UnlockCrop;
+    public int UnlockCrop => view.Game?.Harvest.UnlockCrop ?? -1;
 
     public IEnumerable<int> BuiltCropTypes
     {
@@ -52,11 +52,11 @@ public sealed class MapHarvestSource(MapScrollView view) : IHarvestFlightSource
 
     public Sprite? CoinSprite(int type) => Entry(type)?.Coin;
 
-    public int HarvestCoin() => CropHarvest.HarvestCoin();
+    public int HarvestCoin() => view.Game?.Harvest.HarvestCoin() ?? CropHarvest.FarmCoin;
 
-    private static Data.HarvestData? Entry(int type)
+    private Data.HarvestData? Entry(int type)
     {
-        var harvests = CropHarvest.HarvestDatas();
+        var harvests = view.Game?.Harvest.HarvestDatas() ?? [];
         return type >= 0 && type < harvests.Count ? harvests[type] : null;
     }
 }

@@ -18,8 +18,8 @@ public class MapPaging
     /// <summary>Starts the next package's download for the player unless one runs; the download service wires it.</summary>
     public Action RequestDownload { get; set; } = static () => { };
 
-    /// <summary>The highest map known: from the content update description, or as many as are installed in a row.</summary>
-    public static int KnownMaps() => Math.Max(InstalledMaps(), ProgressHooks.Save()?.ResUpdateData.MaxScenes ?? 0);
+    /// <summary>The highest map known: from the content update description kept in <paramref name="save"/>, or as many as are installed in a row.</summary>
+    public static int KnownMaps(SaveData.SaveController? save) => Math.Max(InstalledMaps(), save?.ResUpdateData.MaxScenes ?? 0);
 
     /// <summary>The number of maps installed one after another from map 1.</summary>
     public static int InstalledMaps()
@@ -68,7 +68,11 @@ public class MapPaging
     /// <summary>Shows map <paramref name="index"/> under the loading cover; <paramref name="loaded"/> runs once the view shows it.</summary>
     public virtual void Load(MapScrollView view, int index, Action? loaded)
     {
-        UserSelect.NowSceneIndex = index;
+        if (view.Game is { } game)
+        {
+            game.Choice.NowSceneIndex = index;
+        }
+
         void Start()
         {
             view.SetDatas(null, index);

@@ -77,6 +77,7 @@ public sealed partial class MapScrollView
             }
         }
 
+        StripPictures.Update(map.BgSprites, first, last);
         var shown = strips.Shown;
         for (var i = shown.Count - 1; i >= 0; i--)
         {
@@ -162,7 +163,7 @@ public sealed partial class MapScrollView
             }
         }
 
-        var unlocked = LevelProgress.GetUnLockLevel();
+        var unlocked = (Game?.Progress.GetUnLockLevel() ?? 1);
         var added = false;
         var records = map.CropDatas;
         for (var i = 0; i < records.Count; i++)
@@ -219,7 +220,7 @@ public sealed partial class MapScrollView
         }
 
         BtnTime = 0f;
-        if (GetLevelBtn(UserSelect.ChooseLevel) is { } chosen)
+        if (GetLevelBtn(Game?.Choice.ChooseLevel ?? 1) is { } chosen)
         {
             chosen.Node.Scale = Vector2.One;
         }

@@ -38,7 +38,7 @@ public sealed partial class MapScrollView
         }
 
         var record = map.BtnDatas[index];
-        if (record.Level == UserSelect.ChooseLevel)
+        if (record.Level == (Game?.Choice.ChooseLevel ?? 1))
         {
             OpenLevelSelect();
             return;
@@ -48,14 +48,18 @@ public sealed partial class MapScrollView
         IsJumpAni = true;
         UserLogoTime = 0f;
         userLogoAni.LocalPosition = Vector2.Zero;
-        if (GetLevelBtn(UserSelect.ChooseLevel) is { } previous)
+        if (GetLevelBtn(Game?.Choice.ChooseLevel ?? 1) is { } previous)
         {
             previous.Node.Scale = Vector2.One;
         }
 
         BtnTime = 0f;
         outUserLogo.Scale = Vector2.Zero;
-        UserSelect.ChooseLevel = record.Level;
+        if (Game is { } game)
+        {
+            game.Choice.ChooseLevel = record.Level;
+        }
+
         var level = record.Level;
         userLogo.DoKill();
         userLogo.DoLocalJump(record.Pos, userLogo.LocalPosition.Y + JumpHeight, 1, JumpTime)
@@ -67,8 +71,8 @@ public sealed partial class MapScrollView
         var openSelect = true;
         if (GetLevelBtn(level) is { HaveHourglass: true } btn)
         {
-            CropHarvest.PlayHourglass(btn);
-            if (level == TourLevel && ProgressHooks.Save() is { IsShowHarvestTip.Value: false } save && HourglassTour?.Invoke() == true)
+            Game?.Harvest.PlayHourglass(btn);
+            if (level == TourLevel && Game?.Save is { IsShowHarvestTip.Value: false } save && HourglassTour?.Invoke() == true)
             {
                 save.IsShowHarvestTip.Value = true;
                 openSelect = false;
@@ -92,7 +96,7 @@ public sealed partial class MapScrollView
             return;
         }
 
-        var chosen = UserSelect.ChooseLevel;
+        var chosen = Game?.Choice.ChooseLevel ?? 1;
         if (MapData is not null && chosen >= MinLevel() && chosen <= MaxLevel())
         {
             UpdateNormalizedPosForUser();
@@ -100,7 +104,7 @@ public sealed partial class MapScrollView
             return;
         }
 
-        Paging.Load(this, UserSelect.ChooseSceneIndex);
+        Paging.Load(this, Game?.Choice.ChooseSceneIndex ?? 1);
     }
 
     /// <summary>Pages to the next map, or offers its download when its packages are missing.</summary>

@@ -53,6 +53,7 @@ public sealed partial class MapScrollView
             return;
         }
 
+        var settled = root.Host?.AmbientSettled ?? false;
         if (ChangeCropStateAni > 0)
         {
             CropTime += deltaTime;
@@ -72,7 +73,7 @@ public sealed partial class MapScrollView
             var shown = crops.Shown;
             for (var i = 0; i < shown.Count; i++)
             {
-                if (CropHarvest.IsCanComplete(shown[i].Type))
+                if (Game?.Harvest.IsCanComplete(shown[i].Type) == true)
                 {
                     shown[i].ChangeAni(p);
                 }
@@ -80,7 +81,12 @@ public sealed partial class MapScrollView
         }
         else if (CanHarvest)
         {
-            CropTime += deltaTime;
+            // Left alone, the ripe crops stop once each is at rest; the next input sets them moving again.
+            if (!settled || !CropsAtRest())
+            {
+                CropTime += deltaTime;
+            }
+
             var shown = crops.Shown;
             for (var i = 0; i < shown.Count; i++)
             {
@@ -107,14 +113,14 @@ public sealed partial class MapScrollView
             return;
         }
 
-        Bob(deltaTime);
-        Pulse(deltaTime);
+        Bob(deltaTime, settled);
+        Pulse(deltaTime, settled);
     }
 
     /// <summary>Turns the crops ripe or green, with their state-change animation, when the harvest state has changed.</summary>
     public void ChangeCropState()
     {
-        var now = CropHarvest.CanHarvest;
+        var now = Game?.Harvest.CanHarvest == true;
         if (now == CanHarvest)
         {
             return;
@@ -156,8 +162,14 @@ public sealed partial class MapScrollView
         userLogoAni.LocalPosition = Vector2.Zero;
     }
 
-    private void Bob(float deltaTime)
+    // Settled, the marker ends its round of the bob on its button and stays there until the next input.
+    private void Bob(float deltaTime, bool settled)
     {
+        if (settled && UserLogoTime == 0f)
+        {
+            return;
+        }
+
         UserLogoTime += deltaTime;
         if (UserLogoTime < 1f)
         {
@@ -167,29 +179,55 @@ public sealed partial class MapScrollView
         {
             userLogoAni.LocalPosition = new Vector2(0f, (2f - UserLogoTime) * UserLogoShakeY);
         }
+        else if (settled)
+        {
+            UserLogoTime = 0f;
+            userLogoAni.LocalPosition = Vector2.Zero;
+        }
         else
         {
             UserLogoTime -= 2f;
         }
     }
 
-    private void Pulse(float deltaTime)
+    // Settled, the chosen button finishes a pulse it has begun and then rests until the next input.
+    private void Pulse(float deltaTime, bool settled)
     {
-        if (GetLevelBtn(UserSelect.ChooseLevel) is not { } chosen)
+        if (GetLevelBtn(Game?.Choice.ChooseLevel ?? 1) is not { } chosen)
         {
+            return;
+        }
+
+        if (settled && BtnTime <= PulseRest)
+        {
+            BtnTime = 0f;
             return;
         }
 
         BtnTime += deltaTime;
         if (BtnTime > PulseCycle)
         {
-            BtnTime -= PulseCycle;
+            BtnTime = settled ? 0f : BtnTime - PulseCycle;
             chosen.Node.Scale = Vector2.One;
         }
         else if (BtnTime > PulseRest)
         {
             chosen.Node.Scale = new Vector2(PulseScale(BtnTime));
         }
+    }
+
+    private bool CropsAtRest()
+    {
+        var shown = crops.Shown;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            if (shown[i].IsComplete && !shown[i].RestsAt(CropTime))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The chosen button's scale at <paramref name="t"/> seconds into its pulse cycle.</summary>

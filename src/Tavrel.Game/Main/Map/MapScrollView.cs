@@ -55,10 +55,14 @@ public sealed partial class MapScrollView
     private Vector2[] cellSizes = [];
     private float contentWidth;
 
+    /// <summary>The game whose farm this is: the one of the host whose canvas the view is on, or null off any canvas.</summary>
+    internal GameContext? Game => GameContext.Of(root);
+
     /// <summary>Builds the view under <paramref name="parent"/>, as large as <paramref name="viewSize"/>.</summary>
     public MapScrollView(Node parent, Vector2 viewSize, IRandom random)
     {
         this.random = random;
+        MaxSceneIndex = () => MapPaging.KnownMaps(Game?.Save);
         root = parent.AddChild("MapScrollView");
         root.Size = viewSize;
 
@@ -100,6 +104,12 @@ public sealed partial class MapScrollView
         Layout(viewSize);
         Init();
     }
+
+    /// <summary>Which strip pictures stay on the GPU; the map screen gives it the host's texture requests.</summary>
+    public StripPictures StripPictures { get; set; } = new(null);
+
+    /// <summary>Lets the strip pictures' GPU copies go while the view is not drawn; the next look at the view asks for them again.</summary>
+    public void ReleasePictures() => StripPictures.ReleaseAll();
 
     /// <summary>The view's node.</summary>
     public Node Node => root;
@@ -160,7 +170,7 @@ public sealed partial class MapScrollView
     public Sprite? HourglassSprite => BtnSprite(HourglassIndex);
 
     /// <summary>The highest map number known to exist; the next-page button is hidden on it.</summary>
-    public Func<int> MaxSceneIndex { get; set; } = MapPaging.KnownMaps;
+    public Func<int> MaxSceneIndex { get; set; }
 
     /// <summary>Opens the level selection for the chosen level.</summary>
     public Action OpenLevelSelect { get; set; } = static () => UIUtility.OpenPanel(UIPanelType.LevelSelect);
@@ -207,6 +217,8 @@ public sealed partial class MapScrollView
     /// <summary>Lays the map out afresh from its record and puts the marker on the chosen level.</summary>
     public void Init()
     {
+        // Another map's strips are let go; this one's are asked for again as the view is laid out.
+        StripPictures.ReleaseAll();
         strips.RecycleAll();
         buttons.RecycleAll();
         crops.RecycleAll();
@@ -225,7 +237,7 @@ public sealed partial class MapScrollView
         }
 
         LayStrips(map);
-        CanHarvest = CropHarvest.CanHarvest;
+        CanHarvest = Game?.Harvest.CanHarvest == true;
         HarvestStateChanged?.Invoke();
         PlaceUserLogo(map);
         UpdateNormalizedPosForUser();
@@ -281,13 +293,13 @@ public sealed partial class MapScrollView
     /// </summary>
     public bool IsHourglassLevel(int level)
     {
-        if (!CropHarvest.IsHarvestOpen)
+        if (Game is not { Harvest.IsHarvestOpen: true } game)
         {
             return false;
         }
 
-        var harvests = CropHarvest.HarvestDatas();
-        for (var i = Math.Max(CropHarvest.UnlockCrop, 0); i < harvests.Count; i++)
+        var harvests = game.Harvest.HarvestDatas();
+        for (var i = Math.Max(game.Harvest.UnlockCrop, 0); i < harvests.Count; i++)
         {
             if (harvests[i].UnlockIndex == level)
             {
@@ -334,7 +346,7 @@ public sealed partial class MapScrollView
     {
         userLogo.Scale = Vector2.One;
         userLogo.DoKill();
-        var chosen = UserSelect.ChooseLevel;
+        var chosen = Game?.Choice.ChooseLevel ?? 1;
         if (chosen < MinLevel())
         {
             userLogo.LocalPosition = new Vector2(-((contentWidth / 2f) + 100f), 0f);

@@ -39,7 +39,7 @@ public sealed class UIMap : Behaviour
         Root.SetAsFirstSibling();
         Root.Size = surface;
         group = Root.AddComponent(new Group());
-        MapScrollView = new MapScrollView(Root, surface, random);
+        MapScrollView = new MapScrollView(Root, surface, random) { StripPictures = new StripPictures(host?.Textures) };
         var top = Root.AddChild("TopBand");
         CoinsBar = UICoinsBar.Build(top, Vector2.Zero);
         CoinsBar.Random = random;
@@ -105,7 +105,7 @@ public sealed class UIMap : Behaviour
         var game = GameContext.Of(host);
         if (game.App?.Save.Links is { } links)
         {
-            links.NowLoadMapIndex = () => game.Resources?.NowLoadMapIndex ?? UserSelect.NowSceneIndex;
+            links.NowLoadMapIndex = () => game.Resources?.NowLoadMapIndex ?? game.Choice.NowSceneIndex;
         }
 
         var tasks = game.App?.MapTaskCtr;
@@ -129,7 +129,7 @@ public sealed class UIMap : Behaviour
         // shows its progress instead of asking again.
         if (ui != null)
         {
-            ui.Hooks.SetMapContent = data => map.MapScrollView.SetDatas(data, UserSelect.NowSceneIndex);
+            ui.Hooks.SetMapContent = data => map.MapScrollView.SetDatas(data, game.Choice.NowSceneIndex);
         }
 
         if (game.App?.Downloads is { } downloads)
@@ -158,7 +158,7 @@ public sealed class UIMap : Behaviour
     public void AddSideButton(IMapSideButton button) => sideButtons.Add(button);
 
     /// <summary>Gives the view the content loader's map record and the map the player is on.</summary>
-    public void LoadMapRes() => MapScrollView.SetDatas(Context?.Resources?.GetMapData(), UserSelect.NowSceneIndex);
+    public void LoadMapRes() => MapScrollView.SetDatas(Context?.Resources?.GetMapData(), Context?.Choice.NowSceneIndex ?? 1);
 
     /// <summary>
     /// Shows the screen, brought up to date, with the daily sign-in offered once a day to players past level 6 and
@@ -181,7 +181,7 @@ public sealed class UIMap : Behaviour
 
         PlaceCoinsBar(Root.Size);
         Refresh();
-        if (LevelProgress.GetUnLockLevel() > SigninLevel && ProgressHooks.Save() is { } save && !save.SigninData.IsTodayRemind)
+        if (Context is { } game && game.Progress.GetUnLockLevel() > SigninLevel && game.Save is { } save && !save.SigninData.IsTodayRemind)
         {
             save.SigninData.IsTodayRemind = true;
             save.Links.AddOpenPanelTask(UIPanelType.SignIn, SigninPriority);
@@ -193,7 +193,7 @@ public sealed class UIMap : Behaviour
     /// <summary>Brings the coins, the level buttons, the crops, the side buttons and the harvest button up to date with what is stored.</summary>
     public void Refresh()
     {
-        CoinsBar.UpdateText(CoinPropUtility.Coins);
+        CoinsBar.UpdateText(Context?.Wallet.Coins ?? 0);
         MapScrollView.Refresh();
         foreach (var button in sideButtons)
         {
@@ -224,6 +224,12 @@ public sealed class UIMap : Behaviour
     {
         if (!group.Interactable)
         {
+            // Once it has faded out, the farm's strips need not stay on the GPU while a level plays.
+            if (!Root.ActiveSelf)
+            {
+                MapScrollView.ReleasePictures();
+            }
+
             return;
         }
 
@@ -320,14 +326,19 @@ public sealed class UIMap : Behaviour
             return;
         }
 
-        var level = UserSelect.ChooseLevel;
-        if (!CoinPropUtility.CostFreePlay())
+        if (Context is not { } game)
+        {
+            return;
+        }
+
+        var level = game.Choice.ChooseLevel;
+        if (!game.Wallet.CostFreePlay())
         {
             UIUtility.ShowMessage("金币不足");
             return;
         }
 
-        if (StartLevel?.Invoke(level) ?? Context?.App?.Levels.Start(level) ?? false)
+        if (StartLevel?.Invoke(level) ?? game.App?.Levels.Start(level) ?? false)
         {
             Show(false);
         }

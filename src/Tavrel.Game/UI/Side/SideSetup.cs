@@ -41,8 +41,8 @@ public sealed class SideSetup
     /// <summary>Shows a rewarded video; false (no video) until the application root gives its own.</summary>
     public Func<Action<bool>, string, bool> ShowRewardAd { get; init; } = static (_, _) => false;
 
-    /// <summary>The coin cost of the highest unlocked level.</summary>
-    public Func<int> MaxCost { get; init; } = static () => ProgressHooks.Links().GetCost(LevelProgress.GetUnLockLevel());
+    /// <summary>The coin cost of the highest unlocked level; nothing costs anything without a game.</summary>
+    public Func<int> MaxCost { get; init; } = static () => 0;
 
     /// <summary>The set-up whose music and languages answer through the game in <paramref name="game"/>, its videos through <paramref name="ads"/>.</summary>
     public static SideSetup ForGame(GameContext game, IClock clock, SideLinks links, string signinTable, ADUtility ads) => new()
@@ -57,5 +57,6 @@ public sealed class SideSetup
         StoredLanguage = () => game.App is { } app ? (MySystemLanguage)app.Save.LanguageData.Language : MySystemLanguage.English,
         SwitchLanguage = l => game.Language?.UpdateLoadLanguae(l) ?? false,
         LanguageImage = key => game.Language?.GetSprite(key),
+        MaxCost = () => game.Wallet.EntryCost(game.Progress.GetUnLockLevel()),
     };
 }

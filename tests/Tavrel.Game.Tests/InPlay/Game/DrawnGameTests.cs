@@ -165,20 +165,35 @@ public sealed class DrawnGameTests
 
     [Theory]
     [MemberData(nameof(LevelKinds))]
-    public void Boosters_undo_and_recycles_show_what_the_rules_say_and_undo_shows_the_game_before_the_move(string kind, int number)
+    public void Boosters_undo_and_recycles_show_what_the_rules_say_and_undo_shows_the_game_before_the_move(string kind, int number) =>
+        PlayWithBoosters(kind, number, adjustment: false);
+
+    /// <summary>
+    /// The hand-card adjustment swaps the same cards on the table as in the drawn game: the same random draws at the
+    /// same moments (draws, removals from the draw pile, a pair whose first card leaves the top), the same cards seen,
+    /// the same walk over the tableau, and swapped values that stay when a move is taken back.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LevelKinds))]
+    public void With_the_hand_card_adjustment_boosters_undo_and_recycles_show_what_the_rules_say(string kind, int number) =>
+        PlayWithBoosters(kind, number, adjustment: true);
+
+    private static void PlayWithBoosters(string kind, int number, bool adjustment)
     {
         var shipped = Shipped(number);
         var moves = new Move[256];
         var events = new RulesEvents();
+        var swaps = 0;
         for (var seed = 1; seed <= Seeds; seed++)
         {
-            var drawn = Start(shipped, seed);
+            var drawn = Start(shipped, seed, adjustment);
             var game = drawn.Game;
             var rules = new Table(shipped.Read()!, shipped.Settings(seed) with
             {
                 ShowComboBar = game.ShowComboBar,
                 LevelNumber = drawn.Services.ChooseLevel,
                 FailedTries = drawn.Services.FailedTryTimes(drawn.Services.ChooseLevel),
+                HandAdjustment = adjustment,
             });
             var chooser = new SeededRandom(seed * 37);
             var played = new List<string>();
@@ -215,13 +230,19 @@ public sealed class DrawnGameTests
                 Press(drawn, rules, move);
                 events.Clear();
                 Assert.True(rules.Play(move, events), $"{where}: the rules refuse the move");
+                foreach (var e in events.AsSpan())
+                {
+                    swaps += e.Kind == RulesEventKind.CardValueChanged ? 1 : 0;
+                }
                 drawn.Settle();
                 if (move.Kind == MoveKind.Undo)
                 {
-                    // An undo shows the game as it was before the move it takes back; the coins a removal paid stay.
+                    // An undo shows the game as it was before the move it takes back; the coins a removal paid stay,
+                    // and so do the values the adjustment swapped.
                     var back = before.Pop();
                     var now = Said.Of(game);
-                    Assert.True(now.Board == back.Board, $"{where}: undo shows\n{now}\nbefore the move it was\n{back}");
+                    var same = adjustment ? Said.WithoutValues(now.Board) == Said.WithoutValues(back.Board) : now.Board == back.Board;
+                    Assert.True(same, $"{where}: undo shows\n{now}\nbefore the move it was\n{back}");
                 }
 
                 AssertShown(drawn, Said.Of(rules), where);
@@ -233,6 +254,10 @@ public sealed class DrawnGameTests
                 Assert.True(undoShown == (game.ShowUndo && rules.UndoSteps > 0), $"{where}: the undo button is {(undoShown ? "shown" : "hidden")} with {rules.UndoSteps} moves to take back");
             }
         }
+
+        // A level with fixed values is never adjusted; every dealt one is, now and then.
+        var dealt = shipped.Hand == null && !shipped.Read()!.Board.Any(b => b.CardList.Any(c => c.Type == CardType.Normal && c.Rank != 0));
+        Assert.True(adjustment && dealt ? swaps > 0 : swaps == 0, $"{kind} level {number}: the adjustment swapped {swaps} values");
     }
 
     private static ShippedLevel Shipped(int number)
@@ -243,7 +268,7 @@ public sealed class DrawnGameTests
     }
 
     /// <summary>The drawn game of a shipped level at a seed, dealt as the level tools deal it and waiting for the player.</summary>
-    private static DrawnGame Start(ShippedLevel shipped, int seed)
+    private static DrawnGame Start(ShippedLevel shipped, int seed, bool adjustment = false)
     {
         var drawn = new DrawnGame(seed);
         if (shipped.Hand != null)
@@ -252,7 +277,7 @@ public sealed class DrawnGameTests
             drawn.Services.Hand = shipped.Hand;
         }
 
-        drawn.Game.HandCardAdjustment = false;
+        drawn.Game.HandCardAdjustment = adjustment;
         drawn.Game.LoadLevel(shipped.Read()!, 0);
         drawn.Settle();
         return drawn;
@@ -480,6 +505,9 @@ public sealed class DrawnGameTests
         }
 
         public override string ToString() => Board;
+
+        /// <summary>The board with every card's rank and suit left out: which cards lie where, and how.</summary>
+        public static string WithoutValues(string board) => System.Text.RegularExpressions.Regex.Replace(board, @":\d+/\d+", ":");
 
         /// <summary>How the game stands: in play, won, exploded or given up.</summary>
         public static TableOutcome EndOf(GameController game) =>

@@ -11,23 +11,21 @@ using Xunit;
 namespace Tavrel.Game.Tests.InPlay.Game;
 
 /// <summary>Whole levels played headless by scripted presses, over the real progress rules, wallet and stored values.</summary>
-public sealed class WholeLevelTests : IDisposable
+public sealed class WholeLevelTests
 {
     private static readonly int[] None = [];
 
-    private readonly ProgressFixture _progress = new();
+    private readonly ProgressFixture _progress;
     private readonly HeadlessHost _host = new();
     private readonly GameController _game;
 
     public WholeLevelTests()
     {
-        _progress.EntryCost = 1000;
+        _progress = new(_host) { EntryCost = 1000 };
         _host.AddBehaviour(new Tavrel.Common.DelayManager(_host));
         _game = new Tavrel.InPlay.GameScreen(_host, new SeededRandom(4), new FixedDeal(Tavrel.Main.GameContext.Of(_host))).Controller;
         _host.Step();
     }
-
-    public void Dispose() => _progress.Dispose();
 
     [Fact]
     public void A_level_played_to_a_win_saves_its_stars_unlocks_the_next_and_pays_its_coins()
@@ -36,7 +34,7 @@ public sealed class WholeLevelTests : IDisposable
         Start(GameFixture.Board(
             (0, CardType.Normal, 13, 1, None), (1, CardType.Normal, 4, 2, None), (2, CardType.Normal, 6, 4, None),
             (3, CardType.Normal, 12, 1, [1, 2]), (4, CardType.Normal, 1, 3, None)));
-        var coins = CoinPropUtility.Coins;
+        var coins = _progress.Wallet.Coins;
 
         // The king alone, 4 with the 9 on the draw pile, 6 with the 7 under it, then the uncovered queen with the ace.
         foreach (var id in new[] { 0, 1, 2, 3 })
@@ -50,10 +48,10 @@ public sealed class WholeLevelTests : IDisposable
         Assert.Equal(1, _game.StandbyHeap.LCount);
         var stars = _game.GetStars();
         Assert.InRange(stars, 1, 3);
-        Assert.Equal(stars, LevelProgress.GetLevelStars(1));
-        Assert.Equal(2, LevelProgress.GetUnLockLevel());
+        Assert.Equal(stars, _progress.Levels.GetLevelStars(1));
+        Assert.Equal(2, _progress.Levels.GetUnLockLevel());
         Assert.True(_game.CreditCollected > 0);
-        Assert.Equal(coins + _game.CreditCollected, CoinPropUtility.Coins);
+        Assert.Equal(coins + _game.CreditCollected, _progress.Wallet.Coins);
     }
 
     [Fact]
@@ -61,7 +59,7 @@ public sealed class WholeLevelTests : IDisposable
     {
         FixedDeal.Hand = [(1, 3), (2, 4), (6, 1), (8, 4)];
         Start(GameFixture.Board((0, CardType.Bomb, 2, 0, None), (1, CardType.Normal, 3, 1, None), (2, CardType.Normal, 5, 2, None)));
-        var coins = CoinPropUtility.Coins;
+        var coins = _progress.Wallet.Coins;
         _game.FlipClick();
         Settle();
         Assert.True(_game.IsState(GamePlayState.Player));
@@ -69,15 +67,15 @@ public sealed class WholeLevelTests : IDisposable
         _host.StepSeconds(3f);
         Assert.True(_game.IsState(GamePlayState.Lose));
         Assert.Equal(3, _game.GameHeap.Count);
-        Assert.Equal(0, LevelProgress.GetLevelStars(1));
-        Assert.Equal(1, LevelProgress.GetUnLockLevel());
-        Assert.Equal(1, LevelProgress.TryTimes(1));
-        Assert.Equal(coins, CoinPropUtility.Coins);
+        Assert.Equal(0, _progress.Levels.GetLevelStars(1));
+        Assert.Equal(1, _progress.Levels.GetUnLockLevel());
+        Assert.Equal(1, _progress.Levels.TryTimes(1));
+        Assert.Equal(coins, _progress.Wallet.Coins);
     }
 
     private void Start(LevelConfig level)
     {
-        UserSelect.ChooseLevel = 1;
+        _progress.Choice.ChooseLevel = 1;
         _game.LoadLevel(level, _progress.EntryCost);
         Settle();
     }

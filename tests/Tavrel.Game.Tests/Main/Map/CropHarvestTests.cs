@@ -26,7 +26,7 @@ public sealed class CropHarvestTests : IDisposable
             crop++;
         }
 
-        CropHarvest.SetUnLockCrop(crop);
+        _w.Progress.Harvest.SetUnLockCrop(crop);
         _w.Progress.Save.CropHarvestTime.SaveNow();
     }
 
@@ -41,7 +41,7 @@ public sealed class CropHarvestTests : IDisposable
         Farm(unlocked);
         _w.Progress.Clock.Advance(TimeSpan.FromHours(hours));
 
-        Assert.False(CropHarvest.CanHarvest);
+        Assert.False(_w.Progress.Harvest.CanHarvest);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class CropHarvestTests : IDisposable
         Farm(6);
         _w.Progress.Clock.Advance(TimeSpan.FromHours(1) + TimeSpan.FromMilliseconds(1));
 
-        Assert.True(CropHarvest.CanHarvest);
+        Assert.True(_w.Progress.Harvest.CanHarvest);
     }
 
     [Theory]
@@ -59,24 +59,24 @@ public sealed class CropHarvestTests : IDisposable
     [InlineData(4, 2250)]
     public void A_harvest_pays_2000_for_the_farm_and_50_for_each_unlocked_kind(int unlockCrop, int coins)
     {
-        CropHarvest.SetUnLockCrop(unlockCrop);
+        _w.Progress.Harvest.SetUnLockCrop(unlockCrop);
 
-        Assert.Equal(coins, CropHarvest.HarvestCoin());
+        Assert.Equal(coins, _w.Progress.Harvest.HarvestCoin());
     }
 
     [Fact]
     public void Harvesting_pays_restarts_the_hour_and_sends_up_a_text_for_the_farm_and_each_kind()
     {
         Farm(14);
-        Assert.Equal(4, CropHarvest.UnlockCrop);
+        Assert.Equal(4, _w.Progress.Harvest.UnlockCrop);
         _w.Show(chosen: 14);
         _w.Progress.Clock.Advance(TimeSpan.FromHours(2));
         Btn.SetStyle();
         Assert.True(Btn.CanHarvest);
-        var coins = CoinPropUtility.Coins;
+        var coins = _w.Progress.Wallet.Coins;
 
-        CropHarvest.Harvest();
-        Assert.False(CropHarvest.CanHarvest);
+        _w.Progress.Harvest.Harvest();
+        Assert.False(_w.Progress.Harvest.CanHarvest);
         Assert.Equal("59:59", Btn.TimerText);
         _w.Host.StepSeconds(0.7f);
 
@@ -88,7 +88,7 @@ public sealed class CropHarvestTests : IDisposable
         var coinsShown = texts.Select(n => n.FindDeep("CoinText")!.GetComponent<Engine.Ui.Text>()!.Content).Order().ToList();
         Assert.Equal(["+2,000", "+50", "+50", "+50", "+50", "+50"], coinsShown);
         _w.Host.StepSeconds(2f);
-        Assert.Equal(coins + 2250, CoinPropUtility.Coins);
+        Assert.Equal(coins + 2250, _w.Progress.Wallet.Coins);
         Assert.Equal(0, Btn.MovingTexts);
     }
 
@@ -96,12 +96,12 @@ public sealed class CropHarvestTests : IDisposable
     public void A_harvest_that_is_not_ready_does_nothing()
     {
         Farm(14);
-        var coins = CoinPropUtility.Coins;
+        var coins = _w.Progress.Wallet.Coins;
         var time = _w.Progress.Save.CropHarvestTime.Value;
 
-        CropHarvest.Harvest();
+        _w.Progress.Harvest.Harvest();
 
-        Assert.Equal((coins, time), (CoinPropUtility.Coins, _w.Progress.Save.CropHarvestTime.Value));
+        Assert.Equal((coins, time), (_w.Progress.Wallet.Coins, _w.Progress.Save.CropHarvestTime.Value));
     }
 
     [Fact]
@@ -170,7 +170,7 @@ public sealed class CropHarvestTests : IDisposable
         btn.OnClick();
         _w.Host.StepSeconds(MapScrollView.JumpTime + 0.6f);
 
-        Assert.True(CropHarvest.CanHarvest);
+        Assert.True(_w.Progress.Harvest.CanHarvest);
         Assert.Equal(11, _w.Progress.Save.HourglassLevel.Value);
         Assert.False(btn.HaveHourglass);
         Assert.True(_w.View.CanHarvest);
@@ -249,9 +249,9 @@ public sealed class CropHarvestTests : IDisposable
     [Fact]
     public void Crop_kinds_compare_with_the_last_unlocked_position()
     {
-        CropHarvest.SetUnLockCrop(2);
+        _w.Progress.Harvest.SetUnLockCrop(2);
 
-        Assert.Equal((true, true, false), (CropHarvest.IsCanComplete(CropType.XiaoMai), CropHarvest.IsCanComplete(CropType.TuDou), CropHarvest.IsCanComplete(CropType.GanZhe)));
+        Assert.Equal((true, true, false), (_w.Progress.Harvest.IsCanComplete(CropType.XiaoMai), _w.Progress.Harvest.IsCanComplete(CropType.TuDou), _w.Progress.Harvest.IsCanComplete(CropType.GanZhe)));
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class HarvestPanelTests : IDisposable
     private void ReadyFarm(int unlocked, int unlockCrop)
     {
         _w.Unlock(unlocked);
-        CropHarvest.SetUnLockCrop(unlockCrop);
+        _w.Progress.Harvest.SetUnLockCrop(unlockCrop);
         _w.Progress.Save.CropHarvestTime.SaveNow(_w.Progress.Clock.Now - TimeSpan.FromHours(2));
         _w.Show(chosen: unlocked);
         _w.Host.Step();
@@ -28,7 +28,7 @@ public sealed class HarvestPanelTests : IDisposable
     public void Clicking_the_ready_button_opens_the_income_panel_and_ok_harvests_and_closes_it()
     {
         ReadyFarm(14, 4);
-        var coins = CoinPropUtility.Coins;
+        var coins = _w.Progress.Wallet.Coins;
 
         _w.Host.Click(_w.Map.HarvestBtn.Node.WorldPosition);
         _w.Host.StepSeconds(1.1f);
@@ -40,8 +40,8 @@ public sealed class HarvestPanelTests : IDisposable
         _w.Host.StepSeconds(3.5f);
 
         Assert.Equal(UIPanelType.Mask, _w.Ui.GetTop());
-        Assert.Equal(coins + 2250, CoinPropUtility.Coins);
-        Assert.False(CropHarvest.CanHarvest);
+        Assert.Equal(coins + 2250, _w.Progress.Wallet.Coins);
+        Assert.False(_w.Progress.Harvest.CanHarvest);
     }
 
     [Fact]

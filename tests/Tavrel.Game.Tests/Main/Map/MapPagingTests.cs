@@ -39,7 +39,7 @@ public sealed class MapPagingTests : IDisposable
     [MemberData(nameof(Moves))]
     public void A_page_turn_leaves_no_panel_and_no_mask_and_the_map_answers_presses(string pressed, int from, int chosen, int to)
     {
-        UserSelect.ChooseLevel = chosen;
+        _w.Progress.Choice.ChooseLevel = chosen;
         _w.Progress.Save.ChooseSceneIndex.Value = 1;
         _w.View.SetDatas(_paging.Record(from), from);
         _w.Map.Show(true);
@@ -56,7 +56,7 @@ public sealed class MapPagingTests : IDisposable
         Assert.False(_w.Ui.GetPanel<UIPanel>(UIPanelType.Mask)!.IsShow);
 
         // A level button on the new map takes the press: the marker sets off for it.
-        var button = _w.View.ShownButtons.First(b => b.Level != UserSelect.ChooseLevel && b.Level <= 120);
+        var button = _w.View.ShownButtons.First(b => b.Level != _w.Progress.Choice.ChooseLevel && b.Level <= 120);
         var centre = Centre(button.Node);
         Assert.True(_w.Host.Events.Raycast(centre) is { } hit && IsUnder(hit, button.Node), "the level button does not take a touch");
         _w.Host.Click(centre);

@@ -228,7 +228,7 @@ public sealed class MapScrollViewTests : IDisposable
 
         _w.View.GetLevelBtn(42)!.OnClick();
         Assert.True(_w.View.IsJumpAni);
-        Assert.Equal(42, UserSelect.ChooseLevel);
+        Assert.Equal(42, _w.Progress.Choice.ChooseLevel);
 
         // A click during the jump is ignored.
         _w.View.GetLevelBtn(43)!.OnClick();
@@ -236,7 +236,7 @@ public sealed class MapScrollViewTests : IDisposable
 
         Assert.False(_w.View.IsJumpAni);
         Assert.Equal(_w.Data.BtnDatas[1].Pos, _w.View.UserLogo.LocalPosition);
-        Assert.Equal((42, 1), (UserSelect.ChooseLevel, _w.LevelSelects));
+        Assert.Equal((42, 1), (_w.Progress.Choice.ChooseLevel, _w.LevelSelects));
     }
 
     [Fact]

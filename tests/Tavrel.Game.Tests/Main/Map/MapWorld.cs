@@ -24,6 +24,7 @@ public sealed class MapWorld : IDisposable
 
     public MapWorld(int firstLevel = 1, int buttons = 60, int crops = 20, bool panels = false)
     {
+        Progress = new(Host);
         FirstLevel = firstLevel;
         Buttons = buttons;
         Crops = crops;
@@ -43,7 +44,7 @@ public sealed class MapWorld : IDisposable
         }
 
         Progress.Links.HarvestDatas = () => Harvests;
-        CropHarvest.SetUnLockCrop(-1);
+        Progress.Harvest.SetUnLockCrop(-1);
         Data = MakeMap(firstLevel, buttons, crops);
         Map = Host.AddBehaviour(new UIMap(Host.Root, Host.SurfaceSize, Host.Services.Random, Host));
         View.MaxSceneIndex = () => MaxScene;
@@ -55,7 +56,7 @@ public sealed class MapWorld : IDisposable
     /// <summary>The panel manager, when the world was made with panels.</summary>
     public UIController? Ui { get; }
 
-    public ProgressFixture Progress { get; } = new();
+    public ProgressFixture Progress { get; }
 
     public int FirstLevel { get; }
 
@@ -83,7 +84,7 @@ public sealed class MapWorld : IDisposable
     /// <summary>Shows map <paramref name="index"/> with the chosen level <paramref name="chosen"/>.</summary>
     public void Show(int chosen, int index = 1)
     {
-        UserSelect.ChooseLevel = chosen;
+        Progress.Choice.ChooseLevel = chosen;
         View.SetDatas(Data, index);
         Map.Show(true);
     }
@@ -99,7 +100,6 @@ public sealed class MapWorld : IDisposable
         Map.Destroy();
         Map.Root.Destroy();
         Tween.KillAll();
-        Progress.Dispose();
         UIController.Instance = null;
     }
 

@@ -50,7 +50,7 @@ public sealed class UIMapTests : IDisposable
         // Kind 1 unlocks at level 5 and kind 2 at level 8; a farm table with a kind at level 6 gives its hourglass.
         _w.Harvests[1].UnlockIndex = 6;
         _w.Unlock(6);
-        CropHarvest.SetUnLockCrop(0);
+        _w.Progress.Harvest.SetUnLockCrop(0);
         _w.View.HourglassTour = () => tourStarts;
         _w.Show(chosen: 5);
 
@@ -59,6 +59,6 @@ public sealed class UIMapTests : IDisposable
 
         Assert.Equal(selects, _w.LevelSelects);
         Assert.Equal(tourStarts, _w.Progress.Save.IsShowHarvestTip.Value);
-        Assert.True(CropHarvest.CanHarvest);
+        Assert.True(_w.Progress.Harvest.CanHarvest);
     }
 }

@@ -32,10 +32,10 @@ public sealed class MapTaskFlowTests : IDisposable
 
         _w.Host.StepSeconds(2f);
         Assert.Equal(2, _w.View.GetLevelBtn(3)!.LitStars);
-        Assert.Equal(3, UserSelect.ChooseLevel);
+        Assert.Equal(3, _w.Progress.Choice.ChooseLevel);
 
         _w.Host.StepSeconds(NextPlayTask.SelectDelay + MapScrollView.JumpTime + 0.2f);
-        Assert.Equal(4, UserSelect.ChooseLevel);
+        Assert.Equal(4, _w.Progress.Choice.ChooseLevel);
         Assert.Equal(1, _w.LevelSelects);
         Assert.Empty(_queue.MapTasks);
         Assert.True(_queue.IsCanCtr());
@@ -50,7 +50,7 @@ public sealed class MapTaskFlowTests : IDisposable
 
         _w.Host.StepSeconds(RePlayTask.SelectDelay + 0.1f);
 
-        Assert.Equal(5, UserSelect.ChooseLevel);
+        Assert.Equal(5, _w.Progress.Choice.ChooseLevel);
         Assert.Equal(1, _w.LevelSelects);
         Assert.Empty(_queue.MapTasks);
     }
@@ -66,7 +66,7 @@ public sealed class MapTaskFlowTests : IDisposable
 
         Assert.Empty(_queue.MapTasks);
         Assert.True(_queue.IsCanCtr());
-        Assert.Equal(60, UserSelect.ChooseLevel);
+        Assert.Equal(60, _w.Progress.Choice.ChooseLevel);
         Assert.Equal(UIPanelType.Mask, _w.Ui!.GetTop());
     }
 
@@ -100,8 +100,8 @@ public sealed class MapTaskFlowTests : IDisposable
 
         Assert.Empty(_queue.MapTasks);
         Assert.True(_queue.IsCanCtr());
-        Assert.Equal(1, UserSelect.NowSceneIndex);
-        Assert.Equal(60, UserSelect.ChooseLevel);
+        Assert.Equal(1, _w.Progress.Choice.NowSceneIndex);
+        Assert.Equal(60, _w.Progress.Choice.ChooseLevel);
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class MapTaskFlowTests : IDisposable
 
         // The cover darkens first; only then is the view emptied and map 2 asked for.
         Assert.True(_w.Ui!.IsLoading());
-        Assert.Equal(2, UserSelect.NowSceneIndex);
+        Assert.Equal(2, _w.Progress.Choice.NowSceneIndex);
         Assert.Empty(paging.Started);
         Assert.False(_queue.IsCanCtr());
         _w.Host.StepSeconds(UILoading.DarkTime + 0.1f);
@@ -133,7 +133,7 @@ public sealed class MapTaskFlowTests : IDisposable
         Assert.Equal([typeof(NextPlayTask)], _queue.MapTasks.Select(t => t.GetType()));
         Assert.Equal(0, _w.LevelSelects);
         _w.Host.StepSeconds(NextPlayTask.SelectDelay + MapScrollView.JumpTime + 0.2f);
-        Assert.Equal(61, UserSelect.ChooseLevel);
+        Assert.Equal(61, _w.Progress.Choice.ChooseLevel);
         Assert.Equal(1, _w.LevelSelects);
         Assert.Empty(_queue.MapTasks);
         Assert.True(_queue.IsCanCtr());
@@ -157,12 +157,12 @@ public sealed class MapTaskFlowTests : IDisposable
         _w.Host.StepSeconds(1f);
         _w.Host.Click(face.WorldPosition);
         _w.Host.StepSeconds(1f);
-        Assert.Equal(3, UserSelect.ChooseLevel);
+        Assert.Equal(3, _w.Progress.Choice.ChooseLevel);
 
         _queue.CanCtr();
         _w.Host.Click(face.WorldPosition);
         _w.Host.StepSeconds(1f);
-        Assert.Equal(4, UserSelect.ChooseLevel);
+        Assert.Equal(4, _w.Progress.Choice.ChooseLevel);
     }
 
     /// <summary>Every map is installed; map records arrive when the test says so, the next map's being <see cref="Next"/>.</summary>

@@ -4,28 +4,26 @@ using Tavrel.UI;
 namespace Tavrel.Game.Tests.UI.Side;
 
 /// <summary>Free coins, sharing and the rating dialog.</summary>
-public sealed class SidePanelTests : IDisposable
+public sealed class SidePanelTests
 {
     private readonly SideWorld _world = new();
-
-    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void Each_video_pays_the_highest_level_cost_plus_500_and_an_early_close_pays_nothing()
     {
         var panel = _world.Open<UIFreeCoinsPanel>(UIPanelType.FreeCoins);
-        var coins = CoinPropUtility.Coins;
+        var coins = _world.Progress.Wallet.Coins;
         Assert.Equal(800, panel.Award);
 
         _world.Click(panel, UIPanelBase.OKBtn);
         _world.CloseVideo(false);
-        Assert.Equal(coins, CoinPropUtility.Coins);
+        Assert.Equal(coins, _world.Progress.Wallet.Coins);
         Assert.Equal(0, panel.CurrentProgress);
         Assert.True(panel.Group.Interactable);
 
         _world.Click(panel, UIPanelBase.OKBtn);
         _world.CloseVideo(true);
-        Assert.Equal(coins + 800, CoinPropUtility.Coins);
+        Assert.Equal(coins + 800, _world.Progress.Wallet.Coins);
         Assert.Equal(1, _world.Progress.Save.FreeCoinProgress.Value);
         Assert.Equal(["free_coins", "free_coins"], _world.Placements);
 
@@ -38,19 +36,19 @@ public sealed class SidePanelTests : IDisposable
     public void The_fifth_video_stores_the_reset_before_the_wild_card_flies_and_then_adds_it()
     {
         _world.Progress.Save.FreeCoinProgress.Value = 4;
-        var wild = CoinPropUtility.WildProp;
+        var wild = _world.Progress.Wallet.WildProp;
         var panel = _world.Open<UIFreeCoinsPanel>(UIPanelType.FreeCoins);
 
         _world.Click(panel, UIPanelBase.OKBtn);
         _world.CloseVideo(true);
 
         Assert.Equal(0, _world.Progress.Save.FreeCoinProgress.Value);
-        Assert.Equal(wild, CoinPropUtility.WildProp);
+        Assert.Equal(wild, _world.Progress.Wallet.WildProp);
         Assert.Equal("5 / 5", panel.ProgressText!.Content);
 
         _world.Host.StepSeconds(3.5f);
 
-        Assert.Equal(wild + 1, CoinPropUtility.WildProp);
+        Assert.Equal(wild + 1, _world.Progress.Wallet.WildProp);
         Assert.Equal("0 / 5", panel.ProgressText.Content);
         Assert.True(panel.Group.Interactable);
     }
@@ -61,17 +59,17 @@ public sealed class SidePanelTests : IDisposable
         // Both channels start a day in the past; a moment after start-up both pay.
         _world.Progress.Clock.Advance(TimeSpan.FromSeconds(1));
         var panel = _world.Open<UISharePanel>(UIPanelType.Share);
-        var coins = CoinPropUtility.Coins;
+        var coins = _world.Progress.Wallet.Coins;
 
         _world.Click(panel, UISharePanel.EMAILBtn);
         _world.Host.StepSeconds(1.2f);
         _world.Click(panel, UISharePanel.EMAILBtn);
         _world.Host.StepSeconds(1.2f);
-        Assert.Equal(coins + 500, CoinPropUtility.Coins);
+        Assert.Equal(coins + 500, _world.Progress.Wallet.Coins);
 
         _world.Click(panel, UISharePanel.TEXTBtn);
         _world.Host.StepSeconds(1.2f);
-        Assert.Equal(coins + 1000, CoinPropUtility.Coins);
+        Assert.Equal(coins + 1000, _world.Progress.Wallet.Coins);
 
         var mail = _world.Platform.OpenedUrls[0];
         Assert.StartsWith("mailto:?subject=You%20will%20love%20this%20game!&body=Ever%20heared", mail, StringComparison.Ordinal);

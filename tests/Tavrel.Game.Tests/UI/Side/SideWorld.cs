@@ -8,10 +8,11 @@ using Tavrel.UI.Side;
 namespace Tavrel.Game.Tests.UI.Side;
 
 /// <summary>A headless host with the panel manager, the delayed calls and the side panels over a progress fixture, with scripted videos.</summary>
-internal sealed class SideWorld : IDisposable
+internal sealed class SideWorld
 {
     public SideWorld()
     {
+        Progress = new(Host);
         Host.SetSurfaceSize(new(1920, 1080));
         Ui = Host.AddBehaviour(new UIController(Host));
         Host.AddBehaviour(new DelayManager(Host));
@@ -32,7 +33,7 @@ internal sealed class SideWorld : IDisposable
         Host.Step();
     }
 
-    public ProgressFixture Progress { get; } = new();
+    public ProgressFixture Progress { get; }
 
     public HeadlessHost Host { get; } = new();
 
@@ -73,8 +74,6 @@ internal sealed class SideWorld : IDisposable
         callback(finished);
         Host.Step();
     }
-
-    public void Dispose() => Progress.Dispose();
 
     private static string TablePath()
     {

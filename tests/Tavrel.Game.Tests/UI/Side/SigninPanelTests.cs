@@ -4,11 +4,9 @@ using Tavrel.UI;
 namespace Tavrel.Game.Tests.UI.Side;
 
 /// <summary>The sign-in panel's slots over the streak, and collecting a day's rewards.</summary>
-public sealed class SigninPanelTests : IDisposable
+public sealed class SigninPanelTests
 {
     private readonly SideWorld _world = new();
-
-    public void Dispose() => _world.Dispose();
 
     private Tavrel.SaveData.SigninData Data => _world.Progress.Save.SigninData;
 
@@ -71,13 +69,13 @@ public sealed class SigninPanelTests : IDisposable
     [Fact]
     public void Collecting_pays_the_day_marks_it_signed_and_closes_once_the_pictures_have_flown()
     {
-        var coins = CoinPropUtility.Coins;
+        var coins = _world.Progress.Wallet.Coins;
         var panel = _world.Open<UISigninPanel>(UIPanelType.SignIn);
 
         _world.Click(panel, UIPanelBase.OKBtn);
 
         Assert.True(Data.IsTodaySignin);
-        Assert.Equal(coins + 2000, CoinPropUtility.Coins);
+        Assert.Equal(coins + 2000, _world.Progress.Wallet.Coins);
         Assert.False(panel.OkButton!.ActiveSelf);
         Assert.True(panel.Items[0].IsSigned);
         Assert.Equal(UIPanelType.SignIn, _world.Ui.GetTop());
@@ -90,17 +88,22 @@ public sealed class SigninPanelTests : IDisposable
     [Fact]
     public void Collecting_takes_the_mark_off_the_sign_in_buttons_of_its_own_screen_at_once_and_leaves_another_screen_alone()
     {
-        _world.Progress.UnlockThrough(UISignInBtn.UnlockLevels);
+        // Another screen of the same player: a host over the same save, made before the world whose frames the
+        // test steps (the host made last runs the tweens).
+        var other = new Tavrel.Engine.Hosting.HeadlessHost();
+        var world = new SideWorld();
+        Tavrel.Main.GameContext.Of(other).Save = world.Progress.Save;
+        world.Progress.UnlockThrough(UISignInBtn.UnlockLevels);
         // The map's buttons lie under the panels.
-        var side = _world.Host.Root.AddChild("Side");
+        var side = world.Host.Root.AddChild("Side");
         side.SetAsFirstSibling();
         var own = UISignInBtn.Build(side, System.Numerics.Vector2.Zero, null);
-        var elsewhere = UISignInBtn.Build(new Tavrel.Engine.Scene.Node("OtherCanvas"), System.Numerics.Vector2.Zero, null);
+        var elsewhere = UISignInBtn.Build(other.Root, System.Numerics.Vector2.Zero, null);
         Assert.True(own.IsRemindShown && elsewhere.IsRemindShown);
 
-        _world.Click(_world.Open<UISigninPanel>(UIPanelType.SignIn), UIPanelBase.OKBtn);
+        world.Click(world.Open<UISigninPanel>(UIPanelType.SignIn), UIPanelBase.OKBtn);
 
-        Assert.True(Data.IsTodaySignin);
+        Assert.True(world.Progress.Save.SigninData.IsTodaySignin);
         Assert.False(own.IsRemindShown);
         Assert.True(elsewhere.IsRemindShown);
     }
@@ -115,13 +118,13 @@ public sealed class SigninPanelTests : IDisposable
             Data.Refresh();
         }
 
-        var coins = CoinPropUtility.Coins;
+        var coins = _world.Progress.Wallet.Coins;
         var panel = _world.Open<UISigninPanel>(UIPanelType.SignIn);
         Assert.Equal(8, Data.TodaySigninDays);
 
         _world.Click(panel, UIPanelBase.OKBtn);
 
-        Assert.Equal(coins + 2000, CoinPropUtility.Coins);
+        Assert.Equal(coins + 2000, _world.Progress.Wallet.Coins);
         Assert.Equal(panel.Award.Day(1), panel.Award.Day(8));
     }
 
@@ -139,5 +142,20 @@ public sealed class SigninPanelTests : IDisposable
         _world.Progress.Clock.Advance(TimeSpan.FromDays(2) + TimeSpan.FromSeconds(5));
         Data.Refresh();
         Assert.Equal(1, Data.TodaySigninDays);
+    }
+
+    [Fact]
+    public void Left_alone_the_lights_stop_where_they_stand_and_the_next_input_turns_them_on()
+    {
+        var panel = _world.Open<UISigninPanel>(UIPanelType.SignIn);
+        _world.Host.StepSeconds(_world.Host.Pacing.AmbientSeconds + 0.1f);
+        var angle = panel.LightAngle;
+
+        _world.Host.StepSeconds(3f);
+        Assert.Equal(angle, panel.LightAngle);
+
+        _world.Host.MoveTo(new System.Numerics.Vector2(0f, -400f));
+        _world.Host.StepSeconds(1f);
+        Assert.True(panel.LightAngle > angle, "the lights stayed still after input");
     }
 }

@@ -46,21 +46,21 @@ public sealed class ControllerDisplayGame(Func<GameController?> controller) : ID
 }
 
 /// <summary>The wallet's stocks, prices and the paid +8 cards, for the booster buttons.</summary>
-public sealed class WalletDisplay : IDisplayWallet
+public sealed class WalletDisplay(GameContext game) : IDisplayWallet
 {
-    public int UndoProp => CoinPropUtility.UndoProp;
+    public int UndoProp => game.Wallet.UndoProp;
 
-    public int UndoCost => CoinPropUtility.UndoCost;
+    public int UndoCost => game.Wallet.UndoCost;
 
-    public int WildProp => CoinPropUtility.WildProp;
+    public int WildProp => game.Wallet.WildProp;
 
-    public int WildCost => CoinPropUtility.WildCost;
+    public int WildCost => game.Wallet.WildCost;
 
-    public int Add5Prop => CoinPropUtility.Add5Prop;
+    public int Add5Prop => game.Wallet.Add5Prop;
 
-    public int Add5Cost => CoinPropUtility.Add5Cost;
+    public int Add5Cost => game.Wallet.Add5Cost;
 
-    public bool CostAdd5() => CoinPropUtility.CostAdd5();
+    public bool CostAdd5() => game.Wallet.CostAdd5();
 }
 
 /// <summary>The player's group, progress and the stored paid-button tip flag.</summary>
@@ -70,9 +70,9 @@ public sealed class ProgressDisplay(GameContext game) : IDisplayProgress
 
     public Experiment Group => (Experiment)(Save?.GuideTest.Value ?? 0);
 
-    public int MaxUnlockLevel => LevelProgress.GetUnLockLevel();
+    public int MaxUnlockLevel => game.Progress.GetUnLockLevel();
 
-    public int PlayingLevel => UserSelect.ChooseLevel;
+    public int PlayingLevel => game.Choice.ChooseLevel;
 
     public bool IsShowAdd5BtnTip
     {
