@@ -35,6 +35,12 @@ public sealed partial class Table
     private int _trailTop;
     private ulong _hash;
 
+    /// <summary>
+    /// The trail's length when a write outside it was last made: an undo to a mark below it goes back write by write,
+    /// since the hashes recorded there do not carry that write.
+    /// </summary>
+    private int _keptAt;
+
     private int _cardType;
     private int _cardRank;
     private int _cardSuit;
@@ -54,13 +60,30 @@ public sealed partial class Table
     /// <summary>A hash of everything that decides how the game can go on (score and combo count left out).</summary>
     public ulong Hash => _hash;
 
+    /// <summary>The hash worked out afresh from the whole state, which <see cref="Hash"/> always equals.</summary>
+    internal ulong HashOfState()
+    {
+        var hash = 0UL;
+        for (var a = 0; a < _m.Length; a++)
+        {
+            if (Hashed(a))
+            {
+                hash ^= Mix(a, _m[a]);
+            }
+        }
+
+        return hash;
+    }
+
     /// <summary>A point to come back to with <see cref="Undo"/>.</summary>
     public int Mark => _trailTop;
 
     /// <summary>Takes back every change made since <paramref name="mark"/>.</summary>
     public void Undo(int mark)
     {
-        if (_trailTop > mark)
+        // The hash recorded with the mark's write is the one to go back to, unless a write outside the trail came later.
+        var recorded = _trailTop > mark && mark >= _keptAt;
+        if (recorded)
         {
             _hash = _trailHash[mark];
         }
@@ -68,7 +91,14 @@ public sealed partial class Table
         while (_trailTop > mark)
         {
             _trailTop--;
-            _m[_trailAddress[_trailTop]] = _trailOld[_trailTop];
+            var a = _trailAddress[_trailTop];
+            var old = _trailOld[_trailTop];
+            if (!recorded && Hashed(a))
+            {
+                _hash ^= Mix(a, _m[a]) ^ Mix(a, old);
+            }
+
+            _m[a] = old;
         }
 
         _random.Position = _m[RandomPosition];
@@ -141,6 +171,17 @@ public sealed partial class Table
         }
 
         _m[address] = value;
+    }
+
+    /// <summary>The hash change of a write outside the trail, kept through every later undo.</summary>
+    private void HashKept(int address, int old, int value)
+    {
+        if (Hashed(address))
+        {
+            _hash ^= Mix(address, old) ^ Mix(address, value);
+        }
+
+        _keptAt = Math.Max(_keptAt, _trailTop);
     }
 
     /// <summary>A shoe that outgrows its room moves to a larger array; this happens a handful of times per game at most.</summary>

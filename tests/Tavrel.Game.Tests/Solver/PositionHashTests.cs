@@ -53,6 +53,33 @@ public sealed class PositionHashTests
         return compared;
     }
 
+    [Theory]
+    [InlineData(17, false)]
+    [InlineData(17, true)]
+    [InlineData(45, true)]
+    [InlineData(60, true)]
+    public void The_hash_stays_that_of_the_position_through_play_take_backs_and_the_hand_card_adjustment(int number, bool adjusting)
+    {
+        var shipped = ShippedLevel.FindAll(ShippedLevel.LocateLevelsFolder(AppContext.BaseDirectory)!).Single(l => l.Number == number);
+        var moves = new Move[256];
+        var events = new RulesEvents();
+        for (var seed = 1; seed <= 3; seed++)
+        {
+            var model = new Table(shipped.Read()!, shipped.Settings(seed) with { HandAdjustment = adjusting });
+            var pick = (uint)seed;
+            for (var step = 0; step < 200 && model.Outcome == TableOutcome.Playing; step++)
+            {
+                // Mostly moves, every so often one or two taken back.
+                pick = (pick * 1664525u) + 1013904223u;
+                var n = model.LegalMoves(moves);
+                var move = n == 0 ? Move.GiveUp : (pick >> 24) % 5 == 0 && model.UndoSteps > 0 ? Move.Undo : moves[(int)((pick >> 8) % (uint)n)];
+                events.Clear();
+                model.Play(move, events);
+                Assert.Equal(model.HashOfState(), model.Hash);
+            }
+        }
+    }
+
     /// <summary>Plays a then b, takes both back, plays b then a; true when both orders were legal and reached the same position.</summary>
     private static bool SameHashBothWays(Table model, Move a, Move b)
     {
