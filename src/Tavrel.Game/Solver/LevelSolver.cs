@@ -34,6 +34,7 @@ public sealed class LevelSolver
     private bool[] _cut = new bool[64];
     private ulong[] _hashAt = new ulong[64];
     private int[] _losing = new int[64];
+    private int[] _slotAt = new int[64];
     private readonly int _positionBits;
     private PositionTable? _positions;
 
@@ -70,8 +71,7 @@ public sealed class LevelSolver
         for (var limit = 0; winnable == null && nodes < budget; limit++)
         {
             depth = 0;
-            Enter(model, 0, 0);
-            _positions.Store(model.Hash, limit);
+            Enter(model, 0, 0, _positions.Store(model.Hash, limit));
             while (depth >= 0)
             {
                 if (_next[depth] == _count[depth])
@@ -79,7 +79,7 @@ public sealed class LevelSolver
                     // Every move from here has been tried (or the rest lie beyond this pass's leeway).
                     if (!_cut[depth])
                     {
-                        _positions.Store(_hashAt[depth], Lost);
+                        _slotAt[depth] = _positions.Store(_hashAt[depth], Lost);
                     }
 
                     depth--;
@@ -88,7 +88,7 @@ public sealed class LevelSolver
                         _cut[depth] |= _cut[depth + 1];
                         if (!_cut[depth + 1])
                         {
-                            _positions.MarkLosingMove(_hashAt[depth], _next[depth] - 1);
+                            _positions.MarkLosingMove(_slotAt[depth], _hashAt[depth], _next[depth] - 1);
                         }
 
                         model.Undo(_mark[depth]);
@@ -136,17 +136,16 @@ public sealed class LevelSolver
                     _cut[depth] |= held != Lost;
                     if (held == Lost)
                     {
-                        _positions.MarkLosingMove(_hashAt[depth], index);
+                        _positions.MarkLosingMove(_slotAt[depth], _hashAt[depth], index);
                     }
 
                     model.Undo(_mark[depth]);
                     continue;
                 }
 
-                _positions.Store(model.Hash, leeway);
-
+                var slot = _positions.Store(model.Hash, leeway);
                 depth++;
-                Enter(model, depth, spent);
+                Enter(model, depth, spent, slot);
             }
 
             if (winnable == null && depth < 0 && !_cut[0])
@@ -177,13 +176,14 @@ public sealed class LevelSolver
         return new SolveResult(winnable, moves, nodes, clock.Elapsed.TotalMilliseconds);
     }
 
-    private void Enter(Table model, int depth, int spent)
+    private void Enter(Table model, int depth, int spent, int slot)
     {
         Fill(model, depth);
         _spent[depth] = spent;
         _cut[depth] = false;
         _hashAt[depth] = model.Hash;
-        _losing[depth] = _positions!.LosingMovesOf(model.Hash);
+        _slotAt[depth] = slot;
+        _losing[depth] = _positions!.LosingMovesAt(slot);
     }
 
     /// <summary>Plays the first move of the solver's order every time; true when that wins.</summary>
@@ -221,6 +221,7 @@ public sealed class LevelSolver
             Array.Resize(ref _cut, size);
             Array.Resize(ref _hashAt, size);
             Array.Resize(ref _losing, size);
+            Array.Resize(ref _slotAt, size);
             Array.Resize(ref _moves, size * MaxMoves);
             Array.Resize(ref _scores, size * MaxMoves);
         }

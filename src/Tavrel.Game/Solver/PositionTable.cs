@@ -62,25 +62,26 @@ internal sealed class PositionTable
         return i < 0 ? -1 : (int)(_entries[i] & LeewayMask);
     }
 
-    /// <summary>Which of a position's first <see cref="LosingMoves"/> moves (in the search's order) are known to lose, one bit each.</summary>
-    public int LosingMovesOf(ulong hash)
-    {
-        var i = Slot(hash);
-        return i < 0 ? 0 : (int)(_keys[i] & ~KeyBits);
-    }
+    /// <summary>Which of the first <see cref="LosingMoves"/> moves (in the search's order) of the position in a slot are known to lose, one bit each.</summary>
+    public int LosingMovesAt(int slot) => (int)(_keys[slot] & ~KeyBits);
 
-    /// <summary>Notes that move <paramref name="index"/> of a held position loses; nothing when the position is not held or the move lies further on.</summary>
-    public void MarkLosingMove(ulong hash, int index)
+    /// <summary>
+    /// Notes that move <paramref name="index"/> of a position loses, given the slot <see cref="Store"/> put it in;
+    /// nothing when the slot has passed to another position since or the move lies further on.
+    /// </summary>
+    public void MarkLosingMove(int slot, ulong hash, int index)
     {
-        var i = index < LosingMoves ? Slot(hash) : -1;
-        if (i >= 0)
+        if (index < LosingMoves && (_keys[slot] & KeyBits) == (hash & KeyBits) && _entries[slot] >> LeewayBits == _generation)
         {
-            _keys[i] |= 1UL << index;
+            _keys[slot] |= 1UL << index;
         }
     }
 
-    /// <summary>Records that a position was (or is being) searched with <paramref name="leeway"/>, keeping a larger one held already.</summary>
-    public void Store(ulong hash, int leeway)
+    /// <summary>
+    /// Records that a position was (or is being) searched with <paramref name="leeway"/>, keeping a larger one held
+    /// already (and the moves known to lose); returns the slot it now has.
+    /// </summary>
+    public int Store(ulong hash, int leeway)
     {
         // A leeway too large for its field stays below the mark of a lost position.
         var kept = leeway == Lost ? Lost : Math.Min(leeway, Lost - 1);
@@ -101,7 +102,7 @@ internal sealed class PositionTable
             if ((_keys[i] & KeyBits) == (hash & KeyBits))
             {
                 _entries[i] = (_generation << LeewayBits) | (uint)Math.Max(held, kept);
-                return;
+                return i;
             }
 
             if (held < victimLeeway)
@@ -113,6 +114,7 @@ internal sealed class PositionTable
 
         _keys[victim] = hash & KeyBits;
         _entries[victim] = (_generation << LeewayBits) | (uint)kept;
+        return victim;
     }
 
     private int Slot(ulong hash)

@@ -63,24 +63,29 @@ public sealed class PositionTableTests
     }
 
     [Fact]
-    public void A_position_remembers_its_losing_moves_while_it_is_held_and_only_its_own()
+    public void A_position_remembers_its_losing_moves_while_it_holds_its_slot_and_only_its_own()
     {
-        var table = new PositionTable(4);
-        const ulong Here = 0x1234_5678_9ABC_DEF0;
-        const ulong There = 0x4321_5678_9ABC_DEF0;
-        table.MarkLosingMove(Here, 1);
-        Assert.Equal(0, table.LosingMovesOf(Here));
+        // A table of one bucket, so that a fifth position takes a slot from one of the first four.
+        var table = new PositionTable(2);
+        ulong Position(int n) => (ulong)n << 40;
+        var here = table.Store(Position(1), 2);
+        var there = table.Store(Position(2), 2);
+        table.MarkLosingMove(here, Position(1), 0);
+        table.MarkLosingMove(here, Position(1), 3);
+        table.MarkLosingMove(here, Position(1), PositionTable.LosingMoves);
+        table.MarkLosingMove(there, Position(1), 5);
+        Assert.Equal(here, table.Store(Position(1), PositionTable.Lost));
+        Assert.Equal((0b1001, 0, PositionTable.Lost), (table.LosingMovesAt(here), table.LosingMovesAt(there), table.Find(Position(1))));
 
-        table.Store(Here, 2);
-        table.Store(There, 2);
-        table.MarkLosingMove(Here, 0);
-        table.MarkLosingMove(Here, 3);
-        table.MarkLosingMove(Here, PositionTable.LosingMoves);
-        table.Store(Here, PositionTable.Lost);
-        Assert.Equal((0b1001, 0, PositionTable.Lost, 2), (table.LosingMovesOf(Here), table.LosingMovesOf(There), table.Find(Here), table.Find(There)));
+        table.Store(Position(3), 3);
+        table.Store(Position(4), 3);
+        var taken = table.Store(Position(5), 3);
+        Assert.Equal(there, taken);
+        Assert.Equal(0, table.LosingMovesAt(taken));
+        table.MarkLosingMove(taken, Position(2), 1);
+        Assert.Equal(0, table.LosingMovesAt(taken));
 
         table.Clear();
-        table.Store(Here, 1);
-        Assert.Equal(0, table.LosingMovesOf(Here));
+        Assert.Equal(0, table.LosingMovesAt(table.Store(Position(1), 1)));
     }
 }
