@@ -78,6 +78,8 @@ public static class PlayCommand
         using var stopServer = embedded;
         bench?.Event("settings-loaded");
 
+        var glyphs = LanguageGlyphFeed.Start(ContentFolder);
+
         // The splash's sky is on the window as soon as it opens; the splash itself is built and drawn in the frames
         // that follow.
         using var window = new RaylibWindow(options.WindowWidth, options.WindowHeight, Path.Combine(ContentFolder, "fonts"), options.Msaa,
@@ -91,7 +93,7 @@ public static class PlayCommand
         Console.Error.WriteLine($"startup: first frame presented after {clock.ElapsedMs} ms");
         bench?.Event("first-frame");
 
-        window.Fonts.Include(LanguageGlyphs.Collect(ContentFolder));
+        glyphs.Feed(window.Fonts);
         bench?.Event("window-opened");
         using var audio = new RaylibAudioDevice(Path.Combine(ContentFolder, "sounds"));
         using var settings = SqliteStoredSettings.OpenDataFolder(dataFolder, SystemClock.Instance);
@@ -127,6 +129,7 @@ public static class PlayCommand
             TextMetrics = window.TextMetrics,
         };
         bench?.Event("services-ready");
+        host.AddBehaviour(glyphs);
         host.AddBehaviour(new NotificationPoller(platform, SystemClock.Instance));
         host.SetSurfaceSize(RaylibWindow.CurrentScaler().SurfaceSize);
         if (options.Demo)

@@ -19,10 +19,11 @@ public static class ContentServerHost
     public const string PackagesPath = "/packages/";
 
     /// <summary>
-    /// Starts a server; <paramref name="quiet"/> drops the framework's own console lines (for in-process use).
-    /// Throws <see cref="IOException"/> when the address cannot be bound (a port in use).
+    /// Starts a server; <paramref name="quiet"/> drops the framework's own console lines (for in-process use), and
+    /// <paramref name="activity"/>, when given, counts every request it answers. Throws <see cref="IOException"/> when
+    /// the address cannot be bound (a port in use).
     /// </summary>
-    public static async Task<RunningContentServer> StartAsync(ContentServerOptions options, bool quiet = true)
+    public static async Task<RunningContentServer> StartAsync(ContentServerOptions options, bool quiet = true, ServerActivity? activity = null)
     {
         if (ContentServerOptions.CheckUrl(options.Url) is { } refusal)
         {
@@ -49,6 +50,11 @@ public static class ContentServerHost
         }
 
         var app = builder.Build();
+        if (activity is not null)
+        {
+            app.Use((context, next) => Counted(activity, context, next));
+        }
+
         app.Use(RefuseUnplainTargets);
         var folder = new PackageFolder(options.Root);
         var description = new DescriptionFile(options.Root);
@@ -99,6 +105,19 @@ public static class ContentServerHost
         }
 
         return true;
+    }
+
+    private static async Task Counted(ServerActivity activity, HttpContext context, RequestDelegate next)
+    {
+        activity.Begin(Environment.TickCount64);
+        try
+        {
+            await next(context).ConfigureAwait(false);
+        }
+        finally
+        {
+            activity.End(Environment.TickCount64);
+        }
     }
 
     private static Task RefuseUnplainTargets(HttpContext context, RequestDelegate next)

@@ -70,9 +70,11 @@ public sealed class FontLibraryTests : IDisposable
     [Fact]
     public void Measuring_queues_the_glyphs_for_the_atlas_of_the_face_that_draws_them()
     {
-        var fallback = _library.Faces.Single(f => f.Name == "fallback");
-        Assert.False(fallback.HasPending);
+        // The fallback face is not even read while texts need only the Latin faces.
+        _library.Measure("Tavrel", 40, null, 0.15f);
+        Assert.DoesNotContain(_library.Faces, f => f.Name == "fallback");
         _library.Measure("Tavrel 农场纸牌", 40, null, 0.15f);
+        var fallback = _library.Faces.Single(f => f.Name == "fallback");
         Assert.True(fallback.HasPending);
     }
 

@@ -35,6 +35,9 @@ public sealed class FontFace : IDisposable
     /// <summary>The frame in which the atlas was last rebuilt, so a face is rebuilt at most once per frame.</summary>
     public long BuiltInFrame { get; set; } = -1;
 
+    /// <summary>How many codepoints the atlas holds or will hold at its next build.</summary>
+    public int WantedCount => _codepoints.Count;
+
     /// <summary>How many times the atlas was built, for diagnostics.</summary>
     public int Builds { get; private set; }
 

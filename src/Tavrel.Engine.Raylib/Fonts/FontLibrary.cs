@@ -18,15 +18,21 @@ public sealed class FontLibrary : IDisposable
     private const int Missing = '?';
 
     private readonly Dictionary<string, FontFace> _faces = new(StringComparer.Ordinal);
-    private readonly FontFace? _fallback;
     private readonly List<FontFace> _all = [];
+    private readonly string _fallbackPath;
+    private FontFace? _fallback;
+    private bool _fallbackRead;
 
-    /// <summary>Loads the faces from a fonts folder (NotoSans-Regular.ttf, NotoSans-Bold.ttf, DroidSansFallbackFull.ttf).</summary>
+    /// <summary>
+    /// Loads the faces from a fonts folder (NotoSans-Regular.ttf, NotoSans-Bold.ttf); the fallback face
+    /// (DroidSansFallbackFull.ttf, 4 MB) is read only when a text first needs a character the Latin faces lack, so a
+    /// player who never sees Chinese text never holds it in memory.
+    /// </summary>
     public FontLibrary(string fontsFolder)
     {
         var regular = FontFace.Load(Regular, Path.Combine(fontsFolder, "NotoSans-Regular.ttf"));
         var bold = FontFace.Load(Bold, Path.Combine(fontsFolder, "NotoSans-Bold.ttf"));
-        _fallback = FontFace.Load("fallback", Path.Combine(fontsFolder, "DroidSansFallbackFull.ttf"));
+        _fallbackPath = Path.Combine(fontsFolder, "DroidSansFallbackFull.ttf");
         if (regular != null)
         {
             _faces[Regular] = regular;
@@ -38,10 +44,6 @@ public sealed class FontLibrary : IDisposable
         }
 
         _all.AddRange(_faces.Values);
-        if (_fallback != null)
-        {
-            _all.Add(_fallback);
-        }
 
         // Printable ASCII goes into every atlas up front, so ordinary texts never wait for a rebuild.
         foreach (var face in _faces.Values)
@@ -56,7 +58,26 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
+    /// <summary>The faces read so far: the Latin ones, and the fallback once a text has needed it.</summary>
     public IReadOnlyList<FontFace> Faces => _all;
+
+    private FontFace? Fallback
+    {
+        get
+        {
+            if (!_fallbackRead)
+            {
+                _fallbackRead = true;
+                _fallback = FontFace.Load("fallback", _fallbackPath);
+                if (_fallback != null)
+                {
+                    _all.Add(_fallback);
+                }
+            }
+
+            return _fallback;
+        }
+    }
 
     /// <summary>
     /// Puts the characters of <paramref name="text"/> that the named faces (regular, bold) have into their atlases at
@@ -78,7 +99,7 @@ public sealed class FontLibrary : IDisposable
     }
 
     /// <summary>Whether any face could be read at all.</summary>
-    public bool IsUsable => _faces.Count > 0 || _fallback != null;
+    public bool IsUsable => _faces.Count > 0 || Fallback != null;
 
     /// <summary>The face a text's own glyphs come from: its named face, else regular, else the fallback.</summary>
     public FontFace? Primary(string? font)
@@ -88,7 +109,7 @@ public sealed class FontLibrary : IDisposable
             return named;
         }
 
-        return _faces.TryGetValue(Regular, out var regular) ? regular : _fallback;
+        return _faces.TryGetValue(Regular, out var regular) ? regular : Fallback;
     }
 
     /// <summary>The face that draws a codepoint and the codepoint it draws (the placeholder when no face has it).</summary>
@@ -99,9 +120,14 @@ public sealed class FontLibrary : IDisposable
             return (primary, codepoint);
         }
 
-        if (_fallback != null && _fallback.Tables.HasGlyph(codepoint))
+        if (!_fallbackRead)
         {
-            return (_fallback, codepoint);
+            Logging.Log.Info($"[FontLibrary]<Resolve> U+{codepoint:X4} is in no Latin face; reading the fallback face");
+        }
+
+        if (Fallback is { } fallback && fallback.Tables.HasGlyph(codepoint))
+        {
+            return (fallback, codepoint);
         }
 
         return primary != null && codepoint != Missing ? Resolve(primary, Missing) : (null, codepoint);

@@ -13,6 +13,9 @@ internal sealed class GpuTexture
     /// <summary>Whether mipmaps were generated (the picture was seen drawn smaller than its size).</summary>
     public bool Mipmapped { get; set; }
 
+    /// <summary>Whether every pixel of the picture is fully opaque, so it may be drawn without blending.</summary>
+    public bool Opaque { get; set; }
+
     /// <summary>The wrap mode the GPU texture has now: repeat (true) or clamp.</summary>
     public bool Wrap { get; set; }
 

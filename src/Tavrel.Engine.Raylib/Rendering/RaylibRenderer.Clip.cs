@@ -40,6 +40,13 @@ public sealed partial class RaylibRenderer
 
     private void ApplyScissor()
     {
+        // What was drawn before the clip is drawn unclipped, the background fill included; a clip that takes in the
+        // whole surface (the map's scroll view) changes nothing for it.
+        if (_fillPending && _clipDepth > 0 && !TakesInSurface(_clips[Math.Min(_clipDepth, MaxClipDepth) - 1]))
+        {
+            SendFill();
+        }
+
         // What is batched was meant for the previous clip.
         Flush();
         _phases.Scissors++;
@@ -68,6 +75,9 @@ public sealed partial class RaylibRenderer
         var y1 = (int)MathF.Ceiling((r.YMax + (_surface.Y / 2)) * sy);
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
+
+    private bool TakesInSurface(Rect r) =>
+        r.X <= -_surface.X / 2 && r.XMax >= _surface.X / 2 && r.Y <= -_surface.Y / 2 && r.YMax >= _surface.Y / 2;
 
     private static Rect Intersect(Rect a, Rect b)
     {

@@ -108,7 +108,7 @@ public sealed partial class RaylibRenderer
             // picture that could not be decoded is left to the draw, which reports it.
             if (!pending.Cancelled && pending.Texture.BackendHandle is null && RL.IsImageValid(image))
             {
-                var gpu = Finish(pending.Texture, RL.LoadTextureFromImage(image), pending.Mipmapped && image.Mipmaps > 1);
+                var gpu = Finish(pending.Texture, RL.LoadTextureFromImage(image), pending.Mipmapped && image.Mipmaps > 1, pending.Opaque);
                 pending.Texture.BackendHandle = gpu;
                 if (!gpu.Failed)
                 {
@@ -156,6 +156,9 @@ public sealed partial class RaylibRenderer
         /// <summary>The decoded picture (Raylib's memory), valid once done; width 0 when it could not be read.</summary>
         public Raylib_cs.Image Image { get; private set; }
 
+        /// <summary>Whether every pixel of the picture is opaque, read on the worker before the mipmaps are added.</summary>
+        public bool Opaque { get; private set; }
+
         public void Run()
         {
             try
@@ -163,6 +166,7 @@ public sealed partial class RaylibRenderer
                 if (Texture.GetEncoded() is { Length: > 0 } png)
                 {
                     var image = RL.LoadImageFromMemory(".png", png);
+                    Opaque = RL.IsImageValid(image) && IsOpaque(image);
                     if (RL.IsImageValid(image) && Mipmapped && (image.Width > 1 || image.Height > 1))
                     {
                         RL.ImageMipmaps(ref image);

@@ -92,7 +92,7 @@ public sealed partial class RaylibRenderer
                 image = mipmapped ? RL.ImageCopy(borrowed) : borrowed;
                 if (!mipmapped)
                 {
-                    return Finish(texture, RL.LoadTextureFromImage(image), mipmapped: false);
+                    return Finish(texture, RL.LoadTextureFromImage(image), mipmapped: false, IsOpaque(image));
                 }
             }
         }
@@ -124,6 +124,9 @@ public sealed partial class RaylibRenderer
             return new GpuTexture { Failed = true };
         }
 
+        // Read before the mipmaps are added, which only ever average opaque pixels into opaque ones.
+        var opaque = IsOpaque(image);
+
         // A one-pixel picture has no smaller level; Raylib would only say "Mipmaps already available".
         if (mipmapped && (image.Width > 1 || image.Height > 1))
         {
@@ -132,10 +135,42 @@ public sealed partial class RaylibRenderer
 
         var tex = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
-        return Finish(texture, tex, mipmapped && tex.Mipmaps > 1);
+        return Finish(texture, tex, mipmapped && tex.Mipmaps > 1, opaque);
     }
 
-    private static GpuTexture Finish(Texture texture, Raylib_cs.Texture2D tex, bool mipmapped)
+    /// <summary>
+    /// Whether a decoded picture has no transparent or translucent pixel: a picture without an alpha channel, or one
+    /// whose every alpha byte is 255. Read once at upload; the big opaque pictures (the map's strips, a level's
+    /// background) are then drawn without blending, which a software driver fills much faster.
+    /// </summary>
+    private static unsafe bool IsOpaque(Raylib_cs.Image image)
+    {
+        if (image.Format is Raylib_cs.PixelFormat.UncompressedR8G8B8 or Raylib_cs.PixelFormat.UncompressedGrayscale or Raylib_cs.PixelFormat.UncompressedR5G6B5)
+        {
+            return true;
+        }
+
+        if (image.Format != Raylib_cs.PixelFormat.UncompressedR8G8B8A8 || image.Data == null)
+        {
+            return false;
+        }
+
+        var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
+
+        // The alpha byte is the last of a pixel's four: the top byte of its word on a little-endian machine.
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            if ((pixels[i] & alpha) != alpha)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static GpuTexture Finish(Texture texture, Raylib_cs.Texture2D tex, bool mipmapped, bool opaque)
     {
         if (tex.Id == 0)
         {
@@ -149,7 +184,7 @@ public sealed partial class RaylibRenderer
             mipmapped ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear;
         RL.SetTextureFilter(tex, filter);
         SetWrap(tex, texture.Wrap);
-        return new GpuTexture { Texture = tex, Mipmapped = mipmapped, Wrap = texture.Wrap };
+        return new GpuTexture { Texture = tex, Mipmapped = mipmapped, Wrap = texture.Wrap, Opaque = opaque };
     }
 
     private static void SetWrap(Raylib_cs.Texture2D tex, bool repeat) =>
@@ -168,6 +203,7 @@ public sealed partial class RaylibRenderer
             _retired.Add(gpu.Texture);
             gpu.Texture = again.Texture;
             gpu.Wrap = again.Wrap;
+            gpu.Opaque = again.Opaque;
         }
 
         _phases.MipmapTicks += Stopwatch.GetTimestamp() - began;

@@ -27,6 +27,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private long _frame;
     private DrawPhases _phases;
     private uint _lastTexture;
+    private bool _blendOff;
+    private float _opaqueArea;
 
     public RaylibRenderer(FontLibrary fonts)
     {
@@ -60,13 +62,21 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
         // Flips (negative scale) turn a quad's winding over; both sides must be drawn.
         Rlgl.DisableBackfaceCulling();
+        _opaqueArea = surfaceSize.X * surfaceSize.Y * OpaqueShare;
 
         // A quad over everything instead of glClear: a software driver clears the multisampled colour and depth
         // buffers at once on this thread (milliseconds a frame), while the quad is filled by its rendering threads.
-        // Nothing 2D here tests depth, so the depth buffer needs no clearing.
-        var (hw, hh) = (surfaceSize.X / 2, surfaceSize.Y / 2);
-        DrawSolid(new Quad { P0 = new(-hw, -hh), P1 = new(hw, -hh), P2 = new(hw, hh), P3 = new(-hw, hh) }, background with { A = 1 });
+        // Nothing 2D here tests depth, so the depth buffer needs no clearing. It is opaque, so filled without
+        // blending, and left out where the scene's first pictures cover the whole surface.
+        BeginFill(background);
     }
+
+    /// <summary>
+    /// Opaque quads at least this share of the surface are drawn without blending (the driver then writes their
+    /// pixels without reading the ones beneath); smaller ones stay in the blended batch, so the batch is not split
+    /// for them.
+    /// </summary>
+    private const float OpaqueShare = 1f / 8f;
 
     /// <summary>Where the time of the frame being drawn (or drawn last) went, since <see cref="BeginFrame"/>.</summary>
     public DrawPhases Phases => _phases;
@@ -77,7 +87,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Sends what is batched and drops any clip left pushed.</summary>
     public void EndFrame()
     {
+        if (_fillPending)
+        {
+            SendFill();
+        }
+
         Rlgl.DrawRenderBatchActive();
+        SetBlending(true);
         UnloadRetired();
         if (_clipDepth > 0)
         {
@@ -100,7 +116,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             AddMipmaps(texture, gpu);
         }
 
-        EmitQuad(gpu.Id, quad, tint);
+        var blended = !(gpu.Opaque && IsLargeOpaque(quad, tint));
+        if (!blended && _fillPending && TryHold(gpu.Id, quad, tint))
+        {
+            return;
+        }
+
+        EmitQuad(gpu.Id, quad, tint, blended);
     }
 
     public void DrawTriangle(Texture texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint)
@@ -111,6 +133,12 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             return;
         }
 
+        if (_fillPending)
+        {
+            SendFill();
+        }
+
+        SetBlending(true);
         Rlgl.CheckRenderBatchLimit(3);
         Rlgl.SetTexture(gpu.Id);
         Rlgl.Begin(RlTriangles);
@@ -128,8 +156,41 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void DrawSolid(in Quad quad, Color color)
     {
         var white = new Quad { P0 = quad.P0, P1 = quad.P1, P2 = quad.P2, P3 = quad.P3 };
-        EmitQuad(Rlgl.GetTextureIdDefault(), white, color);
+        var blended = !IsLargeOpaque(white, color);
+        if (!blended && _fillPending && TryHold(Rlgl.GetTextureIdDefault(), white, color))
+        {
+            return;
+        }
+
+        EmitQuad(Rlgl.GetTextureIdDefault(), white, color, blended);
     }
+
+    /// <summary>
+    /// Turns blending on or off for the quads that follow; what is batched is sent first, as rlgl draws its whole
+    /// batch with the blending in force when it is sent.
+    /// </summary>
+    private void SetBlending(bool on)
+    {
+        if (_blendOff != on)
+        {
+            return;
+        }
+
+        Flush();
+        _blendOff = !on;
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+    }
+
+    // A fully opaque tint over a large quad: drawn with or without blending, its pixels come out the same.
+    private bool IsLargeOpaque(in Quad q, Color tint) =>
+        tint.Byte(3) == 255 && QuadCoverage.Area(q) >= _opaqueArea;
 
     /// <summary>Sends what is batched before a change that would spoil it (a clip, an atlas, a picture's mipmaps).</summary>
     private void Flush()
@@ -141,8 +202,14 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>One textured quad into the batch, corners in the order bottom-left, bottom-right, top-right, top-left.</summary>
-    private void EmitQuad(uint textureId, in Quad q, Color tint)
+    private void EmitQuad(uint textureId, in Quad q, Color tint, bool blended = true)
     {
+        if (_fillPending)
+        {
+            SendFill();
+        }
+
+        SetBlending(blended);
         if (textureId != _lastTexture)
         {
             _lastTexture = textureId;

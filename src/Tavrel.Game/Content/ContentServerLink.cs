@@ -3,12 +3,15 @@ namespace Tavrel.Content;
 /// <summary>
 /// The content server the game talks to: its address (scheme, host and port) and how long one request may take.
 /// The address may become known a moment after start-up (the app's own embedded server is still starting); until
-/// then it is not settled and the update check waits. A link settled without an address means no server.
+/// then it is not settled and the update check waits. A link settled without an address means no server. The app's
+/// own server runs only while it is asked for: each routine that is about to make requests waits on
+/// <see cref="Demand"/>, which starts it again when it stopped while idle.
 /// </summary>
 public sealed class ContentServerLink
 {
     private volatile string? _address;
     private volatile bool _settled;
+    private volatile Action? _wake;
 
     /// <summary>A link whose address is known at once (null or empty: no server).</summary>
     public ContentServerLink(string? address, TimeSpan requestTimeout)
@@ -53,7 +56,23 @@ public sealed class ContentServerLink
         return address + uri.PathAndQuery;
     }
 
-    /// <summary>Names the server; the first call wins.</summary>
+    /// <summary>
+    /// Says requests are about to be made; true once the address is settled (the server listens, or there is none).
+    /// A server that starts on demand starts now if it stopped, and its idle time begins anew.
+    /// </summary>
+    public bool Demand()
+    {
+        _wake?.Invoke();
+        return _settled;
+    }
+
+    /// <summary>Makes <see cref="Demand"/> call <paramref name="wake"/>: the server starts on demand.</summary>
+    public void StartOnDemand(Action wake) => _wake = wake;
+
+    /// <summary>The server has stopped while idle: the address is not settled until it listens again.</summary>
+    public void Unsettle() => _settled = false;
+
+    /// <summary>Names the server; the first call wins until <see cref="Unsettle"/>.</summary>
     public void Settle(string? address)
     {
         if (_settled)

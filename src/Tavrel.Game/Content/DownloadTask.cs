@@ -85,6 +85,12 @@ public sealed class DownloadTask
     {
         Log.Info("start download  " + Id);
         MapRequest = LevelRequest = HarvestRequest = null;
+        if (_downloads.Server is { } server && !server.Demand())
+        {
+            // The app's own server stops while idle; it listens again before the first request.
+            yield return new WaitUntil(server.Demand);
+        }
+
         MapDone = !Needed(0, out MapRequest);
         HarvestDone = !Needed(1, out HarvestRequest);
         LevelDone = !Needed(2, out LevelRequest);

@@ -64,6 +64,11 @@ public sealed partial class DownloadUtility
     public IEnumerator Task(string savePath, int id, int v, int resT)
     {
         Log.Info("start Update  " + id + " res" + resT);
+        if (Server is { } server && !server.Demand())
+        {
+            yield return new WaitUntil(server.Demand);
+        }
+
         var request = WebRequest.Get(Url(id, resT), RequestTimeout, Engine.Content.ContentPackage.MaxFileBytes);
         yield return new WaitUntil(() => request.IsDone);
         if (request.Error is { } error)

@@ -51,8 +51,13 @@ public sealed partial class AppController : Behaviour
         MapTaskCtr = new MapTaskController(Context);
         var links = new ProgressLinks
         {
-            AddOpenPanelTask = (type, priority) => MapTaskCtr.AddTask(new OpenPanelTask(type, priority)),
+            SetUnLockCrop = () => Context.Resources?.SetUnLockCrop() ?? false,
+            HarvestDatas = () => Context.Resources?.HarvestDatas ?? [],
             CheckDownload = Downloads.CheckDownload,
+            AddOpenPanelTask = (type, priority) => MapTaskCtr.AddTask(new OpenPanelTask(type, priority)),
+            NowLoadMapIndex = () => Context.Resources?.NowLoadMapIndex ?? 1,
+            GetCost = level => Context.Resources?.GetCost(level) ?? 0,
+            LevelCost = () => Context.Game?.LevelCost ?? 0,
         };
         Save = new SaveController(services.Settings, services.Clock, services.Platform, TextAsset, links);
         Analytics = new Analytics(services.Settings, services.Clock, new SaveAnalyticsSource(Save, () => LevelInPlay()));
@@ -73,7 +78,7 @@ public sealed partial class AppController : Behaviour
     }
 
     /// <summary>The root made last, or null before the game scene is built.</summary>
-    // Kept for the progress and settlement hooks' defaults, the bench probe and tests; elsewhere: GameContext.Of(host).App.
+    // Kept for the settlement hooks' defaults, the bench probe and tests; elsewhere: GameContext.Of(host).App.
     public static AppController? Instance => instance;
 
     /// <summary>The parts of the game on this root's host.</summary>

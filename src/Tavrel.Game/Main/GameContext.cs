@@ -14,9 +14,10 @@ namespace Tavrel.Main;
 /// <summary>
 /// The parts of the game running on one host: the application root, the game controller, the panel manager, the
 /// content loader, the language manager, the audio player, the farm map, the coin bar, the screens, the delayed
-/// calls, and the save with what is kept in it: level progress, the player's choices, the wallet and the harvest. The host that builds the game makes it (<see cref="Of(GameHost)"/>); each part enters itself as it is made
-/// and what needs a part reaches it through its host, or through the node it hangs on. A part that has been destroyed
-/// reads as absent. Two hosts in one process each have their own.
+/// calls, and the save with what is kept in it: level progress, the player's choices, the wallet and the harvest.
+/// The host that builds the game makes it (<see cref="Of(GameHost)"/>); each part enters itself as it is made and
+/// what needs a part reaches it through its host, or through the node it hangs on. A part that has been destroyed
+/// reads as absent. Two hosts in one process each have their own, saves included.
 /// </summary>
 public sealed class GameContext
 {

@@ -28,12 +28,12 @@ public static class GameScene
                 host.AddBehaviour(notice);
             }),
             new("AppCtroller", () => host.AddBehaviour(new AppController(host, setup))),
-            new("DelayManager", () => host.AddBehaviour(new DelayManager(host))),
+            new("DelayManager", () => host.AddBehaviour(new DelayManager(host)), Light: true),
             new("ResourcesCtroller", setup.Content.StartLoading),
-            new("LanguageManager", () => AddLanguageManager(host, setup)),
+            new("LanguageManager", () => AddLanguageManager(host, setup), Light: true),
             new("GameScreen", () => GameScreen.Build(host)),
             new("UIMap", () => Map.UIMap.Build(host)),
-            new("ShowFPS", () => host.AddBehaviour(new ShowFPS(host))),
+            new("ShowFPS", () => host.AddBehaviour(new ShowFPS(host)), Light: true),
         };
         if (setup.DeveloperOverlay)
         {

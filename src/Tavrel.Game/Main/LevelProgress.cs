@@ -5,10 +5,10 @@ using Tavrel.UI;
 namespace Tavrel.Main;
 
 /// <summary>
-/// The player's way through the numbered levels, one per game: best stars, unlocked levels,
-/// start counts, the record of a win with what it unlocks, and which boosters a level shows. Everything works on the
-/// values of the game's save; without a save controller a query answers as a fresh install would and a change logs
-/// and does nothing.
+/// The player's way through one game's numbered levels: best stars, unlocked levels, start counts, the record of a
+/// win with what it unlocks, and which boosters a level shows. Everything works on the values of the game's save
+/// (<see cref="GameContext.Save"/>); without a save a query answers as a fresh install would and a change logs and
+/// does nothing.
 /// </summary>
 public sealed partial class LevelProgress
 {

@@ -34,13 +34,15 @@ public sealed class Splash : Behaviour
     private readonly Text _percent;
     private readonly Node _title;
     private readonly Node _bar;
+    private readonly List<Texture> _pictures = [];
 
     private Splash(GameHost host)
     {
         _host = host;
         Root = host.Root.AddChild("Splash");
         Bg = Root.AddChild("Bg");
-        Bg.AddComponent(new RawImage { Texture = FarmArt.Landscape(), RaycastTarget = true });
+        var landscape = FarmArt.Landscape();
+        Bg.AddComponent(new RawImage { Texture = landscape, RaycastTarget = true });
 
         _title = Root.AddChild("Title");
         _title.Size = new(1200, 170);
@@ -62,6 +64,7 @@ public sealed class Splash : Behaviour
             FillMethod = FillMethod.Horizontal,
             FillAmount = 0,
         });
+        _pictures.AddRange([landscape, panel.Texture, Progress.Sprite!.Texture]);
         var percent = _bar.AddChild("Percent");
         percent.Size = new(200, 60);
         percent.LocalPosition = new(0, -70);
@@ -138,6 +141,13 @@ public sealed class Splash : Behaviour
         }
 
         _host.SurfaceResized -= Layout;
+
+        // Its pictures are painted for it alone; their GPU copies go with it.
+        foreach (var picture in _pictures)
+        {
+            _host.Textures.Release(picture);
+        }
+
         Root.Destroy();
         Destroy();
     }
@@ -146,6 +156,11 @@ public sealed class Splash : Behaviour
 
     private IEnumerator Run(GameSceneLoad load)
     {
+        // The first frame shows the splash alone: the window has its picture before the first step costs anything.
+        // (This routine's start runs up to the first wait, the first frame's update up to the second.)
+        yield return null;
+        yield return null;
+
         // The load is driven from here rather than as a routine of its own, so whatever a step builds this frame
         // is already behind the splash when the frame is drawn.
         var building = load.Run();

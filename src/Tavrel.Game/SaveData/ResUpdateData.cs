@@ -72,8 +72,8 @@ public sealed class ResUpdateData : Base.SaveData
     /// </summary>
     public IEnumerator Update(ContentServerLink server, DownloadUtility downloads)
     {
-        // The app's own server may still be starting; it settles the link either way.
-        yield return new WaitUntil(() => server.IsSettled);
+        // The app's own server may still be starting (or start now); it settles the link either way.
+        yield return new WaitUntil(server.Demand);
         var request = WebRequest.Get(server.Address is { } address ? UpdateUrl(address) : "", server.RequestTimeout, DescriptionValidator.MaxBytes);
         yield return new WaitUntil(() => request.IsDone);
         if (request.Error is { } error)

@@ -22,7 +22,7 @@ public sealed partial class UICoinsBar : UIPanelBase
     private Text? coinText;
 
     /// <summary>The coin bar on screen, if one has been built.</summary>
-    // Kept for the static wallet (CoinPropUtility) and harvest; elsewhere: context.CoinsBar.
+    // Kept for tests; elsewhere: context.CoinsBar.
     public static UICoinsBar? Instance { get; private set; }
 
     public override bool ButtonClick => false;

@@ -252,6 +252,34 @@ public sealed class DownloadServiceTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_download_after_the_apps_own_server_stopped_while_idle_starts_it_again_and_completes()
+    {
+        _w.Describe((1, 1, 1, 1), (2, 1, 1, 1));
+        _w.Serve(2);
+        var link = new ContentServerLink(TimeSpan.FromSeconds(5), temporary: true);
+        await using var server = new Tavrel.ContentServer.OnDemandContentServer(
+            new Tavrel.ContentServer.ContentServerOptions { Root = _w.ServerRoot, Url = "http://127.0.0.1:0" },
+            TimeSpan.FromMilliseconds(300),
+            link.Settle,
+            _ => link.Settle(null),
+            link.Unsettle);
+        link.StartOnDemand(server.Demand);
+        _w.World.Downloads.Server = link;
+        _w.StartLoader();
+        using var log = Log.Capture();
+
+        _w.RunUpdateCheck(link);
+        Assert.True(_w.StepUntil(() => !server.IsListening), "the server did not stop while idle");
+        Assert.False(link.IsSettled);
+        _w.World.Downloads.CheckDownLoadForUser();
+        Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
+
+        Assert.True(_w.World.Downloads.IsResReady(2));
+        Assert.Equal(2, server.Starts);
+        Assert.DoesNotContain(log.Messages, m => m.Contains("erro", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public async Task A_package_asked_for_while_the_description_is_fetched_starts_once_it_has_arrived()
     {
         _w.Describe((1, 1, 1, 1), (2, 1, 1, 1));

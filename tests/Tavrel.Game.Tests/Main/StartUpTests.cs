@@ -26,6 +26,33 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void The_first_frame_shows_the_splash_alone_and_light_steps_share_a_frame_with_the_next()
+    {
+        // Launching and the first frame's update build nothing, so the window's first picture costs no step.
+        Assert.Empty(_world.Load.Built);
+        _world.Host.Step();
+        Assert.Empty(_world.Load.Built);
+
+        _world.Host.Step();
+        Assert.Equal(["VersionController"], _world.Load.Built);
+        _world.Host.Step(2);
+        Assert.Equal(["VersionController", "AppCtroller", "DelayManager", "ResourcesCtroller"], _world.Load.Built);
+    }
+
+    [Fact]
+    public void The_splash_lets_its_own_pictures_go_when_it_closes()
+    {
+        var landscape = _world.Splash.Bg.GetComponent<Tavrel.Engine.Ui.RawImage>()!.Texture!;
+        var fill = _world.Splash.Progress.Sprite!.Texture;
+        Assert.Empty(_world.Host.Textures.Released);
+
+        Assert.True(_world.StartUp());
+
+        Assert.Contains(landscape, _world.Host.Textures.Released);
+        Assert.Contains(fill, _world.Host.Textures.Released);
+    }
+
+    [Fact]
     public void The_root_holds_the_game_wide_parts()
     {
         Assert.True(_world.StartUp());

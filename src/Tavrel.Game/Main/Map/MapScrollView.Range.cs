@@ -77,7 +77,10 @@ public sealed partial class MapScrollView
             }
         }
 
-        StripPictures.Update(map.BgSprites, first, last);
+        // Which way the view has moved since it was last looked at, for the strip to have ready next.
+        var direction = float.IsNaN(lastLookedAt) ? 0 : MathF.Sign(d - lastLookedAt);
+        lastLookedAt = d;
+        StripPictures.Update(map.BgSprites, first, last, direction);
         var shown = strips.Shown;
         for (var i = shown.Count - 1; i >= 0; i--)
         {

@@ -58,6 +58,9 @@ public sealed partial class MapScrollView
     /// <summary>The game whose farm this is: the one of the host whose canvas the view is on, or null off any canvas.</summary>
     internal GameContext? Game => GameContext.Of(root);
 
+    // The scrolled distance the strips were last laid out for; NaN until the map is laid out, so that counts as no move.
+    private float lastLookedAt = float.NaN;
+
     /// <summary>Builds the view under <paramref name="parent"/>, as large as <paramref name="viewSize"/>.</summary>
     public MapScrollView(Node parent, Vector2 viewSize, IRandom random)
     {
@@ -219,6 +222,7 @@ public sealed partial class MapScrollView
     {
         // Another map's strips are let go; this one's are asked for again as the view is laid out.
         StripPictures.ReleaseAll();
+        lastLookedAt = float.NaN;
         strips.RecycleAll();
         buttons.RecycleAll();
         crops.RecycleAll();

@@ -3,36 +3,39 @@ using Tavrel.Engine.Graphics;
 namespace Tavrel.Main.Map;
 
 /// <summary>
-/// Keeps only the map's strip pictures near the view on the GPU: the strips in view and one beyond each edge are
-/// asked for ahead (so a strip scrolling in is there before it shows), and a strip more than
-/// <see cref="KeepBeyond"/> strips away is let go. Each strip picture of a map is 1920 x 1080, 8 MiB on the GPU, so a
-/// map scrolled end to end no longer keeps all of them.
+/// Keeps only the map's strip pictures near the view on the GPU: the strips in view, and while the view moves the
+/// next one in the direction it moves (so a strip scrolling in is decoded and uploaded before it shows); a strip more
+/// than <see cref="KeepBeyond"/> strips beyond the view is let go. Each strip picture of a map is 1920 x 1080, 8 MiB
+/// on the GPU (more with its mipmaps), so a map scrolled end to end no longer keeps all of them.
 /// </summary>
 public sealed class StripPictures(TextureResidency? textures)
 {
-    /// <summary>Strips beyond each edge of the view that are uploaded before they come into view.</summary>
-    public const int LoadAhead = 1;
-
     /// <summary>Strips beyond each edge of the view that stay uploaded; those further away are let go.</summary>
-    public const int KeepBeyond = 2;
+    public const int KeepBeyond = 1;
 
     private readonly HashSet<Texture> _held = [];
 
     /// <summary>The pictures asked for and not let go since.</summary>
     public IReadOnlyCollection<Texture> Held => _held;
 
-    /// <summary>Asks for the strips around <paramref name="first"/>..<paramref name="last"/> in view and lets the far ones go.</summary>
-    public void Update(IReadOnlyList<Sprite> strips, int first, int last)
+    /// <summary>
+    /// Asks for the strips <paramref name="first"/>..<paramref name="last"/> in view, and the next one beyond them in
+    /// <paramref name="direction"/> (above 0: towards the end, below 0: towards the start, 0: the view stands still),
+    /// and lets the far ones go.
+    /// </summary>
+    public void Update(IReadOnlyList<Sprite> strips, int first, int last, int direction)
     {
         if (textures is null)
         {
             return;
         }
 
+        var from = direction < 0 ? first - 1 : first;
+        var to = direction > 0 ? last + 1 : last;
         for (var i = 0; i < strips.Count; i++)
         {
             var picture = strips[i].Texture;
-            if (i >= first - LoadAhead && i <= last + LoadAhead)
+            if (i >= from && i <= to)
             {
                 if (_held.Add(picture))
                 {

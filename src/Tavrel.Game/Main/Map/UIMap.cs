@@ -75,7 +75,7 @@ public sealed class UIMap : Behaviour
     }
 
     /// <summary>The map screen of the running game, or null before it is built.</summary>
-    // Kept for the static harvest and the bench probe; elsewhere: context.Map.
+    // Kept for the bench probe; elsewhere: context.Map.
     public static UIMap? Instance { get; private set; }
 
     // The game of the host whose canvas the map is on.

@@ -16,27 +16,45 @@ public sealed class StripPicturesTests : IDisposable
         [.. pictures.Select(p => _w.Data.BgSprites.FindIndex(s => s.Texture == p)).Order()];
 
     [Fact]
-    public void Scrolling_end_to_end_asks_for_the_strips_ahead_and_lets_the_far_ones_go()
+    public void A_standing_view_holds_only_the_strips_in_it()
     {
-        var requests = _w.Host.Textures;
         _w.Show(chosen: 41, index: 2);
 
-        // Strips 0 and 1 are in view; strip 2 comes next.
-        Assert.Equal([0, 1, 2], Indexes(requests.Wanted));
-        Assert.Empty(requests.Released);
+        // Strips 0 and 1 are in view (the second one's left edge on the view's right edge).
+        Assert.Equal([0, 1], Indexes(_w.Host.Textures.Wanted));
+        Assert.Empty(_w.Host.Textures.Released);
+    }
 
-        _w.View.ScrollView.NormalizedPosition = 1f;
+    [Fact]
+    public void Scrolling_asks_for_each_strip_before_it_shows_and_lets_the_ones_left_behind_go()
+    {
+        _w.Show(chosen: 41, index: 2);
+        var heldBeforeShown = new HashSet<int>();
+        foreach (var (from, to) in (ReadOnlySpan<(float, float)>)[(0f, 1f), (1f, 0f)])
+        {
+            for (var step = 1; step <= 100; step++)
+            {
+                var shownBefore = _w.View.ShownStrips.Select(s => s.Index).ToHashSet();
+                var heldBefore = Indexes(_w.View.StripPictures.Held).ToHashSet();
+                _w.View.ScrollView.NormalizedPosition = from + ((to - from) * step / 100f);
+                foreach (var strip in _w.View.ShownStrips.Where(s => !shownBefore.Contains(s.Index)))
+                {
+                    // A strip coming into view was asked for a step earlier, while the next one still lay ahead.
+                    Assert.Contains(strip.Index, heldBefore);
+                    heldBeforeShown.Add(strip.Index);
+                }
 
-        // The view is one strip wide, so the last strip fills it.
-        Assert.Equal([5], _w.View.ShownStrips.Select(s => s.Index).Order());
-        Assert.Equal([4, 5], Indexes(_w.View.StripPictures.Held));
-        Assert.Equal([0, 1, 2], Indexes(requests.Released));
-        Assert.DoesNotContain(Strip(0), requests.Wanted);
+                // The strips in view and at most one beyond each edge.
+                Assert.InRange(_w.View.StripPictures.Held.Count, 1, _w.View.ShownStrips.Count + 2);
+            }
+        }
 
-        // Back at the start, the first strips are asked for again and the far end is let go.
-        _w.View.ScrollView.NormalizedPosition = 0f;
+        Assert.Equal([0, 1, 2, 3, 4, 5], heldBeforeShown.Order());
+
+        // Back at the start the far end has been let go.
         Assert.Equal([0, 1, 2], Indexes(_w.View.StripPictures.Held));
-        Assert.Equal([4, 5], Indexes(requests.Released));
+        Assert.Contains(Strip(5), _w.Host.Textures.Released);
+        Assert.Contains(Strip(4), _w.Host.Textures.Released);
     }
 
     [Fact]
@@ -48,10 +66,10 @@ public sealed class StripPicturesTests : IDisposable
         _w.Host.Step();
 
         Assert.Empty(_w.View.StripPictures.Held);
-        Assert.Equal([0, 1, 2], Indexes(requests.Released));
+        Assert.Equal([0, 1], Indexes(requests.Released));
 
         _w.Map.Show(true);
-        Assert.Equal([0, 1, 2], Indexes(requests.Wanted));
+        Assert.Equal([0, 1], Indexes(requests.Wanted));
         Assert.Empty(requests.Released);
     }
 
@@ -63,7 +81,7 @@ public sealed class StripPicturesTests : IDisposable
         var shared = Texture.FromPngLazy("shared", 1920, 1080, static () => []);
         Sprite[] strips = [new(shared, "a"), new(Texture.FromPngLazy("b", 1920, 1080, static () => []), "b"), .. Enumerable.Range(0, 4).Select(i => new Sprite(Texture.FromPngLazy("c" + i, 1920, 1080, static () => []), "c" + i)), new(shared, "z")];
 
-        pictures.Update(strips, 5, 6);
+        pictures.Update(strips, 5, 6, direction: 0);
 
         Assert.Contains(shared, pictures.Held);
         Assert.DoesNotContain(shared, requests.Released);
