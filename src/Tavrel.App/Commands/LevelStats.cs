@@ -52,16 +52,17 @@ public static class LevelStats
                 return 2;
             }
 
-            foreach (var shipped in levels)
+            var read = LevelStatistics.ReadAll(levels);
+            for (var i = 0; i < levels.Count; i++)
             {
-                if (shipped.Read() is null)
+                if (read[i] is null)
                 {
-                    stderr.WriteLine($"{shipped.File}: cannot be read");
+                    stderr.WriteLine($"{levels[i].File}: cannot be read");
                     return 2;
                 }
             }
 
-            rows.AddRange(LevelStatistics.MeasureAll(levels, (int)seeds, budget));
+            rows.AddRange(LevelStatistics.MeasureAll(levels, read, (int)seeds, budget));
         }
         else
         {

@@ -38,10 +38,21 @@ public sealed record LevelStatistics(int Number, int Seeds, int Winnable, int Un
     /// deals are winnable, so its row counts only the deals solved by then; which ones those are depends on timing,
     /// the answer to the question does not.
     /// </summary>
-    public static List<LevelStatistics> MeasureAll(IReadOnlyList<ShippedLevel> levels, int seeds, long budget, int? enough = null)
+    public static List<LevelStatistics> MeasureAll(IReadOnlyList<ShippedLevel> levels, int seeds, long budget, int? enough = null) =>
+        MeasureAll(levels, ReadAll(levels), seeds, budget, enough);
+
+    /// <summary>Every level of <paramref name="levels"/> read once, in order; null where a file cannot be read.</summary>
+    public static LevelConfig?[] ReadAll(IReadOnlyList<ShippedLevel> levels)
     {
         var read = new LevelConfig?[levels.Count];
         Parallel.For(0, levels.Count, l => read[l] = levels[l].Read());
+        return read;
+    }
+
+    /// <summary>As <see cref="MeasureAll(IReadOnlyList{ShippedLevel}, int, long, int?)"/>, with the levels read already (<see cref="ReadAll"/>).</summary>
+    public static List<LevelStatistics> MeasureAll(IReadOnlyList<ShippedLevel> levels, IReadOnlyList<LevelConfig?> read, int seeds, long budget,
+        int? enough = null)
+    {
         var results = new SeedResult?[levels.Count * seeds];
         var won = new int[levels.Count];
         var lost = new int[levels.Count];
