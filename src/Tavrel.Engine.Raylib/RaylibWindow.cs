@@ -77,6 +77,9 @@ public sealed class RaylibWindow : IDisposable
         }
 
         Renderer = new RaylibRenderer(Fonts);
+
+        // A multisampled window's pixels cannot be copied into a plain texture.
+        Renderer.KeepsStaticLayers &= !multisampled;
         _input = new RaylibInput();
         TextMetrics = new RaylibTextMetrics(Fonts);
     }

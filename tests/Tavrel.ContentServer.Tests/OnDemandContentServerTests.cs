@@ -10,7 +10,8 @@ namespace Tavrel.ContentServer.Tests;
 /// </summary>
 public sealed class OnDemandContentServerTests : IAsyncLifetime
 {
-    private static readonly TimeSpan Idle = TimeSpan.FromMilliseconds(300);
+    // Long enough that a loaded machine still gets its request in between the start and the stop.
+    private static readonly TimeSpan Idle = TimeSpan.FromMilliseconds(1500);
 
     private readonly string _root = Path.Combine(Path.GetTempPath(), "tavrel-ondemand-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _events = [];

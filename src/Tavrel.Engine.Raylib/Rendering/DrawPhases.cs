@@ -19,6 +19,10 @@ public struct DrawPhases
     public int Flushes;
     public int Scissors;
 
+    /// <summary>The frame's calls, and how many of them came from the kept static layers' texture.</summary>
+    public int Calls;
+    public int KeptCalls;
+
     /// <summary>Quads whose texture differs from the quad before; past 256 in a frame rlgl sends its batch early.</summary>
     public int TextureSwitches;
 }

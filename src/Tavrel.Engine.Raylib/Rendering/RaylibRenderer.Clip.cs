@@ -10,7 +10,8 @@ public sealed partial class RaylibRenderer
     private readonly Rect[] _clips = new Rect[MaxClipDepth];
     private int _clipDepth;
 
-    public void PushClip(Rect surfaceRect)
+    /// <summary>Pushes a clip on the stack (intersected with the one in force) without touching the GPU's scissor.</summary>
+    private void PushClipState(Rect surfaceRect)
     {
         var rect = surfaceRect;
         if (_clipDepth > 0)
@@ -24,18 +25,6 @@ public sealed partial class RaylibRenderer
         }
 
         _clipDepth++;
-        ApplyScissor();
-    }
-
-    public void PopClip()
-    {
-        if (_clipDepth == 0)
-        {
-            return;
-        }
-
-        _clipDepth--;
-        ApplyScissor();
     }
 
     private void ApplyScissor()

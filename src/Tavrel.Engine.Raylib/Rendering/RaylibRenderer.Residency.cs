@@ -20,20 +20,23 @@ public sealed partial class RaylibRenderer
     /// <summary>Takes the game's requests and uploads a picture whose decoding has finished; call it between frames.</summary>
     public void Tend(TextureResidency residency)
     {
-        var released = false;
-        foreach (var texture in residency.Released)
+        // Indexed loops: the loop runs every pass, and an enumerator through the interface would be allocated each time.
+        var releasedAny = false;
+        var released = residency.Released;
+        for (var i = 0; i < released.Count; i++)
         {
-            released |= Release(texture);
+            releasedAny |= Release(released[i]);
         }
 
-        if (released)
+        if (releasedAny)
         {
             _heap.Trim();
         }
 
-        foreach (var texture in residency.Wanted)
+        var wanted = residency.Wanted;
+        for (var i = 0; i < wanted.Count; i++)
         {
-            StartDecoding(texture);
+            StartDecoding(wanted[i]);
         }
 
         residency.Clear();

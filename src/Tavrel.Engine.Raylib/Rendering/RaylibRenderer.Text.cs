@@ -25,7 +25,7 @@ public sealed partial class RaylibRenderer
     /// <summary>How much larger than their own size texts are drawn, where their boxes have room (large text).</summary>
     public float TextScale { get; set; } = 1f;
 
-    public void DrawText(Text text, Matrix3x2 world, Rect localRect, Color color)
+    private void EmitText(Text text, Matrix3x2 world, Rect localRect, Color color)
     {
         var primary = _fonts.Primary(text.Font);
         if (primary == null || text.Content.Length == 0)

@@ -52,16 +52,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _lastTexture = 0;
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-
-        // Surface units, y up: the bottom edge is -H/2 and the top +H/2, the reverse of the window's pixel rows.
-        Rlgl.Ortho(-surfaceSize.X / 2, surfaceSize.X / 2, -surfaceSize.Y / 2, surfaceSize.Y / 2, -1, 1);
-        Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-
-        // Flips (negative scale) turn a quad's winding over; both sides must be drawn.
-        Rlgl.DisableBackfaceCulling();
+        SetProjection();
+        _callCount = 0;
         _opaqueArea = surfaceSize.X * surfaceSize.Y * OpaqueShare;
 
         // A quad over everything instead of glClear: a software driver clears the multisampled colour and depth
@@ -69,6 +61,19 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         // Nothing 2D here tests depth, so the depth buffer needs no clearing. It is opaque, so filled without
         // blending, and left out where the scene's first pictures cover the whole surface.
         BeginFill(background);
+    }
+
+    /// <summary>Surface units, y up: the bottom edge is -H/2 and the top +H/2, the reverse of the window's pixel rows.</summary>
+    private void SetProjection()
+    {
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(-_surface.X / 2, _surface.X / 2, -_surface.Y / 2, _surface.Y / 2, -1, 1);
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+
+        // Flips (negative scale) turn a quad's winding over; both sides must be drawn.
+        Rlgl.DisableBackfaceCulling();
     }
 
     /// <summary>
@@ -84,9 +89,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Whether the frame just drawn still lacks something (glyphs waiting for their atlas) a next frame would show.</summary>
     public bool HasPendingWork => _fonts.HasPending;
 
-    /// <summary>Sends what is batched and drops any clip left pushed.</summary>
+    /// <summary>Draws the frame's calls, sends what is batched and drops any clip left pushed.</summary>
     public void EndFrame()
     {
+        DrawRecorded();
         if (_fillPending)
         {
             SendFill();
@@ -102,7 +108,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    public void DrawQuad(Texture texture, in Quad quad, Color tint)
+    private void EmitTexturedQuad(Texture texture, in Quad quad, Color tint)
     {
         var minified = texture.Smooth && IsMinified(texture, quad);
         var gpu = Upload(texture, minified);
@@ -125,7 +131,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         EmitQuad(gpu.Id, quad, tint, blended);
     }
 
-    public void DrawTriangle(Texture texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint)
+    private void EmitTriangle(Texture texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint)
     {
         var gpu = Upload(texture, mipmapped: false);
         if (gpu == null)
@@ -153,7 +159,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(0);
     }
 
-    public void DrawSolid(in Quad quad, Color color)
+    private void EmitSolid(in Quad quad, Color color)
     {
         var white = new Quad { P0 = quad.P0, P1 = quad.P1, P2 = quad.P2, P3 = quad.P3 };
         var blended = !IsLargeOpaque(white, color);
@@ -242,6 +248,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        UnloadLayer();
         ForgetDecoding();
         UnloadTextures();
         _fonts.Dispose();

@@ -29,7 +29,19 @@ public sealed partial class AppController
         }
 
         var level = _setup.StartLevel ?? Context.Choice.ChooseLevel;
-        if (!Levels.Start(level))
+        if (Levels.Start(level))
+        {
+            return;
+        }
+
+        // A level the installed catalogue lacks (one of a map not yet downloaded) leaves the player on the farm map,
+        // where every button works, rather than on an empty board with nothing to press.
+        if (Context.Map is { } farm)
+        {
+            farm.LoadMapRes();
+            farm.Show(true);
+        }
+        else
         {
             Context.Screen?.Show();
         }

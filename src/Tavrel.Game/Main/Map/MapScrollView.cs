@@ -55,11 +55,11 @@ public sealed partial class MapScrollView
     private Vector2[] cellSizes = [];
     private float contentWidth;
 
-    /// <summary>The game whose farm this is: the one of the host whose canvas the view is on, or null off any canvas.</summary>
-    internal GameContext? Game => GameContext.Of(root);
-
     // The scrolled distance the strips were last laid out for; NaN until the map is laid out, so that counts as no move.
     private float lastLookedAt = float.NaN;
+
+    /// <summary>The game whose farm this is: the one of the host whose canvas the view is on, or null off any canvas.</summary>
+    internal GameContext? Game => GameContext.Of(root);
 
     /// <summary>Builds the view under <paramref name="parent"/>, as large as <paramref name="viewSize"/>.</summary>
     public MapScrollView(Node parent, Vector2 viewSize, IRandom random)
