@@ -60,7 +60,6 @@ public class MapBenchmarks
         save.Links.HarvestDatas = () => harvests;
         game.Harvest.SetUnLockCrop(Crops - 1);
         save.CropHarvestTime.SaveNow(clock.Now - TimeSpan.FromHours(2));
-        UIController.Instance = null;
         _map = _host.AddBehaviour(new UIMap(_host.Root, _host.SurfaceSize, new SeededRandom(3), _host));
         game.Choice.ChooseLevel = 1;
         _map.MapScrollView.SetDatas(MakeMap(), 1);

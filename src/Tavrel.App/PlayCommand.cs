@@ -10,6 +10,7 @@ using Tavrel.Engine.Raylib.Platform;
 using Tavrel.Engine.Storage;
 using Tavrel.Engine.Timing;
 using Tavrel.Main;
+using Tavrel.UI;
 
 namespace Tavrel.App;
 
@@ -273,7 +274,7 @@ public static class PlayCommand
     }
 
     // A developer aid for screenshots: the panel of that kind opens in the frame the splash closes.
-    private static Action? OpenWhenStarted(string? kind)
+    private static Action? OpenWhenStarted(string? kind, GameHost host)
     {
         if (kind == null)
         {
@@ -286,7 +287,7 @@ public static class PlayCommand
             return null;
         }
 
-        return () => UI.UIUtility.OpenPanel(type);
+        return () => GameContext.Of(host).OpenPanel(type);
     }
 
     /// <summary>The game's folders and sources: sounds and languages from the content folder, the default update description.</summary>
@@ -310,7 +311,7 @@ public static class PlayCommand
             Links = settings.Links,
             RewardedVideos = layer => new Common.AdManager.DesktopRewardedVideoService(layer, video),
             DeveloperOverlay = options.Dev,
-            DeveloperStarted = OpenWhenStarted(options.DevPanel),
+            DeveloperStarted = OpenWhenStarted(options.DevPanel, host),
             StartLevel = options.Level,
             Speak = options.Speak,
             RepeatableDeals = options.AutoPlay == "solve" ? new Solver.RepeatableDeals(options.Seed ?? 1) : null,

@@ -118,13 +118,13 @@ public sealed class FrameLog
     /// </summary>
     public void WriteCsv(TextWriter output)
     {
-        output.WriteLine("seconds,updates,update_ms,draw_ms,flush_ms,present_ms,drawn,compare_ms,clear_ms,compile_ms,cpu_wait_ms,text_ms,atlas_ms,upload_ms,mipmap_ms,early_flush_ms,atlas_builds,uploads,mipmaps,early_flushes,scissors,texture_switches,collections,allocated_bytes,calls,kept_calls");
+        output.WriteLine("seconds,updates,update_ms,draw_ms,flush_ms,present_ms,drawn,compare_ms,clear_ms,compile_ms,cpu_wait_ms,text_ms,atlas_ms,upload_ms,mipmap_ms,early_flush_ms,atlas_builds,uploads,mipmaps,early_flushes,scissors,texture_switches,collections,allocated_bytes,calls,kept_calls,newly_kept");
         foreach (var s in Samples)
         {
             var seconds = (s.Timestamp - _mark) / (double)Stopwatch.Frequency;
             var p = s.Phases;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{seconds:F4},{s.Updates},{s.UpdateMs:F3},{s.DrawMs:F3},{s.FlushMs:F3},{s.PresentMs:F3},{(s.Drawn ? 1 : 0)},{s.CompareMs:F3},{s.ClearMs:F3},{s.CompileMs:F3},{s.WaitMs:F3},{TicksToMs(p.TextTicks):F3},{TicksToMs(p.AtlasTicks):F3},{TicksToMs(p.UploadTicks):F3},{TicksToMs(p.MipmapTicks):F3},{TicksToMs(p.FlushTicks):F3},{p.AtlasBuilds},{p.Uploads},{p.Mipmaps},{p.Flushes},{p.Scissors},{p.TextureSwitches},{s.Collections},{s.AllocatedBytes},{p.Calls},{p.KeptCalls}"));
+                $"{seconds:F4},{s.Updates},{s.UpdateMs:F3},{s.DrawMs:F3},{s.FlushMs:F3},{s.PresentMs:F3},{(s.Drawn ? 1 : 0)},{s.CompareMs:F3},{s.ClearMs:F3},{s.CompileMs:F3},{s.WaitMs:F3},{TicksToMs(p.TextTicks):F3},{TicksToMs(p.AtlasTicks):F3},{TicksToMs(p.UploadTicks):F3},{TicksToMs(p.MipmapTicks):F3},{TicksToMs(p.FlushTicks):F3},{p.AtlasBuilds},{p.Uploads},{p.Mipmaps},{p.Flushes},{p.Scissors},{p.TextureSwitches},{s.Collections},{s.AllocatedBytes},{p.Calls},{p.KeptCalls},{p.NewlyKept}"));
         }
     }
 

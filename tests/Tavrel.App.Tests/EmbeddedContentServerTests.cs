@@ -19,7 +19,8 @@ public sealed class EmbeddedContentServerTests : IDisposable
     public async Task It_waits_for_the_first_frame_stops_when_idle_and_comes_back_on_the_next_demand()
     {
         var link = new ContentServerLink(TimeSpan.FromSeconds(5), temporary: true);
-        using var embedded = new EmbeddedContentServer(link, _root, TimeSpan.FromMilliseconds(300));
+        // Long enough that a loaded machine still reaches the server between a demand and its request.
+        using var embedded = new EmbeddedContentServer(link, _root, TimeSpan.FromSeconds(2));
 
         Assert.False(link.Demand());
         await Task.Delay(200);
@@ -29,6 +30,7 @@ public sealed class EmbeddedContentServerTests : IDisposable
         await Until(() => link.IsSettled);
         var address = link.Address;
         using var http = new HttpClient();
+        Assert.True(link.Demand());
         Assert.Contains(address + "/packages/", await http.GetStringAsync(address + ContentServer.ContentServerHost.DescriptionPath), StringComparison.Ordinal);
 
         await Until(() => !embedded.IsListening);

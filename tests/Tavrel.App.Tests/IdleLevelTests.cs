@@ -38,9 +38,8 @@ public sealed class IdleLevelTests : IDisposable
     public void Dispose()
     {
         _splash.CloseSplash();
-        AppController.Instance?.Destroy();
-        LanguageManager.Instance?.Destroy();
-        UIController.Instance = null;
+        GameContext.Of(_host).App?.Destroy();
+        GameContext.Of(_host).Language?.Destroy();
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
@@ -58,7 +57,7 @@ public sealed class IdleLevelTests : IDisposable
         var drawn = _host.FramesDrawn;
         var passes = RunPaced(10);
         Assert.True(drawn == _host.FramesDrawn,
-            $"{_host.FramesDrawn - drawn} frames drawn while nothing should move; tweens playing {_host.Tweens.PlayingCount}, top panel {UIController.Instance?.GetTop()}, loading map {Tavrel.Content.ResourcesController.Instance?.IsLoadingMap}");
+            $"{_host.FramesDrawn - drawn} frames drawn while nothing should move; tweens playing {_host.Tweens.PlayingCount}, top panel {GameContext.Of(_host).UI?.GetTop()}, loading map {GameContext.Of(_host).Resources?.IsLoadingMap}");
         Assert.InRange(passes, 90, 110);
 
         _host.Press(new System.Numerics.Vector2(-800, 0));
@@ -80,13 +79,13 @@ public sealed class IdleLevelTests : IDisposable
     {
         // The packages open on a background task, which takes real time however fast frames are stepped.
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!((GameController.Instance?.IsState(GamePlayState.Player) ?? false) && AppController.Instance is { IsStarted: true }) && waited.Elapsed < TimeSpan.FromSeconds(30))
+        while (!((GameContext.Of(_host).Game?.IsState(GamePlayState.Player) ?? false) && GameContext.Of(_host).App is { IsStarted: true }) && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
             _host.Step();
             Thread.Sleep(1);
         }
 
-        Assert.True(GameController.Instance?.IsState(GamePlayState.Player), "the level was never dealt");
+        Assert.True(GameContext.Of(_host).Game?.IsState(GamePlayState.Player), "the level was never dealt");
         _host.DrawsFrames = true;
     }
 

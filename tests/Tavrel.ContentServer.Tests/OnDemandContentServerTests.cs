@@ -42,7 +42,7 @@ public sealed class OnDemandContentServerTests : IAsyncLifetime
 
         _server.Demand();
         await Until(() => _server.IsListening);
-        Assert.Equal(HttpStatusCode.OK, (await _client.GetAsync(_address + ContentServerHost.DescriptionPath)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, await DescriptionStatus());
 
         await Until(() => !_server.IsListening);
         Assert.Equal(["listening " + _address, "stopping"], Events());
@@ -62,7 +62,7 @@ public sealed class OnDemandContentServerTests : IAsyncLifetime
 
         Assert.Equal(first, _address);
         Assert.Equal(2, _server.Starts);
-        Assert.Equal(HttpStatusCode.OK, (await _client.GetAsync(_address + ContentServerHost.DescriptionPath)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, await DescriptionStatus());
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class OnDemandContentServerTests : IAsyncLifetime
         await Until(() => _server.IsListening);
 
         Assert.NotEqual(first.Port, new Uri(_address!).Port);
-        Assert.Equal(HttpStatusCode.OK, (await _client.GetAsync(_address + ContentServerHost.DescriptionPath)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, await DescriptionStatus());
     }
 
     [Fact]
@@ -97,6 +97,7 @@ public sealed class OnDemandContentServerTests : IAsyncLifetime
         _server.Demand();
         await Until(() => _server.IsListening);
         var port = new Uri(_address!).Port;
+        _server.Demand();
         using (var reader = new TcpClient())
         {
             await reader.ConnectAsync(IPAddress.Loopback, port);
@@ -150,6 +151,14 @@ public sealed class OnDemandContentServerTests : IAsyncLifetime
         Assert.Equal(idle, activity.IsIdle(now, TimeSpan.FromSeconds(30)));
         var lookAgain = inFlight > 0 ? 30_000 : idle ? 1 : 30_000 - (now - lastAsked);
         Assert.Equal(lookAgain, (long)activity.UntilIdle(now, TimeSpan.FromSeconds(30)).TotalMilliseconds);
+    }
+
+    // A client says it is about to ask, as the game does, then asks.
+    private async Task<HttpStatusCode> DescriptionStatus()
+    {
+        _server.Demand();
+        using var reply = await _client.GetAsync(_address + ContentServerHost.DescriptionPath);
+        return reply.StatusCode;
     }
 
     private OnDemandContentServer Server(string url) => new(

@@ -13,7 +13,7 @@ internal sealed class LinkedBenchReport(BenchReport report) : IBenchReport
 
     public void Watch(GameHost host)
     {
-        host.AddBehaviour(new BenchProbe(report, host.Events));
+        host.AddBehaviour(new BenchProbe(report, host));
 
         // The bench checks that moving the focus away really sent the app to the background.
         host.ApplicationPause += away => report.Event(away ? "background" : "foreground");

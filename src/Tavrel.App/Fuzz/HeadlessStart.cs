@@ -13,8 +13,8 @@ namespace Tavrel.App.Fuzz;
 
 /// <summary>
 /// Starts the whole game headless on a data folder and stored settings, as the window would (no content server, so
-/// nothing leaves the machine), steps until the splash has closed and a few frames more, and clears the game's
-/// singletons again. The splash not closing within the time is the fault a start can show.
+/// nothing leaves the machine), steps until the splash has closed and a few frames more, and ends the game
+/// again. The splash not closing within the time is the fault a start can show.
 /// </summary>
 public static class HeadlessStart
 {
@@ -73,26 +73,26 @@ public static class HeadlessStart
         finally
         {
             splash?.CloseSplash();
-
-            // Everything the game built is destroyed, so lists of live objects (buttons, panels) let go of it.
-            foreach (var behaviour in host.Behaviours.ToList())
-            {
-                behaviour.Destroy();
-            }
-
-            host.Root.DestroyChildren();
-            ForgetEarlierGame();
+            EndGame(host);
         }
     }
 
-    /// <summary>Lets go of the game roots a start in this process registered, so the next start begins afresh.</summary>
-    public static void ForgetEarlierGame()
+    /// <summary>
+    /// Ends the game on <paramref name="host"/>: its downloads stop and everything it built is destroyed, so lists of
+    /// live objects (buttons, panels) let go of it.
+    /// </summary>
+    public static void EndGame(GameHost host)
     {
-        AppController.Instance?.Downloads.ResetDownloads();
-        AppController.Instance?.Destroy();
-        Content.ResourcesController.Instance?.Destroy();
-        LanguageManager.Instance?.Destroy();
-        UIController.Instance = null;
-        Tween.KillAll();
+        GameContext.Of(host).App?.Downloads.ResetDownloads();
+        foreach (var behaviour in host.Behaviours.ToList())
+        {
+            behaviour.Destroy();
+        }
+
+        host.Root.DestroyChildren();
+        ForgetEarlierGame();
     }
+
+    /// <summary>Stops the tweens an earlier game in this process left running, so the next start begins afresh.</summary>
+    public static void ForgetEarlierGame() => Tween.KillAll();
 }

@@ -138,13 +138,7 @@ public sealed class UiCheckRun(int width, int height, TextMetrics metrics, TextW
         finally
         {
             splash?.CloseSplash();
-            foreach (var behaviour in host.Behaviours.ToList())
-            {
-                behaviour.Destroy();
-            }
-
-            host.Root.DestroyChildren();
-            HeadlessStart.ForgetEarlierGame();
+            HeadlessStart.EndGame(host);
             try
             {
                 Directory.Delete(folder, recursive: true);

@@ -13,8 +13,9 @@ namespace Tavrel.DevTools.Bench;
 /// Every game step in which the pointer went down or came up writes a "press" or "release" event with the name of the
 /// node under the pointer, so a tool that presses from outside sees which presses reached the game, and where.
 /// </summary>
-public sealed class BenchProbe(BenchReport report, EventSystem events) : Behaviour
+public sealed class BenchProbe(BenchReport report, GameHost host) : Behaviour
 {
+    private readonly EventSystem events = host.Events;
     private bool _reported;
 
     /// <summary>After the game's own step and the start routine's report.</summary>
@@ -27,13 +28,14 @@ public sealed class BenchProbe(BenchReport report, EventSystem events) : Behavio
             report.Event(events.PressedThisFrame ? "press" : "release", node: events.Raycast(events.PointerPosition)?.Path ?? "");
         }
 
-        if (_reported || AppController.Instance is not { IsStarted: true })
+        var game = GameContext.Of(host);
+        if (_reported || game.App is not { IsStarted: true })
         {
             return;
         }
 
-        var screen = GameController.Instance is { } game && game.IsState(GamePlayState.Player) ? "level"
-            : UIMap.Instance is { IsShown: true } ? "map"
+        var screen = game.Game is { } level && level.IsState(GamePlayState.Player) ? "level"
+            : game.Map is { IsShown: true } ? "map"
             : null;
         if (screen != null)
         {

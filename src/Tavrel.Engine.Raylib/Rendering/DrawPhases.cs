@@ -23,6 +23,9 @@ public struct DrawPhases
     public int Calls;
     public int KeptCalls;
 
+    /// <summary>Calls drawn into the kept layers' texture in this frame, for the frames that follow.</summary>
+    public int NewlyKept;
+
     /// <summary>Quads whose texture differs from the quad before; past 256 in a frame rlgl sends its batch early.</summary>
     public int TextureSwitches;
 }

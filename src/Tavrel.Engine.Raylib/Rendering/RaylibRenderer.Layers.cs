@@ -9,10 +9,12 @@ namespace Tavrel.Engine.Raylib.Rendering;
 /// <summary>
 /// The static layers of a frame kept in a texture. A frame's calls are recorded as they come and drawn when it ends.
 /// Once a frame begins with calls that are the same as the previous frame's (the background, the board, the bands:
-/// all that lies under the first thing that moved), the window's pixels after them are copied into a texture of the
-/// window's size; while the frames that follow begin with the same calls, that texture is drawn back in one opaque,
-/// pixel-for-pixel quad and only the calls after them are drawn again. The copy holds the very pixels those calls
-/// drew, so the picture is the same to the bit as if everything had been drawn.
+/// all that lies under the first thing that moved), those calls are also drawn into a texture of the window's size;
+/// while the frames that follow begin with the same calls, the texture is drawn in one opaque, pixel-for-pixel quad and
+/// only the calls after them are drawn. No frame waits for the driver: the texture is first drawn from in the frame
+/// after it was drawn into, when the driver has long finished it. (Mesa's software driver rounds a few blended pixels
+/// of a texture one or two steps of 255 apart from the window's; a copy of the window's own pixels would be exact but
+/// makes the frame wait until the driver has drawn them, over 8 ms under software GL.)
 /// </summary>
 public sealed partial class RaylibRenderer
 {
@@ -23,17 +25,21 @@ public sealed partial class RaylibRenderer
     private DrawCall[] _previous = new DrawCall[512];
     private int _callCount;
     private int _previousCount;
-    private uint _layer;
+    // Two textures taken in turn: a texture the frame before drew from may still be read by the driver, and drawing
+    // into it would wait for that.
+    private readonly uint[] _layers = new uint[2];
+    private readonly uint[] _fbos = new uint[2];
+    private int _current;
     private int _layerWidth;
     private int _layerHeight;
     private int _kept;
     private float _keptTextScale;
 
     /// <summary>
-    /// Whether static layers are kept in a texture. Off for a multisampled window, whose pixels cannot be copied into
-    /// a plain texture, and where the system's GL library cannot be reached.
+    /// Whether static layers are kept in a texture. Off for a multisampled window, whose edges a plain texture would
+    /// not smooth the same, and where the driver cannot draw into a texture.
     /// </summary>
-    public bool KeepsStaticLayers { get; set; } = GlCopy.Available;
+    public bool KeepsStaticLayers { get; set; } = true;
 
     private enum CallKind : byte
     {
@@ -155,9 +161,17 @@ public sealed partial class RaylibRenderer
         return i;
     }
 
-    /// <summary>Draws the first <paramref name="count"/> calls, copies the window's pixels into the layer texture and draws the rest.</summary>
+    /// <summary>
+    /// Draws the first <paramref name="count"/> calls into the layer texture for the frames that follow, then the whole
+    /// frame onto the window as usual: a texture is only drawn from once the driver has finished drawing into it, so
+    /// taking it in this same frame would make the frame wait for the driver.
+    /// </summary>
     private void Keep(int count)
     {
+        Flush();
+        _current = 1 - _current;
+        Rlgl.EnableFramebuffer(_fbos[_current]);
+        Rlgl.Viewport(0, 0, _layerWidth, _layerHeight);
         Emit(0, count);
 
         // Pictures held back for the background fill belong to the kept calls.
@@ -167,38 +181,54 @@ public sealed partial class RaylibRenderer
         }
 
         Flush();
-        GlCopy.FramebufferTo(_layer, _layerWidth, _layerHeight);
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, _framebufferWidth, _framebufferHeight);
 
-        // Glyphs still waiting for their atlas would stay missing in the copy.
+        // Glyphs still waiting for their atlas would stay missing in the texture.
         _kept = _fonts.HasPending ? 0 : count;
+        _phases.NewlyKept = _kept;
         _keptTextScale = TextScale;
-        Emit(count, _callCount);
+        _clipDepth = 0;
+        BeginFill(_fill);
+        Emit(0, _callCount);
     }
 
-    /// <summary>The layer texture, as large as the framebuffer; made again when the window's size changes.</summary>
+    /// <summary>The layer textures, as large as the framebuffer; made again when the window's size changes.</summary>
     private unsafe bool LayerFits()
     {
-        if (_layer != 0 && _layerWidth == _framebufferWidth && _layerHeight == _framebufferHeight)
+        if (_layers[1] != 0 && _layerWidth == _framebufferWidth && _layerHeight == _framebufferHeight)
         {
             return true;
         }
 
         _kept = 0;
         UnloadLayer();
-        _layer = Rlgl.LoadTexture(null, _framebufferWidth, _framebufferHeight, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
-        if (_layer == 0)
+        for (var i = 0; i < _layers.Length; i++)
         {
-            KeepsStaticLayers = false;
-            return false;
+            var layer = Rlgl.LoadTexture(null, _framebufferWidth, _framebufferHeight, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1);
+            var fbo = layer == 0 ? 0 : Rlgl.LoadFramebuffer();
+            (_layers[i], _fbos[i]) = (layer, fbo);
+            if (fbo != 0)
+            {
+                Rlgl.FramebufferAttach(fbo, layer, Raylib_cs.FramebufferAttachType.ColorChannel0, Raylib_cs.FramebufferAttachTextureType.Texture2D, 0);
+            }
+
+            if (fbo == 0 || !Rlgl.FramebufferComplete(fbo))
+            {
+                UnloadLayer();
+                KeepsStaticLayers = false;
+                return false;
+            }
+
+            // Drawn back pixel for pixel: no filtering, no wrapping.
+            Rlgl.TextureParameters(layer, 0x2800, 0x2600);
+            Rlgl.TextureParameters(layer, 0x2801, 0x2600);
+            Rlgl.TextureParameters(layer, 0x2802, 0x812F);
+            Rlgl.TextureParameters(layer, 0x2803, 0x812F);
         }
 
         (_layerWidth, _layerHeight) = (_framebufferWidth, _framebufferHeight);
-
-        // Drawn back pixel for pixel: no filtering, no wrapping.
-        Rlgl.TextureParameters(_layer, 0x2800, 0x2600);
-        Rlgl.TextureParameters(_layer, 0x2801, 0x2600);
-        Rlgl.TextureParameters(_layer, 0x2802, 0x812F);
-        Rlgl.TextureParameters(_layer, 0x2803, 0x812F);
         return true;
     }
 
@@ -217,7 +247,7 @@ public sealed partial class RaylibRenderer
             Uv2 = new(1, 1),
             Uv3 = new(0, 1),
         };
-        EmitQuad(_layer, all, Color.White, blended: false);
+        EmitQuad(_layers[_current], all, Color.White, blended: false);
     }
 
     // The clip stack as the kept calls left it, without drawing anything.
@@ -278,10 +308,19 @@ public sealed partial class RaylibRenderer
 
     private void UnloadLayer()
     {
-        if (_layer != 0)
+        for (var i = 0; i < _layers.Length; i++)
         {
-            Rlgl.UnloadTexture(_layer);
-            _layer = 0;
+            if (_fbos[i] != 0)
+            {
+                Rlgl.UnloadFramebuffer(_fbos[i]);
+                _fbos[i] = 0;
+            }
+
+            if (_layers[i] != 0)
+            {
+                Rlgl.UnloadTexture(_layers[i]);
+                _layers[i] = 0;
+            }
         }
     }
 

@@ -13,6 +13,7 @@ public sealed partial class RaylibRenderer
 {
     private readonly List<Decoding> _decoding = [];
     private readonly Platform.NativeHeap _heap = new();
+    private bool _trimDue;
 
     /// <summary>How many wanted pictures are being decoded or wait for their upload.</summary>
     public int DecodingCount => _decoding.Count;
@@ -21,16 +22,10 @@ public sealed partial class RaylibRenderer
     public void Tend(TextureResidency residency)
     {
         // Indexed loops: the loop runs every pass, and an enumerator through the interface would be allocated each time.
-        var releasedAny = false;
         var released = residency.Released;
         for (var i = 0; i < released.Count; i++)
         {
-            releasedAny |= Release(released[i]);
-        }
-
-        if (releasedAny)
-        {
-            _heap.Trim();
+            _trimDue |= Release(released[i]);
         }
 
         var wanted = residency.Wanted;
@@ -40,7 +35,13 @@ public sealed partial class RaylibRenderer
         }
 
         residency.Clear();
-        UploadDecoded();
+
+        // Handing the freed pages back takes a few milliseconds, so it waits for a pass that uploads nothing.
+        if (!UploadDecoded() && _trimDue)
+        {
+            _trimDue = false;
+            _heap.Trim();
+        }
     }
 
     private bool Release(Texture texture)
@@ -94,7 +95,8 @@ public sealed partial class RaylibRenderer
         _ = Task.Run(decoding.Run);
     }
 
-    private void UploadDecoded()
+    // Uploads one decoded picture, if one is ready; true when it did.
+    private bool UploadDecoded()
     {
         for (var i = 0; i < _decoding.Count; i++)
         {
@@ -124,8 +126,10 @@ public sealed partial class RaylibRenderer
                 RL.UnloadImage(image);
             }
 
-            return;
+            return true;
         }
+
+        return false;
     }
 
     private void ForgetDecoding()

@@ -43,7 +43,7 @@ public sealed class DownloadTask
         _downloads = downloads;
         this.Id = id;
         _call = call;
-        if (ResourcesController.Instance is { } loader)
+        if (downloads.Loader is { } loader)
         {
             _routine = loader.RunRoutine(Run());
         }
@@ -217,7 +217,7 @@ public sealed class DownloadTask
         }
 
         _downloads.SetInstalledVersion(Id, resT, _downloads.TargetVersion(Id, resT));
-        DownloadUtility.ReloadLevelsOnScreen(Id, resT);
+        _downloads.ReloadLevelsOnScreen(Id, resT);
         return true;
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class DownloadUtility
     /// </summary>
     public void CheckDownload()
     {
-        if (ResourcesController.Instance is not { } loader)
+        if (Loader is not { } loader)
         {
             return;
         }
@@ -62,7 +62,7 @@ public sealed partial class DownloadUtility
             return;
         }
 
-        if (!IsDownloading() && ResourcesController.Instance is { } loader)
+        if (!IsDownloading() && Loader is { } loader)
         {
             StartDownload(loader.FirstMissingPackage);
         }
@@ -71,7 +71,7 @@ public sealed partial class DownloadUtility
     /// <summary>Starts the download of one package; when it ends, a package now ready has its harvest table loaded.</summary>
     public void StartDownload(int index)
     {
-        if (ResourcesController.Instance is null || Description is null)
+        if (Loader is null || Description is null)
         {
             Log.Error($"[DownlordUtility]<StartDownload> no content loader or no update description; package {index} not fetched");
             return;
@@ -82,7 +82,7 @@ public sealed partial class DownloadUtility
             DownLoadTask = null;
             if (IsResReady(index))
             {
-                ResourcesController.Instance?.LoadHarvestDatas();
+                Loader?.LoadHarvestDatas();
             }
         });
     }

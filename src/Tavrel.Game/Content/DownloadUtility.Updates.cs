@@ -16,7 +16,7 @@ public sealed partial class DownloadUtility
     /// </summary>
     public void CheckUpdate()
     {
-        if (ResourcesController.Instance is not { } loader || Description is not { } description)
+        if (Loader is not { } loader || Description is not { } description)
         {
             Log.Warning("[DownlordUtility]<CheakUpdate> no content loader or no update description; nothing to compare");
             return;
@@ -79,7 +79,7 @@ public sealed partial class DownloadUtility
 
         var install = BeginInstall(request.Bytes!, id, resT, savePath);
         yield return new WaitUntil(() => install.IsDone);
-        yield return new WaitUntil(() => ResourcesController.Instance is not { } loader || loader.GetMapData() is not null);
+        yield return new WaitUntil(() => Loader is not { } loader || loader.GetMapData() is not null);
         if (install.Commit() is { } fault)
         {
             Log.Error("resT:" + resT + "  v" + id + "-" + v + " Update erro:refused (the installed file and version stay): " + fault);
@@ -119,9 +119,9 @@ public sealed partial class DownloadUtility
     };
 
     // New levels of the map on screen take effect at once; maps and harvest tables the next time they are loaded.
-    internal static void ReloadLevelsOnScreen(int id, int resT)
+    internal void ReloadLevelsOnScreen(int id, int resT)
     {
-        if (resT == 2 && ResourcesController.Instance is { } loader && loader.NowLoadMapIndex == id)
+        if (resT == 2 && Loader is { } loader && loader.NowLoadMapIndex == id)
         {
             loader.ReLoadLevelsData();
         }

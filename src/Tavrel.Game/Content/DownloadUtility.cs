@@ -19,6 +19,15 @@ public sealed partial class DownloadUtility
     private string _dataFolder = "";
     private ResourcesVersionData[] _versions = [];
 
+    private ResourcesController? _loader;
+
+    /// <summary>The content loader these files and downloads were handed to, or null before one took them or once it is destroyed.</summary>
+    public ResourcesController? Loader
+    {
+        get => _loader is { IsDestroyed: false } loader ? loader : null;
+        internal set => _loader = value;
+    }
+
     /// <summary>Highest-unlocked-level threshold of the automatic download, from the last harvest table loaded.</summary>
     public int NextDownloadLevel { get; set; }
 

@@ -9,15 +9,13 @@ namespace Tavrel.Content;
 /// <summary>
 /// The single content loader. It loads the map and level catalogue of the package the player is on, gathers the
 /// harvest tables and cost bands of every installed package, answers a level's definition, cost, special entry and
-/// fixed draw pile by its number, and hands out the card and map pictures the game draws with. The first loader
-/// created registers itself as <see cref="Instance"/> and starts loading at once; loading runs as routines that
+/// fixed draw pile by its number, and hands out the card and map pictures the game draws with. Each host's game has
+/// one (<see cref="Main.GameContext.Resources"/>), which takes the game's downloads and starts loading at once; loading runs as routines that
 /// poll the package opening, so the main loop never waits. A package that is missing, damaged or holds a malformed
 /// record is logged with its file named and treated as not installed.
 /// </summary>
 public sealed partial class ResourcesController : Behaviour
 {
-    private static ResourcesController? instance;
-
     private readonly IPlayerProgress _player;
     private readonly ResourcesAssets _assets;
     private readonly RoutineRunner _runner;
@@ -51,14 +49,10 @@ public sealed partial class ResourcesController : Behaviour
             return;
         }
 
-        instance = this;
+        downloads.Loader = this;
         game.Resources = this;
         Init();
     }
-
-    /// <summary>The loader of the running game, or null before one is created.</summary>
-    // Kept for the download service's static state, the map paging and the progress hooks' defaults; elsewhere: context.Resources.
-    public static ResourcesController? Instance => instance is { IsDestroyed: false } ? instance : null;
 
     /// <summary>Where the package files live, which are installed, and the downloads that fetch them.</summary>
     public DownloadUtility Downloads => _downloads;
@@ -128,14 +122,6 @@ public sealed partial class ResourcesController : Behaviour
     /// <summary>Loading is driven by routines; the loader itself has nothing to do each frame.</summary>
     public override void Update(float deltaTime)
     {
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     private void Init()

@@ -52,6 +52,7 @@ public sealed partial class GameController
         }
 
         IsSpecial = deal.IsSpecial;
+        StartTable(level, deal);
         ScoringCards = deal.ScoringCards;
         SetTargetScores(deal.ScoringCards);
         foreach (var v in deal.Left)

@@ -1,6 +1,7 @@
 using Tavrel.Engine.Tweening;
 using Tavrel.InPlay.State;
 using Tavrel.LevelData;
+using Tavrel.Rules;
 
 namespace Tavrel.InPlay;
 
@@ -34,6 +35,7 @@ public sealed partial class GameController
         group.Interactable = false;
         services.ChangeBgmToGame(false);
         services.ShowSettingsButton(false);
+        DropTable();
         ChangeState(GamePlayState.NotPlay);
         group.DoFade(0f, 1f);
     }
@@ -105,6 +107,7 @@ public sealed partial class GameController
             }
         }
 
+        PlayRemovalOnTable(eliminateState.Card0!, eliminateState.Card1);
         ChangeState(GamePlayState.Eliminate);
     }
 
@@ -113,6 +116,7 @@ public sealed partial class GameController
         if (CanPlay && standbyHeap.CanNext)
         {
             ChooseCard = null;
+            PlayOnTable(standbyHeap.LCount == 0 ? Move.Recycle : Move.Draw);
             ChangeState(GamePlayState.Flip);
         }
     }
@@ -125,6 +129,7 @@ public sealed partial class GameController
             return;
         }
 
+        PlayOnTable(Move.Wild);
         Audio.AudioUtility.Play("UsewildCard.mp3");
         display.UpdateWildStyle();
         ChooseCard = null;
@@ -139,6 +144,7 @@ public sealed partial class GameController
             return;
         }
 
+        PlayOnTable(Move.Undo);
         display.UpdateUndoStyle();
         ChooseCard = null;
         Audio.AudioUtility.Play("Revoke.mp3");
@@ -149,6 +155,7 @@ public sealed partial class GameController
     public void AddCardBtnToStandbyHeap(int count)
     {
         ChooseCard = null;
+        PlayOnTable(Move.AddCards(count));
         moves.TakeAddedCards(count);
         display.ShowDead(false);
         addCardBtnState.AddCount = count;
@@ -162,6 +169,7 @@ public sealed partial class GameController
         if (CanPlay)
         {
             ChooseCard = null;
+            PlayOnTable(Move.GiveUp);
             ChangeState(GamePlayState.UserLose);
         }
     }
@@ -173,6 +181,7 @@ public sealed partial class GameController
     /// <summary>Empties the game: animations stopped, every card back to the pool, counters, score and shoes cleared.</summary>
     public void ResetGame()
     {
+        DropTable();
         CardAni.Manager?.Reset();
         display.ResetBackground();
         ChooseCard = null;

@@ -16,15 +16,13 @@ namespace Tavrel.InPlay;
 /// <summary>
 /// Runs one game at a time on the game screen: takes a level, deals it, accepts the player's presses and drives the
 /// state machine through dealing, play, removals, draws, boosters, undo and the end of the game. It owns the
-/// tableau, the eliminated pile, the undo stack, the value shoes, the score and the per-game counters. A scene
-/// singleton reached through <see cref="Instance"/>; as a <see cref="Behaviour"/> it runs in
+/// tableau, the eliminated pile, the undo stack, the value shoes, the score and the per-game counters. Each host's
+/// game screen has one (<see cref="Main.GameContext.Game"/>); as a <see cref="Behaviour"/> it runs in
 /// <see cref="UpdatePhase.Game"/>, before the delayed calls and the card animations, so a frame's rule step sees the
 /// state the previous frame's callbacks left.
 /// </summary>
 public sealed partial class GameController : Behaviour, IGameController
 {
-    private static GameController? instance;
-
     private readonly Group group;
     private readonly IGameDisplay display;
     private readonly ComboBarRules comboBar;
@@ -47,7 +45,7 @@ public sealed partial class GameController : Behaviour, IGameController
     private readonly int[] targetScores;
     private readonly IGameTutorial tutorial;
     private readonly IGameServices services;
-    private readonly IRandom random;
+    private readonly RandomTape tape;
     private readonly RulesRandom rulesRandom;
     private Card? chooseCard;
     private LevelConfig? levelConfig;
@@ -59,7 +57,6 @@ public sealed partial class GameController : Behaviour, IGameController
     /// <summary>Creates the controller on the game screen's parts and registers every state; the first frame resets the empty game.</summary>
     public GameController(GameScreenParts parts)
     {
-        instance = this;
         tutorial = parts.Tutorial ?? new NoTutorial();
         group = parts.Screen;
         display = parts.Display;
@@ -67,12 +64,12 @@ public sealed partial class GameController : Behaviour, IGameController
         comboBar = comboView.Rules;
         cardCreator = parts.CardCreator;
         services = parts.Services;
-        random = parts.Random;
+        tape = parts.Random as RandomTape ?? new RandomTape(parts.Random);
         cardCreator.GameController = this;
-        gameHeap = new GameHeap(parts.GameHeapLayer, random, this);
+        gameHeap = new GameHeap(parts.GameHeapLayer, tape, this);
         standbyHeap = parts.MakeStandbyHeap(this);
         completeHeap = new CompleteHeap();
-        rulesRandom = new RulesRandom(random);
+        rulesRandom = new RulesRandom(tape);
         shoe = GameShoe.Create(rulesRandom);
         actions = new Stack<IAction>();
         targetScores = new int[3];
@@ -104,9 +101,6 @@ public sealed partial class GameController : Behaviour, IGameController
         gameStateMachine.RegisterState(ladderState);
     }
 
-    // Kept for the undo actions, the settlement and progress hooks' defaults and the bench probe; elsewhere: context.Game.
-    public static GameController? Instance => instance;
-
     public CardCreator CardCreator => cardCreator;
 
     public StandbyHeap StandbyHeap => standbyHeap;
@@ -125,7 +119,7 @@ public sealed partial class GameController : Behaviour, IGameController
 
     public IGameServices Services => services;
 
-    public IRandom Random => random;
+    public IRandom Random => tape;
 
     public IReadOnlyList<int> TargetScores => targetScores;
 
@@ -153,7 +147,7 @@ public sealed partial class GameController : Behaviour, IGameController
     public HandCardAdjuster HandCards => handCards;
 
     /// <summary>Runs the hand-card adjustment on the top of the left draw stack.</summary>
-    public void ChangeHandCard(Card card) => handCards.Adjust();
+    public void ChangeHandCard(Card card) => AdjustFromTable();
 
     public GameEliminateState EliminateState => eliminateState;
 
@@ -248,7 +242,7 @@ public sealed partial class GameController : Behaviour, IGameController
     {
         get
         {
-            var r = random.Range(0.05f, 0.1f);
+            var r = tape.Range(0.05f, 0.1f);
             return (int)Math.Floor(Math.Max((LevelCost * 1.25) - CreditCollected, LevelCost * 0.6) + (r * LevelCost));
         }
     }
@@ -309,12 +303,4 @@ public sealed partial class GameController : Behaviour, IGameController
         gameStateMachine.GetCurrentState() is { } s ? GamePlayStateNames.Of((GamePlayState)s.ID) : "None";
 
     public void ToWin() => ChangeState(GamePlayState.Win);
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 }

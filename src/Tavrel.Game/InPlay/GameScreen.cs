@@ -23,6 +23,10 @@ public sealed class GameScreen
             host.AddBehaviour(new DelayManager(host));
         }
 
+        // One record of the random numbers for everything on the screen that draws them, so that the game's rules
+        // table can draw a move's numbers before the screen shows it.
+        var tape = new RandomTape(random);
+        random = tape;
         var screen = host.Root.AddChild("GameScreen");
         screen.Size = host.Root.Size;
         var group = screen.AddComponent<Group>();
@@ -36,6 +40,7 @@ public sealed class GameScreen
         };
         Display = display ?? new SilentGameDisplay();
         ComboBar = comboBar ?? new SilentComboBar(new ComboBarRules(random));
+        ComboBar.Rules.Random.Source = tape;
         Controller = host.AddBehaviour(new GameController(new GameScreenParts
         {
             Screen = group,

@@ -74,9 +74,9 @@ public sealed class GameServices(GameContext context) : IGameServices
 
     public void SaveLevel(int level, int stars) => context.Progress.SaveLevel(level, stars);
 
-    public void OpenPanel(UIPanelType type) => UIUtility.OpenPanel(type);
+    public void OpenPanel(UIPanelType type) => context.OpenPanel(type);
 
-    public void PlayColouredRibbon(bool play) => UIUtility.PlayColouredRibbon(play);
+    public void PlayColouredRibbon(bool play) => context.PlayColouredRibbon(play);
 
     public void PlayJingle(bool play)
     {

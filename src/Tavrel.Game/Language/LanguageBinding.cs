@@ -5,7 +5,8 @@ namespace Tavrel.Language;
 
 /// <summary>
 /// A component that shows one language key on its node. When attached it takes its label or image and registers
-/// with its table (<see cref="Lm"/>, the running <see cref="LanguageManager"/> unless set before attaching); with a
+/// with its table (<see cref="Lm"/>, the <see cref="LanguageManager"/> of the game its node is drawn in unless set
+/// before attaching); with a
 /// table already loaded it applies it at once, otherwise the first table to arrive does. Every later change of language
 /// applies again. Changing <see cref="Key"/> applies the new key at once. A binding whose node is destroyed stops
 /// listening. <see cref="LanguageBindings"/> is the short way to bind a label or picture.
@@ -28,7 +29,7 @@ public abstract class LanguageBinding : Component
         }
     }
 
-    /// <summary>The table this binding shows and listens to; the running manager unless set before attaching.</summary>
+    /// <summary>The table this binding shows and listens to; its game's manager unless set before attaching.</summary>
     public ILanguageTable? Lm
     {
         get => _lm;
@@ -67,7 +68,7 @@ public abstract class LanguageBinding : Component
             return;
         }
 
-        _lm ??= LanguageManager.Instance;
+        _lm ??= Main.GameContext.Of(Node)?.Language;
         if (_lm is null)
         {
             Log.Error("[" + GetType().Name + "]<Start> no LanguageManager for " + Node.Path);

@@ -7,7 +7,7 @@ namespace Tavrel.Language;
 /// <summary>
 /// Holds the table of the current game language, loads another one when the player switches, and tells every
 /// registered listener (the bound labels and images among them) when a table has arrived. One manager exists per
-/// game scene: the first one created registers itself as <see cref="Instance"/>.
+/// host's game: the first one created enters itself there (<see cref="Main.GameContext.Language"/>).
 /// </summary>
 /// <remarks>
 /// The manager runs in <see cref="UpdatePhase.Settings"/>, before the game's other behaviours, so that in the frame
@@ -17,8 +17,6 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
 {
     /// <summary>The folder of the language packages inside the app's content folder.</summary>
     public const string FILEPATH = "Language";
-
-    private static LanguageManager? instance;
 
     private readonly ILanguageSource _source;
     private readonly LanguageData _stored;
@@ -48,7 +46,6 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
         var game = Main.GameContext.Of(host);
         if (game.Language is null)
         {
-            instance = this;
             game.Language = this;
             _currentLanguage = defaultLanguage;
         }
@@ -58,10 +55,6 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
             Destroy();
         }
     }
-
-    /// <summary>The manager of the running game, or null before one is created.</summary>
-    // Kept for the text bindings, which may attach before their node is under a canvas; elsewhere: context.Language.
-    public static LanguageManager? Instance => instance;
 
     public override UpdatePhase Phase => UpdatePhase.Settings;
 
@@ -137,9 +130,5 @@ public sealed partial class LanguageManager : Behaviour, ILanguageTable
     {
         AbRequest?.Dispose();
         AbRequest = null;
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 }

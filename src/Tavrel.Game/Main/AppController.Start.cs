@@ -34,9 +34,9 @@ public sealed partial class AppController
             return;
         }
 
-        // A level the installed catalogue lacks (one of a map not yet downloaded) leaves the player on the farm map,
-        // where every button works, rather than on an empty board with nothing to press.
-        if (Context.Map is { } farm)
+        // A level asked for at start that the installed catalogue lacks (one of a map not yet downloaded) leaves the
+        // player on the farm map, where every button works, rather than on an empty board with nothing to press.
+        if (_setup.StartLevel is not null && Context.Map is { } farm)
         {
             farm.LoadMapRes();
             farm.Show(true);

@@ -26,14 +26,12 @@ public sealed partial class AppController : Behaviour
     /// <summary>The frame rate the game runs at.</summary>
     public const int TargetFrameRate = 60;
 
-    private static AppController? instance;
-
     private readonly GameHost _host;
     private readonly AppSetup _setup;
 
     /// <summary>
     /// The set-up: frame rate 60 (the mouse is the engine's single pointer, so there is no multi-touch to switch
-    /// off), registration as <see cref="Instance"/>, the save controller, the panel manager and audio player, the
+    /// off), entry in the host's game (<see cref="GameContext.App"/>), the save controller, the panel manager and audio player, the
     /// task queue and the canvas scaling.
     /// </summary>
     public AppController(GameHost host, AppSetup setup)
@@ -42,7 +40,6 @@ public sealed partial class AppController : Behaviour
         ShowFirstScreen = ShowDefaultFirstScreen;
         _setup = setup;
         host.TargetFrameRate = TargetFrameRate;
-        instance = this;
         Context = GameContext.Of(host);
         Context.App = this;
 
@@ -76,10 +73,6 @@ public sealed partial class AppController : Behaviour
         host.SurfaceResized += ApplyCanvasScaling;
         host.ApplicationPause += OnApplicationPause;
     }
-
-    /// <summary>The root made last, or null before the game scene is built.</summary>
-    // Kept for the settlement hooks' defaults, the bench probe and tests; elsewhere: GameContext.Of(host).App.
-    public static AppController? Instance => instance;
 
     /// <summary>The parts of the game on this root's host.</summary>
     public GameContext Context { get; }
@@ -134,10 +127,6 @@ public sealed partial class AppController : Behaviour
         Levels.Detach();
         Ads.CleanUp();
         SaveData.Base.SaveData.ForgetDeferred(_host.Services.Settings);
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     // The panel manager's questions about the game; those about a level in play keep their not-playing answers

@@ -35,7 +35,7 @@ public sealed class ClickLevelTask : MapTask
         }
 
         var at = HarvestTourTips.SurfacePosition(btn.Face.Node);
-        HarvestTourTips.Show(at, HighlightSize, at + new Vector2(30f, -30f), HighlightClick.ClickType.None, null, name =>
+        HarvestTourTips.Show(Game, at, HighlightSize, at + new Vector2(30f, -30f), HighlightClick.ClickType.None, null, name =>
         {
             if (_clicked || name != FaceName)
             {
@@ -43,7 +43,7 @@ public sealed class ClickLevelTask : MapTask
             }
 
             _clicked = true;
-            HarvestTourTips.Hide();
+            HarvestTourTips.Hide(Game);
             view.SelectBtnByLevel(TourLevel);
             Complete();
         });

@@ -54,10 +54,10 @@ public sealed class DeveloperOverlay : Behaviour
         AddButton(panel, Unlock1, -300, () => Unlock(1));
         AddButton(panel, Unlock30, 0, () => Unlock(30));
         AddButton(panel, Harvest, 300, MakeHarvestReady);
-        AddButton(panel, SigninPanel, -450, () => UIUtility.OpenPanel(UIPanelType.SignIn), row: 1);
-        AddButton(panel, SettingsPanel, -150, () => UIUtility.OpenPanel(UIPanelType.Settings), row: 1);
-        AddButton(panel, FreeCoinsPanel, 150, () => UIUtility.OpenPanel(UIPanelType.FreeCoins), row: 1);
-        AddButton(panel, SharePanel, 450, () => UIUtility.OpenPanel(UIPanelType.Share), row: 1);
+        AddButton(panel, SigninPanel, -450, () => GameContext.Of(_host).OpenPanel(UIPanelType.SignIn), row: 1);
+        AddButton(panel, SettingsPanel, -150, () => GameContext.Of(_host).OpenPanel(UIPanelType.Settings), row: 1);
+        AddButton(panel, FreeCoinsPanel, 150, () => GameContext.Of(_host).OpenPanel(UIPanelType.FreeCoins), row: 1);
+        AddButton(panel, SharePanel, 450, () => GameContext.Of(_host).OpenPanel(UIPanelType.Share), row: 1);
         host.SurfaceResized += Layout;
         Layout(host.SurfaceSize);
     }

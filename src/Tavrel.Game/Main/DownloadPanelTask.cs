@@ -28,7 +28,7 @@ public sealed class DownloadPanelTask : MapTask
         CanCtr();
         Poll(() =>
         {
-            var top = UIUtility.GetTop();
+            var top = Game.GetTop();
             if (top == UIPanelType.DownloadTip)
             {
                 return;
@@ -41,7 +41,7 @@ public sealed class DownloadPanelTask : MapTask
                 return;
             }
 
-            if (UIUtility.IsLoading())
+            if (Game.IsLoading())
             {
                 return;
             }

@@ -18,7 +18,7 @@ public sealed class HarvestTask : MapTask
         CanCtr();
         Poll(() =>
         {
-            if (UIUtility.GetTop() == UIPanelType.HarvestIncome)
+            if (Game.GetTop() == UIPanelType.HarvestIncome)
             {
                 return;
             }

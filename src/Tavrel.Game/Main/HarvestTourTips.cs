@@ -25,18 +25,18 @@ internal static class HarvestTourTips
     }
 
     /// <summary>
-    /// Shows the mask and the hand at <paramref name="hand"/>, and a window of <paramref name="size"/> at
+    /// Shows <paramref name="game"/>'s mask and the hand at <paramref name="hand"/>, and a window of <paramref name="size"/> at
     /// <paramref name="pos"/>; <paramref name="clicked"/> runs with the name the mask reports for each accepted touch.
     /// </summary>
-    public static void Show(Vector2 pos, Vector2 size, Vector2 hand, HighlightClick.ClickType clickType, string? uiName, Action<string> clicked)
+    public static void Show(GameContext? game, Vector2 pos, Vector2 size, Vector2 hand, HighlightClick.ClickType clickType, string? uiName, Action<string> clicked)
     {
-        if (UIUtility.GetPanel<UIArrowsTips>(UIPanelType.ArrowsTips) is { } arrows)
+        if (game.GetPanel<UIArrowsTips>(UIPanelType.ArrowsTips) is { } arrows)
         {
             arrows.ShowAni(true);
             arrows.ShowHands(HandId, hand, 1f, 30f);
         }
 
-        if (UIUtility.GetPanel<UIFrontMask>(UIPanelType.FrontMask) is { } mask)
+        if (game.GetPanel<UIFrontMask>(UIPanelType.FrontMask) is { } mask)
         {
             mask.ShowAni(true);
             mask.ShowHigthLight(HighlightId, size, pos, clickType, 0, uiName);
@@ -44,10 +44,10 @@ internal static class HarvestTourTips
         }
     }
 
-    /// <summary>Hides the arrows panel and the mask.</summary>
-    public static void Hide()
+    /// <summary>Hides <paramref name="game"/>'s arrows panel and mask.</summary>
+    public static void Hide(GameContext? game)
     {
-        UIUtility.GetPanel<UIArrowsTips>(UIPanelType.ArrowsTips)?.ShowAni(false);
-        UIUtility.GetPanel<UIFrontMask>(UIPanelType.FrontMask)?.ShowAni(false);
+        game.GetPanel<UIArrowsTips>(UIPanelType.ArrowsTips)?.ShowAni(false);
+        game.GetPanel<UIFrontMask>(UIPanelType.FrontMask)?.ShowAni(false);
     }
 }

@@ -27,7 +27,7 @@ public sealed class HourglassTask : MapTask
         }
 
         var at = HarvestTourTips.SurfacePosition(btn);
-        HarvestTourTips.Show(at, HighlightSize, at + new Vector2(100f, -50f), HighlightClick.ClickType.UI, UIHarvestBtn.BtnName, name =>
+        HarvestTourTips.Show(Game, at, HighlightSize, at + new Vector2(100f, -50f), HighlightClick.ClickType.UI, UIHarvestBtn.BtnName, name =>
         {
             if (_clicked || name != UIHarvestBtn.BtnName)
             {
@@ -36,7 +36,7 @@ public sealed class HourglassTask : MapTask
 
             // The mask has passed the click on to the harvest button, which opened the income panel above the tips.
             _clicked = true;
-            HarvestTourTips.Hide();
+            HarvestTourTips.Hide(Game);
             Complete();
         });
     });

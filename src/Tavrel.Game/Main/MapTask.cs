@@ -22,6 +22,9 @@ public abstract class MapTask
     /// <summary>The queue the task was added to; it is told when the task completes.</summary>
     public MapTaskController? Owner { get; internal set; }
 
+    /// <summary>The game of the queue the task was added to; none before it is added.</summary>
+    protected GameContext? Game => Owner?.Context;
+
     /// <summary>Runs the task's own work once.</summary>
     public void Start()
     {

@@ -17,11 +17,11 @@ public sealed class OpenPanelTask(UIPanelType panelType, int priority) : MapTask
 
     protected override void _Start() => Owner?.Context.Delays.Schedule(OpenDelay, () =>
     {
-        UIUtility.OpenPanel(PanelType);
+        Game.OpenPanel(PanelType);
         CanCtr();
         Poll(() =>
         {
-            if (UIUtility.GetTop() != PanelType)
+            if (Game.GetTop() != PanelType)
             {
                 Complete();
             }

@@ -52,7 +52,7 @@ public sealed class SaveNotice(IStoredSettings settings, GameContext game) : Beh
             _seen = now;
             if (now != StoreCondition.Saving)
             {
-                UIUtility.ShowMessage(ui.Hooks.Translate(StoppedSavingKey));
+                ui.ShowMessage(ui.Hooks.Translate(StoppedSavingKey));
             }
         }
     }
@@ -78,7 +78,7 @@ public sealed class SaveNotice(IStoredSettings settings, GameContext game) : Beh
             if (!_messaged)
             {
                 _messaged = true;
-                UIUtility.ShowMessage(ui.Hooks.Translate(NewerSave && settings.Condition == StoreCondition.Saving ? dialog.Title : StoppedSavingKey));
+                ui.ShowMessage(ui.Hooks.Translate(NewerSave && settings.Condition == StoreCondition.Saving ? dialog.Title : StoppedSavingKey));
             }
 
             return;
@@ -91,6 +91,6 @@ public sealed class SaveNotice(IStoredSettings settings, GameContext game) : Beh
 
         _told = true;
         _seen = settings.Condition;
-        UIUtility.OpenConfirm(ui.Hooks.Translate(dialog.Title), ui.Hooks.Translate(dialog.Text), UIUtility.ClosePanel);
+        ui.OpenConfirm(ui.Hooks.Translate(dialog.Title), ui.Hooks.Translate(dialog.Text), game.ClosePanel);
     }
 }

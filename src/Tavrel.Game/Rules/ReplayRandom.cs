@@ -16,6 +16,15 @@ public sealed class ReplayRandom : IRulesRandom
     private int _inextp = 21;
     private int[] _samples = new int[1024];
     private int _made;
+    private readonly IRandomRecord? _record;
+
+    /// <summary>Reads the numbers of <paramref name="record"/> from <paramref name="position"/> on instead of making its own.</summary>
+    public ReplayRandom(IRandomRecord record, int position)
+        : this(0)
+    {
+        _record = record;
+        Position = position;
+    }
 
     public ReplayRandom(int seed)
     {
@@ -67,6 +76,11 @@ public sealed class ReplayRandom : IRulesRandom
     {
         get
         {
+            if (_record != null)
+            {
+                return _record.Value(Position++);
+            }
+
             while (true)
             {
                 var f = (float)Sample();
@@ -79,7 +93,9 @@ public sealed class ReplayRandom : IRulesRandom
     }
 
     public int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : (int)(Sample() * ((long)maxExclusive - minInclusive)) + minInclusive;
+        maxExclusive <= minInclusive ? minInclusive
+        : _record != null ? _record.Range(Position++, minInclusive, maxExclusive)
+        : (int)(Sample() * ((long)maxExclusive - minInclusive)) + minInclusive;
 
     /// <summary>A float in [<paramref name="minInclusive"/>, <paramref name="maxInclusive"/>], as the game's source draws it.</summary>
     public float Range(float minInclusive, float maxInclusive) => minInclusive + ((maxInclusive - minInclusive) * Value);

@@ -68,7 +68,9 @@ public enum RulesEventKind
 
     /// <summary>
     /// The hand-card adjustment swapped the values of the left top and a hidden card; each of the two is reported with
-    /// its new rank (<see cref="RulesEvent.Value"/>) and suit (<see cref="RulesEvent.Place"/>).
+    /// its new value (<see cref="RulesEvent.Value"/>, as <see cref="ValueShoe.ValueOf"/> writes it) and where it lay at
+    /// that moment (<see cref="RulesEvent.Place"/>: a tableau index, or −1 − its index in the left stack, which later
+    /// steps of the same move may shift).
     /// </summary>
     CardValueChanged,
 }

@@ -86,8 +86,27 @@ public sealed partial class Table
         Keep(CardSuit(a), M(CardSuit(b)));
         Keep(CardRank(b), rank);
         Keep(CardSuit(b), suit);
-        Emit(RulesEventKind.CardValueChanged, a, M(CardSuit(a)), M(CardRank(a)));
-        Emit(RulesEventKind.CardValueChanged, b, M(CardSuit(b)), M(CardRank(b)));
+        Emit(RulesEventKind.CardValueChanged, a, PlaceNow(a), ValueShoe.ValueOf(M(CardRank(a)), M(CardSuit(a))));
+        Emit(RulesEventKind.CardValueChanged, b, PlaceNow(b), ValueShoe.ValueOf(M(CardRank(b)), M(CardSuit(b))));
+    }
+
+    /// <summary>Where a swapped card lies as the swap happens: its tableau index, or −1 − its index in the left stack.</summary>
+    private int PlaceNow(int card)
+    {
+        if (card < _n)
+        {
+            return card;
+        }
+
+        for (var i = 0; i < M(LeftCount); i++)
+        {
+            if (LeftAt(i) == card)
+            {
+                return -1 - i;
+            }
+        }
+
+        return int.MinValue;
     }
 
     /// <summary>Writes a value that no undo takes back: the state and its hash change, the trail does not.</summary>

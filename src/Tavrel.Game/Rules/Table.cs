@@ -45,20 +45,29 @@ public sealed partial class Table
 
     /// <summary>Deals <paramref name="level"/> as the game would with these settings.</summary>
     public Table(LevelConfig level, TableSettings settings)
+        : this(level, settings, DealFresh(level, settings))
+    {
+    }
+
+    /// <summary>
+    /// Starts from a deal the game has made and laid out: <paramref name="shoe"/> is the game's shoe after it, the
+    /// combo targets are those its bar shows, and the table reads its random numbers from <paramref name="record"/>
+    /// at <paramref name="position"/>, where the game's own reading stands.
+    /// </summary>
+    public Table(LevelConfig level, TableSettings settings, DealtLevel deal, ValueShoe shoe, int nowTarget, int nextTarget,
+        IRandomRecord record, int position)
+        : this(level, settings, new TableStart(new ReplayRandom(record, position), deal, shoe, nowTarget, nextTarget))
+    {
+    }
+
+    private Table(LevelConfig level, TableSettings settings, TableStart begin)
     {
         _mode = level.LevelModel;
         _showComboBar = settings.ShowComboBar;
         _levelNumber = settings.LevelNumber;
         _failedTries = settings.FailedTries;
-        _random = new ReplayRandom(settings.Seed);
-
-        // The combo bar draws its first two targets when it is made and two more when the game is reset before the deal.
-        var targets = new ComboCounter(_random);
-        targets.Reset();
-        var nowTarget = targets.NowTarget;
-        var nextTarget = targets.NextTarget;
-        var shoe = new ValueShoe(_random);
-        var deal = Dealer.Deal(level, !settings.FixedValues, settings.FixedValues ? settings.Hand : null, shoe, _random);
+        _random = begin.Random;
+        var (nowTarget, nextTarget, shoe, deal) = (begin.NowTarget, begin.NextTarget, begin.Shoe, begin.Deal);
 
         _n = deal.Cards.Count;
         _openOrder = new OpenOrder(_n);
@@ -228,6 +237,23 @@ public sealed partial class Table
     }
 
     public LevelMode Mode => _mode;
+
+    /// <summary>Where the table's random numbers stand.</summary>
+    public int RandomPositionNow => _random.Position;
+
+    private static TableStart DealFresh(LevelConfig level, TableSettings settings)
+    {
+        var random = new ReplayRandom(settings.Seed);
+
+        // The combo bar draws its first two targets when it is made and two more when the game is reset before the deal.
+        var targets = new ComboCounter(random);
+        targets.Reset();
+        var shoe = new ValueShoe(random);
+        var deal = Dealer.Deal(level, !settings.FixedValues, settings.FixedValues ? settings.Hand : null, shoe, random);
+        return new TableStart(random, deal, shoe, targets.NowTarget, targets.NextTarget);
+    }
+
+    private readonly record struct TableStart(ReplayRandom Random, DealtLevel Deal, ValueShoe Shoe, int NowTarget, int NextTarget);
 
     /// <summary>The number of tableau cards that were dealt.</summary>
     public int DealtCount => _n;

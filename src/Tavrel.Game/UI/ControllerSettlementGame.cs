@@ -1,22 +1,21 @@
-using Tavrel.InPlay;
 using Tavrel.Main;
 
 namespace Tavrel.UI;
 
-/// <summary>The game in play as the result panels see it: the game controller and the application root's level start.</summary>
-public sealed class ControllerSettlementGame : ISettlementGame
+/// <summary>The game in play as the result panels see it: the game controller and the application root's level start of <paramref name="game"/>.</summary>
+public sealed class ControllerSettlementGame(GameContext game) : ISettlementGame
 {
-    public int CreditCollected => GameController.Instance?.CreditCollected ?? 0;
+    public int CreditCollected => game.Game?.CreditCollected ?? 0;
 
-    public int LevelCompleted => GameController.Instance?.LevelCompleted ?? 0;
+    public int LevelCompleted => game.Game?.LevelCompleted ?? 0;
 
-    public int GetStars() => GameController.Instance?.GetStars() ?? 0;
+    public int GetStars() => game.Game?.GetStars() ?? 0;
 
-    public int StarsBeforeWin => GameController.Instance?.StarsBeforeWin ?? 0;
+    public int StarsBeforeWin => game.Game?.StarsBeforeWin ?? 0;
 
-    public void UnloadGame() => GameController.Instance?.UnloadGame();
+    public void UnloadGame() => game.Game?.UnloadGame();
 
-    public void ShowWinDouble() => GameController.Instance?.ShowWinDouble();
+    public void ShowWinDouble() => game.Game?.ShowWinDouble();
 
-    public bool StartLevel(int level) => AppController.Instance?.Levels.Start(level) ?? false;
+    public bool StartLevel(int level) => game.App?.Levels.Start(level) ?? false;
 }

@@ -113,7 +113,7 @@ public sealed partial class UICoinsBar
         var landing = new Landing(PanelCoinCount, tweenCallback);
         for (var i = 0; i < PanelCoinCount; i++)
         {
-            var item = Take(UIUtility.PanelLayer2);
+            var item = Take(Node.PanelLayer2());
             item.Set(picture, CoinSize);
             item.Node.WorldPosition = pos;
             var scatter = pos + new Vector2(Random.Range(-150, 150), Random.Range(-150, 150));
@@ -130,7 +130,7 @@ public sealed partial class UICoinsBar
     /// <summary>One award picture flies from <paramref name="pos"/> to the award point over the panels.</summary>
     public void PlayAward(Sprite? sprite, Vector2 size, Vector2 pos, Action? tweenCallback)
     {
-        var item = Take(UIUtility.PanelLayer2);
+        var item = Take(Node.PanelLayer2());
         item.Set(sprite, size);
         item.Node.WorldPosition = pos;
         var landing = new Landing(1, tweenCallback);
@@ -147,7 +147,7 @@ public sealed partial class UICoinsBar
         var sequence = Tween.Sequence();
         for (var i = 0; i < StarCount; i++)
         {
-            var item = Take(UIUtility.BackTextLayer);
+            var item = Take(Node.BackTextLayer());
             item.Node.WorldPosition = pos;
             items[i] = item;
             var at = 0.1f * i;

@@ -21,10 +21,6 @@ public sealed partial class UICoinsBar : UIPanelBase
 
     private Text? coinText;
 
-    /// <summary>The coin bar on screen, if one has been built.</summary>
-    // Kept for tests; elsewhere: context.CoinsBar.
-    public static UICoinsBar? Instance { get; private set; }
-
     public override bool ButtonClick => false;
 
     public override bool ForChild => false;
@@ -58,7 +54,6 @@ public sealed partial class UICoinsBar : UIPanelBase
     public override void Start()
     {
         base.Start();
-        Instance = this;
         if (Main.GameContext.Of(Node) is { } context)
         {
             context.CoinsBar = this;
@@ -81,14 +76,5 @@ public sealed partial class UICoinsBar : UIPanelBase
     /// <summary>Clicking the coin bar does nothing.</summary>
     public override void OnButtonClick(string buttonName)
     {
-    }
-
-    /// <summary>Forgets the bar on screen once it is destroyed, so the wallet stops reporting to it.</summary>
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 }

@@ -41,11 +41,11 @@ public sealed partial class UIController
         }
         else if (!Hooks.IsPlaying())
         {
-            OpenConfirm(QuitGameTitle, QuitGameContent, _platform.Quit);
+            OpenQuitConfirm(QuitGameTitle, QuitGameContent, _platform.Quit);
         }
         else
         {
-            OpenConfirm(QuitLevelTitle, QuitLevelContent, QuitLevel);
+            OpenQuitConfirm(QuitLevelTitle, QuitLevelContent, QuitLevel);
         }
     }
 
@@ -57,11 +57,11 @@ public sealed partial class UIController
     {
         if (!Hooks.IsPlaying())
         {
-            OpenConfirm(QuitGameTitle, QuitGameContent, _platform.Quit);
+            OpenQuitConfirm(QuitGameTitle, QuitGameContent, _platform.Quit);
         }
         else
         {
-            OpenConfirm(QuitLevelTitle, QuitLevelContent, LeaveLevel);
+            OpenQuitConfirm(QuitLevelTitle, QuitLevelContent, LeaveLevel);
         }
     }
 
@@ -76,10 +76,10 @@ public sealed partial class UIController
             return;
         }
 
-        OpenConfirm(QuitGameTitle, QuitGameContent, _platform.Quit);
+        OpenQuitConfirm(QuitGameTitle, QuitGameContent, _platform.Quit);
     }
 
-    private void OpenConfirm(string titleKey, string contentKey, Action ok)
+    private void OpenQuitConfirm(string titleKey, string contentKey, Action ok)
     {
         GetPanel<UIConfirmPanel>(UIPanelType.Confirm)?.SetKeys(titleKey, contentKey, ok, destructive: true);
         Open(UIPanelType.Confirm);

@@ -127,6 +127,16 @@ public sealed partial class UIController
     public void SetConfirm(string title, string content, Action? okCallback) =>
         GetPanel<UIConfirmPanel>(UIPanelType.Confirm)?.Set(title, content, okCallback);
 
+    /// <summary>Fills the confirm dialog, then opens it.</summary>
+    public void OpenConfirm(string title, string content, Action? okCallback)
+    {
+        SetConfirm(title, content, okCallback);
+        Open(UIPanelType.Confirm);
+    }
+
+    /// <summary>Shows a short message for two seconds without touching the stack.</summary>
+    public void ShowMessage(string text) => GetPanel<UIMessage>(UIPanelType.Message)?.Show(text);
+
     /// <summary>Whether the loading cover exists and blocks input now.</summary>
     public bool IsLoading() => _dicPanel.TryGetValue(UIPanelType.Loading, out var loading) && loading.Group.BlocksRaycasts;
 

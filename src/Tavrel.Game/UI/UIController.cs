@@ -11,7 +11,8 @@ namespace Tavrel.UI;
 /// The panel manager: creates panels from their templates on first use and keeps them, shows and hides them as a
 /// stack over a dimming mask, owns the back key, the one pending tap-anywhere callback and the confetti. Its layers
 /// are children of the canvas, made in drawing order: panels, the tutorial mask, front texts, back texts, arrows,
-/// then confirm and message. <see cref="UIUtility"/> is the static facade every other part of the game uses.
+/// then confirm and message. Each host's game has its own (<see cref="Main.GameContext.UI"/>); <see cref="UIUtility"/>
+/// reaches it from a node or the game.
 /// </summary>
 public sealed partial class UIController : Behaviour
 {
@@ -24,7 +25,7 @@ public sealed partial class UIController : Behaviour
     private readonly List<UIPanel> _created = [];
     private bool _waitForNextPress;
 
-    /// <summary>Makes the manager's layers under <paramref name="canvas"/> and registers it as <see cref="Instance"/>.</summary>
+    /// <summary>Makes the manager's layers under <paramref name="canvas"/> and enters it in the game of the canvas's host.</summary>
     public UIController(Node canvas, EventSystem events, IPlatform platform, IClipboard? clipboard = null)
     {
         _canvas = canvas;
@@ -49,7 +50,6 @@ public sealed partial class UIController : Behaviour
         ColouredRibbon.Colors = UiArt.Confetti;
 
         UIPanelTemplates.AddBuiltIns(this);
-        Instance = this;
         if (canvas.Host is { } host)
         {
             Main.GameContext.Of(host).UI = this;
@@ -61,10 +61,6 @@ public sealed partial class UIController : Behaviour
         : this(host.Root, host.Events, host.Services.Platform, host.Services.Clipboard)
     {
     }
-
-    /// <summary>The manager in use; the application root reaches it here until it holds it itself.</summary>
-    // Kept for the static panel facade (UIUtility) and tests; elsewhere: context.UI, or a panel's own Controller.
-    public static UIController? Instance { get; set; }
 
     /// <summary>After the game controller, its tutorial and the delayed calls: the back key is judged on the game state those left for this frame.</summary>
     public override UpdatePhase Phase => UpdatePhase.Panels;

@@ -42,7 +42,7 @@ public sealed class UIDownloadConfirmPanel : UIPanel
         {
             if (!Controller.IsNetworkReachable)
             {
-                UIUtility.ShowMessage(Controller.Hooks.Translate(NoNetworkKey));
+                Controller.ShowMessage(Controller.Hooks.Translate(NoNetworkKey));
                 return;
             }
 

@@ -21,5 +21,5 @@ public sealed class UIFreeCoinBtn : UISideButton
         return btn;
     }
 
-    public override void OnButtonClick(string buttonName) => UIUtility.OpenPanel(UIPanelType.FreeCoins);
+    public override void OnButtonClick(string buttonName) => Node.OpenPanel(UIPanelType.FreeCoins);
 }

@@ -78,7 +78,7 @@ public sealed class UIFreeCoinsPanel : UIPanel
 
         if (!Setup.IsRewardLoaded())
         {
-            UIUtility.ShowMessage(Controller.Hooks.Translate(NoVideoKey));
+            Controller.ShowMessage(Controller.Hooks.Translate(NoVideoKey));
             return;
         }
 

@@ -230,7 +230,7 @@ public sealed class UIHarvestBtn : UIPanelBase
         }
     }
 
-    public override void OnButtonClick(string buttonName) => UIUtility.OpenPanel(UIPanelType.HarvestIncome);
+    public override void OnButtonClick(string buttonName) => Node.OpenPanel(UIPanelType.HarvestIncome);
 
     private void ShowText(int line, IReadOnlyList<Data.HarvestData> harvests)
     {

@@ -99,5 +99,5 @@ public sealed class UISettingsBtn : UISideButton
         }
     }
 
-    public override void OnButtonClick(string buttonName) => UIUtility.OpenPanel(UIPanelType.Settings);
+    public override void OnButtonClick(string buttonName) => Node.OpenPanel(UIPanelType.Settings);
 }

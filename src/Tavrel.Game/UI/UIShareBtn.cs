@@ -21,5 +21,5 @@ public sealed class UIShareBtn : UISideButton
         return btn;
     }
 
-    public override void OnButtonClick(string buttonName) => UIUtility.OpenPanel(UIPanelType.Share);
+    public override void OnButtonClick(string buttonName) => Node.OpenPanel(UIPanelType.Share);
 }

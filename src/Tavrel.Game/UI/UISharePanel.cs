@@ -70,7 +70,7 @@ public sealed class UISharePanel : UIPanel
     {
         if (Controller.Clipboard.SetText(ShareBody))
         {
-            UIUtility.ShowMessage(Controller.Hooks.Translate(CopiedKey));
+            Controller.ShowMessage(Controller.Hooks.Translate(CopiedKey));
             return;
         }
 

@@ -85,5 +85,5 @@ public sealed class UISignInBtn : UISideButton
         }
     }
 
-    public override void OnButtonClick(string buttonName) => UIUtility.OpenPanel(UIPanelType.SignIn);
+    public override void OnButtonClick(string buttonName) => Node.OpenPanel(UIPanelType.SignIn);
 }

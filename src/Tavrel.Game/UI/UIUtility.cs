@@ -1,61 +1,69 @@
 using Tavrel.Engine.Logging;
 using Tavrel.Engine.Scene;
+using Tavrel.Main;
 
 namespace Tavrel.UI;
 
 /// <summary>
-/// The static facade over the panel manager (<see cref="UIController.Instance"/>) that the rest of the game calls.
-/// Without a manager every call logs and does nothing (queries answer as if no panel existed).
+/// Short calls on the panel manager of a host's game, made from what the caller holds: a node on the host's canvas
+/// (<c>Node.OpenPanel(...)</c>) or the game itself (<c>game.OpenPanel(...)</c>). A node under no canvas, or a game
+/// without a panel manager yet, logs and does nothing (queries answer as if no panel existed).
 /// </summary>
 public static class UIUtility
 {
-    public static Node? FrontTextLayer => Manager(nameof(FrontTextLayer))?.FrontTextLayer;
+    /// <summary>The panel manager of the game <paramref name="node"/> is drawn in; null (logged) when there is none.</summary>
+    public static UIController? Panels(this Node node, string operation) => Manager(GameContext.Of(node)?.UI, operation);
 
-    public static Node? BackTextLayer => Manager(nameof(BackTextLayer))?.BackTextLayer;
+    /// <summary>The panel manager of <paramref name="game"/>; null (logged) when there is none.</summary>
+    public static UIController? Panels(this GameContext? game, string operation) => Manager(game?.UI, operation);
 
-    public static Node? PanelLayer2 => Manager(nameof(PanelLayer2))?.PanelLayer2;
+    public static Node? FrontTextLayer(this Node node) => node.Panels(nameof(FrontTextLayer))?.FrontTextLayer;
 
-    public static void OpenPanel(UIPanelType type) => Manager(nameof(OpenPanel))?.Open(type);
+    public static Node? BackTextLayer(this Node node) => node.Panels(nameof(BackTextLayer))?.BackTextLayer;
 
-    public static void ClosePanel() => Manager(nameof(ClosePanel))?.Close(false);
+    public static Node? PanelLayer2(this Node node) => node.Panels(nameof(PanelLayer2))?.PanelLayer2;
 
-    public static void CloseAllPanel() => Manager(nameof(CloseAllPanel))?.CloseAll();
+    public static void OpenPanel(this Node node, UIPanelType type) => node.Panels(nameof(OpenPanel))?.Open(type);
 
-    public static UIPanelType GetTop() => Manager(nameof(GetTop))?.GetTop() ?? UIPanelType.Mask;
+    public static void OpenPanel(this GameContext? game, UIPanelType type) => game.Panels(nameof(OpenPanel))?.Open(type);
 
-    public static bool ExistPanel(UIPanelType uIPanelType) => Manager(nameof(ExistPanel))?.ExistPanel(uIPanelType) ?? false;
+    public static void ClosePanel(this GameContext? game) => game.Panels(nameof(ClosePanel))?.Close(false);
 
-    public static bool IsLoading() => Manager(nameof(IsLoading))?.IsLoading() ?? false;
+    public static void CloseAllPanel(this GameContext? game) => game.Panels(nameof(CloseAllPanel))?.CloseAll();
 
-    public static T? GetPanel<T>(UIPanelType type)
-        where T : UIPanel => Manager(nameof(GetPanel))?.GetPanel<T>(type);
+    public static UIPanelType GetTop(this GameContext? game) => game.Panels(nameof(GetTop))?.GetTop() ?? UIPanelType.Mask;
+
+    public static bool ExistPanel(this GameContext? game, UIPanelType type) => game.Panels(nameof(ExistPanel))?.ExistPanel(type) ?? false;
+
+    public static bool IsLoading(this GameContext? game) => game.Panels(nameof(IsLoading))?.IsLoading() ?? false;
+
+    public static T? GetPanel<T>(this Node node, UIPanelType type)
+        where T : UIPanel => node.Panels(nameof(GetPanel))?.GetPanel<T>(type);
+
+    public static T? GetPanel<T>(this GameContext? game, UIPanelType type)
+        where T : UIPanel => game.Panels(nameof(GetPanel))?.GetPanel<T>(type);
 
     /// <summary>Fills the confirm dialog, then opens it.</summary>
-    public static void OpenConfirm(string title, string content, Action? okCallback)
-    {
-        if (Manager(nameof(OpenConfirm)) is { } m)
-        {
-            m.SetConfirm(title, content, okCallback);
-            m.Open(UIPanelType.Confirm);
-        }
-    }
+    public static void OpenConfirm(this GameContext? game, string title, string content, Action? okCallback) =>
+        game.Panels(nameof(OpenConfirm))?.OpenConfirm(title, content, okCallback);
 
     /// <summary>Shows a short message for two seconds without touching the stack.</summary>
-    public static void ShowMessage(string str) =>
-        Manager(nameof(ShowMessage))?.GetPanel<UIMessage>(UIPanelType.Message)?.Show(str);
+    public static void ShowMessage(this Node node, string text) => node.Panels(nameof(ShowMessage))?.ShowMessage(text);
 
-    public static void PlayColouredRibbon(bool b) => Manager(nameof(PlayColouredRibbon))?.PlayColouredRibbon(b);
+    /// <summary>Shows a short message for two seconds without touching the stack.</summary>
+    public static void ShowMessage(this GameContext? game, string text) => game.Panels(nameof(ShowMessage))?.ShowMessage(text);
 
-    public static void AddClickScreen(Action screenClick) => Manager(nameof(AddClickScreen))?.AddClickScreen(screenClick);
+    public static void PlayColouredRibbon(this GameContext? game, bool play) => game.Panels(nameof(PlayColouredRibbon))?.PlayColouredRibbon(play);
 
-    private static UIController? Manager(string operation)
+    public static void AddClickScreen(this GameContext? game, Action screenClick) => game.Panels(nameof(AddClickScreen))?.AddClickScreen(screenClick);
+
+    private static UIController? Manager(UIController? manager, string operation)
     {
-        var m = UIController.Instance;
-        if (m == null)
+        if (manager == null)
         {
             Log.Error($"[UIUtility]<{operation}> no panel manager");
         }
 
-        return m;
+        return manager;
     }
 }

@@ -104,7 +104,7 @@ public sealed partial class UIWinPanel
             s.InsertCallback(t, () => AudioUtility.PlayStar(star));
         }
 
-        s.InsertCallback(t, () => UIUtility.GetPanel<UIMaskPanel>(UIPanelType.Mask)?.Customize(true));
+        s.InsertCallback(t, () => Controller.GetPanel<UIMaskPanel>(UIPanelType.Mask)?.Customize(true));
         s.Insert(t, moveGroup.DoLocalMove(new Vector2(0f, Rise), 1.5f).SetEase(Ease.OutExpo));
         s.Insert(t, starsRow.DoScale(RisenStarsScale, 1.5f));
         s.Insert(t, lowerPanel.DoLocalMove(lowerPanelPos, 1.5f).SetEase(Ease.OutExpo));

@@ -95,7 +95,7 @@ public sealed partial class UIWinPanel : UISettlementPanel
         normalBtnGroup.Alpha = doubling ? 0f : 1f;
         normalBtnGroup.BlocksRaycasts = !doubling;
 
-        UIUtility.GetPanel<UIMaskPanel>(UIPanelType.Mask)?.SetClear(true);
+        Controller.GetPanel<UIMaskPanel>(UIPanelType.Mask)?.SetClear(true);
         Group.Alpha = 1f;
 
         // The win was stored when the tableau cleared; the stars to count from are those it had before.

@@ -20,13 +20,18 @@ public sealed class FirstStartDumpTests : IDisposable
     public void Dispose()
     {
         Splash?.CloseSplash();
-        AppController.Instance?.Destroy();
-        LanguageManager.Instance?.Destroy();
-        UIController.Instance = null;
+        if (Host is { } host)
+        {
+            GameContext.Of(host).App?.Destroy();
+            GameContext.Of(host).Language?.Destroy();
+        }
+
         Directory.Delete(_folder, recursive: true);
     }
 
     private Splash? Splash { get; set; }
+
+    private HeadlessHost? Host { get; set; }
 
     [Fact]
     public void A_first_start_stores_exactly_the_first_start_keys()
@@ -41,16 +46,17 @@ public sealed class FirstStartDumpTests : IDisposable
                 Clock = new ManualClock(),
                 Random = new SeededRandom(7),
             });
+            Host = host;
             Splash = GameScene.Launch(host, PlayCommand.GameSetup(new PlayOptions(), host, _folder));
             // The packages open on a background task, which takes real time however fast frames are stepped.
             var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (AppController.Instance is not { IsStarted: true } && waited.Elapsed < TimeSpan.FromSeconds(30))
+            while (GameContext.Of(host).App is not { IsStarted: true } && waited.Elapsed < TimeSpan.FromSeconds(30))
             {
                 host.Step();
                 Thread.Sleep(1);
             }
 
-            Assert.True(AppController.Instance is { IsStarted: true }, "the splash never closed");
+            Assert.True(GameContext.Of(host).App is { IsStarted: true }, "the splash never closed");
         }
 
         var output = new StringWriter();

@@ -32,9 +32,9 @@ public sealed class AfterLevelFlowTests : IDisposable
     public void Level_1_won_through_the_panels_stores_its_stars_and_coins_and_opens_level_2()
     {
         // The packages open on a background task, which takes real time however fast frames are stepped.
-        Assert.True(StepUntil(() => AppController.Instance is { IsStarted: true } && GameController.Instance is not null, realSeconds: 30), "the game never started");
-        var app = AppController.Instance!;
-        var game = GameController.Instance!;
+        Assert.True(StepUntil(() => GameContext.Of(_host).App is { IsStarted: true } && GameContext.Of(_host).Game is not null, realSeconds: 30), "the game never started");
+        var app = GameContext.Of(_host).App!;
+        var game = GameContext.Of(_host).Game!;
         var coinsBefore = GameContext.Of(_host).Wallet.Coins;
         _host.AddBehaviour(new AutoPlayer(_host, "greedy"));
 
@@ -63,7 +63,7 @@ public sealed class AfterLevelFlowTests : IDisposable
         Assert.Equal(2, GameContext.Of(_host).Progress.GetUnLockLevel());
         Assert.Equal(stars, GameContext.Of(_host).Progress.GetLevelStars(1));
         Assert.InRange(stars, 1, 3);
-        Assert.Equal(stars, UIMap.Instance!.MapScrollView.GetLevelBtn(1)!.LitStars);
+        Assert.Equal(stars, GameContext.Of(_host).Map!.MapScrollView.GetLevelBtn(1)!.LitStars);
         Assert.Equal(coinsBefore + coinsShown, GameContext.Of(_host).Wallet.Coins);
         Assert.Empty(app.MapTaskCtr.MapTasks);
         Assert.True(app.MapTaskCtr.IsCanCtr());

@@ -19,7 +19,7 @@ public sealed class BehaviourOrderFlowTests : IDisposable
     public void A_frame_runs_the_language_the_rules_the_delayed_calls_the_animations_then_the_panels()
     {
         var host = _game.Host;
-        Assert.True(HostClicks.StepUntil(host, () => AppController.Instance is { IsStarted: true } && GameController.Instance is not null, realSeconds: 30), "the game never started");
+        Assert.True(HostClicks.StepUntil(host, () => GameContext.Of(host).App is { IsStarted: true } && GameContext.Of(host).Game is not null, realSeconds: 30), "the game never started");
         host.AddBehaviour(new AutoPlayer(host, "draw"));
         host.Step();
 

@@ -15,15 +15,15 @@ public sealed class DeveloperOverlayFlowTests : IDisposable
     public void Winning_a_level_and_making_the_harvest_ready_show_on_the_map_at_once()
     {
         var host = _game.Host;
-        Assert.True(HostClicks.StepUntil(host, () => AppController.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
-        var ui = AppController.Instance!.UiController;
+        Assert.True(HostClicks.StepUntil(host, () => GameContext.Of(host).App is { IsStarted: true } && GameContext.Of(host).Map is { IsShown: true }, realSeconds: 30), "the map never showed");
+        var ui = GameContext.Of(host).App!.UiController;
         if (HostClicks.StepUntil(host, () => ui.GetTop() == UIPanelType.SignIn, frames: 60 * 5))
         {
             ui.Close(false);
         }
 
-        Assert.True(HostClicks.StepUntil(host, () => ui.Stack.Count == 0 && AppController.Instance.MapTaskCtr.IsCanCtr(), frames: 60 * 5), "the map never took presses");
-        var map = UIMap.Instance!;
+        Assert.True(HostClicks.StepUntil(host, () => ui.Stack.Count == 0 && GameContext.Of(host).App!.MapTaskCtr.IsCanCtr(), frames: 60 * 5), "the map never took presses");
+        var map = GameContext.Of(host).Map!;
         var view = map.MapScrollView;
         Assert.Equal(0, view.GetLevelBtn(6)!.LitStars);
         Assert.False(view.GetLevelBtn(7)!.Interactable);

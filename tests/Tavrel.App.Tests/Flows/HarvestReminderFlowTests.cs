@@ -14,7 +14,7 @@ public sealed class HarvestReminderFlowTests : IDisposable
     public void Leaving_while_the_crops_grow_schedules_the_harvest_reminder_for_when_they_are_ripe()
     {
         var host = _game.Host;
-        Assert.True(HostClicks.StepUntil(host, () => AppController.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
+        Assert.True(HostClicks.StepUntil(host, () => GameContext.Of(host).App is { IsStarted: true } && GameContext.Of(host).Map is { IsShown: true }, realSeconds: 30), "the map never showed");
         Assert.True(GameContext.Of(host).Harvest.UnlockCrop >= 0 && !GameContext.Of(host).Harvest.CanHarvest, "the test wants a crop growing towards its harvest");
 
         host.SetInBackground(true);
@@ -25,5 +25,5 @@ public sealed class HarvestReminderFlowTests : IDisposable
         Assert.Equal(LanguageOf(AppController.CropHarvestText), harvest.Text);
     }
 
-    private static string LanguageOf(string key) => Tavrel.Language.LanguageManager.Instance!.GetString(key);
+    private string LanguageOf(string key) => GameContext.Of(_game.Host).Language!.GetString(key);
 }

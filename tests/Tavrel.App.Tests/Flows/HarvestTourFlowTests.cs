@@ -33,15 +33,15 @@ public sealed class HarvestTourFlowTests : IDisposable
     [Fact]
     public void Pressing_what_the_tour_highlights_opens_the_harvest_then_level_6s_selection()
     {
-        Assert.True(StepUntil(() => AppController.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
-        var app = AppController.Instance!;
+        Assert.True(StepUntil(() => GameContext.Of(_host).App is { IsStarted: true } && GameContext.Of(_host).Map is { IsShown: true }, realSeconds: 30), "the map never showed");
+        var app = GameContext.Of(_host).App!;
         var ui = app.UiController;
         var mask = ui.GetPanel<UIFrontMask>(UIPanelType.FrontMask)!;
         var arrows = ui.GetPanel<UIArrowsTips>(UIPanelType.ArrowsTips)!;
         Assert.False(app.Save.IsShowHarvestTip.Value);
 
         // The tour belongs to level 6's hourglass, where the shipped harvest table ripens its second kind.
-        Assert.True(UIMap.Instance!.MapScrollView.GetLevelBtn(6)!.HaveHourglass);
+        Assert.True(GameContext.Of(_host).Map!.MapScrollView.GetLevelBtn(6)!.HaveHourglass);
 
         // Level 5 was just won and the player chose the next level.
         GameContext.Of(_host).Choice.ChooseLevel = 5;
@@ -51,7 +51,7 @@ public sealed class HarvestTourFlowTests : IDisposable
         Assert.Equal([typeof(HourglassTask), typeof(HarvestTask), typeof(ClickLevelTask)], app.MapTaskCtr.MapTasks.Select(t => t.GetType()));
         Assert.True(app.Save.IsShowHarvestTip.Value);
         Assert.NotEqual(UIPanelType.LevelSelect, ui.GetTop());
-        var harvestBtn = UIMap.Instance.HarvestBtn.Node;
+        var harvestBtn = GameContext.Of(_host).Map!.HarvestBtn.Node;
         Assert.True(Near(Centre(mask.Highlights[HighlightId].Node), Centre(harvestBtn), 4f), "the window is not over the harvest button");
         Assert.NotEmpty(arrows.Hands);
 
@@ -64,7 +64,7 @@ public sealed class HarvestTourFlowTests : IDisposable
         ClickCentre(ui.DicPanel[UIPanelType.HarvestIncome].Node.FindDeep(UIPanelBase.OKBtn)!);
         Assert.True(StepUntil(() => app.MapTaskCtr.MapTasks.Count == 1 && mask.IsShow && mask.Highlights.ContainsKey(HighlightId), frames: 60 * 10),
             "the tour never pointed at level 6");
-        var face = UIMap.Instance.MapScrollView.GetLevelBtn(6)!.Face.Node;
+        var face = GameContext.Of(_host).Map!.MapScrollView.GetLevelBtn(6)!.Face.Node;
         Assert.True(Near(Centre(mask.Highlights[HighlightId].Node), Centre(face), 4f), "the window is not over level 6's button");
 
         ClickCentre(mask.Highlights[HighlightId].Node);

@@ -38,8 +38,8 @@ public sealed class LanguageChangeFlowTests : IDisposable
     [Fact]
     public void Every_visible_text_on_the_map_and_its_open_panels_changes_with_the_language()
     {
-        Assert.True(StepUntil(() => AppController.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
-        var ui = AppController.Instance!.UiController;
+        Assert.True(StepUntil(() => GameContext.Of(_host).App is { IsStarted: true } && GameContext.Of(_host).Map is { IsShown: true }, realSeconds: 30), "the map never showed");
+        var ui = GameContext.Of(_host).App!.UiController;
         _host.StepSeconds(1f);
         GameContext.Of(_host).Choice.ChooseLevel = 7;
 
@@ -85,8 +85,8 @@ public sealed class LanguageChangeFlowTests : IDisposable
     [Fact]
     public void Every_visible_text_and_the_draw_caption_in_a_level_change_with_the_language()
     {
-        Assert.True(StepUntil(() => AppController.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
-        var ui = AppController.Instance!.UiController;
+        Assert.True(StepUntil(() => GameContext.Of(_host).App is { IsStarted: true } && GameContext.Of(_host).Map is { IsShown: true }, realSeconds: 30), "the map never showed");
+        var ui = GameContext.Of(_host).App!.UiController;
         _host.StepSeconds(1f);
         ui.CloseAll();
         _host.StepSeconds(0.6f);
@@ -97,9 +97,9 @@ public sealed class LanguageChangeFlowTests : IDisposable
         var at = play.LocalToWorld(play.LocalRect.Center);
         Assert.True(StepUntil(() => _host.Events.Raycast(at) is { } hit && (hit == play || hit.Parent == play), frames: 600), "the play button never took a touch");
         _host.Click(at);
-        Assert.True(StepUntil(() => GameController.Instance is { } g && g.IsState(GamePlayState.Player), realSeconds: 30), "the level never became playable");
+        Assert.True(StepUntil(() => GameContext.Of(_host).Game is { } g && g.IsState(GamePlayState.Player), realSeconds: 30), "the level never became playable");
         var caption = _host.Find("FilpText").GetComponent<Image>()!;
-        Assert.Same(LanguageManager.Instance!.GetSprite(StandbyHeap.DRAW), caption.Sprite);
+        Assert.Same(GameContext.Of(_host).Language!.GetSprite(StandbyHeap.DRAW), caption.Sprite);
 
         ui.Open(UIPanelType.Settings);
         _host.StepSeconds(0.6f);
@@ -107,14 +107,14 @@ public sealed class LanguageChangeFlowTests : IDisposable
         SwitchTo(MySystemLanguage.ChineseSimplified);
 
         AssertNoneReadsAs("english", "chinesesimplified", before);
-        Assert.Same(LanguageManager.Instance!.GetSprite(StandbyHeap.DRAW), caption.Sprite);
+        Assert.Same(GameContext.Of(_host).Language!.GetSprite(StandbyHeap.DRAW), caption.Sprite);
         Assert.True(caption.PreserveAspect);
     }
 
     // The map's side buttons stand over the map under every panel: their captions are the new language's at once.
-    private static void AssertSideCaptionsIn(string language)
+    private void AssertSideCaptionsIn(string language)
     {
-        var side = UIMap.Instance!.SideButtons;
+        var side = GameContext.Of(_host).Map!.SideButtons;
         var table = Table(language);
         foreach (var (button, key) in new (UISideButton, string)[]
         {
@@ -128,7 +128,7 @@ public sealed class LanguageChangeFlowTests : IDisposable
 
     private void SwitchTo(MySystemLanguage language)
     {
-        var manager = LanguageManager.Instance!;
+        var manager = GameContext.Of(_host).Language!;
         Assert.True(manager.UpdateLoadLanguae(language));
         var listened = false;
         manager.AddOnLanguageChange(() => listened = true);

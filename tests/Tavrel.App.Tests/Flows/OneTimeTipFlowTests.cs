@@ -49,9 +49,8 @@ public sealed class OneTimeTipFlowTests : IDisposable
     public void Dispose()
     {
         _splash?.CloseSplash();
-        AppController.Instance?.Destroy();
-        LanguageManager.Instance?.Destroy();
-        UIController.Instance = null;
+        GameContext.Of(_host).App?.Destroy();
+        GameContext.Of(_host).Language?.Destroy();
         Tween.KillAll();
         Directory.Delete(_folder, recursive: true);
     }
@@ -113,7 +112,7 @@ public sealed class OneTimeTipFlowTests : IDisposable
     public void The_paid_card_tip_sits_on_the_offer_s_paid_button_once_the_offer_has_slid_up()
     {
         var (game, ui, mask) = StartReplayOfLevel2(1920f, 1440f);
-        var offer = AppController.Instance!.Levels.Display!.DeadShow;
+        var offer = GameContext.Of(_host).App!.Levels.Display!.DeadShow;
         offer.Show(true);
         Assert.True(StepUntil(() => !offer.IsSliding, frames: 120));
 
@@ -132,7 +131,7 @@ public sealed class OneTimeTipFlowTests : IDisposable
     public void The_coin_doubling_tip_over_the_win_panel_sits_on_its_button_and_a_touch_closes_it_and_the_panel_answers()
     {
         var (game, ui, mask) = StartReplayOfLevel2(1920f, 1080f, unlocked: UIWinPanel.DoubleLevel + 1);
-        Assert.True(StepUntil(() => AppController.Instance?.Ads.IsRewardLoaded() == true, realSeconds: 10), "no rewarded video ever loaded");
+        Assert.True(StepUntil(() => GameContext.Of(_host).App?.Ads.IsRewardLoaded() == true, realSeconds: 10), "no rewarded video ever loaded");
         game.ToWin();
         var win = ui.GetPanel<UIWinPanel>(UIPanelType.Win)!;
         Assert.True(StepUntil(() => win.AcceptsInput && mask.IsShow, frames: 60 * 20), "the win panel never showed its tip");
@@ -160,11 +159,11 @@ public sealed class OneTimeTipFlowTests : IDisposable
 
         _host.SetSurfaceSize(new Vector2(w, h));
         _splash = GameScene.Launch(_host, PlayCommand.GameSetup(new PlayOptions(), _host, _folder));
-        Assert.True(StepUntil(() => AppController.Instance is { IsStarted: true } && Main.Map.UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
-        var app = AppController.Instance!;
+        Assert.True(StepUntil(() => GameContext.Of(_host).App is { IsStarted: true } && GameContext.Of(_host).Map is { IsShown: true }, realSeconds: 30), "the map never showed");
+        var app = GameContext.Of(_host).App!;
         Assert.False(app.Save.IsShowUndoTip.Value);
         Assert.True(app.Levels.Start(2));
-        var game = GameController.Instance!;
+        var game = GameContext.Of(_host).Game!;
         Assert.True(StepUntil(() => game.IsState(GamePlayState.Player), frames: 60 * 20), "level 2 never waited for the player");
         return (game, app.UiController, app.UiController.GetPanel<UIFrontMask>(UIPanelType.FrontMask)!);
     }
@@ -180,7 +179,7 @@ public sealed class OneTimeTipFlowTests : IDisposable
         }
 
         Assert.True(mask.IsShow, "no draw brought the undo tip");
-        Assert.True(AppController.Instance!.Save.IsShowUndoTip.Value);
+        Assert.True(GameContext.Of(_host).App!.Save.IsShowUndoTip.Value);
         _host.StepSeconds(0.6f);
     }
 

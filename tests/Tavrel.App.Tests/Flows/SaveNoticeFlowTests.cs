@@ -24,9 +24,12 @@ public sealed class SaveNoticeFlowTests : IDisposable
     public void Dispose()
     {
         _splash?.CloseSplash();
-        AppController.Instance?.Destroy();
-        LanguageManager.Instance?.Destroy();
-        UIController.Instance = null;
+        if (_host is { } host)
+        {
+            GameContext.Of(host).App?.Destroy();
+            GameContext.Of(host).Language?.Destroy();
+        }
+
         Tween.KillAll();
         Directory.Delete(_folder, recursive: true);
     }
@@ -100,8 +103,8 @@ public sealed class SaveNoticeFlowTests : IDisposable
             Random = new SeededRandom(5),
         });
         _splash = GameScene.Launch(_host, PlayCommand.GameSetup(new PlayOptions(), _host, _folder));
-        Assert.True(HostClicks.StepUntil(_host, () => AppController.Instance is { IsStarted: true }, realSeconds: 30), "the game never started");
-        return UIController.Instance!;
+        Assert.True(HostClicks.StepUntil(_host, () => GameContext.Of(_host).App is { IsStarted: true }, realSeconds: 30), "the game never started");
+        return GameContext.Of(_host).UI!;
     }
 
     private static string PathOf(Tavrel.Engine.Scene.Node node)

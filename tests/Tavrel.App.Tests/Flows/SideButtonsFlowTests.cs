@@ -33,9 +33,9 @@ public sealed class SideButtonsFlowTests : IDisposable
     [Fact]
     public void Each_side_button_opens_its_panel_which_closes_and_the_level_menu_opens_the_settings()
     {
-        Assert.True(StepUntil(() => AppController.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
-        var ui = AppController.Instance!.UiController;
-        var map = UIMap.Instance!;
+        Assert.True(StepUntil(() => GameContext.Of(_host).App is { IsStarted: true } && GameContext.Of(_host).Map is { IsShown: true }, realSeconds: 30), "the map never showed");
+        var ui = GameContext.Of(_host).App!.UiController;
+        var map = GameContext.Of(_host).Map!;
 
         // Past level 6 the sign-in offers itself once a day; it closes like any panel.
         Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.SignIn, frames: 60 * 10), "the daily sign-in was not offered");
@@ -59,8 +59,8 @@ public sealed class SideButtonsFlowTests : IDisposable
 
         // The coin bar stands in the map's upper left corner, the level's menu and coin bar in the level's top band.
         Assert.Equal(UIMap.CoinsBarPlace(_host.SurfaceSize), map.CoinsBar.Node.WorldPosition);
-        Assert.True(AppController.Instance.Levels.Start(12));
-        var display = AppController.Instance.Levels.Display!;
+        Assert.True(GameContext.Of(_host).App!.Levels.Start(12));
+        var display = GameContext.Of(_host).App!.Levels.Display!;
         var menu = display.MenuButton;
         Assert.Equal("menu", menu.Node.ElementId);
         Assert.Contains("12", menu.LevelText!.Content, StringComparison.Ordinal);
@@ -73,12 +73,12 @@ public sealed class SideButtonsFlowTests : IDisposable
         ClickWhenReachable(menu.Node);
         Assert.True(StepUntil(() => ui.GetTop() == UIPanelType.Settings, frames: 30), "the level's menu did not open the settings; top: " + ui.GetTop());
         var quit = ui.GetPanel<UISettingsPanel>(UIPanelType.Settings)!.QuitText!.Content;
-        Assert.Equal(LanguageManager.Instance!.GetString(UISettingsPanel.QuitLevelKey), quit);
+        Assert.Equal(GameContext.Of(_host).Language!.GetString(UISettingsPanel.QuitLevelKey), quit);
         CloseTop(ui, UIPanelType.Settings);
 
         // A level that is left takes its menu away with it, so nothing of the level's band stays listed under the map.
         Assert.True(menu.IsShown);
-        GameController.Instance!.UnloadGame();
+        GameContext.Of(_host).Game!.UnloadGame();
         Assert.False(menu.IsShown);
     }
 

@@ -23,8 +23,8 @@ public sealed class SolvedLineFlowTests : IDisposable
     public void The_solvers_line_is_pressed_to_a_win()
     {
         var host = _game.Host;
-        Assert.True(HostClicks.StepUntil(host, () => AppController.Instance is { IsStarted: true } && GameController.Instance is { GameHeap.Count: > 0 }, realSeconds: 30), "the level never started");
-        var game = GameController.Instance!;
+        Assert.True(HostClicks.StepUntil(host, () => GameContext.Of(host).App is { IsStarted: true } && GameContext.Of(host).Game is { GameHeap.Count: > 0 }, realSeconds: 30), "the level never started");
+        var game = GameContext.Of(host).Game!;
         host.AddBehaviour(new AutoPlayer(host, "solve", new RepeatableDeals(Seed)));
 
         var said = new StringWriter();

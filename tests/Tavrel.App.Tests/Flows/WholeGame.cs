@@ -47,7 +47,7 @@ internal sealed class WholeGame : IDisposable
     public void Dispose()
     {
         _splash.CloseSplash();
-        HeadlessStart.ForgetEarlierGame();
+        HeadlessStart.EndGame(Host);
         Directory.Delete(Folder, recursive: true);
     }
 }

@@ -30,9 +30,9 @@ public sealed class WinStoredFlowTests : IDisposable
     [Fact]
     public void The_win_is_stored_in_the_frame_the_last_card_is_removed()
     {
-        Assert.True(HostClicks.StepUntil(_host, () => AppController.Instance is { IsStarted: true } && GameController.Instance is { GameHeap.Count: > 0 }, realSeconds: 30), "the game never started");
-        var app = AppController.Instance!;
-        var game = GameController.Instance!;
+        Assert.True(HostClicks.StepUntil(_host, () => GameContext.Of(_host).App is { IsStarted: true } && GameContext.Of(_host).Game is { GameHeap.Count: > 0 }, realSeconds: 30), "the game never started");
+        var app = GameContext.Of(_host).App!;
+        var game = GameContext.Of(_host).Game!;
         _host.AddBehaviour(new AutoPlayer(_host, "greedy"));
         var before = _settings.GetString("LevelProgressData");
 

@@ -19,8 +19,8 @@ public sealed class WindowResizeFlowTests : IDisposable
     public void A_level_in_play_follows_the_window_to_portrait_and_to_a_wide_shape()
     {
         var host = _game.Host;
-        Assert.True(HostClicks.StepUntil(host, () => AppController.Instance is { IsStarted: true } && UIMap.Instance is { IsShown: true }, realSeconds: 30), "the map never showed");
-        var levels = AppController.Instance!.Levels;
+        Assert.True(HostClicks.StepUntil(host, () => GameContext.Of(host).App is { IsStarted: true } && GameContext.Of(host).Map is { IsShown: true }, realSeconds: 30), "the map never showed");
+        var levels = GameContext.Of(host).App!.Levels;
         Assert.True(levels.Start(7));
         var screen = levels.Screen!;
         Assert.True(HostClicks.StepUntil(host, () => screen.Controller.CanPlay, frames: 60 * 20), "level 7 never waited for the player");
@@ -36,7 +36,7 @@ public sealed class WindowResizeFlowTests : IDisposable
             Assert.Equal(surface, layout.Surface);
             Assert.Equal(layout.StandbyHeap, pile.Root.LocalPosition);
             Assert.Equal(layout.Settings, levels.Display.MenuButton.Node.WorldPosition);
-            Assert.Equal(layout.CoinBar, UIMap.Instance!.CoinsBar.Node.WorldPosition);
+            Assert.Equal(layout.CoinBar, GameContext.Of(host).Map!.CoinsBar.Node.WorldPosition);
             Assert.Equal(pile.LeftHeapPropGroup.Node.WorldPosition, pile.LTop!.RectTransform.WorldPosition);
         }
 

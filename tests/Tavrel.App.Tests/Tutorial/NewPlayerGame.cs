@@ -51,7 +51,7 @@ internal sealed class NewPlayerGame : IDisposable
         _splash = GameScene.Launch(Host, PlayCommand.GameSetup(new PlayOptions { Level = startLevel }, Host, _folder));
         // The packages open on a background task, which takes real time however fast frames are stepped.
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (AppController.Instance is not { IsStarted: true } && waited.Elapsed < TimeSpan.FromSeconds(30))
+        while (Context.App is not { IsStarted: true } && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
             Host.Step();
             Thread.Sleep(1);
@@ -60,11 +60,13 @@ internal sealed class NewPlayerGame : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public GameController? Game => GameController.Instance;
+    private GameContext Context => GameContext.Of(Host);
 
-    public UIFrontMask? Mask => UIController.Instance?.ExistPanel(UIPanelType.FrontMask) == true ? UIUtility.GetPanel<UIFrontMask>(UIPanelType.FrontMask) : null;
+    public GameController? Game => Context.Game;
 
-    public UITipText? Tip => UIController.Instance?.ExistPanel(UIPanelType.TipText) == true ? UIUtility.GetPanel<UITipText>(UIPanelType.TipText) : null;
+    public UIFrontMask? Mask => Context.UI?.ExistPanel(UIPanelType.FrontMask) == true ? Context.GetPanel<UIFrontMask>(UIPanelType.FrontMask) : null;
+
+    public UITipText? Tip => Context.UI?.ExistPanel(UIPanelType.TipText) == true ? Context.GetPanel<UITipText>(UIPanelType.TipText) : null;
 
     /// <summary>The windows of the shown mask that take a touch, front first.</summary>
     public List<HighlightClick> OpenWindows()
@@ -117,10 +119,9 @@ internal sealed class NewPlayerGame : IDisposable
     public void Dispose()
     {
         _splash?.CloseSplash();
-        AppController.Instance?.Destroy();
-        Tavrel.Content.ResourcesController.Instance?.Destroy();
-        LanguageManager.Instance?.Destroy();
-        UIController.Instance = null;
+        Context.App?.Destroy();
+        Context.Resources?.Destroy();
+        Context.Language?.Destroy();
         _settings.Dispose();
         Directory.Delete(_folder, recursive: true);
     }

@@ -24,7 +24,7 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
     public void A_new_player_follows_the_tutorials_of_levels_1_to_5_and_wins_each(int seed, int group)
     {
         using var run = new NewPlayerGame(seed);
-        Assert.Equal(group, AppController.Instance!.Save.GuideTest.Value);
+        Assert.Equal(group, GameContext.Of(run.Host).App!.Save.GuideTest.Value);
         for (var level = 1; level <= 5; level++)
         {
             if (level > 1)
@@ -53,7 +53,7 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
     /// </summary>
     internal static void PlayNextThroughThePanels(NewPlayerGame run, int level)
     {
-        var ui = UIController.Instance!;
+        var ui = GameContext.Of(run.Host).UI!;
         var win = ui.GetPanel<UIWinPanel>(UIPanelType.Win)!;
         Assert.True(run.Host.StepUntil(() => win.AcceptsInput, 60 * 20), $"the win panel of level {level - 1} never took presses");
         ClickNode(run, "panelLayer/win/LowerPanel/Normal/" + UISettlementPanel.RightBtn);
@@ -68,7 +68,7 @@ public sealed class TutorialLevelsTests(ITestOutputHelper output)
             }
 
             // The selection takes presses once it has grown in and the queue has handed input back.
-            return ui.GetTop() == UIPanelType.LevelSelect && AppController.Instance!.MapTaskCtr.IsCanCtr()
+            return ui.GetTop() == UIPanelType.LevelSelect && GameContext.Of(run.Host).App!.MapTaskCtr.IsCanCtr()
                 && run.Host.Find("panelLayer/levelselect").Scale.X > 0.99f;
         }, 60 * 30), $"level {level}'s selection never opened; top: {ui.GetTop()}");
         Assert.Equal(level, GameContext.Of(run.Host).Choice.ChooseLevel);

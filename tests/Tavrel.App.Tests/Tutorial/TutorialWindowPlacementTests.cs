@@ -4,6 +4,7 @@ using Tavrel.Engine.Rendering;
 using Tavrel.Engine.Scene;
 using Tavrel.InPlay.State;
 using Tavrel.InPlay.Tutorial;
+using Tavrel.Main;
 using Tavrel.UI;
 using Xunit.Abstractions;
 
@@ -27,7 +28,7 @@ public sealed class TutorialWindowPlacementTests(ITestOutputHelper output)
         {
             foreach (var window in windows)
             {
-                var element = window.Reach == HighlightClick.ClickType.Card ? UIController.Instance?.Hooks.CardFace(window.CardId) : run.Host.Root.FindDeep(window.UIName);
+                var element = window.Reach == HighlightClick.ClickType.Card ? GameContext.Of(run.Host).UI?.Hooks.CardFace(window.CardId) : run.Host.Root.FindDeep(window.UIName);
                 Assert.True(element != null, $"no element for the window on {Named(window)}:\n{run.Describe()}");
                 AssertOn(window, element!);
                 seen.Add(Named(window));
@@ -78,7 +79,7 @@ public sealed class TutorialWindowPlacementTests(ITestOutputHelper output)
             var windows = run.OpenWindows();
             Assert.True(windows.Count == 1, $"level {level} at {surface}: {windows.Count} windows:\n{run.Describe()}");
             Assert.Equal($"card {card}", Named(windows[0]));
-            var face = UIController.Instance?.Hooks.CardFace(card);
+            var face = GameContext.Of(run.Host).UI?.Hooks.CardFace(card);
             Assert.True(face != null, $"no card {card} on level {level}:\n{run.Describe()}");
             AssertOn(windows[0], face!);
 

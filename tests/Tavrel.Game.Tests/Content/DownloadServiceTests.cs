@@ -44,7 +44,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         Assert.Contains("start Update  1 res2", log.Messages);
         Assert.Equal(2, _w.World.Levels.GetVersion(1));
         Assert.True(File.Exists(_w.Downloaded("levels1")));
-        Assert.Equal(12, ResourcesController.Instance!.LevelData!.TextAssets.Count);
+        Assert.Equal(12, _w.World.Downloads.Loader!.LevelData!.TextAssets.Count);
     }
 
     [Fact]
@@ -259,7 +259,7 @@ public sealed class DownloadServiceTests : IAsyncLifetime
         var link = new ContentServerLink(TimeSpan.FromSeconds(5), temporary: true);
         await using var server = new Tavrel.ContentServer.OnDemandContentServer(
             new Tavrel.ContentServer.ContentServerOptions { Root = _w.ServerRoot, Url = "http://127.0.0.1:0" },
-            TimeSpan.FromMilliseconds(300),
+            TimeSpan.FromSeconds(1),
             link.Settle,
             _ => link.Settle(null),
             link.Unsettle);

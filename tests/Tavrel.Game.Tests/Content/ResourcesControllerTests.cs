@@ -21,7 +21,8 @@ public sealed class ResourcesControllerTests : IDisposable
 
         var loader = _world.Start();
 
-        Assert.Same(loader, ResourcesController.Instance);
+        Assert.Same(loader, Tavrel.Main.GameContext.Of(_world.Host).Resources);
+        Assert.Same(loader, _world.Downloads.Loader);
         Assert.NotNull(loader.GetMapData());
         Assert.Equal(1f, loader.Progress);
         Assert.Equal(1, loader.NowLoadMapIndex);

@@ -150,7 +150,7 @@ public sealed class LanguageManagerTests : IDisposable
     {
         var second = new LanguageManager(_world.Host, _world.Source, _world.Stored, [MySystemLanguage.English]);
 
-        Assert.Same(Manager, LanguageManager.Instance);
+        Assert.Same(Manager, Tavrel.Main.GameContext.Of(_world.Host).Language);
         Assert.True(second.IsDestroyed);
     }
 }

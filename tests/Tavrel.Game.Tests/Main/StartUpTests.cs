@@ -57,7 +57,7 @@ public sealed class StartUpTests : IDisposable
     {
         Assert.True(_world.StartUp());
         var app = _world.App;
-        Assert.Same(Tavrel.UI.UIController.Instance, app.UiController);
+        Assert.Same(GameContext.Of(_world.Host).UI, app.UiController);
         Assert.Same(Tavrel.Audio.AudioController.Instance, app.Audio);
         Assert.True(app.MapTaskCtr.IsCanCtr());
         Assert.Empty(app.MapTaskCtr.MapTasks);
@@ -91,7 +91,7 @@ public sealed class StartUpTests : IDisposable
         Assert.True(_world.Splash.IsDestroyed);
         Assert.Null(GameContext.Of(_world.Host).Splash);
         Assert.True(GameContext.Of(_world.Host).Screen!.IsShown);
-        Assert.True(LanguageManager.Instance!.HaveData);
+        Assert.True(GameContext.Of(_world.Host).Language!.HaveData);
     }
 
     public void Dispose() => _world.Dispose();

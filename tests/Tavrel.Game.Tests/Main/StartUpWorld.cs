@@ -49,17 +49,16 @@ internal sealed class StartUpWorld : IDisposable
     /// <summary>Whether the root existed when the first language table was asked for.</summary>
     public bool? RootBeforeLanguage { get; private set; }
 
-    public AppController App => AppController.Instance ?? throw new InvalidOperationException("no application root yet");
+    public AppController App => GameContext.Of(Host).App ?? throw new InvalidOperationException("no application root yet");
 
     /// <summary>Steps until the splash has closed; false if it never does.</summary>
-    public bool StartUp(int maxFrames = 120) => Host.StepUntil(() => AppController.Instance is { IsStarted: true }, maxFrames);
+    public bool StartUp(int maxFrames = 120) => Host.StepUntil(() => GameContext.Of(Host).App is { IsStarted: true }, maxFrames);
 
     public void Dispose()
     {
         Splash.CloseSplash();
-        AppController.Instance?.Destroy();
-        LanguageManager.Instance?.Destroy();
-        UIController.Instance = null;
+        GameContext.Of(Host).App?.Destroy();
+        GameContext.Of(Host).Language?.Destroy();
     }
 
     /// <summary>A content loader that is held back until <see cref="MapReady"/> is set, noting what existed when it started.</summary>
@@ -77,7 +76,7 @@ internal sealed class StartUpWorld : IDisposable
 
         public void StartLoading()
         {
-            RootBeforeStart = AppController.Instance != null;
+            RootBeforeStart = GameContext.Of(host).App != null;
             MigratedBeforeStart = host.Services.Settings.HasKey("VERSION_ALL");
         }
     }
@@ -86,7 +85,7 @@ internal sealed class StartUpWorld : IDisposable
     {
         public ILanguageRequest Open(MySystemLanguage language)
         {
-            world.RootBeforeLanguage ??= AppController.Instance != null;
+            world.RootBeforeLanguage ??= GameContext.Of(world.Host).App != null;
             return inner.Open(language);
         }
     }

@@ -19,8 +19,7 @@ public sealed class UICoinsBarTests : IDisposable
     {
         _f = new(_host);
 
-        // Without a panel manager the flights stay in the bar's own item layer.
-        UIController.Instance = null;
+        // The host has no panel manager, so the flights stay in the bar's own item layer.
         _bar = UICoinsBar.Build(_host.Root, new Vector2(600f, 480f));
         _bar.CoinPos = new Vector2(465f, 480f);
         _bar.ScoreStarPos = new Vector2(-700f, 470f);

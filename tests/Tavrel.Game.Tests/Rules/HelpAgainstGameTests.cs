@@ -12,7 +12,8 @@ namespace Tavrel.Game.Tests.Rules;
 
 /// <summary>
 /// The rules core and the running game, given the same seed, stay alike through random play that also buys wild
-/// cards, takes moves back, recycles by video and takes the out-of-moves offer.
+/// cards, takes moves back, recycles by video and takes the out-of-moves offer; so does the table the game controller
+/// keeps and plays every move on first.
 /// </summary>
 public sealed class HelpAgainstGameTests
 {
@@ -59,6 +60,10 @@ public sealed class HelpAgainstGameTests
                 Assert.True(table.Play(move, events), $"{kind} {number} seed {seed}: {string.Join(' ', played)}");
                 HeadlessGame.Settle(f.Host, f.Game);
                 AssertAlike(f.Game, table, $"{kind} level {number}, seed {seed}, after \"{string.Join(' ', played)}\"");
+
+                // The controller's own table, which played the move first, holds the same game.
+                Assert.NotNull(f.Game.Table);
+                AssertAlike(f.Game, f.Game.Table, $"{kind} level {number}, seed {seed}, the game's table after \"{string.Join(' ', played)}\"");
             }
         }
     }

@@ -11,7 +11,7 @@ public class ColouredRibbonTests
         var ribbon = f.Ui.ColouredRibbon;
         ribbon.Capacity = 40;
 
-        UIUtility.PlayColouredRibbon(true);
+        f.Game.PlayColouredRibbon(true);
         f.Host.StepSeconds(1f);
         Assert.Equal(40, ribbon.AliveCount);
         Assert.Equal(40, ribbon.Node.ChildCount);
@@ -22,13 +22,13 @@ public class ColouredRibbonTests
         Assert.True(piece.LocalPosition.Y < y);
         Assert.True(piece.WorldPosition.Y < f.Ui.CanvasHeight / 2 + 40);
 
-        UIUtility.PlayColouredRibbon(false);
+        f.Game.PlayColouredRibbon(false);
         f.Host.StepSeconds(ribbon.MaxLifetime + 0.1f);
         Assert.Equal(0, ribbon.AliveCount);
         Assert.All(ribbon.Node.Children, n => Assert.False(n.ActiveSelf));
 
         // Playing again reuses the pieces made the first time.
-        UIUtility.PlayColouredRibbon(true);
+        f.Game.PlayColouredRibbon(true);
         f.Host.StepSeconds(0.5f);
         Assert.True(ribbon.AliveCount > 0);
         Assert.Equal(40, ribbon.Node.ChildCount);

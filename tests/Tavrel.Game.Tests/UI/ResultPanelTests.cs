@@ -31,7 +31,6 @@ public sealed class ResultPanelTests : IDisposable
     public void Dispose()
     {
         Tween.KillAll();
-        UIController.Instance = null;
     }
 
     private UIWinPanel Win => _f.Ui.GetPanel<UIWinPanel>(UIPanelType.Win)!;

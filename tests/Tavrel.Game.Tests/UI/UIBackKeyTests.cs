@@ -107,7 +107,7 @@ public class UIBackKeyTests
         var f = new UIFixture();
         f.Ui.Open(UIPanelType.Settings);
         var taps = 0;
-        UIUtility.AddClickScreen(() => taps++);
+        f.Game.AddClickScreen(() => taps++);
 
         f.Host.Back();
         Assert.Equal(0, f.Panel(UIPanelType.Settings).Escapes);
@@ -131,7 +131,7 @@ public class UIBackKeyTests
         var spot = f.Ui.BackTextLayer.AddChild("Spot");
         spot.Size = new(400, 400);
         spot.AddComponent<Image>();
-        spot.AddComponent(new PressProbe(() => UIUtility.AddClickScreen(() => taps++)));
+        spot.AddComponent(new PressProbe(() => f.Game.AddClickScreen(() => taps++)));
 
         f.Host.Press(Vector2.Zero);
         Assert.NotNull(f.Ui.ClickScreen);

@@ -45,7 +45,7 @@ public class UIClickTests
     {
         var f = new UIFixture();
         var runs = 0;
-        UIUtility.OpenConfirm("t", "c", () => runs++);
+        f.Game.OpenConfirm("t", "c", () => runs++);
         f.Settle();
 
         f.Click(f.Confirm, UIPanelBase.OKBtn);

@@ -54,7 +54,7 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
     public void The_confirmation_names_the_crops_the_next_map_brings()
     {
         _ui.Hooks.Translate = k => k == UIDownloadConfirmPanel.TitleKey ? "crops {0} to {1}" : k;
-        UIUtility.OpenPanel(UIPanelType.DownloadConfirm);
+        _ui.Open(UIPanelType.DownloadConfirm);
         _w.World.Host.Step();
 
         Assert.Equal("crops 3 to 4", Confirm.Title);
@@ -64,7 +64,7 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
     public void Without_any_network_the_confirmation_shows_the_message_and_stays_open()
     {
         _w.World.Host.HeadlessPlatform!.IsNetworkReachable = false;
-        UIUtility.OpenPanel(UIPanelType.DownloadConfirm);
+        _ui.Open(UIPanelType.DownloadConfirm);
 
         Click(Confirm, UIPanelBase.OKBtn);
 
@@ -76,7 +76,7 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
     [Fact]
     public void OK_starts_the_download_and_the_progress_panel_moves_the_player_onto_the_new_map()
     {
-        UIUtility.OpenPanel(UIPanelType.DownloadConfirm);
+        _ui.Open(UIPanelType.DownloadConfirm);
         Click(Confirm, UIPanelBase.OKBtn);
 
         Assert.Equal(UIPanelType.DownloadTip, _ui.GetTop());
@@ -92,8 +92,8 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
         Assert.Equal(bars.Order().ToList(), bars);
         Assert.Equal(1f, bars[^1]);
         Assert.Equal(UIPanelType.Mask, _ui.GetTop());
-        Assert.True(_w.StepUntil(() => !_ui.IsLoading() && ResourcesController.Instance!.GetMapData() is not null));
-        Assert.Equal(2, ResourcesController.Instance!.NowLoadMapIndex);
+        Assert.True(_w.StepUntil(() => !_ui.IsLoading() && _w.World.Downloads.Loader!.GetMapData() is not null));
+        Assert.Equal(2, _w.World.Downloads.Loader!.NowLoadMapIndex);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class UIDownloadPanelTests : IAsyncLifetime
         }
 
         using var log = Log.Capture();
-        UIUtility.OpenPanel(UIPanelType.DownloadConfirm);
+        _ui.Open(UIPanelType.DownloadConfirm);
         Click(Confirm, UIPanelBase.OKBtn);
         Assert.True(_w.StepUntil(() => !_w.World.Downloads.IsDownloading()));
         var attempts = () => log.Messages.Count(m => m == "start download  2");

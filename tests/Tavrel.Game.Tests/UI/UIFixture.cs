@@ -24,6 +24,9 @@ internal sealed class UIFixture
 
     public UIController Ui { get; }
 
+    /// <summary>The game on the fixture's host, whose panel manager is <see cref="Ui"/>.</summary>
+    public Tavrel.Main.GameContext Game => Tavrel.Main.GameContext.Of(Host);
+
     public TestPanel Panel(UIPanelType type) => Ui.GetPanel<TestPanel>(type)!;
 
     public UIMaskPanel Mask => Ui.GetPanel<UIMaskPanel>(UIPanelType.Mask)!;

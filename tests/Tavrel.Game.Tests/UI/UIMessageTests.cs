@@ -16,7 +16,7 @@ public class UIMessageTests
     public void A_message_stays_a_second_and_fades_over_the_next(float seconds, float alpha)
     {
         var f = new UIFixture();
-        UIUtility.ShowMessage("网络错误");
+        f.Game.ShowMessage("网络错误");
         f.Host.StepSeconds(seconds);
 
         Assert.Equal("网络错误", Message(f).Content);
@@ -27,9 +27,9 @@ public class UIMessageTests
     public void Showing_again_restarts_the_two_seconds()
     {
         var f = new UIFixture();
-        UIUtility.ShowMessage("one");
+        f.Game.ShowMessage("one");
         f.Host.StepSeconds(1.5f);
-        UIUtility.ShowMessage("two");
+        f.Game.ShowMessage("two");
 
         Assert.Equal(1f, Message(f).Group.Alpha);
         f.Host.StepSeconds(0.95f);
@@ -45,7 +45,7 @@ public class UIMessageTests
         var f = new UIFixture();
         f.Ui.Open(UIPanelType.Settings);
         f.Settle();
-        UIUtility.ShowMessage("hello");
+        f.Game.ShowMessage("hello");
 
         Assert.Equal(UIPanelType.Settings, f.Ui.GetTop());
         Assert.Single(f.Ui.Stack);

@@ -1,4 +1,5 @@
 using Tavrel.Engine.Logging;
+using Tavrel.Engine.Scene;
 using Tavrel.UI;
 
 namespace Tavrel.Game.Tests.UI;
@@ -165,20 +166,41 @@ public class UIStackTests
     }
 
     [Fact]
-    public void The_facade_forwards_to_the_manager_and_does_nothing_without_one()
+    public void The_short_calls_forward_to_the_manager_and_do_nothing_without_one()
     {
         var f = new UIFixture();
-        UIUtility.OpenPanel(UIPanelType.Settings);
-        Assert.Equal(UIPanelType.Settings, UIUtility.GetTop());
-        Assert.True(UIUtility.ExistPanel(UIPanelType.Settings));
-        UIUtility.CloseAllPanel();
-        Assert.Equal(UIPanelType.Mask, UIUtility.GetTop());
+        f.Game.OpenPanel(UIPanelType.Settings);
+        Assert.Equal(UIPanelType.Settings, f.Game.GetTop());
+        Assert.True(f.Game.ExistPanel(UIPanelType.Settings));
+        f.Game.CloseAllPanel();
+        Assert.Equal(UIPanelType.Mask, f.Game.GetTop());
 
-        UIController.Instance = null;
+        // A node under no canvas belongs to no game, so it reaches no panel manager.
+        var loose = new Node("Loose");
         using var log = Log.Capture();
-        UIUtility.OpenPanel(UIPanelType.Settings);
-        Assert.Equal(UIPanelType.Mask, UIUtility.GetTop());
+        loose.OpenPanel(UIPanelType.Settings);
+        Assert.Equal(UIPanelType.Mask, Tavrel.Main.GameContext.Of(loose).GetTop());
         Assert.True(log.Contains("[UIUtility]<OpenPanel> no panel manager"));
         Assert.Empty(f.Ui.Stack);
+    }
+
+    [Fact]
+    public void Two_hosts_side_by_side_each_open_their_own_panels()
+    {
+        var a = new UIFixture();
+        var b = new UIFixture();
+        var shareA = UIShareBtn.Build(a.Host.Root, new(0, -300), null);
+        var shareB = UIShareBtn.Build(b.Host.Root, new(0, -300), null);
+
+        a.Host.Click(shareA.Node.WorldPosition);
+        Assert.Equal(UIPanelType.Share, a.Ui.GetTop());
+        Assert.Empty(b.Ui.Stack);
+
+        b.Host.Click(shareB.Node.WorldPosition);
+        b.Game.ShowMessage("only here");
+        Assert.Equal(UIPanelType.Share, b.Ui.GetTop());
+        Assert.Single(a.Ui.Stack);
+        Assert.False(a.Ui.ExistPanel(UIPanelType.Message));
+        Assert.True(b.Ui.ExistPanel(UIPanelType.Message));
     }
 }

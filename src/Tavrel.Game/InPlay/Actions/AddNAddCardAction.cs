@@ -10,9 +10,9 @@ public sealed class AddNAddCardAction(Card[] cards) : IAction
     public ActionType Type => ActionType.Continuous;
 
     /// <summary>Puts the add-N card back on the tableau with its N, and its cards fly back into it and return to the pool.</summary>
-    public void Undo(Action? callback)
+    public void Undo(GameController game, Action? callback)
     {
-        if (CardPutBack.Game(nameof(AddNAddCardAction)) is not { } game || game.CompleteHeap.Pop() is not { } addN)
+        if (game.CompleteHeap.Pop() is not { } addN)
         {
             callback?.Invoke();
             return;

@@ -5,18 +5,6 @@ namespace Tavrel.InPlay.Actions;
 /// <summary>The shared steps of undo: putting a removed card back where it was, and settling the tableau after a card came back.</summary>
 internal static class CardPutBack
 {
-    /// <summary>The controller the undo runs on; a missing one is logged and the undo does nothing.</summary>
-    public static GameController? Game(string tag)
-    {
-        if (GameController.Instance is { } game)
-        {
-            return game;
-        }
-
-        Engine.Logging.Log.Error($"[{tag}]<Undo> no game is running");
-        return null;
-    }
-
     public static CardAniFrom AniFrom(EliminateFrom from) => from switch
     {
         EliminateFrom.StandbyHeapL => CardAniFrom.LeftStandbyHeap,

@@ -8,21 +8,18 @@ public sealed class ComboAddCardAction(Card[] cards) : IAction
     public ActionType Type => ActionType.Continuous;
 
     /// <summary>Takes the reward cards out of the left stack; each flies back to the combo bar and returns to the pool.</summary>
-    public void Undo(Action? callback)
+    public void Undo(GameController game, Action? callback)
     {
-        if (CardPutBack.Game(nameof(ComboAddCardAction)) is { } game)
+        var sh = game.StandbyHeap;
+        foreach (var card in Cards)
         {
-            var sh = game.StandbyHeap;
-            foreach (var card in Cards)
-            {
-                sh.RemoveL(card);
-                CardAni.MoveToCombo(card, card.Reset);
-            }
+            sh.RemoveL(card);
+            CardAni.MoveToCombo(card, card.Reset);
+        }
 
-            if (sh.LTop is { IsShow: true } top)
-            {
-                top.RectTransform.SetAsLastSibling();
-            }
+        if (sh.LTop is { IsShow: true } top)
+        {
+            top.RectTransform.SetAsLastSibling();
         }
 
         callback?.Invoke();

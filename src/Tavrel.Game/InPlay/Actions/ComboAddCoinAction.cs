@@ -8,12 +8,9 @@ public sealed class ComboAddCoinAction(int coins) : IAction
     public ActionType Type => ActionType.Continuous;
 
     /// <summary>Takes the combo's coins back from the wallet and from the level's collected coins.</summary>
-    public void Undo(Action? callback)
+    public void Undo(GameController game, Action? callback)
     {
-        if (CardPutBack.Game(nameof(ComboAddCoinAction)) is { } game)
-        {
-            game.Moves.TakeBackComboCoins(Coins);
-        }
+        game.Moves.TakeBackComboCoins(Coins);
 
         callback?.Invoke();
     }

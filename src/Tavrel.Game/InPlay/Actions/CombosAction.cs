@@ -8,17 +8,14 @@ public sealed class CombosAction(List<int> combos) : IAction
     public ActionType Type => ActionType.Continuous;
 
     /// <summary>Shows the completed combo again with the targets it had before it paid out.</summary>
-    public void Undo(Action? callback)
+    public void Undo(GameController game, Action? callback)
     {
-        if (CardPutBack.Game(nameof(CombosAction)) is { } game)
-        {
-            game.Moves.RestoreRow(Combos);
-            var bar = game.ComboBarView;
-            bar.BarAni(true);
-            bar.PointsShowAni(false);
-            bar.CompletePointsShowAll();
-            bar.UpdateAwardPosNow();
-        }
+        game.Moves.RestoreRow(Combos);
+        var bar = game.ComboBarView;
+        bar.BarAni(true);
+        bar.PointsShowAni(false);
+        bar.CompletePointsShowAll();
+        bar.UpdateAwardPosNow();
 
         callback?.Invoke();
     }

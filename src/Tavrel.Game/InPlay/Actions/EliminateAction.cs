@@ -13,13 +13,8 @@ public abstract class EliminateAction(int score, int flipCount) : IAction
     /// Takes back the removal's points and its step of the combo; the coins paid for the removal stay with the
     /// player. Subclasses call this first and then bring their cards back.
     /// </summary>
-    public virtual void Undo(Action? callback)
+    public virtual void Undo(GameController game, Action? callback)
     {
-        if (CardPutBack.Game(GetType().Name) is not { } game)
-        {
-            return;
-        }
-
         game.Moves.TakeBackRemoval(Score, FlipCount);
         game.ComboBarView.CompletePointsShowLast(false);
     }

@@ -8,14 +8,8 @@ public sealed class FlipAction(bool isLoop) : IAction
     public ActionType Type => ActionType.Once;
 
     /// <summary>Steps the draw pile back: a drawn card returns to the left stack, a recycled pile to the right stack.</summary>
-    public void Undo(Action? callback)
+    public void Undo(GameController game, Action? callback)
     {
-        if (CardPutBack.Game(nameof(FlipAction)) is not { } game)
-        {
-            callback?.Invoke();
-            return;
-        }
-
         var sh = game.StandbyHeap;
         sh.Previous();
         if (IsLoop)

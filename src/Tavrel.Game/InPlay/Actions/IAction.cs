@@ -6,5 +6,5 @@ public interface IAction
     ActionType Type { get; }
 
     /// <summary>Takes the step back and calls <paramref name="callback"/> when the pictures have finished moving.</summary>
-    void Undo(Action? callback);
+    void Undo(GameController game, Action? callback);
 }

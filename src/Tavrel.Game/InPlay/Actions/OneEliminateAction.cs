@@ -6,10 +6,10 @@ public sealed class OneEliminateAction(int score, int flipCount, EliminateFrom f
     public EliminateFrom From { get; } = from;
 
     /// <summary>Brings the king back from the eliminated pile to where it was and flies it home.</summary>
-    public override void Undo(Action? callback)
+    public override void Undo(GameController game, Action? callback)
     {
-        base.Undo(callback);
-        if (CardPutBack.Game(nameof(OneEliminateAction)) is not { } game || game.CompleteHeap.Pop() is not { } card)
+        base.Undo(game, callback);
+        if (game.CompleteHeap.Pop() is not { } card)
         {
             callback?.Invoke();
             return;

@@ -10,13 +10,10 @@ public sealed class ResetCombosAction(List<int> combos, int combosCount) : IActi
     public ActionType Type => ActionType.Continuous;
 
     /// <summary>Mends the combo: its suits and its count as they were before the draw.</summary>
-    public void Undo(Action? callback)
+    public void Undo(GameController game, Action? callback)
     {
-        if (CardPutBack.Game(nameof(ResetCombosAction)) is { } game)
-        {
-            game.Moves.MendCombo(Combos, CombosCount);
-            game.ComboBarView.CompletePointsShowAll();
-        }
+        game.Moves.MendCombo(Combos, CombosCount);
+        game.ComboBarView.CompletePointsShowAll();
 
         callback?.Invoke();
     }

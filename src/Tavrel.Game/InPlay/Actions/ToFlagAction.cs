@@ -7,7 +7,7 @@ public sealed class ToFlagAction(IGameDisplay display) : IAction
 {
     public ActionType Type => ActionType.Continuous;
 
-    public void Undo(Action? callback)
+    public void Undo(GameController game, Action? callback)
     {
         display.LadderToFlag(false);
         callback?.Invoke();

@@ -9,15 +9,9 @@ public sealed class TwoEliminateAction(int score, int flipCount, EliminateFrom f
     public EliminateFrom From1 { get; } = from1;
 
     /// <summary>Brings both cards back from the eliminated pile, the first card first, and flies them home together.</summary>
-    public override void Undo(Action? callback)
+    public override void Undo(GameController game, Action? callback)
     {
-        base.Undo(callback);
-        if (CardPutBack.Game(nameof(TwoEliminateAction)) is not { } game)
-        {
-            callback?.Invoke();
-            return;
-        }
-
+        base.Undo(game, callback);
         var card1 = game.CompleteHeap.Pop();
         var card0 = game.CompleteHeap.Pop();
         if (card0 == null || card1 == null)

@@ -14,7 +14,7 @@ public sealed class UnLockAction(IUILocks uiLocks, IUILock uiLock, int index) : 
     public ActionType Type => ActionType.Continuous;
 
     /// <summary>Puts the slot back at its old place; the tableau moves back when the lock behind it closed again.</summary>
-    public void Undo(Action? callback)
+    public void Undo(GameController game, Action? callback)
     {
         UiLocks.InserLock(UiLock, Index);
         UiLocks.UpdateLockPos();

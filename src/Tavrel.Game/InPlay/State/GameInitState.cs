@@ -17,7 +17,7 @@ public sealed class GameInitState(GameController game) : GamePlayStateBase(game,
 
     protected override void _OnEnter()
     {
-        Main.AppController.Instance?.Analytics.EnterGame();
+        Game.Context?.App?.Analytics.EnterGame();
         var services = Game.Services;
         var level = services.ChooseLevel;
         var special = services.GetSpecialLevel(level);

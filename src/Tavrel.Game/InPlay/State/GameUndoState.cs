@@ -24,6 +24,6 @@ public sealed class GameUndoState(GameController game) : GamePlayStateBase(game,
 
         _again ??= () => Game.ChangeState(GamePlayState.Undo);
         _done ??= () => ToPlayState(false);
-        action.Undo(action.Type == ActionType.Continuous ? _again : _done);
+        action.Undo(Game, action.Type == ActionType.Continuous ? _again : _done);
     }
 }

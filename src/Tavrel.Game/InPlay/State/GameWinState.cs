@@ -71,7 +71,7 @@ public sealed class GameWinState(GameController game) : GamePlayStateBase(game, 
 
     protected override void _OnUpdate()
     {
-        var dt = GameHost.Current?.Time.DeltaTime ?? 0f;
+        var dt = Game.CardCreator.DeltaTime;
 
         // The counted cards' scores land while the count goes on; each star they reach is stored at once.
         Game.StoreReachedStars();

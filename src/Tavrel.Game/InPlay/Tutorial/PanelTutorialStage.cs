@@ -31,11 +31,13 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
 
     private GameController? Game => Main.GameContext.Of(host).Game;
 
-    private static UIFrontMask? Mask => UIUtility.GetPanel<UIFrontMask>(UIPanelType.FrontMask);
+    private Main.GameContext Context => Main.GameContext.Of(host);
 
-    private static UITipText? Tip => UIUtility.GetPanel<UITipText>(UIPanelType.TipText);
+    private UIFrontMask? Mask => Context.GetPanel<UIFrontMask>(UIPanelType.FrontMask);
 
-    private static UIArrowsTips? Arrows => UIUtility.GetPanel<UIArrowsTips>(UIPanelType.ArrowsTips);
+    private UITipText? Tip => Context.GetPanel<UITipText>(UIPanelType.TipText);
+
+    private UIArrowsTips? Arrows => Context.GetPanel<UIArrowsTips>(UIPanelType.ArrowsTips);
 
     public bool TableauHolds(int cardId) => Game?.GameHeap.ContainsId(cardId) ?? false;
 
@@ -127,7 +129,7 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
             return;
         }
 
-        if (isShow && (isFront ? UIUtility.FrontTextLayer : UIUtility.BackTextLayer) is { } layer)
+        if (isShow && Context.Panels(nameof(ShowTip)) is { } ui && (isFront ? ui.FrontTextLayer : ui.BackTextLayer) is { } layer)
         {
             tip.SetParent(layer);
         }
@@ -140,17 +142,17 @@ public sealed class PanelTutorialStage(GameHost host, Func<bool> isFirstStart) :
     public void HideOverlays()
     {
         // Panels never made stay unmade; shown ones take their hiding animation.
-        if (UIUtility.ExistPanel(UIPanelType.FrontMask) && Mask is { IsShow: true } mask)
+        if (Context.ExistPanel(UIPanelType.FrontMask) && Mask is { IsShow: true } mask)
         {
             mask.ShowAni(false);
         }
 
-        if (UIUtility.ExistPanel(UIPanelType.TipText) && Tip is { IsShow: true } tip)
+        if (Context.ExistPanel(UIPanelType.TipText) && Tip is { IsShow: true } tip)
         {
             tip.ShowAni(false);
         }
 
-        if (UIUtility.ExistPanel(UIPanelType.ArrowsTips) && Arrows is { IsShow: true } arrows)
+        if (Context.ExistPanel(UIPanelType.ArrowsTips) && Arrows is { IsShow: true } arrows)
         {
             arrows.ShowAni(false);
         }

@@ -9,7 +9,14 @@ namespace Tavrel.InPlay.UI;
 /// </summary>
 public sealed class ComboBarRules
 {
-    public ComboBarRules(IRandom random) => Counter = new ComboCounter(new RulesRandom(random));
+    public ComboBarRules(IRandom random)
+    {
+        Random = new RulesRandom(random);
+        Counter = new ComboCounter(Random);
+    }
+
+    /// <summary>The source the count draws its targets from.</summary>
+    public RulesRandom Random { get; }
 
     /// <summary>The count itself.</summary>
     public ComboCounter Counter { get; }

@@ -6,4 +6,7 @@ public interface IDisplayMessages
     string GetString(string key);
 
     void ShowMessage(string text);
+
+    /// <summary>The table the drawn captions are bound to, or null where the game has none.</summary>
+    Language.ILanguageTable? Table => null;
 }

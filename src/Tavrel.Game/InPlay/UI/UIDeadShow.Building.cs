@@ -79,7 +79,7 @@ public sealed partial class UIDeadShow
         var endGame = Face(EndGame, layout.EndGameButton, size, UiArt.RedButton);
         endGame.ElementId = "give-up";
         var label = Caption(endGame, "Label", GiveUpKey, size - new Vector2(24, 24), Vector2.Zero);
-        label.Node.AddComponent<LanguageText>().Key = GiveUpKey;
+        label.Node.AddComponent(new LanguageText { Lm = _messages.Table }).Key = GiveUpKey;
     }
 
     private Node Face(string name, Vector2 position, Vector2 size, string art)

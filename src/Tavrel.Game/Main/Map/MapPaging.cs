@@ -1,5 +1,6 @@
 using Tavrel.Content;
 using Tavrel.Engine.Logging;
+using Tavrel.Engine.Scene;
 using Tavrel.UI;
 
 namespace Tavrel.Main.Map;
@@ -18,14 +19,19 @@ public class MapPaging
     /// <summary>Starts the next package's download for the player unless one runs; the download service wires it.</summary>
     public Action RequestDownload { get; set; } = static () => { };
 
+    /// <summary>The map view this moves; the panels and the content loader are those of the game it is drawn in.</summary>
+    public Node? View { get; set; }
+
+    private GameContext? Context => View is { } view ? GameContext.Of(view) : null;
+
     /// <summary>The highest map known: from the content update description kept in <paramref name="save"/>, or as many as are installed in a row.</summary>
-    public static int KnownMaps(SaveData.SaveController? save) => Math.Max(InstalledMaps(), save?.ResUpdateData.MaxScenes ?? 0);
+    public int KnownMaps(SaveData.SaveController? save) => Math.Max(InstalledMaps(), save?.ResUpdateData.MaxScenes ?? 0);
 
     /// <summary>The number of maps installed one after another from map 1.</summary>
-    public static int InstalledMaps()
+    public int InstalledMaps()
     {
         var count = 1;
-        var downloads = ResourcesController.Instance?.Downloads;
+        var downloads = Context?.Resources?.Downloads;
         while (count < 1000 && downloads?.IsResReady(count + 1) == true)
         {
             count++;
@@ -35,14 +41,14 @@ public class MapPaging
     }
 
     /// <summary>Whether all three packages of map <paramref name="index"/> are installed.</summary>
-    public virtual bool IsReady(int index) => ResourcesController.Instance?.Downloads.IsResReady(index) == true;
+    public virtual bool IsReady(int index) => Context?.Resources?.Downloads.IsResReady(index) == true;
 
     /// <summary>Opens the download tip or the download question for map <paramref name="index"/>.</summary>
     public virtual void OfferDownload(int index)
     {
         var panel = IsDownloading() ? UIPanelType.DownloadTip : UIPanelType.DownloadConfirm;
         Log.Info($"[MapPaging]<OfferDownload> map {index} is not installed; opening {panel}");
-        UIUtility.OpenPanel(panel);
+        Context.OpenPanel(panel);
     }
 
     /// <summary>
@@ -53,14 +59,14 @@ public class MapPaging
     {
         Log.Info($"[MapPaging]<FetchForPlayer> map {index} is not installed; downloading it");
         RequestDownload();
-        UIUtility.OpenPanel(UIPanelType.DownloadTip);
+        Context.OpenPanel(UIPanelType.DownloadTip);
     }
 
     /// <summary>Starts loading the records of map <paramref name="index"/> (the content loader).</summary>
-    protected virtual void StartLoading(int index) => ResourcesController.Instance?.LoadMapAndLevelsData(index);
+    protected virtual void StartLoading(int index) => Context?.Resources?.LoadMapAndLevelsData(index);
 
     /// <summary>The map record that loading brought, or null while it is not there yet.</summary>
-    protected virtual Data.MapData? LoadedMap() => ResourcesController.Instance?.GetMapData();
+    protected virtual Data.MapData? LoadedMap() => Context?.Resources?.GetMapData();
 
     /// <summary>Shows map <paramref name="index"/> in <paramref name="view"/> under the loading cover.</summary>
     public virtual void Load(MapScrollView view, int index) => Load(view, index, null);
@@ -89,7 +95,7 @@ public class MapPaging
 
         // The cover is run, not opened: it lies over every panel by itself and clears itself when done, so nothing
         // stays on the panel stack (and no mask stays up) once the other map is shown.
-        if (UIUtility.GetPanel<UILoading>(UIPanelType.Loading) is { } loading)
+        if (Context.GetPanel<UILoading>(UIPanelType.Loading) is { } loading)
         {
             loading.Loading(Start, End, IsEnd);
             return;

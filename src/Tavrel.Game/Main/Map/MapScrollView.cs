@@ -54,6 +54,7 @@ public sealed partial class MapScrollView
     private Vector2[] cellPoss = [];
     private Vector2[] cellSizes = [];
     private float contentWidth;
+    private MapPaging paging;
 
     // The scrolled distance the strips were last laid out for; NaN until the map is laid out, so that counts as no move.
     private float lastLookedAt = float.NaN;
@@ -65,9 +66,11 @@ public sealed partial class MapScrollView
     public MapScrollView(Node parent, Vector2 viewSize, IRandom random)
     {
         this.random = random;
-        MaxSceneIndex = () => MapPaging.KnownMaps(Game?.Save);
         root = parent.AddChild("MapScrollView");
         root.Size = viewSize;
+        paging = new MapPaging { View = root };
+        MaxSceneIndex = () => Paging.KnownMaps(Game?.Save);
+        OpenLevelSelect = () => root.OpenPanel(UIPanelType.LevelSelect);
 
         // The view itself is hit by the pointer, so a drag anywhere on the farm scrolls it.
         root.AddComponent(new Image { Color = Color.Clear });
@@ -176,7 +179,7 @@ public sealed partial class MapScrollView
     public Func<int> MaxSceneIndex { get; set; }
 
     /// <summary>Opens the level selection for the chosen level.</summary>
-    public Action OpenLevelSelect { get; set; } = static () => UIUtility.OpenPanel(UIPanelType.LevelSelect);
+    public Action OpenLevelSelect { get; set; }
 
     /// <summary>
     /// The first-harvest tour started from level 6's hourglass (hourglass, harvest and level tasks); true when it
@@ -185,7 +188,15 @@ public sealed partial class MapScrollView
     public Func<bool>? HourglassTour { get; set; }
 
     /// <summary>Moves between maps; the map screen wires the loading cover and the download panels.</summary>
-    public MapPaging Paging { get; set; } = new();
+    public MapPaging Paging
+    {
+        get => paging;
+        set
+        {
+            paging = value;
+            paging.View = root;
+        }
+    }
 
     /// <summary>Raised when the crops' harvest state has changed, so the harvest button restyles.</summary>
     public event Action? HarvestStateChanged;

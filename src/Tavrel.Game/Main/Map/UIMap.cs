@@ -63,7 +63,6 @@ public sealed class UIMap : Behaviour
         MapScrollView.OpenLevelSelect = OpenLevelSelect;
         Layout(surface);
         SetShown(false);
-        Instance = this;
         if (Context is { } context)
         {
             context.Map = this;
@@ -73,10 +72,6 @@ public sealed class UIMap : Behaviour
             host.SurfaceResized += Resize;
         }
     }
-
-    /// <summary>The map screen of the running game, or null before it is built.</summary>
-    // Kept for the bench probe; elsewhere: context.Map.
-    public static UIMap? Instance { get; private set; }
 
     // The game of the host whose canvas the map is on.
     private GameContext? Context => GameContext.Of(Root);
@@ -116,7 +111,7 @@ public sealed class UIMap : Behaviour
             ui.SetTemplate(UIPanelType.HarvestComplete, c => UIHarvestCompletePanel.Template(c, tasks is null ? null : tasks.NextPlayAfterCrop));
             UIPanelTemplates.AddResultPanels(ui, new ResultPanelLinks
             {
-                Game = new ControllerSettlementGame(),
+                Game = new ControllerSettlementGame(game),
                 Tasks = () => game.App?.MapTaskCtr,
                 Ads = new InPlay.Heap.ADUtilityRewardAds(game.App?.Ads ?? new Common.AdManager.ADUtility(null)),
             });
@@ -247,11 +242,6 @@ public sealed class UIMap : Behaviour
         {
             host.SurfaceResized -= Resize;
         }
-
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     /// <summary>The after-level task queue's input switch: off, nothing on the map takes the pointer.</summary>
@@ -322,7 +312,7 @@ public sealed class UIMap : Behaviour
     {
         if (Context?.UI is { } ui && ui.HasTemplate(UIPanelType.LevelSelect))
         {
-            UIUtility.OpenPanel(UIPanelType.LevelSelect);
+            Context.OpenPanel(UIPanelType.LevelSelect);
             return;
         }
 
@@ -334,7 +324,7 @@ public sealed class UIMap : Behaviour
         var level = game.Choice.ChooseLevel;
         if (!game.Wallet.CostFreePlay())
         {
-            UIUtility.ShowMessage("金币不足");
+            game.ShowMessage("金币不足");
             return;
         }
 

@@ -333,6 +333,13 @@ public sealed class DrawnGameTests
     private static void AssertShown(DrawnGame drawn, Said said, string where)
     {
         var game = drawn.Game;
+
+        // The controller's own table, which played every move first, says what the test's table says.
+        Assert.NotNull(game.Table);
+        var own = Said.Of(game.Table);
+        Assert.True(own.Outcome == said.Outcome && own.Board == said.Board, $"{where}: the game's table says\n{own}\nthe rules say\n{said}");
+        var read = ((RandomTape)game.Random).Position;
+        Assert.True(read == game.Table.RandomPositionNow, $"{where}: the game read {read} random numbers, its table {game.Table.RandomPositionNow}");
         var end = Said.EndOf(game);
         Assert.True(end == said.Outcome, $"{where}: game {end}, rules {said.Outcome}");
         if (end != TableOutcome.Playing)
@@ -342,6 +349,7 @@ public sealed class DrawnGameTests
         }
 
         var held = Said.Of(game);
+
         Assert.True(held.Board == said.Board, $"{where}: the game holds\n{held}\nthe rules say\n{said}");
         AssertTableau(drawn, where);
         AssertStacks(drawn, where);

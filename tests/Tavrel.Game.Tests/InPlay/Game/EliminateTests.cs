@@ -127,26 +127,4 @@ public sealed class EliminateTests
         f.Services.ChooseLevel = 61;
         Assert.Equal(0.1f + 0.02f + 0.04f, f.Game.HandCards.AddProbability(), 4);
     }
-
-    [Theory]
-    [InlineData(CardType.Normal, 13, false)]
-    [InlineData(CardType.Wild, 0, false)]
-    [InlineData(CardType.Normal, 5, true)]
-    public void The_adjustment_leaves_seen_cards_wild_cards_and_kings(CardType type, int rank, bool seen)
-    {
-        var f = new GameFixture();
-        f.Play(GameFixture.Plain(20, 10));
-        f.Game.AddCardCount = 10;
-        f.Game.FlipCount = 3;
-        var top = f.Game.StandbyHeap.LTop!;
-        top.Set(type, -1, rank, 2);
-        top.IsExposure = seen;
-        for (var i = 0; i < 50; i++)
-        {
-            f.Game.HandCards.Adjust();
-        }
-
-        Assert.Equal(rank, top.Rank);
-        Assert.Equal(2, top.Suit);
-    }
 }

@@ -76,7 +76,7 @@ public sealed class LadderTests
 
         // The markers of the last board's cards never fly: it has no ladder cards.
         Assert.Equal(18, display.LadderMarkersSent);
-        f.Game.Actions.First().Undo(null);
+        f.Game.Actions.First().Undo(f.Game, null);
         Assert.False(display.LadderFlag);
     }
 

@@ -120,7 +120,7 @@ public sealed class LockPlayTests : IDisposable
 
         var unlock = f.Game.Actions.OfType<UnLockAction>().Single();
         var done = false;
-        unlock.Undo(() => done = true);
+        unlock.Undo(f.Game, () => done = true);
         f.Host.Step(120);
         Assert.True(done);
         Assert.Equal([13], l.Values);

@@ -10,7 +10,7 @@ public sealed class MapStartUpTests : IDisposable
 
     public void Dispose()
     {
-        UIMap.Instance?.Destroy();
+        GameContext.Of(_world.Host).Map?.Destroy();
         _world.Dispose();
     }
 
@@ -22,8 +22,8 @@ public sealed class MapStartUpTests : IDisposable
 
         Assert.True(_world.StartUp());
 
-        Assert.True(UIMap.Instance!.IsShown);
-        Assert.False(Tavrel.Main.GameContext.Of(_world.Host).Screen!.IsShown);
+        Assert.True(GameContext.Of(_world.Host).Map!.IsShown);
+        Assert.False(GameContext.Of(_world.Host).Screen!.IsShown);
         Assert.Null(_world.App.Levels.Screen);
     }
 
@@ -32,6 +32,6 @@ public sealed class MapStartUpTests : IDisposable
     {
         Assert.True(_world.StartUp());
 
-        Assert.False(UIMap.Instance!.IsShown);
+        Assert.False(GameContext.Of(_world.Host).Map!.IsShown);
     }
 }

@@ -28,7 +28,6 @@ public sealed class MapWorld : IDisposable
         FirstLevel = firstLevel;
         Buttons = buttons;
         Crops = crops;
-        UIController.Instance = null;
         Host.SetSurfaceSize(new Vector2(1920f, 1080f));
         if (panels)
         {
@@ -100,7 +99,6 @@ public sealed class MapWorld : IDisposable
         Map.Destroy();
         Map.Root.Destroy();
         Tween.KillAll();
-        UIController.Instance = null;
     }
 
     /// <summary>A map record of this world's shape with its buttons from <paramref name="firstLevel"/>.</summary>

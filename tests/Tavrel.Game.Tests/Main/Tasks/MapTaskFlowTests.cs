@@ -75,10 +75,10 @@ public sealed class MapTaskFlowTests : IDisposable
     {
         _w.MaxScene = 2;
 
-        // The progress panel asks the download service itself, so map 2 must not be left installed by another test.
+        // The progress panel asks the download service itself, so map 2 must not be installed there.
         for (var kind = 0; kind < 3; kind++)
         {
-            Tavrel.Content.ResourcesController.Instance?.Downloads.MarkNotInstalled(2, kind);
+            GameContext.Of(_w.Host).Resources?.Downloads.MarkNotInstalled(2, kind);
         }
 
         var requests = 0;
@@ -146,7 +146,7 @@ public sealed class MapTaskFlowTests : IDisposable
         _w.Host.Step();
         var face = _w.View.GetLevelBtn(4)!.Node.Find("Face")!;
         var confirmed = 0;
-        UIUtility.OpenConfirm("t", "c", () => confirmed++);
+        GameContext.Of(_w.Host).OpenConfirm("t", "c", () => confirmed++);
         _w.Host.StepSeconds(1f);
         var ok = _w.Ui!.DicPanel[UIPanelType.Confirm].Node.FindDeep(UIPanelBase.OKBtn)!;
 

@@ -104,5 +104,7 @@ public sealed class LanguageMessages(GameContext game) : IDisplayMessages
 {
     public string GetString(string key) => game.Language?.GetString(key) ?? key;
 
-    public void ShowMessage(string text) => UIUtility.ShowMessage(text);
+    public void ShowMessage(string text) => game.ShowMessage(text);
+
+    public Language.ILanguageTable? Table => game.Language;
 }

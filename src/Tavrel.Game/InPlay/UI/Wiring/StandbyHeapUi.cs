@@ -12,7 +12,7 @@ public sealed class StandbyHeapUi(Func<InPlayDisplay?> display, GameContext game
 
     public string GetString(string key) => game.Language?.GetString(key) ?? key;
 
-    public void ShowMessage(string text) => UIUtility.ShowMessage(text);
+    public void ShowMessage(string text) => game.ShowMessage(text);
 
     public void ShowDead(bool show) => display()?.DeadShow.Show(show);
 }
