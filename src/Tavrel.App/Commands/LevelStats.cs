@@ -52,16 +52,17 @@ public static class LevelStats
                 return 2;
             }
 
-            foreach (var shipped in levels)
+            var read = LevelStatistics.ReadAll(levels);
+            for (var i = 0; i < levels.Count; i++)
             {
-                if (shipped.Read() is null)
+                if (read[i] is null)
                 {
-                    stderr.WriteLine($"{shipped.File}: cannot be read");
+                    stderr.WriteLine($"{levels[i].File}: cannot be read");
                     return 2;
                 }
             }
 
-            rows.AddRange(LevelStatistics.MeasureAll(levels, (int)seeds, budget));
+            rows.AddRange(LevelStatistics.MeasureAll(levels, read, (int)seeds, budget));
         }
         else
         {
@@ -108,10 +109,16 @@ public static class LevelStats
         }
 
         var total = 0.0;
+        var positions = 0L;
+        var unknown = 0;
+        var deals = 0;
         var slowest = rows[0];
         foreach (var r in rows)
         {
             total += r.TotalMilliseconds;
+            positions += r.Positions;
+            unknown += r.Unknown;
+            deals += r.Seeds;
             if (r.SlowestMilliseconds > slowest.SlowestMilliseconds)
             {
                 slowest = r;
@@ -120,6 +127,8 @@ public static class LevelStats
 
         text.AppendLine(string.Create(CultureInfo.InvariantCulture,
             $"{rows.Count} levels solved in {total / 1000:F1} s; slowest level {slowest.Number} ({slowest.SlowestMilliseconds:F0} ms for one seed)"));
+        text.AppendLine(string.Create(CultureInfo.InvariantCulture,
+            $"{positions:N0} positions searched, {positions / Math.Max(Environment.CpuUsage.TotalTime.TotalSeconds, 0.001) / 1e6:F2} M per second of CPU; {unknown} of {deals} deals unknown ({unknown / (double)Math.Max(deals, 1):P1})"));
     }
 
     private static string Json(List<LevelStatistics> rows)

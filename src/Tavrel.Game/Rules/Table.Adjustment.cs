@@ -112,12 +112,7 @@ public sealed partial class Table
     /// <summary>Writes a value that no undo takes back: the state and its hash change, the trail does not.</summary>
     private void Keep(int address, int value)
     {
-        var old = _m[address];
-        if (Hashed(address))
-        {
-            _hash ^= Mix(address, old) ^ Mix(address, value);
-        }
-
+        HashKept(address, _m[address], value);
         _m[address] = value;
     }
 

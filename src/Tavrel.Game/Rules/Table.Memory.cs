@@ -2,7 +2,8 @@ namespace Tavrel.Rules;
 
 /// <summary>
 /// The state array, its undo trail and the running position hash. Every change goes through <see cref="W"/>, which
-/// records the old value; <see cref="Undo"/> writes old values back down to a mark.
+/// records the old value and the hash before it; <see cref="Undo"/> writes old values back down to a mark and takes
+/// the hash recorded there, so taking a move back costs no hashing.
 /// </summary>
 public sealed partial class Table
 {
@@ -30,8 +31,15 @@ public sealed partial class Table
     private int[] _m = [];
     private int[] _trailAddress = new int[1024];
     private int[] _trailOld = new int[1024];
+    private ulong[] _trailHash = new ulong[1024];
     private int _trailTop;
     private ulong _hash;
+
+    /// <summary>
+    /// The trail's length when a write outside it was last made: an undo to a mark below it goes back write by write,
+    /// since the hashes recorded there do not carry that write.
+    /// </summary>
+    private int _keptAt;
 
     private int _cardType;
     private int _cardRank;
@@ -52,18 +60,40 @@ public sealed partial class Table
     /// <summary>A hash of everything that decides how the game can go on (score and combo count left out).</summary>
     public ulong Hash => _hash;
 
+    /// <summary>The hash worked out afresh from the whole state, which <see cref="Hash"/> always equals.</summary>
+    internal ulong HashOfState()
+    {
+        var hash = 0UL;
+        for (var a = 0; a < _m.Length; a++)
+        {
+            if (Hashed(a))
+            {
+                hash ^= Mix(a, _m[a]);
+            }
+        }
+
+        return hash;
+    }
+
     /// <summary>A point to come back to with <see cref="Undo"/>.</summary>
     public int Mark => _trailTop;
 
     /// <summary>Takes back every change made since <paramref name="mark"/>.</summary>
     public void Undo(int mark)
     {
+        // The hash recorded with the mark's write is the one to go back to, unless a write outside the trail came later.
+        var recorded = _trailTop > mark && mark >= _keptAt;
+        if (recorded)
+        {
+            _hash = _trailHash[mark];
+        }
+
         while (_trailTop > mark)
         {
             _trailTop--;
             var a = _trailAddress[_trailTop];
             var old = _trailOld[_trailTop];
-            if (Hashed(a))
+            if (!recorded && Hashed(a))
             {
                 _hash ^= Mix(a, _m[a]) ^ Mix(a, old);
             }
@@ -110,13 +140,6 @@ public sealed partial class Table
         at += shoeCount + (ValueShoe52 * 8);
         _m = new int[at];
         _hash = 0;
-        for (var a = 0; a < _m.Length; a++)
-        {
-            if (Hashed(a))
-            {
-                _hash ^= Mix(a, 0);
-            }
-        }
     }
 
     private const int ValueShoe52 = ValueShoe.DeckSize;
@@ -135,10 +158,12 @@ public sealed partial class Table
         {
             Array.Resize(ref _trailAddress, _trailAddress.Length * 2);
             Array.Resize(ref _trailOld, _trailOld.Length * 2);
+            Array.Resize(ref _trailHash, _trailHash.Length * 2);
         }
 
         _trailAddress[_trailTop] = address;
         _trailOld[_trailTop] = old;
+        _trailHash[_trailTop] = _hash;
         _trailTop++;
         if (Hashed(address))
         {
@@ -146,6 +171,17 @@ public sealed partial class Table
         }
 
         _m[address] = value;
+    }
+
+    /// <summary>The hash change of a write outside the trail, kept through every later undo.</summary>
+    private void HashKept(int address, int old, int value)
+    {
+        if (Hashed(address))
+        {
+            _hash ^= Mix(address, old) ^ Mix(address, value);
+        }
+
+        _keptAt = Math.Max(_keptAt, _trailTop);
     }
 
     /// <summary>A shoe that outgrows its room moves to a larger array; this happens a handful of times per game at most.</summary>
@@ -158,11 +194,6 @@ public sealed partial class Table
 
         var bigger = new int[_shoe + needed + (ValueShoe52 * 8)];
         Array.Copy(_m, bigger, _m.Length);
-        for (var a = _m.Length; a < bigger.Length; a++)
-        {
-            _hash ^= Mix(a, 0);
-        }
-
         _m = bigger;
     }
 
@@ -173,8 +204,14 @@ public sealed partial class Table
     /// </summary>
     private static bool Hashed(int address) => address is not (ScoreAt or ComboAt) && (address < Combos || address >= ComboTally);
 
+    /// <summary>What one address holding one value adds to the hash; nothing for a zero, so that fresh room changes no hash.</summary>
     private static ulong Mix(int address, int value)
     {
+        if (value == 0)
+        {
+            return 0;
+        }
+
         var z = ((ulong)(uint)address << 32) | (uint)value;
         z += 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;

@@ -10,8 +10,9 @@ namespace Tavrel.Solver;
 /// allows one more step away from the first choice, so lines that mostly follow the order are tried before the search
 /// sinks into one early mistake. A pass that never had to stop at its limit has tried every line, which answers false.
 /// Positions are remembered by hash with the leeway they were searched with, and a position whose every line was tried
-/// is remembered as lost for all later passes. The search allocates nothing per move: moves live in one buffer per
-/// depth and positions sit in an open-addressed table.
+/// is remembered as lost for all later passes, and so is each of its first moves that loses, which later passes then
+/// pass over without playing it. The search allocates nothing per move: moves live in one buffer per
+/// depth and positions sit in a <see cref="PositionTable"/> of fixed size, made on the first search and kept.
 /// No move is taken as always safe and no position is given up by counting the partners left: a reached combo target
 /// adds cards to the draw pile (wild ones too) at almost any point of a game, and taking even a king sooner or later
 /// changes which removal meets the target, which suits it collected and where the random draws stand, so neither rule
@@ -22,7 +23,7 @@ public sealed class LevelSolver
     private const int MaxMoves = 256;
 
     /// <summary>The leeway remembered for a position whose every line was tried.</summary>
-    private const int Lost = int.MaxValue;
+    private const int Lost = PositionTable.Lost;
 
     private Move[] _moves = new Move[MaxMoves * 64];
     private int[] _scores = new int[MaxMoves * 64];
@@ -32,16 +33,28 @@ public sealed class LevelSolver
     private int[] _spent = new int[64];
     private bool[] _cut = new bool[64];
     private ulong[] _hashAt = new ulong[64];
-    private ulong[] _seen = new ulong[1 << 16];
-    private int[] _leeway = new int[1 << 16];
-    private int _seenCount;
+    private int[] _losing = new int[64];
+    private int[] _slotAt = new int[64];
+    private readonly int _positionBits;
+    private PositionTable? _positions;
+
+    public LevelSolver()
+        : this(PositionTable.DefaultBits)
+    {
+    }
+
+    /// <summary>A solver that remembers 2^<paramref name="positionBits"/> positions at most.</summary>
+    internal LevelSolver(int positionBits)
+    {
+        _positionBits = positionBits;
+    }
 
     /// <summary>Searches the game from where it stands; the model is left as it was.</summary>
     public SolveResult Solve(Table model, long budget)
     {
         var clock = Stopwatch.StartNew();
-        Array.Clear(_seen);
-        _seenCount = 0;
+        _positions ??= new PositionTable(_positionBits);
+        _positions.Clear();
         var start = model.Mark;
         long nodes = 0;
         var depth = 0;
@@ -58,8 +71,7 @@ public sealed class LevelSolver
         for (var limit = 0; winnable == null && nodes < budget; limit++)
         {
             depth = 0;
-            Enter(model, 0, 0);
-            Remember(model.Hash, limit);
+            Enter(model, 0, 0, _positions.Store(model.Hash, limit));
             while (depth >= 0)
             {
                 if (_next[depth] == _count[depth])
@@ -67,13 +79,18 @@ public sealed class LevelSolver
                     // Every move from here has been tried (or the rest lie beyond this pass's leeway).
                     if (!_cut[depth])
                     {
-                        Remember(_hashAt[depth], Lost);
+                        _slotAt[depth] = _positions.Store(_hashAt[depth], Lost);
                     }
 
                     depth--;
                     if (depth >= 0)
                     {
                         _cut[depth] |= _cut[depth + 1];
+                        if (!_cut[depth + 1])
+                        {
+                            _positions.MarkLosingMove(_slotAt[depth], _hashAt[depth], _next[depth] - 1);
+                        }
+
                         model.Undo(_mark[depth]);
                     }
 
@@ -86,6 +103,12 @@ public sealed class LevelSolver
                 }
 
                 var index = _next[depth]++;
+                if (index < PositionTable.LosingMoves && (_losing[depth] & (1 << index)) != 0)
+                {
+                    // Known to lose from an earlier pass: nothing to play.
+                    continue;
+                }
+
                 var spent = _spent[depth] + (index == 0 ? 0 : 1);
                 if (spent > limit)
                 {
@@ -106,14 +129,23 @@ public sealed class LevelSolver
                 }
 
                 var leeway = limit - spent;
-                if (model.Outcome == TableOutcome.Exploded || !Visit(model.Hash, leeway, ref _cut[depth]))
+                var held = model.Outcome == TableOutcome.Exploded ? Lost : _positions.Find(model.Hash);
+                if (held >= leeway)
                 {
+                    // Searched with as much leeway before (or lost for good): a skip that is not lost cuts this line short.
+                    _cut[depth] |= held != Lost;
+                    if (held == Lost)
+                    {
+                        _positions.MarkLosingMove(_slotAt[depth], _hashAt[depth], index);
+                    }
+
                     model.Undo(_mark[depth]);
                     continue;
                 }
 
+                var slot = _positions.Store(model.Hash, leeway);
                 depth++;
-                Enter(model, depth, spent);
+                Enter(model, depth, spent, slot);
             }
 
             if (winnable == null && depth < 0 && !_cut[0])
@@ -144,12 +176,14 @@ public sealed class LevelSolver
         return new SolveResult(winnable, moves, nodes, clock.Elapsed.TotalMilliseconds);
     }
 
-    private void Enter(Table model, int depth, int spent)
+    private void Enter(Table model, int depth, int spent, int slot)
     {
         Fill(model, depth);
         _spent[depth] = spent;
         _cut[depth] = false;
         _hashAt[depth] = model.Hash;
+        _slotAt[depth] = slot;
+        _losing[depth] = _positions!.LosingMovesAt(slot);
     }
 
     /// <summary>Plays the first move of the solver's order every time; true when that wins.</summary>
@@ -186,6 +220,8 @@ public sealed class LevelSolver
             Array.Resize(ref _spent, size);
             Array.Resize(ref _cut, size);
             Array.Resize(ref _hashAt, size);
+            Array.Resize(ref _losing, size);
+            Array.Resize(ref _slotAt, size);
             Array.Resize(ref _moves, size * MaxMoves);
             Array.Resize(ref _scores, size * MaxMoves);
         }
@@ -234,86 +270,5 @@ public sealed class LevelSolver
         var fromTableau = (move.A >= 0 ? 1 : 0) + (move.B >= 0 ? 1 : 0);
         var score = (fromTableau == 2 ? 6000 : fromTableau == 1 ? 4000 : 2000) + (10 * model.Uncovers(move));
         return model.UsesWild(move) ? score - 1500 : score;
-    }
-
-    /// <summary>
-    /// Whether a position reached with <paramref name="leeway"/> steps to spare needs searching: not when it was
-    /// searched with as much leeway before. Skipping one that was not searched to the end cuts this line short too.
-    /// </summary>
-    private bool Visit(ulong hash, int leeway, ref bool cut)
-    {
-        hash = hash == 0 ? 1 : hash;
-        if (_seenCount * 2 >= _seen.Length)
-        {
-            Grow();
-        }
-
-        // One probe finds the position or the free slot it goes into.
-        var mask = _seen.Length - 1;
-        var i = (int)(hash & (ulong)mask);
-        while (_seen[i] != 0)
-        {
-            if (_seen[i] == hash)
-            {
-                if (_leeway[i] >= leeway)
-                {
-                    cut |= _leeway[i] != Lost;
-                    return false;
-                }
-
-                _leeway[i] = leeway;
-                return true;
-            }
-
-            i = (i + 1) & mask;
-        }
-
-        _seen[i] = hash;
-        _leeway[i] = leeway;
-        _seenCount++;
-        return true;
-    }
-
-    /// <summary>Records a position with its leeway, keeping the larger one when it was there already.</summary>
-    private void Remember(ulong hash, int leeway)
-    {
-        hash = hash == 0 ? 1 : hash;
-        if (_seenCount * 2 >= _seen.Length)
-        {
-            Grow();
-        }
-
-        var mask = _seen.Length - 1;
-        var i = (int)(hash & (ulong)mask);
-        while (_seen[i] != 0)
-        {
-            if (_seen[i] == hash)
-            {
-                _leeway[i] = Math.Max(_leeway[i], leeway);
-                return;
-            }
-
-            i = (i + 1) & mask;
-        }
-
-        _seen[i] = hash;
-        _leeway[i] = leeway;
-        _seenCount++;
-    }
-
-    private void Grow()
-    {
-        var old = _seen;
-        var oldLeeway = _leeway;
-        _seen = new ulong[old.Length * 2];
-        _leeway = new int[old.Length * 2];
-        _seenCount = 0;
-        for (var i = 0; i < old.Length; i++)
-        {
-            if (old[i] != 0)
-            {
-                Remember(old[i], oldLeeway[i]);
-            }
-        }
     }
 }

@@ -66,4 +66,29 @@ public sealed class LevelSolverTests
         Assert.Equal(first.Nodes, second.Nodes);
         Assert.Equal(first.Moves, second.Moves);
     }
+
+    [Fact]
+    public void A_solver_that_must_forget_positions_gives_the_answers_of_one_that_remembers_them()
+    {
+        var levels = ShippedLevel.FindAll(ShippedLevel.LocateLevelsFolder(AppContext.BaseDirectory)!);
+        var roomy = new LevelSolver();
+        var cramped = new LevelSolver(positionBits: 6);
+        var decided = 0;
+        foreach (var number in (int[])[4, 12, 13, 17, 24])
+        {
+            var shipped = levels.Single(l => l.Number == number);
+            for (var seed = 1; seed <= 4; seed++)
+            {
+                var full = roomy.Solve(new Table(shipped.Read()!, shipped.Settings(seed)), 30_000);
+                var small = cramped.Solve(new Table(shipped.Read()!, shipped.Settings(seed)), 300_000);
+                if (full.Winnable is { } known && small.Winnable is { } answer)
+                {
+                    Assert.True(known == answer, $"level {number} seed {seed}: {known} with room, {answer} without");
+                    decided++;
+                }
+            }
+        }
+
+        Assert.True(decided >= 10, $"only {decided} deals decided by both");
+    }
 }
