@@ -9,7 +9,7 @@ namespace Tavrel.Language;
 /// UIBuilder.Label(bg, "Title", "", 64f, box, at, UiArt.Ink).Bind(c.Language, "收获");
 /// titleText.Bind(c.Language, UILevelSelectPanel.TitleKey, level.ToString(culture));   // "Level {0}"
 /// button.Bind(c.Language, "观看视频").Shape = t => t + " ×2";
-/// FlipText.Bind(language, StandbyHeap.DRAW);                                          // a caption picture
+/// FlipText.Bind(language, StandbyHeap.DrawLabel);                                          // a caption picture
 /// </code>
 /// Binding again (a new key, new arguments) reuses the node's binding and shows the change at once. Panels bind to
 /// their panel manager's <c>Language</c>; in-level pieces to the <see cref="LanguageManager"/> they are handed.

@@ -99,7 +99,7 @@ public sealed class LanguageChangeFlowTests : IDisposable
         _host.Click(at);
         Assert.True(StepUntil(() => GameContext.Of(_host).Game is { } g && g.IsState(GamePlayState.Player), realSeconds: 30), "the level never became playable");
         var caption = _host.Find("FilpText").GetComponent<Image>()!;
-        Assert.Same(GameContext.Of(_host).Language!.GetSprite(StandbyHeap.DRAW), caption.Sprite);
+        Assert.Same(GameContext.Of(_host).Language!.GetSprite(StandbyHeap.DrawLabel), caption.Sprite);
 
         ui.Open(UIPanelType.Settings);
         _host.StepSeconds(0.6f);
@@ -107,7 +107,7 @@ public sealed class LanguageChangeFlowTests : IDisposable
         SwitchTo(MySystemLanguage.ChineseSimplified);
 
         AssertNoneReadsAs("english", "chinesesimplified", before);
-        Assert.Same(GameContext.Of(_host).Language!.GetSprite(StandbyHeap.DRAW), caption.Sprite);
+        Assert.Same(GameContext.Of(_host).Language!.GetSprite(StandbyHeap.DrawLabel), caption.Sprite);
         Assert.True(caption.PreserveAspect);
     }
 

@@ -20,14 +20,14 @@ public sealed partial class StandbyHeap
         _deadCheck = null;
         if (leftStandbyHeap.Count > 0)
         {
-            SetButton(true, DRAW);
+            SetButton(true, DrawLabel);
             FlipAdGroup.Alpha = 0;
             ShowLeft(true);
             _ui?.ShowDead(false);
             return;
         }
 
-        SetLabel(RECYCLE);
+        SetLabel(RecycleLabel);
         if (rightStandbyHeap.Count > 1)
         {
             SetButton(true, null);

@@ -14,8 +14,9 @@ namespace Tavrel.InPlay.Heap;
 /// </summary>
 public sealed partial class StandbyHeap
 {
-    public const string DRAW = "DRAW";
-    public const string RECYCLE = "RECYCLE";
+    // The caption pictures of the pile's button, looked up by these names in the language tables.
+    public const string DrawLabel = "DRAW";
+    public const string RecycleLabel = "RECYCLE";
 
     private readonly List<Card> leftStandbyHeap = [];
     private readonly List<Card> rightStandbyHeap = [];
