@@ -53,7 +53,7 @@ public sealed class HelpAgainstGameTests
             var played = new List<string>();
             for (var m = 0; m < MovesPerSeed && table.Outcome == TableOutcome.Playing; m++)
             {
-                var move = Pick(table, moves, chooser);
+                var move = RandomHelpPlayer.Choose(table, moves, chooser, 0.6f);
                 played.Add(table.Spell(move));
                 Press(f, table, move);
                 events.Clear();
@@ -66,37 +66,6 @@ public sealed class HelpAgainstGameTests
                 AssertAlike(f.Game, f.Game.Table, $"{kind} level {number}, seed {seed}, the game's table after \"{string.Join(' ', played)}\"");
             }
         }
-    }
-
-    /// <summary>Mostly kings and pairs, sometimes a draw, a bought wild card or an undo; the offer when stuck.</summary>
-    private static Move Pick(Table table, Move[] moves, SeededRandom chooser)
-    {
-        if (table.IsOutOfMoves)
-        {
-            return table.CanRecycle && chooser.Value < 0.4f
-                ? Move.Recycle
-                : Move.AddCards(chooser.Value < 0.5f ? BoosterRules.SmallOffer : BoosterRules.LargeOffer);
-        }
-
-        var roll = chooser.Value;
-        if (roll < 0.06f)
-        {
-            return Move.Wild;
-        }
-
-        if (roll < 0.18f && table.UndoSteps > 0)
-        {
-            return Move.Undo;
-        }
-
-        var count = table.LegalMoves(moves);
-        var pick = chooser.Range(0, count);
-        if (moves[pick].Kind == MoveKind.Draw && count > 1 && chooser.Value < 0.6f)
-        {
-            pick = chooser.Range(0, count - 1);
-        }
-
-        return moves[pick];
     }
 
     private static void Press(GameFixture f, Table table, Move move)

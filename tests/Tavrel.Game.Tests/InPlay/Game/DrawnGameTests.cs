@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tavrel.Engine.Timing;
 using Tavrel.Game.Tests.InPlay.UI;
+using Tavrel.Game.Tests.Rules;
 using Tavrel.InPlay;
 using Tavrel.InPlay.State;
 using Tavrel.InPlay.UI;
@@ -201,7 +202,7 @@ public sealed class DrawnGameTests
             var boosters = (Wild: 0, Add: 0, Undo: 0, Recycle: 0);
             for (var m = 0; m < PressesWithBoosters && rules.Outcome == TableOutcome.Playing; m++)
             {
-                var move = Choose(rules, moves, chooser);
+                var move = RandomHelpPlayer.Choose(rules, moves, chooser, 0.4f);
                 played.Add(rules.Spell(move));
                 var where = $"{kind} level {number}, seed {seed}, after \"{string.Join(' ', played)}\"";
                 var said = Said.Of(game);
@@ -281,40 +282,6 @@ public sealed class DrawnGameTests
         drawn.Game.LoadLevel(shipped.Read()!, 0);
         drawn.Settle();
         return drawn;
-    }
-
-    /// <summary>
-    /// Mostly kings and pairs, sometimes a draw; now and then a bought wild card or an undo; when stuck, a recycle
-    /// bought with a video or the out-of-moves offer.
-    /// </summary>
-    private static Move Choose(Table rules, Move[] moves, SeededRandom chooser)
-    {
-        if (rules.IsOutOfMoves)
-        {
-            return rules.CanRecycle && chooser.Value < 0.4f
-                ? Move.Recycle
-                : Move.AddCards(chooser.Value < 0.5f ? BoosterRules.SmallOffer : BoosterRules.LargeOffer);
-        }
-
-        var roll = chooser.Value;
-        if (roll < 0.06f)
-        {
-            return Move.Wild;
-        }
-
-        if (roll < 0.18f && rules.UndoSteps > 0)
-        {
-            return Move.Undo;
-        }
-
-        var count = rules.LegalMoves(moves);
-        var pick = chooser.Range(0, count);
-        if (moves[pick].Kind == MoveKind.Draw && count > 1 && chooser.Value < 0.4f)
-        {
-            pick = chooser.Range(0, count - 1);
-        }
-
-        return moves[pick];
     }
 
     /// <summary>Presses the move on the drawn game as a player does; a recycle with none left watches the video first.</summary>
